@@ -1,0 +1,125 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+using Halvern.Engine;
+
+namespace Halvern.Services;
+
+/// <summary>
+/// The device as the game sees it: a capable Android phone, on every host. The answers start from the <c>Device</c>
+/// section of the deployment settings, and tests and scenarios may set any of them.
+/// </summary>
+[LuaExport]
+public static class Device
+{
+    private const float NoBattery = -1;
+
+    private static string? _uniqueId;
+
+    static Device()
+    {
+        Reset();
+    }
+
+    /// <summary>Raised by <see cref="Quit"/>; the host ends the run after the frame.</summary>
+    [LuaHidden]
+    public static event Action? QuitRequested;
+
+    public static DevicePlatform Platform { get; set; }
+
+    public static bool IsAndroid => Platform == DevicePlatform.Android;
+
+    public static bool IsIOS => Platform == DevicePlatform.IOS;
+
+    public static bool IsEditor => Platform == DevicePlatform.Editor;
+
+    public static string Model { get; set; } = "";
+
+    public static string SystemName { get; set; } = "";
+
+    /// <summary>32 hexadecimal digits that stay the same from run to run and reveal nothing of the machine.</summary>
+    public static string UniqueId
+    {
+        get => _uniqueId ??= Convert.ToHexStringLower(Fingerprint("device"));
+        set => _uniqueId = value;
+    }
+
+    public static DeviceLanguage Language { get; set; }
+
+    /// <summary>The two-letter code of the country that the device is in.</summary>
+    public static string Country { get; set; } = "";
+
+    /// <summary>The application's version, of the form a.b.c.</summary>
+    public static string AppVersion { get; set; } = "";
+
+    public static string PackageId => Deployment.Text("App:PackageId");
+
+    public static string ProcessorName { get; set; } = "";
+
+    public static int ProcessorCount => Environment.ProcessorCount;
+
+    public static int ProcessorMhz { get; set; }
+
+    public static int MemoryMb { get; set; }
+
+    public static GraphicsProfile Graphics { get; private set; } = null!;
+
+    /// <summary>The charge from 0 to 1, or -1 when there is no battery.</summary>
+    public static float BatteryLevel { get; set; }
+
+    public static BatteryState Battery { get; set; }
+
+    public static Reachability Reachability { get; set; }
+
+    public static DeviceOrientation Orientation { get; set; }
+
+    public static bool IsLandscape => Orientation is DeviceOrientation.LandscapeLeft or DeviceOrientation.LandscapeRight;
+
+    /// <summary>Whether the screen may turn to either portrait orientation when the device is turned.</summary>
+    public static bool TurnsToPortrait { get; set; }
+
+    /// <summary>Whether the screen may turn to either landscape orientation when the device is turned.</summary>
+    public static bool TurnsToLandscape { get; set; }
+
+    /// <summary>Whether the game has asked for the screen to stay awake.</summary>
+    public static bool NeverSleep { get; set; }
+
+    public static long HeapUsedBytes => GC.GetTotalMemory(forceFullCollection: false);
+
+    public static long HeapReservedBytes => Math.Max(HeapUsedBytes, GC.GetGCMemoryInfo().TotalCommittedBytes);
+
+    /// <summary>The physical memory that the whole process uses.</summary>
+    public static long ProcessUsedBytes => Environment.WorkingSet;
+
+    /// <summary>What the process uses, and the part of the managed heap that it holds in reserve.</summary>
+    public static long ProcessReservedBytes => ProcessUsedBytes + Math.Max(0, HeapReservedBytes - HeapUsedBytes);
+
+    public static void Quit() => QuitRequested?.Invoke();
+
+    /// <summary>Takes every answer from the deployment settings again.</summary>
+    public static void Reset()
+    {
+        _uniqueId = null;
+        Platform = DevicePlatform.Android;
+        Model = Deployment.Text("Device:Model");
+        SystemName = "Android API " + Deployment.Text("Device:ApiLevel");
+        Language = Enum.Parse<DeviceLanguage>(Deployment.Text("Device:Language"));
+        Country = Deployment.Text("Device:Country");
+        AppVersion = Deployment.Text("App:Version");
+        ProcessorName = RuntimeInformation.ProcessArchitecture.ToString();
+        ProcessorMhz = Deployment.Int("Device:ProcessorMhz");
+        MemoryMb = Deployment.Int("Device:MemoryMb");
+        Graphics = new GraphicsProfile();
+        BatteryLevel = NoBattery;
+        Battery = BatteryState.Unavailable;
+        Reachability = Reachability.LocalNetwork;
+        Orientation = DeviceOrientation.LandscapeLeft;
+        TurnsToPortrait = false;
+        TurnsToLandscape = true;
+        NeverSleep = false;
+    }
+
+    /// <summary>Sixteen bytes that are stable for this installation and unrelated from one purpose to the next.</summary>
+    internal static byte[] Fingerprint(string purpose) =>
+        SHA256.HashData(Encoding.UTF8.GetBytes($"{purpose}\n{Environment.MachineName}"))[..16];
+}
