@@ -8,8 +8,16 @@ public static class Deflater
 {
     private const int WrapperSize = 18;
 
+    // The base library writes no wrapper around no content.
+    private static ReadOnlySpan<byte> PackedNothing => [0x1F, 0x8B, 8, 0, 0, 0, 0, 0, 0, 3, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+
     public static byte[] Zip(ReadOnlySpan<byte> plain)
     {
+        if (plain.IsEmpty)
+        {
+            return PackedNothing.ToArray();
+        }
+
         using var packed = new MemoryStream();
         using (var stream = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
         {
