@@ -1,0 +1,55 @@
+namespace Halvern.Engine;
+
+/// <summary>
+/// Anything whose life the engine ends explicitly: scene objects, components and assets. A destroyed one counts as
+/// missing, so test with <see cref="Liveness.IsAlive(EngineObject)"/> and never against null. It stays usable as a map key.
+/// </summary>
+[LuaExport]
+public abstract class EngineObject
+{
+    private static int s_lastId;
+
+    private protected EngineObject()
+    {
+    }
+
+    /// <summary>Unique in the process and never 0.</summary>
+    public int InstanceId { get; } = Interlocked.Increment(ref s_lastId);
+
+    public abstract string Name { get; set; }
+
+    [LuaHidden]
+    public bool IsDestroyed { get; private protected set; }
+
+    /// <summary>True from the first destruction hook on; it keeps a hook from destroying the object a second time.</summary>
+    internal bool IsDying { get; private protected set; }
+
+    /// <summary>The copy that stands for this object while a hierarchy is being cloned.</summary>
+    internal EngineObject? Counterpart { get; set; }
+
+    /// <summary>Destroys the object at the end of the frame, or of the first frame after a delay in scaled seconds.</summary>
+    public void Destroy(float delay = 0f)
+    {
+        MainThread.Verify();
+        if (!IsDying)
+        {
+            DestructionQueue.Add(this, delay);
+        }
+    }
+
+    /// <summary>Destroys the object inside the call. Destroying twice is harmless.</summary>
+    public void DestroyNow()
+    {
+        MainThread.Verify();
+        if (!IsDying)
+        {
+            IsDying = true;
+            TearDown();
+            IsDestroyed = true;
+        }
+    }
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+
+    private protected abstract void TearDown();
+}

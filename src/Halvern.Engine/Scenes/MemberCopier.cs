@@ -1,0 +1,132 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Reflection.Emit;
+
+namespace Halvern.Engine;
+
+/// <summary>
+/// Copies saved members with a method compiled for each type. Lists, arrays, maps and records are copied in depth; an
+/// engine object is replaced by its counterpart when it is being cloned too, and shared otherwise.
+/// </summary>
+internal static class MemberCopier
+{
+    private static readonly ConcurrentDictionary<Type, Action<object, object>> s_copiers = new();
+
+    public static Action<object, object> For(Type type) => s_copiers.GetOrAdd(type, Compile);
+
+    private static Action<object, object> Compile(Type type)
+    {
+        var method = new DynamicMethod($"Copy{type.Name}", null, [typeof(object), typeof(object)], type.Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var unwrap = type.IsValueType ? OpCodes.Unbox : OpCodes.Castclass;
+        var call = type.IsValueType ? OpCodes.Call : OpCodes.Callvirt;
+        foreach (var member in SavedMembers.Of(type))
+        {
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(unwrap, type);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(unwrap, type);
+            if (member.Info is PropertyInfo property)
+            {
+                var setter = property.SetMethod ?? throw new InvalidOperationException($"{type.Name}.{member.Name} has no setter.");
+                il.Emit(call, property.GetMethod!);
+                EmitCopy(il, member.Type);
+                il.Emit(call, setter);
+            }
+            else
+            {
+                il.Emit(OpCodes.Ldfld, (FieldInfo)member.Info);
+                EmitCopy(il, member.Type);
+                il.Emit(OpCodes.Stfld, (FieldInfo)member.Info);
+            }
+        }
+
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object>>();
+    }
+
+    private static void EmitCopy(ILGenerator il, Type type)
+    {
+        if (CopyMethod(type) is { } copy)
+        {
+            il.Emit(OpCodes.Call, copy);
+        }
+    }
+
+    /// <summary>The method that copies a value of that type, or null when assigning it is enough.</summary>
+    private static MethodInfo? CopyMethod(Type type)
+    {
+        if (type.IsAssignableTo(typeof(EngineObject)))
+        {
+            return Generic(nameof(Remap), type);
+        }
+
+        if (SavedMembers.ElementType(type) is { } element)
+        {
+            return Generic(type.IsArray ? nameof(CopyArray) : nameof(CopyList), element);
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            return Generic(nameof(CopyMap), type.GenericTypeArguments);
+        }
+
+        if (type.IsValueType)
+        {
+            return type.IsPrimitive || SavedMembers.Of(type).All(IsPlain) ? null : Generic(nameof(CopyStruct), type);
+        }
+
+        return SavedMembers.IsRecord(type) ? Generic(nameof(CopyRecord), type) : null;
+    }
+
+    private static bool IsPlain(SavedMember member) => CopyMethod(member.Type) is null;
+
+    private static MethodInfo Generic(string name, params Type[] arguments) =>
+        typeof(MemberCopier).GetMethod(name, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(arguments);
+
+    private static T? Remap<T>(T? source)
+        where T : EngineObject => (T?)source?.Counterpart ?? source;
+
+    private static T[]? CopyArray<T>(T[]? source) => source switch
+    {
+        null or [] => source,
+        _ => Item<T>.Copy is { } copy ? Array.ConvertAll(source, copy) : [.. source],
+    };
+
+    private static List<T>? CopyList<T>(List<T>? source) =>
+        source is null ? null : Item<T>.Copy is { } copy ? source.ConvertAll(copy) : [.. source];
+
+    private static Dictionary<TKey, TValue>? CopyMap<TKey, TValue>(Dictionary<TKey, TValue>? source)
+        where TKey : notnull =>
+        source?.ToDictionary(pair => pair.Key, pair => Item<TValue>.Copy is { } copy ? copy(pair.Value) : pair.Value, source.Comparer);
+
+    private static T CopyStruct<T>(T source)
+        where T : struct
+    {
+        object copy = source;
+        For(typeof(T))(source, copy);
+        return (T)copy;
+    }
+
+    private static T? CopyRecord<T>(T? source)
+        where T : class
+    {
+        if (source is null)
+        {
+            return null;
+        }
+
+        var type = source.GetType();
+        bool hasConstructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, []) is not null;
+        object copy = hasConstructor
+            ? Activator.CreateInstance(type, nonPublic: true)!
+            : System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
+        For(type)(source, copy);
+        return (T)copy;
+    }
+
+    private static class Item<T>
+    {
+        public static readonly Converter<T, T>? Copy = CopyMethod(typeof(T))?.CreateDelegate<Converter<T, T>>();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Halvern.Engine;
+
+// Copies of templates and of live hierarchies.
+public sealed partial class SceneObject
+{
+    public const string CloneSuffix = "(Clone)";
+
+    /// <summary>
+    /// Copies the object and all below it into the scene, with the same local pose and the components' saved members.
+    /// References into the hierarchy lead into the copy. The creation hooks run inside the call, once all is in place.
+    /// </summary>
+    public SceneObject Instantiate(Transform? parent = null) => CloneInert(parent).Awaken();
+
+    /// <summary>As <see cref="Instantiate(Engine.Transform)"/>, at a world pose.</summary>
+    public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var clone = CloneInert(parent);
+        clone.Transform.SetPose(position, rotation);
+        return clone.Awaken();
+    }
+
+    /// <summary>The copy, linked under its parent but not yet active: nobody has been told of it.</summary>
+    internal SceneObject CloneInert(Transform? parent)
+    {
+        ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        using var sources = ScratchList<SceneObject>.Rent();
+        try
+        {
+            var clone = CloneStructure(parent is { SceneObject.IsTemplate: true }, sources.Items);
+            clone.Name = Name + CloneSuffix;
+            sources.Items.ForEach(static source => source.CopyMembers());
+            clone.Transform.Link(parent.OrNull());
+            return clone;
+        }
+        finally
+        {
+            sources.Items.ForEach(static source => source.ForgetCounterparts());
+        }
+    }
+
+    private SceneObject Awaken()
+    {
+        var parent = Transform.Parent;
+        RefreshActivity();
+        parent?.SceneObject.Notify(Hook.ChildrenChanged);
+        return this;
+    }
+
+    private SceneObject CloneStructure(bool isTemplate, List<SceneObject> sources)
+    {
+        var clone = new SceneObject(Name, isTemplate, _components.Length) { Tag = Tag, _layer = _layer, ActiveSelf = ActiveSelf };
+        clone.Transform.CopyLocalPose(Transform);
+        sources.Add(this);
+        Counterpart = clone;
+        Transform.Counterpart = clone.Transform;
+        for (int i = 1; i < _components.Length; i++)
+        {
+            var source = _components[i];
+            var copy = source.Class.Create();
+            copy.Attach(clone, source.Class);
+            source.Counterpart = clone._components[i] = copy;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.CloneStructure(isTemplate, sources).Transform.Link(clone.Transform);
+        }
+
+        return clone;
+    }
+
+    private void CopyMembers()
+    {
+        foreach (var source in Components[1..])
+        {
+            source.Class.CopyMembers(source, source.Counterpart!);
+        }
+    }
+
+    private void ForgetCounterparts()
+    {
+        Counterpart = null;
+        foreach (var component in _components)
+        {
+            component.Counterpart = null;
+        }
+    }
+}

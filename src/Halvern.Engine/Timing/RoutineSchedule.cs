@@ -1,0 +1,46 @@
+namespace Halvern.Engine;
+
+/// <summary>Every waiting routine and scheduled call, in the order they were started.</summary>
+internal static class RoutineSchedule
+{
+    private static readonly List<Routine> s_routines = [];
+    private static readonly List<ScheduledCall> s_calls = [];
+
+    /// <summary>Counts the resuming passes, so that a routine is not resumed by the pass in which it began to wait.</summary>
+    public static long Pass { get; private set; }
+
+    public static void Start(Routine routine)
+    {
+        s_routines.Add(routine);
+        routine.Advance();
+    }
+
+    public static void Add(ScheduledCall call) => s_calls.Add(call);
+
+    public static void Resume(ResumePoint point)
+    {
+        Pass++;
+        for (int i = 0, count = s_routines.Count; i < count; i++)
+        {
+            s_routines[i].ResumeIfDue(point);
+        }
+
+        s_routines.RemoveAll(static routine => routine.IsDone);
+    }
+
+    public static void RunCalls()
+    {
+        for (int i = 0, count = s_calls.Count; i < count; i++)
+        {
+            s_calls[i].RunIfDue();
+        }
+
+        s_calls.RemoveAll(static call => !call.IsPending);
+    }
+
+    public static void Clear()
+    {
+        s_routines.Clear();
+        s_calls.Clear();
+    }
+}

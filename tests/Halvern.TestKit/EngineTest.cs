@@ -1,0 +1,101 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Runtime.ExceptionServices;
+using Halvern.Engine;
+
+namespace Halvern.TestKit;
+
+/// <summary>
+/// Gives a test an empty scene, a stepped clock, seeded randomness, a temporary folder and the console's lines.
+/// An exception that escapes a hook fails the test, unless the test takes it from <see cref="Failures"/>.
+/// </summary>
+public abstract class EngineTest : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60;
+
+    private readonly ConcurrentQueue<(LogKind Kind, string Message)> _lines = new();
+    private string? _folder;
+
+    protected EngineTest()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Log.Output = TextWriter.Null;
+        MainThread.Claim();
+        Clock.UseManual();
+        FrameLoop.Reset();
+        Clock.UseManual(StartDate);
+        Rng.Seed(1);
+        Log.WrittenOnAnyThread += Record;
+        FrameLoop.Failed += Failures.Add;
+    }
+
+    protected static DateTime StartDate { get; } = new(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>What escaped from hooks and routines. Clear it when that was the point of the test.</summary>
+    protected List<Exception> Failures { get; } = [];
+
+    protected IReadOnlyList<string> Logged => [.. _lines.Select(line => line.Message)];
+
+    protected IReadOnlyList<string> LoggedErrors => [.. _lines.Where(line => line.Kind >= LogKind.Error).Select(line => line.Message)];
+
+    /// <summary>An empty folder that is deleted after the test.</summary>
+    protected string TempFolder => _folder ??= Directory.CreateTempSubdirectory("halvern-test-").FullName;
+
+    public virtual void Dispose()
+    {
+        FrameLoop.Reset();
+        Log.WrittenOnAnyThread -= Record;
+        FrameLoop.Failed -= Failures.Add;
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+
+        if (Failures is [var first, ..])
+        {
+            ExceptionDispatchInfo.Throw(first);
+        }
+    }
+
+    protected static void Frames(int count = 1, double secondsEach = FrameSeconds)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            FrameLoop.Step(secondsEach);
+        }
+    }
+
+    /// <summary>Runs frames of a sixtieth of a second for that long.</summary>
+    protected static void Seconds(double seconds) => Frames((int)Math.Ceiling((seconds / FrameSeconds) - 1e-6));
+
+    /// <summary>
+    /// Runs frames until the condition holds, giving other threads a moment in each. With <paramref name="secondsEach"/>
+    /// 0 the game's clock stands still, so no time-out of the game can outrun a slow machine.
+    /// </summary>
+    protected static void FramesUntil(Func<bool> condition, double secondsEach = FrameSeconds, int patienceSeconds = 30)
+    {
+        long deadline = Environment.TickCount64 + (patienceSeconds * 1000L);
+        while (!condition())
+        {
+            if (Environment.TickCount64 > deadline)
+            {
+                throw new TimeoutException($"The condition did not come true in {Clock.FrameCount} frames.");
+            }
+
+            FrameLoop.Step(secondsEach);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>The bytes that the action allocates on this thread.</summary>
+    protected static long AllocatedBy(Action action)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    protected void ClearLog() => _lines.Clear();
+
+    private void Record(string message, string stackTrace, LogKind kind) => _lines.Enqueue((kind, message));
+}
