@@ -1,0 +1,68 @@
+# Shared by ./play and ./test: installing, building and packing, each only when it is needed.
+
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+game_packages=(
+  ffmpeg fonts-noto-cjk fonts-noto-color-emoji fonts-noto-core libfontconfig1 libgl1 libgl1-mesa-dri libglx-mesa0
+  libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 lua-lpeg lua-socket
+)
+test_packages=(xauth xdotool xvfb)
+
+say() { printf '%s\n' "$*" >&2; }
+fail() { say "$*"; exit 1; }
+
+require_dotnet() {
+  command -v dotnet >/dev/null || fail "Halvern needs the .NET 10 SDK, and 'dotnet' is not on the PATH."
+}
+
+# install_packages NAME...: on Debian and Ubuntu installs those that are missing; elsewhere names them once.
+install_packages() {
+  if ! command -v apt-get >/dev/null || ! command -v dpkg-query >/dev/null; then
+    [ -d "$root/artifacts" ] || say "Halvern needs this system's equivalents of these Debian packages: $*"
+    return 0
+  fi
+
+  local installed missing=() name as_root=()
+  installed=$(dpkg-query -W -f '${db:Status-Status} ${Package}\n' "$@" 2>/dev/null || true)
+  for name in "$@"; do
+    grep -qx "installed $name" <<<"$installed" || missing+=("$name")
+  done
+  [ ${#missing[@]} -gt 0 ] || return 0
+
+  say "Installing system packages: ${missing[*]}"
+  [ "$(id -u)" = 0 ] || as_root=(sudo)
+  "${as_root[@]}" apt-get update -qq >&2 || say "The package lists could not be refreshed; trying those at hand."
+  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null ||
+    fail "Could not install: ${missing[*]}"
+}
+
+# when_changed STAMP PATH... -- COMMAND...: runs the command unless it has succeeded since the paths last changed.
+when_changed() {
+  local stamp=$root/artifacts/stamps/$1 paths=()
+  shift
+  while [ "$1" != -- ]; do paths+=("$1"); shift; done
+  shift
+  [ -e "$stamp" ] && [ -z "$(find "${paths[@]}" -newer "$stamp" -print -quit)" ] && return 0
+
+  # Dated before the work, so that an edit made during it counts as a change.
+  mkdir -p "$(dirname "$stamp")"
+  rm -f "$stamp"
+  touch "$stamp.$$"
+  "$@" || { rm -f "$stamp.$$"; exit 1; }
+  mv "$stamp.$$" "$stamp"
+}
+
+# program NAME CONFIGURATION: the path of a built program.
+program() { printf '%s\n' "$root/artifacts/bin/Halvern.$1/${2,,}/Halvern.$1.dll"; }
+
+build_game() {
+  say "Building ($1)..."
+  local output
+  output=$(dotnet build "$root/scripts/game.slnf" --configuration "$1" --verbosity quiet --nodeReuse:false 2>&1) ||
+    { say "$output"; return 1; }
+}
+
+pack_content() {
+  dotnet "$(program Content "$1")" --source "$root/content" --output "$root/artifacts/content" >&2
+}
