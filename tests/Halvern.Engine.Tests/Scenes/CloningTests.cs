@@ -1,0 +1,79 @@
+using Halvern.TestKit;
+
+namespace Halvern.Engine.Tests;
+
+public sealed class CloningTests : EngineTest
+{
+    [Fact]
+    public void ACloneHasItsOwnDataAndPointsIntoItself()
+    {
+        var outside = new SceneObject("outside").Transform;
+        var template = SceneObject.CreateTemplate("unit");
+        var child = new SceneObject("child", template.Transform).Transform;
+        var source = template.AddComponent<Holder>();
+        source.Targets = [child, outside];
+        source.Entries = [new NamedEntry { Target = child, Label = "x" }];
+        source.Pair = new Pair { Target = child };
+        source.Speed = 3;
+        source.Scratch = 7;
+        Assert.Null(source.SeenAtCreation);
+
+        var clone = template.Instantiate();
+        var copy = clone.GetComponent<Holder>()!;
+        var copiedChild = clone.Transform.Find("child");
+
+        Assert.Equal("unit(Clone)", clone.Name);
+        Assert.Equal([copiedChild, outside], copy.Targets);
+        Assert.Equal("x", Assert.IsType<NamedEntry>(copy.Entries[0]).Label);
+        Assert.All([copy.Entries[0].Target, copy.Pair.Target, copy.SeenAtCreation], target => Assert.Same(copiedChild, target));
+        Assert.Equal((3, 0), (copy.Speed, copy.Scratch));
+        Assert.All([source.Entries[0].Target, source.Pair.Target], target => Assert.Same(child, target));
+    }
+
+    [Fact]
+    public void LoadingASceneReplacesAllButTheSurvivors()
+    {
+        _ = new SceneObject("old");
+        _ = new SceneObject("kept") { SurvivesSceneLoad = true };
+        var template = SceneObject.CreateTemplate("scene");
+        new SceneObject("first", template.Transform).AddComponent<Holder>().Targets = [new SceneObject("second", template.Transform).Transform];
+
+        Scene.Load(template);
+
+        Assert.Equal(["kept", "first", "second"], Scene.GetRoots().Select(root => root.Name));
+        Assert.Same(Scene.Find("second")!.Transform, Scene.FindComponent<Holder>()!.SeenAtCreation);
+    }
+
+    private struct Pair
+    {
+        public Transform? Target;
+    }
+
+    [Serializable]
+    private class Entry
+    {
+        public Transform? Target;
+    }
+
+    private sealed class NamedEntry : Entry
+    {
+        public string Label = "";
+    }
+
+    private sealed class Holder : Component
+    {
+        public Transform?[] Targets = [];
+        public List<Entry> Entries = [];
+        public Pair Pair;
+
+        [NonSerialized]
+        public int Scratch;
+
+        [Saved]
+        public int Speed { get; set; }
+
+        public Transform? SeenAtCreation { get; private set; }
+
+        protected override void OnCreate() => SeenAtCreation = Targets[0];
+    }
+}

@@ -1,0 +1,146 @@
+using System.Collections;
+using Halvern.TestKit;
+
+namespace Halvern.Engine.Tests;
+
+public sealed class RoutineTests : EngineTest
+{
+    private readonly Host _host;
+
+    public RoutineTests() => _host = new SceneObject().AddComponent<Host>();
+
+    [Fact]
+    public void EachWaitEndsInItsFrame()
+    {
+        var frames = new List<int>();
+        IEnumerator Pause(object? wait)
+        {
+            yield return wait;
+        }
+
+        IEnumerator Steps()
+        {
+            Func<object?>[] waits =
+            [
+                () => null,
+                () => Wait.EndOfFrame,
+                () => Wait.EndOfFrame,
+                () => Wait.Seconds(0.3f),
+                () => Wait.Until(() => true),
+                () => Wait.Until(() => Clock.FrameCount == 8),
+                () => Pause(null),
+                () => _host.StartRoutine(Pause(Wait.Seconds(0.2f))),
+            ];
+            foreach (var wait in waits)
+            {
+                yield return wait();
+                frames.Add(Clock.FrameCount);
+            }
+        }
+
+        var routine = _host.StartRoutine(Steps());
+        Frames(12, 0.1);
+
+        Assert.Equal([1, 1, 2, 5, 5, 8, 9, 11], frames);
+        Assert.True(routine.IsDone);
+    }
+
+    [Fact]
+    public void TimeScaleZeroStopsOnlyScaledWaits()
+    {
+        Clock.TimeScale = 0;
+        var scaled = _host.StartRoutine(new[] { Wait.Seconds(1) }.GetEnumerator());
+        var real = _host.StartRoutine(new[] { Wait.RealSeconds(1) }.GetEnumerator());
+        Seconds(1.1);
+
+        Assert.Equal((false, true), (scaled.IsDone, real.IsDone));
+    }
+
+    [Theory]
+    [InlineData("name")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    public void AStoppedRoutineRunsItsFinallyBlockAndNothingElse(string way)
+    {
+        Assert.True(_host.SceneObject.CallByName("Count", 5));
+        Assert.False(_host.SceneObject.CallByName("Count", "not a number"));
+        Frames();
+
+        Action stop = way switch
+        {
+            "name" => () => _host.StopRoutine("Count"),
+            "deactivate" => () => _host.SceneObject.SetActive(false),
+            _ => _host.DestroyNow,
+        };
+        stop();
+        Frames(3);
+
+        Assert.Equal((10, 1), (_host.Total, _host.CleanUps));
+    }
+
+    [Fact]
+    public void DeferredDestructionComesBeforeTheEndOfFrameRoutines()
+    {
+        var doomed = new SceneObject();
+        bool? aliveAtEnd = null;
+        IEnumerator Reload()
+        {
+            yield return null;
+            doomed.Destroy();
+            yield return Wait.EndOfFrame;
+            aliveAtEnd = doomed.IsAlive();
+        }
+
+        _host.StartRoutine(Reload());
+        Frames();
+
+        Assert.False(aliveAtEnd);
+    }
+
+    [Fact]
+    public void RepeatedCallsKeepTheirBeatUntilCancelled()
+    {
+        var frames = new List<int>();
+        void Tick() => frames.Add(Clock.FrameCount);
+        _host.CallEvery(Tick, 0.1f, 0.25f);
+        _host.SceneObject.SetActive(false);
+        Frames(9, 0.1);
+        _host.CancelCalls(Tick);
+        Frames(9, 0.1);
+
+        Assert.Equal([1, 4, 6, 9], frames);
+    }
+
+    [Fact]
+    public void AQuietFrameAllocatesNothing()
+    {
+        _host.StartRoutine("Count", 1);
+        _host.CallEvery(() => { }, 0f, 0.02f);
+        Frames(5);
+
+        Assert.Equal(0, AllocatedBy(() => Frames(20)));
+    }
+
+    private sealed class Host : Component
+    {
+        public int Total { get; private set; }
+
+        public int CleanUps { get; private set; }
+
+        private IEnumerator Count(int step)
+        {
+            try
+            {
+                while (true)
+                {
+                    Total += step;
+                    yield return null;
+                }
+            }
+            finally
+            {
+                CleanUps++;
+            }
+        }
+    }
+}
