@@ -1,0 +1,102 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Halvern.Lua;
+
+/// <summary>The index of exported types. Each assembly's generated code lists its types here; a binding is made on first use.</summary>
+public static class LuaBindings
+{
+    private const string OwnAssemblies = "Halvern.";
+
+    private static readonly Lock Gate = new();
+    private static readonly Dictionary<string, Lazy<ClassBinding>> ByLuaName = [];
+    private static readonly Dictionary<string, Lazy<ClassBinding>> ByHostName = [];
+    private static readonly List<Lazy<ClassBinding>> WithExtensions = [];
+    private static bool _registered;
+
+    internal static string[] Names
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return [.. ByLuaName.Keys];
+            }
+        }
+    }
+
+    /// <param name="index">
+    /// Entries joined by ";": the name in Lua (empty for a type that scripts only meet as a value), the type as
+    /// <see cref="Type.ToString"/> prints it, and "x" when it declares extension methods, joined by blanks.
+    /// </param>
+    /// <param name="create">Makes the binding of the entry with the given number.</param>
+    public static void Register(string index, Func<int, ClassBinding> create)
+    {
+        lock (Gate)
+        {
+            foreach (var (number, entry) in index.Split(';', StringSplitOptions.RemoveEmptyEntries).Index())
+            {
+                string[] words = entry.Split(' ');
+                var binding = new Lazy<ClassBinding>(() => create(number));
+                ByHostName[words[1]] = binding;
+                if (words[0].Length > 0)
+                {
+                    ByLuaName[words[0]] = binding;
+                }
+
+                if (words.Length > 2)
+                {
+                    WithExtensions.Add(binding);
+                }
+            }
+        }
+    }
+
+    /// <summary>An assembly registers when its code first runs, but a script may name its classes before that.</summary>
+    internal static void EnsureRegistered()
+    {
+        if (_registered)
+        {
+            return;
+        }
+
+        _registered = true;
+        var loaded = AppDomain.CurrentDomain.GetAssemblies().Where(assembly => IsOwn(assembly.GetName())).ToArray();
+        var referenced = loaded.SelectMany(assembly => assembly.GetReferencedAssemblies()).Where(IsOwn).Select(Assembly.Load);
+        foreach (var assembly in loaded.Union(referenced))
+        {
+            RuntimeHelpers.RunModuleConstructor(assembly.ManifestModule.ModuleHandle);
+        }
+
+        static bool IsOwn(AssemblyName name) => name.Name?.StartsWith(OwnAssemblies, StringComparison.Ordinal) == true;
+    }
+
+    internal static ClassBinding Find(string luaName)
+    {
+        lock (Gate)
+        {
+            return ByLuaName[luaName].Value;
+        }
+    }
+
+    internal static ClassBinding? Find(Type type)
+    {
+        lock (Gate)
+        {
+            return ByHostName.GetValueOrDefault(type.ToString())?.Value;
+        }
+    }
+
+    internal static Overload[] ExtensionsOf(Type type)
+    {
+        lock (Gate)
+        {
+            return
+            [
+                .. WithExtensions
+                    .SelectMany(binding => binding.Value.Members)
+                    .Where(member => member.Kind == MemberKind.Extension && member.Parameters[0]!.IsAssignableFrom(type)),
+            ];
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using Halvern.Engine;
+
+namespace Halvern.Lua;
+
+/// <summary>Fires a state's "UpdateBeat", "LateUpdateBeat" and "FixedUpdateBeat" events and resumes its waiting coroutines.</summary>
+public sealed class LuaLooper : Component
+{
+    private LuaState? _state;
+    private LuaFunction? _update;
+    private LuaFunction? _lateUpdate;
+    private LuaFunction? _fixedUpdate;
+
+    public void Attach(LuaState state)
+    {
+        using var beats = (LuaTable)state.Require("halvern.looper")!;
+        _state = state;
+        _update = beats.GetFunction("update");
+        _lateUpdate = beats.GetFunction("late_update");
+        _fixedUpdate = beats.GetFunction("fixed_update");
+    }
+
+    protected override void OnUpdate()
+    {
+        _state?.ReleaseForgotten();
+        _update?.Call(Clock.DeltaTime);
+    }
+
+    protected override void OnLateUpdate() => _lateUpdate?.Call(Clock.DeltaTime);
+
+    protected override void OnFixedUpdate() => _fixedUpdate?.Call(Clock.FixedDeltaTime);
+
+    protected override void OnDestroy()
+    {
+        _update?.Dispose();
+        _lateUpdate?.Dispose();
+        _fixedUpdate?.Dispose();
+    }
+}

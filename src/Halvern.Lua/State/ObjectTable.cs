@@ -1,0 +1,106 @@
+using static Halvern.Lua.LuaNative;
+
+namespace Halvern.Lua;
+
+/// <summary>
+/// The host objects that one state holds. A handle is a userdata with a slot number; an object has one handle at a time, so
+/// handles compare and work as table keys, and the slot is freed when Lua collects the handle.
+/// </summary>
+internal sealed unsafe class ObjectTable
+{
+    private const int InitialSlots = 256;
+
+    private readonly Dictionary<object, int> _slotOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<int> _free = new();
+    private Slot[] _slots = new Slot[InitialSlots];
+    private int _used;
+
+    public int Count => _used - _free.Count;
+
+    /// <summary>The object of a handle. The address proves that the userdata is ours and not another library's.</summary>
+    public object? Find(void* handle)
+    {
+        if (handle is null)
+        {
+            return null;
+        }
+
+        var slots = _slots;
+        uint number = *(uint*)handle;
+        return number < (uint)slots.Length && slots[number].Handle == handle ? slots[number].Value : null;
+    }
+
+    public void Push(LuaStack stack, object value)
+    {
+        nint lua = stack.Handle;
+        stack.PushAnchor(Anchor.Handles);
+        if (!_slotOf.TryGetValue(value, out int number) || !TryPushKnown(stack, number))
+        {
+            int* handle = (int*)lua_newuserdatauv(lua, sizeof(int), 0);
+            stack.State.PushMetatable(stack, value.GetType());
+            lua_setmetatable(lua, -2);
+            *handle = number = Occupy(value, handle);
+            lua_pushvalue(lua, -1);
+            lua_rawseti(lua, -3, number + 1);
+        }
+
+        lua_rotate(lua, -2, 1);
+        stack.Pop();
+    }
+
+    public void Release(void* handle)
+    {
+        if (Find(handle) is not { } value)
+        {
+            return;
+        }
+
+        // The object may have been given a new handle while this one waited for its finaliser.
+        int number = *(int*)handle;
+        if (_slotOf.TryGetValue(value, out int current) && current == number)
+        {
+            _slotOf.Remove(value);
+        }
+
+        _slots[number] = default;
+        _free.Push(number);
+    }
+
+    public void Clear()
+    {
+        _slotOf.Clear();
+        _free.Clear();
+        _slots = [];
+        _used = 0;
+    }
+
+    private static bool TryPushKnown(LuaStack stack, int number)
+    {
+        if (lua_rawgeti(stack.Handle, -1, number + 1) == LuaType.UserData)
+        {
+            return true;
+        }
+
+        stack.Pop();
+        return false;
+    }
+
+    private int Occupy(object value, void* handle)
+    {
+        int number = _free.TryPop(out int free) ? free : _used++;
+        if (number == _slots.Length)
+        {
+            Array.Resize(ref _slots, number * 2);
+        }
+
+        _slots[number] = new Slot { Value = value, Handle = handle };
+        _slotOf[value] = number;
+        return number;
+    }
+
+    private struct Slot
+    {
+        public object? Value;
+        public void* Handle;
+    }
+}
