@@ -44,7 +44,8 @@ internal sealed class ClassLayout
         lua_createtable(stack.Handle, 0, 0);
         SetField(stack, "name", _name);
         SetField(stack, "is_enumerable", typeof(IEnumerable).IsAssignableFrom(_type));
-        SetField(stack, "is_keyed", !typeof(IList).IsAssignableFrom(_type));
+        SetField(stack, "is_keyed", typeof(IDictionary).IsAssignableFrom(_type));
+        SetField(stack, "is_list", typeof(IList).IsAssignableFrom(_type));
         foreach (var (section, groups) in _sections)
         {
             stack.PushText(section);

@@ -12,7 +12,7 @@ public static class LuaBindings
     private static readonly Dictionary<string, Lazy<ClassBinding>> ByLuaName = [];
     private static readonly Dictionary<string, Lazy<ClassBinding>> ByHostName = [];
     private static readonly List<Lazy<ClassBinding>> WithExtensions = [];
-    private static bool _registered;
+    private static bool s_registered;
 
     internal static string[] Names
     {
@@ -55,12 +55,12 @@ public static class LuaBindings
     /// <summary>An assembly registers when its code first runs, but a script may name its classes before that.</summary>
     internal static void EnsureRegistered()
     {
-        if (_registered)
+        if (s_registered)
         {
             return;
         }
 
-        _registered = true;
+        s_registered = true;
         var loaded = AppDomain.CurrentDomain.GetAssemblies().Where(assembly => IsOwn(assembly.GetName())).ToArray();
         var referenced = loaded.SelectMany(assembly => assembly.GetReferencedAssemblies()).Where(IsOwn).Select(Assembly.Load);
         foreach (var assembly in loaded.Union(referenced))

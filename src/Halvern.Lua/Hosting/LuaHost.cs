@@ -23,9 +23,9 @@ public class LuaHost : Component
 
     /// <summary>
     /// The tear-down: calls the scripts' "OnApplicationQuit", stops the looper and disposes the state. It leaves the component
-    /// in place; to remove that, destroy it as an <see cref="EngineObject"/>.
+    /// in place; <see cref="EngineObject.DestroyNow"/> removes that, and runs this too.
     /// </summary>
-    public new virtual void Destroy()
+    public virtual void Destroy()
     {
         if (State is not { } state)
         {
@@ -77,7 +77,7 @@ public class LuaHost : Component
         StartMain();
     }
 
-    protected override void OnApplicationQuit() => Destroy();
+    protected override void OnQuit() => Destroy();
 
     protected override void OnDestroy() => Destroy();
 }

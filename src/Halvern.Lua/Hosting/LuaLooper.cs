@@ -14,6 +14,7 @@ public sealed class LuaLooper : Component
     {
         using var beats = (LuaTable)state.Require("halvern.looper")!;
         _state = state;
+        state.Looper = this;
         _update = beats.GetFunction("update");
         _lateUpdate = beats.GetFunction("late_update");
         _fixedUpdate = beats.GetFunction("fixed_update");
@@ -27,7 +28,7 @@ public sealed class LuaLooper : Component
 
     protected override void OnLateUpdate() => _lateUpdate?.Call(Clock.DeltaTime);
 
-    protected override void OnFixedUpdate() => _fixedUpdate?.Call(Clock.FixedDeltaTime);
+    protected override void OnFixedUpdate() => _fixedUpdate?.Call(Clock.FixedStep);
 
     protected override void OnDestroy()
     {

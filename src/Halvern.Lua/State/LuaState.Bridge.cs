@@ -50,13 +50,14 @@ public sealed unsafe partial class LuaState
         HostFunction.equals => stack.PushBool(Equals(stack.ObjectAt(1), stack.ObjectAt(2))),
         HostFunction.to_string => stack.PushText(stack.ObjectAt(1)?.ToString() ?? string.Empty),
         HostFunction.type_of => stack.PushObject(stack.ObjectAt(1)?.GetType()),
+        HostFunction.class_type => stack.PushObject(stack.Get<Type>(1)),
         HostFunction.enumerate => stack.PushObject(new Cursor(stack.Self<IEnumerable>())),
         HostFunction.advance => stack.Self<Cursor>().Advance(stack),
-        HostFunction.start_routine => stack.PushObject(LuaRoutines.Start(stack.Get<object>(1))),
-        HostFunction.is_running => stack.PushBool(LuaRoutines.IsRunning(stack.Get<object>(1))),
+        HostFunction.start_routine => stack.PushObject(stack.State.StartRoutine(stack.Get<object>(1))),
+        HostFunction.is_running => stack.PushBool(!stack.Self<Routine>().IsDone),
         HostFunction.frame_count => stack.PushLong(Clock.FrameCount),
-        HostFunction.game_time => stack.PushDouble(Clock.Time),
-        _ => stack.PushDouble(Clock.RealTime),
+        HostFunction.game_time => stack.PushDouble(Clock.TimePrecise),
+        _ => stack.PushDouble(Clock.RealTimePrecise),
     };
 
     private static int Write(Action<string> log, LuaStack stack)
@@ -154,6 +155,7 @@ public sealed unsafe partial class LuaState
         equals,
         to_string,
         type_of,
+        class_type,
         enumerate,
         advance,
         start_routine,

@@ -1,0 +1,68 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Halvern.Lua.Tests;
+
+public sealed class LuaStateTests : LuaTest
+{
+    [Fact]
+    public void FindsAndCallsFunctionsByPath()
+    {
+        Run("Docs = { Labels = { Get = function(a, b) return a .. b, true, nil, 7 end } }; Number = 3");
+
+        Assert.Equal(["ab", true, null, 7.0], State.Call("Docs.Labels.Get", "a", "b"));
+        Assert.Equal("12", State.GetFunction("Docs.Labels.Get")!.Invoke<int, int, string>(1, 2));
+        Assert.Null(State.Call("Docs.Missing.Get"));
+        Assert.Null(State.GetFunction("Number"));
+        Assert.Null(State.GetTable("Number.Field"));
+        Assert.Equal(0, State.Stack.Count);
+    }
+
+    [Fact]
+    public void TablesHonourMetatablesAndConvert()
+    {
+        Run("T = setmetatable({ 10, 20, name = 'x', at = Engine.Vector3.New(1, 2, 3) }, { __index = { Inherited = print } })");
+        var table = State.GetTable("T")!;
+        table["big"] = long.MaxValue;
+
+        Assert.NotNull(table.GetFunction("Inherited"));
+        Assert.Equal([10, 20], table.ToArray<int>());
+        Assert.Equal(
+            new Hashtable { [1.0] = 10.0, [2.0] = 20.0, ["name"] = "x", ["at"] = new Vector3(1, 2, 3), ["big"] = long.MaxValue },
+            table.ToHashtable());
+        Assert.Contains("item 1: boolean expected", Assert.Throws<LuaException>(table.ToArray<bool>).Message);
+        Assert.Equal(0, State.Stack.Count);
+    }
+
+    [Fact]
+    public void ErrorsCarryFileLineAndTraceback()
+    {
+        Run("function Broken()\n error('no luck')\nend");
+        var broken = State.GetFunction("Broken")!;
+
+        Assert.Matches("^test.lua:2: no luck\nstack traceback:", Assert.Throws<LuaException>(() => broken.Call()).Message);
+        Assert.Null(broken.TryCall());
+        Assert.Contains("no luck", Assert.Single(LoggedErrors));
+        Assert.Contains("test.lua:1:", ErrorOf("x = = 1"));
+    }
+
+    [Fact]
+    public void ReferencesAreEqualByValueAndHarmlessAfterDisposal()
+    {
+        Run("function F() return 5 end");
+        var (first, second) = (State.GetFunction("F")!, State.GetFunction("F")!);
+        var callback = State.Get<Func<int>>("F")!;
+
+        Assert.Equal(first, second);
+        Assert.Equal(callback, State.Get<Func<int>>("F"));
+        first.Dispose();
+        Assert.Equal((0, 5, 5), (first.Invoke<int>(), second.Invoke<int>(), callback()));
+        Assert.True(LuaCallback.IsLua(callback) && !LuaCallback.IsClosed(callback));
+
+        State.Dispose();
+        Assert.Empty(second.CallForResults(1));
+        second.Dispose();
+        Assert.True(LuaCallback.IsClosed(callback));
+        Assert.Equal("LuaFunction has been disposed", Assert.Throws<LuaException>(() => callback()).Message);
+    }
+}
