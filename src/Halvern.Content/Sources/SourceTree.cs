@@ -6,7 +6,7 @@ internal static class SourceTree
     /// <summary>A folder with this ending puts all its sources into one bundle.</summary>
     private const string BundleFolder = ".bundle";
 
-    private static readonly (string Extension, IImporter Importer)[] Importers =
+    private static readonly (string Extension, IImporter Importer)[] s_importers =
     [
         .. typeof(IImporter).Assembly.GetTypes()
             .Where(type => type is { IsAbstract: false } && type.IsAssignableTo(typeof(IImporter)))
@@ -28,7 +28,7 @@ internal static class SourceTree
         {
             var isFolder = Directory.Exists(path);
             var name = Path.GetFileName(path) + (isFolder ? "/" : "");
-            var (extension, importer) = Array.Find(Importers, entry => name.EndsWith(entry.Extension, StringComparison.Ordinal));
+            var (extension, importer) = Array.Find(s_importers, entry => name.EndsWith(entry.Extension, StringComparison.Ordinal));
             if (isFolder && importer is null)
             {
                 return name.EndsWith(BundleFolder + "/", StringComparison.Ordinal)

@@ -10,8 +10,8 @@ internal sealed class TemplateExpander(AssetCatalogue catalogue)
     private const string Remove = "remove";
     private const int MostRepeats = 10_000;
 
-    private static readonly string[] Directives = ["use", "with", "params", "repeat", "if"];
-    private static readonly string[] Settings = ["name", "active", "layer", "tag", "position", "rotation", "scale"];
+    private static readonly string[] s_directives = ["use", "with", "params", "repeat", "if"];
+    private static readonly string[] s_settings = ["name", "active", "layer", "tag", "position", "rotation", "scale"];
 
     private readonly HashSet<SourceAsset> _inUse = [];
 
@@ -42,13 +42,13 @@ internal sealed class TemplateExpander(AssetCatalogue catalogue)
             target.Name = name;
         });
 
-        foreach (var (key, value) in source.Without(Directives).Entries)
+        foreach (var (key, value) in source.Without(s_directives).Entries)
         {
             if (key.Text.StartsWith('/'))
             {
                 BuildChildren(target, key, value, variables);
             }
-            else if (Settings.Contains(key.Text))
+            else if (s_settings.Contains(key.Text))
             {
                 ApplySetting(target, key.Text, variables.Apply(value));
             }
@@ -140,7 +140,7 @@ internal sealed class TemplateExpander(AssetCatalogue catalogue)
         return items.Select((item, index) => variables.With("i", Number(index)).With("n", Number(index + 1)).With("item", item));
     }
 
-    private static bool IsTrue(Node condition) => 
+    private static bool IsTrue(Node condition) =>
         condition is not (ScalarNode { IsNull: true } or ScalarNode { Text: "" or "false" or "0" });
 
     private static void ApplySetting(ObjectPlan target, string setting, Node value)
@@ -176,7 +176,7 @@ internal sealed class TemplateExpander(AssetCatalogue catalogue)
         if (key.Text is not [>= 'A' and <= 'Z', ..] && !TypeIndex.Has(key.Text, typeof(Component)))
         {
             throw key.Error($"Unknown key '{key.Text}': a child starts with '/', a component with a capital." +
-                Suggestions.For(key.Text, [.. Settings, .. Directives]));
+                Suggestions.For(key.Text, [.. s_settings, .. s_directives]));
         }
 
         var component = target.Components.Find(known => known.Key == key.Text);

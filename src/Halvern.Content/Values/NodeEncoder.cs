@@ -44,7 +44,7 @@ internal sealed class NodeEncoder(ValueWriter writer, LinkEncoder links)
         {
             _objects.Write(PlainValues.Read(node, type), type);
         }
-        else if (PackedTypes.ElementOf(type) is { } element)
+        else if (SavedMembers.ElementType(type) is { } element)
         {
             writer.BeginList(node.AsList().Count);
             node.AsList().ToList().ForEach(item => Write(item, element));
@@ -52,6 +52,10 @@ internal sealed class NodeEncoder(ValueWriter writer, LinkEncoder links)
         else if (PackedTypes.EntryOf(type) is var (keyType, valueType))
         {
             WriteMap(node.AsMap(), keyType, valueType);
+        }
+        else if (Shorthands.Convert(node, type) is { } converted)
+        {
+            _objects.Write(converted, type);
         }
         else
         {

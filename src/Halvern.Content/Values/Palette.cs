@@ -6,7 +6,7 @@ namespace Halvern.Content;
 /// <summary>Colours as sources write them: "#RRGGBB", "#RRGGBBAA" or a name, and after either an opacity, as in "ink 0.5".</summary>
 internal static class Palette
 {
-    private static readonly Dictionary<string, string> Named = new()
+    private static readonly Dictionary<string, string> s_named = new()
     {
         ["parchment"] = "#F3E9D2",
         ["ink"] = "#2B2D42",
@@ -24,7 +24,7 @@ internal static class Palette
     {
         color = default;
         var words = text.Split(' ', 2);
-        var hex = Named.GetValueOrDefault(words[0], words[0]);
+        var hex = s_named.GetValueOrDefault(words[0], words[0]);
         var opacity = 1f;
         if (hex is not ['#', ..] || hex.Length is not (7 or 9)
             || !uint.TryParse(hex[1..].PadRight(8, 'F'), NumberStyles.AllowHexSpecifier, null, out var rgba)
@@ -40,5 +40,5 @@ internal static class Palette
 
     public static Color Parse(ScalarNode node) => TryParse(node.Text, out var color)
         ? color
-        : throw node.Error($"'{node.Text}' is no colour. Write \"#RRGGBB\", in quotes, or a name.{Suggestions.For(node.Text, Named.Keys)}");
+        : throw node.Error($"'{node.Text}' is no colour. Write \"#RRGGBB\", in quotes, or a name.{Suggestions.For(node.Text, s_named.Keys)}");
 }

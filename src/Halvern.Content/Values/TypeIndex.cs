@@ -5,16 +5,16 @@ namespace Halvern.Content;
 /// <summary>Finds the game's classes by the names that sources use: the bare name, or the full one where two share it.</summary>
 internal static class TypeIndex
 {
-    private static readonly string[] GameAssemblies = ["Halvern.Engine", "Halvern.Widgets", "Halvern.Services", "Halvern.Client"];
+    private static readonly string[] s_gameAssemblies = ["Halvern.Engine", "Halvern.Widgets", "Halvern.Services", "Halvern.Client"];
 
-    private static readonly List<Type> Types = [.. GameAssemblies.Select(Assembly.Load).SelectMany(ClassesOf)];
-    private static ILookup<string, Type> _byName = Types.ToLookup(type => type.Name);
+    private static readonly List<Type> s_types = [.. s_gameAssemblies.Select(Assembly.Load).SelectMany(ClassesOf)];
+    private static ILookup<string, Type> s_byName = s_types.ToLookup(type => type.Name);
 
     /// <summary>Makes another assembly's classes known.</summary>
     public static void Include(Assembly assembly)
     {
-        Types.AddRange(ClassesOf(assembly).Except(Types).ToList());
-        _byName = Types.ToLookup(type => type.Name);
+        s_types.AddRange(ClassesOf(assembly).Except(s_types).ToList());
+        s_byName = s_types.ToLookup(type => type.Name);
     }
 
     public static bool Has(string name, Type baseType) => Candidates(name, baseType).Count > 0;
@@ -23,13 +23,13 @@ internal static class TypeIndex
     {
         [var only] => only,
         [] => throw at.Error($"Unknown {baseType.Name} class '{name}'." +
-            Suggestions.For(name, Types.Where(baseType.IsAssignableFrom).Select(type => type.Name))),
+            Suggestions.For(name, s_types.Where(baseType.IsAssignableFrom).Select(type => type.Name))),
         var several => throw at.Error($"'{name}' may be {string.Join(" or ", several)}; write the full name."),
     };
 
     private static List<Type> Candidates(string name, Type baseType) =>
     [
-        .. _byName[name[(name.LastIndexOf('.') + 1)..]].Where(type =>
+        .. s_byName[name[(name.LastIndexOf('.') + 1)..]].Where(type =>
             baseType.IsAssignableFrom(type) && $".{type.FullName!.Replace('+', '.')}".EndsWith($".{name}", StringComparison.Ordinal)),
     ];
 

@@ -2,7 +2,7 @@ namespace Halvern.Engine;
 
 /// <summary>The polled load of one asset. It is done from the next frame on; asking for the asset earlier finishes it at once.</summary>
 [LuaExport]
-public sealed class AssetRequest
+public sealed class AssetRequest : IPending
 {
     private readonly long _startFrame = Clock.FrameCount;
     private Func<EngineObject?>? _load;

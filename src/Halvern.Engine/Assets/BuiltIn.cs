@@ -11,14 +11,14 @@ public static class BuiltIn
     [LuaHidden]
     public const string FileName = "builtin.archive";
 
-    private static readonly Dictionary<string, EngineObject> Added = new(StringComparer.OrdinalIgnoreCase);
-    private static AssetStore? _store;
+    private static readonly Dictionary<string, EngineObject> s_added = new(StringComparer.OrdinalIgnoreCase);
+    private static AssetStore? s_store;
 
     static BuiltIn() => FrameLoop.Resetting += Forget;
 
-    internal static AssetStore Store => _store ??= new AssetStore(Open() ?? Archive.Empty);
+    internal static AssetStore Store => s_store ??= new AssetStore(Open() ?? Archive.Empty);
 
-    public static bool Contains(string path) => Added.ContainsKey(path) || Store.Archive.Named(Tidy(path)).Any();
+    public static bool Contains(string path) => s_added.ContainsKey(path) || Store.Archive.Named(Tidy(path)).Any();
 
     /// <summary>The resource of a type. For a component type it is the component on the root of a template.</summary>
     [LuaHidden]
@@ -29,7 +29,7 @@ public static class BuiltIn
     public static EngineObject? Load(string path, Type type)
     {
         path = Tidy(path);
-        return Added.TryGetValue(path, out var added) ? AssetStore.As(added, type) : Store.Load(path, type);
+        return s_added.TryGetValue(path, out var added) ? AssetStore.As(added, type) : Store.Load(path, type);
     }
 
     /// <summary>The text of a text resource, or null.</summary>
@@ -46,13 +46,13 @@ public static class BuiltIn
         folder = Tidy(folder);
         bool Within(string path) => folder.Length == 0 || (path + "/").StartsWith(folder + "/", StringComparison.OrdinalIgnoreCase);
 
-        var added = Added.Keys.Where(Within).Order(StringComparer.OrdinalIgnoreCase).Select(Load<T>);
+        var added = s_added.Keys.Where(Within).Order(StringComparer.OrdinalIgnoreCase).Select(Load<T>);
         return [.. Store.LoadAll(Within, typeof(T)).Concat(added).OfType<T>()];
     }
 
     /// <summary>Serves an object made in code under a path, ahead of the packed resources, until the engine is reset.</summary>
     [LuaHidden]
-    public static void Add(string path, EngineObject resource) => Added[Tidy(path)] = resource;
+    public static void Add(string path, EngineObject resource) => s_added[Tidy(path)] = resource;
 
     /// <summary>
     /// Frees an asset, wherever it was loaded from; the next load reads it afresh. Templates stay, and so does an asset
@@ -60,7 +60,7 @@ public static class BuiltIn
     /// </summary>
     public static void Unload(EngineObject? asset)
     {
-        if (asset.IsAlive() && asset is Asset && !Store.IsReferredTo(asset) && !Added.ContainsValue(asset))
+        if (asset.IsAlive() && asset is Asset && !Store.IsReferredTo(asset) && !s_added.ContainsValue(asset))
         {
             asset.DestroyNow();
         }
@@ -75,8 +75,8 @@ public static class BuiltIn
 
     internal static void Forget()
     {
-        Added.Clear();
-        _store = null;
+        s_added.Clear();
+        s_store = null;
     }
 
     private static Archive? Open()

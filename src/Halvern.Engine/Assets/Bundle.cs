@@ -5,21 +5,21 @@ namespace Halvern.Engine;
 /// A missing or damaged file gives null and one log line. It is held in memory, so the file may be replaced or opened again.
 /// </summary>
 [LuaExport]
-public sealed class Bundle : EngineObject
+public sealed class Bundle : Asset
 {
     public const string Suffix = ".assetbundle";
 
-    private static readonly List<Bundle> Opened = [];
+    private static readonly List<Bundle> s_opened = [];
 
-    private readonly AssetStore _store;
+    private AssetStore _store;
 
-    static Bundle() => FrameLoop.Resetting += Opened.Clear;
+    static Bundle() => FrameLoop.Resetting += s_opened.Clear;
 
     private Bundle(Archive archive)
     {
         _store = new AssetStore(archive);
         Name = archive.Name;
-        Opened.Add(this);
+        s_opened.Add(this);
     }
 
     /// <summary>The names of the assets, in the bundle's order.</summary>
@@ -40,13 +40,13 @@ public sealed class Bundle : EngineObject
     /// <summary>Closes every open bundle.</summary>
     public static void UnloadAll(bool destroyAssets)
     {
-        foreach (var bundle in Opened.ToArray())
+        foreach (var bundle in s_opened.ToArray())
         {
             bundle.Unload(destroyAssets);
         }
     }
 
-    public bool Contains(string name) => this.IsAlive() && _store.Archive.Named(name).Any();
+    public bool Contains(string name) => _store.Archive.Named(name).Any();
 
     [LuaHidden]
     public T? Load<T>(string name) where T : EngineObject => Load(name, typeof(T)) as T;
@@ -54,7 +54,7 @@ public sealed class Bundle : EngineObject
     public EngineObject? Load(string name) => Load(name, typeof(EngineObject));
 
     /// <summary>The asset of a name and type, the same object each time; null when there is none or the bundle is closed.</summary>
-    public EngineObject? Load(string name, Type type) => this.IsAlive() ? _store.Load(name, type) : null;
+    public EngineObject? Load(string name, Type type) => _store.Load(name, type);
 
     public AssetRequest LoadAsync(string name) => LoadAsync(name, typeof(EngineObject));
 
@@ -63,16 +63,11 @@ public sealed class Bundle : EngineObject
     public EngineObject[] LoadAll() => LoadAll<EngineObject>();
 
     [LuaHidden]
-    public T[] LoadAll<T>() where T : EngineObject => this.IsAlive() ? [.. _store.LoadAll(_ => true, typeof(T)).OfType<T>()] : [];
+    public T[] LoadAll<T>() where T : EngineObject => [.. _store.LoadAll(_ => true, typeof(T)).OfType<T>()];
 
     /// <summary>Closes the bundle. The assets loaded from it are destroyed with it, or live on without it.</summary>
     public void Unload(bool destroyAssets)
     {
-        if (!Opened.Remove(this))
-        {
-            return;
-        }
-
         if (destroyAssets)
         {
             _store.DestroyLoaded();
@@ -84,11 +79,14 @@ public sealed class Bundle : EngineObject
     internal static Bundle? From(Archive? archive) => archive is null ? null : new Bundle(archive);
 
     /// <summary>The open bundle that holds an asset which another bundle refers to.</summary>
-    internal static AssetStore? StoreHolding(string id)
-    {
-        Opened.RemoveAll(bundle => !bundle.IsAlive());
-        return Opened.Select(bundle => bundle._store).LastOrDefault(store => store.Archive.WithId(id) is not null);
-    }
+    internal static AssetStore? StoreHolding(string id) =>
+        s_opened.Select(bundle => bundle._store).LastOrDefault(store => store.Archive.WithId(id) is not null);
 
-    internal static void LoosenAll() => Opened.ForEach(bundle => bundle._store.Loosen());
+    internal static void LoosenAll() => s_opened.ForEach(bundle => bundle._store.Loosen());
+
+    protected override void OnDestroy()
+    {
+        s_opened.Remove(this);
+        _store = new AssetStore(Archive.Empty);
+    }
 }

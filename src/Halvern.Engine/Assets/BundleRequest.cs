@@ -2,7 +2,7 @@ namespace Halvern.Engine;
 
 /// <summary>The polled opening of a bundle, which is read and verified in the background.</summary>
 [LuaExport]
-public sealed class BundleRequest
+public sealed class BundleRequest : IPending
 {
     private readonly Task<Archive?> _reading;
     private bool _taken;

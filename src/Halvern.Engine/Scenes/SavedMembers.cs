@@ -17,6 +17,9 @@ public static class SavedMembers
     /// </summary>
     public static IReadOnlyList<SavedMember> Of(Type type) => s_known.GetOrAdd(type, static type => [.. Collect(type)]);
 
+    /// <summary>The saved member of exactly that name, or null.</summary>
+    public static SavedMember? Find(Type type, string name) => Of(type).LastOrDefault(member => member.Name == name);
+
     /// <summary>Values, texts, engine objects, records, and arrays and lists of these. Not delegates, maps or <c>object</c>.</summary>
     public static bool IsStorable(Type type) =>
         type.IsValueType || type == typeof(string) || type.IsAssignableTo(typeof(EngineObject)) || IsRecord(type)

@@ -128,7 +128,7 @@ internal sealed class AssetReader(ByteReader bytes, AssetStore store)
             return null;
         }
 
-        var element = PackedTypes.ElementOf(type) ?? type;
+        var element = SavedMembers.ElementType(type) ?? type;
         var (count, excess) = Math.DivRem(memory.Count, PackedTypes.SizeOf(element));
         if (excess != 0 || (element == type && count != 1))
         {
@@ -142,7 +142,7 @@ internal sealed class AssetReader(ByteReader bytes, AssetStore store)
 
     private object? ReadList(Type? type)
     {
-        var element = type is null ? null : PackedTypes.ElementOf(type) ?? throw new InvalidDataException($"{type.Name} is no list.");
+        var element = type is null ? null : SavedMembers.ElementType(type) ?? throw new InvalidDataException($"{type.Name} is no list.");
         var items = Array.CreateInstance(element ?? typeof(object), bytes.ReadLength());
         for (var index = 0; index < items.Length; index++)
         {

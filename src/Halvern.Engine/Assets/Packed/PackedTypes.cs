@@ -8,15 +8,11 @@ namespace Halvern.Engine;
 /// <summary>What the packer, the loader and the record serialiser agree on about types.</summary>
 public static class PackedTypes
 {
-    private static readonly ConcurrentDictionary<string, Type?> ByName = new();
-    private static readonly ConcurrentDictionary<Type, bool> Plain = new();
+    private static readonly ConcurrentDictionary<string, Type?> s_byName = new();
+    private static readonly ConcurrentDictionary<Type, bool> s_plain = new();
 
     /// <summary>A class's name in packed data.</summary>
     public static string NameOf(Type type) => $"{type.FullName}, {type.Assembly.GetName().Name}";
-
-    /// <summary>The element type of a one-dimensional array or a list; null for any other type.</summary>
-    public static Type? ElementOf(Type type) =>
-        type.IsSZArray ? type.GetElementType() : IsGeneric(type, typeof(List<>)) ? type.GenericTypeArguments[0] : null;
 
     /// <summary>The key and value types of a dictionary; null for any other type.</summary>
     public static (Type Key, Type Value)? EntryOf(Type type) =>
@@ -25,7 +21,7 @@ public static class PackedTypes
             : null;
 
     /// <summary>Whether a value is nothing but its bytes: a number, an enum, or a struct of such.</summary>
-    public static bool IsPlain(Type type) => Plain.GetOrAdd(type, static type =>
+    public static bool IsPlain(Type type) => s_plain.GetOrAdd(type, static type =>
         type.IsValueType && Nullable.GetUnderlyingType(type) is null && (type.IsPrimitive || type.IsEnum ||
             type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).All(field => IsPlain(field.FieldType))));
 
@@ -41,7 +37,7 @@ public static class PackedTypes
     /// <summary>The class of a name. Bundles are downloaded, so it has to be of the kind that is expected in its place.</summary>
     internal static Type Find(string name, Type expected)
     {
-        var type = ByName.GetOrAdd(name, static name => Type.GetType(name, throwOnError: false));
+        var type = s_byName.GetOrAdd(name, static name => Type.GetType(name, throwOnError: false));
         return type is { IsAbstract: false } && expected != typeof(object) && expected.IsAssignableFrom(type)
             ? type
             : throw new InvalidDataException($"There is no {expected.Name} class '{name}'.");

@@ -25,8 +25,10 @@ public static class RecordJson
 
     /// <summary>The library's vectors have fields X, Y, Z and W, and the engine's small structs follow it; JSON has them in lower case.</summary>
     internal static string KeyOf(Type owner, SavedMember member) =>
-        owner.IsValueType && owner.Namespace is "System.Numerics" or "Halvern.Engine" ? member.Name.ToLowerInvariant() : member.Name;
+        owner.IsValueType && owner.Namespace is "System.Numerics" or "Halvern.Engine"
+            ? JsonNamingPolicy.CamelCase.ConvertName(member.Name)
+            : member.Name;
 
     internal static IEnumerable<SavedMember> MembersOf(Type type) =>
-        SavedMembers.Of(type).Where(member => !(PackedTypes.ElementOf(member.Type) ?? member.Type).IsAssignableTo(typeof(EngineObject)));
+        SavedMembers.Of(type).Where(member => !(SavedMembers.ElementType(member.Type) ?? member.Type).IsAssignableTo(typeof(EngineObject)));
 }

@@ -7,11 +7,11 @@ namespace Halvern.Engine;
 /// <summary>The reading half of <see cref="RecordJson"/>.</summary>
 internal static class RecordJsonReader
 {
-    private static readonly JsonDocumentOptions Lenient = new() { AllowTrailingCommas = true };
+    private static readonly JsonDocumentOptions s_lenient = new() { AllowTrailingCommas = true };
 
     public static object Read(string json, object record)
     {
-        using var document = JsonDocument.Parse(json.TrimStart('\uFEFF'), Lenient);
+        using var document = JsonDocument.Parse(json.TrimStart('\uFEFF'), s_lenient);
         return document.RootElement.ValueKind == JsonValueKind.Object
             ? Fill(record, document.RootElement)
             : throw new JsonException("A record must be a JSON object.");
@@ -39,7 +39,7 @@ internal static class RecordJsonReader
     /// <summary>A loaded record never has a missing text or list, just as a stored one has none.</summary>
     private static object? Blank(Type type) =>
         type == typeof(string) ? ""
-        : PackedTypes.ElementOf(type) is { } element ? PackedTypes.Collect(Array.CreateInstance(element, 0), type)
+        : SavedMembers.ElementType(type) is { } element ? PackedTypes.Collect(Array.CreateInstance(element, 0), type)
         : null;
 
     /// <summary>The value, or null when the JSON is of a kind that the type cannot take.</summary>
@@ -49,9 +49,9 @@ internal static class RecordJsonReader
         var isScalar = type.IsAssignableTo(typeof(IConvertible));
         return json.ValueKind switch
         {
-            JsonValueKind.Array when PackedTypes.ElementOf(type) is { } element => ReadList(json, type, element),
+            JsonValueKind.Array when SavedMembers.ElementType(type) is { } element => ReadList(json, type, element),
             JsonValueKind.Object when PackedTypes.EntryOf(type) is var (key, value) => ReadMap(json, type, key, value),
-            JsonValueKind.Object when !isScalar && !type.IsAbstract && PackedTypes.ElementOf(type) is null =>
+            JsonValueKind.Object when !isScalar && !type.IsAbstract && SavedMembers.ElementType(type) is null =>
                 Fill(type.IsValueType && current is not null ? current : PackedTypes.Create(type), json),
             JsonValueKind.String when isScalar => ReadScalar(json.GetString()!, type),
             JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False when isScalar => ReadScalar(json.GetRawText(), type),

@@ -36,7 +36,7 @@ internal sealed class RecordJsonWriter(Utf8JsonWriter json)
             case string or null when declared == typeof(string) || value is string:
                 json.WriteStringValue((string?)value ?? "");
                 break;
-            case IList or null when PackedTypes.ElementOf(value?.GetType() ?? declared) is { } element:
+            case IList or null when SavedMembers.ElementType(value?.GetType() ?? declared) is { } element:
                 WriteList(value as IList ?? Array.Empty<object>(), element);
                 break;
             case null:
@@ -58,7 +58,7 @@ internal sealed class RecordJsonWriter(Utf8JsonWriter json)
                 WriteMap(map, entry.Value);
                 break;
             default:
-                WriteRecord(value);
+                WriteRecord(value!);
                 break;
         }
     }

@@ -10,16 +10,16 @@ namespace Halvern.Engine;
 [LuaExport]
 public static class Preferences
 {
-    private static readonly Lock Gate = new();
-    private static JsonObject? _values;
+    private static readonly Lock s_gate = new();
+    private static JsonObject? s_values;
 
     private static string FilePath => AppFolders.Persistent + "/preferences.json";
 
-    private static JsonObject Values => _values ??= Read();
+    private static JsonObject Values => s_values ??= Read();
 
     public static bool Has(string key)
     {
-        lock (Gate)
+        lock (s_gate)
         {
             return Values.ContainsKey(key);
         }
@@ -35,7 +35,7 @@ public static class Preferences
 
     public static void Remove(string key)
     {
-        lock (Gate)
+        lock (s_gate)
         {
             if (Values.Remove(key))
             {
@@ -46,24 +46,24 @@ public static class Preferences
 
     public static void Clear()
     {
-        lock (Gate)
+        lock (s_gate)
         {
-            _values = [];
+            s_values = [];
             Write();
         }
     }
 
     internal static void Forget()
     {
-        lock (Gate)
+        lock (s_gate)
         {
-            _values = null;
+            s_values = null;
         }
     }
 
     private static T Get<T>(string key, T fallback)
     {
-        lock (Gate)
+        lock (s_gate)
         {
             return Values[key] is JsonValue stored && stored.TryGetValue(out T? value) ? value : fallback;
         }
@@ -71,7 +71,7 @@ public static class Preferences
 
     private static void Set(string key, JsonNode value)
     {
-        lock (Gate)
+        lock (s_gate)
         {
             if (!JsonNode.DeepEquals(Values[key], value))
             {
@@ -105,7 +105,7 @@ public static class Preferences
     {
         try
         {
-            AtomicFile.WriteAllText(FilePath, Values.ToJsonString());
+            AtomicFile.WriteText(FilePath, Values.ToJsonString());
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -5,7 +5,7 @@ namespace Halvern.Engine;
 /// included, ends it with an <see cref="Error"/>. A GET also reads the local URLs of <see cref="UrlLoader"/>.
 /// </summary>
 [LuaExport]
-public sealed class HttpTransfer : IDisposable
+public sealed class HttpTransfer : IPending, IDisposable
 {
     private const int ChunkSize = 16 * 1024;
 
