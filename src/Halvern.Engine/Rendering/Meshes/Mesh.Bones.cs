@@ -1,0 +1,39 @@
+namespace Halvern.Engine.Rendering;
+
+public sealed partial class Mesh
+{
+    private Bounds?[] boneBoxes = [];
+    private int boneBoxesVersion = -1;
+
+    /// <summary>For each bone, the box around the vertices that it moves; none for a bone that moves nothing.</summary>
+    internal Bounds?[] BoneBoxes
+    {
+        get
+        {
+            if (boneBoxesVersion != Version)
+            {
+                (boneBoxes, boneBoxesVersion) = (MeasureBones(), Version);
+            }
+
+            return boneBoxes;
+        }
+    }
+
+    private Bounds?[] MeasureBones()
+    {
+        var boxes = new Bounds?[BindPoses.Length];
+        for (var vertex = 0; vertex < Math.Min(VertexCount, Influences.Length); vertex++)
+        {
+            for (var slot = 0; slot < 4; slot++)
+            {
+                if (Influences[vertex].Weights[slot] > 0)
+                {
+                    ref var box = ref boxes[(int)Influences[vertex].Bones[slot]];
+                    box = box?.Including(vertices[vertex].Position) ?? new Bounds(vertices[vertex].Position, default);
+                }
+            }
+        }
+
+        return boxes;
+    }
+}

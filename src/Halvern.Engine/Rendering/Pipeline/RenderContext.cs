@@ -1,0 +1,176 @@
+using System.Numerics;
+
+namespace Halvern.Engine.Rendering;
+
+/// <summary>What a render pass works with: the camera being drawn, what it sees, and its picture so far.</summary>
+public sealed class RenderContext
+{
+    private readonly CommandList commands;
+    private readonly Dictionary<int, RenderTexture> temporaries = [];
+    private readonly List<(int Id, RenderTexture Texture)> snapshots = [];
+    private Surface surface;
+    private Vector4 fog;
+    private bool depthClearIsDue;
+
+    internal RenderContext(CommandList commands) => this.commands = commands;
+
+    public Camera Camera => Items.Camera!;
+
+    /// <summary>The width of the camera's picture in pixels.</summary>
+    public int Width => surface.Area.Width;
+
+    public int Height => surface.Area.Height;
+
+    internal DrawList Items { get; } = new();
+
+    /// <summary>Whether anything was drawn with depth since the whole target's was last wiped.</summary>
+    internal bool DepthIsUsed { get; set; }
+
+    /// <summary>
+    /// Draws the camera's items that pass a filter, each with the passes of its shader that have one of the tags. With an
+    /// override material, an item that has such a pass is drawn with the first pass of that material instead.
+    /// </summary>
+    public void Draw(DrawFilter filter, ReadOnlySpan<string> passTags, Material? overrideMaterial = null)
+    {
+        var selected = Items.Select(filter);
+        if (selected.IsEmpty)
+        {
+            return;
+        }
+
+        commands.SetTarget(surface, Items.View, fog);
+        foreach (var key in selected)
+        {
+            DrawPasses(Items.At(key.Index), passTags, overrideMaterial);
+        }
+
+        // A later pass may change the values that these draws read.
+        commands.Submit();
+    }
+
+    /// <summary>Runs recorded commands at once, with their materials as they are now.</summary>
+    public void Execute(PassCommands recorded)
+    {
+        foreach (var step in recorded.Steps)
+        {
+            switch (step.Operation)
+            {
+                case PassCommands.Operation.GetTemporary:
+                    Release(step.Id);
+                    var temporary = temporaries[step.Id] = RenderTexture.Borrow(step.Width, step.Height);
+                    temporary.Filter = step.Filter;
+                    Shader.Globals.SetTexture(step.Id, temporary);
+                    break;
+                case PassCommands.Operation.ReleaseTemporary:
+                    Release(step.Id);
+                    break;
+                case PassCommands.Operation.Blit:
+                    Blit(step.Source, step.Id, step.Material, step.Pass);
+                    break;
+                default:
+                    BindGlobal(step.Id, step.Source);
+                    break;
+            }
+        }
+    }
+
+    internal void Begin(Surface cameraSurface, bool clearDepth, Vector4 cameraFog) =>
+        (surface, depthClearIsDue, fog) = (cameraSurface, clearDepth && DepthIsUsed, cameraFog);
+
+    internal void End()
+    {
+        foreach (var id in temporaries.Keys)
+        {
+            Release(id);
+        }
+
+        foreach (var (id, texture) in snapshots)
+        {
+            Unbind(id, texture);
+        }
+
+        snapshots.Clear();
+    }
+
+    internal void Blit(int source, int destination, Material? material, int pass)
+    {
+        var picture = source == PassCommands.CameraColor ? commands.Snapshot(surface) : Temporary(source);
+        commands.Blit(picture, destination == PassCommands.CameraColor ? surface : Surface.Of(Temporary(destination)), material, pass);
+        if (source == PassCommands.CameraColor)
+        {
+            RenderTexture.Return(picture);
+        }
+    }
+
+    private static void Unbind(int id, RenderTexture texture)
+    {
+        if (ReferenceEquals(Shader.Globals.GetTexture(id), texture))
+        {
+            Shader.Globals.Remove(id);
+        }
+
+        RenderTexture.Return(texture);
+    }
+
+    private void DrawPasses(in DrawItem item, ReadOnlySpan<string> tags, Material? overrideMaterial)
+    {
+        var passes = item.Material.Shader.Source.Passes;
+        for (var i = 0; i < passes.Count; i++)
+        {
+            if (!tags.Contains(passes[i].Tag))
+            {
+                continue;
+            }
+
+            if (overrideMaterial.IsAlive())
+            {
+                DrawPass(item, overrideMaterial, overrideMaterial.Shader.Source.Passes[0]);
+                return;
+            }
+
+            DrawPass(item, item.Material, passes[i]);
+        }
+    }
+
+    private void DrawPass(in DrawItem item, Material material, ShaderPass pass)
+    {
+        var state = pass.StateFor(material);
+
+        // Most overlay cameras never touch the depth, so it is wiped only for the first draw that does.
+        if (depthClearIsDue && (state.ReadsDepth || state.WritesDepth || state.DrawsOnce))
+        {
+            commands.Clear(null, depth: true);
+            depthClearIsDue = false;
+            DepthIsUsed = surface != (surface.Texture.IsAlive() ? Surface.Of(surface.Texture) : Surface.WholeScreen);
+        }
+
+        DepthIsUsed |= state.WritesDepth || state.DrawsOnce;
+        commands.Draw(item, material, pass, state);
+    }
+
+    private void BindGlobal(int id, int source)
+    {
+        if (source != PassCommands.CameraColor)
+        {
+            Shader.Globals.SetTexture(id, Temporary(source));
+            return;
+        }
+
+        var snapshot = commands.Snapshot(surface);
+        commands.Submit();
+        snapshots.Add((id, snapshot));
+        Shader.Globals.SetTexture(id, snapshot);
+    }
+
+    private RenderTexture Temporary(int id) => temporaries.TryGetValue(id, out var texture)
+        ? texture
+        : throw new InvalidOperationException($"There is no temporary texture \"{ShaderId.NameOf(id)}\".");
+
+    private void Release(int id)
+    {
+        if (temporaries.Remove(id, out var texture))
+        {
+            Unbind(id, texture);
+        }
+    }
+}

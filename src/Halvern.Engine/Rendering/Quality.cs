@@ -1,0 +1,19 @@
+namespace Halvern.Engine.Rendering;
+
+/// <summary>The switches that trade looks for speed.</summary>
+[LuaExport]
+public static class Quality
+{
+    public const int HighestLevel = 2;
+
+    static Quality() => FrameLoop.Resetting += () => (Anisotropy, Level) = (AnisotropyMode.PerTexture, HighestLevel);
+
+    public static AnisotropyMode Anisotropy { get; set; } = AnisotropyMode.PerTexture;
+
+    /// <summary>0 to 2: how far edges are smoothed, from not at all to the most that the window offers.</summary>
+    public static int Level
+    {
+        get;
+        set => field = Math.Clamp(value, 0, HighestLevel);
+    } = HighestLevel;
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Halvern.Engine.Rendering;
+
+// The packed form. The shader goes by name, because the engine's own shaders are in no archive.
+public sealed partial class Material
+{
+    private Material()
+    {
+    }
+
+    [Saved]
+    private string ShaderName
+    {
+        get => shaderName;
+        set => (shader, shaderName) = (null, value);
+    }
+
+    [Saved]
+    private Dictionary<string, Vector4> Numbers
+    {
+        get => Values.Entries.ToArray().Where(value => value.Reference is null).ToDictionary(NameOf, value => value.Numbers);
+        set => value.ToList().ForEach(pair => SetVector(pair.Key, pair.Value));
+    }
+
+    [Saved]
+    private Dictionary<string, Texture> Textures
+    {
+        get => Values.Entries.ToArray().Where(value => value.Reference is Texture).ToDictionary(NameOf, value => (Texture)value.Reference!);
+        set => value.ToList().ForEach(pair => SetTexture(pair.Key, pair.Value));
+    }
+
+    private static string NameOf(ShaderValue value) => ShaderId.NameOf(value.Id);
+}

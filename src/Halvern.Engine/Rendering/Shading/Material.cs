@@ -1,0 +1,175 @@
+using System.Numerics;
+
+namespace Halvern.Engine.Rendering;
+
+/// <summary>A shader with values for its properties. Values outlive a change of shader; unset ones read as the shader's default.</summary>
+[LuaExport]
+public sealed partial class Material : Asset
+{
+    internal static readonly Vector4 NoTiling = new(1, 1, 0, 0);
+
+    private static readonly Dictionary<string, Material> Defaults = [];
+    private List<string> keywords = [];
+    private Shader? shader;
+    private string shaderName = "";
+    private int queue = -1;
+    private uint variant;
+    private ShaderSource? variantSource;
+    private int variantVersion;
+
+    public Material(Shader? shader)
+    {
+        Shader = shader;
+        Name = Shader.Name;
+    }
+
+    /// <summary>Makes a copy.</summary>
+    public Material(Material source)
+    {
+        CopyFrom(source);
+        Name = source.Name;
+    }
+
+    /// <summary>The shader; the magenta one while it is missing.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public Shader Shader
+    {
+        get => shader.IsAlive() ? shader : shader = Shader.Find(shaderName) is var found && found.IsAlive() ? found : Shader.Error;
+        set => (shader, shaderName) = (value, value.IsAlive() ? value.Name : "");
+    }
+
+    /// <summary>The place in the drawing order (see <see cref="DrawQueues"/>). Setting -1 goes back to the shader's.</summary>
+    [Saved]
+    public int Queue
+    {
+        get => queue >= 0 ? queue : Shader.Source.Queue;
+        set => queue = value;
+    }
+
+    /// <summary>The values that were set, without the shader's defaults.</summary>
+    public ShaderValues Values { get; } = new();
+
+    /// <summary>A copy of the keywords that are on.</summary>
+    [Saved]
+    public string[] Keywords
+    {
+        get => [.. keywords];
+        set => (keywords, variantSource) = ([.. value], null);
+    }
+
+    /// <summary>"_Color".</summary>
+    public Color Color
+    {
+        get => GetColor(ShaderId.MainColor);
+        set => SetColor(ShaderId.MainColor, value);
+    }
+
+    /// <summary>"_MainTex".</summary>
+    public Texture? MainTexture
+    {
+        get => GetTexture(ShaderId.MainTexture);
+        set => SetTexture(ShaderId.MainTexture, value);
+    }
+
+    /// <summary>One bit for each of the shader's keywords that is on, here or globally.</summary>
+    internal uint Variant
+    {
+        get
+        {
+            var source = Shader.Source;
+            if (variantSource != source || variantVersion != Shader.GlobalKeywordVersion)
+            {
+                (variantSource, variantVersion, variant) = (source, Shader.GlobalKeywordVersion, 0);
+                for (var i = 0; i < source.Keywords.Count; i++)
+                {
+                    variant |= HasKeyword(source.Keywords[i]) || Shader.HasGlobalKeyword(source.Keywords[i]) ? 1u << i : 0;
+                }
+            }
+
+            return variant;
+        }
+    }
+
+    /// <summary>The one shared material of a shader with nothing set, such as "UI" or "Sprite". Copy it to change it.</summary>
+    public static Material Default(string shaderName)
+    {
+        if (!Defaults.TryGetValue(shaderName, out var material) || !material.IsAlive() || !material.shader.IsAlive())
+        {
+            Defaults[shaderName] = material = new Material(Shader.Find(shaderName));
+        }
+
+        return material;
+    }
+
+    /// <summary>Takes over another material's shader, queue, keywords and values.</summary>
+    public void CopyFrom(Material source)
+    {
+        (shader, shaderName, queue, Keywords) = (source.shader, source.shaderName, source.queue, source.Keywords);
+        Values.CopyFrom(source.Values);
+    }
+
+    /// <summary>Whether the shader declares the property.</summary>
+    public bool HasProperty(int id) => Shader.Source.Properties.Has(id);
+
+    public bool HasProperty(string name) => HasProperty(ShaderId.Of(name));
+
+    public bool HasKeyword(string keyword) => keywords.Contains(keyword);
+
+    public void SetKeyword(string keyword, bool on)
+    {
+        keywords.Remove(keyword);
+        if (on)
+        {
+            keywords.Add(keyword);
+        }
+
+        variantSource = null;
+    }
+
+    public float GetFloat(int id) => GetVector(id).X;
+
+    public float GetFloat(string name) => GetFloat(ShaderId.Of(name));
+
+    public void SetFloat(int id, float value) => Values.SetFloat(id, value);
+
+    public void SetFloat(string name, float value) => Values.SetFloat(name, value);
+
+    public Vector4 GetVector(int id) => Values.TryGet(id, out var value) ? value.Numbers : Shader.Source.Properties.GetVector(id);
+
+    public Vector4 GetVector(string name) => GetVector(ShaderId.Of(name));
+
+    public void SetVector(int id, Vector4 value) => Values.SetVector(id, value);
+
+    public void SetVector(string name, Vector4 value) => Values.SetVector(name, value);
+
+    public void SetVectorArray(string name, Vector4[] values) => Values.SetVectorArray(name, values);
+
+    public Color GetColor(int id) => ShaderValues.ToColor(GetVector(id));
+
+    public Color GetColor(string name) => GetColor(ShaderId.Of(name));
+
+    public void SetColor(int id, Color value) => Values.SetColor(id, value);
+
+    public void SetColor(string name, Color value) => Values.SetColor(name, value);
+
+    public Texture? GetTexture(int id) => Values.GetTexture(id);
+
+    public Texture? GetTexture(string name) => Values.GetTexture(name);
+
+    public void SetTexture(int id, Texture? value) => Values.SetTexture(id, value);
+
+    public void SetTexture(string name, Texture? value) => Values.SetTexture(name, value);
+
+    public Vector2 GetTextureScale(string name) => GetTiling(name).AsVector2();
+
+    public Vector2 GetTextureOffset(string name) => new(GetTiling(name).Z, GetTiling(name).W);
+
+    public void SetTextureScale(string name, Vector2 scale) => SetTiling(name, GetTiling(name) with { X = scale.X, Y = scale.Y });
+
+    public void SetTextureOffset(string name, Vector2 offset) => SetTiling(name, GetTiling(name) with { Z = offset.X, W = offset.Y });
+
+    private Vector4 GetTiling(string name) =>
+        Values.TryGet(ShaderId.TilingOf(ShaderId.Of(name)), out var value) ? value.Numbers : NoTiling;
+
+    private void SetTiling(string name, Vector4 tiling) => SetVector(ShaderId.TilingOf(ShaderId.Of(name)), tiling);
+}

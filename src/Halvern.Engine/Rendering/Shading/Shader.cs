@@ -1,0 +1,94 @@
+namespace Halvern.Engine.Rendering;
+
+/// <summary>A GLSL program with its passes, properties and keywords; also the home of the values all shaders share.</summary>
+[LuaExport]
+public sealed class Shader : Asset
+{
+    internal const string ErrorName = "Hidden/Error";
+
+    private static readonly Dictionary<string, ShaderSource> EngineSources = EmbeddedShaders.Files
+        .Select(file => ShaderSource.Parse(EmbeddedShaders.Read(file), file))
+        .ToDictionary(source => source.Name);
+
+    private static readonly Dictionary<string, Shader> Known = [];
+    private static readonly HashSet<string> GlobalKeywords = [];
+
+    static Shader() => FrameLoop.Resetting += Reset;
+
+    private Shader()
+    {
+    }
+
+    /// <summary>The name that its file declares, whatever the file is called.</summary>
+    public override string Name
+    {
+        get => Source.Name;
+        set { }
+    }
+
+    /// <summary>Values for every shader that has no property of the same name.</summary>
+    public static ShaderValues Globals { get; } = new();
+
+    /// <summary>Asked for the shaders that the engine does not carry itself.</summary>
+    [LuaHidden]
+    public static Func<string, Shader?>? Loader { get; set; }
+
+    /// <summary>Draws plain magenta.</summary>
+    public static Shader Error => Find(ErrorName)!;
+
+    [LuaHidden]
+    public ShaderSource Source { get; private set; } = EngineSources[ErrorName];
+
+    public int PassCount => Source.Passes.Count;
+
+    internal static int GlobalKeywordVersion { get; private set; }
+
+    [Saved]
+    private string File { get; set; } = "";
+
+    [Saved]
+    private string Text
+    {
+        get;
+        set
+        {
+            Source = ShaderSource.Parse(field = value, File);
+            Known[Name] = this;
+        }
+    } = "";
+
+    /// <summary>The shader of a name, the engine's or the content's; none when there is no such shader.</summary>
+    public static Shader? Find(string name)
+    {
+        if (Known.TryGetValue(name, out var shader) && shader.IsAlive())
+        {
+            return shader;
+        }
+
+        shader = EngineSources.TryGetValue(name, out var source) ? new Shader { Source = source } : Loader?.Invoke(name);
+        return shader.IsAlive() ? Known[name] = shader : null;
+    }
+
+    /// <summary>Makes a shader from the text of a shader file; <see cref="Find"/> then knows it by its name.</summary>
+    /// <exception cref="ShaderFormatException">A directive is wrong.</exception>
+    public static Shader Parse(string text, string file) => new() { File = file, Text = text };
+
+    /// <summary>Turns a keyword on for every material, or leaves it to each again.</summary>
+    public static void SetGlobalKeyword(string keyword, bool on)
+    {
+        if (on ? GlobalKeywords.Add(keyword) : GlobalKeywords.Remove(keyword))
+        {
+            GlobalKeywordVersion++;
+        }
+    }
+
+    public static bool HasGlobalKeyword(string keyword) => GlobalKeywords.Contains(keyword);
+
+    private static void Reset()
+    {
+        Known.Clear();
+        Globals.Clear();
+        GlobalKeywords.Clear();
+        GlobalKeywordVersion++;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Halvern.Engine.Rendering;
+
+/// <summary>A texture that cameras and blits draw into. Its picture lives on the graphics card and starts transparent.</summary>
+[LuaExport]
+public sealed class RenderTexture(int width, int height, bool hasDepth = true) : Texture(width, height)
+{
+    private const int FramesKeptSpare = 120;
+    private static readonly List<(RenderTexture Texture, long Returned)> Spares = [];
+
+    private RenderTexture()
+        : this(1, 1)
+    {
+    }
+
+    [Saved]
+    public bool HasDepth { get; private set; } = hasDepth;
+
+    /// <summary>Lends a texture with any content; give it back with <see cref="Return"/>.</summary>
+    public static RenderTexture Borrow(int width, int height, bool hasDepth = false)
+    {
+        (width, height) = (Math.Max(width, 1), Math.Max(height, 1));
+        for (var i = Spares.Count - 1; i >= 0; i--)
+        {
+            var spare = Spares[i].Texture;
+            if (spare.IsAlive() && spare.Width == width && spare.Height == height && spare.HasDepth == hasDepth)
+            {
+                Spares.RemoveAt(i);
+                (spare.Filter, spare.Wrap) = (TextureFilter.Bilinear, TextureWrap.Clamp);
+                return spare;
+            }
+        }
+
+        return new RenderTexture(width, height, hasDepth) { Name = "Temporary" };
+    }
+
+    public static void Return(RenderTexture texture) => Spares.Add((texture, Graphics.FrameNumber));
+
+    /// <summary>Copies the picture into <see cref="Texture.Pixels"/>. Slow; without a window the pixels stay as they are.</summary>
+    public void Download() => Graphics.Backend.ReadPixels(this, Pixels);
+
+    internal static void DropUnusedSpares()
+    {
+        while (Spares.Count > 0 && Graphics.FrameNumber - Spares[0].Returned > FramesKeptSpare)
+        {
+            Spares[0].Texture.DestroyNow();
+            Spares.RemoveAt(0);
+        }
+    }
+}
