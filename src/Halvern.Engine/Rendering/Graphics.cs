@@ -4,8 +4,6 @@ namespace Halvern.Engine.Rendering;
 [LuaExport]
 public static class Graphics
 {
-    static Graphics() => FrameLoop.Add(FramePhase.Render, RenderFrame);
-
     /// <summary>What executes the commands. The host sets it when it has a window.</summary>
     [LuaHidden]
     public static IGraphicsBackend Backend { get; set; } = new HeadlessBackend();
@@ -21,7 +19,7 @@ public static class Graphics
 
     internal static FramePipeline Pipeline { get; } = new();
 
-    /// <summary>Draws every camera. The frame loop calls it once a frame.</summary>
+    /// <summary>Draws every camera. The frame loop calls it once a frame, from the time that there is a camera or a window.</summary>
     [LuaHidden]
     public static void RenderFrame()
     {

@@ -14,7 +14,11 @@ public sealed partial class Camera : Component
     private static readonly List<Camera> EnabledCameras = [];
     private float? aspect;
 
-    static Camera() => FrameLoop.Resetting += EnabledCameras.Clear;
+    static Camera()
+    {
+        FrameLoop.Add(FramePhase.Render, Graphics.RenderFrame);
+        FrameLoop.Resetting += EnabledCameras.Clear;
+    }
 
     /// <summary>Raised when the camera has drawn, after its post effects and before its stack.</summary>
     [LuaHidden]

@@ -4,6 +4,9 @@ namespace Halvern.Engine.Rendering;
 [LuaExport]
 public sealed class Shader : Asset
 {
+    /// <summary>The folder of the built-in resources in which <see cref="Find"/> looks.</summary>
+    public const string Folder = "Shaders";
+
     internal const string ErrorName = "Hidden/Error";
 
     private static readonly Dictionary<string, ShaderSource> EngineSources = EmbeddedShaders.Files
@@ -28,10 +31,6 @@ public sealed class Shader : Asset
 
     /// <summary>Values for every shader that has no property of the same name.</summary>
     public static ShaderValues Globals { get; } = new();
-
-    /// <summary>Asked for the shaders that the engine does not carry itself.</summary>
-    [LuaHidden]
-    public static Func<string, Shader?>? Loader { get; set; }
 
     /// <summary>Draws plain magenta.</summary>
     public static Shader Error => Find(ErrorName)!;
@@ -65,7 +64,7 @@ public sealed class Shader : Asset
             return shader;
         }
 
-        shader = EngineSources.TryGetValue(name, out var source) ? new Shader { Source = source } : Loader?.Invoke(name);
+        shader = EngineSources.TryGetValue(name, out var source) ? new Shader { Source = source } : Load(name);
         return shader.IsAlive() ? Known[name] = shader : null;
     }
 
@@ -83,6 +82,8 @@ public sealed class Shader : Asset
     }
 
     public static bool HasGlobalKeyword(string keyword) => GlobalKeywords.Contains(keyword);
+
+    private static Shader? Load(string name) => Array.Find(BuiltIn.LoadAll<Shader>(Folder), shader => shader.Name == name);
 
     private static void Reset()
     {
