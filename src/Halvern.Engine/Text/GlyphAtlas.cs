@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Halvern.Engine.Rendering;
 using SkiaSharp;
 
 namespace Halvern.Engine.Text;
@@ -28,9 +30,9 @@ public static class GlyphAtlas
     private static readonly ShelfPacker s_packer = new();
     private static readonly HashSet<FontFace> s_faces = [];
     private static readonly SKPaint s_ink = new() { Color = SKColors.White, IsAntialias = true };
-    private static uint[] s_pixels = [];
+    private static Texture s_texture = CreateTexture(FirstSide);
 
-    static GlyphAtlas() => StartAfresh(FirstSide);
+    static GlyphAtlas() => StartAfresh();
 
     /// <summary>
     /// Raised when texture coordinates handed out earlier no longer hold. It can come in the middle of anyone's
@@ -42,11 +44,29 @@ public static class GlyphAtlas
     public static int Version { get; private set; }
 
     /// <summary>The width and height of the texture.</summary>
-    public static int Side { get; private set; }
+    public static int Side => s_texture.Width;
 
+    /// <summary>The texture; the same object however it grows.</summary>
+    public static Texture Texture
+    {
+        get
+        {
+            // Code that destroys a widget's texture must not take all text with it.
+            if (s_texture.IsDestroyed)
+            {
+                Texture replacement = CreateTexture(Side);
+                s_texture.Pixels.CopyTo(replacement.Pixels);
+                s_texture = replacement;
+            }
+
+            return s_texture;
+        }
+    }
 
     /// <summary>A point of solid white, with which bars, carets and boxes are drawn in the same batch as text.</summary>
     public static Vector2 SolidUv => new(SolidSide / 2f / Side);
+
+    private static Span<uint> Pixels => MemoryMarshal.Cast<byte, uint>(s_texture.Pixels);
 
     internal static int PixelSize(float wanted)
     {
@@ -95,13 +115,14 @@ public static class GlyphAtlas
         ReadOnlySpan<byte> source = bitmap.GetPixelSpan();
         for (int row = 0; row < bitmap.Height; row++)
         {
-            Span<uint> target = s_pixels.AsSpan(((y + bitmap.Height - 1 - row) * Side) + x, bitmap.Width);
+            Span<uint> target = Pixels.Slice(((y + bitmap.Height - 1 - row) * Side) + x, bitmap.Width);
             for (int column = 0; column < target.Length; column++)
             {
                 target[column] = Straighten(source.Slice((row * bitmap.RowBytes) + (column * BytesPerPixel), BytesPerPixel));
             }
         }
 
+        s_texture.Upload(y, bitmap.Height);
     }
 
     private static uint Straighten(ReadOnlySpan<byte> premultiplied)
@@ -132,7 +153,7 @@ public static class GlyphAtlas
             }
             else
             {
-                StartAfresh(Side);
+                StartAfresh();
             }
 
             Version++;
@@ -142,7 +163,7 @@ public static class GlyphAtlas
         return (x, y);
     }
 
-    private static void StartAfresh(int side)
+    private static void StartAfresh()
     {
         foreach (FontFace face in s_faces)
         {
@@ -151,24 +172,24 @@ public static class GlyphAtlas
 
         s_faces.Clear();
         s_packer.Clear();
-        Resize(side, keptSide: 0);
-        s_packer.TryPlace(SolidSide + Gutter, SolidSide + Gutter, side, out _, out _);
+        Resize(Side, keptSide: 0);
+        s_packer.TryPlace(SolidSide + Gutter, SolidSide + Gutter, Side, out _, out _);
         for (int row = 0; row < SolidSide; row++)
         {
-            s_pixels.AsSpan(row * side, SolidSide).Fill(uint.MaxValue);
+            Pixels.Slice(row * Side, SolidSide).Fill(uint.MaxValue);
         }
     }
 
     private static void Resize(int side, int keptSide)
     {
-        var pixels = new uint[side * side];
-        Array.Fill(pixels, ClearPixel);
+        Span<uint> kept = Pixels;
+        s_texture.Resize(side, side);
+        Pixels.Fill(ClearPixel);
         for (int row = 0; row < keptSide; row++)
         {
-            s_pixels.AsSpan(row * keptSide, keptSide).CopyTo(pixels.AsSpan(row * side));
+            kept.Slice(row * keptSide, keptSide).CopyTo(Pixels[(row * side)..]);
         }
-
-        (s_pixels, Side) = (pixels, side);
     }
 
+    private static Texture CreateTexture(int side) => new(side, side) { Name = "Glyphs", Wrap = TextureWrap.Clamp };
 }

@@ -131,13 +131,13 @@ public sealed partial class TextLayout
 
     private void PlaceLines()
     {
-        const int AlignsPerRow = 3;
-        (int row, int column) = Math.DivRem((int)_options.Align, AlignsPerRow);
+        Vector2 share = _options.Align.Shares();
         float boxWidth = float.IsFinite(_options.Width) ? _options.Width : Size.X;
-        float drop = float.IsFinite(_options.Height) ? (_options.Height - Size.Y) * row / 2f : 0f;
+        float drop = float.IsFinite(_options.Height) ? (_options.Height - Size.Y) * share.Y : 0f;
         foreach (ref TextLine line in CollectionsMarshal.AsSpan(_lines))
         {
-            line = line with { Left = (boxWidth - line.Width) * column / 2f, Top = line.Top - drop, Baseline = line.Baseline - drop };
+            float left = (boxWidth - line.Width) * share.X;
+            line = line with { Left = left, Top = line.Top - drop, Baseline = line.Baseline - drop };
             PlaceCells(line);
         }
     }

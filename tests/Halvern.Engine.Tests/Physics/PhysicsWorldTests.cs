@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvern.Engine.Physics;
+using Halvern.Engine.Rendering;
 using Halvern.TestKit;
 
 namespace Halvern.Engine.Tests.Physics;
@@ -37,6 +38,16 @@ public class PhysicsWorldTests : EngineTest
     [InlineData(0.45f, 0.95f, false)]
     public void ACapsuleHasRoundEnds(float x, float y, bool hits) =>
         Assert.Equal(hits, Add<CapsuleCollider>(Vector3.Zero).CastRay(new Ray(new Vector3(x, y, -5f), Vector3.UnitZ), out _));
+
+    [Fact]
+    public void AMeshIsHitOnItsTrianglesOnly()
+    {
+        MeshCollider collider = Add<MeshCollider>(new Vector3(0f, 0f, 4f));
+        collider.Mesh = new Mesh { Positions = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], Triangles = [0, 1, 2] };
+
+        Assert.Equal(4f, Assert.Single(PhysicsWorld.CastRayAll(new Ray(new Vector3(0.4f, 0.4f, 0f), Vector3.UnitZ))).Distance);
+        Assert.Empty(PhysicsWorld.CastRayAll(new Ray(new Vector3(0.6f, 0.6f, 0f), Vector3.UnitZ)));
+    }
 
     [Fact]
     public void AFallingBodyPassesATriggerAndRestsOnTheGround()
