@@ -1,0 +1,79 @@
+using System.Numerics;
+using Halvern.Engine.Particles;
+using Halvern.TestKit;
+
+namespace Halvern.Engine.Tests.Particles;
+
+public sealed class ParticleTests : EngineTest
+{
+    private readonly ParticleEmitter _emitter = new SceneObject("effect").AddComponent<ParticleEmitter>();
+
+    [Theory]
+    [InlineData(false, 1000, 0.4f, 0)]
+    [InlineData(false, 1000, 1.05f, 25)]
+    [InlineData(false, 1000, 3f, 30)]
+    [InlineData(true, 1000, 3.05f, 85)]
+    [InlineData(true, 40, 3f, 40)]
+    public void Emission_follows_the_delay_rate_bursts_loop_and_limit(bool loop, int limit, float seconds, int expected)
+    {
+        (_emitter.Loop, _emitter.MaxParticles, _emitter.StartDelay, _emitter.Rate) = (loop, limit, 0.5f, 10.01f);
+        _emitter.StartLifetime = 9f;
+        _emitter.Bursts.Add(new ParticleBurst { Count = 20 });
+        Seconds(seconds);
+        Assert.Equal(expected, _emitter.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 3f)]
+    public void A_particle_is_moved_by_speed_gravity_velocity_and_force(bool worldSpace, float startZ)
+    {
+        _emitter.Transform.Position = new Vector3(0f, 0f, 3f);
+        (_emitter.WorldSpace, _emitter.StartLifetime, _emitter.StartSpeed, _emitter.Gravity) = (worldSpace, 2f, 10f, 1f);
+        (_emitter.Shape.Angle, _emitter.Velocity.X, _emitter.Force.Z) = (0f, 2f, 4f);
+        _emitter.Bursts.Add(new ParticleBurst { Count = 1 });
+        Frames(61);
+        Assert.InRange(Vector3.Distance(new Vector3(2f, 5.1f, startZ + 2f), _emitter.Particles[0].Position), 0f, 0.1f);
+    }
+
+    [Fact]
+    public void An_effect_ends_after_its_last_particle_and_plays_again_with_its_children()
+    {
+        ParticleEmitter child = new SceneObject("smoke", _emitter.Transform).AddComponent<ParticleEmitter>();
+        child.Rate = 30f;
+        Seconds(1.5);
+        Assert.True(child.IsPlaying);
+        Seconds(0.6);
+        Assert.False(child.IsPlaying);
+
+        _emitter.Play();
+        Seconds(0.5);
+        _emitter.Stop();
+        int alive = child.ParticleCount;
+        Seconds(0.2);
+        Assert.InRange(alive, 14, 15);
+        Assert.Equal(alive, child.ParticleCount);
+        _emitter.Clear();
+        Assert.False(child.IsPlaying);
+    }
+
+    [Fact]
+    public void Simulating_holds_the_effect_at_that_time_until_it_is_played_on()
+    {
+        (_emitter.Duration, _emitter.Rate, _emitter.StartLifetime) = (4f, 10.1f, 9f);
+        _emitter.Simulate(2f);
+        Seconds(1);
+        Assert.Equal(20, _emitter.ParticleCount);
+        _emitter.Play();
+        Seconds(3);
+        Assert.Equal(40, _emitter.ParticleCount);
+        Assert.Equal(0, AllocatedBy(() => Frames(10)));
+    }
+
+    [Fact]
+    public void Scaling_a_value_scales_its_range_and_its_curve()
+    {
+        ParticleValue value = new ParticleValue(1f, 3f, Curve.Linear(0f, 0f, 1f, 1f)).Scaled(2f);
+        Assert.Equal((2f, 6f, 2f), (value.Evaluate(1f, 0f), value.Evaluate(1f, 1f), value.Evaluate(0.5f, 0.5f)));
+    }
+}
