@@ -3,7 +3,7 @@ using Halvern.Engine.Animation;
 namespace Halvern.Engine.Particles;
 
 /// <summary>
-/// Emits and moves particles, which the <see cref="ParticleRenderer"/> on the same object draws. The operations also
+/// Emits and moves particles, which the <see cref="ParticleVisual"/> on the same object draws. The operations also
 /// reach the active emitters below this one unless told otherwise. Deactivating the object clears its particles.
 /// </summary>
 [LuaExport]

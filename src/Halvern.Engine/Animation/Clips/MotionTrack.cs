@@ -16,7 +16,7 @@ public sealed class MotionTrack
 
     /// <summary>
     /// "Position", "Rotation", "Scale" (all local), "Active", "Material._Name", or a component's member, such as
-    /// "Camera.FieldOfView" or "SpriteRenderer.Color.A".
+    /// "Camera.FieldOfView" or "SpriteVisual.Color.A".
     /// </summary>
     public string Property = Rotation;
 

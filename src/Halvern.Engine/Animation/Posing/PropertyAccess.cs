@@ -37,18 +37,19 @@ internal sealed class PropertyAccess(EngineObject owner, Func<object, Vector4> r
         }
     }
 
+    // The visual's own copy, or every figure that shares the material would flash together.
     private static PropertyAccess? ForMaterial(SceneObject target, string name, int width)
     {
-        Renderer? renderer = target.GetComponent<Renderer>();
-        if (!renderer.IsAlive() || !renderer.SharedMaterial.IsAlive())
+        if (!target.TryGetComponent(out Visual? visual) || !visual.Material.IsAlive())
         {
             return null;
         }
 
+        int id = ShaderId.Of(name);
         return width == 1
             ? new PropertyAccess(
-                renderer, _ => new Vector4(renderer.Material!.GetFloat(name)), (_, v) => renderer.Material!.SetFloat(name, v.X))
-            : new PropertyAccess(renderer, _ => renderer.Material!.GetVector(name), (_, v) => renderer.Material!.SetVector(name, v));
+                visual, _ => new Vector4(visual.Material!.GetFloat(id)), (_, value) => visual.OwnMaterial!.SetFloat(id, value.X))
+            : new PropertyAccess(visual, _ => visual.Material!.GetVector(id), (_, value) => visual.OwnMaterial!.SetVector(id, value));
     }
 
     private static PropertyAccess? ForComponent(SceneObject target, string typeName, string member)
