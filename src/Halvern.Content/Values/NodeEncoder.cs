@@ -24,6 +24,8 @@ internal sealed class NodeEncoder(ValueWriter writer, LinkEncoder links)
             writer.WriteName(member.Name);
             Write(value, member.Type);
         }
+
+        Drafts.Check(source, type);
     }
 
     private void Write(Node node, Type type)

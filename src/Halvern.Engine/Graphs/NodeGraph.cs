@@ -1,13 +1,21 @@
 namespace Halvern.Engine.Graphs;
 
 /// <summary>An ordered list of connected nodes. Like any asset it is shared by all who load it, its nodes included.</summary>
-public class NodeGraph : Asset
+public class NodeGraph : Asset, IRecordCallbacks, IChecked
 {
     public List<GraphNode> Nodes = [];
 
-    /// <summary>Makes the ports, connects them as the nodes' links say and initialises the nodes. Loading does this.</summary>
-    /// <returns>What is wrong with the links that could not be made.</returns>
-    public List<string> Connect()
+    /// <summary>Makes the ports, connects them as the nodes' links say and initialises the nodes.</summary>
+    public void AfterLoad()
+    {
+        Connect().ForEach(problem => Log.Error($"In {this}, {problem}."));
+        Nodes.ForEach(node => node.Init());
+    }
+
+    IEnumerable<string> IChecked.FindProblems() => Connect();
+
+    // Gives what is wrong with the links that could not be made.
+    private List<string> Connect()
     {
         Nodes.ForEach(node => node.Join(this));
         var problems = new List<string>();
@@ -24,7 +32,6 @@ public class NodeGraph : Asset
             }
         }
 
-        Nodes.ForEach(node => node.Init());
         return problems;
     }
 

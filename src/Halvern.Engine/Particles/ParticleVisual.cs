@@ -9,6 +9,8 @@ public sealed class ParticleVisual : Visual
 {
     private const int Corners = 4;
 
+    private static readonly int[] s_triangles = [0, 1, 2, 2, 3, 0];
+
     /// <summary>The picture of each particle. Without one the material's is used, and failing that a soft dot.</summary>
     public Texture? Texture;
 
@@ -111,12 +113,12 @@ public sealed class ParticleVisual : Visual
             (Vector3 x, Vector3 y) = Facing == ParticleFacing.Stretched
                 ? Stretched(Vector3.TransformNormal(particle.Velocity, toWorld), half, view)
                 : Turned(right * half, up * half, particle.Rotation);
-            PackedColor color = emitter.ColorOverLife is { } fade ? particle.Color * fade.Evaluate(particle.Age) : particle.Color;
+            Color32 color = emitter.ColorOverLife is { } fade ? particle.Color * fade.Evaluate(particle.Age) : particle.Color;
             vertices[first] = new Vertex(centre - x - y, Vector2.Zero, color, normal);
             vertices[first + 1] = new Vertex(centre - x + y, Vector2.UnitY, color, normal);
             vertices[first + 2] = new Vertex(centre + x + y, Vector2.One, color, normal);
             vertices[first + 3] = new Vertex(centre + x - y, Vector2.UnitX, color, normal);
-            _mesh.AddIndices([0, 1, 2, 2, 3, 0], first);
+            _mesh.AddIndices(s_triangles, first);
             first += Corners;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvern.Engine.Animation;
+using Halvern.Engine.Rendering;
 using Halvern.TestKit;
 using static Halvern.Engine.Tests.Animation.Motions;
 
@@ -7,7 +8,9 @@ namespace Halvern.Engine.Tests.Animation;
 
 public sealed class ClipTests : EngineTest
 {
-    private readonly SceneObject _root = new("root");
+    private readonly SceneObject _root;
+
+    public ClipTests() => _root = new SceneObject("root");
 
     [Theory]
     [InlineData(KeyInterpolation.Linear, 0.25f, 2.5f)]
@@ -50,6 +53,15 @@ public sealed class ClipTests : EngineTest
         Frames(2, 0.6);
         Assert.Equal((false, false, 0f), (player.IsPlaying, arm.ActiveSelf, listener.Tint.A));
         Assert.Empty(LoggedErrors);
+    }
+
+    [Fact]
+    public void A_material_track_leaves_the_shared_material_alone()
+    {
+        Visual visual = _root.AddComponent<SpriteVisual>();
+        Material shared = visual.Material!;
+        Play(Track("", "Material._Color", [0f, 1f, 0f, 0f, 1f]));
+        Assert.Equal((Color.Red, Color.White), (visual.Material!.Color, shared.Color));
     }
 
     [Fact]

@@ -5,10 +5,14 @@ namespace Halvern.Engine.Tests.BehaviourTrees;
 
 public sealed class BehaviourTreeTests : EngineTest
 {
-    private readonly BehaviourTree _tree = new SceneObject("guide").AddComponent<BehaviourTree>();
+    private readonly BehaviourTree _tree;
     private readonly List<string> _trace = [];
 
-    public BehaviourTreeTests() => _tree.Ended += tree => _trace.Add($"tree {tree.State}");
+    public BehaviourTreeTests()
+    {
+        _tree = new SceneObject("guide").AddComponent<BehaviourTree>();
+        _tree.Ended += tree => _trace.Add($"tree {tree.State}");
+    }
 
     [Fact]
     public void Composites_run_in_one_tick_until_a_task_waits()

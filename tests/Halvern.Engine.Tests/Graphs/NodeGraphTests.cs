@@ -11,7 +11,8 @@ public sealed class NodeGraphTests : EngineTest
         var choice = new Choice { Name = "choice", Links = { ["exitList 1"] = ["b", "a.enter"] } };
         var graph = new NodeGraph { Nodes = [choice, new Step { Name = "a" }, new Step { Name = "b" }] };
 
-        Assert.Empty(graph.Connect());
+        graph.AfterLoad();
+        Assert.Empty(LoggedErrors);
         Assert.Equal(["exit", "exitList 0", "exitList 1"], choice.Outputs.Select(port => port.Name));
         Assert.Equal(["b", "a"], choice.SeenAtInit);
         Assert.Same(choice, Assert.Single(graph.Nodes[1].FindPort("enter")!.Connections).Node);
@@ -24,7 +25,8 @@ public sealed class NodeGraphTests : EngineTest
     public void A_broken_link_is_reported(string port, string target, string problem)
     {
         var graph = new NodeGraph { Nodes = [new Step { Name = "a", Links = { [port] = [target] } }] };
-        Assert.Contains(problem, Assert.Single(graph.Connect()));
+        graph.AfterLoad();
+        Assert.Contains(problem, Assert.Single(LoggedErrors));
     }
 
     private class Step : GraphNode

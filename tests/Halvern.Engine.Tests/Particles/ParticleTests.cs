@@ -1,12 +1,15 @@
 using System.Numerics;
 using Halvern.Engine.Particles;
+using Halvern.Engine.Rendering;
 using Halvern.TestKit;
 
 namespace Halvern.Engine.Tests.Particles;
 
 public sealed class ParticleTests : EngineTest
 {
-    private readonly ParticleEmitter _emitter = new SceneObject("effect").AddComponent<ParticleEmitter>();
+    private readonly ParticleEmitter _emitter;
+
+    public ParticleTests() => _emitter = new SceneObject("effect").AddComponent<ParticleEmitter>();
 
     [Theory]
     [InlineData(false, 1000, 0.4f, 0)]
@@ -68,6 +71,25 @@ public sealed class ParticleTests : EngineTest
         Seconds(3);
         Assert.Equal(40, _emitter.ParticleCount);
         Assert.Equal(0, AllocatedBy(() => Frames(10)));
+    }
+
+    [Fact]
+    public void Particles_are_drawn_in_one_call_while_they_are_in_view_and_alive()
+    {
+        Transform eye = new SceneObject("camera").AddComponent<Camera>().Transform;
+        eye.Position = new Vector3(0f, 0f, -10f);
+        _emitter.SceneObject.AddComponent<ParticleVisual>();
+        _emitter.Bursts.Add(new ParticleBurst { Count = 50 });
+        Frames(2);
+        Assert.Equal((1, 100), (Graphics.DrawCalls, Graphics.Triangles));
+        Assert.Equal(0, AllocatedBy(() => Frames(10)));
+
+        eye.Angles = new Vector3(0f, 180f, 0f);
+        Frames();
+        Assert.Equal(0, Graphics.DrawCalls);
+        eye.Angles = Vector3.Zero;
+        Seconds(1);
+        Assert.Equal(0, Graphics.DrawCalls);
     }
 
     [Fact]

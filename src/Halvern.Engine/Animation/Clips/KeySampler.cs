@@ -5,8 +5,6 @@ namespace Halvern.Engine.Animation;
 /// <summary>A track's keys as one cubic per span, ready to be evaluated.</summary>
 internal sealed class KeySampler
 {
-    private const int QuaternionWidth = 4;
-
     private readonly float[] _times;
     private readonly Cubic[] _spans;
 
@@ -14,7 +12,7 @@ internal sealed class KeySampler
     {
         _times = Array.ConvertAll(track.Keys, key => key[0]);
         Vector4[] values = Array.ConvertAll(track.Keys, ValueOf);
-        if (track.Property == MotionTrack.Rotation && track.Width == QuaternionWidth)
+        if (track.Property == MotionTrack.Rotation && track.Width == MotionTrack.WidestKey)
         {
             // A quaternion and its negative are the same rotation; the nearer one gives the short way.
             for (int i = 1; i < values.Length; i++)
@@ -83,7 +81,7 @@ internal sealed class KeySampler
         {
             Vector4 before = Chord(key - 1, values);
             Vector4 after = Chord(key, values);
-            for (int i = 0; i < QuaternionWidth; i++)
+            for (int i = 0; i < MotionTrack.WidestKey; i++)
             {
                 float product = before[i] * after[i];
                 tangent[i] = product > 0f ? 2f * product / (before[i] + after[i]) : 0f;

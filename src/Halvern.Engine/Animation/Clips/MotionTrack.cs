@@ -4,12 +4,14 @@ namespace Halvern.Engine.Animation;
 
 /// <summary>The keys of one property of one object. The keys must not change once the track has been sampled.</summary>
 [Serializable]
-public sealed class MotionTrack
+public sealed class MotionTrack : IChecked
 {
     internal const string Position = "Position";
     internal const string Rotation = "Rotation";
     internal const string Scale = "Scale";
     internal const string Active = "Active";
+    internal const string Color = "Color";
+    internal const int WidestKey = 4;
 
     /// <summary>The object below the animated one; empty for itself. The first name may lie at any depth.</summary>
     public string Path = "";
@@ -39,4 +41,21 @@ public sealed class MotionTrack
 
     /// <summary>The keyed numbers at a time; outside the keys, those of the nearest one.</summary>
     public Vector4 Sample(float time) => Keys.Length == 0 ? default : Sampler.Sample(time);
+
+    IEnumerable<string> IChecked.FindProblems()
+    {
+        if (Property is not (Position or Rotation or Scale or Active or Color) && !Property.Contains('.'))
+        {
+            yield return $"\"{Property}\" is no property";
+        }
+
+        if (Keys.Any(key => key.Length != Width + 1 || Width is < 1 or > WidestKey))
+        {
+            yield return "each key must be a time and the same count of numbers, from one to four";
+        }
+        else if (Keys.Zip(Keys.Skip(1)).Any(pair => pair.Second[0] < pair.First[0]))
+        {
+            yield return "the keys are not in the order of their times";
+        }
+    }
 }

@@ -2,7 +2,7 @@ namespace Halvern.Engine.Animation;
 
 /// <summary>The parameters and state machines that an <see cref="Animator"/> plays. It must not change once one has played it.</summary>
 [LuaExport]
-public sealed class MotionController : Asset
+public sealed class MotionController : Asset, IChecked
 {
     public List<MotionParameter> Parameters = [];
 
@@ -15,4 +15,6 @@ public sealed class MotionController : Asset
     public IReadOnlyList<MotionClip> Clips => Plan.Clips;
 
     internal ControllerPlan Plan => _plan ??= new ControllerPlan(this);
+
+    IEnumerable<string> IChecked.FindProblems() => Plan.Problems;
 }

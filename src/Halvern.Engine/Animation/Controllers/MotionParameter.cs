@@ -10,4 +10,7 @@ public sealed class MotionParameter
 
     /// <summary>The value at the start; 1 for a bool that is on.</summary>
     public float Default;
+
+    /// <summary>A name alone is a trigger.</summary>
+    public static implicit operator MotionParameter(string name) => new() { Name = name };
 }

@@ -5,7 +5,7 @@ namespace Halvern.Engine.Animation;
 /// "Rotation" (one angle), "Scale", "Color" or "Active".
 /// </summary>
 [LuaExport]
-public sealed class Puppet : Asset
+public sealed class Puppet : Asset, IChecked
 {
     /// <summary>Drawn in this order, whichever carries which.</summary>
     [LuaHidden]
@@ -14,6 +14,10 @@ public sealed class Puppet : Asset
     [Saved]
     [LuaHidden]
     public Dictionary<string, MotionClip> Clips = [];
+
+    IEnumerable<string> IChecked.FindProblems() => Bones
+        .Where(bone => bone.Parent.Length > 0 && IndexOf(bone.Parent) < 0)
+        .Select(bone => $"there is no bone \"{bone.Parent}\"");
 
     internal int IndexOf(string bone) => bone.Length == 0 ? -1 : Bones.FindIndex(other => other.Name == bone);
 }

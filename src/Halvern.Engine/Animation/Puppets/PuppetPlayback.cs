@@ -6,8 +6,6 @@ namespace Halvern.Engine.Animation;
 /// <summary>Plays the clips of one puppet and gives the pictures to draw.</summary>
 internal sealed class PuppetPlayback
 {
-    private const string ColorProperty = "Color";
-
     private readonly Puppet _puppet;
     private readonly int[] _parents;
     private readonly Joint[] _joints;
@@ -64,7 +62,7 @@ internal sealed class PuppetPlayback
             MotionTrack.Rotation => joint with { Rotation = value.X + (relative ? joint.Rotation : 0f) },
             MotionTrack.Scale => joint with { Scale = value.AsVector2() * (relative ? joint.Scale : Vector2.One) },
             MotionTrack.Active => joint with { Shown = value.X > 0f },
-            ColorProperty => joint with { Color = (Color)value },
+            MotionTrack.Color => joint with { Color = (Color)value },
             _ => joint,
         };
     }
