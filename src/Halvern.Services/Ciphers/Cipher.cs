@@ -18,14 +18,14 @@ public static class Cipher
     private const int NonceSize = 12;
     private const int TagSize = 16;
 
-    private static Keys? _keys;
+    private static Keys? s_keys;
 
     private static Keys CurrentKeys
     {
         get
         {
             var secret = Deployment.Text("Cipher:Key");
-            return _keys is { } keys && keys.Secret == secret ? keys : _keys = new Keys(secret);
+            return s_keys is { } keys && keys.Secret == secret ? keys : s_keys = new Keys(secret);
         }
     }
 

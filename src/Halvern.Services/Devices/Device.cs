@@ -13,17 +13,15 @@ namespace Halvern.Services;
 public static class Device
 {
     private const float NoBattery = -1;
+    private const float DefaultIOSVersion = 17;
 
-    private static string? _uniqueId;
+    private static string? s_uniqueId;
 
     static Device()
     {
         Reset();
+        FrameLoop.Resetting += Reset;
     }
-
-    /// <summary>Raised by <see cref="Quit"/>; the host ends the run after the frame.</summary>
-    [LuaHidden]
-    public static event Action? QuitRequested;
 
     public static DevicePlatform Platform { get; set; }
 
@@ -33,6 +31,9 @@ public static class Device
 
     public static bool IsEditor => Platform == DevicePlatform.Editor;
 
+    /// <summary>The version that the device reports while it plays iOS.</summary>
+    public static float IOSVersion { get; set; }
+
     public static string Model { get; set; } = "";
 
     public static string SystemName { get; set; } = "";
@@ -40,8 +41,8 @@ public static class Device
     /// <summary>32 hexadecimal digits that stay the same from run to run and reveal nothing of the machine.</summary>
     public static string UniqueId
     {
-        get => _uniqueId ??= Convert.ToHexStringLower(Fingerprint("device"));
-        set => _uniqueId = value;
+        get => s_uniqueId ??= Convert.ToHexStringLower(Fingerprint("device"));
+        set => s_uniqueId = value;
     }
 
     public static DeviceLanguage Language { get; set; }
@@ -94,13 +95,15 @@ public static class Device
     /// <summary>What the process uses, and the part of the managed heap that it holds in reserve.</summary>
     public static long ProcessReservedBytes => ProcessUsedBytes + Math.Max(0, HeapReservedBytes - HeapUsedBytes);
 
-    public static void Quit() => QuitRequested?.Invoke();
+    /// <summary>Ends the run after this frame.</summary>
+    public static void Quit() => FrameLoop.QuitRequested = true;
 
     /// <summary>Takes every answer from the deployment settings again.</summary>
     public static void Reset()
     {
-        _uniqueId = null;
+        s_uniqueId = null;
         Platform = DevicePlatform.Android;
+        IOSVersion = DefaultIOSVersion;
         Model = Deployment.Text("Device:Model");
         SystemName = "Android API " + Deployment.Text("Device:ApiLevel");
         Language = Enum.Parse<DeviceLanguage>(Deployment.Text("Device:Language"));
@@ -121,5 +124,5 @@ public static class Device
 
     /// <summary>Sixteen bytes that are stable for this installation and unrelated from one purpose to the next.</summary>
     internal static byte[] Fingerprint(string purpose) =>
-        SHA256.HashData(Encoding.UTF8.GetBytes($"{purpose}\n{Environment.MachineName}"))[..16];
+        SHA256.HashData(Encoding.UTF8.GetBytes($"{purpose}\n{Environment.MachineName}\n{AppFolders.Persistent}"))[..16];
 }

@@ -13,10 +13,10 @@ public static class Deployment
     private const string FileName = "deployment.json";
 
     private static readonly JsonDocumentOptions FileSyntax = new() { CommentHandling = JsonCommentHandling.Skip };
-    private static ConcurrentDictionary<string, Entry>? _entries;
+    private static ConcurrentDictionary<string, Entry>? s_entries;
 
     private static ConcurrentDictionary<string, Entry> Entries =>
-        LazyInitializer.EnsureInitialized(ref _entries, () => Read(Path.Combine(AppContext.BaseDirectory, FileName)));
+        LazyInitializer.EnsureInitialized(ref s_entries, () => Read(Path.Combine(AppContext.BaseDirectory, FileName)));
 
     public static string Text(string name) => Find(name).Value;
 
@@ -51,7 +51,7 @@ public static class Deployment
     }
 
     /// <summary>Forgets every override.</summary>
-    public static void Reset() => _entries = null;
+    public static void Reset() => s_entries = null;
 
     private static Entry Find(string name)
     {

@@ -1,0 +1,8 @@
+namespace Halvern.Services;
+
+/// <summary>Whether the analytics service can run on this device.</summary>
+public enum AnalyticsReadiness
+{
+    Available,
+    Unavailable,
+}

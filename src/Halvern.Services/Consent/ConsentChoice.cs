@@ -1,0 +1,10 @@
+namespace Halvern.Services;
+
+/// <summary>How the person left the consent dialog.</summary>
+public enum ConsentChoice
+{
+    AcceptAll,
+    DenyAll,
+    Granular,
+    NoInteraction,
+}

@@ -1,0 +1,127 @@
+using Halvern.Engine;
+
+namespace Halvern.Services;
+
+/// <summary>Writes the latest report, with the user, scene data and trail, to a file in the data folder instead of sending it.</summary>
+public sealed class DesktopCrashReporter() : DesktopService("crash"), ICrashReporter, IDisposable
+{
+    public const string FileName = "last_crash_report.txt";
+
+    private const int TrailLength = 50;
+
+    private readonly Lock _lock = new();
+    private readonly Dictionary<string, string?> _sceneData = [];
+    private readonly Queue<string> _trail = new();
+    private CrashReporterOptions? _options;
+    private string _userId = "";
+
+    public void Start(CrashReporterOptions options)
+    {
+        Record($"start channel={options.Channel} version={options.Version} debug={options.IsDebug}");
+        _options = options;
+        _userId = options.UserId;
+    }
+
+    public void InstallHandler()
+    {
+        Record("install handler");
+        Log.WrittenOnAnyThread -= OnLogged;
+        Log.WrittenOnAnyThread += OnLogged;
+    }
+
+    public void RemoveHandler()
+    {
+        Record("remove handler");
+        Log.WrittenOnAnyThread -= OnLogged;
+    }
+
+    public void Dispose() => Log.WrittenOnAnyThread -= OnLogged;
+
+    public void SetUserId(string userId)
+    {
+        Record("user " + userId);
+        _userId = userId;
+    }
+
+    public void SetSceneData(string name, string? value)
+    {
+        Record($"scene {name}={value}");
+        lock (_lock)
+        {
+            _sceneData[name] = value;
+        }
+    }
+
+    public void Breadcrumb(CrashSeverity severity, string text)
+    {
+        var line = $"log {severity} {text}";
+        Record(line);
+        lock (_lock)
+        {
+            if (_trail.Count == TrailLength)
+            {
+                _trail.Dequeue();
+            }
+
+            _trail.Enqueue(line);
+        }
+    }
+
+    public void Report(Exception error, string note) => Report(error.GetType().Name, $"{error.Message} ({note})", error.StackTrace ?? "");
+
+    public void Report(string name, string message, string stackTrace = "")
+    {
+        Record($"report {name}: {message}");
+        if (_options is null || Mode is ServiceMode.Fail or ServiceMode.Silent)
+        {
+            return;
+        }
+
+        lock (_lock)
+        {
+            string[] lines =
+            [
+                $"{name}: {message}",
+                stackTrace,
+                $"time {Clock.UtcNow:O}, version {_options.Version}, user {_userId}",
+                .. _sceneData.Select(pair => $"{pair.Key}: {pair.Value}"),
+                .. _trail,
+            ];
+            Save(string.Join('\n', lines));
+        }
+    }
+
+    private void Save(string report)
+    {
+        try
+        {
+            AtomicFile.WriteText($"{AppFolders.Persistent}/{FileName}", report);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Logging this would come straight back here.
+            Record("not saved: " + error.Message);
+        }
+    }
+
+    private void OnLogged(string message, string stackTrace, LogKind kind)
+    {
+        var severity = kind switch
+        {
+            LogKind.Exception => CrashSeverity.Exception,
+            LogKind.Warning => CrashSeverity.Warning,
+            LogKind.Info => CrashSeverity.Info,
+            _ => CrashSeverity.Error,
+        };
+        if (_options is not { } options || severity < options.ReportsFrom)
+        {
+            return;
+        }
+
+        Report(severity.ToString(), message, stackTrace);
+        if (options.QuitsAfterReport)
+        {
+            Device.Quit();
+        }
+    }
+}
