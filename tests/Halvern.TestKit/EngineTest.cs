@@ -14,6 +14,7 @@ public abstract class EngineTest : IDisposable
     public const double FrameSeconds = 1.0 / 60;
 
     private readonly ConcurrentQueue<(LogKind Kind, string Message)> _lines = new();
+    private readonly string _dataFolder = Directory.CreateTempSubdirectory("halvern-data-").FullName;
     private string? _folder;
 
     protected EngineTest()
@@ -25,6 +26,9 @@ public abstract class EngineTest : IDisposable
         FrameLoop.Reset();
         Clock.UseManual(StartDate);
         Rng.Seed(1);
+
+        // No test may touch the files of the person who runs it.
+        AppFolders.Configure(AppFolders.Application, _dataFolder);
         Log.WrittenOnAnyThread += Record;
         FrameLoop.Failed += Failures.Add;
     }
@@ -46,6 +50,7 @@ public abstract class EngineTest : IDisposable
         FrameLoop.Reset();
         Log.WrittenOnAnyThread -= Record;
         FrameLoop.Failed -= Failures.Add;
+        Directory.Delete(_dataFolder, recursive: true);
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);

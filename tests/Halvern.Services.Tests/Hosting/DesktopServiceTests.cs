@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Halvern.Engine;
 using Halvern.TestKit;
 
@@ -8,7 +9,7 @@ public sealed class DesktopServiceTests : EngineTest
     [Fact]
     public void AnswersComeLaterFromTheThreadThatWasAskedForOrNever()
     {
-        var answers = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var answers = new ConcurrentQueue<string>();
         void Ask(string mode)
         {
             Outside.Instruct("attribution", mode);
