@@ -1,0 +1,4 @@
+using Halvern.Lua;
+
+[assembly: LuaBinds("Halvern.Services")]
+[assembly: LuaBinds("Halvern.Widgets")]

@@ -1,0 +1,203 @@
+using System.Runtime.CompilerServices;
+using Halvern.Engine;
+
+namespace Halvern.Lua.Tests;
+
+public sealed class BindingTests : LuaTest
+{
+    private const string SetUp = "local s, V, Money = Sample.New(), Engine.Vector3, Sample.Money; ";
+
+    [Theory]
+    [InlineData("", "Sample.Add(1, 2), Sample.Limit, s.Limit, Sample.Mood.Calm | Sample.Mood.Wild", "3.0 9 9 5")]
+    [InlineData("", "Sample.New('a').Title, Sample.New('a').Data, Sample.New('a', 1).Data, s[3]", "a 4 1 row 3")]
+    [InlineData("", "Sample.Defaults(1), '|', Sample.Defaults(1.9, nil, 5, 4, { x = 2, y = 0 })", "1 1.5 c Calm 0 | 1 1.5 5 Wild 2")]
+    [InlineData("", "Sample.Join('-'), Sample.Join('-', 1, 'b', true), Sample.Join('-', nil, 2)", " 1-b-True -2")]
+    [InlineData("", "Sample.Split('abc', nil, 4)", "true a 5 (3, 1)")]
+    [InlineData("", "Sample.Sum('\\1\\2\\255'), Sample.Total({ a = { 1, 2 }, b = { 3 } }), Sample.Divide(7, 2)", "258 6 3 1")]
+    [InlineData("s.Id = math.maxinteger - 1; s.Price = 0.99", "s.Id, s.Price", "9223372036854775806 0.99")]
+    [InlineData("s.Blob = 'a\\0\\255'", "s.Blob == 'a\\0\\255', s.Maybe", "true nil")]
+    [InlineData("s.Numbers:Add(4); s.Numbers[0] = 9", "#s.Numbers, s.Numbers[3], table.concat(s.Numbers:ToTable())", "4 4 9234")]
+    [InlineData("s.Names[8] = 'é'", "s.Names[7], s.Names[1], s.Names.Count, s.Names:TryGetValue(8)", "seven nil 2 true é")]
+    [InlineData("s.Bag.more = 2", "s.Bag.str, s.Bag[4], s.Bag['more'], s.Bag.none, s.Bag.Count", "text four 2 nil 3")]
+    [InlineData("s.Path = { V.One, { x = 1, y = 2 } }", "s.Path.Length, s.Path[1], s.Path[0] == V.One", "2 (1, 2, 0) true")]
+    [InlineData("local m = Money.New(2); m:Double()", "m + -Money.New(1), m < Money.New(), m == Money.New(4)", "3c false true")]
+    [InlineData("local d = Sample.Derived.New()", "d:Who(), d:Who(2), d:Shout('!'), Sample.Who(d)", "derived derived 2 untitled! derived")]
+    [InlineData("Sample.Instance.Visits = 3", "Sample.Instance.Visits, rawequal(Sample.Instance, Sample.Instance)", "3 true")]
+    [InlineData("", "typeof(Sample) == typeof(s), typeof(s).Name, Sample.Doubler()(4)", "true Sample 8")]
+    [InlineData("", "Sample.Halve(function(n) return true, n // 2 end)", "5")]
+    [InlineData("local f = print; s.Done = f", "s.Done == f", "true")]
+    [InlineData("", "Engine.Color.Red:WithAlpha(0.5), Engine.Color.Lerp(Engine.Color.Black, Engine.Color.White, 1)", "(1, 0, 0, 0.5) (1, 1, 1, 1)")]
+    [InlineData("", "Engine.Quaternion.Euler(0, 90, 0) * Engine.Quaternion.Euler(-90, 0, 0) * V.UnitY == -V.UnitX", "true")]
+    public void ValuesCross(string statements, string expressions, string expected) =>
+        Assert.Equal(expected, Show(expressions, SetUp + statements));
+
+    [Theory]
+    [InlineData("1", "int")]
+    [InlineData("1 << 40", "long")]
+    [InlineData("1.0", "float")]
+    [InlineData("'1'", "string")]
+    [InlineData("false", "bool")]
+    [InlineData("{ x = 1, y = 2 }", "Vector2")]
+    [InlineData("V.One", "Vector3")]
+    [InlineData("{ r = 1, g = 1, b = 1 }", "Color")]
+    [InlineData("{ 1 }", "int[]")]
+    [InlineData("{ 'a' }", "string[]")]
+    [InlineData("print", "Action")]
+    [InlineData("s", "Sample")]
+    [InlineData("Sample.Derived.New()", "Derived")]
+    [InlineData("Money", "Money")]
+    [InlineData("typeof(Money)", "Money")]
+    [InlineData("1, 2", "two")]
+    public void OverloadsAreChosenByCountAndType(string arguments, string expected) =>
+        Assert.Equal(expected, Show($"Sample.Pick({arguments})", SetUp));
+
+    [Theory]
+    [InlineData("Sample.Add(1, {})", "bad argument #2 to 'Sample.Add' (number expected, got table)")]
+    [InlineData("Sample.Add(1)", "bad arguments to 'Sample.Add': (number) given, (Double, Double) expected")]
+    [InlineData("Sample.Pick(1, 2, 3)", "bad arguments to 'Sample.Pick': (number, number, number) given")]
+    [InlineData("s:Change(1 << 40)", "bad argument #1 to 'Sample.Change' (number out of range for Int32)")]
+    [InlineData("s:Change(0 / 0)", "bad argument #1 to 'Sample.Change' (number out of range")]
+    [InlineData("s.Change(nil, 1)", "bad self for 'Sample.Change' (Sample expected, got nil)")]
+    [InlineData("s.Change(1)", "bad self for 'Sample.Change' (Sample expected, got number)")]
+    [InlineData("s.Change(io.stdout, 1)", "bad self for 'Sample.Change' (Sample expected, got userdata)")]
+    [InlineData("s.Numbers = { 1, 'x' }", "bad value for 'Sample.Numbers' (item 2: number expected, got string)")]
+    [InlineData("s.Title = 'x'", "'Sample.Title' cannot be assigned")]
+    [InlineData("return Sample.Secret", "Sample has no member 'Secret'")]
+    [InlineData("return s.Numbers[3]", "'List<Int32>.get_Item' failed: ArgumentOutOfRangeException")]
+    [InlineData("Sample.Explode()", "'Sample.Explode' failed: InvalidOperationException: boom")]
+    [InlineData("local o = Engine.SceneObject.New(); o:DestroyNow(); o:SetActive(true)", "bad self for 'SceneObject.SetActive' (the SceneObject has been destroyed)")]
+    [InlineData("Sample.Hook = function() error('inner') end; Sample.RunHook(1)", "in 'Sample.RunHook': test.lua:2: inner")]
+    [InlineData("Sample.Hook = function() return {} end; Sample.RunHook(1)", "in 'Sample.RunHook': bad result #1")]
+    [InlineData("Sample.Hook = coroutine.yield; error(select(2, coroutine.resume(coroutine.create(function() Sample.RunHook(1) end))), 0)", "in 'Sample.RunHook': attempt to yield")]
+    public void BadInputIsAScriptError(string statement, string expected)
+    {
+        string error = ErrorOf($"{SetUp}\n{statement}");
+
+        Assert.StartsWith($"test.lua:2: {expected}", error);
+        Assert.Contains("stack traceback:", error);
+        Assert.Equal(0, State.Stack.Count);
+    }
+
+    [Theory]
+    [InlineData("function(n) return Sample.RunHook(n) end")]
+    [InlineData("function(n) local function dive(d) return d == 0 and Sample.RunHook(n) or coroutine.wrap(dive)(d - 1) end return dive(60) end")]
+    public void RunawayRecursionThroughTheHostIsCaught(string hook) =>
+        Assert.Matches("^false (?s).*stack overflow", Show("pcall(Sample.RunHook, 1)", $"Sample.Hook = {hook}"));
+
+    [Fact]
+    public void AnyValueSurvivesARoundTripAndNumbersArriveAsDoubles()
+    {
+        Run("""
+            local s = Sample.New()
+            for _, value in ipairs({ 5, 0.5, 1 << 60 | 1, "é", "\255", true, {}, print, coroutine.running(), io.stdout, s }) do
+                s.Data = value
+                assert(rawequal(s.Data, value) and tostring(s.Data) == tostring(value), tostring(value))
+            end
+            Sample.Instance.Data = 5
+            """);
+
+        Assert.Equal(5.0, Sample.Instance.Data);
+    }
+
+    [Fact]
+    public void EventsRemoveTheFunctionThatWasAdded() => Assert.Equal("7", Show("total", """
+        local s, total = Sample.New(), 0
+        local function count(n) total = total + n end
+        s.Changed:Add(count); Sample.Ticked:Add(count)
+        s:Change(6); Sample.Tick()
+        s.Changed:Remove(count); Sample.Ticked:Remove(count)
+        s:Change(100); Sample.Tick()
+        """));
+
+    [Fact]
+    public void DestroyedObjectsAreMissing() => Assert.Equal("nil false false true", Show(
+        "s.Data, o:IsAlive(), Engine.IsAlive(nil), Engine.IsAlive(s)",
+        SetUp + "local o = Engine.SceneObject.New('a'); s.Data = o; o:DestroyNow()"));
+
+    [Fact]
+    public void AStateMayBeDisposedByItsOwnScript()
+    {
+        Sample.Hook = value =>
+        {
+            State.Dispose();
+            return value;
+        };
+
+        Assert.Equal([3.0], Run("return Sample.RunHook(1) + Sample.Add(1, 1)"));
+        Assert.True(State.IsDisposed);
+    }
+
+    [Fact]
+    public void WhatEitherSideDropsIsFreed()
+    {
+        Run("""
+            Seen = setmetatable({}, { __mode = "k" })
+            for _ = 1, 1000 do
+                local s, t = Sample.New(), {}
+                s.Data, s.Done, Seen[t] = t, function() return t end, true
+            end
+            collectgarbage()
+            """);
+        Assert.Equal(0, State.ObjectCount);
+
+        Collect();
+        State.ReleaseForgotten();
+        Assert.Equal("nil", Show("next(Seen)", "collectgarbage()"));
+    }
+
+    [Fact]
+    public void DisposedStatesLeaveNothingBehind()
+    {
+        var rounds = Enumerable.Range(0, 100).SelectMany(_ => Round()).ToList();
+        Collect();
+
+        Assert.DoesNotContain(rounds, reference => reference.IsAlive);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        static WeakReference[] Round()
+        {
+            using var state = new LuaState();
+            object sample = state.DoString("S = Sample.New(); S.Done = print; S.Data = {}; return S")[0]!;
+            return [new(state), new(sample)];
+        }
+    }
+
+    [Fact]
+    public void CallsInBothDirectionsAllocateNothing()
+    {
+        Run("local s = Sample.New(); function Work(n) s.Id = s.Id + 1; s:Change(n); return Sample.Add(n, #Sample.Instance.Numbers) end");
+        var work = State.Get<Func<int, double>>("Work")!;
+        Run("collectgarbage('stop')");
+        work(1);
+
+        Assert.Equal(0, AllocatedBy(() => work(2)));
+    }
+
+    [Fact]
+    public void CoroutinesWaitOnFramesSecondsAndHostRoutines()
+    {
+        new SceneObject().AddComponent<LuaLooper>().Attach(State);
+        Run("""
+            local first = Engine.Clock.FrameCount
+            local function mark(text) print(text .. " " .. Engine.Clock.FrameCount - first) end
+            coroutine.start(function()
+                coroutine.wait_frames(2); mark("frames")
+                coroutine.wait_seconds(0.25); mark("seconds")
+                coroutine.await(Sample.Work(function() mark("routine") end)); mark("awaited")
+                error("late")
+            end)
+            coroutine.stop(coroutine.start(function() coroutine.wait_frames(1); mark("stopped") end))
+            """);
+        Frames(10, 0.1);
+
+        Assert.Equal(["frames 2", "seconds 5", "routine 7", "awaited 8"], Logged.Except(LoggedErrors));
+        Assert.StartsWith("test.lua:7: late\nstack traceback:", Assert.Single(LoggedErrors));
+    }
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+}
