@@ -4,6 +4,7 @@ using System.Numerics;
 namespace Halvern.Engine;
 
 /// <summary>A colour with straight alpha. Channels normally run from 0 to 1 but are not held there.</summary>
+[LuaExport]
 public struct Color(float r, float g, float b, float a = 1f) : IEquatable<Color>
 {
     private static readonly Dictionary<string, string> s_names = new(StringComparer.OrdinalIgnoreCase)

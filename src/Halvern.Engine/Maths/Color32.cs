@@ -1,6 +1,7 @@
 namespace Halvern.Engine;
 
 /// <summary>A colour in four bytes, laid out as textures and vertices hold it.</summary>
+[LuaExport]
 public struct Color32(byte r, byte g, byte b, byte a = byte.MaxValue) : IEquatable<Color32>
 {
     public byte R = r;

@@ -77,6 +77,7 @@ end
 local function make_metatable(layout)
     local methods, getters, setters = layout.methods, layout.getters, layout.setters
     local get_item, set_item = methods.get_Item, methods.set_Item
+    local count = getters.Count or getters.Length
     local by_position = layout.is_list
     local metatable = {
         __name = layout.name,
@@ -84,7 +85,7 @@ local function make_metatable(layout)
         __eq = host.equals,
         __tostring = host.to_string,
         __call = methods.Invoke,
-        __len = getters.Count or getters.Length,
+        __len = count and function(self) return count(self) end,
     }
 
     for name, method in pairs(methods) do
