@@ -1,0 +1,161 @@
+using Halvern.Boot;
+using Halvern.Engine;
+using Halvern.Services;
+
+namespace Halvern.Core;
+
+/// <summary>
+/// The player's settings: one JSON object in "config.json", rewritten whole after every change. The typed readers give 0, false or
+/// the empty text for a member that is absent or of another kind. Main thread only.
+/// </summary>
+[LuaExport]
+public static class ConfigUtil
+{
+    private static JSONObject? s_config_json;
+
+    private static string EnvironmentName => UrlReplaceModel.BACKSTAGE_SELECT.ToString();
+
+    private static JSONObject Settings => s_config_json ?? throw new InvalidOperationException("The settings are not loaded.");
+
+    /// <summary>Loads the file, or starts afresh when it is damaged, adds the missing defaults and writes it back.</summary>
+    public static void Init()
+    {
+        s_config_json = ReadFile() ?? new JSONObject(JSONObject.Type.OBJECT);
+        foreach (ConfigType type in Enum.GetValues<ConfigType>())
+        {
+            if (GetField(type) is null)
+            {
+                s_config_json.SetField(GetConfigKey(type), GetDefaultField(type));
+            }
+        }
+
+        Save();
+    }
+
+    public static string GetConfigFullPath() => AppFolders.Persistent + "/config.json";
+
+    public static string GetConfigKey(ConfigType type) => type.ToString();
+
+    /// <summary>A fresh default value; null, with an error line, for a key that has none.</summary>
+    public static JSONObject? GetDefaultField(ConfigType type) => type switch
+    {
+        ConfigType.DeviceType => new JSONObject(-1),
+        ConfigType.SoundOn or ConfigType.MusicOn or ConfigType.IsSaveAccount or ConfigType.NewAccountSysTem => new JSONObject(true),
+        ConfigType.IsAccountReplaced or ConfigType.USE_QUICK_LOGIN or ConfigType.PrivacyNotify or ConfigType.HasShownCmp =>
+            new JSONObject(false),
+        ConfigType.AccountUsername or ConfigType.PU or ConfigType.LoginFlag or ConfigType.UiSettingChoose => JSONObject.StringJson(""),
+        ConfigType.LanguageId => new JSONObject(LoginModel.GetLangId(Device.Language)),
+        ConfigType.VERSION => new JSONObject("1.0"),
+        ConfigType.Account => new JSONObject("""{"email":"","password":"","rid":"","register_time":0}"""),
+        ConfigType.GameLoginWay => new JSONObject("""{"account_type":0,"account":""}"""),
+        ConfigType.MetaVersion => JSONObject.StringJson(Const.META_VERSION),
+        ConfigType.MetaVersionDict =>
+            new JSONObject(Enum.GetNames<BACKSTAGE_SELECT_TYPE>().ToDictionary(name => name, _ => Const.META_VERSION)),
+        ConfigType.PlayerLoginInfo => new JSONObject(JSONObject.Type.ARRAY),
+        ConfigType.DeepLink => new JSONObject(JSONObject.Type.OBJECT),
+        ConfigType.LastShowCmpTime => new JSONObject(0L),
+        < ConfigType.LocalHostPortString => new JSONObject(0),
+        _ => NoDefault(type),
+    };
+
+    /// <summary>The stored value itself: a change to it reaches the file with the next write.</summary>
+    public static JSONObject? GetField(ConfigType type) => s_config_json?[GetConfigKey(type)];
+
+    public static int GetIntField(ConfigType type) => (int)GetLongField(type);
+
+    public static long GetLongField(ConfigType type) => GetField(type) is { IsNumber: true } field ? field.l : 0;
+
+    public static float GetFloatField(ConfigType type) => GetField(type) is { IsNumber: true } field ? field.AsFloat : 0;
+
+    public static string GetStringField(ConfigType type) => GetField(type) is { IsString: true } field ? field.str : "";
+
+    public static bool GetBoolField(ConfigType type) => GetField(type) is { IsBool: true, b: true };
+
+    public static void ModifyField(ConfigType type, JSONObject? val) => ModifyField(GetConfigKey(type), val);
+
+    public static void ModifyField(string key, JSONObject? val)
+    {
+        Settings.SetField(key, val);
+        Save();
+    }
+
+    /// <summary>The asset-meta version of the current environment; the built-in one is stored when there is none.</summary>
+    public static string GetMetaVersion()
+    {
+        JSONObject? stored = GetField(ConfigType.MetaVersionDict)?[EnvironmentName];
+        if (JSONObject.IsValid(stored))
+        {
+            // Earlier builds stored a version such as 1.2 as a number.
+            return stored.IsString ? stored.str : stored.ToString();
+        }
+
+        SetMetaVersion(Const.META_VERSION);
+        return Const.META_VERSION;
+    }
+
+    public static void SetMetaVersion(string value)
+    {
+        JSONObject versions = GetField(ConfigType.MetaVersionDict) is { IsTable: true } stored ? stored : new(JSONObject.Type.OBJECT);
+        versions.SetField(EnvironmentName, JSONObject.StringJson(value));
+        ModifyField(ConfigType.MetaVersionDict, versions);
+    }
+
+    public static bool HasConfigFile() => File.Exists(GetConfigFullPath());
+
+    /// <summary>Whether the file, read afresh, holds a value for the key.</summary>
+    public static bool HasField(ConfigType type) => JSONObject.IsValid(ReadFile()?[GetConfigKey(type)]);
+
+    /// <summary>Remembers the current user as the last one.</summary>
+    public static void ResetUserConfig()
+    {
+        int user = UtilUserData.GetUserId();
+        if (GetIntField(ConfigType.LastUid) != user)
+        {
+            ModifyField(ConfigType.LastUid, new JSONObject(user));
+        }
+    }
+
+    /// <summary>Deletes the file and forgets the settings until the next <see cref="Init"/>.</summary>
+    public static void DeleteFile()
+    {
+        CFileUtil.DeleteFile(GetConfigFullPath());
+        s_config_json = null;
+    }
+
+    private static JSONObject? NoDefault(ConfigType type)
+    {
+        Debuger.LogError("Your param type no default!!!" + GetConfigKey(type));
+        return null;
+    }
+
+    /// <summary>The object in the file. A file that holds anything else is deleted.</summary>
+    private static JSONObject? ReadFile()
+    {
+        if (!HasConfigFile())
+        {
+            return null;
+        }
+
+        var json = new JSONObject(CFileUtil.LoadFile(GetConfigFullPath()));
+        if (json.IsTable)
+        {
+            return json;
+        }
+
+        CFileUtil.DeleteFile(GetConfigFullPath());
+        return null;
+    }
+
+    private static void Save()
+    {
+        // A value stored under two keys does not print, and an empty file would lose every setting.
+        if (Settings.print() is { } text)
+        {
+            CFileUtil.SaveFile(GetConfigFullPath(), text);
+        }
+        else
+        {
+            Debuger.LogError("[ConfigUtil] The settings hold one object twice and were not saved.");
+        }
+    }
+}

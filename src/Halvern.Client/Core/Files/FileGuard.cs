@@ -1,0 +1,97 @@
+using Halvern.Engine;
+
+namespace Halvern.Core;
+
+/// <summary>Turns the failure of a file action into a result code, a message to the scripts and a crash report.</summary>
+internal static class FileGuard
+{
+    public const int Done = 0;
+    public const int Failed = -1;
+
+    private const int UnixNoSpace = 28;
+    private const int WindowsDiskFull = unchecked((int)0x80070070);
+    private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
+
+    /// <summary>Raised, on the thread that failed, with each failure that is meant for the crash-report queue.</summary>
+    public static event Action<Exception>? FailureCaught;
+
+    public static int Run(Action action)
+    {
+        try
+        {
+            action();
+            return Done;
+        }
+        catch (Exception failure)
+        {
+            Announce(failure);
+            Report(failure);
+            return Failed;
+        }
+    }
+
+    /// <summary>The result of a guarded read, or null when it failed.</summary>
+    public static T? Read<T>(Func<T?> read)
+        where T : class
+    {
+        T? result = null;
+        Run(() => result = read());
+        return result;
+    }
+
+    /// <summary>Tells the scripts of a refused access or a full disk.</summary>
+    public static void Announce(Exception failure)
+    {
+        string? key = failure switch
+        {
+            UnauthorizedAccessException => "system:file_unauthorized_error",
+            IOException error when IsDiskFull(error) => "system:action_disk_full",
+            _ => null,
+        };
+        if (key is null)
+        {
+            return;
+        }
+
+        if (MainThread.IsCurrent)
+        {
+            MsgManager.Broadcast(key);
+        }
+        else
+        {
+            Loom.QueueOnMainThread(() => MsgManager.Broadcast(key));
+        }
+    }
+
+    public static void Report(Exception failure)
+    {
+        if (Const.THROW_CATCHED_EXCEPTION)
+        {
+            FailureCaught?.Invoke(failure);
+        }
+    }
+
+    /// <summary>Removes what a failed write left behind. That failure has been reported, so a second one is not.</summary>
+    public static void DeletePartial(string path)
+    {
+        try
+        {
+            DeleteIfPresent(path);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Debuger.LogWarning($"Cannot remove the partial file {path}: {failure.Message}");
+        }
+    }
+
+    public static void DeleteIfPresent(string path)
+    {
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static bool IsDiskFull(IOException error) =>
+        error.HResult is UnixNoSpace or WindowsDiskFull or WindowsHandleDiskFull || error.Message.Contains("Disk full");
+}
