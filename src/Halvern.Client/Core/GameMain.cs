@@ -3,6 +3,7 @@ using System.Globalization;
 using Halvern.Boot;
 using Halvern.Engine;
 using Halvern.Engine.Physics;
+using Halvern.Engine.Rendering;
 using Halvern.Engine.Text;
 using Halvern.Services;
 
@@ -73,6 +74,7 @@ public sealed class GameMain : Component
     protected override void OnStart()
     {
         PhysicsWorld.SimulatesByItself = false;
+        Lighting.FogEnabled = false;
         Device.NeverSleep = true;
         StartNow();
     }

@@ -87,7 +87,6 @@ public static class Const
 
     private static string? S_BUGLY_APP_ID;
     private static long S_BUILD_VERSION_TIME;
-    private static bool? isGooglePC;
 
     public static string APP_STORE_ID => Deployment.Text("App:StoreId");
 
@@ -141,22 +140,6 @@ public static class Const
     public static void SetAppID() => APP_ID = IS_RELEASE ? APP_STORE_ID : DeveloperAppId;
 
     public static void InitFrameRate() => FrameRate = DeviceManager.IsHighLevel() ? HighFrameRate : NormalFrameRate;
-
-    /// <summary>Whether the game runs as the store's PC edition. The device is asked once.</summary>
-    public static bool IsGooglePC()
-    {
-        try
-        {
-            isGooglePC ??= AndroidSystem.HasFeature("com.google.android.play.feature.HPE_EXPERIENCE");
-        }
-        catch (Exception)
-        {
-            Debuger.LogError("Get IsGooglePC Fail");
-            isGooglePC = false;
-        }
-
-        return isGooglePC.Value;
-    }
 
     private static string HttpEndpoint(string path) => $"http://{Deployment.Text("Net:HttpHost")}:8888/{path}?";
 

@@ -1,4 +1,5 @@
 using Halvern.Engine;
+using Halvern.Engine.Rendering;
 using Halvern.Services;
 
 namespace Halvern.Core;
@@ -17,7 +18,6 @@ public static class DeviceManager
     public static Asset? URPAssets;
 
     private static string gpuName = "";
-    private static string cpuName = "";
     private static int cpuFrequency;
     private static int memorySize;
 
@@ -45,7 +45,7 @@ public static class DeviceManager
         if (IsLowLevel() && Device.IsAndroid)
         {
             int width = (int)(Screen.Width * LowTierResolution);
-            Screen.SetResolution(width, width * Screen.Height / Screen.Width, true);
+            Screen.SetResolution(width, width * Screen.Height / Screen.Width);
         }
     }
 
@@ -60,8 +60,6 @@ public static class DeviceManager
 
     public static string GetGPU() =>
         gpuName.Length > 0 ? gpuName : gpuName = Device.Graphics.Name.Replace("(TM)", "").Replace("™", "").Replace(" ", "");
-
-    public static string GetCPU() => cpuName.Length > 0 ? cpuName : cpuName = Util.GetCPU();
 
     public static int GetCPUFrequency() => cpuFrequency > 0 ? cpuFrequency : cpuFrequency = Device.ProcessorMhz;
 
