@@ -1,1 +1,3 @@
-return 0;
+using Halvern.Desktop;
+
+return CommandLine.Run(args, options => new GameHost(options).Run(), Console.Out, Console.Error);

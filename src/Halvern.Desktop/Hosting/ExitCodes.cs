@@ -1,0 +1,9 @@
+namespace Halvern.Desktop;
+
+/// <summary>What the process ends with.</summary>
+internal static class ExitCodes
+{
+    public const int Success = 0;
+    public const int Failure = 1;
+    public const int BadOptions = 2;
+}

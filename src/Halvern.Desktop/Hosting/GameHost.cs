@@ -1,0 +1,102 @@
+using System.Runtime.InteropServices;
+using Halvern.Engine;
+using Halvern.Engine.Rendering;
+using Halvern.Services;
+
+namespace Halvern.Desktop;
+
+/// <summary>Runs the game from the first scene until it quits, in a window or without one.</summary>
+internal sealed class GameHost(HostOptions options)
+{
+    /// <summary>The built-in template that the game starts from.</summary>
+    private const string FirstScene = "Scenes/Main";
+
+    private int _exitCode;
+
+    /// <summary>Ends the run after this frame. A failure is not undone by a later success.</summary>
+    public void Stop(int exitCode)
+    {
+        _exitCode = Math.Max(_exitCode, exitCode);
+        FrameLoop.QuitRequested = true;
+    }
+
+    /// <summary>Plays, and gives the exit code of the process.</summary>
+    public int Run()
+    {
+        try
+        {
+            Configure();
+        }
+        catch (Exception error) when (error is SettingException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine(error.Message);
+            return ExitCodes.BadOptions;
+        }
+
+        if (!options.Headless && !GameWindow.HasDisplay)
+        {
+            Console.Error.WriteLine("There is no display to open a window on; use --headless to run without one.");
+            return ExitCodes.Failure;
+        }
+
+        using var window = options.Headless ? null : new GameWindow(options.Size.Width, options.Size.Height, options.Samples);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        Start();
+        Loop(window);
+        FrameLoop.Quit();
+        return _exitCode;
+    }
+
+    // An installed game has its content beside it; a built one has it among the other artifacts.
+    private static string FindContent()
+    {
+        var installed = Path.Combine(AppContext.BaseDirectory, "content");
+        return Directory.Exists(installed) ? installed : Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "content");
+    }
+
+    private static void Loop(GameWindow? window)
+    {
+        var pacer = new FramePacer();
+        while (!FrameLoop.QuitRequested)
+        {
+            window?.PollEvents();
+            FrameLoop.Step();
+            window?.Present();
+            pacer.WaitForNextFrame();
+        }
+    }
+
+    private void Configure()
+    {
+        MainThread.Claim();
+        Deployment.Override(options.Settings);
+        AppFolders.Configure(FindContent(), options.DataFolder);
+        Screen.Report(options.Size.Width, options.Size.Height);
+        FrameLoop.Add(FramePhase.Render, Graphics.RenderFrame);
+        if (options.Seed is { } seed)
+        {
+            Rng.Seed(seed);
+        }
+    }
+
+    private void Start()
+    {
+        var scene = BuiltIn.Load<SceneObject>(FirstScene);
+        if (scene.IsAlive())
+        {
+            Scene.Load(scene);
+        }
+        else
+        {
+            Log.Warning($"The content in {AppFolders.Application} has no \"{FirstScene}\", so the scene is empty.");
+        }
+    }
+
+    // The first signal lets the game save and close; a second one finds it stuck, and ends the process.
+    private void QuitOnSignal(PosixSignalContext signal)
+    {
+        signal.Cancel = !FrameLoop.QuitRequested;
+        Stop(options.Scenario is null ? ExitCodes.Success : ExitCodes.Failure);
+    }
+}

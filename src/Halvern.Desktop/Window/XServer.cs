@@ -1,0 +1,75 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Halvern.Engine.Input;
+
+namespace Halvern.Desktop;
+
+/// <summary>The two things about the X display that the window library does not tell.</summary>
+internal static unsafe partial class XServer
+{
+    private const string Xlib = "libX11.so.6";
+    private const int ButtonPress = 4;
+    private const int ButtonRelease = 5;
+
+    private static readonly List<(PointerButton Button, bool Down, Vector2 Position)> Peeked = [];
+
+    public static bool IsReachable()
+    {
+        var display = NativeLibrary.TryLoad(Xlib, out _) ? XOpenDisplay(0) : 0;
+        if (display != 0)
+        {
+            XCloseDisplay(display);
+        }
+
+        return display != 0;
+    }
+
+    /// <summary>The presses and releases that wait for the window, in order; they stay queued. Valid until the next call.</summary>
+    public static List<(PointerButton Button, bool Down, Vector2 Position)> PeekButtons()
+    {
+        Peeked.Clear();
+        if (glXGetCurrentDisplay() is not 0 and var display)
+        {
+            ButtonEvent unused;
+            XCheckIfEvent(display, &unused, &Note, 0);
+        }
+
+        return Peeked;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int Note(nint display, ButtonEvent* waiting, nint argument)
+    {
+        if (waiting->Type is ButtonPress or ButtonRelease && waiting->Button is >= 1 and <= 3)
+        {
+            var button = waiting->Button switch { 1 => PointerButton.Left, 2 => PointerButton.Middle, _ => PointerButton.Right };
+            Peeked.Add((button, waiting->Type == ButtonPress, new Vector2(waiting->X, waiting->Y)));
+        }
+
+        // No event is a match, so none is taken.
+        return 0;
+    }
+
+    [LibraryImport(Xlib)]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport(Xlib)]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(Xlib)]
+    private static partial int XCheckIfEvent(
+        nint display, ButtonEvent* match, delegate* unmanaged<nint, ButtonEvent*, nint, int> predicate, nint argument);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial nint glXGetCurrentDisplay();
+
+    /// <summary>The fields that are read of a button event, on a 64-bit system.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private struct ButtonEvent
+    {
+        [FieldOffset(0)] public int Type;
+        [FieldOffset(64)] public int X;
+        [FieldOffset(68)] public int Y;
+        [FieldOffset(84)] public int Button;
+    }
+}
