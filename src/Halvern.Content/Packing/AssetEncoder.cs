@@ -31,7 +31,7 @@ internal sealed class AssetEncoder(AssetCatalogue catalogue)
         else
         {
             var members = asset.Content is MapNode ? _expander.ExpandAsset(asset) : asset.Content;
-            new NodeEncoder(writer, new LinkEncoder(writer, asset, catalogue, [])).WriteMembers(members, asset.Type);
+            new NodeEncoder(writer, new LinkEncoder(writer, asset, catalogue, []), catalogue).WriteMembers(members, asset.Type);
         }
 
         asset.Payload = writer.ToArray();
@@ -49,7 +49,7 @@ internal sealed class AssetEncoder(AssetCatalogue catalogue)
         }
 
         var links = new LinkEncoder(writer, asset, catalogue, objects);
-        var values = new NodeEncoder(writer, links);
+        var values = new NodeEncoder(writer, links, catalogue);
         foreach (var plan in objects)
         {
             links.Owner = plan;

@@ -23,6 +23,9 @@ internal sealed record MapNode(Location At, string? Tag = null) : Node(At)
     /// <summary>Appends a reference to an asset, or to an object of the same template.</summary>
     public MapNode AddReference(string key, string path) => Add(key, new ScalarNode(At, path, IsQuoted: true));
 
+    public MapNode AddReferences(string key, IEnumerable<string> paths) =>
+        Add(key, new ListNode(At, [.. paths.Select(path => new ScalarNode(At, path, IsQuoted: true))]));
+
     public MapNode Without(params string[] keys) =>
         this with { Entries = Entries.FindAll(entry => !keys.Contains(entry.Key.Text)) };
 

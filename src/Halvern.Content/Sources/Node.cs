@@ -3,6 +3,9 @@ namespace Halvern.Content;
 /// <summary>A value as a source states it, before its type is known. It remembers where it was written.</summary>
 internal abstract record Node(Location At)
 {
+    /// <summary>The items of a list; any other node stands for a list of itself.</summary>
+    public IReadOnlyList<Node> AsSeveral() => this is ListNode list ? list.Items : [this];
+
     public ContentException Error(string message) => At.Error(message);
 
     /// <summary>The value as a number, text, enum, vector, colour, curve or other type without references, or a list of such.</summary>

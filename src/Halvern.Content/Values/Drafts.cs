@@ -17,7 +17,7 @@ internal static class Drafts
     private static object Record(Node source, Type type)
     {
         var record = PackedTypes.Create(type);
-        foreach (var (member, node) in Members.Match(Shorthands.Expand(source, type), type))
+        foreach (var (member, node) in Members.Match(source, type))
         {
             if (Value(node, member.Type) is { } value)
             {
@@ -47,9 +47,9 @@ internal static class Drafts
 
         if (SavedMembers.ElementType(type) is { } element)
         {
-            var items = Array.CreateInstance(element, node.AsList().Count);
-            Array.Copy(node.AsList().Select(item => Value(item, element)).ToArray(), items, items.Length);
-            return type.IsArray ? items : Activator.CreateInstance(type, [items]);
+            var items = Array.CreateInstance(element, node.AsSeveral().Count);
+            Array.Copy(node.AsSeveral().Select(item => Value(item, element)).ToArray(), items, items.Length);
+            return PackedTypes.Collect(items, type);
         }
 
         if (PackedTypes.EntryOf(type) is var (keyType, valueType))

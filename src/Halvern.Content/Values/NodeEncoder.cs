@@ -1,23 +1,31 @@
 using Halvern.Engine;
+using Halvern.Engine.Rendering;
 
 namespace Halvern.Content;
 
 /// <summary>Checks what a source gives against the types of the members, resolves its references and packs it.</summary>
 /// <param name="writer">Receives the values.</param>
 /// <param name="links">Writes the references.</param>
-internal sealed class NodeEncoder(ValueWriter writer, LinkEncoder links)
+/// <param name="catalogue">Has the shaders that materials name.</param>
+internal sealed class NodeEncoder(ValueWriter writer, LinkEncoder links, AssetCatalogue catalogue)
 {
     private readonly ObjectEncoder _objects = new(writer);
 
     public void WriteMembers(Node source, Type type)
     {
+        if (type == typeof(Mesh) && source is MapNode mesh && mesh["shape"] is { } shape)
+        {
+            source = new ObjectNode(mesh.Allow("shape").At, FindShape(shape));
+        }
+
         if (source is ObjectNode { Value: { } finished })
         {
             _objects.WriteMembers(finished);
             return;
         }
 
-        var members = Members.Match(Shorthands.Expand(source, type), type);
+        source = type == typeof(Material) ? MaterialSource.Expand(source.AsMap(), catalogue) : source;
+        var members = Members.Match(source, type);
         writer.BeginMembers(members.Count);
         foreach (var (member, value) in members)
         {
@@ -27,6 +35,15 @@ internal sealed class NodeEncoder(ValueWriter writer, LinkEncoder links)
 
         Drafts.Check(source, type);
     }
+
+    private static Mesh FindShape(Node shape) => shape.AsText().ToLowerInvariant() switch
+    {
+        "quad" => Shapes.Quad,
+        "ground" => Shapes.Ground,
+        "cube" => Shapes.Cube,
+        "sphere" => Shapes.Sphere,
+        _ => throw shape.Error("A shape is quad, ground, cube or sphere."),
+    };
 
     private void Write(Node node, Type type)
     {
@@ -48,8 +65,8 @@ internal sealed class NodeEncoder(ValueWriter writer, LinkEncoder links)
         }
         else if (SavedMembers.ElementType(type) is { } element)
         {
-            writer.BeginList(node.AsList().Count);
-            node.AsList().ToList().ForEach(item => Write(item, element));
+            writer.BeginList(node.AsSeveral().Count);
+            node.AsSeveral().ToList().ForEach(item => Write(item, element));
         }
         else if (PackedTypes.EntryOf(type) is var (keyType, valueType))
         {

@@ -2,12 +2,9 @@ using System.Reflection;
 
 namespace Halvern.Content;
 
-/// <summary>Ways to write a record that are shorter than listing its members.</summary>
+/// <summary>Lets a source write a record as anything that its class converts from implicitly.</summary>
 internal static class Shorthands
 {
-    /// <summary>Rewrites the members of the classes that have a source form of their own.</summary>
-    public static Node Expand(Node source, Type type) => source;
-
     /// <summary>
     /// The record that one of its class's implicit conversions makes of a number, colour, vector, curve or the like; null
     /// when the source is a map or fits none of them.

@@ -15,34 +15,33 @@ internal sealed class AssetReader(ByteReader bytes, AssetStore store)
     /// <summary>The assets that were written out in place of a reference. They go when their owner goes.</summary>
     public List<Asset> InlineAssets { get; } = [];
 
-    public EngineObject Create(Type type)
+    /// <param name="type">The class of the asset.</param>
+    /// <param name="name">The asset's name.</param>
+    /// <param name="announce">Gets the asset as early as can be, so that what it refers to can refer back to it.</param>
+    public Asset ReadAsset(Type type, string name, Action<Asset> announce)
     {
-        if (type != typeof(SceneObject))
-        {
-            return type.IsAssignableTo(typeof(Asset))
-                ? (Asset)PackedTypes.Create(type)
-                : throw new InvalidDataException($"{type.Name} is not an asset.");
-        }
+        var asset = (Asset)PackedTypes.Create(type);
+        asset.Name = name;
+        announce(asset);
+        ReadMembers(asset);
+        return asset;
+    }
 
+    /// <param name="announce">Gets the root before any member is read.</param>
+    public SceneObject ReadTemplate(Action<SceneObject> announce)
+    {
         for (var left = bytes.ReadLength(); left > 0; left--)
         {
             _objects.Add(CreateObject());
         }
 
-        return _objects[0].Object;
-    }
-
-    public void Fill(EngineObject created)
-    {
-        if (created is Asset)
-        {
-            ReadMembers(created);
-        }
-
+        announce(_objects[0].Object);
         foreach (var component in _objects.SelectMany(entry => entry.Components))
         {
             ReadMembers(component);
         }
+
+        return _objects[0].Object;
     }
 
     private (SceneObject, Component[]) CreateObject()
@@ -168,13 +167,13 @@ internal sealed class AssetReader(ByteReader bytes, AssetStore store)
     private object? ReadRecord(Type? declared)
     {
         var typeName = bytes.ReadName();
-        var record = declared is null ? null : PackedTypes.Create(typeName == "" ? declared : PackedTypes.Find(typeName, declared));
-        if (record is Asset asset)
+        if (declared is null)
         {
-            InlineAssets.Add(asset);
+            return ReadMembers(null);
         }
 
-        return ReadMembers(record);
+        var type = typeName == "" ? declared : PackedTypes.Find(typeName, declared);
+        return type.IsSubclassOf(typeof(Asset)) ? ReadAsset(type, "", InlineAssets.Add) : ReadMembers(PackedTypes.Create(type));
     }
 
     private EngineObject? ReadAssetLink(Type? type)

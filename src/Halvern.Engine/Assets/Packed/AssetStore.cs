@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Halvern.Engine.Rendering;
 
 namespace Halvern.Engine;
 
@@ -32,8 +33,7 @@ internal sealed class AssetStore(Archive archive)
         var home = Archive.WithId(id) is not null ? this : BuiltIn.Store.Archive.WithId(id) is not null ? BuiltIn.Store : Bundle.StoreHolding(id);
         if (home?.Archive.WithId(id) is not { } entry)
         {
-            Log.Error($"[Assets] '{Archive.Name}' refers to {id}, whose bundle is not open.");
-            return null;
+            return Substitute(id);
         }
 
         home._referredTo.Add(id);
@@ -50,6 +50,19 @@ internal sealed class AssetStore(Archive archive)
         {
             Destroy(id);
         }
+    }
+
+    /// <summary>The sprites of an atlas can be bound late; any other asset has to be at hand.</summary>
+    private Sprite? Substitute(string id)
+    {
+        if (id.Split(':', '/', '#', '|') is [.., var atlas, var name, nameof(Sprite)] && id.Contains('#')
+            && SpriteAtlas.RequestSprite(atlas, name) is var sprite && sprite.IsAlive())
+        {
+            return sprite;
+        }
+
+        Log.Error($"[Assets] '{Archive.Name}' refers to {id}, whose bundle is not open.");
+        return null;
     }
 
     private IEnumerable<EngineObject> Load(IEnumerable<ArchiveEntry> entries, Type type) =>
@@ -80,17 +93,13 @@ internal sealed class AssetStore(Archive archive)
     private EngineObject Read(ArchiveEntry entry, Type type)
     {
         var reader = new AssetReader(new ByteReader(entry.Payload), this);
-        var created = reader.Create(type);
-        if (created is Asset)
-        {
-            created.Name = entry.Name;
-        }
+        return type == typeof(SceneObject) ? reader.ReadTemplate(Remember) : reader.ReadAsset(type, entry.Name, Remember);
 
-        // It is known before its members are read, so that assets may refer to each other in a ring.
-        _loaded[entry.Id] = new WeakReference<EngineObject>(created);
-        _inlineAssets.Add(created, reader.InlineAssets);
-        reader.Fill(created);
-        return created;
+        void Remember(EngineObject created)
+        {
+            _loaded[entry.Id] = new WeakReference<EngineObject>(created);
+            _inlineAssets.Add(created, reader.InlineAssets);
+        }
     }
 
     private EngineObject? Loaded(string id) => _loaded.TryGetValue(id, out var weak) && weak.TryGetTarget(out var loaded) ? loaded : null;

@@ -16,6 +16,14 @@ public sealed partial class Material
         set => (shader, shaderName) = (null, value);
     }
 
+    /// <summary>A shader of the content. A name alone would not make the packer bring it along.</summary>
+    [Saved]
+    private Shader? CarriedShader
+    {
+        get => null;
+        set => Shader = value.IsAlive() ? value : Shader;
+    }
+
     [Saved]
     private Dictionary<string, Vector4> Numbers
     {

@@ -67,4 +67,8 @@ public sealed class Sprite : Asset
             return quad;
         }
     }
+
+    /// <summary>Makes a stand-in show what the real sprite does.</summary>
+    internal void Become(Sprite real) =>
+        (Texture, Rect, Pivot, PixelsPerUnit, Border, quad) = (real.Texture, real.Rect, real.Pivot, real.PixelsPerUnit, real.Border, null);
 }

@@ -78,6 +78,22 @@ public class Texture : Asset
         }
     }
 
+    /// <summary>The packer stores a picture as an image file, which is far smaller than its pixels.</summary>
+    [Saved]
+    private byte[]? StoredImage
+    {
+        get => null;
+        set
+        {
+            if (value is not null)
+            {
+                var image = FromImage(value).OrNull() ?? throw new InvalidDataException("The image is damaged.");
+                Resize(image.Width, image.Height);
+                (Format, pixels) = (image.Format, image.pixels);
+            }
+        }
+    }
+
     /// <summary>Makes a texture of one pixel.</summary>
     public static Texture Solid(Color color)
     {

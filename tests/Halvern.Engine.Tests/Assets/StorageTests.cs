@@ -1,0 +1,57 @@
+using Halvern.TestKit;
+
+namespace Halvern.Engine.Tests;
+
+public sealed class StorageTests : EngineTest
+{
+    public StorageTests() => Restart();
+
+    [Fact]
+    public void PreferencesOutliveTheRun()
+    {
+        Preferences.SetInt("level", 3);
+        Preferences.SetString("name", "Åsa \"7\"");
+        Preferences.SetInt("gone", 1);
+        Preferences.Remove("gone");
+        Restart();
+
+        Assert.Equal((3, "Åsa \"7\"", false), (Preferences.GetInt("level"), Preferences.GetString("name"), Preferences.Has("gone")));
+        Assert.Equal((9, "none"), (Preferences.GetInt("name", 9), Preferences.GetString("level", "none")));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"level\": 3")]
+    [InlineData("[3]")]
+    [InlineData("{\"level\": 3, \"level\": 4}")]
+    public void DamagedPreferencesGiveTheDefaultsAndOneLine(string file)
+    {
+        File.WriteAllText($"{AppFolders.Persistent}/preferences.json", file);
+
+        Assert.Equal((5, false), (Preferences.GetInt("level", 5), Preferences.Has("level")));
+        Assert.Single(Logged);
+        Preferences.SetInt("level", 6);
+        Restart();
+        Assert.Equal(6, Preferences.GetInt("level"));
+    }
+
+    [Fact]
+    public void APackGivesTheRangeOfAFile()
+    {
+        byte[] pack = InstallPacks.Build([("first", [1, 2, 3]), ("zwölf", [4, 5])]);
+        string path = $"{AppFolders.Application}/{InstallPacks.RelativePath("Main")}";
+        AtomicFile.WriteBytes(path, pack);
+
+        var found = InstallPacks.Locate("Main", "zwölf")!;
+        Assert.Equal([4, 5], File.ReadAllBytes(found.Path).AsSpan((int)found.Offset, (int)found.Size).ToArray());
+        Assert.Null(InstallPacks.Locate("Main", "third"));
+        Assert.Null(InstallPacks.Locate("Other", "first"));
+        Assert.Empty(Logged);
+
+        AtomicFile.WriteBytes(path, pack.AsSpan(..^1));
+        Assert.Null(InstallPacks.Locate("Main", "zwölf"));
+        Assert.Single(LoggedErrors);
+    }
+
+    private void Restart() => AppFolders.Configure($"{TempFolder}/app/", $"{TempFolder}//data");
+}
