@@ -1,0 +1,121 @@
+using System.Runtime.InteropServices;
+using Halvern.Engine;
+using Halvern.Engine.Rendering;
+
+namespace Halvern.Widgets;
+
+/// <summary>One draw call: the quads of neighbouring items with one key, in one mesh. Batches are pooled.</summary>
+public sealed class QuadBatch
+{
+    private const int MostSpares = 32;
+
+    private static readonly HashSet<QuadBatch> InUse = [];
+    private static readonly List<QuadBatch> Spares = [];
+    private static readonly List<int> QuadIndices = [];
+
+    private readonly List<(QuadItem Item, int Version, int VertexCount)> _members = [];
+
+    static QuadBatch() => FrameLoop.Resetting += Spares.Clear;
+
+    private QuadBatch()
+    {
+    }
+
+    public static IReadOnlyCollection<QuadBatch> Active => InUse;
+
+    /// <summary>The batches that exist but are waiting to be used again.</summary>
+    public static IReadOnlyList<QuadBatch> Inactive => Spares;
+
+    /// <summary>The name of the texture that it draws, or last drew.</summary>
+    public string Name { get; private set; } = "";
+
+    public BatchKey Key { get; private set; }
+
+    public Mesh Mesh { get; } = new();
+
+    internal static QuadBatch Rent()
+    {
+        QuadBatch batch = Spares.Count > 0 ? Spares[^1] : new QuadBatch();
+        Spares.Remove(batch);
+        InUse.Add(batch);
+        return batch;
+    }
+
+    internal void Return()
+    {
+        InUse.Remove(this);
+        _members.Clear();
+        Key = default;
+        if (Spares.Count < MostSpares)
+        {
+            Spares.Add(this);
+        }
+        else
+        {
+            Mesh.DestroyNow();
+        }
+    }
+
+    /// <summary>Makes the mesh hold these items, touching as little of it as will do.</summary>
+    internal void Hold(ReadOnlySpan<QuadItem> items)
+    {
+        Key = items[0].Key;
+        Name = Key.Texture.IsAlive() ? Key.Texture.Name : Key.Material.Name;
+        if (HasRoomFor(items))
+        {
+            Patch(items);
+        }
+        else
+        {
+            Refill(items);
+        }
+    }
+
+    private static ReadOnlySpan<int> IndicesFor(int vertexCount)
+    {
+        const int PerQuad = 6;
+        for (int first = QuadIndices.Count / PerQuad * QuadBuffer.Corners; first < vertexCount; first += QuadBuffer.Corners)
+        {
+            QuadIndices.AddRange([first, first + 1, first + 2, first + 2, first + 3, first]);
+        }
+
+        return CollectionsMarshal.AsSpan(QuadIndices)[..(vertexCount / QuadBuffer.Corners * PerQuad)];
+    }
+
+    private bool HasRoomFor(ReadOnlySpan<QuadItem> items)
+    {
+        bool fits = items.Length == _members.Count;
+        for (int i = 0; fits && i < items.Length; i++)
+        {
+            fits = items[i].VertexCount == _members[i].VertexCount;
+        }
+
+        return fits;
+    }
+
+    private void Patch(ReadOnlySpan<QuadItem> items)
+    {
+        for (int i = 0, first = 0; i < items.Length; first += items[i++].VertexCount)
+        {
+            QuadItem item = items[i];
+            if (_members[i].Item != item || _members[i].Version != item.Version)
+            {
+                item.Placed.CopyTo(Mesh.EditVertices()[first..]);
+                _members[i] = (item, item.Version, item.VertexCount);
+            }
+        }
+    }
+
+    private void Refill(ReadOnlySpan<QuadItem> items)
+    {
+        Mesh.Clear();
+        _members.Clear();
+        foreach (QuadItem item in items)
+        {
+            item.Placed.CopyTo(Mesh.AddVertices(item.VertexCount));
+            _members.Add((item, item.Version, item.VertexCount));
+        }
+
+        Mesh.AddIndices(IndicesFor(Mesh.VertexCount));
+    }
+}
