@@ -53,7 +53,8 @@ public sealed class BundleTests : PackerTest
 
         var manifest = Bundle.Open($"{Output}/manifests/ui.assetbundle")!.Load<BundleManifest>(BundleManifest.AssetName)!;
         Assert.Equal(["common%last.assetbundle", "common%first.assetbundle"], manifest.DependenciesOf("window"));
-        Assert.Equal(Convert.ToHexStringLower(MD5.HashData(File.ReadAllBytes($"{Output}/packages/ui/window.assetbundle"))), manifest.HashOf("window"));
+        Assert.Equal(Convert.ToHexStringLower(MD5.HashData(File.ReadAllBytes($"{Output}/packages/ui/window.assetbundle"))),
+            manifest.HashOf("window"));
         Open("books/common%last");
         var first = Open("books/common%first").Load<Routebook>("first")!;
         Assert.Same(first, Open("ui/window").Load<SceneObject>("window")!.GetComponentsInChildren<Probe>()[1].Book);
@@ -77,7 +78,8 @@ public sealed class BundleTests : PackerTest
         BuiltIn.Unload(free);
         BuiltIn.Unload(needed);
 
-        Assert.Equal([true, true, false, false], new EngineObject?[] { kept, kept.Book, doomed, doomed.Book }.Select(item => item.IsAlive()));
+        Assert.Equal([true, true, false, false],
+            new EngineObject?[] { kept, kept.Book, doomed, doomed.Book }.Select(item => item.IsAlive()));
         Assert.False(keeping.IsAlive());
         Assert.Null(keeping.Load("a"));
         Assert.Equal((false, true, "free"), (free.IsAlive(), needed.IsAlive(), BuiltIn.LoadText("free")));
@@ -125,7 +127,8 @@ public sealed class BundleTests : PackerTest
         var writer = new ValueWriter();
         writer.WriteCount(int.MaxValue);
         ArchiveEntry Entry(string name, Type type) => new(name, name, name, PackedTypes.NameOf(type), true, writer.ToArray());
-        var bundle = Bundle.OpenBytes(new Archive("x", [Entry("huge", typeof(SceneObject)), Entry("alien", typeof(FileStream))]).ToBytes())!;
+        var bundle = Bundle.OpenBytes(
+            new Archive("x", [Entry("huge", typeof(SceneObject)), Entry("alien", typeof(FileStream))]).ToBytes())!;
 
         Assert.InRange(AllocatedBy(() => Assert.Empty(bundle.LoadAll())), 0, 5_000_000);
         Assert.Equal(2, LoggedErrors.Count);

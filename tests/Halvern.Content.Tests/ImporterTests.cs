@@ -18,7 +18,8 @@ public sealed class ImporterTests : PackerTest
 
         var (texture, sprite) = (Assert.IsType<Texture>(BuiltIn.Load("flag")), BuiltIn.Load<Sprite>("flag")!);
         Assert.Equal((8, 16, TextureWrap.Repeat), (texture.Width, texture.Height, texture.Wrap));
-        Assert.Equal((Color.Red, Color.Red.WithAlpha(0), Color.Clear), (texture.GetPixel(0, 8), texture.GetPixel(0, 7), texture.GetPixel(0, 0)));
+        Assert.Equal((Color.Red, Color.Red.WithAlpha(0), Color.Clear),
+            (texture.GetPixel(0, 8), texture.GetPixel(0, 7), texture.GetPixel(0, 0)));
         Assert.Equal((texture, new Rect(0, 0, 8, 16), new Vector4(2, 4, 2, 6)), (sprite.Texture, sprite.Rect, sprite.Border));
     }
 
@@ -28,7 +29,8 @@ public sealed class ImporterTests : PackerTest
         var colors = Enumerable.Range(1, 12).ToDictionary(index => $"p{index}", index => Color.FromRgb(index * 0x101505));
         foreach (var (index, (name, color)) in colors.Index())
         {
-            Write($"packages/ui/icons.sprites/{name}.svg", Svg(30 - (2 * index), 4 + (2 * (index * 7 % 9)), $"#{color.ToHex(false).TrimStart('#')}"));
+            Write($"packages/ui/icons.sprites/{name}.svg",
+                Svg(30 - (2 * index), 4 + (2 * (index * 7 % 9)), $"#{color.ToHex(false).TrimStart('#')}"));
         }
 
         Pack();
@@ -62,16 +64,26 @@ public sealed class ImporterTests : PackerTest
     [Fact]
     public void AMaterialBringsItsShaderAndTexturesAlong()
     {
-        Write("packages/fx/glow.glsl", "@shader \"Fx/Glow\"\n@property float _Power = 1\n@property color _Color\n@property texture _MainTex\n@pass\n@fragment\nvoid main() {}");
+        Write("packages/fx/glow.glsl", """
+            @shader "Fx/Glow"
+            @property float _Power = 1
+            @property color _Color
+            @property texture _MainTex
+            @pass
+            @fragment
+            void main() {}
+            """);
         Write("packages/fx/spot.svg", Svg(2, 2, "white"));
-        Write("packages/fx/_base.yaml", "{type: Material, shader: Fx/Glow, _Color: gold, _Power: 2, texture: spot, _MainTex_ST: [4, 3, 0, 0]}");
+        Write("packages/fx/_base.yaml",
+            "{type: Material, shader: Fx/Glow, _Color: gold, _Power: 2, texture: spot, _MainTex_ST: [4, 3, 0, 0]}");
         Write("packages/fx/hot.yaml", "{type: Material, use: _base, color: '#FF0000', queue: 3100, keywords: [HOT]}");
         Write("packages/fx/box.yaml", "MeshVisual: {mesh: {shape: cube}, materials: [hot, {color: white}]}");
         Pack();
 
         var visual = Open("fx/box").Load<MeshVisual>("box")!;
         var hot = visual.Materials[0]!;
-        Assert.Equal(("Fx/Glow", Color.Red, 2f, 3100, true), (hot.Shader.Name, hot.Color, hot.GetFloat("_Power"), hot.Queue, hot.HasKeyword("HOT")));
+        Assert.Equal(("Fx/Glow", Color.Red, 2f, 3100, true),
+            (hot.Shader.Name, hot.Color, hot.GetFloat("_Power"), hot.Queue, hot.HasKeyword("HOT")));
         Assert.Equal(("spot", new Vector2(4, 3)), (hot.MainTexture!.Name, hot.GetTextureScale("_MainTex")));
         Assert.Equal(("Lit", Vector3.One), (visual.Materials[1]!.Shader.Name, visual.Mesh!.Bounds.Size));
     }
@@ -120,7 +132,8 @@ public sealed class ImporterTests : PackerTest
         hip.LocalMatrix = Matrix4x4.CreateTranslation(2, 0, 0);
         (body.Mesh, body.Skin) = (primitive.LogicalParent, model.CreateSkin());
         body.Skin.BindJoints(Matrix4x4.Identity, hip);
-        model.CreateAnimation("step").CreateTranslationChannel(hip, new Dictionary<float, Vector3> { [0] = default, [2] = new(4, 2, 0) });
+        model.CreateAnimation("step")
+            .CreateTranslationChannel(hip, new Dictionary<float, Vector3> { [0] = default, [2] = new(4, 2, 0) });
         return model;
     }
 }

@@ -41,7 +41,8 @@ public sealed class TemplateTests : PackerTest
         var (probe, leaf) = (panel.GetComponent<Probe>()!, panel.Transform.Find("a/b")!);
         Assert.Equal(("Panel(Clone)", new Vector3(1, 2, 0)), (panel.Name, panel.Transform.LocalPosition));
         Assert.Equal(1, panel.Transform.Forward.X, 4);
-        Assert.Equal((3, "unset", Sides.TopLeft | Sides.Right, new Rect(1, 2, 3, 4)), (probe.m_ShowTime, probe.Text, probe.Sides, probe.Area));
+        Assert.Equal((3, "unset", Sides.TopLeft | Sides.Right, new Rect(1, 2, 3, 4)),
+            (probe.m_ShowTime, probe.Text, probe.Sides, probe.Area));
         Assert.Equal(Color.FromRgb(0x2B2D42).WithAlpha(0.5f), probe.Tint);
         Assert.Equal([new Vector3(1, 2, 3), new Vector3(2)], probe.Points);
         Assert.Equal((1f, 0.25f), (probe.Curve!.Evaluate(0.5f), probe.Fade!.Evaluate(0.25f).R));
@@ -83,7 +84,8 @@ public sealed class TemplateTests : PackerTest
         Pack();
 
         var bar = BuiltIn.Load<SceneObject>("bar")!;
-        var (cancel, tab) = (bar.Transform.Find("cancel")!.GetComponent<Probe>()!, bar.Transform.Find("tab_b")!.GetComponent<Probe>()!);
+        var (cancel, tab) =
+            (bar.Transform.Find("cancel")!.GetComponent<Probe>()!, bar.Transform.Find("tab_b")!.GetComponent<Probe>()!);
         Assert.Equal(["cancel", "tab_a", "tab_b", "slot", "slot", "slot"], ChildNames(bar));
         Assert.Equal(["label", "badge"], ChildNames(cancel.SceneObject));
         Assert.Equal(["label", "shadow"], ChildNames(tab.SceneObject));

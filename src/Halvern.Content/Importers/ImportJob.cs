@@ -20,10 +20,13 @@ internal sealed class ImportJob(SourceFile file, AssetCatalogue catalogue, Outpu
     /// <param name="part">Null for the source's main asset; else the name that references write after "#".</param>
     public void Add(Asset asset, string? part = null) => Add(asset.GetType(), new ObjectNode(File.At(), asset), part);
 
-    /// <summary>Adds an asset, or with <c>SceneObject</c> a template, described as YAML would; it may refer to others by path.</summary>
+    /// <summary>
+    /// Adds an asset, or with <c>SceneObject</c> a template, described as YAML would; it may refer to others by path.
+    /// </summary>
     public void Add(Type type, Node content, string? part = null) => catalogue.Add(new SourceAsset(File, part, type, content));
 
     /// <summary>Puts a plain file into the package, named like a bundle but with the given extension.</summary>
     public void AddLooseFile(string extension, byte[] bytes) =>
-        output.Add(Bundler.PathOf(File.Package, Bundle.NameOf(File.Package.Prefix + File.AssetPath) + extension), bytes, File.At());
+        output.Add(
+            Bundler.PathOf(File.Package, Bundle.NameOf(File.Package.Prefix + File.AssetPath) + extension), bytes, File.At());
 }

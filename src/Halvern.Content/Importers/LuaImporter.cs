@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace Halvern.Content;
 
-/// <summary>Scripts are compiled once to find syntax errors and packed as source: a text asset when built in, else a plain file.</summary>
+/// <summary>
+/// Scripts are compiled once to find syntax errors and packed as source: a text asset when built in, else a plain file.
+/// </summary>
 internal sealed partial class LuaImporter : IImporter
 {
     public IReadOnlyList<string> Extensions => [".lua"];

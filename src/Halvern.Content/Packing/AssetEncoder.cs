@@ -7,7 +7,9 @@ internal sealed class AssetEncoder(AssetCatalogue catalogue)
 {
     private readonly TemplateExpander _expander = new(catalogue);
 
-    /// <summary>Encodes the public assets, and the private ones that those refer to: a fragment need not be valid by itself.</summary>
+    /// <summary>
+    /// Encodes the public assets, and the private ones that those refer to: a fragment need not be valid by itself.
+    /// </summary>
     public void Encode(SourceAsset asset)
     {
         if (!asset.File.IsPrivate)
@@ -45,7 +47,8 @@ internal sealed class AssetEncoder(AssetCatalogue catalogue)
         foreach (var plan in objects)
         {
             writer.WriteObject(plan.Name, objects.IndexOf(plan.Parent ?? plan), plan.IsActive, plan.EffectiveLayer, plan.Tag);
-            writer.WriteObjectBody(plan.Position, plan.Rotation, plan.Scale, plan.Components.ConvertAll(component => component.Type));
+            writer.WriteObjectBody(
+                plan.Position, plan.Rotation, plan.Scale, plan.Components.ConvertAll(component => component.Type));
         }
 
         var links = new LinkEncoder(writer, asset, catalogue, objects);

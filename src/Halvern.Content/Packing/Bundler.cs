@@ -14,7 +14,8 @@ internal static class Bundler
     public static byte[] BuildBuiltIn(IEnumerable<SourceAsset> assets)
     {
         var own = assets.Where(asset => asset.File.Package.IsBuiltIn).ToList();
-        var entries = Closure(own, _ => true).Select(asset => Entry(asset, asset.Path, asset.IsListed && asset.File.Package.IsBuiltIn));
+        var entries = Closure(own, _ => true)
+            .Select(asset => Entry(asset, asset.Path, asset.IsListed && asset.File.Package.IsBuiltIn));
         return new Archive(Package.BuiltInName, [.. entries]).ToBytes();
     }
 
@@ -26,7 +27,8 @@ internal static class Bundler
             var records = new List<BundleRecord>();
             foreach (var bundle in package)
             {
-                var entries = Contents(bundle).Select(asset => Entry(asset, asset.Name, asset.IsListed && KeyOf(asset) == bundle.Key));
+                var entries = Contents(bundle)
+                    .Select(asset => Entry(asset, asset.Name, asset.IsListed && KeyOf(asset) == bundle.Key));
                 var bytes = new Archive(bundle.Key.Name, [.. entries]).ToBytes();
                 output.Add(PathOf(package.Key, bundle.Key.Name + Bundle.Suffix), bytes, bundle.First().File.At());
                 records.Add(new BundleRecord
@@ -61,7 +63,8 @@ internal static class Bundler
         return all;
     }
 
-    private static IEnumerable<string> Dependencies(BundleKey bundle, ILookup<BundleKey, SourceAsset> bundles, HashSet<BundleKey> seen) =>
+    private static IEnumerable<string> Dependencies(
+        BundleKey bundle, ILookup<BundleKey, SourceAsset> bundles, HashSet<BundleKey> seen) =>
         Contents(bundles[bundle]).SelectMany(asset => asset.Links).Where(IsShared).Select(KeyOf).Where(seen.Add)
             .SelectMany(needed => Dependencies(needed, bundles, seen).Append(needed.Name + Bundle.Suffix));
 
@@ -70,7 +73,8 @@ internal static class Bundler
         var writer = new ValueWriter();
         new ObjectEncoder(writer).WriteMembers(new BundleManifest { Bundles = records });
         const string Name = BundleManifest.AssetName;
-        var entry = new ArchiveEntry($"{package.Name}:", Name, Name, PackedTypes.NameOf(typeof(BundleManifest)), true, writer.ToArray());
+        var entry =
+            new ArchiveEntry($"{package.Name}:", Name, Name, PackedTypes.NameOf(typeof(BundleManifest)), true, writer.ToArray());
         return new Archive(package.Name, [entry]).ToBytes();
     }
 

@@ -22,12 +22,15 @@ internal sealed record PackRecord(string Fingerprint, IReadOnlyList<string> File
     public static PackRecord Read(string output)
     {
         var path = Path.Combine(output, FileName);
-        return File.Exists(path) && File.ReadAllLines(path) is [var fingerprint, .. var files] ? new(fingerprint, files) : new("", []);
+        return File.Exists(path) && File.ReadAllLines(path) is [var fingerprint, .. var files]
+            ? new(fingerprint, files)
+            : new("", []);
     }
 
     public bool IsCurrent(string fingerprint, string output) =>
         Fingerprint == fingerprint && Files.All(file => File.Exists(Path.Combine(output, file)));
 
     public void Write(string output) =>
-        OutputFolder.Replace(Path.Combine(output, FileName), Encoding.UTF8.GetBytes(string.Join('\n', Files.Prepend(Fingerprint))));
+        OutputFolder.Replace(
+            Path.Combine(output, FileName), Encoding.UTF8.GetBytes(string.Join('\n', Files.Prepend(Fingerprint))));
 }

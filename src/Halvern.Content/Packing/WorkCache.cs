@@ -4,7 +4,9 @@ using System.Text;
 
 namespace Halvern.Content;
 
-/// <summary>Keeps the results of slow work (drawing, synthesis, encoding) under a hash of what went in. Usable from any thread.</summary>
+/// <summary>
+/// Keeps the results of slow work (drawing, synthesis, encoding) under a hash of what went in. Usable from any thread.
+/// </summary>
 internal sealed class WorkCache(string folder)
 {
     private readonly ConcurrentDictionary<string, bool> _used = new();
@@ -14,7 +16,9 @@ internal sealed class WorkCache(string folder)
     public int Misses => _misses;
 
     /// <summary>The result of the work, done now only when it was not done before.</summary>
-    /// <param name="recipe">Names the work, its settings and a version number, to be raised when its code changes the result.</param>
+    /// <param name="recipe">
+    /// Names the work, its settings and a version number, to be raised when its code changes the result.
+    /// </param>
     /// <param name="input">The source data.</param>
     /// <param name="work">Makes the result from these two alone.</param>
     public byte[] Get(string recipe, byte[] input, Func<byte[]> work)

@@ -8,7 +8,9 @@ internal abstract record Node(Location At)
 
     public ContentException Error(string message) => At.Error(message);
 
-    /// <summary>The value as a number, text, enum, vector, colour, curve or other type without references, or a list of such.</summary>
+    /// <summary>
+    /// The value as a number, text, enum, vector, colour, curve or other type without references, or a list of such.
+    /// </summary>
     public T As<T>() => (T)PlainValues.Read(this, typeof(T));
 
     /// <summary>The node as a map. An empty value counts as an empty map.</summary>

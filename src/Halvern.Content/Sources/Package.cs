@@ -2,7 +2,9 @@ using System.IO.Enumeration;
 
 namespace Halvern.Content;
 
-/// <summary>A top folder of the content: the built-in resources, or one download package with its optional settings file.</summary>
+/// <summary>
+/// A top folder of the content: the built-in resources, or one download package with its optional settings file.
+/// </summary>
 internal sealed class Package(string name, string folder)
 {
     public const string BuiltInName = "builtin";

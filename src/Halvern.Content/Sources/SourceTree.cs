@@ -21,14 +21,16 @@ internal static class SourceTree
             .Select(folder => new Package(Path.GetFileName(folder), folder));
 
     /// <summary>The sources of a package; the importer is null for a kind that nobody takes.</summary>
-    public static IEnumerable<(SourceFile File, IImporter? Importer)> Files(Package package) => Walk(package, package.Folder, "", null);
+    public static IEnumerable<(SourceFile File, IImporter? Importer)> Files(Package package) =>
+        Walk(package, package.Folder, "", null);
 
     private static IEnumerable<(SourceFile, IImporter?)> Walk(Package package, string folder, string prefix, string? bundle) =>
         Entries(folder).Where(path => Path.GetFileName(path) != Package.SettingsFile).SelectMany(path =>
         {
             var isFolder = Directory.Exists(path);
             var name = Path.GetFileName(path) + (isFolder ? "/" : "");
-            var (extension, importer) = Array.Find(s_importers, entry => name.EndsWith(entry.Extension, StringComparison.Ordinal));
+            var (extension, importer) =
+                Array.Find(s_importers, entry => name.EndsWith(entry.Extension, StringComparison.Ordinal));
             if (isFolder && importer is null)
             {
                 return name.EndsWith(BundleFolder + "/", StringComparison.Ordinal)

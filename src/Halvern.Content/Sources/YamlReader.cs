@@ -43,7 +43,8 @@ internal sealed class YamlReader(Parser parser, SourceFile file)
         {
             Scalar { Value: "" } when tag is not null => new MapNode(At(start), tag),
             MappingStart => ReadMap(new MapNode(At(start), tag)),
-            _ when tag is not null => throw At(start).Error($"The tag !{tag} must be followed by members, as in {{name: value}}."),
+            _ when tag is not null =>
+                throw At(start).Error($"The tag !{tag} must be followed by members, as in {{name: value}}."),
             Scalar scalar => new ScalarNode(At(start), scalar.Value, scalar.Style != ScalarStyle.Plain),
             _ => ReadList(At(start)),
         };

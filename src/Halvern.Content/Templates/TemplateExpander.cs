@@ -108,7 +108,9 @@ internal sealed class TemplateExpander(AssetCatalogue catalogue)
         }
     }
 
-    /// <summary>Finds or makes the child at a path. The rounds of one repetition never share a child, even under one name.</summary>
+    /// <summary>
+    /// Finds or makes the child at a path. The rounds of one repetition never share a child, even under one name.
+    /// </summary>
     private static ObjectPlan Place(ObjectPlan parent, ScalarNode path, HashSet<ObjectPlan> made)
     {
         var steps = path.Text.Split('/', StringSplitOptions.RemoveEmptyEntries);

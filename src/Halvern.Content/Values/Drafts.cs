@@ -8,7 +8,8 @@ internal static class Drafts
 {
     public static void Check(Node source, Type type)
     {
-        if (type.IsAssignableTo(typeof(IChecked)) && ((IChecked)Record(source, type)).FindProblems().FirstOrDefault() is { } problem)
+        if (type.IsAssignableTo(typeof(IChecked))
+            && ((IChecked)Record(source, type)).FindProblems().FirstOrDefault() is { } problem)
         {
             throw source.Error($"In this {type.Name}, {problem}.");
         }

@@ -22,7 +22,8 @@ internal sealed class LinkEncoder(ValueWriter writer, SourceAsset asset, AssetCa
 
         var isComponent = type.IsAssignableTo(typeof(Component));
         var kind = isComponent ? typeof(SceneObject) : type;
-        if (Owner is not null && kind == typeof(SceneObject) && catalogue.Find(reference.AsText(), reference.At.File, kind) is null)
+        if (Owner is not null && kind == typeof(SceneObject)
+            && catalogue.Find(reference.AsText(), reference.At.File, kind) is null)
         {
             throw reference.Error($"'{parts[0]}' is neither an object of this template nor another template." +
                 Suggestions.For(parts[0], objects.Select(known => known.Name)));
@@ -46,7 +47,8 @@ internal sealed class LinkEncoder(ValueWriter writer, SourceAsset asset, AssetCa
             return null;
         }
 
-        var index = target.Components.FindIndex(component => component.Type.IsAssignableTo(type) && (key ?? component.Key) == component.Key);
+        var index = target.Components.FindIndex(
+            component => component.Type.IsAssignableTo(type) && (key ?? component.Key) == component.Key);
         return index >= 0 ? index : throw reference.Error($"'{target.Name}' has no {key ?? type.Name}.");
     }
 }

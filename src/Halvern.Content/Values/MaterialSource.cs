@@ -5,7 +5,9 @@ using Halvern.Engine.Rendering;
 
 namespace Halvern.Content;
 
-/// <summary>Reads a material as sources write it, with the shader's properties as keys, and checks them against the shader.</summary>
+/// <summary>
+/// Reads a material as sources write it, with the shader's properties as keys, and checks them against the shader.
+/// </summary>
 internal static class MaterialSource
 {
     private const string DefaultShader = "Lit";
@@ -17,14 +19,15 @@ internal static class MaterialSource
     public static MapNode Expand(MapNode source, AssetCatalogue catalogue)
     {
         // The last value of a key holds, as a material that uses another overrides it.
-        var given = new MapNode(source.At) { Entries = [.. Enumerable.Reverse(source.Entries).DistinctBy(entry => PropertyOf(entry.Key))] };
+        var given = source with { Entries = [.. Enumerable.Reverse(source.Entries).DistinctBy(entry => PropertyOf(entry.Key))] };
         var members = new MapNode(source.At);
         var shader = FindShader(given["shader"] ?? new ScalarNode(source.At, DefaultShader), catalogue, members);
         var (vectors, textures) = (new MapNode(source.At), new MapNode(source.At));
         foreach (var (key, value) in given.Without("shader", "queue", "keywords").Entries)
         {
             string property = PropertyOf(key);
-            if (!shader.Properties.Has(property.EndsWith(TilingSuffix, StringComparison.Ordinal) ? property[..^TilingSuffix.Length] : property))
+            bool isTiling = property.EndsWith(TilingSuffix, StringComparison.Ordinal);
+            if (!shader.Properties.Has(isTiling ? property[..^TilingSuffix.Length] : property))
             {
                 var known = shader.Properties.Entries.ToArray().Select(entry => ShaderId.NameOf(entry.Id));
                 throw key.Error($"The shader \"{shader.Name}\" has no property '{property}'.{Suggestions.For(property, known)}");

@@ -6,8 +6,8 @@ namespace Halvern.Content;
 internal static class Members
 {
     /// <summary>
-    /// The members with their values. A map names them, loosely: "show_time", "showTime" and "m_ShowTime" are one name, and
-    /// the last value given for a member holds. A list gives them in declaration order.
+    /// The members with their values, in declaration order, which setters may rely on. A list gives them in that order. A map
+    /// names them loosely ("show_time", "showTime" and "m_ShowTime" are one name), and the last value for a member holds.
     /// </summary>
     public static List<(SavedMember Member, Node Value)> Match(Node source, Type type)
     {
@@ -16,10 +16,11 @@ internal static class Members
         {
             return list.Items.Count <= members.Count
                 ? [.. members.Zip(list.Items)]
-                : throw source.Error($"Too many values: a {type.Name} is [{string.Join(", ", members.Select(member => member.Name))}].");
+                : throw source.Error(
+                    $"Too many values: a {type.Name} is [{string.Join(", ", members.Select(member => member.Name))}].");
         }
 
-        var matched = new OrderedDictionary<SavedMember, Node>();
+        var matched = new Dictionary<SavedMember, Node>();
         foreach (var (key, value) in source.AsMap().Entries)
         {
             var member = Find(type, key.Text) ?? throw key.Error(
@@ -27,10 +28,12 @@ internal static class Members
             matched[member] = value;
         }
 
-        return [.. matched.Select(entry => (entry.Key, entry.Value))];
+        return [.. members.Where(matched.ContainsKey).Select(member => (member, matched[member]))];
     }
 
-    /// <summary>The class that a tag or a <c>type</c> key names, or else the declared one, and the source without that key.</summary>
+    /// <summary>
+    /// The class that a tag or a <c>type</c> key names, or else the declared one, and the source without that key.
+    /// </summary>
     public static (Type Type, Node Source) Concrete(Node source, Type declared)
     {
         if (source is MapNode { Tag: { } tag })

@@ -39,7 +39,8 @@ internal sealed class ObjectEncoder(ValueWriter writer)
                 writer.WriteInteger(number.ToInt64(CultureInfo.InvariantCulture));
                 break;
             case IList items:
-                WriteList(items, SavedMembers.ElementType(declared) ?? throw new InvalidDataException($"{declared.Name} is no list."));
+                WriteList(
+                    items, SavedMembers.ElementType(declared) ?? throw new InvalidDataException($"{declared.Name} is no list."));
                 break;
             case IDictionary map when PackedTypes.EntryOf(declared) is var (keyType, valueType):
                 WriteMap(map, keyType, valueType);

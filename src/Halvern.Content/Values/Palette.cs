@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace Halvern.Content;
 
-/// <summary>Colours as sources write them: "#RRGGBB", "#RRGGBBAA" or a name, and after either an opacity, as in "ink 0.5".</summary>
+/// <summary>
+/// Colours as sources write them: "#RRGGBB", "#RRGGBBAA" or a name, and after either an opacity, as in "ink 0.5".
+/// </summary>
 internal static class Palette
 {
     private static readonly Dictionary<string, string> s_named = new()
@@ -40,5 +42,6 @@ internal static class Palette
 
     public static Color Parse(ScalarNode node) => TryParse(node.Text, out var color)
         ? color
-        : throw node.Error($"'{node.Text}' is no colour. Write \"#RRGGBB\", in quotes, or a name.{Suggestions.For(node.Text, s_named.Keys)}");
+        : throw node.Error(
+            $"'{node.Text}' is no colour. Write \"#RRGGBB\", in quotes, or a name.{Suggestions.For(node.Text, s_named.Keys)}");
 }

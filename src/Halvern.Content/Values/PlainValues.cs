@@ -4,7 +4,9 @@ using Halvern.Engine;
 
 namespace Halvern.Content;
 
-/// <summary>Reads the values that hold no references: numbers, texts, enums, vectors, colours, curves, plain structs, lists of these.</summary>
+/// <summary>
+/// Reads the values that hold no references: numbers, texts, enums, vectors, colours, curves, plain structs, lists of these.
+/// </summary>
 internal static class PlainValues
 {
     private static readonly Dictionary<Type, Func<Node, object>> s_readers = new()
@@ -47,7 +49,9 @@ internal static class PlainValues
                 ? names.Select((_, index) => list.Items.ElementAtOrDefault(index))
                 : names.Select(name => node.AsMap().Allow(names)[name]);
             return constructor.Invoke([.. parameters.Zip(given, (parameter, value) =>
-                value is not null ? Read(value, parameter.ParameterType) : parameter.HasDefaultValue ? parameter.DefaultValue : null)]);
+                value is not null ? Read(value, parameter.ParameterType)
+                    : parameter.HasDefaultValue ? parameter.DefaultValue
+                    : null)]);
         }
 
         var record = PackedTypes.Create(type);
@@ -80,7 +84,9 @@ internal static class PlainValues
     private static object ReadEnum(Node node, Type type)
     {
         var names = Enum.GetNames(type);
-        var words = node is ListNode list ? list.Items.Select(item => item.AsText()) : node.AsText().Split('|', StringSplitOptions.TrimEntries);
+        var words = node is ListNode list
+            ? list.Items.Select(item => item.AsText())
+            : node.AsText().Split('|', StringSplitOptions.TrimEntries);
         return Enum.ToObject(type, words.Aggregate(0L, (flags, word) => flags | ValueOf(word)));
 
         long ValueOf(string word)

@@ -5,7 +5,8 @@ namespace Halvern.Content;
 /// <summary>Finds the game's classes by the names that sources use: the bare name, or the full one where two share it.</summary>
 internal static class TypeIndex
 {
-    private static readonly string[] s_gameAssemblies = ["Halvern.Engine", "Halvern.Widgets", "Halvern.Services", "Halvern.Client"];
+    private static readonly string[] s_gameAssemblies =
+        ["Halvern.Engine", "Halvern.Widgets", "Halvern.Services", "Halvern.Client"];
 
     private static readonly List<Type> s_types = [.. s_gameAssemblies.Select(Assembly.Load).SelectMany(ClassesOf)];
     private static ILookup<string, Type> s_byName = s_types.ToLookup(type => type.Name);
@@ -30,7 +31,8 @@ internal static class TypeIndex
     private static List<Type> Candidates(string name, Type baseType) =>
     [
         .. s_byName[name[(name.LastIndexOf('.') + 1)..]].Where(type =>
-            baseType.IsAssignableFrom(type) && $".{type.FullName!.Replace('+', '.')}".EndsWith($".{name}", StringComparison.Ordinal)),
+            baseType.IsAssignableFrom(type)
+                && $".{type.FullName!.Replace('+', '.')}".EndsWith($".{name}", StringComparison.Ordinal)),
     ];
 
     private static IEnumerable<Type> ClassesOf(Assembly assembly) =>

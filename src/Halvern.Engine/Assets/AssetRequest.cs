@@ -1,6 +1,8 @@
 namespace Halvern.Engine;
 
-/// <summary>The polled load of one asset. It is done from the next frame on; asking for the asset earlier finishes it at once.</summary>
+/// <summary>
+/// The polled load of one asset. It is done from the next frame on; asking for the asset earlier finishes it at once.
+/// </summary>
 [LuaExport]
 public sealed class AssetRequest : IPending
 {

@@ -44,7 +44,8 @@ public static class BuiltIn
     public static T[] LoadAll<T>(string folder) where T : EngineObject
     {
         folder = Tidy(folder);
-        bool Within(string path) => folder.Length == 0 || (path + "/").StartsWith(folder + "/", StringComparison.OrdinalIgnoreCase);
+        bool Within(string path) =>
+            folder.Length == 0 || (path + "/").StartsWith(folder + "/", StringComparison.OrdinalIgnoreCase);
 
         var added = s_added.Keys.Where(Within).Order(StringComparer.OrdinalIgnoreCase).Select(Load<T>);
         return [.. Store.LoadAll(Within, typeof(T)).Concat(added).OfType<T>()];

@@ -23,7 +23,8 @@ public sealed class Bundle : Asset
     }
 
     /// <summary>The names of the assets, in the bundle's order.</summary>
-    public string[] AssetNames => [.. _store.Archive.Entries.Where(entry => entry.IsListed).Select(entry => entry.Path).Distinct()];
+    public string[] AssetNames =>
+        [.. _store.Archive.Entries.Where(entry => entry.IsListed).Select(entry => entry.Path).Distinct()];
 
     /// <summary>The name of the bundle of a resource path.</summary>
     public static string NameOf(string path) => path.ToLowerInvariant().Replace('/', '%');
@@ -53,7 +54,9 @@ public sealed class Bundle : Asset
 
     public EngineObject? Load(string name) => Load(name, typeof(EngineObject));
 
-    /// <summary>The asset of a name and type, the same object each time; null when there is none or the bundle is closed.</summary>
+    /// <summary>
+    /// The asset of a name and type, the same object each time; null when there is none or the bundle is closed.
+    /// </summary>
     public EngineObject? Load(string name, Type type) => _store.Load(name, type);
 
     public AssetRequest LoadAsync(string name) => LoadAsync(name, typeof(EngineObject));

@@ -16,7 +16,9 @@ public sealed class BundleManifest : Asset
     /// <summary>The MD5 of a bundle's file in hexadecimal, or empty for a bundle that is not listed.</summary>
     public string HashOf(string bundle) => Find(bundle)?.Hash ?? "";
 
-    /// <summary>All that a bundle needs, directly or not, each after what it needs itself. Takes a name, file name or path.</summary>
+    /// <summary>
+    /// All that a bundle needs, directly or not, each after what it needs itself. Takes a name, file name or path.
+    /// </summary>
     public string[] DependenciesOf(string bundle) => [.. Find(bundle)?.Dependencies ?? []];
 
     private BundleRecord? Find(string bundle)

@@ -69,7 +69,8 @@ public sealed class HttpTests : IDisposable
             request += Encoding.ASCII.GetString(chunk, 0, count);
         }
 
-        connection.Send(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nConnection: close\r\nContent-Length: {announced}\r\n\r\n{body}"));
+        connection.Send(
+            Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nConnection: close\r\nContent-Length: {announced}\r\n\r\n{body}"));
         return connection;
     }
 }

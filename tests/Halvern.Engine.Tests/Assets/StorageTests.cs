@@ -15,7 +15,8 @@ public sealed class StorageTests : EngineTest
         Preferences.Remove("gone");
         Restart();
 
-        Assert.Equal((3, "Åsa \"7\"", false), (Preferences.GetInt("level"), Preferences.GetString("name"), Preferences.Has("gone")));
+        Assert.Equal(
+            (3, "Åsa \"7\"", false), (Preferences.GetInt("level"), Preferences.GetString("name"), Preferences.Has("gone")));
         Assert.Equal((9, "none"), (Preferences.GetInt("name", 9), Preferences.GetString("level", "none")));
     }
 

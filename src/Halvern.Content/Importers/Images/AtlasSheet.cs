@@ -28,7 +28,8 @@ internal sealed record AtlasSheet(byte[] Png, SKSizeI Size, IReadOnlyList<(Pictu
 
         var images = pictures.ConvertAll(picture => picture.Render(job.Cache));
         var sizes = images.ConvertAll(Raster.SizeOf);
-        var (sheet, corners) = ShelfLayout.Arrange(sizes.ConvertAll(size => size + new SKSizeI(2 * Margin, 2 * Margin)), Raster.LongestSide)
+        var (sheet, corners) =
+            ShelfLayout.Arrange(sizes.ConvertAll(size => size + new SKSizeI(2 * Margin, 2 * Margin)), Raster.LongestSide)
             ?? throw job.File.At().Error($"The pictures do not fit on {Raster.LongestSide} x {Raster.LongestSide} pixels.");
 
         byte[] png = job.Cache.Get("atlas 1", [.. images.SelectMany(SHA256.HashData)], () => Compose(sheet, images, corners));

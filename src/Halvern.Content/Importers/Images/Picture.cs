@@ -47,7 +47,8 @@ internal sealed class Picture
     public bool Mipmaps => _settings.Get("mipmaps", false);
 
     /// <summary>The picture as a PNG file.</summary>
-    public byte[] Render(WorkCache cache) => IsVector ? cache.Get("svg 1", Bytes, () => Raster.DrawSvg(this)) : Raster.Checked(this);
+    public byte[] Render(WorkCache cache) =>
+        IsVector ? cache.Get("svg 1", Bytes, () => Raster.DrawSvg(this)) : Raster.Checked(this);
 
     /// <summary>The members of a texture that is stored as an image file.</summary>
     public static MapNode DescribeTexture(Location at, byte[] image) => new MapNode(at).Add("StoredImage", image);
@@ -60,16 +61,20 @@ internal sealed class Picture
         .Add(nameof(Sprite.PixelsPerUnit), PixelsPerUnit)
         .Add(nameof(Sprite.Border), Border);
 
+    private static bool IsSetting(XAttribute attribute) =>
+        attribute.Name.LocalName.StartsWith(SettingPrefix, StringComparison.Ordinal);
+
     private MapNode ReadSettings()
     {
         try
         {
             var settings = new MapNode(File.At());
             var root = XDocument.Load(new MemoryStream(Bytes), LoadOptions.SetLineInfo).Root!;
-            foreach (var attribute in root.Attributes().Where(found => found.Name.LocalName.StartsWith(SettingPrefix, StringComparison.Ordinal)))
+            foreach (var attribute in root.Attributes().Where(IsSetting))
             {
                 var at = File.At(((IXmlLineInfo)attribute).LineNumber);
-                var words = attribute.Value.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries).Select(word => new ScalarNode(at, word)).ToList();
+                var words = attribute.Value.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)
+                    .Select(word => new ScalarNode(at, word)).ToList();
                 settings.Entries.Add((
                     new ScalarNode(at, attribute.Name.LocalName[SettingPrefix.Length..]),
                     words is [var only] ? only : new ListNode(at, words)));

@@ -44,7 +44,8 @@ internal static class Raster
         var (width, height) = ((int)MathF.Ceiling(box.Width * picture.Scale), (int)MathF.Ceiling(box.Height * picture.Scale));
         if (Math.Min(width, height) < 1 || Math.Max(width, height) > LongestSide)
         {
-            throw picture.File.At().Error($"The picture is {width} x {height}; give it a width and height from 1 to {LongestSide}.");
+            throw picture.File.At()
+                .Error($"The picture is {width} x {height}; give it a width and height from 1 to {LongestSide}.");
         }
 
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));

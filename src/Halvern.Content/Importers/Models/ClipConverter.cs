@@ -4,7 +4,9 @@ using Gltf = SharpGLTF.Schema2;
 
 namespace Halvern.Content;
 
-/// <summary>Makes a clip of the node channels of a glTF animation. glTF does not say what loops: an extra <c>"loop": true</c> does.</summary>
+/// <summary>
+/// Makes a clip of the node channels of a glTF animation. glTF does not say what loops: an extra <c>"loop": true</c> does.
+/// </summary>
 internal static class ClipConverter
 {
     public static MotionClip Convert(Gltf.Animation animation) => new()
@@ -15,8 +17,10 @@ internal static class ClipConverter
 
     private static MotionTrack? ConvertChannel(Gltf.AnimationChannel channel) => channel.TargetNodePath switch
     {
-        Gltf.PropertyPath.translation => Track(channel, "Position", channel.GetTranslationSampler(), value => Numbers(Mirror.Of(value))),
-        Gltf.PropertyPath.rotation => Track(channel, "Rotation", channel.GetRotationSampler(), value => Numbers(Mirror.Of(value))),
+        Gltf.PropertyPath.translation =>
+            Track(channel, "Position", channel.GetTranslationSampler(), value => Numbers(Mirror.Of(value))),
+        Gltf.PropertyPath.rotation =>
+            Track(channel, "Rotation", channel.GetRotationSampler(), value => Numbers(Mirror.Of(value))),
         Gltf.PropertyPath.scale => Track(channel, "Scale", channel.GetScaleSampler(), Numbers),
         _ => null,
     };

@@ -15,7 +15,8 @@ internal static class MeshConverter
         List<int[]> parts = [];
         foreach (var primitive in mesh.Primitives)
         {
-            var corners = primitive.GetTriangleIndices().SelectMany(triangle => new[] { triangle.A, triangle.C, triangle.B }).ToArray();
+            var corners = primitive.GetTriangleIndices().SelectMany(triangle => new[] { triangle.A, triangle.C, triangle.B })
+                .ToArray();
             var own = ReadVertices(primitive);
 
             // Without normals a model is flat shaded, so its triangles cannot share vertices.

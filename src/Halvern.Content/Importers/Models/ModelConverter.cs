@@ -24,7 +24,8 @@ internal sealed partial class ModelConverter(ImportJob job)
         job.Add(typeof(SceneObject), root);
         foreach (var animation in model.LogicalAnimations)
         {
-            converter.Part(animation, typeof(MotionClip), NameOf(animation), () => converter.Finished(ClipConverter.Convert(animation)));
+            converter.Part(
+                animation, typeof(MotionClip), NameOf(animation), () => converter.Finished(ClipConverter.Convert(animation)));
         }
     }
 
@@ -36,7 +37,8 @@ internal sealed partial class ModelConverter(ImportJob job)
     }
 
     /// <summary>The way to a node from the model's root.</summary>
-    public static string PathOf(Gltf.Node node) => node.VisualParent is { } parent ? $"{PathOf(parent)}/{KeyOf(node)}" : KeyOf(node);
+    public static string PathOf(Gltf.Node node) =>
+        node.VisualParent is { } parent ? $"{PathOf(parent)}/{KeyOf(node)}" : KeyOf(node);
 
     private static string KeyOf(Gltf.Node node)
     {
@@ -75,7 +77,8 @@ internal sealed partial class ModelConverter(ImportJob job)
             throw job.File.At().Error($"'{NameOf(node)}' has more than {ShaderSource.MaxBones} bones.");
         }
 
-        string mesh = Part((node.Mesh, node.Skin), typeof(Mesh), NameOf(node.Mesh), () => Finished(MeshConverter.Convert(node.Mesh, node.Skin)));
+        string mesh = Part(
+            (node.Mesh, node.Skin), typeof(Mesh), NameOf(node.Mesh), () => Finished(MeshConverter.Convert(node.Mesh, node.Skin)));
         var visual = job.NewMap()
             .AddReference(nameof(MeshVisual.Mesh), mesh)
             .AddReferences(nameof(Visual.Materials), node.Mesh.Primitives.Select(primitive => MaterialPart(primitive.Material)));

@@ -7,4 +7,5 @@ namespace Halvern.Engine;
 /// <param name="TypeName">Its class, as <see cref="PackedTypes.NameOf"/> writes it.</param>
 /// <param name="IsListed">False for an asset that is only there because another refers to it.</param>
 /// <param name="Payload">Its values, as a <see cref="ValueWriter"/> wrote them.</param>
-public sealed record ArchiveEntry(string Id, string Path, string Name, string TypeName, bool IsListed, ArraySegment<byte> Payload);
+public sealed record ArchiveEntry(
+    string Id, string Path, string Name, string TypeName, bool IsListed, ArraySegment<byte> Payload);

@@ -4,7 +4,9 @@ using System.Numerics;
 
 namespace Halvern.Engine;
 
-/// <summary>Makes one asset or template of its payload (see <see cref="ValueWriter"/>): first the objects, then their values.</summary>
+/// <summary>
+/// Makes one asset or template of its payload (see <see cref="ValueWriter"/>): first the objects, then their values.
+/// </summary>
 internal sealed class AssetReader(ByteReader bytes, AssetStore store)
 {
     private const int DeepestNesting = 200;
@@ -72,7 +74,9 @@ internal sealed class AssetReader(ByteReader bytes, AssetStore store)
         return (created, components);
     }
 
-    /// <summary>Sets the stored members. Without a target, or for a member that the class no longer has, they are passed over.</summary>
+    /// <summary>
+    /// Sets the stored members. Without a target, or for a member that the class no longer has, they are passed over.
+    /// </summary>
     private object? ReadMembers(object? target)
     {
         for (var left = bytes.ReadLength(); left > 0; left--)
@@ -117,7 +121,9 @@ internal sealed class AssetReader(ByteReader bytes, AssetStore store)
     }
 
     private static object? AsNumber(object number, Type? type) =>
-        type is null ? null : type.IsEnum ? Enum.ToObject(type, number) : Convert.ChangeType(number, type, CultureInfo.InvariantCulture);
+        type is null ? null
+            : type.IsEnum ? Enum.ToObject(type, number)
+            : Convert.ChangeType(number, type, CultureInfo.InvariantCulture);
 
     private object? ReadMemory(Type? type)
     {
@@ -141,7 +147,9 @@ internal sealed class AssetReader(ByteReader bytes, AssetStore store)
 
     private object? ReadList(Type? type)
     {
-        var element = type is null ? null : SavedMembers.ElementType(type) ?? throw new InvalidDataException($"{type.Name} is no list.");
+        var element = type is null
+            ? null
+            : SavedMembers.ElementType(type) ?? throw new InvalidDataException($"{type.Name} is no list.");
         var items = Array.CreateInstance(element ?? typeof(object), bytes.ReadLength());
         for (var index = 0; index < items.Length; index++)
         {
@@ -153,7 +161,9 @@ internal sealed class AssetReader(ByteReader bytes, AssetStore store)
 
     private IDictionary? ReadMap(Type? type)
     {
-        var entry = type is null ? default((Type Key, Type Value)?) : PackedTypes.EntryOf(type) ?? throw new InvalidDataException($"{type.Name} is no map.");
+        (Type Key, Type Value)? entry = type is null
+            ? null
+            : PackedTypes.EntryOf(type) ?? throw new InvalidDataException($"{type.Name} is no map.");
         var map = type is null ? null : (IDictionary)PackedTypes.Create(type);
         for (var left = bytes.ReadLength(); left > 0; left--)
         {

@@ -30,7 +30,9 @@ internal sealed class AssetStore(Archive archive)
     /// <summary>The target of a reference: in this archive, else built in, else in an open bundle.</summary>
     public EngineObject? Follow(string id)
     {
-        var home = Archive.WithId(id) is not null ? this : BuiltIn.Store.Archive.WithId(id) is not null ? BuiltIn.Store : Bundle.StoreHolding(id);
+        var home = Archive.WithId(id) is not null ? this
+            : BuiltIn.Store.Archive.WithId(id) is not null ? BuiltIn.Store
+            : Bundle.StoreHolding(id);
         if (home?.Archive.WithId(id) is not { } entry)
         {
             return Substitute(id);
@@ -102,7 +104,8 @@ internal sealed class AssetStore(Archive archive)
         }
     }
 
-    private EngineObject? Loaded(string id) => _loaded.TryGetValue(id, out var weak) && weak.TryGetTarget(out var loaded) ? loaded : null;
+    private EngineObject? Loaded(string id) =>
+        _loaded.TryGetValue(id, out var weak) && weak.TryGetTarget(out var loaded) ? loaded : null;
 
     private void Destroy(string id)
     {

@@ -8,6 +8,8 @@ namespace Halvern.Engine;
 /// <summary>What the packer, the loader and the record serialiser agree on about types.</summary>
 public static class PackedTypes
 {
+    private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
     private static readonly ConcurrentDictionary<string, Type?> s_byName = new();
     private static readonly ConcurrentDictionary<Type, bool> s_plain = new();
 
@@ -23,11 +25,11 @@ public static class PackedTypes
     /// <summary>Whether a value is nothing but its bytes: a number, an enum, or a struct of such.</summary>
     public static bool IsPlain(Type type) => s_plain.GetOrAdd(type, static type =>
         type.IsValueType && Nullable.GetUnderlyingType(type) is null && (type.IsPrimitive || type.IsEnum ||
-            type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).All(field => IsPlain(field.FieldType))));
+            type.GetFields(AnyInstance).All(field => IsPlain(field.FieldType))));
 
     /// <summary>A new object with its defaults; blank when its class has no parameterless constructor.</summary>
     public static object Create(Type type) =>
-        type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } constructor
+        type.GetConstructor(AnyInstance, Type.EmptyTypes) is { } constructor
             ? constructor.Invoke(BindingFlags.DoNotWrapExceptions, null, null, null)
             : RuntimeHelpers.GetUninitializedObject(type);
 
@@ -44,10 +46,14 @@ public static class PackedTypes
     }
 
     internal static Span<byte> MemoryOf(Array items) =>
-        MemoryMarshal.CreateSpan(ref MemoryMarshal.GetArrayDataReference(items), items.Length * SizeOf(items.GetType().GetElementType()!));
+        MemoryMarshal.CreateSpan(
+            ref MemoryMarshal.GetArrayDataReference(items), items.Length * SizeOf(items.GetType().GetElementType()!));
 
     internal static int SizeOf(Type type) =>
-        IsPlain(type) ? RuntimeHelpers.SizeOf(type.TypeHandle) : throw new InvalidDataException($"{type.Name} is not plain data.");
+        IsPlain(type)
+            ? RuntimeHelpers.SizeOf(type.TypeHandle)
+            : throw new InvalidDataException($"{type.Name} is not plain data.");
 
-    private static bool IsGeneric(Type type, Type definition) => type.IsGenericType && type.GetGenericTypeDefinition() == definition;
+    private static bool IsGeneric(Type type, Type definition) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == definition;
 }

@@ -9,9 +9,12 @@ namespace Halvern.Engine;
 public static class RecordJson
 {
     /// <summary>The record's text. A missing text or list is written as an empty one; a null record gives empty text.</summary>
-    public static string ToJson(object? record, bool indented = false) => record is null ? "" : RecordJsonWriter.Write(record, indented);
+    public static string ToJson(object? record, bool indented = false) =>
+        record is null ? "" : RecordJsonWriter.Write(record, indented);
 
-    /// <summary>A new record. Members that the text lacks, or gives as another kind, keep their defaults. Blank text gives none.</summary>
+    /// <summary>
+    /// A new record. Members that the text lacks, or gives as another kind, keep their defaults. Blank text gives none.
+    /// </summary>
     /// <exception cref="JsonException">The text is not a JSON object.</exception>
     public static T? FromJson<T>(string? json) => FromJson(json, typeof(T)) is T record ? record : default;
 
@@ -23,12 +26,15 @@ public static class RecordJson
     /// <exception cref="JsonException">The text is not a JSON object.</exception>
     public static void Overwrite(string json, object record) => RecordJsonReader.Read(json, record);
 
-    /// <summary>The library's vectors have fields X, Y, Z and W, and the engine's small structs follow it; JSON has them in lower case.</summary>
+    /// <summary>
+    /// The library's vectors have fields X, Y, Z and W, and the engine's small structs follow it; JSON has them in lower case.
+    /// </summary>
     internal static string KeyOf(Type owner, SavedMember member) =>
         owner.IsValueType && owner.Namespace is "System.Numerics" or "Halvern.Engine"
             ? JsonNamingPolicy.CamelCase.ConvertName(member.Name)
             : member.Name;
 
     internal static IEnumerable<SavedMember> MembersOf(Type type) =>
-        SavedMembers.Of(type).Where(member => !(SavedMembers.ElementType(member.Type) ?? member.Type).IsAssignableTo(typeof(EngineObject)));
+        SavedMembers.Of(type)
+            .Where(member => !(SavedMembers.ElementType(member.Type) ?? member.Type).IsAssignableTo(typeof(EngineObject)));
 }

@@ -54,7 +54,8 @@ internal static class RecordJsonReader
             JsonValueKind.Object when !isScalar && !type.IsAbstract && SavedMembers.ElementType(type) is null =>
                 Fill(type.IsValueType && current is not null ? current : PackedTypes.Create(type), json),
             JsonValueKind.String when isScalar => ReadScalar(json.GetString()!, type),
-            JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False when isScalar => ReadScalar(json.GetRawText(), type),
+            JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False when isScalar =>
+                ReadScalar(json.GetRawText(), type),
             _ => null,
         };
     }

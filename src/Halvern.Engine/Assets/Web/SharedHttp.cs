@@ -2,7 +2,9 @@ using System.Net;
 
 namespace Halvern.Engine;
 
-/// <summary>The one connection pool behind every request. Certificates are validated as usual; time-outs are per request.</summary>
+/// <summary>
+/// The one connection pool behind every request. Certificates are validated as usual; time-outs are per request.
+/// </summary>
 internal static class SharedHttp
 {
     public static HttpClient Client { get; } = new(new SocketsHttpHandler

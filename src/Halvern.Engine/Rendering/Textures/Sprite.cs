@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Halvern.Engine.Rendering;
 
-/// <summary>A rectangle of a texture, with a pivot, a size in the world and borders that keep their size when it is stretched.</summary>
+/// <summary>
+/// A rectangle of a texture, with a pivot, a size in the world and borders that keep their size when it is stretched.
+/// </summary>
 [LuaExport]
 public sealed class Sprite : Asset
 {
@@ -70,5 +72,6 @@ public sealed class Sprite : Asset
 
     /// <summary>Makes a stand-in show what the real sprite does.</summary>
     internal void Become(Sprite real) =>
-        (Texture, Rect, Pivot, PixelsPerUnit, Border, quad) = (real.Texture, real.Rect, real.Pivot, real.PixelsPerUnit, real.Border, null);
+        (Texture, Rect, Pivot, PixelsPerUnit, Border, quad) =
+            (real.Texture, real.Rect, real.Pivot, real.PixelsPerUnit, real.Border, null);
 }
