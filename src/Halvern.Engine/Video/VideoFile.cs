@@ -22,15 +22,16 @@ internal sealed record VideoFile(string Path, int Width, int Height, float Frame
         }
 
         var media = await FFProbe.AnalyseAsync(path, cancellationToken: cancellation);
-        if (media.PrimaryVideoStream is not { Width: > 0 and <= Texture.MaxSide, Height: > 0 and <= Texture.MaxSide, FrameRate: > 0 } picture)
+        if (media.PrimaryVideoStream is not { Width: int width, Height: int height, AverageFrameRate: > 0 and var rate } picture
+            || Math.Min(width, height) < 1 || Math.Max(width, height) > Texture.MaxSide)
         {
             throw new InvalidDataException("it holds no pictures");
         }
 
         var duration = picture.Duration > TimeSpan.Zero ? picture.Duration : media.Duration;
-        int frameCount = Math.Max(1, (int)Math.Round(duration.TotalSeconds * picture.FrameRate));
+        int frameCount = Math.Max(1, (int)Math.Round(duration.TotalSeconds * rate));
         var sound = media.PrimaryAudioStream is null ? null : await ReadSoundAsync(path, cancellation);
-        return new VideoFile(path, picture.Width, picture.Height, (float)picture.FrameRate, frameCount, sound);
+        return new VideoFile(path, width, height, (float)rate, frameCount, sound);
     }
 
     /// <summary>Hands the pictures from a frame on to the reader, as RGBA with the bottom row first.</summary>
@@ -47,7 +48,7 @@ internal sealed record VideoFile(string Path, int Width, int Height, float Frame
         return new SoundData(MemoryMarshal.Cast<byte, float>(raw.ToArray()).ToArray(), Channels: 2, SoundMixer.SampleRate);
     }
 
-    private static Task<bool> ConvertAsync(string path, string options, Func<Stream, Task> reader, CancellationToken cancellation) =>
+    private static Task ConvertAsync(string path, string options, Func<Stream, Task> reader, CancellationToken cancellation) =>
         FFMpegArguments.FromFileInput(path)
             .OutputToPipe(new StreamPipeSink((pipe, _) => reader(pipe)), output => output.WithCustomArgument(options))
             .CancellableThrough(cancellation)
