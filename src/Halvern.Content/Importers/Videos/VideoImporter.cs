@@ -69,7 +69,7 @@ internal sealed class VideoImporter : IImporter
 
         public int Height => format.Height;
 
-        public string Format => "rgba";
+        public string PixelFormat => "rgba";
 
         public void Serialize(Stream pipe) => pipe.Write(Draw());
 
