@@ -119,13 +119,13 @@ internal sealed class LowPolyReader
         bone.Contains("left") ? bone.Replace("left", "right") : bone.Replace("right", "left");
 
     /// <summary>Looks beside the file, at the top of its package, then among the built-in sources.</summary>
-    private static SourceFile Locate(Node use, SourceFile from)
+    private static SourceFile Locate(Node use, SourceFile user)
     {
-        string package = from.Package.Folder;
-        string content = Path.GetFullPath(Path.Combine(package, from.Package.IsBuiltIn ? ".." : "../.."));
-        string[] folders = [Path.GetDirectoryName(from.FullPath)!, package, Path.Combine(content, Package.BuiltInName)];
+        string package = user.Package.Folder;
+        string content = Path.GetFullPath(Path.Combine(package, user.Package.IsBuiltIn ? ".." : "../.."));
+        string[] folders = [Path.GetDirectoryName(user.FullPath)!, package, Path.Combine(content, Package.BuiltInName)];
         string? path = folders.Select(folder => Path.Combine(folder, use.AsText() + LowPolyImporter.Extension)).FirstOrDefault(File.Exists);
-        return from with { FullPath = path ?? throw use.Error($"There is no model '{use.AsText()}'.") };
+        return user with { FullPath = path ?? throw use.Error($"There is no model '{use.AsText()}'.") };
     }
 
     /// <summary>What a part inherits from those around it.</summary>
