@@ -40,6 +40,7 @@ internal sealed class GameHost(HostOptions options)
         }
 
         using var window = options.Headless ? null : new GameWindow(options.Size.Width, options.Size.Height, options.Samples);
+        using var sound = options.Headless ? null : SoundOutput.Open();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         Start();

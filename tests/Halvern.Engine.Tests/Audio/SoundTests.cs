@@ -1,0 +1,108 @@
+using System.Numerics;
+using CsCheck;
+using Halvern.Engine.Audio;
+using Halvern.TestKit;
+
+namespace Halvern.Engine.Tests;
+
+public sealed class SoundTests : EngineTest
+{
+    [Fact]
+    public void ClipsEndOnTimeWithoutADeviceAndWhateverTheTimeScale()
+    {
+        Clock.TimeScale = 0;
+        var once = Play(Level(0.5f));
+        var looping = Play(Level(0.5f));
+        var paused = Play(Level(0.5f));
+        looping.Loop = true;
+        paused.Pause();
+
+        Seconds(0.9);
+        Assert.True(once.IsPlaying);
+        paused.Play();
+        Seconds(0.2);
+        Assert.Equal((false, true, true), (once.IsPlaying, looping.IsPlaying, paused.IsPlaying));
+
+        once.PlayOneShot(Level(1));
+        looping.Enabled = false;
+        Assert.Equal((true, false), (once.IsPlaying, looping.IsPlaying));
+        Seconds(1.1);
+        Assert.Equal(0, SoundMixer.VoiceCount);
+    }
+
+    [Fact]
+    public void ACrossFadeMixesBothLevelsAndAStoppedSoundDiesAway()
+    {
+        SoundMixer.HasOutput = true;
+        var (leaving, entering) = (Play(Level(0.8f)), Play(Level(-0.4f)));
+        foreach (float part in new[] { 0f, 0.25f, 0.5f, 1f })
+        {
+            (leaving.Volume, entering.Volume) = (1 - part, part);
+            Assert.Equal((0.8f * (1 - part)) - (0.4f * part), Hear().X, 0.001f);
+        }
+
+        entering.Stop();
+        Assert.Equal(Vector2.Zero, Hear());
+    }
+
+    [Fact]
+    public void APlacedSoundFadesWithDistanceAndComesFromItsSide()
+    {
+        SoundMixer.HasOutput = true;
+        new SceneObject().AddComponent<SoundListener>();
+        var source = Play(Level(0.8f));
+        source.Placement = 1;
+
+        source.Transform.Position = new Vector3(30, 0, 0);
+        var heard = Hear();
+        Assert.Equal(0.4f, heard.Y, 0.001f);
+        Assert.InRange(heard.X, 0.01f, 0.2f);
+
+        source.Transform.Position = new Vector3(0, 0, 61);
+        Assert.Equal(Vector2.Zero, Hear());
+    }
+
+    [Fact]
+    public void OggFilesDecode()
+    {
+        byte[] file = File.ReadAllBytes(Ffmpeg.Make(TempFolder, "tone.ogg", "-f lavfi -i sine=frequency=440:duration=0.5"));
+
+        Assert.Equal(0.5f, new SoundClip { File = file }.Length, 0.02f);
+        Assert.InRange(SoundFiles.Decode(file)!.Samples.Max(), 0.1f, 0.15f);
+        Assert.Equal(0f, new SoundClip { File = file[..40] }.Length);
+        Assert.Single(LoggedErrors);
+    }
+
+    [Fact]
+    public void ADamagedWaveFileNeverThrows()
+    {
+        byte[] file = Level(0.5f).File[..80];
+        Gen.Select(Gen.Int[0, 79], Gen.Byte, Gen.Int[0, 80]).Sample((place, value, length) =>
+        {
+            byte[] damaged = [.. file];
+            damaged[place] = value;
+            return (SoundFiles.Measure(damaged[..length]) ?? 0f) >= 0f;
+        }, iter: 2000);
+    }
+
+    /// <summary>One second of a constant value, at another rate than the mixer's.</summary>
+    private static SoundClip Level(float value) =>
+        new() { File = SoundFiles.EncodeWave(new SoundData([.. Enumerable.Repeat(value, 8000)], Channels: 1, SampleRate: 8000)) };
+
+    private static SoundSource Play(SoundClip clip)
+    {
+        var source = new SceneObject().AddComponent<SoundSource>();
+        source.Clip = clip;
+        source.Play();
+        return source;
+    }
+
+    /// <summary>Runs a frame and gives the last sample of its sound.</summary>
+    private static Vector2 Hear()
+    {
+        Frames();
+        var block = new Vector2[SoundMixer.SampleRate / 60];
+        SoundMixer.Mix(block);
+        return block[^1];
+    }
+}
