@@ -24,17 +24,20 @@ internal sealed class LowPolyReader
         return reader._model.IsEmpty ? throw file.At().Error("The model has no box, cylinder or ball.") : reader._model;
     }
 
-    private void AddPart(Node source, Context outer)
+    /// <summary>Gives the named colours, so that a model can dress the one it uses in that one's own.</summary>
+    private ImmutableDictionary<string, Color> AddPart(Node source, Context outer)
     {
         var part = source.AsMap().Allow(s_keys);
         var context = WithColors(part, outer) with { Bone = part["bone"] ?? outer.Bone };
+        var colors = context.Colors;
         foreach (var (placement, isMirrored) in Placements(part))
         {
             var placed = context with { Placement = placement * outer.Placement, IsMirrored = outer.IsMirrored ^ isMirrored };
             if (part["use"] is { } use)
             {
                 var file = placed.Depth < DeepestUse ? Locate(use, placed.File) : throw use.Error("The model ends up using itself.");
-                AddPart(file.ReadYaml(), placed with { File = file, Depth = placed.Depth + 1 });
+                colors = AddPart(file.ReadYaml(), placed with { File = file, Depth = placed.Depth + 1 });
+                placed = placed with { Colors = colors };
             }
 
             AddBones(part["bones"]?.AsMap(), parent: -1, placed.Placement);
@@ -44,6 +47,8 @@ internal sealed class LowPolyReader
                 AddPart(inner, placed);
             }
         }
+
+        return colors;
     }
 
     /// <summary>A model's own named colours are defaults: whoever uses it has the last word.</summary>
