@@ -1,0 +1,10 @@
+namespace Halvern.Widgets.Canvas;
+
+/// <summary>A component that takes pointer signals. One aimed at a graphic goes up to the nearest object that wants it.</summary>
+public interface IPointerTarget
+{
+    /// <summary>The signals it wants; the others pass on to its ancestors.</summary>
+    PointerSignal Signals { get; }
+
+    void OnPointer(PointerSignal signal, CanvasPointer pointer);
+}

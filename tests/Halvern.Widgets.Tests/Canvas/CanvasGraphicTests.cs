@@ -1,0 +1,82 @@
+using System.Numerics;
+using Halvern.Engine;
+using Halvern.Widgets.Canvas;
+
+namespace Halvern.Widgets.Tests.Canvas;
+
+public class CanvasGraphicTests : CanvasTest
+{
+    [Fact]
+    public void AGraphicOfOnesOwnIsRebuiltOncePerChangeAndNotForMovesOrFades()
+    {
+        Diamond diamond = Add<Diamond>();
+        diamond.SceneObject.AddComponent<OutlineEffect>().EightWays = true;
+        Frames(2);
+        diamond.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        Clock.TimeScale = 0f;
+        diamond.FadeAlpha(0.5f, 0.1f);
+        Seconds(0.2);
+        Assert.Equal((1, 9, 0.5f), (diamond.Builds, diamond.Quads.QuadCount, diamond.Tint.A));
+
+        diamond.MarkGeometryChanged();
+        diamond.Frame.Size = new Vector2(40f);
+        Frames(2);
+        Assert.Equal(2, diamond.Builds);
+    }
+
+    [Fact]
+    public void AnUnchangedCanvasIsNotRebuiltAndMovingAllocatesNothing()
+    {
+        CanvasSlider bar = AddControl<CanvasSlider>();
+        bar.Fill = Add<CanvasImage>(bar).Frame.Stretch();
+        Add<CanvasText>(bar).Text = "120";
+        Action move = () =>
+        {
+            bar.Transform.LocalPosition += Vector3.UnitX;
+            bar.Value += 0.1f;
+            Frames();
+        };
+        move();
+        move();
+        Assert.Equal(0, AllocatedBy(move));
+
+        int rebuilds = Surface.RebuildCount;
+        Frames(5);
+        Assert.Equal(rebuilds, Surface.RebuildCount);
+    }
+
+    [Theory]
+    [InlineData("ab<color=#FFFFFF00>cd</color>", "abcd", 2)]
+    [InlineData("<size=24><color=red>a</color></size>b", "ab", 2)]
+    [InlineData("a</b><c>", "a</b><c>", 8)]
+    public void MarkupTakesNoRoomAndHiddenTextKeepsIts(string markup, string plain, int glyphs)
+    {
+        (CanvasText marked, CanvasText bare) = (Add<CanvasText>(width: 300f), Add<CanvasText>());
+        (marked.Text, bare.Text, bare.ReadsMarkup) = (markup, plain, false);
+        Frames();
+
+        Assert.Equal((bare.PreferredWidth, glyphs), (marked.PreferredWidth, marked.Quads.QuadCount));
+    }
+
+    [Fact]
+    public void TheVisibleCountStopsAtTheLastLineThatFits()
+    {
+        CanvasText text = Add<CanvasText>();
+
+        Assert.Equal("one two ".Length, text.CountVisible("one two three", new Vector2(110f, 30f)));
+        Assert.Equal("one two three".Length, text.CountVisible("one two three", new Vector2(110f, 60f)));
+    }
+
+    private sealed class Diamond : CanvasGraphic
+    {
+        public int Builds { get; private set; }
+
+        protected override void Fill(QuadBuffer quads)
+        {
+            Builds++;
+            quads.Add(Tip(0f, -1f), Tip(-1f, 0f), Tip(0f, 1f), Tip(1f, 0f));
+        }
+
+        private QuadVertex Tip(float x, float y) => new(new Vector2(x, y) * Frame.Size / 2f, default, Color);
+    }
+}
