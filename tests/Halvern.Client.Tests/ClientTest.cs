@@ -21,6 +21,8 @@ public abstract class ClientTest : EngineTest
         typeof(Const), typeof(Debuger), typeof(DataOp), typeof(UtilUserData), typeof(DeviceManager), typeof(GameUtil),
         typeof(BinDatabase), typeof(TimerManager), typeof(Manager), typeof(Plugin), typeof(FileGuard), typeof(Coder), typeof(Util),
         typeof(VXUtil), typeof(Boot.UrlReplaceModel), typeof(Boot.LoginModel),
+        typeof(Platform.AIHelpUtil), typeof(Platform.AndroidSetting), typeof(Platform.CmpUtil), typeof(Platform.FirebaseUtil),
+        typeof(Platform.StatAdjust), typeof(Platform.VexaUDID), typeof(Platform.ProxyDeepLinkManager),
     ];
 
     private static readonly List<(FieldInfo Field, object? Value)> LaunchState = [];
@@ -40,6 +42,7 @@ public abstract class ClientTest : EngineTest
     {
         Deployment.Reset();
         Device.Reset();
+        Outside.Reset();
         AppFolders.Configure(Path.Combine(TempFolder, "application"), Path.Combine(TempFolder, "data"));
         LaunchState.ForEach(saved => saved.Field.SetValue(null, saved.Value));
         ConfigUtil.Init();

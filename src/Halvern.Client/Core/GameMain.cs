@@ -5,6 +5,7 @@ using Halvern.Engine;
 using Halvern.Engine.Physics;
 using Halvern.Engine.Rendering;
 using Halvern.Engine.Text;
+using Halvern.Platform;
 using Halvern.Services;
 
 namespace Halvern.Core;
@@ -79,6 +80,14 @@ public sealed class GameMain : Component
         StartNow();
     }
 
+    protected override void OnPause(bool paused)
+    {
+        if (!paused)
+        {
+            NotificationUtil.ResetBadgeNumber();
+        }
+    }
+
     protected override void OnQuit() => GameUtil.IsPlaying = false;
 
     private static FileNotFoundException Missing(string resource) => new($"The built-in resource \"{resource}\" is missing.");
@@ -95,6 +104,7 @@ public sealed class GameMain : Component
         Clock.TargetFrameRate = Const.FrameRate;
         Debuger.s_log_close = Debuger.s_logwarning_close = Debuger.s_logerror_close = Const.LOG_CLOSE;
         Manager.Init();
+        AIHelpUtil.InitAIHelp();
         MsgManager.AddListener("system:reload", Reload);
         GameStartLoad();
     }

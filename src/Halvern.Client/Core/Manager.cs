@@ -1,5 +1,6 @@
 using Halvern.Engine;
 using Halvern.Lua;
+using Halvern.Platform;
 
 namespace Halvern.Core;
 
@@ -29,16 +30,20 @@ public class Manager : Component
         TimerManager.Init();
         DeviceManager.Init();
         PluginRegister();
+        ProxyDeepLinkManager.Init();
         Loom.Initialize();
     }
 
     public static void UnInit()
     {
+        ProxyDeepLinkManager.UnInit();
         BinDatabase.UnInit();
         Database.UnInit();
         MsgManager.UnInit();
         TimerManager.UnInit();
         PluginManager.UnInit();
+        StatAdjust.UnInit();
+        MaxSDKUtil.UnInit();
         DestroyHelper();
         GC.Collect();
     }
@@ -58,6 +63,8 @@ public class Manager : Component
         MsgManager.UnInit();
         TimerManager.UnInit();
         PluginManager.UnInit();
+        StatAdjust.UnInit();
+        MaxSDKUtil.UnInit();
         DestroyHelper();
         BuiltIn.UnloadUnused();
         GC.Collect();

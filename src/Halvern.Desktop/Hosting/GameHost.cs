@@ -75,6 +75,11 @@ internal sealed class GameHost(HostOptions options)
         AppFolders.Configure(FindContent(), options.DataFolder);
         Screen.Report(options.Size.Width, options.Size.Height);
         FrameLoop.Add(FramePhase.Render, Graphics.RenderFrame);
+        if (!options.Headless && options.Scenario is null)
+        {
+            Outside.Desktop<DesktopBrowser>().Opener = DesktopBrowser.SystemOpener;
+        }
+
         if (options.Seed is { } seed)
         {
             Rng.Seed(seed);
