@@ -91,6 +91,8 @@ internal sealed unsafe partial class GlBackend : IGraphicsBackend
     /// <summary>Copies the frame to the window's back buffer.</summary>
     public void Present(int width, int height) => _screen?.CopyTo(0, 0, 0, Math.Min(width, _screen.Width), Math.Min(height, _screen.Height));
 
+    public void Prepare(ShaderPass pass, uint variant) => ProgramOf(pass, variant);
+
     public void ReadPixels(RenderTexture texture, Span<byte> pixels) => FramebufferOf(texture).Read(pixels);
 
     public Texture CaptureScreen()

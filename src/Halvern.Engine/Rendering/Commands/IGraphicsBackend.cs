@@ -9,6 +9,11 @@ public interface IGraphicsBackend
     /// <summary>Executes commands with the meshes, textures and shader values as they are now. Called many times a frame.</summary>
     void Execute(CommandList commands);
 
+    /// <summary>Compiles a variant ahead of its first draw, where there is anything to compile.</summary>
+    void Prepare(ShaderPass pass, uint variant)
+    {
+    }
+
     /// <summary>Copies a render texture's picture out as RGBA, from the bottom row up.</summary>
     void ReadPixels(RenderTexture texture, Span<byte> pixels);
 
