@@ -37,6 +37,7 @@ internal static partial class Gl
     public const uint Float = 0x1406;
     public const uint FloatVec2 = 0x8B50;
     public const uint FloatVec3 = 0x8B51;
+    public const uint FloatVec4 = 0x8B52;
     public const uint Bool = 0x8B56;
     public const uint FloatMat4 = 0x8B5C;
     public const uint Sampler2D = 0x8B5E;

@@ -86,9 +86,9 @@ internal sealed unsafe partial class GlBackend
         {
             uniform.Set(value.Reference as Matrix4x4? ?? Matrix4x4.Identity);
         }
-        else if (value.Reference is Vector4[] array)
+        else if (value.Reference is Vector4[] || uniform.IsVectorArray)
         {
-            uniform.Set(array);
+            uniform.Set(value.Reference as Vector4[]);
         }
         else
         {

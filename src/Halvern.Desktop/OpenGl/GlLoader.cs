@@ -5,19 +5,19 @@ namespace Halvern.Desktop;
 /// <summary>Finds the OpenGL entry points of the current context.</summary>
 internal static unsafe class GlLoader
 {
-    private static readonly nint Library = NativeLibrary.Load(
+    private static readonly nint s_library = NativeLibrary.Load(
         OperatingSystem.IsWindows() ? "opengl32.dll"
         : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
         : "libGL.so.1");
 
     public static void* Find(string name)
     {
-        if (NativeLibrary.TryGetExport(Library, name, out var address))
+        if (NativeLibrary.TryGetExport(s_library, name, out var address))
         {
             return (void*)address;
         }
 
-        var lookUp = NativeLibrary.GetExport(Library, OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB");
+        var lookUp = NativeLibrary.GetExport(s_library, OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB");
         fixed (byte* text = System.Text.Encoding.ASCII.GetBytes(name + '\0'))
         {
             var found = ((delegate* unmanaged<byte*, void*>)lookUp)(text);

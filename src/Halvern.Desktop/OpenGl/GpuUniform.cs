@@ -43,6 +43,8 @@ internal sealed unsafe class GpuUniform
 
     public int TextureUnit { get; }
 
+    public bool IsVectorArray => Type == Gl.FloatVec4 && _length > 1;
+
     /// <summary>The value while nobody gives it one.</summary>
     public Vector4 Fallback { get; }
 
@@ -52,17 +54,17 @@ internal sealed unsafe class GpuUniform
         if (_held != numbers)
         {
             _held = numbers;
-            Send(_location, numbers);
+            Send(numbers);
         }
     }
 
+    /// <summary>Sets an array of vectors; what it does not cover is zero, not what an earlier draw left there.</summary>
     public void Set(ReadOnlySpan<Vector4> array)
     {
+        var padded = stackalloc Vector4[_length];
+        array[..Math.Min(array.Length, _length)].CopyTo(new Span<Vector4>(padded, _length));
+        Gl.Uniform4fv(_location, _length, &padded->X);
         _held = null;
-        fixed (Vector4* first = array)
-        {
-            Gl.Uniform4fv(_location, Math.Min(array.Length, _length), &first->X);
-        }
     }
 
     public void Set(in Matrix4x4 matrix) => Set(MemoryMarshal.CreateReadOnlySpan(in matrix, 1));
@@ -76,15 +78,15 @@ internal sealed unsafe class GpuUniform
         }
     }
 
-    private void Send(int location, Vector4 numbers)
+    private void Send(Vector4 numbers)
     {
         if (Type is Gl.Int or Gl.Bool)
         {
-            Gl.Uniform1i(location, (int)numbers.X);
+            Gl.Uniform1i(_location, (int)numbers.X);
             return;
         }
 
         var send = Type switch { Gl.Float => Gl.Uniform1fv, Gl.FloatVec2 => Gl.Uniform2fv, Gl.FloatVec3 => Gl.Uniform3fv, _ => Gl.Uniform4fv };
-        send(location, 1, &numbers.X);
+        send(_location, 1, &numbers.X);
     }
 }

@@ -22,6 +22,11 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new PlatformNotSupportedException("The window did not open; it needs OpenGL 3.3. --headless runs without one.");
+        }
+
         Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -41,7 +46,7 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
     }
 
     /// <summary>Whether a window can be opened. The library does not survive trying without a display.</summary>
-    public static bool HasDisplay => !OperatingSystem.IsLinux() || XServer.IsReachable();
+    public static bool HasDisplay => !OperatingSystem.IsLinux() || XServer.IsReachable;
 
     /// <summary>Pixels per unit of window and pointer coordinates; only macOS tells the two apart.</summary>
     public static float PixelsPerPoint => OperatingSystem.IsMacOS() ? Raylib.GetWindowScaleDPI().X : 1;

@@ -6,7 +6,7 @@ namespace Halvern.Desktop;
 /// <summary>From the window library's keys to the engine's.</summary>
 internal static class KeyMap
 {
-    private static readonly Dictionary<KeyboardKey, Key> SameName = Enum.GetValues<Key>()
+    private static readonly Dictionary<KeyboardKey, Key> s_sameName = Enum.GetValues<Key>()
         .Where(key => Enum.IsDefined(typeof(KeyboardKey), key.ToString()))
         .ToDictionary(key => Enum.Parse<KeyboardKey>(key.ToString()));
 
@@ -14,6 +14,6 @@ internal static class KeyMap
     {
         >= KeyboardKey.Zero and <= KeyboardKey.Nine => Key.Digit0 + (key - KeyboardKey.Zero),
         KeyboardKey.KpEnter => Key.Enter,
-        _ => SameName.GetValueOrDefault(key),
+        _ => s_sameName.GetValueOrDefault(key),
     };
 }

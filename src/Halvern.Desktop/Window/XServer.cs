@@ -11,30 +11,22 @@ internal static unsafe partial class XServer
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
 
-    private static readonly List<(PointerButton Button, bool Down, Vector2 Position)> Peeked = [];
+    private static readonly List<(PointerButton Button, bool Down, Vector2 Position)> s_peeked = [];
 
-    public static bool IsReachable()
-    {
-        var display = NativeLibrary.TryLoad(Xlib, out _) ? XOpenDisplay(0) : 0;
-        if (display != 0)
-        {
-            XCloseDisplay(display);
-        }
-
-        return display != 0;
-    }
+    // The connection stays open: a virtual server restarts when its last client leaves, and would turn the window away.
+    public static bool IsReachable { get; } = NativeLibrary.TryLoad(Xlib, out _) && XOpenDisplay(0) != 0;
 
     /// <summary>The presses and releases that wait for the window, in order; they stay queued. Valid until the next call.</summary>
     public static List<(PointerButton Button, bool Down, Vector2 Position)> PeekButtons()
     {
-        Peeked.Clear();
+        s_peeked.Clear();
         if (glXGetCurrentDisplay() is not 0 and var display)
         {
             ButtonEvent unused;
             XCheckIfEvent(display, &unused, &Note, 0);
         }
 
-        return Peeked;
+        return s_peeked;
     }
 
     [UnmanagedCallersOnly]
@@ -43,7 +35,7 @@ internal static unsafe partial class XServer
         if (waiting->Type is ButtonPress or ButtonRelease && waiting->Button is >= 1 and <= 3)
         {
             var button = waiting->Button switch { 1 => PointerButton.Left, 2 => PointerButton.Middle, _ => PointerButton.Right };
-            Peeked.Add((button, waiting->Type == ButtonPress, new Vector2(waiting->X, waiting->Y)));
+            s_peeked.Add((button, waiting->Type == ButtonPress, new Vector2(waiting->X, waiting->Y)));
         }
 
         // No event is a match, so none is taken.
@@ -52,9 +44,6 @@ internal static unsafe partial class XServer
 
     [LibraryImport(Xlib)]
     private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(Xlib)]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport(Xlib)]
     private static partial int XCheckIfEvent(

@@ -11,13 +11,13 @@ public sealed partial class Camera : Component
 {
     public const string MainTag = "MainCamera";
 
-    private static readonly List<Camera> EnabledCameras = [];
-    private float? aspect;
+    private static readonly List<Camera> s_enabledCameras = [];
+    private float? _aspect;
 
     static Camera()
     {
         FrameLoop.Add(FramePhase.Render, Graphics.RenderFrame);
-        FrameLoop.Resetting += EnabledCameras.Clear;
+        FrameLoop.Resetting += s_enabledCameras.Clear;
     }
 
     /// <summary>Raised when the camera has drawn, after its post effects and before its stack.</summary>
@@ -26,10 +26,10 @@ public sealed partial class Camera : Component
 
     /// <summary>The enabled cameras, in the order they were enabled.</summary>
     [LuaHidden]
-    public static IReadOnlyList<Camera> All => EnabledCameras;
+    public static IReadOnlyList<Camera> All => s_enabledCameras;
 
     /// <summary>The first enabled camera whose object is tagged "MainCamera"; none when there is none.</summary>
-    public static Camera? Main => EnabledCameras.Find(camera => camera.SceneObject.Tag == MainTag);
+    public static Camera? Main => s_enabledCameras.Find(camera => camera.SceneObject.Tag == MainTag);
 
     [Saved]
     public CameraRole Role { get; set; }
@@ -93,8 +93,8 @@ public sealed partial class Camera : Component
     /// <summary>Width over height: that of the viewport, unless one was set.</summary>
     public float Aspect
     {
-        get => aspect ?? (PixelRect is { Width: > 0, Height: > 0 } pixels ? pixels.Width / pixels.Height : 1);
-        set => aspect = value;
+        get => _aspect ?? (PixelRect is { Width: > 0, Height: > 0 } pixels ? pixels.Width / pixels.Height : 1);
+        set => _aspect = value;
     }
 
     /// <summary>The viewport in pixels of the target.</summary>
@@ -120,13 +120,13 @@ public sealed partial class Camera : Component
     private Vector2 TargetSize => Target.IsAlive() ? new Vector2(Target.Width, Target.Height) : Screen.Size;
 
     /// <summary>A copy of <see cref="All"/>.</summary>
-    public static Camera[] GetAll() => [.. EnabledCameras];
+    public static Camera[] GetAll() => [.. s_enabledCameras];
 
     /// <summary>The deepest enabled camera that draws a layer; none when there is none.</summary>
     public static Camera? ForLayer(int layer)
     {
         Camera? deepest = null;
-        foreach (var camera in EnabledCameras)
+        foreach (var camera in s_enabledCameras)
         {
             if (camera.Draws(layer) && (!deepest.IsAlive() || camera.Depth > deepest.Depth))
             {
@@ -140,14 +140,14 @@ public sealed partial class Camera : Component
     public bool Draws(int layer) => (LayerMask & (1 << layer)) != 0;
 
     /// <summary>Has <see cref="Aspect"/> follow the viewport again.</summary>
-    public void ResetAspect() => aspect = null;
+    public void ResetAspect() => _aspect = null;
 
     /// <summary>Draws the camera and its stack at once, enabled or not.</summary>
     public void RenderNow() => Graphics.Pipeline.RenderStack(this);
 
     internal void RaiseRendered() => Rendered?.Invoke(this);
 
-    protected override void OnEnable() => EnabledCameras.Add(this);
+    protected override void OnEnable() => s_enabledCameras.Add(this);
 
-    protected override void OnDisable() => EnabledCameras.Remove(this);
+    protected override void OnDisable() => s_enabledCameras.Remove(this);
 }

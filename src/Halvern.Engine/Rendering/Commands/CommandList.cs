@@ -6,40 +6,40 @@ namespace Halvern.Engine.Rendering;
 /// <summary>Gathers commands until they are submitted to the back end, joining batchable draws on the way.</summary>
 public sealed class CommandList
 {
-    private readonly List<RenderCommand> commands = [];
-    private readonly List<TargetCommand> targets = [];
-    private readonly List<ClearCommand> clears = [];
-    private readonly List<RenderTexture> copies = [];
-    private DrawCommand[] draws = [];
-    private int drawCount;
-    private Mesh? batches;
-    private Mesh? blitQuad;
-    private bool batchIsOpen;
+    private readonly List<RenderCommand> _commands = [];
+    private readonly List<TargetCommand> _targets = [];
+    private readonly List<ClearCommand> _clears = [];
+    private readonly List<RenderTexture> _copies = [];
+    private DrawCommand[] _draws = [];
+    private int _drawCount;
+    private Mesh? _batches;
+    private Mesh? _blitQuad;
+    private bool _batchIsOpen;
 
-    public ReadOnlySpan<RenderCommand> Commands => CollectionsMarshal.AsSpan(commands);
+    public ReadOnlySpan<RenderCommand> Commands => CollectionsMarshal.AsSpan(_commands);
 
-    public ReadOnlySpan<TargetCommand> Targets => CollectionsMarshal.AsSpan(targets);
+    public ReadOnlySpan<TargetCommand> Targets => CollectionsMarshal.AsSpan(_targets);
 
-    public ReadOnlySpan<ClearCommand> Clears => CollectionsMarshal.AsSpan(clears);
+    public ReadOnlySpan<ClearCommand> Clears => CollectionsMarshal.AsSpan(_clears);
 
-    public ReadOnlySpan<DrawCommand> Draws => draws.AsSpan(0, drawCount);
+    public ReadOnlySpan<DrawCommand> Draws => _draws.AsSpan(0, _drawCount);
 
-    public ReadOnlySpan<RenderTexture> Copies => CollectionsMarshal.AsSpan(copies);
+    public ReadOnlySpan<RenderTexture> Copies => CollectionsMarshal.AsSpan(_copies);
 
     /// <summary>The world-space copies of all batched meshes.</summary>
-    private Mesh Batches => batches.IsAlive() ? batches : batches = new Mesh { Name = "Batches" };
+    private Mesh Batches => _batches.IsAlive() ? _batches : _batches = new Mesh { Name = "Batches" };
 
     internal void SetTarget(Surface surface, in CameraView view, Vector4 fog = default) =>
-        Add(CommandKind.SetTarget, targets, new TargetCommand(surface, view, fog));
+        Add(CommandKind.SetTarget, _targets, new TargetCommand(surface, view, fog));
 
-    internal void Clear(Color? color, bool depth) => Add(CommandKind.Clear, clears, new ClearCommand(color, depth));
+    internal void Clear(Color? color, bool depth) => Add(CommandKind.Clear, _clears, new ClearCommand(color, depth));
 
     /// <summary>Copies a surface into a borrowed texture, which the caller returns.</summary>
     internal RenderTexture Snapshot(Surface surface)
     {
         var copy = RenderTexture.Borrow(surface.Area.Width, surface.Area.Height);
         SetTarget(surface, CameraView.Identity);
-        Add(CommandKind.Copy, copies, copy);
+        Add(CommandKind.Copy, _copies, copy);
         return copy;
     }
 
@@ -54,16 +54,16 @@ public sealed class CommandList
             return;
         }
 
-        if (!blitQuad.IsAlive())
+        if (!_blitQuad.IsAlive())
         {
-            blitQuad = new Mesh();
-            blitQuad.AddQuad(-Vector2.One, Vector2.One, Vector2.Zero, Vector2.One, Color32.White);
+            _blitQuad = new Mesh();
+            _blitQuad.AddQuad(-Vector2.One, Vector2.One, Vector2.Zero, Vector2.One, Color32.White);
         }
 
         // A texture cannot be read while it is drawn into.
         var copy = source.IsAlive() && ReferenceEquals(source, destination.Texture) ? Snapshot(destination) : null;
         var state = passes[pass].StateFor(material) with { DepthTest = DepthTest.Off, WritesDepth = false, Culling = FaceCulling.Off };
-        var item = new DrawItem(blitQuad, material, Matrix4x4.Identity) { Texture = copy.IsAlive() ? copy : source };
+        var item = new DrawItem(_blitQuad, material, Matrix4x4.Identity) { Texture = copy.IsAlive() ? copy : source };
         SetTarget(destination, CameraView.Identity);
         Draw(item, material, passes[pass], state);
         Submit();
@@ -85,7 +85,7 @@ public sealed class CommandList
             draw.Variant = material.Variant
                 | (item.Bones is null ? 0 : ShaderSource.SkinnedVariant)
                 | (item.LightMap.IsAlive() ? ShaderSource.LightMappedVariant : 0);
-            batchIsOpen = batchable;
+            _batchIsOpen = batchable;
             if (!batchable)
             {
                 return;
@@ -101,7 +101,7 @@ public sealed class CommandList
     /// <summary>Has the back end execute what was gathered, and starts afresh.</summary>
     internal void Submit()
     {
-        if (commands.Count == 0)
+        if (_commands.Count == 0)
         {
             return;
         }
@@ -112,24 +112,24 @@ public sealed class CommandList
         }
         finally
         {
-            commands.Clear();
-            targets.Clear();
-            clears.Clear();
-            copies.Clear();
-            Array.Clear(draws, 0, drawCount);
-            (drawCount, batchIsOpen) = (0, false);
+            _commands.Clear();
+            _targets.Clear();
+            _clears.Clear();
+            _copies.Clear();
+            Array.Clear(_draws, 0, _drawCount);
+            (_drawCount, _batchIsOpen) = (0, false);
             Batches.Clear();
         }
     }
 
     private bool ContinuesBatch(in DrawItem item, Material material, ShaderPass pass)
     {
-        if (!batchIsOpen)
+        if (!_batchIsOpen)
         {
             return false;
         }
 
-        ref var open = ref draws[drawCount - 1];
+        ref var open = ref _draws[_drawCount - 1];
         return open.Pass == pass && open.Item.Layer == item.Layer
             && ReferenceEquals(open.Item.Material, material) && ReferenceEquals(open.Item.Texture, item.Texture);
     }
@@ -149,21 +149,21 @@ public sealed class CommandList
             target[i].Color = source[i].Color == Color32.White ? tint : source[i].Color * tint;
         }
 
-        draws[drawCount - 1].Item.IndexCount += item.IndexCount;
+        _draws[_drawCount - 1].Item.IndexCount += item.IndexCount;
     }
 
     private ref DrawCommand AddDraw()
     {
         Graphics.DrawCalls++;
-        commands.Add(new RenderCommand(CommandKind.Draw, drawCount));
-        Growth.Reserve(ref draws, drawCount + 1);
-        return ref draws[drawCount++];
+        _commands.Add(new RenderCommand(CommandKind.Draw, _drawCount));
+        Growth.Reserve(ref _draws, _drawCount + 1);
+        return ref _draws[_drawCount++];
     }
 
     private void Add<T>(CommandKind kind, List<T> details, T detail)
     {
-        commands.Add(new RenderCommand(kind, details.Count));
+        _commands.Add(new RenderCommand(kind, details.Count));
         details.Add(detail);
-        batchIsOpen = false;
+        _batchIsOpen = false;
     }
 }

@@ -4,9 +4,9 @@ namespace Halvern.Engine.Rendering;
 [LuaExport]
 public sealed class SunLight : Component
 {
-    private static readonly List<SunLight> Shining = [];
+    private static readonly List<SunLight> s_shining = [];
 
-    static SunLight() => FrameLoop.Resetting += Shining.Clear;
+    static SunLight() => FrameLoop.Resetting += s_shining.Clear;
 
     [Saved]
     public Color Color { get; set; } = Color.White;
@@ -22,7 +22,7 @@ public sealed class SunLight : Component
     public static SunLight? Of(int layer)
     {
         SunLight? brightest = null;
-        foreach (var sun in Shining)
+        foreach (var sun in s_shining)
         {
             if ((sun.LayerMask & (1 << layer)) != 0 && (!brightest.IsAlive() || sun.Intensity > brightest.Intensity))
             {
@@ -33,7 +33,7 @@ public sealed class SunLight : Component
         return brightest;
     }
 
-    protected override void OnEnable() => Shining.Add(this);
+    protected override void OnEnable() => s_shining.Add(this);
 
-    protected override void OnDisable() => Shining.Remove(this);
+    protected override void OnDisable() => s_shining.Remove(this);
 }

@@ -62,7 +62,7 @@ public sealed partial class Mesh
         var sums = new Vector3[VertexCount];
         for (var i = 0; i + 2 < IndexCount; i += 3)
         {
-            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+            var (a, b, c) = (_indices[i], _indices[i + 1], _indices[i + 2]);
             var normal = Vector3.Cross(edited[b].Position - edited[a].Position, edited[c].Position - edited[a].Position);
             sums[a] += normal;
             sums[b] += normal;
@@ -75,7 +75,7 @@ public sealed partial class Mesh
         }
     }
 
-    private T[] Read<T>(Func<Vertex, T> read) => [.. vertices.Take(VertexCount).Select(read)];
+    private T[] Read<T>(Func<Vertex, T> read) => [.. _vertices.Take(VertexCount).Select(read)];
 
     private void Write<T>(T[] values, Writer<T> write)
     {

@@ -2,20 +2,20 @@ namespace Halvern.Engine.Rendering;
 
 public sealed partial class Mesh
 {
-    private Bounds?[] boneBoxes = [];
-    private int boneBoxesVersion = -1;
+    private Bounds?[] _boneBoxes = [];
+    private int _boneBoxesVersion = -1;
 
     /// <summary>For each bone, the box around the vertices that it moves; none for a bone that moves nothing.</summary>
     internal Bounds?[] BoneBoxes
     {
         get
         {
-            if (boneBoxesVersion != Version)
+            if (_boneBoxesVersion != Version)
             {
-                (boneBoxes, boneBoxesVersion) = (MeasureBones(), Version);
+                (_boneBoxes, _boneBoxesVersion) = (MeasureBones(), Version);
             }
 
-            return boneBoxes;
+            return _boneBoxes;
         }
     }
 
@@ -29,7 +29,7 @@ public sealed partial class Mesh
                 if (Influences[vertex].Weights[slot] > 0)
                 {
                     ref var box = ref boxes[(int)Influences[vertex].Bones[slot]];
-                    box = box?.Including(vertices[vertex].Position) ?? new Bounds(vertices[vertex].Position, default);
+                    box = box?.Including(_vertices[vertex].Position) ?? new Bounds(_vertices[vertex].Position, default);
                 }
             }
         }

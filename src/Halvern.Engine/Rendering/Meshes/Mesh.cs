@@ -10,20 +10,22 @@ namespace Halvern.Engine.Rendering;
 [LuaExport]
 public sealed partial class Mesh : Asset
 {
+    private static readonly int[] s_quadIndices = [0, 1, 2, 2, 3, 0];
+
     [Saved]
-    private List<int> partStarts = [0];
-    private Vertex[] vertices = [];
-    private int[] indices = [];
-    private Bounds bounds;
-    private bool boundsKnown;
-    private int validatedVersion = -1;
-    private bool valid;
+    private List<int> _partStarts = [0];
+    private Vertex[] _vertices = [];
+    private int[] _indices = [];
+    private Bounds _bounds;
+    private bool _boundsKnown;
+    private int _validatedVersion = -1;
+    private bool _valid;
 
     public int VertexCount { get; private set; }
 
     public int IndexCount { get; private set; }
 
-    public int PartCount => partStarts.Count;
+    public int PartCount => _partStarts.Count;
 
     /// <summary>Whether the indices are pairs, drawn as lines of one pixel, and not triples.</summary>
     [Saved]
@@ -33,10 +35,10 @@ public sealed partial class Mesh : Asset
     public int Version { get; private set; }
 
     [LuaHidden]
-    public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, VertexCount);
 
     [LuaHidden]
-    public ReadOnlySpan<int> Indices => indices.AsSpan(0, IndexCount);
+    public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
 
     /// <summary>One for each vertex of a skinned mesh; otherwise empty.</summary>
     [Saved]
@@ -53,15 +55,15 @@ public sealed partial class Mesh : Asset
     {
         get
         {
-            if (!boundsKnown)
+            if (!_boundsKnown)
             {
                 Bounds = Measure();
             }
 
-            return bounds;
+            return _bounds;
         }
 
-        set => (bounds, boundsKnown) = (value, true);
+        set => (_bounds, _boundsKnown) = (value, true);
     }
 
     /// <summary>Whether there is something to draw, and no index points beyond the vertices.</summary>
@@ -69,13 +71,13 @@ public sealed partial class Mesh : Asset
     {
         get
         {
-            if (validatedVersion != Version)
+            if (_validatedVersion != Version)
             {
-                validatedVersion = Version;
-                valid = IndexCount > 0 && VertexCount > 0 && !Indices.ContainsAnyExceptInRange(0, VertexCount - 1);
+                _validatedVersion = Version;
+                _valid = IndexCount > 0 && VertexCount > 0 && !Indices.ContainsAnyExceptInRange(0, VertexCount - 1);
             }
 
-            return valid;
+            return _valid;
         }
     }
 
@@ -83,14 +85,14 @@ public sealed partial class Mesh : Asset
     private Vertex[] StoredVertices
     {
         get => Vertices.ToArray();
-        set => (vertices, VertexCount) = (value, value.Length);
+        set => (_vertices, VertexCount) = (value, value.Length);
     }
 
     [Saved]
     private int[] StoredIndices
     {
         get => Indices.ToArray();
-        set => (indices, IndexCount) = (value, value.Length);
+        set => (_indices, IndexCount) = (value, value.Length);
     }
 
     public void Clear()
@@ -120,20 +122,20 @@ public sealed partial class Mesh : Asset
     [LuaHidden]
     public Span<Vertex> AddVertices(int count)
     {
-        Growth.Reserve(ref vertices, VertexCount + count);
+        Growth.Reserve(ref _vertices, VertexCount + count);
         VertexCount += count;
         VerticesChanged();
-        return vertices.AsSpan(VertexCount - count, count);
+        return _vertices.AsSpan(VertexCount - count, count);
     }
 
     /// <summary>Appends indices to the last part, adding <paramref name="firstVertex"/> to each.</summary>
     [LuaHidden]
     public void AddIndices(ReadOnlySpan<int> newIndices, int firstVertex = 0)
     {
-        Growth.Reserve(ref indices, IndexCount + newIndices.Length);
+        Growth.Reserve(ref _indices, IndexCount + newIndices.Length);
         foreach (var index in newIndices)
         {
-            indices[IndexCount++] = firstVertex + index;
+            _indices[IndexCount++] = firstVertex + index;
         }
 
         Version++;
@@ -141,7 +143,7 @@ public sealed partial class Mesh : Asset
 
     /// <summary>Appends two triangles; the corners run clockwise, usually from the bottom left.</summary>
     [LuaHidden]
-    public void AddQuad(in Vertex a, in Vertex b, in Vertex c, in Vertex d) => Add([a, b, c, d], [0, 1, 2, 2, 3, 0]);
+    public void AddQuad(in Vertex a, in Vertex b, in Vertex c, in Vertex d) => Add([a, b, c, d], s_quadIndices);
 
     /// <summary>Appends an upright rectangle at z = 0, facing -z.</summary>
     [LuaHidden]
@@ -156,15 +158,15 @@ public sealed partial class Mesh : Asset
     public Span<Vertex> EditVertices()
     {
         VerticesChanged();
-        return vertices.AsSpan(0, VertexCount);
+        return _vertices.AsSpan(0, VertexCount);
     }
 
     /// <summary>Starts another part: the indices added from now on take the next material.</summary>
-    public void BeginPart() => partStarts.Add(IndexCount);
+    public void BeginPart() => _partStarts.Add(IndexCount);
 
     [LuaHidden]
     public (int FirstIndex, int IndexCount) GetPart(int part) =>
-        (partStarts[part], (part + 1 < PartCount ? partStarts[part + 1] : IndexCount) - partStarts[part]);
+        (_partStarts[part], (part + 1 < PartCount ? _partStarts[part + 1] : IndexCount) - _partStarts[part]);
 
     [LuaHidden]
     public void SetSkin(BoneInfluence[] influences, Matrix4x4[] bindPoses)
@@ -178,18 +180,18 @@ public sealed partial class Mesh : Asset
     private void ClearIndices()
     {
         IndexCount = 0;
-        partStarts.RemoveRange(1, partStarts.Count - 1);
+        _partStarts.RemoveRange(1, _partStarts.Count - 1);
     }
 
     private void VerticesChanged()
     {
-        boundsKnown = false;
+        _boundsKnown = false;
         Version++;
     }
 
     private Bounds Measure()
     {
-        var min = VertexCount > 0 ? vertices[0].Position : default;
+        var min = VertexCount > 0 ? _vertices[0].Position : default;
         var max = min;
         foreach (ref readonly var vertex in Vertices)
         {

@@ -9,21 +9,21 @@ public static class Shapes
     private const int SphereRings = 16;
     private const int SphereSectors = 24;
 
-    private static Mesh? quad;
-    private static Mesh? ground;
-    private static Mesh? cube;
-    private static Mesh? sphere;
+    private static Mesh? s_quad;
+    private static Mesh? s_ground;
+    private static Mesh? s_cube;
+    private static Mesh? s_sphere;
 
     /// <summary>Upright, facing -z.</summary>
-    public static Mesh Quad => quad.IsAlive() ? quad : quad = MakeFaces(nameof(Quad), 0, -Vector3.UnitZ);
+    public static Mesh Quad => s_quad.IsAlive() ? s_quad : s_quad = MakeFaces(nameof(Quad), 0, -Vector3.UnitZ);
 
     /// <summary>Flat, facing up.</summary>
-    public static Mesh Ground => ground.IsAlive() ? ground : ground = MakeFaces(nameof(Ground), 0, Vector3.UnitY);
+    public static Mesh Ground => s_ground.IsAlive() ? s_ground : s_ground = MakeFaces(nameof(Ground), 0, Vector3.UnitY);
 
-    public static Mesh Cube => cube.IsAlive() ? cube : cube = MakeFaces(
+    public static Mesh Cube => s_cube.IsAlive() ? s_cube : s_cube = MakeFaces(
         nameof(Cube), 0.5f, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ);
 
-    public static Mesh Sphere => sphere.IsAlive() ? sphere : sphere = MakeSphere();
+    public static Mesh Sphere => s_sphere.IsAlive() ? s_sphere : s_sphere = MakeSphere();
 
     /// <summary>Makes an object, named after the mesh, that draws it with the plain lit material.</summary>
     public static SceneObject Create(Mesh mesh)

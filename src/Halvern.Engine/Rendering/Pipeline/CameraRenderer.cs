@@ -3,41 +3,41 @@ namespace Halvern.Engine.Rendering;
 /// <summary>Decides the passes of each camera: opaque things, transparent things, and whatever its features add.</summary>
 public class CameraRenderer
 {
-    private readonly List<RenderPass> queued = [];
-    private readonly ForwardPass opaques = new(DrawFilter.Opaque) { Stage = RenderStage.Opaques };
-    private readonly ForwardPass transparents = new(DrawFilter.Transparent) { Stage = RenderStage.Transparents };
-    private RenderFeature[] features = [];
+    private readonly List<RenderPass> _queued = [];
+    private readonly ForwardPass _opaques = new(DrawFilter.Opaque) { Stage = RenderStage.Opaques };
+    private readonly ForwardPass _transparents = new(DrawFilter.Transparent) { Stage = RenderStage.Transparents };
+    private RenderFeature[] _features = [];
 
     /// <summary>Has a pass run for the camera being set up.</summary>
     public void Enqueue(RenderPass pass)
     {
-        var index = queued.Count;
-        while (index > 0 && queued[index - 1].Stage > pass.Stage)
+        var index = _queued.Count;
+        while (index > 0 && _queued[index - 1].Stage > pass.Stage)
         {
             index--;
         }
 
-        queued.Insert(index, pass);
+        _queued.Insert(index, pass);
     }
 
     /// <summary>Queues the renderer's own passes for one camera.</summary>
     public virtual void Setup(Camera camera)
     {
-        Enqueue(opaques);
-        Enqueue(transparents);
+        Enqueue(_opaques);
+        Enqueue(_transparents);
     }
 
     internal void Adopt(List<RenderFeature> listed)
     {
-        features = [.. listed];
-        Array.ForEach(features, feature => feature.Create());
+        _features = [.. listed];
+        Array.ForEach(_features, feature => feature.Create());
     }
 
     internal void Render(RenderContext context)
     {
-        queued.Clear();
+        _queued.Clear();
         Setup(context.Camera);
-        foreach (var feature in features)
+        foreach (var feature in _features)
         {
             if (feature.Enabled)
             {
@@ -45,7 +45,7 @@ public class CameraRenderer
             }
         }
 
-        foreach (var pass in queued)
+        foreach (var pass in _queued)
         {
             pass.Execute(context);
         }

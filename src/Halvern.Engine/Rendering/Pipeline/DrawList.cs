@@ -6,24 +6,24 @@ namespace Halvern.Engine.Rendering;
 /// <summary>The items that one camera is about to draw. Draw sources add to it.</summary>
 public sealed class DrawList
 {
-    private DrawItem[] items = [];
-    private Placing[] placings = [];
-    private SortKey[] keys = [];
-    private int count;
-    private Frustum frustum;
-    private CameraView view;
-    private int layer;
-    private uint age;
+    private DrawItem[] _items = [];
+    private Placing[] _placings = [];
+    private SortKey[] _keys = [];
+    private int _count;
+    private Frustum _frustum;
+    private CameraView _view;
+    private int _layer;
+    private uint _age;
 
     /// <summary>The camera; null for the screen layer.</summary>
     public Camera? Camera { get; private set; }
 
-    public ref readonly CameraView View => ref view;
+    public ref readonly CameraView View => ref _view;
 
-    internal int Count => count;
+    internal int Count => _count;
 
     /// <summary>Whether any of a box of the world may be in view.</summary>
-    public bool Sees(in Bounds bounds) => frustum.Touches(bounds);
+    public bool Sees(in Bounds bounds) => _frustum.Touches(bounds);
 
     /// <summary>Adds an item, unless it has nothing to draw. It is not culled: ask <see cref="Sees"/> first.</summary>
     public void Add(in DrawItem item)
@@ -33,30 +33,30 @@ public sealed class DrawList
             return;
         }
 
-        Growth.Reserve(ref items, count + 1);
-        Growth.Reserve(ref placings, count + 1);
-        items[count] = item;
-        items[count].Layer = layer;
-        var offset = item.SortPosition - view.Position;
-        placings[count++] = new Placing(view.IsOrthographic ? Vector3.Dot(offset, view.Forward) : offset.LengthSquared(), age);
+        Growth.Reserve(ref _items, _count + 1);
+        Growth.Reserve(ref _placings, _count + 1);
+        _items[_count] = item;
+        _items[_count].Layer = _layer;
+        var offset = item.SortPosition - _view.Position;
+        _placings[_count++] = new Placing(_view.IsOrthographic ? Vector3.Dot(offset, _view.Forward) : offset.LengthSquared(), _age);
     }
 
-    internal ref readonly DrawItem At(int index) => ref items[index];
+    internal ref readonly DrawItem At(int index) => ref _items[index];
 
     internal void Begin(Camera? camera, in CameraView cameraView)
     {
-        Array.Clear(items, 0, count);
-        (Camera, view, count, layer, age) = (camera, cameraView, 0, 0, 0);
-        frustum = new Frustum(view.ViewProjection);
+        Array.Clear(_items, 0, _count);
+        (Camera, _view, _count, _layer, _age) = (camera, cameraView, 0, 0, 0);
+        _frustum = new Frustum(_view.ViewProjection);
     }
 
     internal void CollectLayer(int sourceLayer)
     {
-        layer = sourceLayer;
-        var handles = DrawHandle.On(layer);
+        _layer = sourceLayer;
+        var handles = DrawHandle.On(_layer);
         for (var i = 0; i < handles.Count; i++)
         {
-            age = handles[i].Age;
+            _age = handles[i].Age;
             try
             {
                 handles[i].Source.Collect(this);
@@ -71,18 +71,18 @@ public sealed class DrawList
     /// <summary>The items that pass a filter, in the order to draw them. Valid until the next call.</summary>
     internal ReadOnlySpan<SortKey> Select(DrawFilter filter)
     {
-        Growth.Reserve(ref keys, count);
+        Growth.Reserve(ref _keys, _count);
         var selected = 0;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < _count; i++)
         {
-            ref var item = ref items[i];
+            ref var item = ref _items[i];
             if (item.Queue >= filter.FirstQueue && item.Queue <= filter.LastQueue && (filter.LayerMask & (1 << item.Layer)) != 0)
             {
-                keys[selected++] = KeyOf(item, placings[i], i, filter.Sorting);
+                _keys[selected++] = KeyOf(item, _placings[i], i, filter.Sorting);
             }
         }
 
-        var sorted = keys.AsSpan(0, selected);
+        var sorted = _keys.AsSpan(0, selected);
         sorted.Sort();
         return sorted;
     }

@@ -10,24 +10,24 @@ internal sealed class FramePipeline
 {
     private const float ScreenLayerReach = 10_000;
 
-    private readonly List<Camera> bases = [];
-    private readonly RenderContext context;
-    private bool isRendering;
+    private readonly List<Camera> _bases = [];
+    private readonly RenderContext _context;
+    private bool _isRendering;
 
-    public FramePipeline() => context = new RenderContext(Commands);
+    public FramePipeline() => _context = new RenderContext(Commands);
 
     public CommandList Commands { get; } = new();
 
     public void RenderFrame()
     {
         ListBaseCameras();
-        if (!bases.Exists(WipesWholeScreen))
+        if (!_bases.Exists(WipesWholeScreen))
         {
             Commands.SetTarget(Surface.WholeScreen, CameraView.Identity);
             Commands.Clear(Color.Black, depth: true);
         }
 
-        foreach (var camera in bases)
+        foreach (var camera in _bases)
         {
             if (camera.IsAlive())
             {
@@ -41,13 +41,13 @@ internal sealed class FramePipeline
 
     public void RenderStack(Camera camera)
     {
-        if (isRendering)
+        if (_isRendering)
         {
             throw new InvalidOperationException("A camera cannot be drawn while another is.");
         }
 
         var target = camera.Target.IsAlive() ? Surface.Of(camera.Target) : Surface.WholeScreen;
-        context.DepthIsUsed = true;
+        _context.DepthIsUsed = true;
         Render(camera, target, isBase: true);
         for (var i = 0; i < camera.Stack.Count; i++)
         {
@@ -70,19 +70,19 @@ internal sealed class FramePipeline
 
     private void ListBaseCameras()
     {
-        bases.Clear();
+        _bases.Clear();
         for (var i = 0; i < Camera.All.Count; i++)
         {
             var camera = Camera.All[i];
             if (camera.Role == CameraRole.Base)
             {
-                var index = bases.Count;
-                while (index > 0 && DrawsAfter(bases[index - 1], camera))
+                var index = _bases.Count;
+                while (index > 0 && DrawsAfter(_bases[index - 1], camera))
                 {
                     index--;
                 }
 
-                bases.Insert(index, camera);
+                _bases.Insert(index, camera);
             }
         }
     }
@@ -97,34 +97,34 @@ internal sealed class FramePipeline
 
         try
         {
-            isRendering = true;
+            _isRendering = true;
             Collect(camera);
             DrawScaled(camera, surface, isBase);
-            isRendering = false;
+            _isRendering = false;
             camera.RaiseRendered();
         }
         catch (Exception exception)
         {
-            isRendering = false;
+            _isRendering = false;
             FrameLoop.ReportFailure(exception);
         }
         finally
         {
-            context.End();
+            _context.End();
         }
     }
 
     private void Collect(Camera camera)
     {
-        context.Items.Begin(camera, camera.View);
+        _context.Items.Begin(camera, camera.View);
         if (camera.SceneObject.Tag == Camera.MainTag)
         {
-            DebugLines.Collect(context.Items);
+            DebugLines.Collect(_context.Items);
         }
 
         for (var layers = (uint)camera.LayerMask; layers != 0; layers &= layers - 1)
         {
-            context.Items.CollectLayer(BitOperations.TrailingZeroCount(layers));
+            _context.Items.CollectLayer(BitOperations.TrailingZeroCount(layers));
         }
     }
 
@@ -132,7 +132,7 @@ internal sealed class FramePipeline
     {
         var settings = PipelineSettings.Current;
         var wipes = isBase && camera.Clear == CameraClear.ColorAndDepth;
-        if (!wipes || camera.Target.IsAlive() || settings.UseMaximumResolution || settings.RenderScale == 1 || context.Items.Count == 0)
+        if (!wipes || camera.Target.IsAlive() || settings.UseMaximumResolution || settings.RenderScale == 1 || _context.Items.Count == 0)
         {
             Draw(camera, surface, wipes);
             return;
@@ -155,13 +155,13 @@ internal sealed class FramePipeline
             Commands.Clear(camera.Background, depth: true);
         }
 
-        context.Begin(surface, clearDepth: !wipes && camera.Clear != CameraClear.Nothing, Lighting.FogNumbers);
-        PipelineSettings.Current.RendererAt(camera.RendererIndex).Render(context);
+        _context.Begin(surface, clearDepth: !wipes && camera.Clear != CameraClear.Nothing, Lighting.FogNumbers);
+        PipelineSettings.Current.RendererAt(camera.RendererIndex).Render(_context);
         foreach (var effect in camera.PostEffects)
         {
             if (effect.IsAlive())
             {
-                context.Blit(PassCommands.CameraColor, PassCommands.CameraColor, effect, 0);
+                _context.Blit(PassCommands.CameraColor, PassCommands.CameraColor, effect, 0);
             }
         }
     }
@@ -170,10 +170,10 @@ internal sealed class FramePipeline
     {
         var projection = Matrix4x4.CreateScale(2f / Screen.Width, 2f / Screen.Height, 1 / ScreenLayerReach);
         projection.Translation = new Vector3(-1, -1, 0);
-        context.Items.Begin(null, new CameraView(Matrix4x4.Identity, projection, default));
-        context.Items.CollectLayer(DrawHandle.ScreenLayer);
-        context.DepthIsUsed = true;
-        context.Begin(Surface.WholeScreen, clearDepth: true, default);
-        context.Draw(DrawFilter.All with { Sorting = DrawSorting.FarToNear }, [ShaderPass.ForwardTag]);
+        _context.Items.Begin(null, new CameraView(Matrix4x4.Identity, projection, default));
+        _context.Items.CollectLayer(DrawHandle.ScreenLayer);
+        _context.DepthIsUsed = true;
+        _context.Begin(Surface.WholeScreen, clearDepth: true, default);
+        _context.Draw(DrawFilter.All with { Sorting = DrawSorting.FarToNear }, [ShaderPass.ForwardTag]);
     }
 }

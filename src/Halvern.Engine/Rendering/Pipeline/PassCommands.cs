@@ -9,7 +9,7 @@ public sealed class PassCommands
     /// <summary>Names the picture of the camera being drawn.</summary>
     public const int CameraColor = -1;
 
-    private static readonly Stack<PassCommands> Spares = [];
+    private static readonly Stack<PassCommands> s_spares = [];
 
     private PassCommands()
     {
@@ -30,7 +30,7 @@ public sealed class PassCommands
     /// <summary>Lends an empty list; give it back with <see cref="Return"/>.</summary>
     public static PassCommands Borrow(string name)
     {
-        var commands = Spares.TryPop(out var spare) ? spare : new PassCommands();
+        var commands = s_spares.TryPop(out var spare) ? spare : new PassCommands();
         commands.Name = name;
         return commands;
     }
@@ -38,7 +38,7 @@ public sealed class PassCommands
     public static void Return(PassCommands commands)
     {
         commands.Clear();
-        Spares.Push(commands);
+        s_spares.Push(commands);
     }
 
     public void Clear() => Steps.Clear();

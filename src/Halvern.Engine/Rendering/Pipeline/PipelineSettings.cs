@@ -6,17 +6,17 @@ public sealed class PipelineSettings : Asset
 {
     private const float SmallestScale = 0.1f;
     private const float LargestScale = 2;
-    private static PipelineSettings? current;
-    private readonly CameraRenderer plainRenderer = new();
+    private static PipelineSettings? s_current;
+    private readonly CameraRenderer _plainRenderer = new();
 
-    static PipelineSettings() => FrameLoop.Resetting += () => current = null;
+    static PipelineSettings() => FrameLoop.Resetting += () => s_current = null;
 
     /// <summary>The settings in use; plain ones until others are set.</summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public static PipelineSettings Current
     {
-        get => current.IsAlive() ? current : current = new PipelineSettings { Name = "Default" };
-        set => current = value;
+        get => s_current.IsAlive() ? s_current : s_current = new PipelineSettings { Name = "Default" };
+        set => s_current = value;
     }
 
     /// <summary>
@@ -39,5 +39,5 @@ public sealed class PipelineSettings : Asset
     public List<RendererSetup?> Renderers { get; set; } = [];
 
     internal CameraRenderer RendererAt(int index) =>
-        (uint)index < Renderers.Count && Renderers[index] is var setup && setup.IsAlive() ? setup.Renderer : plainRenderer;
+        (uint)index < Renderers.Count && Renderers[index] is var setup && setup.IsAlive() ? setup.Renderer : _plainRenderer;
 }

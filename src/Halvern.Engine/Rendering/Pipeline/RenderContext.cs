@@ -5,21 +5,21 @@ namespace Halvern.Engine.Rendering;
 /// <summary>What a render pass works with: the camera being drawn, what it sees, and its picture so far.</summary>
 public sealed class RenderContext
 {
-    private readonly CommandList commands;
-    private readonly Dictionary<int, RenderTexture> temporaries = [];
-    private readonly List<(int Id, RenderTexture Texture)> snapshots = [];
-    private Surface surface;
-    private Vector4 fog;
-    private bool depthClearIsDue;
+    private readonly CommandList _commands;
+    private readonly Dictionary<int, RenderTexture> _temporaries = [];
+    private readonly List<(int Id, RenderTexture Texture)> _snapshots = [];
+    private Surface _surface;
+    private Vector4 _fog;
+    private bool _depthClearIsDue;
 
-    internal RenderContext(CommandList commands) => this.commands = commands;
+    internal RenderContext(CommandList commands) => _commands = commands;
 
     public Camera Camera => Items.Camera!;
 
     /// <summary>The width of the camera's picture in pixels.</summary>
-    public int Width => surface.Area.Width;
+    public int Width => _surface.Area.Width;
 
-    public int Height => surface.Area.Height;
+    public int Height => _surface.Area.Height;
 
     internal DrawList Items { get; } = new();
 
@@ -38,14 +38,14 @@ public sealed class RenderContext
             return;
         }
 
-        commands.SetTarget(surface, Items.View, fog);
+        _commands.SetTarget(_surface, Items.View, _fog);
         foreach (var key in selected)
         {
             DrawPasses(Items.At(key.Index), passTags, overrideMaterial);
         }
 
         // A later pass may change the values that these draws read.
-        commands.Submit();
+        _commands.Submit();
     }
 
     /// <summary>Runs recorded commands at once, with their materials as they are now.</summary>
@@ -57,7 +57,7 @@ public sealed class RenderContext
             {
                 case PassCommands.Operation.GetTemporary:
                     Release(step.Id);
-                    var temporary = temporaries[step.Id] = RenderTexture.Borrow(step.Width, step.Height);
+                    var temporary = _temporaries[step.Id] = RenderTexture.Borrow(step.Width, step.Height);
                     temporary.Filter = step.Filter;
                     Shader.Globals.SetTexture(step.Id, temporary);
                     break;
@@ -75,27 +75,27 @@ public sealed class RenderContext
     }
 
     internal void Begin(Surface cameraSurface, bool clearDepth, Vector4 cameraFog) =>
-        (surface, depthClearIsDue, fog) = (cameraSurface, clearDepth && DepthIsUsed, cameraFog);
+        (_surface, _depthClearIsDue, _fog) = (cameraSurface, clearDepth && DepthIsUsed, cameraFog);
 
     internal void End()
     {
-        foreach (var id in temporaries.Keys)
+        foreach (var id in _temporaries.Keys)
         {
             Release(id);
         }
 
-        foreach (var (id, texture) in snapshots)
+        foreach (var (id, texture) in _snapshots)
         {
             Unbind(id, texture);
         }
 
-        snapshots.Clear();
+        _snapshots.Clear();
     }
 
     internal void Blit(int source, int destination, Material? material, int pass)
     {
-        var picture = source == PassCommands.CameraColor ? commands.Snapshot(surface) : Temporary(source);
-        commands.Blit(picture, destination == PassCommands.CameraColor ? surface : Surface.Of(Temporary(destination)), material, pass);
+        var picture = source == PassCommands.CameraColor ? _commands.Snapshot(_surface) : Temporary(source);
+        _commands.Blit(picture, destination == PassCommands.CameraColor ? _surface : Surface.Of(Temporary(destination)), material, pass);
         if (source == PassCommands.CameraColor)
         {
             RenderTexture.Return(picture);
@@ -137,15 +137,15 @@ public sealed class RenderContext
         var state = pass.StateFor(material);
 
         // Most overlay cameras never touch the depth, so it is wiped only for the first draw that does.
-        if (depthClearIsDue && (state.ReadsDepth || state.WritesDepth || state.DrawsOnce))
+        if (_depthClearIsDue && (state.ReadsDepth || state.WritesDepth || state.DrawsOnce))
         {
-            commands.Clear(null, depth: true);
-            depthClearIsDue = false;
-            DepthIsUsed = surface != (surface.Texture.IsAlive() ? Surface.Of(surface.Texture) : Surface.WholeScreen);
+            _commands.Clear(null, depth: true);
+            _depthClearIsDue = false;
+            DepthIsUsed = _surface != (_surface.Texture.IsAlive() ? Surface.Of(_surface.Texture) : Surface.WholeScreen);
         }
 
         DepthIsUsed |= state.WritesDepth || state.DrawsOnce;
-        commands.Draw(item, material, pass, state);
+        _commands.Draw(item, material, pass, state);
     }
 
     private void BindGlobal(int id, int source)
@@ -156,19 +156,19 @@ public sealed class RenderContext
             return;
         }
 
-        var snapshot = commands.Snapshot(surface);
-        commands.Submit();
-        snapshots.Add((id, snapshot));
+        var snapshot = _commands.Snapshot(_surface);
+        _commands.Submit();
+        _snapshots.Add((id, snapshot));
         Shader.Globals.SetTexture(id, snapshot);
     }
 
-    private RenderTexture Temporary(int id) => temporaries.TryGetValue(id, out var texture)
+    private RenderTexture Temporary(int id) => _temporaries.TryGetValue(id, out var texture)
         ? texture
         : throw new InvalidOperationException($"There is no temporary texture \"{ShaderId.NameOf(id)}\".");
 
     private void Release(int id)
     {
-        if (temporaries.Remove(id, out var texture))
+        if (_temporaries.Remove(id, out var texture))
         {
             Unbind(id, texture);
         }

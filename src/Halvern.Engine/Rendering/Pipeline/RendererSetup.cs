@@ -4,7 +4,7 @@ namespace Halvern.Engine.Rendering;
 [LuaExport]
 public class RendererSetup : Asset
 {
-    private CameraRenderer? renderer;
+    private CameraRenderer? _renderer;
 
     [Saved]
     [LuaHidden]
@@ -14,18 +14,18 @@ public class RendererSetup : Asset
     {
         get
         {
-            if (renderer is null)
+            if (_renderer is null)
             {
-                renderer = Create();
-                renderer.Adopt(Features);
+                _renderer = Create();
+                _renderer.Adopt(Features);
             }
 
-            return renderer;
+            return _renderer;
         }
     }
 
     /// <summary>Has the renderer and its features built again, after their list or settings changed.</summary>
-    public void Rebuild() => renderer = null;
+    public void Rebuild() => _renderer = null;
 
     [LuaHidden]
     public virtual CameraRenderer Create() => new();

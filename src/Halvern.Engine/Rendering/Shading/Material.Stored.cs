@@ -12,8 +12,8 @@ public sealed partial class Material
     [Saved]
     private string ShaderName
     {
-        get => shaderName;
-        set => (shader, shaderName) = (null, value);
+        get => _shaderName;
+        set => (_shader, _shaderName) = (null, value);
     }
 
     /// <summary>A shader of the content. A name alone would not make the packer bring it along.</summary>

@@ -8,14 +8,14 @@ public sealed partial class Material : Asset
 {
     internal static readonly Vector4 NoTiling = new(1, 1, 0, 0);
 
-    private static readonly Dictionary<string, Material> Defaults = [];
-    private List<string> keywords = [];
-    private Shader? shader;
-    private string shaderName = "";
-    private int queue = -1;
-    private uint variant;
-    private ShaderSource? variantSource;
-    private int variantVersion;
+    private static readonly Dictionary<string, Material> s_defaults = [];
+    private List<string> _keywords = [];
+    private Shader? _shader;
+    private string _shaderName = "";
+    private int _queue = -1;
+    private uint _variant;
+    private ShaderSource? _variantSource;
+    private int _variantVersion;
 
     public Material(Shader? shader)
     {
@@ -34,16 +34,16 @@ public sealed partial class Material : Asset
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public Shader Shader
     {
-        get => shader.IsAlive() ? shader : shader = Shader.Find(shaderName) is var found && found.IsAlive() ? found : Shader.Error;
-        set => (shader, shaderName) = (value, value.IsAlive() ? value.Name : "");
+        get => _shader.IsAlive() ? _shader : _shader = Shader.Find(_shaderName) is var found && found.IsAlive() ? found : Shader.Error;
+        set => (_shader, _shaderName) = (value, value.IsAlive() ? value.Name : "");
     }
 
     /// <summary>The place in the drawing order (see <see cref="DrawQueues"/>). Setting -1 goes back to the shader's.</summary>
     [Saved]
     public int Queue
     {
-        get => queue >= 0 ? queue : Shader.Source.Queue;
-        set => queue = value;
+        get => _queue >= 0 ? _queue : Shader.Source.Queue;
+        set => _queue = value;
     }
 
     /// <summary>The values that were set, without the shader's defaults.</summary>
@@ -53,8 +53,8 @@ public sealed partial class Material : Asset
     [Saved]
     public string[] Keywords
     {
-        get => [.. keywords];
-        set => (keywords, variantSource) = ([.. value], null);
+        get => [.. _keywords];
+        set => (_keywords, _variantSource) = ([.. value], null);
     }
 
     /// <summary>"_Color".</summary>
@@ -77,25 +77,25 @@ public sealed partial class Material : Asset
         get
         {
             var source = Shader.Source;
-            if (variantSource != source || variantVersion != Shader.GlobalKeywordVersion)
+            if (_variantSource != source || _variantVersion != Shader.GlobalKeywordVersion)
             {
-                (variantSource, variantVersion, variant) = (source, Shader.GlobalKeywordVersion, 0);
+                (_variantSource, _variantVersion, _variant) = (source, Shader.GlobalKeywordVersion, 0);
                 for (var i = 0; i < source.Keywords.Count; i++)
                 {
-                    variant |= HasKeyword(source.Keywords[i]) || Shader.HasGlobalKeyword(source.Keywords[i]) ? 1u << i : 0;
+                    _variant |= HasKeyword(source.Keywords[i]) || Shader.HasGlobalKeyword(source.Keywords[i]) ? 1u << i : 0;
                 }
             }
 
-            return variant;
+            return _variant;
         }
     }
 
     /// <summary>The one shared material of a shader with nothing set, such as "UI" or "Sprite". Copy it to change it.</summary>
     public static Material Default(string shaderName)
     {
-        if (!Defaults.TryGetValue(shaderName, out var material) || !material.IsAlive() || !material.shader.IsAlive())
+        if (!s_defaults.TryGetValue(shaderName, out var material) || !material.IsAlive() || !material._shader.IsAlive())
         {
-            Defaults[shaderName] = material = new Material(Shader.Find(shaderName));
+            s_defaults[shaderName] = material = new Material(Shader.Find(shaderName));
         }
 
         return material;
@@ -104,7 +104,7 @@ public sealed partial class Material : Asset
     /// <summary>Takes over another material's shader, queue, keywords and values.</summary>
     public void CopyFrom(Material source)
     {
-        (shader, shaderName, queue, Keywords) = (source.shader, source.shaderName, source.queue, source.Keywords);
+        (_shader, _shaderName, _queue, Keywords) = (source._shader, source._shaderName, source._queue, source.Keywords);
         Values.CopyFrom(source.Values);
     }
 
@@ -113,17 +113,17 @@ public sealed partial class Material : Asset
 
     public bool HasProperty(string name) => HasProperty(ShaderId.Of(name));
 
-    public bool HasKeyword(string keyword) => keywords.Contains(keyword);
+    public bool HasKeyword(string keyword) => _keywords.Contains(keyword);
 
     public void SetKeyword(string keyword, bool on)
     {
-        keywords.Remove(keyword);
+        _keywords.Remove(keyword);
         if (on)
         {
-            keywords.Add(keyword);
+            _keywords.Add(keyword);
         }
 
-        variantSource = null;
+        _variantSource = null;
     }
 
     public float GetFloat(int id) => GetVector(id).X;

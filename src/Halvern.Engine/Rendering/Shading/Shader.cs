@@ -9,12 +9,12 @@ public sealed class Shader : Asset
 
     internal const string ErrorName = "Hidden/Error";
 
-    private static readonly Dictionary<string, ShaderSource> EngineSources = EmbeddedShaders.Files
+    private static readonly Dictionary<string, ShaderSource> s_engineSources = EmbeddedShaders.Files
         .Select(file => ShaderSource.Parse(EmbeddedShaders.Read(file), file))
         .ToDictionary(source => source.Name);
 
-    private static readonly Dictionary<string, Shader> Known = [];
-    private static readonly HashSet<string> GlobalKeywords = [];
+    private static readonly Dictionary<string, Shader> s_known = [];
+    private static readonly HashSet<string> s_globalKeywords = [];
 
     static Shader() => FrameLoop.Resetting += Reset;
 
@@ -36,7 +36,7 @@ public sealed class Shader : Asset
     public static Shader Error => Find(ErrorName)!;
 
     [LuaHidden]
-    public ShaderSource Source { get; private set; } = EngineSources[ErrorName];
+    public ShaderSource Source { get; private set; } = s_engineSources[ErrorName];
 
     public int PassCount => Source.Passes.Count;
 
@@ -52,20 +52,20 @@ public sealed class Shader : Asset
         set
         {
             Source = ShaderSource.Parse(field = value, File);
-            Known[Name] = this;
+            s_known[Name] = this;
         }
     } = "";
 
     /// <summary>The shader of a name, the engine's or the content's; none when there is no such shader.</summary>
     public static Shader? Find(string name)
     {
-        if (Known.TryGetValue(name, out var shader) && shader.IsAlive())
+        if (s_known.TryGetValue(name, out var shader) && shader.IsAlive())
         {
             return shader;
         }
 
-        shader = EngineSources.TryGetValue(name, out var source) ? new Shader { Source = source } : Load(name);
-        return shader.IsAlive() ? Known[name] = shader : null;
+        shader = s_engineSources.TryGetValue(name, out var source) ? new Shader { Source = source } : Load(name);
+        return shader.IsAlive() ? s_known[name] = shader : null;
     }
 
     /// <summary>Makes a shader from the text of a shader file; <see cref="Find"/> then knows it by its name.</summary>
@@ -75,21 +75,21 @@ public sealed class Shader : Asset
     /// <summary>Turns a keyword on for every material, or leaves it to each again.</summary>
     public static void SetGlobalKeyword(string keyword, bool on)
     {
-        if (on ? GlobalKeywords.Add(keyword) : GlobalKeywords.Remove(keyword))
+        if (on ? s_globalKeywords.Add(keyword) : s_globalKeywords.Remove(keyword))
         {
             GlobalKeywordVersion++;
         }
     }
 
-    public static bool HasGlobalKeyword(string keyword) => GlobalKeywords.Contains(keyword);
+    public static bool HasGlobalKeyword(string keyword) => s_globalKeywords.Contains(keyword);
 
     private static Shader? Load(string name) => Array.Find(BuiltIn.LoadAll<Shader>(Folder), shader => shader.Name == name);
 
     private static void Reset()
     {
-        Known.Clear();
+        s_known.Clear();
         Globals.Clear();
-        GlobalKeywords.Clear();
+        s_globalKeywords.Clear();
         GlobalKeywordVersion++;
     }
 }

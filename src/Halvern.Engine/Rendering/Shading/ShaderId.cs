@@ -4,10 +4,10 @@ namespace Halvern.Engine.Rendering;
 [LuaExport]
 public static class ShaderId
 {
-    private static readonly Dictionary<string, int> Ids = [];
-    private static readonly List<string> Names = [];
-    private static readonly Dictionary<int, int> Tilings = [];
-    private static readonly Lock Gate = new();
+    private static readonly Dictionary<string, int> s_ids = [];
+    private static readonly List<string> s_names = [];
+    private static readonly Dictionary<int, int> s_tilings = [];
+    private static readonly Lock s_gate = new();
 
     public static int MainTexture { get; } = Of("_MainTex");
 
@@ -16,13 +16,13 @@ public static class ShaderId
     /// <summary>The id of a name; the same for the life of the process.</summary>
     public static int Of(string name)
     {
-        lock (Gate)
+        lock (s_gate)
         {
-            if (!Ids.TryGetValue(name, out var id))
+            if (!s_ids.TryGetValue(name, out var id))
             {
-                id = Names.Count;
-                Ids.Add(name, id);
-                Names.Add(name);
+                id = s_names.Count;
+                s_ids.Add(name, id);
+                s_names.Add(name);
             }
 
             return id;
@@ -31,21 +31,21 @@ public static class ShaderId
 
     public static string NameOf(int id)
     {
-        lock (Gate)
+        lock (s_gate)
         {
-            return Names[id];
+            return s_names[id];
         }
     }
 
     /// <summary>The id of the vector that holds a texture's scale (x, y) and offset (z, w).</summary>
     public static int TilingOf(int textureId)
     {
-        lock (Gate)
+        lock (s_gate)
         {
-            if (!Tilings.TryGetValue(textureId, out var id))
+            if (!s_tilings.TryGetValue(textureId, out var id))
             {
-                id = Of(Names[textureId] + "_ST");
-                Tilings.Add(textureId, id);
+                id = Of(s_names[textureId] + "_ST");
+                s_tilings.Add(textureId, id);
             }
 
             return id;

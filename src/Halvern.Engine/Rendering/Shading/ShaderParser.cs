@@ -6,34 +6,34 @@ namespace Halvern.Engine.Rendering;
 /// <summary>Reads the `@` directives of a shader file and finds where its stages lie.</summary>
 internal sealed class ShaderParser(string text, string file)
 {
-    private readonly ShaderSource source = new(file, text.ReplaceLineEndings("\n").Split('\n'));
-    private int line;
-    private Action<Range>? closeStage;
-    private int stageStart;
+    private readonly ShaderSource _source = new(file, text.ReplaceLineEndings("\n").Split('\n'));
+    private int _line;
+    private Action<Range>? _closeStage;
+    private int _stageStart;
 
-    private ShaderPass Pass => source.Passes.Count > 0 ? source.Passes[^1] : throw Error("this directive belongs after a @pass");
+    private ShaderPass Pass => _source.Passes.Count > 0 ? _source.Passes[^1] : throw Error("this directive belongs after a @pass");
 
     public ShaderSource Parse()
     {
-        for (line = 0; line < source.Lines.Length; line++)
+        for (_line = 0; _line < _source.Lines.Length; _line++)
         {
-            var trimmed = source.Lines[line].Split("//")[0].Trim();
+            var trimmed = _source.Lines[_line].Split("//")[0].Trim();
             if (trimmed.StartsWith('@'))
             {
                 var words = trimmed.Split(' ', 2, StringSplitOptions.TrimEntries);
-                source.Lines[line] = "";
+                _source.Lines[_line] = "";
                 Read(words[0], words.Length > 1 ? words[1] : "");
             }
         }
 
         EndPass();
-        line = 0;
-        if (source.Name.Length == 0 || source.Passes.Count == 0)
+        _line = 0;
+        if (_source.Name.Length == 0 || _source.Passes.Count == 0)
         {
             throw Error("a shader needs a @shader name and at least one @pass");
         }
 
-        return source;
+        return _source;
     }
 
     private void Read(string directive, string rest)
@@ -41,19 +41,19 @@ internal sealed class ShaderParser(string text, string file)
         switch (directive)
         {
             case "@shader":
-                source.Name = rest.Trim('"');
+                _source.Name = rest.Trim('"');
                 break;
             case "@queue":
-                source.Queue = DrawQueues.TryParse(rest, out var queue) ? queue : throw Error($"'{rest}' is not a queue");
+                _source.Queue = DrawQueues.TryParse(rest, out var queue) ? queue : throw Error($"'{rest}' is not a queue");
                 break;
             case "@keywords":
                 ReadKeywords(rest);
                 break;
             case "@property":
-                ReadValue(rest, source.Properties);
+                ReadValue(rest, _source.Properties);
                 break;
             case "@global":
-                ReadValue(rest, source.GlobalDefaults);
+                ReadValue(rest, _source.GlobalDefaults);
                 break;
             case "@pass":
                 BeginPass(rest.Length > 0 ? rest : ShaderPass.ForwardTag);
@@ -83,8 +83,8 @@ internal sealed class ShaderParser(string text, string file)
 
     private void ReadKeywords(string rest)
     {
-        source.Keywords.AddRange(rest.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        if (source.Keywords.Count > ShaderSource.MaxKeywords)
+        _source.Keywords.AddRange(rest.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        if (_source.Keywords.Count > ShaderSource.MaxKeywords)
         {
             throw Error($"a shader has at most {ShaderSource.MaxKeywords} keywords");
         }
@@ -93,7 +93,7 @@ internal sealed class ShaderParser(string text, string file)
     private void ReadValue(string rest, ShaderValues defaults)
     {
         var words = rest.Split([' ', '=', ','], StringSplitOptions.RemoveEmptyEntries);
-        if (words.Length < 2 || source.Passes.Count > 0)
+        if (words.Length < 2 || _source.Passes.Count > 0)
         {
             throw Error("expected 'type name = default', before the first @pass");
         }
@@ -106,7 +106,7 @@ internal sealed class ShaderParser(string text, string file)
             defaults.SetVector(ShaderId.TilingOf(id), Material.NoTiling);
 
             // The prelude declares the main texture, because the standard vertex stage applies its tiling.
-            source.Lines[line] = id == ShaderId.MainTexture ? "" : $"uniform sampler2D {name}; uniform vec4 {name}_ST;";
+            _source.Lines[_line] = id == ShaderId.MainTexture ? "" : $"uniform sampler2D {name}; uniform vec4 {name}_ST;";
             return;
         }
 
@@ -117,7 +117,7 @@ internal sealed class ShaderParser(string text, string file)
             _ => throw Error($"unknown type '{type}': use float, color, vector or texture"),
         };
         defaults.SetVector(id, ReadNumbers(words[2..], type == "color" ? Vector4.One : Vector4.Zero));
-        source.Lines[line] = $"uniform {glslType} {name};";
+        _source.Lines[_line] = $"uniform {glslType} {name};";
     }
 
     private Vector4 ReadNumbers(string[] words, Vector4 numbers)
@@ -141,7 +141,7 @@ internal sealed class ShaderParser(string text, string file)
         if (rest is ['[', .. var name, ']'])
         {
             var id = ShaderId.Of(name);
-            return source.Properties.Has(id) ? new StateSetting(0, id) : throw Error($"'{name}' is not a @property");
+            return _source.Properties.Has(id) ? new StateSetting(0, id) : throw Error($"'{name}' is not a @property");
         }
 
         return Enum.TryParse<T>(rest.Replace("_", ""), ignoreCase: true, out var value) && Enum.IsDefined(value)
@@ -152,20 +152,20 @@ internal sealed class ShaderParser(string text, string file)
     private void BeginPass(string tag)
     {
         EndPass();
-        if (source.Passes.Count == 0)
+        if (_source.Passes.Count == 0)
         {
-            source.SharedLineCount = line;
+            _source.SharedLineCount = _line;
         }
 
-        source.Passes.Add(new ShaderPass(source, source.Passes.Count, tag));
+        _source.Passes.Add(new ShaderPass(_source, _source.Passes.Count, tag));
     }
 
     private void EndPass()
     {
         EndStage();
-        if (source.Passes.Count > 0 && Pass.FragmentLines is null)
+        if (_source.Passes.Count > 0 && Pass.FragmentLines is null)
         {
-            line--;
+            _line--;
             throw Error("the pass that ends here has no @fragment");
         }
     }
@@ -173,17 +173,17 @@ internal sealed class ShaderParser(string text, string file)
     private void BeginStage(ShaderPass pass, bool isVertex)
     {
         EndStage();
-        stageStart = line;
-        closeStage = isVertex ? range => pass.VertexLines = range : range => pass.FragmentLines = range;
+        _stageStart = _line;
+        _closeStage = isVertex ? range => pass.VertexLines = range : range => pass.FragmentLines = range;
     }
 
     private void EndStage()
     {
-        closeStage?.Invoke(stageStart..line);
-        closeStage = null;
+        _closeStage?.Invoke(_stageStart.._line);
+        _closeStage = null;
     }
 
-    private ShaderFormatException Error(string reason) => new(file, line + 1, reason);
+    private ShaderFormatException Error(string reason) => new(file, _line + 1, reason);
 
     private enum Switch
     {

@@ -21,9 +21,9 @@ public sealed class ShaderSource
 
     private const string StandardVertexStage = "void main() { standardVertex(a_Position); }";
 
-    private static readonly string CommonPrelude = EmbeddedShaders.Read("Common.inc");
-    private static readonly string VertexPrelude = EmbeddedShaders.Read("Vertex.inc");
-    private static readonly string FragmentPrelude = EmbeddedShaders.Read("Fragment.inc");
+    private static readonly string s_commonPrelude = EmbeddedShaders.Read("Common.inc");
+    private static readonly string s_vertexPrelude = EmbeddedShaders.Read("Vertex.inc");
+    private static readonly string s_fragmentPrelude = EmbeddedShaders.Read("Fragment.inc");
 
     internal ShaderSource(string file, string[] lines)
     {
@@ -56,9 +56,9 @@ public sealed class ShaderSource
     /// <exception cref="ShaderFormatException">A directive is wrong. The GLSL is checked when it is first drawn with.</exception>
     public static ShaderSource Parse(string text, string file) => new ShaderParser(text, file).Parse();
 
-    public string VertexStage(ShaderPass pass, uint variant) => Stage(VertexPrelude, pass.VertexLines, variant);
+    public string VertexStage(ShaderPass pass, uint variant) => Stage(s_vertexPrelude, pass.VertexLines, variant);
 
-    public string FragmentStage(ShaderPass pass, uint variant) => Stage(FragmentPrelude, pass.FragmentLines, variant);
+    public string FragmentStage(ShaderPass pass, uint variant) => Stage(s_fragmentPrelude, pass.FragmentLines, variant);
 
     private string Stage(string prelude, Range? lines, uint variant)
     {
@@ -70,7 +70,7 @@ public sealed class ShaderSource
 
         Define("SKINNED", SkinnedVariant);
         Define("LIGHT_MAPPED", LightMappedVariant);
-        text.Append(CommonPrelude).Append(prelude).Append("#line 1\n").AppendJoin('\n', Lines[..SharedLineCount]).Append('\n');
+        text.Append(s_commonPrelude).Append(prelude).Append("#line 1\n").AppendJoin('\n', Lines[..SharedLineCount]).Append('\n');
         if (lines is not { } range)
         {
             return text.Append(StandardVertexStage).ToString();

@@ -9,12 +9,12 @@ namespace Halvern.Engine.Rendering;
 [LuaExport]
 public sealed class ShaderValues
 {
-    private ShaderValue[] entries = [];
+    private ShaderValue[] _entries = [];
 
     public int Count { get; private set; }
 
     [LuaHidden]
-    public ReadOnlySpan<ShaderValue> Entries => entries.AsSpan(0, Count);
+    public ReadOnlySpan<ShaderValue> Entries => _entries.AsSpan(0, Count);
 
     public bool Has(int id) => IndexOf(id) >= 0;
 
@@ -61,7 +61,7 @@ public sealed class ShaderValues
     public bool TryGet(int id, out ShaderValue value)
     {
         var index = IndexOf(id);
-        value = index >= 0 ? entries[index] : default;
+        value = index >= 0 ? _entries[index] : default;
         return index >= 0;
     }
 
@@ -72,10 +72,10 @@ public sealed class ShaderValues
         if (index < 0)
         {
             index = Count++;
-            Growth.Reserve(ref entries, Count);
+            Growth.Reserve(ref _entries, Count);
         }
 
-        entries[index] = value;
+        _entries[index] = value;
     }
 
     public void Remove(int id)
@@ -83,22 +83,22 @@ public sealed class ShaderValues
         var index = IndexOf(id);
         if (index >= 0)
         {
-            entries[index] = entries[--Count];
-            entries[Count] = default;
+            _entries[index] = _entries[--Count];
+            _entries[Count] = default;
         }
     }
 
     public void Clear()
     {
-        Array.Clear(entries);
+        Array.Clear(_entries);
         Count = 0;
     }
 
     /// <summary>Makes this set equal to another.</summary>
     public void CopyFrom(ShaderValues other)
     {
-        entries = other.Entries.ToArray();
-        Count = entries.Length;
+        _entries = other.Entries.ToArray();
+        Count = _entries.Length;
     }
 
     internal static Color ToColor(Vector4 value) => new(value.X, value.Y, value.Z, value.W);
@@ -108,7 +108,7 @@ public sealed class ShaderValues
     {
         for (var i = 0; i < Count; i++)
         {
-            if (entries[i].Id == id)
+            if (_entries[i].Id == id)
             {
                 return i;
             }

@@ -5,7 +5,7 @@ namespace Halvern.Engine.Rendering;
 public sealed class RenderTexture(int width, int height, bool hasDepth = true) : Texture(width, height)
 {
     private const int FramesKeptSpare = 120;
-    private static readonly List<(RenderTexture Texture, long Returned)> Spares = [];
+    private static readonly List<(RenderTexture Texture, long Returned)> s_spares = [];
 
     private RenderTexture()
         : this(1, 1)
@@ -19,12 +19,12 @@ public sealed class RenderTexture(int width, int height, bool hasDepth = true) :
     public static RenderTexture Borrow(int width, int height, bool hasDepth = false)
     {
         (width, height) = (Math.Max(width, 1), Math.Max(height, 1));
-        for (var i = Spares.Count - 1; i >= 0; i--)
+        for (var i = s_spares.Count - 1; i >= 0; i--)
         {
-            var spare = Spares[i].Texture;
+            var spare = s_spares[i].Texture;
             if (spare.IsAlive() && spare.Width == width && spare.Height == height && spare.HasDepth == hasDepth)
             {
-                Spares.RemoveAt(i);
+                s_spares.RemoveAt(i);
                 (spare.Filter, spare.Wrap) = (TextureFilter.Bilinear, TextureWrap.Clamp);
                 return spare;
             }
@@ -33,17 +33,17 @@ public sealed class RenderTexture(int width, int height, bool hasDepth = true) :
         return new RenderTexture(width, height, hasDepth) { Name = "Temporary" };
     }
 
-    public static void Return(RenderTexture texture) => Spares.Add((texture, Graphics.FrameNumber));
+    public static void Return(RenderTexture texture) => s_spares.Add((texture, Graphics.FrameNumber));
 
     /// <summary>Copies the picture into <see cref="Texture.Pixels"/>. Slow; without a window the pixels stay as they are.</summary>
     public void Download() => Graphics.Backend.ReadPixels(this, Pixels);
 
     internal static void DropUnusedSpares()
     {
-        while (Spares.Count > 0 && Graphics.FrameNumber - Spares[0].Returned > FramesKeptSpare)
+        while (s_spares.Count > 0 && Graphics.FrameNumber - s_spares[0].Returned > FramesKeptSpare)
         {
-            Spares[0].Texture.DestroyNow();
-            Spares.RemoveAt(0);
+            s_spares[0].Texture.DestroyNow();
+            s_spares.RemoveAt(0);
         }
     }
 }

@@ -10,7 +10,7 @@ public sealed class Sprite : Asset
 {
     public const float DefaultPixelsPerUnit = 100;
 
-    private Mesh? quad;
+    private Mesh? _quad;
 
     /// <summary>The whole of a texture, around its centre.</summary>
     public Sprite(Texture texture)
@@ -60,18 +60,18 @@ public sealed class Sprite : Asset
     {
         get
         {
-            if (!quad.IsAlive())
+            if (!_quad.IsAlive())
             {
-                quad = new Mesh();
-                quad.AddQuad(-Pivot * Size, (Vector2.One - Pivot) * Size, UvMin, UvMax, Color32.White);
+                _quad = new Mesh();
+                _quad.AddQuad(-Pivot * Size, (Vector2.One - Pivot) * Size, UvMin, UvMax, Color32.White);
             }
 
-            return quad;
+            return _quad;
         }
     }
 
     /// <summary>Makes a stand-in show what the real sprite does.</summary>
     internal void Become(Sprite real) =>
-        (Texture, Rect, Pivot, PixelsPerUnit, Border, quad) =
+        (Texture, Rect, Pivot, PixelsPerUnit, Border, _quad) =
             (real.Texture, real.Rect, real.Pivot, real.PixelsPerUnit, real.Border, null);
 }

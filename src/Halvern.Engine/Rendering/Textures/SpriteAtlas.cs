@@ -4,7 +4,7 @@ namespace Halvern.Engine.Rendering;
 [LuaExport]
 public sealed class SpriteAtlas(Sprite[] sprites) : Asset
 {
-    private Dictionary<string, Sprite>? byName;
+    private Dictionary<string, Sprite>? _byName;
 
     static SpriteAtlas() => FrameLoop.Resetting += () => Requested = null;
 
@@ -20,7 +20,7 @@ public sealed class SpriteAtlas(Sprite[] sprites) : Asset
 
     /// <summary>The sprite of a name; none when there is no such sprite.</summary>
     public Sprite? Find(string name) =>
-        (byName ??= Sprites.DistinctBy(sprite => sprite.Name).ToDictionary(sprite => sprite.Name)).GetValueOrDefault(name);
+        (_byName ??= Sprites.DistinctBy(sprite => sprite.Name).ToDictionary(sprite => sprite.Name)).GetValueOrDefault(name);
 
     /// <summary>A stand-in that becomes the sprite when the atlas arrives; none when nobody answers requests.</summary>
     internal static Sprite? RequestSprite(string atlasName, string spriteName)

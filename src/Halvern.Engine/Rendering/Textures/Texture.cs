@@ -12,10 +12,10 @@ public class Texture : Asset
     /// <summary>The longest side that a texture may have.</summary>
     public const int MaxSide = 16384;
 
-    private static Texture? white;
-    private byte[]? pixels;
-    private int firstChangedRow;
-    private int endChangedRow;
+    private static Texture? s_white;
+    private byte[]? _pixels;
+    private int _firstChangedRow;
+    private int _endChangedRow;
 
     /// <summary>Makes a texture whose bytes are all zero.</summary>
     public Texture(int width, int height, PixelFormat format = PixelFormat.Rgba32, bool mipmaps = false)
@@ -31,7 +31,7 @@ public class Texture : Asset
     }
 
     /// <summary>One white pixel.</summary>
-    public static Texture White => white.IsAlive() ? white : white = Solid(Color.White);
+    public static Texture White => s_white.IsAlive() ? s_white : s_white = Solid(Color.White);
 
     [Saved]
     public int Width { get; private set; }
@@ -63,16 +63,16 @@ public class Texture : Asset
 
     /// <summary>The bytes, row by row from the bottom, to read or write in place.</summary>
     [LuaHidden]
-    public Span<byte> Pixels => pixels ??= new byte[Width * Height * BytesPerPixel];
+    public Span<byte> Pixels => _pixels ??= new byte[Width * Height * BytesPerPixel];
 
     [Saved]
     private byte[]? StoredPixels
     {
-        get => pixels;
+        get => _pixels;
         set
         {
             Resize(Width, Height);
-            pixels = value is null || value.Length == Width * Height * BytesPerPixel
+            _pixels = value is null || value.Length == Width * Height * BytesPerPixel
                 ? value
                 : throw new InvalidDataException("A texture's pixels do not match its size.");
         }
@@ -89,7 +89,7 @@ public class Texture : Asset
             {
                 var image = FromImage(value).OrNull() ?? throw new InvalidDataException("The image is damaged.");
                 Resize(image.Width, image.Height);
-                (Format, pixels) = (image.Format, image.pixels);
+                (Format, _pixels) = (image.Format, image._pixels);
             }
         }
     }
@@ -115,8 +115,8 @@ public class Texture : Asset
             throw new ArgumentException($"A texture cannot be {width} x {height} pixels.");
         }
 
-        (Width, Height, pixels) = (width, height, null);
-        (firstChangedRow, endChangedRow) = (0, height);
+        (Width, Height, _pixels) = (width, height, null);
+        (_firstChangedRow, _endChangedRow) = (0, height);
     }
 
     /// <summary>Reads a pixel; a place outside the texture is clamped or wrapped, as when drawing.</summary>
@@ -163,16 +163,16 @@ public class Texture : Asset
     public void Upload(int firstRow, int rowCount)
     {
         var end = Math.Min(firstRow + rowCount, Height);
-        firstChangedRow = Math.Max(endChangedRow > firstChangedRow ? Math.Min(firstChangedRow, firstRow) : firstRow, 0);
-        endChangedRow = Math.Max(endChangedRow, end);
+        _firstChangedRow = Math.Max(_endChangedRow > _firstChangedRow ? Math.Min(_firstChangedRow, firstRow) : firstRow, 0);
+        _endChangedRow = Math.Max(_endChangedRow, end);
     }
 
     /// <summary>For the back end: the rows uploaded since it last asked.</summary>
     [LuaHidden]
     public (int First, int Count) TakeChangedRows()
     {
-        var rows = (firstChangedRow, Math.Max(endChangedRow - firstChangedRow, 0));
-        firstChangedRow = endChangedRow = 0;
+        var rows = (_firstChangedRow, Math.Max(_endChangedRow - _firstChangedRow, 0));
+        _firstChangedRow = _endChangedRow = 0;
         return rows;
     }
 

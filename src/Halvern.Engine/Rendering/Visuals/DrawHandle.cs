@@ -7,48 +7,48 @@ public sealed class DrawHandle(IDrawSource source)
     public const int ScreenLayer = 32;
 
     private const int Hidden = -1;
-    private static readonly List<DrawHandle>[] Layers = [.. Enumerable.Range(0, ScreenLayer + 1).Select(_ => new List<DrawHandle>())];
-    private static uint created;
-    private int layer = Hidden;
-    private int index;
+    private static readonly List<DrawHandle>[] s_layers = [.. Enumerable.Range(0, ScreenLayer + 1).Select(_ => new List<DrawHandle>())];
+    private static uint s_created;
+    private int _layer = Hidden;
+    private int _index;
 
     static DrawHandle() => FrameLoop.Resetting += HideAll;
 
     internal IDrawSource Source { get; } = source;
 
     /// <summary>Decides between draws that tie in every other way, so that their order never flickers.</summary>
-    internal uint Age { get; } = created++;
+    internal uint Age { get; } = s_created++;
 
     /// <summary>Has the source drawn by the cameras of a layer, and no longer by those of its former one.</summary>
     public void Show(int onLayer)
     {
-        if (layer != onLayer)
+        if (_layer != onLayer)
         {
             Hide();
-            (layer, index) = (onLayer, Layers[onLayer].Count);
-            Layers[layer].Add(this);
+            (_layer, _index) = (onLayer, s_layers[onLayer].Count);
+            s_layers[_layer].Add(this);
         }
     }
 
     public void Hide()
     {
-        if (layer == Hidden)
+        if (_layer == Hidden)
         {
             return;
         }
 
-        var handles = Layers[layer];
-        handles[index] = handles[^1];
-        handles[index].index = index;
+        var handles = s_layers[_layer];
+        handles[_index] = handles[^1];
+        handles[_index]._index = _index;
         handles.RemoveAt(handles.Count - 1);
-        layer = Hidden;
+        _layer = Hidden;
     }
 
-    internal static List<DrawHandle> On(int layer) => Layers[layer];
+    internal static List<DrawHandle> On(int layer) => s_layers[layer];
 
     private static void HideAll()
     {
-        foreach (var handles in Layers)
+        foreach (var handles in s_layers)
         {
             while (handles.Count > 0)
             {

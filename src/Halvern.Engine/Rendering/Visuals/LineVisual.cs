@@ -6,22 +6,22 @@ namespace Halvern.Engine.Rendering;
 [LuaExport]
 public sealed class LineVisual : RibbonVisual
 {
-    private Vector3[] points = [];
-    private Vector3[] worldPoints = [];
+    private Vector3[] _points = [];
+    private Vector3[] _worldPoints = [];
 
     /// <summary>A copy of the points.</summary>
     [Saved]
     public Vector3[] Points
     {
-        get => [.. points];
-        set => points = [.. value];
+        get => [.. _points];
+        set => _points = [.. value];
     }
 
     /// <summary>Setting it drops the last points, or adds some at the origin.</summary>
     public int PointCount
     {
-        get => points.Length;
-        set => Array.Resize(ref points, value);
+        get => _points.Length;
+        set => Array.Resize(ref _points, value);
     }
 
     /// <summary>Whether the last point is joined to the first.</summary>
@@ -37,20 +37,20 @@ public sealed class LineVisual : RibbonVisual
         get
         {
             var count = 0;
-            var total = Loop && points.Length > 2 ? points.Length + 1 : points.Length;
-            Growth.Reserve(ref worldPoints, total);
+            var total = Loop && _points.Length > 2 ? _points.Length + 1 : _points.Length;
+            Growth.Reserve(ref _worldPoints, total);
             for (var i = 0; i < total; i++)
             {
-                var point = points[i % points.Length];
-                worldPoints[count] = InWorldSpace ? point : Vector3.Transform(point, Transform.LocalToWorld);
-                count += count == 0 || worldPoints[count] != worldPoints[count - 1] ? 1 : 0;
+                var point = _points[i % _points.Length];
+                _worldPoints[count] = InWorldSpace ? point : Vector3.Transform(point, Transform.LocalToWorld);
+                count += count == 0 || _worldPoints[count] != _worldPoints[count - 1] ? 1 : 0;
             }
 
-            return worldPoints.AsSpan(0, count);
+            return _worldPoints.AsSpan(0, count);
         }
     }
 
-    public Vector3 GetPoint(int index) => points[index];
+    public Vector3 GetPoint(int index) => _points[index];
 
-    public void SetPoint(int index, Vector3 point) => points[index] = point;
+    public void SetPoint(int index, Vector3 point) => _points[index] = point;
 }

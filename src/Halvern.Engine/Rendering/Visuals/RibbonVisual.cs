@@ -9,8 +9,10 @@ public abstract class RibbonVisual : Visual
     // Keeps a hairpin corner from growing a spike.
     private const float WidestCorner = 2;
 
-    private readonly Mesh built = new();
-    private readonly Mesh shown = new();
+    private static readonly int[] s_segmentIndices = [0, 1, 3, 3, 2, 0];
+
+    private readonly Mesh _built = new();
+    private readonly Mesh _shown = new();
 
     /// <summary>The width where <see cref="WidthCurve"/> is 1.</summary>
     [Saved]
@@ -78,12 +80,12 @@ public abstract class RibbonVisual : Visual
         Build(points, list.View);
 
         // Comparing is cheaper than sending a line that stands still to the graphics card again.
-        if (!built.Vertices.SequenceEqual(shown.Vertices))
+        if (!_built.Vertices.SequenceEqual(_shown.Vertices))
         {
-            shown.Set(built.Vertices, built.Indices);
+            _shown.Set(_built.Vertices, _built.Indices);
         }
 
-        var item = NewItem(shown, Matrix4x4.Identity, bounds);
+        var item = NewItem(_shown, Matrix4x4.Identity, bounds);
         AddParts(list, ref item);
     }
 
@@ -117,7 +119,7 @@ public abstract class RibbonVisual : Visual
             length += Vector3.Distance(points[i - 1], points[i]);
         }
 
-        built.Clear();
+        _built.Clear();
         var travelled = 0f;
         for (var i = 0; i < points.Length; i++)
         {
@@ -126,12 +128,12 @@ public abstract class RibbonVisual : Visual
             var sight = Flat ? Transform.Forward : view.IsOrthographic ? view.Forward : points[i] - view.Position;
             var side = SideAt(points, i, sight) * (WidthAt(progress) / 2);
             var (u, color) = (TileTexture ? travelled : progress, (Color32)Gradient.Evaluate(progress));
-            var pair = built.AddVertices(2);
+            var pair = _built.AddVertices(2);
             pair[0] = new Vertex(points[i] - side, new Vector2(u, 0), color, -sight);
             pair[1] = new Vertex(points[i] + side, new Vector2(u, 1), color, -sight);
             if (i > 0)
             {
-                built.AddIndices([0, 1, 3, 3, 2, 0], (i - 1) * 2);
+                _built.AddIndices(s_segmentIndices, (i - 1) * 2);
             }
         }
 

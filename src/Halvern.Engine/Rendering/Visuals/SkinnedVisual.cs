@@ -6,7 +6,7 @@ namespace Halvern.Engine.Rendering;
 [LuaExport]
 public sealed class SkinnedVisual : Visual
 {
-    private Matrix4x4[] pose = [];
+    private Matrix4x4[] _pose = [];
 
     [Saved]
     public Mesh? Mesh { get; set; }
@@ -28,11 +28,11 @@ public sealed class SkinnedVisual : Visual
             UpdatePose(Mesh);
             var boxes = Mesh.BoneBoxes;
             var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-            for (var i = 0; i < pose.Length; i++)
+            for (var i = 0; i < _pose.Length; i++)
             {
                 if (boxes[i] is { } box)
                 {
-                    var moved = box.Transformed(pose[i]);
+                    var moved = box.Transformed(_pose[i]);
                     (min, max) = (Vector3.Min(min, moved.Min), Vector3.Max(max, moved.Max));
                 }
             }
@@ -46,18 +46,18 @@ public sealed class SkinnedVisual : Visual
         if (Mesh.IsAlive())
         {
             var item = NewItem(Mesh, Transform.LocalToWorld, bounds);
-            item.Bones = Mesh.BindPoses.Length > 0 ? pose : null;
+            item.Bones = Mesh.BindPoses.Length > 0 ? _pose : null;
             AddParts(list, ref item);
         }
     }
 
     private void UpdatePose(Mesh mesh)
     {
-        Array.Resize(ref pose, mesh.BindPoses.Length);
-        for (var i = 0; i < pose.Length; i++)
+        Array.Resize(ref _pose, mesh.BindPoses.Length);
+        for (var i = 0; i < _pose.Length; i++)
         {
             var bone = i < Bones.Length ? Bones[i] : null;
-            pose[i] = bone.IsAlive() ? mesh.BindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
+            _pose[i] = bone.IsAlive() ? mesh.BindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
         }
     }
 }

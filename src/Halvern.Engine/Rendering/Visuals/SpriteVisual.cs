@@ -8,9 +8,9 @@ public sealed class SpriteVisual : Visual
 {
     private const int MostTilesPerSide = 256;
 
-    private Vector2? size;
-    private Mesh? filled;
-    private (Sprite? Sprite, SpriteFill Fill, Vector2 Size) filledFor;
+    private Vector2? _size;
+    private Mesh? _filled;
+    private (Sprite? Sprite, SpriteFill Fill, Vector2 Size) _filledFor;
 
     [Saved]
     public Sprite? Sprite { get; set; }
@@ -31,8 +31,8 @@ public sealed class SpriteVisual : Visual
     [Saved]
     public Vector2 Size
     {
-        get => size ?? (Sprite.IsAlive() ? Sprite.Size : Vector2.One);
-        set => size = value;
+        get => _size ?? (Sprite.IsAlive() ? Sprite.Size : Vector2.One);
+        set => _size = value;
     }
 
     public override Bounds Bounds => (Sprite.IsAlive() ? MeshOf(Sprite).Bounds : default).Transformed(ToWorld);
@@ -94,15 +94,15 @@ public sealed class SpriteVisual : Visual
             return sprite.Quad;
         }
 
-        if (!filled.IsAlive() || !filledFor.Equals((sprite, Fill, Size)))
+        if (!_filled.IsAlive() || !_filledFor.Equals((sprite, Fill, Size)))
         {
-            filledFor = (sprite, Fill, Size);
-            filled = filled.IsAlive() ? filled : new Mesh();
-            filled.Clear();
+            _filledFor = (sprite, Fill, Size);
+            _filled = _filled.IsAlive() ? _filled : new Mesh();
+            _filled.Clear();
             Action<Mesh, Sprite, Vector2, Vector2> add = Fill == SpriteFill.Tiled ? AddTiles : AddSlices;
-            add(filled, sprite, -sprite.Pivot * Vector2.Abs(Size), Vector2.Abs(Size));
+            add(_filled, sprite, -sprite.Pivot * Vector2.Abs(Size), Vector2.Abs(Size));
         }
 
-        return filled;
+        return _filled;
     }
 }

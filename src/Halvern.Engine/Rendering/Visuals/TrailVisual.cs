@@ -7,8 +7,8 @@ namespace Halvern.Engine.Rendering;
 [LuaExport]
 public sealed class TrailVisual : RibbonVisual
 {
-    private readonly List<Vector3> points = [];
-    private readonly List<float> times = [];
+    private readonly List<Vector3> _points = [];
+    private readonly List<float> _times = [];
 
     /// <summary>The seconds of game time for which a point stays.</summary>
     [Saved]
@@ -21,40 +21,40 @@ public sealed class TrailVisual : RibbonVisual
     [Saved]
     public bool Emitting { get; set; } = true;
 
-    public int PointCount => points.Count;
+    public int PointCount => _points.Count;
 
-    private protected override ReadOnlySpan<Vector3> WorldPoints => CollectionsMarshal.AsSpan(points);
+    private protected override ReadOnlySpan<Vector3> WorldPoints => CollectionsMarshal.AsSpan(_points);
 
     /// <summary>Forgets the way so far, as after a jump.</summary>
     public void Clear()
     {
-        points.Clear();
-        times.Clear();
+        _points.Clear();
+        _times.Clear();
     }
 
     protected override void OnLateUpdate()
     {
-        while (times.Count > 0 && Clock.Time - times[^1] > Lifetime)
+        while (_times.Count > 0 && Clock.Time - _times[^1] > Lifetime)
         {
-            points.RemoveAt(points.Count - 1);
-            times.RemoveAt(times.Count - 1);
+            _points.RemoveAt(_points.Count - 1);
+            _times.RemoveAt(_times.Count - 1);
         }
 
         var position = Transform.Position;
-        if (!Emitting || (points.Count > 0 && points[0] == position))
+        if (!Emitting || (_points.Count > 0 && _points[0] == position))
         {
             return;
         }
 
         // The first point follows the object until it is far enough from the second to stay.
-        if (points.Count > 1 && Vector3.Distance(points[0], points[1]) < Spacing && points[1] != position)
+        if (_points.Count > 1 && Vector3.Distance(_points[0], _points[1]) < Spacing && _points[1] != position)
         {
-            (points[0], times[0]) = (position, Clock.Time);
+            (_points[0], _times[0]) = (position, Clock.Time);
         }
         else
         {
-            points.Insert(0, position);
-            times.Insert(0, Clock.Time);
+            _points.Insert(0, position);
+            _times.Insert(0, Clock.Time);
         }
     }
 

@@ -11,29 +11,29 @@ public abstract class Visual : Component, IDrawSource
 {
     private const string OwnSuffix = " (Instance)";
 
-    private DrawHandle? handle;
-    private Material?[] materials = [];
-    private List<Material>? ownMaterials;
-    private ShaderValues? overrides;
-    private long lastSeen = -2;
+    private DrawHandle? _handle;
+    private Material?[] _materials = [];
+    private List<Material>? _ownMaterials;
+    private ShaderValues? _overrides;
+    private long _lastSeen = -2;
 
     /// <summary>One for each part of the mesh; those beyond draw the last part again. Shared with whoever else has them.</summary>
     [Saved]
     public Material?[] Materials
     {
-        get => [.. materials];
-        set => materials = [.. value];
+        get => [.. _materials];
+        set => _materials = [.. value];
     }
 
     /// <summary>The first of <see cref="Materials"/>: a change to it shows on everything that shares it.</summary>
     [Saved]
     public Material? Material
     {
-        get => materials.Length > 0 && materials[0].IsAlive() ? materials[0] : DefaultMaterial;
+        get => _materials.Length > 0 && _materials[0].IsAlive() ? _materials[0] : DefaultMaterial;
         set
         {
-            Growth.Reserve(ref materials, 1);
-            materials[0] = value;
+            Growth.Reserve(ref _materials, 1);
+            _materials[0] = value;
         }
     }
 
@@ -49,8 +49,8 @@ public abstract class Visual : Component, IDrawSource
     {
         get
         {
-            materials = materials.Length == 0 && DefaultMaterial.IsAlive() ? [DefaultMaterial] : materials;
-            materials = [.. materials.Select(Own)];
+            _materials = _materials.Length == 0 && DefaultMaterial.IsAlive() ? [DefaultMaterial] : _materials;
+            _materials = [.. _materials.Select(Own)];
             return Materials;
         }
 
@@ -58,7 +58,7 @@ public abstract class Visual : Component, IDrawSource
     }
 
     /// <summary>Values that this visual draws with in place of its materials', without copying a material.</summary>
-    public ShaderValues Overrides => overrides ??= new ShaderValues();
+    public ShaderValues Overrides => _overrides ??= new ShaderValues();
 
     [Saved]
     public int SortingLayer { get; set; }
@@ -81,7 +81,7 @@ public abstract class Visual : Component, IDrawSource
     public Vector4 LightMapTiling { get; set; } = Rendering.Material.NoTiling;
 
     /// <summary>Whether a camera had it in view in the frame last drawn.</summary>
-    public bool IsVisible => lastSeen == Graphics.FrameNumber;
+    public bool IsVisible => _lastSeen == Graphics.FrameNumber;
 
     /// <summary>A box of the world around all that it draws.</summary>
     public abstract Bounds Bounds { get; }
@@ -94,7 +94,7 @@ public abstract class Visual : Component, IDrawSource
         var bounds = Bounds;
         if (list.Sees(bounds))
         {
-            lastSeen = Graphics.FrameNumber;
+            _lastSeen = Graphics.FrameNumber;
             Draw(list, bounds);
         }
     }
@@ -108,7 +108,7 @@ public abstract class Visual : Component, IDrawSource
         SortingLayer = SortingLayer,
         SortingOrder = SortingOrder,
         SortPosition = bounds.Center,
-        Overrides = overrides is { Count: > 0 } ? overrides : null,
+        Overrides = _overrides is { Count: > 0 } ? _overrides : null,
         LightMap = Lighting.LightMapAt(LightMapIndex),
         LightMapTiling = LightMapTiling,
     };
@@ -116,7 +116,7 @@ public abstract class Visual : Component, IDrawSource
     /// <summary>Adds the item once for each material, with that material's part of the mesh.</summary>
     protected void AddParts(DrawList list, ref DrawItem item)
     {
-        for (var i = 0; i < Math.Max(materials.Length, 1); i++)
+        for (var i = 0; i < Math.Max(_materials.Length, 1); i++)
         {
             if (i > 0)
             {
@@ -129,27 +129,27 @@ public abstract class Visual : Component, IDrawSource
         }
     }
 
-    protected override void OnEnable() => (handle ??= new DrawHandle(this)).Show(SceneObject.Layer);
+    protected override void OnEnable() => (_handle ??= new DrawHandle(this)).Show(SceneObject.Layer);
 
-    protected override void OnDisable() => handle?.Hide();
+    protected override void OnDisable() => _handle?.Hide();
 
-    protected override void OnLayerChanged() => handle?.Show(SceneObject.Layer);
+    protected override void OnLayerChanged() => _handle?.Show(SceneObject.Layer);
 
     private Material MaterialAt(int index)
     {
-        var material = index < materials.Length && materials[index].IsAlive() ? materials[index] : DefaultMaterial;
+        var material = index < _materials.Length && _materials[index].IsAlive() ? _materials[index] : DefaultMaterial;
         return material.IsAlive() ? material : Rendering.Material.Default(Shader.ErrorName);
     }
 
     private Material? Own(Material? material)
     {
-        if (!material.IsAlive() || (ownMaterials ??= []).Contains(material))
+        if (!material.IsAlive() || (_ownMaterials ??= []).Contains(material))
         {
             return material;
         }
 
         var copy = new Material(material) { Name = material.Name + OwnSuffix };
-        ownMaterials.Add(copy);
+        _ownMaterials.Add(copy);
         return copy;
     }
 }

@@ -1,0 +1,43 @@
+using Halvern.Engine;
+using Halvern.Engine.Rendering;
+using Halvern.TestKit;
+
+namespace Halvern.Desktop.Tests;
+
+/// <summary>Gives a test a small square window and the pixels of its last frame.</summary>
+public abstract class WindowTest : EngineTest
+{
+    protected const int Side = 200;
+    private const float Tolerance = 0.03f;
+
+    private Texture? _picture;
+
+    protected WindowTest() => Window = new GameWindow(Side, Side);
+
+    protected static Color Red => new(1, 0, 0, 1);
+
+    protected static Color Green => new(0, 1, 0, 1);
+
+    protected static Color Blue => new(0, 0, 1, 1);
+
+    private protected GameWindow Window { get; }
+
+    public override void Dispose()
+    {
+        Window.Dispose();
+        base.Dispose();
+    }
+
+    protected void Draw()
+    {
+        Frames();
+        _picture = Graphics.CaptureScreen();
+    }
+
+    protected void AssertPixel(Color expected, float x, float y)
+    {
+        var found = _picture!.GetPixel((int)x, (int)y);
+        var error = MathF.Max(MathF.Abs(found.R - expected.R), MathF.Max(MathF.Abs(found.G - expected.G), MathF.Abs(found.B - expected.B)));
+        Assert.True(error <= Tolerance, $"({x}, {y}) is {found}, not {expected}. {string.Join('\n', LoggedErrors)}");
+    }
+}
