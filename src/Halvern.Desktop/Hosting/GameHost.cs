@@ -43,9 +43,13 @@ internal sealed class GameHost(HostOptions options)
         using var sound = options.Headless ? null : SoundOutput.Open();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
-        Start();
-        Loop(window);
-        FrameLoop.Quit();
+        using (options.Scenario is { } scenario ? new ScenarioRunner(scenario, Stop) : null)
+        {
+            Start();
+            Loop(window);
+            FrameLoop.Quit();
+        }
+
         return _exitCode;
     }
 

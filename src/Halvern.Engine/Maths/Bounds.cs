@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Halvern.Engine;
 
 /// <summary>A box along the axes. It may be flat.</summary>
+[LuaExport]
 public struct Bounds(Vector3 center, Vector3 size) : IEquatable<Bounds>
 {
     public Vector3 Center = center;

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Halvern.Engine;
 
 /// <summary>A cell of a grid, or a size in whole units.</summary>
+[LuaExport]
 public struct Int2(int x, int y) : IEquatable<Int2>
 {
     public int X = x;

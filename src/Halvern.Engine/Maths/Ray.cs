@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Halvern.Engine;
 
 /// <summary>A half line. Its direction has unit length, so distances along it are in world units.</summary>
+[LuaExport]
 public readonly struct Ray(Vector3 origin, Vector3 direction)
 {
     public Vector3 Origin { get; } = origin;

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Halvern.Engine;
 
 /// <summary>An upright rectangle: its corner of least x and y, and its size.</summary>
+[LuaExport]
 public struct Rect(float x, float y, float width, float height) : IEquatable<Rect>
 {
     public float X = x;

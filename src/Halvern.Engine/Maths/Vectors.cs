@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Halvern.Engine;
 
 /// <summary>Helpers for <see cref="Vector2"/> and <see cref="Vector3"/> that stay finite where the plain ones do not.</summary>
+[LuaExport]
 public static class Vectors
 {
     private const float SameDistanceSquared = 1e-10f;

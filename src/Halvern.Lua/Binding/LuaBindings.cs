@@ -12,15 +12,17 @@ public static class LuaBindings
     private static readonly Dictionary<string, Lazy<ClassBinding>> ByLuaName = [];
     private static readonly Dictionary<string, Lazy<ClassBinding>> ByHostName = [];
     private static readonly List<Lazy<ClassBinding>> WithExtensions = [];
+    private static readonly List<string> AllNames = [];
     private static bool s_registered;
 
+    /// <summary>Every exported name, twice when two assemblies claim it.</summary>
     internal static string[] Names
     {
         get
         {
             lock (Gate)
             {
-                return [.. ByLuaName.Keys];
+                return [.. AllNames];
             }
         }
     }
@@ -42,6 +44,7 @@ public static class LuaBindings
                 if (words[0].Length > 0)
                 {
                     ByLuaName[words[0]] = binding;
+                    AllNames.Add(words[0]);
                 }
 
                 if (words.Length > 2)
@@ -61,14 +64,14 @@ public static class LuaBindings
         }
 
         s_registered = true;
-        var loaded = AppDomain.CurrentDomain.GetAssemblies().Where(assembly => IsOwn(assembly.GetName())).ToArray();
-        var referenced = loaded.SelectMany(assembly => assembly.GetReferencedAssemblies()).Where(IsOwn).Select(Assembly.Load);
-        foreach (var assembly in loaded.Union(referenced))
+        var names = (AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") as string ?? string.Empty)
+            .Split(Path.PathSeparator)
+            .Select(path => Path.GetFileNameWithoutExtension(path))
+            .Where(name => name.StartsWith(OwnAssemblies, StringComparison.Ordinal));
+        foreach (string name in names)
         {
-            RuntimeHelpers.RunModuleConstructor(assembly.ManifestModule.ModuleHandle);
+            RuntimeHelpers.RunModuleConstructor(Assembly.Load(name).ManifestModule.ModuleHandle);
         }
-
-        static bool IsOwn(AssemblyName name) => name.Name?.StartsWith(OwnAssemblies, StringComparison.Ordinal) == true;
     }
 
     internal static ClassBinding Find(string luaName)

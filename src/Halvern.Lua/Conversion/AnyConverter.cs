@@ -30,6 +30,7 @@ internal sealed class AnyConverter : HandleConverter<object?>
         LuaType.Number => stack.Double(index),
         LuaType.String => Utf8.IsValid(stack.Bytes(index)) ? stack.Text(index) : stack.Bytes(index).ToArray(),
         LuaType.Table => ReadTable(stack, index),
+        _ when stack.IsGone(index) => null,
         _ => stack.ObjectAt(index) ?? stack.Get<LuaReference>(index),
     };
 

@@ -7,7 +7,7 @@ internal class HandleConverter<T> : Converter<T>
 {
     public override Fit Match(LuaStack stack, int index)
     {
-        if (!stack.Has(index))
+        if (IsMissing(stack, index))
         {
             return typeof(T).IsValueType ? Fit.None : Fit.Good;
         }
@@ -27,13 +27,15 @@ internal class HandleConverter<T> : Converter<T>
             return value;
         }
 
-        return stack.Has(index) || typeof(T).IsValueType ? throw Mismatch(stack, index) : default!;
+        return !IsMissing(stack, index) || typeof(T).IsValueType ? throw Mismatch(stack, index) : default!;
     }
 
     public override void Push(LuaStack stack, T value) => PushHandle(stack, value!);
 
     // A boxed structure is copied: the script may change it in place.
     public override void PushBoxed(LuaStack stack, object value) => PushHandle(stack, typeof(T).IsValueType ? (T)value : value);
+
+    private static bool IsMissing(LuaStack stack, int index) => !stack.Has(index) || stack.IsGone(index);
 
     private static void PushHandle(LuaStack stack, object value)
     {

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Halvern.Lua;
 
 /// <summary>Finds script files for a state. This base looks along its search paths; a game overrides it.</summary>
@@ -24,6 +26,20 @@ public class LuaFileLoader
     /// <summary>The text that follows "module 'name' not found:" in the error for a missing script.</summary>
     public virtual string? FindFileError(string fileName) =>
         string.Concat(Candidates(fileName).Select(path => $"\n\tno file '{path}'"));
+
+    /// <summary>A script that is compiled into an assembly, or null.</summary>
+    protected internal static byte[]? ReadEmbedded(Assembly assembly, string fileName)
+    {
+        using var stream = assembly.GetManifestResourceStream(fileName);
+        if (stream is null)
+        {
+            return null;
+        }
+
+        byte[] source = new byte[stream.Length];
+        stream.ReadExactly(source);
+        return source;
+    }
 
     private IEnumerable<string> Candidates(string fileName) => Path.IsPathRooted(fileName)
         ? [WithExtension(fileName)]

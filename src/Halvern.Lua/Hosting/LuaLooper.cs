@@ -14,7 +14,7 @@ public sealed class LuaLooper : Component
     {
         using var beats = (LuaTable)state.Require("halvern.looper")!;
         _state = state;
-        state.Looper = this;
+        state.RoutineOwner = this;
         _update = beats.GetFunction("update");
         _lateUpdate = beats.GetFunction("late_update");
         _fixedUpdate = beats.GetFunction("fixed_update");
@@ -23,6 +23,7 @@ public sealed class LuaLooper : Component
     protected override void OnUpdate()
     {
         _state?.ReleaseForgotten();
+        _state?.Objects.LoosenDestroyed();
         _update?.Call(Clock.DeltaTime);
     }
 

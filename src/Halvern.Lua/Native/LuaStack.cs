@@ -200,6 +200,9 @@ public readonly unsafe struct LuaStack
     /// <summary>The host object behind the handle at the position; null for every other value.</summary>
     internal object? ObjectAt(int index) => State.Objects.Find(lua_touserdata(Handle, index));
 
+    /// <summary>Whether the position holds the handle of a destroyed object that no longer exists, which reads as nil.</summary>
+    internal bool IsGone(int index) => ObjectAt(index) == ObjectTable.Gone;
+
     internal void Pop(int count = 1) => lua_settop(Handle, -count - 1);
 
     internal void Reserve(int slots)
@@ -214,6 +217,7 @@ public readonly unsafe struct LuaStack
     internal string Describe(int index) => TypeAt(index) switch
     {
         LuaType.None => "no value",
+        LuaType.UserData when IsGone(index) => "object",
         LuaType.UserData when ObjectAt(index) is { } value => TypeNames.Of(value.GetType()),
         var type => type.ToString().ToLowerInvariant(),
     };
@@ -226,7 +230,7 @@ public readonly unsafe struct LuaStack
     private object? LiveSelf()
     {
         object? self = ObjectAt(1);
-        return self is EngineObject engineObject && !engineObject.IsAlive() ? throw Destroyed() : self;
+        return self is EngineObject { IsDestroyed: true } || self == ObjectTable.Gone ? throw Destroyed() : self;
     }
 
     private LuaValueException Destroyed() => new(1, $"the {Describe(1)} has been destroyed");

@@ -45,9 +45,9 @@ public sealed unsafe partial class LuaState
         HostFunction.load_script => LoadScript(stack, stack.Text(1)!),
         HostFunction.missing_script => stack.PushText(stack.State.Loader.FindFileError(stack.Text(1)!)),
         HostFunction.log => Write(Log.Info, stack),
-        HostFunction.log_error => Write(Log.Error, stack),
-        HostFunction.is_alive => stack.PushBool(stack.ObjectAt(1).IsAlive()),
-        HostFunction.equals => stack.PushBool(Equals(stack.ObjectAt(1), stack.ObjectAt(2))),
+        HostFunction.report => Write(problem => FrameLoop.ReportFailure(new LuaException(problem)), stack),
+        HostFunction.is_alive => stack.PushBool(stack.ObjectAt(1).IsAlive() && !stack.IsGone(1)),
+        HostFunction.equals => stack.PushBool(!stack.IsGone(1) && Equals(stack.ObjectAt(1), stack.ObjectAt(2))),
         HostFunction.to_string => stack.PushText(stack.ObjectAt(1)?.ToString() ?? string.Empty),
         HostFunction.type_of => stack.PushObject(stack.ObjectAt(1)?.GetType()),
         HostFunction.class_type => stack.PushObject(stack.Get<Type>(1)),
@@ -60,6 +60,8 @@ public sealed unsafe partial class LuaState
         _ => stack.PushDouble(Clock.RealTimePrecise),
     };
 
+    private static byte[]? ReadBaseScript(string fileName) => LuaFileLoader.ReadEmbedded(typeof(LuaState).Assembly, fileName);
+
     private static int Write(Action<string> log, LuaStack stack)
     {
         log(stack.Text(1) ?? string.Empty);
@@ -70,7 +72,7 @@ public sealed unsafe partial class LuaState
     private static int LoadScript(LuaStack stack, string name)
     {
         string fileName = LuaFileLoader.WithExtension(name);
-        if ((stack.State.Loader.ReadFile(name) ?? EmbeddedScripts.Read(fileName)) is not { } source)
+        if ((stack.State.Loader.ReadFile(name) ?? ReadBaseScript(fileName)) is not { } source)
         {
             return 0;
         }
@@ -81,7 +83,7 @@ public sealed unsafe partial class LuaState
 
     private void OpenBridge()
     {
-        if (!TryLoad(Stack, EmbeddedScripts.Read(BridgeScript), BridgeScript))
+        if (!TryLoad(Stack, ReadBaseScript(BridgeScript), BridgeScript))
         {
             throw new LuaException(Stack.Text(-1)!);
         }
@@ -150,7 +152,7 @@ public sealed unsafe partial class LuaState
         load_script,
         missing_script,
         log,
-        log_error,
+        report,
         is_alive,
         equals,
         to_string,

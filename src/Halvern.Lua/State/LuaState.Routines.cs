@@ -7,14 +7,15 @@ namespace Halvern.Lua;
 public sealed partial class LuaState
 {
     /// <summary>The component that runs those routines, so that they end with it.</summary>
-    internal LuaLooper? Looper { get; set; }
+    [LuaHidden]
+    public Component? RoutineOwner { get; set; }
 
     private static IEnumerator Yield(object? work)
     {
         yield return work;
     }
 
-    private Routine StartRoutine(object? work) => Looper.IsAlive()
-        ? Looper.StartRoutine(Yield(work))
+    private Routine StartRoutine(object? work) => RoutineOwner.IsAlive()
+        ? RoutineOwner.StartRoutine(Yield(work))
         : throw new InvalidOperationException("This state has no looper to run the routine.");
 }

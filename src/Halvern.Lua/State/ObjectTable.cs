@@ -1,3 +1,4 @@
+using Halvern.Engine;
 using static Halvern.Lua.LuaNative;
 
 namespace Halvern.Lua;
@@ -8,12 +9,17 @@ namespace Halvern.Lua;
 /// </summary>
 internal sealed unsafe class ObjectTable
 {
+    /// <summary>What a handle stands for once its destroyed object has been collected.</summary>
+    public static readonly object Gone = new();
+
     private const int InitialSlots = 256;
+    private const int SlotsPerSweep = 64;
 
     private readonly Dictionary<object, int> _slotOf = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<int> _free = new();
     private Slot[] _slots = new Slot[InitialSlots];
     private int _used;
+    private int _swept;
 
     public int Count => _used - _free.Count;
 
@@ -27,7 +33,27 @@ internal sealed unsafe class ObjectTable
 
         var slots = _slots;
         uint number = *(uint*)handle;
-        return number < (uint)slots.Length && slots[number].Handle == handle ? slots[number].Value : null;
+        return number < (uint)slots.Length && slots[number].Handle == handle
+            ? slots[number].Value ?? slots[number].Destroyed!.Target ?? Gone
+            : null;
+    }
+
+    /// <summary>
+    /// Looks at the next few slots and holds destroyed objects only weakly. Neither collector can see a cycle that runs through
+    /// both heaps, such as a button whose Lua handler mentions the button; this breaks it.
+    /// </summary>
+    public void LoosenDestroyed()
+    {
+        for (int left = Math.Min(SlotsPerSweep, _used); left > 0; left--)
+        {
+            _swept = (_swept + 1) % _used;
+            ref var slot = ref _slots[_swept];
+            if (slot.Value is EngineObject { IsDestroyed: true } destroyed)
+            {
+                _slotOf.Remove(destroyed);
+                (slot.Value, slot.Destroyed) = (null, new WeakReference(destroyed));
+            }
+        }
     }
 
     public void Push(LuaStack stack, object value)
@@ -101,6 +127,7 @@ internal sealed unsafe class ObjectTable
     private struct Slot
     {
         public object? Value;
+        public WeakReference? Destroyed;
         public void* Handle;
     }
 }

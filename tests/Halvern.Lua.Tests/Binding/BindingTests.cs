@@ -146,6 +146,25 @@ public sealed class BindingTests : LuaTest
     }
 
     [Fact]
+    public void ADestroyedObjectIsFreedThoughItsHandlerMentionsIt()
+    {
+        new SceneObject().AddComponent<LuaLooper>().Attach(State);
+        Run("""
+            local owner = Engine.SceneObject.New()
+            local button = owner:AddComponent(SampleButton)
+            button.Clicked = function() return button end
+            Seen, Stale = setmetatable({ button }, { __mode = "v" }), owner
+            owner:DestroyNow()
+            """);
+        Frames();
+        Collect();
+        Frames();
+
+        Assert.Equal("nil false", Show("Seen[1], Stale:IsAlive()", "collectgarbage()"));
+        Assert.Contains("has been destroyed", ErrorOf("Stale:SetActive(true)"));
+    }
+
+    [Fact]
     public void DisposedStatesLeaveNothingBehind()
     {
         var rounds = Enumerable.Range(0, 100).SelectMany(_ => Round()).ToList();
@@ -191,7 +210,8 @@ public sealed class BindingTests : LuaTest
         Frames(10, 0.1);
 
         Assert.Equal(["frames 2", "seconds 5", "routine 7", "awaited 8"], Logged.Except(LoggedErrors));
-        Assert.StartsWith("test.lua:7: late\nstack traceback:", Assert.Single(LoggedErrors));
+        Assert.StartsWith("test.lua:7: late\nstack traceback:", Assert.Single(Failures).Message);
+        Failures.Clear();
     }
 
     private static void Collect()

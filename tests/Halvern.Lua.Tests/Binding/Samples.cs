@@ -153,6 +153,12 @@ public class Sample : Single<Sample>
 }
 
 [LuaExport]
+public sealed class SampleButton : Component
+{
+    public Action? Clicked;
+}
+
+[LuaExport]
 public static class SampleExtensions
 {
     public static string Shout(this Sample sample, string mark) => sample.Title + mark;

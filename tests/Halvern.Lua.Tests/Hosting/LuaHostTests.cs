@@ -29,7 +29,8 @@ public sealed class LuaHostTests : EngineTest
         host.DestroyNow();
         Frames();
 
-        Assert.StartsWith("ui/beats.lua:5: bad listener", Assert.Single(LoggedErrors));
+        Assert.StartsWith("ui/beats.lua:5: bad listener", Assert.Single(Failures).Message);
+        Failures.Clear();
         Assert.Equal(["main\ttable\ttable\ttable\ttable", "fixed", "update", "late", "quit"], Logged.Except(LoggedErrors));
         Assert.True(state.IsDisposed);
         Assert.False(LuaHost.Instance.IsAlive());

@@ -8,7 +8,7 @@ local stopped = setmetatable({}, { __mode = "k" })
 local function resume(thread, ...)
     local succeeded, problem = coroutine.resume(thread, ...)
     if not succeeded then
-        host.log_error(host.with_traceback(problem, thread))
+        host.report(host.with_traceback(problem, thread))
     end
     if not succeeded or (stopped[thread] and coroutine.status(thread) == "suspended") then
         coroutine.close(thread)

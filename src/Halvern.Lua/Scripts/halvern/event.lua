@@ -1,4 +1,4 @@
--- A list of listeners, called in the order they were added. One that raises is logged and the others still run.
+-- A list of listeners, called in the order they were added. One that raises is reported and the others still run.
 local host = require("halvern.host")
 
 local Event = {}
@@ -48,7 +48,7 @@ function Event:Fire(...)
             else
                 succeeded, problem = xpcall(listener.handler, host.with_traceback, listener.owner, ...)
             end
-            if not succeeded then host.log_error(problem) end
+            if not succeeded then host.report(problem) end
         end
     end
 end

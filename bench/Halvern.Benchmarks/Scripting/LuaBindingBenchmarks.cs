@@ -1,0 +1,75 @@
+using BenchmarkDotNet.Attributes;
+using Halvern.Lua;
+
+namespace Halvern.Benchmarks;
+
+/// <summary>One crossing between Lua and the host, through the generated binding and through NLua's reflection.</summary>
+public class LuaBindingBenchmarks
+{
+    private const int Calls = 1000;
+
+    private static readonly string Loops = $$"""
+        function Library() local max = math.max for i = 1, {{Calls}} do max(i, 0.5) end end
+        function Static() local max = Max for i = 1, {{Calls}} do max(i, 0.5) end end
+        function Instance() local sample = Sample for i = 1, {{Calls}} do sample:Scale(0.5) end end
+        function Field() local sample, level = Sample for i = 1, {{Calls}} do level = sample.Level end end
+        function Callback(a, b) return a + b end
+        """;
+
+    private readonly LuaState _state = new();
+    private readonly NLua.Lua _yardstick = new();
+    private readonly Dictionary<string, (LuaFunction Bound, NLua.LuaFunction Reflected)> _loops = [];
+    private Func<double, double, double> _callback = null!;
+    private NLua.LuaFunction _reflectedCallback = null!;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        _state.SetGlobal("Sample", new BoundSample());
+        _state.DoString($"Max = BoundSample.Max\n{Loops}");
+        _yardstick["Sample"] = new BoundSample();
+        _yardstick.RegisterFunction("Max", typeof(BoundSample).GetMethod(nameof(BoundSample.Max)));
+        _yardstick.DoString(Loops);
+        foreach (string name in new[] { "Library", "Static", "Instance", "Field" })
+        {
+            _loops[name] = (_state.GetFunction(name)!, _yardstick.GetFunction(name));
+        }
+
+        _callback = _state.Get<Func<double, double, double>>("Callback")!;
+        _reflectedCallback = _yardstick.GetFunction("Callback");
+    }
+
+    [GlobalCleanup]
+    public void CleanUp()
+    {
+        _state.Dispose();
+        _yardstick.Dispose();
+    }
+
+    [Benchmark(OperationsPerInvoke = Calls, Baseline = true)]
+    public void MathMax() => _loops["Library"].Bound.Call();
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public void StaticCall() => _loops["Static"].Bound.Call();
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public void StaticCallNLua() => _loops["Static"].Reflected.Call();
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public void InstanceCall() => _loops["Instance"].Bound.Call();
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public void InstanceCallNLua() => _loops["Instance"].Reflected.Call();
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public void FieldRead() => _loops["Field"].Bound.Call();
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public void FieldReadNLua() => _loops["Field"].Reflected.Call();
+
+    [Benchmark]
+    public double Callback() => _callback(1, 0.5);
+
+    [Benchmark]
+    public double CallbackNLua() => (double)_reflectedCallback.Call(1.0, 0.5)[0];
+}

@@ -1,0 +1,99 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Numerics;
+using Halvern.Engine;
+using Halvern.Engine.Rendering;
+using Halvern.Lua;
+
+namespace Halvern.Desktop;
+
+/// <summary>What driver.lua needs beyond the exported classes. Only the scenario's state is given an instance.</summary>
+[LuaExport]
+internal sealed class DriverHost : IDisposable
+{
+    private readonly Action<int> _stop;
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
+    private readonly ConcurrentQueue<string> _lines = new();
+    private readonly List<string> _allowedFailures = [];
+
+    [LuaHidden]
+    public DriverHost(Action<int> stop)
+    {
+        _stop = stop;
+        FrameLoop.Failed += OnFailure;
+        Log.WrittenOnAnyThread += Record;
+    }
+
+    public bool IsOver { get; private set; }
+
+    public bool ExpectsQuit { get; set; }
+
+    /// <summary>Seconds on the machine's own clock, so that stepping the game's clock cannot cause a time-out.</summary>
+    public double Elapsed => _watch.Elapsed.TotalSeconds;
+
+    public void Pass() => Finish(ExitCodes.Success);
+
+    public void Fail(string reason)
+    {
+        Console.Error.WriteLine($"Scenario failed: {reason}");
+        Finish(ExitCodes.Failure);
+    }
+
+    public void AllowFailure(string text) => _allowedFailures.Add(text);
+
+    public int CountLogged(string text) => _lines.Count(line => line.Contains(text, StringComparison.Ordinal));
+
+    public Vector2? ClickPoint(SceneObject target) => ClickPoints.Of(target);
+
+    /// <summary>Runs a chunk in the game's state and returns its results as a list in the state of <paramref name="results"/>.</summary>
+    public int RunInGame(string source, LuaTable results)
+    {
+        var game = LuaHost.Instance.OrNull()?.State ?? throw new InvalidOperationException("The game's scripts are not running.");
+        object?[] values = game.DoString(source, "driver.game");
+        var copier = new PlainValueCopier(results.State);
+        for (int i = 0; i < values.Length; i++)
+        {
+            results[i + 1] = copier.Copy(values[i]);
+        }
+
+        return values.Length;
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        var frame = Graphics.CaptureScreen().OrNull() ?? throw new InvalidOperationException("A headless run draws nothing.");
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, frame.ToPng());
+        frame.DestroyNow();
+    }
+
+    /// <summary>Ends the process as a phone does, with no chance to save.</summary>
+    public void Kill() => Process.GetCurrentProcess().Kill();
+
+    [LuaHidden]
+    public void Dispose()
+    {
+        FrameLoop.Failed -= OnFailure;
+        Log.WrittenOnAnyThread -= Record;
+        if (!IsOver && !ExpectsQuit)
+        {
+            Fail("the game quit before the scenario ended");
+        }
+    }
+
+    private void Finish(int exitCode)
+    {
+        IsOver = true;
+        _stop(exitCode);
+    }
+
+    private void OnFailure(Exception error)
+    {
+        if (!_allowedFailures.Exists(text => error.Message.Contains(text, StringComparison.Ordinal)))
+        {
+            Fail($"an exception escaped a hook: {error}");
+        }
+    }
+
+    private void Record(string message, string stackTrace, LogKind kind) => _lines.Enqueue(message);
+}

@@ -1,0 +1,142 @@
+-- The driver table of a scenario. docs/scripting.md describes each operation.
+local bridge = require("halvern.host")
+local looper = require("halvern.looper")
+
+local InputQueue, Key, Vector2 = Engine.InputQueue, Engine.Key, Engine.Vector2
+
+local DEFAULT_PATIENCE = 30
+local SETTLE_SECONDS = 2
+local DRAG_STEPS = 10
+local TYPED_KEYS = { ["\n"] = "Enter", ["\b"] = "Backspace", ["\t"] = "Tab" }
+
+local host
+
+driver = {}
+
+-- Waiting -----------------------------------------------------------------------------------------------------------
+
+driver.frames = coroutine.wait_frames
+driver.wait = coroutine.wait_real_seconds
+
+function driver.wait_until(condition, seconds, what)
+    seconds = seconds or DEFAULT_PATIENCE
+    local deadline = host.Elapsed + seconds
+    while true do
+        local result = condition()
+        if result then return result end
+        if host.Elapsed > deadline then
+            bridge.fail(("timed out after %g s waiting for %s"):format(seconds, what or "the condition"))
+        end
+        driver.frames(1)
+    end
+end
+
+-- Input -------------------------------------------------------------------------------------------------------------
+
+function driver.find(name)
+    return Engine.Scene.Find(name)
+end
+
+-- One frame more than the events need, so that what they cause is on screen.
+local function deliver_input()
+    driver.wait_until(function() return InputQueue.IsEmpty end, nil, "the input to be taken")
+    driver.frames(1)
+end
+
+-- A window that is still sliding in would move from under the pointer, so the point must hold still for a frame. Something
+-- that never does, such as a walker, is clicked where it is.
+local function click_point(target)
+    local last, settled_by
+    return driver.wait_until(function()
+        local object = target
+        if type(target) == "string" then object = driver.find(target) end
+        local point, previous = Engine.IsAlive(object) and host:ClickPoint(object), last
+        last = point
+        settled_by = point and (settled_by or host.Elapsed + SETTLE_SECONDS)
+        return point and (point == previous or host.Elapsed > settled_by) and point
+    end, nil, ("'%s' to be on screen and clickable"):format(target))
+end
+
+function driver.click(target, y)
+    InputQueue.Click(y and Vector2.New(target, y) or click_point(target))
+    deliver_input()
+end
+
+function driver.point(target)
+    return click_point(target):Unpack()
+end
+
+function driver.drag(x1, y1, x2, y2)
+    local from, to = Vector2.New(x1, y1), Vector2.New(x2, y2)
+    InputQueue.MoveMouse(from)
+    InputQueue.SetButton(Engine.PointerButton.Left, true)
+    deliver_input()
+    for step = 1, DRAG_STEPS do
+        InputQueue.MoveMouse(Vector2.Lerp(from, to, step / DRAG_STEPS))
+        driver.frames(1)
+    end
+    InputQueue.SetButton(Engine.PointerButton.Left, false)
+    deliver_input()
+end
+
+function driver.wheel(steps)
+    InputQueue.Scroll(steps)
+    deliver_input()
+end
+
+function driver.type(text)
+    for letters, control in text:gmatch("([^\n\b\t]*)(.?)") do
+        if letters ~= "" then InputQueue.TypeText(letters) end
+        if control ~= "" then InputQueue.Strike(Key[TYPED_KEYS[control]]) end
+    end
+    deliver_input()
+end
+
+-- The game and what is around it ------------------------------------------------------------------------------------
+
+function driver.game(source)
+    local results = {}
+    return table.unpack(results, 1, host:RunInGame(source, results))
+end
+
+function driver.service(name, mode)
+    Outside.Instruct(name, mode)
+end
+
+function driver.screenshot(path)
+    driver.frames(1)
+    host:SaveScreenshot(path)
+end
+
+function driver.logged(text)
+    local count = host:CountLogged(text)
+    return count > 0 and count
+end
+
+-- How the run ends --------------------------------------------------------------------------------------------------
+
+function driver.allow_failure(text) host:AllowFailure(text) end
+
+function driver.expect_quit() host.ExpectsQuit = true end
+
+function driver.kill() host:Kill() end
+
+local function run(file)
+    local succeeded, problem = xpcall(function()
+        local scenario, missing = loadfile(file)
+        if not scenario then error(missing, 0) end
+        scenario()
+    end, bridge.with_traceback)
+    if succeeded then host:Pass() else host:Fail(problem) end
+end
+
+-- Returns the function that the host calls at the end of every frame.
+return function(driver_host, file)
+    host = driver_host
+    Engine.OpenModules(true)
+    local thread
+    return function(delta_time)
+        thread = thread or coroutine.start(run, file)
+        looper.update(delta_time)
+    end
+end
