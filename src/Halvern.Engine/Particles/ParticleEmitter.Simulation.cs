@@ -65,17 +65,19 @@ public sealed partial class ParticleEmitter
         Vector3 down = falls ? Down() * (EarthGravity * seconds) : default;
         Matrix4x4 toSpace = WorldSpace ? EmitterToWorld : Matrix4x4.Identity;
         Particle[] particles = _particles;
-        int count = ParticleCount;
-        for (int i = count - 1; i >= 0; i--)
+        int count = 0;
+        foreach (ref readonly Particle before in Particles)
         {
-            ref Particle particle = ref particles[i];
-            particle.Age += particle.AgePerSecond * seconds;
-            if (particle.Age >= 1f)
+            float age = before.Age + (before.AgePerSecond * seconds);
+            if (age >= 1f)
             {
-                particle = particles[--count];
                 continue;
             }
 
+            // The living close ranks in their order, or those that overlap would flicker as they change places.
+            ref Particle particle = ref particles[count++];
+            particle = before;
+            particle.Age = age;
             if (falls)
             {
                 particle.Momentum += down * Gravity.Evaluate(particle.Age, particle.Chance.Y);
