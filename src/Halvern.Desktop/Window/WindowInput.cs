@@ -63,7 +63,10 @@ internal sealed class WindowInput
         SetButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
         SetButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
         SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        if (Raylib.GetMouseWheelMoveV().Y is not 0 and var notches)
+
+        // Of the wheel, too, the library keeps only a frame's last notch.
+        var notches = OperatingSystem.IsLinux() && XServer.PeekedNotches != 0 ? XServer.PeekedNotches : Raylib.GetMouseWheelMoveV().Y;
+        if (notches != 0)
         {
             InputQueue.Scroll(notches);
         }

@@ -10,16 +10,22 @@ internal static unsafe partial class XServer
     private const string Xlib = "libX11.so.6";
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
+    private const int WheelUp = 4;
+    private const int WheelDown = 5;
 
     private static readonly List<(PointerButton Button, bool Down, Vector2 Position)> s_peeked = [];
 
     // The connection stays open: a virtual server restarts when its last client leaves, and would turn the window away.
     public static bool IsReachable { get; } = NativeLibrary.TryLoad(Xlib, out _) && XOpenDisplay(0) != 0;
 
+    /// <summary>How far the wheel turned in the events that <see cref="PeekButtons"/> last saw.</summary>
+    public static int PeekedNotches { get; private set; }
+
     /// <summary>The presses and releases that wait for the window, in order; they stay queued. Valid until the next call.</summary>
     public static List<(PointerButton Button, bool Down, Vector2 Position)> PeekButtons()
     {
         s_peeked.Clear();
+        PeekedNotches = 0;
         if (glXGetCurrentDisplay() is not 0 and var display)
         {
             ButtonEvent unused;
@@ -36,6 +42,10 @@ internal static unsafe partial class XServer
         {
             var button = waiting->Button switch { 1 => PointerButton.Left, 2 => PointerButton.Middle, _ => PointerButton.Right };
             s_peeked.Add((button, waiting->Type == ButtonPress, new Vector2(waiting->X, waiting->Y)));
+        }
+        else if (waiting->Type == ButtonPress && waiting->Button is WheelUp or WheelDown)
+        {
+            PeekedNotches += waiting->Button == WheelUp ? 1 : -1;
         }
 
         // No event is a match, so none is taken.

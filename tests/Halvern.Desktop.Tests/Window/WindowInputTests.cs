@@ -12,8 +12,9 @@ public sealed class WindowInputTests : WindowTest
     public void ATapAndTypingBetweenTwoFramesArriveWhole()
     {
         var corner = Raylib.GetWindowPosition();
-        Process.Start("xdotool", $"mousemove {corner.X + 30} {corner.Y + 50} click 1 key a BackSpace b").WaitForExit();
+        Process.Start("xdotool", $"mousemove {corner.X + 30} {corner.Y + 50} click 1 click 4 click 4 key a BackSpace b").WaitForExit();
         var seen = new List<string>();
+        var notches = 0f;
         FramesUntil(() =>
         {
             Window.PollEvents();
@@ -21,10 +22,12 @@ public sealed class WindowInputTests : WindowTest
             seen.AddRange(Mouse.WasReleased(PointerButton.Left) ? ["release"] : []);
             seen.AddRange(Keyboard.WasPressed(Key.Backspace) ? ["backspace"] : []);
             seen.AddRange(Keyboard.TypedText.Length > 0 ? [Keyboard.TypedText] : []);
+            notches += Mouse.Wheel;
             return seen.Contains("b");
         });
 
         Assert.Equal([$"press {new Vector2(30, Side - 50)}", "release", "a", "backspace", "b"], seen);
+        Assert.Equal(2, notches);
     }
 
     [WindowFact]

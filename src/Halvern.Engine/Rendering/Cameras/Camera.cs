@@ -117,7 +117,12 @@ public sealed partial class Camera : Component
 
     public int PixelHeight => (int)MathF.Round(PixelRect.Height);
 
-    private Vector2 TargetSize => Target.IsAlive() ? new Vector2(Target.Width, Target.Height) : Screen.Size;
+    /// <summary>The target of the base camera in whose stack this one was last drawn.</summary>
+    internal RenderTexture? StackTarget { get; set; }
+
+    private Vector2 TargetSize => (Role == CameraRole.Base ? Target : StackTarget) is var target && target.IsAlive()
+        ? new Vector2(target.Width, target.Height)
+        : Screen.Size;
 
     /// <summary>A copy of <see cref="All"/>.</summary>
     public static Camera[] GetAll() => [.. s_enabledCameras];

@@ -54,6 +54,7 @@ internal sealed class FramePipeline
             var overlay = camera.Stack[i];
             if (overlay.IsAlive() && overlay.IsRunning && overlay.Role == CameraRole.Overlay)
             {
+                overlay.StackTarget = target.Texture;
                 Render(overlay, target, isBase: false);
             }
         }

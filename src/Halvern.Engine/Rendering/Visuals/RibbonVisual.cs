@@ -7,7 +7,7 @@ namespace Halvern.Engine.Rendering;
 public abstract class RibbonVisual : Visual
 {
     // Keeps a hairpin corner from growing a spike.
-    private const float WidestCorner = 2;
+    private const float WidestCorner = 4;
 
     private static readonly int[] s_segmentIndices = [0, 1, 3, 3, 2, 0];
 
