@@ -25,7 +25,8 @@ public static class Stage
     }
 
     /// <summary>A square that faces those cameras, with a material of its own.</summary>
-    public static MeshVisual AddSquare(Color color, Vector3 position = default, float size = 1, string shader = "Unlit", int layer = 0)
+    public static MeshVisual AddSquare(
+        Color color, Vector3 position = default, float size = 1, string shader = "Unlit", int layer = 0)
     {
         var square = Shapes.Create(Shapes.Quad);
         square.Layer = layer;

@@ -57,7 +57,10 @@ internal static class CommandLine
     /// <summary>Plays with the options and gives that exit code, or prints the help or what is wrong with them.</summary>
     public static int Run(string[] arguments, Func<HostOptions, int> play, TextWriter output, TextWriter errors)
     {
-        var command = new RootCommand("Halvern: a strategy game.") { Headless, Data, FlavourName, Size, Samples, Seed, Server, Set, Scenario };
+        var command = new RootCommand("Halvern: a strategy game.")
+        {
+            Headless, Data, FlavourName, Size, Samples, Seed, Server, Set, Scenario,
+        };
         command.SetAction(result => play(OptionsOf(result)));
         var parsed = command.Parse(arguments);
         if (parsed.Errors.Count > 0)
@@ -66,7 +69,8 @@ internal static class CommandLine
             return ExitCodes.BadOptions;
         }
 
-        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false });
+        return parsed.Invoke(
+            new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false });
     }
 
     private static HostOptions OptionsOf(ParseResult result)
@@ -88,7 +92,8 @@ internal static class CommandLine
 
     private static (int, int)? ParseSize(ArgumentResult argument)
     {
-        if (argument.Tokens[0].Value.Split('x') is [var first, var second] && IsSide(first, out var width) && IsSide(second, out var height))
+        if (argument.Tokens[0].Value.Split('x') is [var first, var second] && IsSide(first, out var width)
+            && IsSide(second, out var height))
         {
             return (width, height);
         }

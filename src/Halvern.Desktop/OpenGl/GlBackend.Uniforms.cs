@@ -111,7 +111,9 @@ internal sealed unsafe partial class GlBackend
         }
 
         var source = draw.Pass.Source;
-        var color = source.Properties.TryGet(id, out value) || source.GlobalDefaults.TryGet(id, out value) ? value.Numbers : Vector4.One;
+        var color = source.Properties.TryGet(id, out value) || source.GlobalDefaults.TryGet(id, out value)
+            ? value.Numbers
+            : Vector4.One;
         if (!_plainTextures.TryGetValue(color, out var plain))
         {
             _plainTextures[color] = plain = Texture.Solid(new Color(color.X, color.Y, color.Z, color.W));

@@ -89,7 +89,8 @@ internal sealed unsafe partial class GlBackend : IGraphicsBackend
     }
 
     /// <summary>Copies the frame to the window's back buffer.</summary>
-    public void Present(int width, int height) => _screen?.CopyTo(0, 0, 0, Math.Min(width, _screen.Width), Math.Min(height, _screen.Height));
+    public void Present(int width, int height) =>
+        _screen?.CopyTo(0, 0, 0, Math.Min(width, _screen.Width), Math.Min(height, _screen.Height));
 
     public void Prepare(ShaderPass pass, uint variant) => ProgramOf(pass, variant);
 
@@ -156,7 +157,8 @@ internal sealed unsafe partial class GlBackend : IGraphicsBackend
         SetUniforms(program, draw);
         _state.Apply(draw.State, mirrored: draw.State.Culling != FaceCulling.Off && item.ToWorld.GetDeterminant() < 0);
         MeshUploads += _meshes[item.Mesh].Bind(item.Mesh) ? 1 : 0;
-        Gl.DrawElements(item.Mesh.IsLines ? Gl.Lines : Gl.Triangles, item.IndexCount, Gl.UnsignedInt, item.FirstIndex * sizeof(int));
+        Gl.DrawElements(
+            item.Mesh.IsLines ? Gl.Lines : Gl.Triangles, item.IndexCount, Gl.UnsignedInt, item.FirstIndex * sizeof(int));
     }
 
     private GpuProgram? ProgramOf(ShaderPass pass, uint variant)

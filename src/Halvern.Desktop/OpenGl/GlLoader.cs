@@ -17,11 +17,14 @@ internal static unsafe class GlLoader
             return (void*)address;
         }
 
-        var lookUp = NativeLibrary.GetExport(s_library, OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB");
+        var lookUp =
+            NativeLibrary.GetExport(s_library, OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB");
         fixed (byte* text = System.Text.Encoding.ASCII.GetBytes(name + '\0'))
         {
             var found = ((delegate* unmanaged<byte*, void*>)lookUp)(text);
-            return found is not null ? found : throw new EntryPointNotFoundException($"OpenGL 3.3 is needed, and {name} is missing.");
+            return found is not null
+                ? found
+                : throw new EntryPointNotFoundException($"OpenGL 3.3 is needed, and {name} is missing.");
         }
     }
 }

@@ -25,7 +25,8 @@ internal sealed unsafe partial class GpuProgram
             uint type;
             Gl.GetActiveUniform(handle, (uint)i, LongestMessage, &length, &size, &type, name);
             var text = Encoding.UTF8.GetString(name, length).Replace("[0]", "");
-            Uniforms[i] = new GpuUniform(text, Gl.GetUniformLocation(handle, name), type, size, type == Gl.Sampler2D ? textureUnits++ : 0);
+            Uniforms[i] =
+                new GpuUniform(text, Gl.GetUniformLocation(handle, name), type, size, type == Gl.Sampler2D ? textureUnits++ : 0);
         }
     }
 
@@ -77,7 +78,10 @@ internal sealed unsafe partial class GpuProgram
     }
 
     private static string? Complaint(
-        uint handle, delegate* unmanaged<uint, uint, int*, void> query, uint status, delegate* unmanaged<uint, int, int*, byte*, void> readLog)
+        uint handle,
+        delegate* unmanaged<uint, uint, int*, void> query,
+        uint status,
+        delegate* unmanaged<uint, int, int*, byte*, void> readLog)
     {
         int succeeded, length;
         query(handle, status, &succeeded);

@@ -86,8 +86,15 @@ internal sealed unsafe class GpuTexture : IDisposable
         }
 
         _sampling = wanted;
-        var (near, far) = texture.Filter == TextureFilter.Point ? (Gl.Nearest, Gl.NearestMipmapNearest) : (Gl.Linear, Gl.LinearMipmapLinear);
-        var wrap = texture.Wrap switch { TextureWrap.Repeat => Gl.Repeat, TextureWrap.Mirror => Gl.MirroredRepeat, _ => Gl.ClampToEdge };
+        var (near, far) = texture.Filter == TextureFilter.Point
+            ? (Gl.Nearest, Gl.NearestMipmapNearest)
+            : (Gl.Linear, Gl.LinearMipmapLinear);
+        var wrap = texture.Wrap switch
+        {
+            TextureWrap.Repeat => Gl.Repeat,
+            TextureWrap.Mirror => Gl.MirroredRepeat,
+            _ => Gl.ClampToEdge,
+        };
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureMagFilter, near);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureMinFilter, _shape.Mipmaps ? far : near);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapS, wrap);

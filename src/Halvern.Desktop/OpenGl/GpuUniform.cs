@@ -23,7 +23,8 @@ internal sealed unsafe class GpuUniform
         {
             (Source, name) = (UniformSource.TexelSize, name[..^TexelSizeSuffix.Length]);
         }
-        else if (name.StartsWith(EnginePrefix, StringComparison.Ordinal) && Enum.TryParse(name[EnginePrefix.Length..], out UniformSource source))
+        else if (name.StartsWith(EnginePrefix, StringComparison.Ordinal)
+            && Enum.TryParse(name[EnginePrefix.Length..], out UniformSource source))
         {
             Source = source;
         }
@@ -86,7 +87,13 @@ internal sealed unsafe class GpuUniform
             return;
         }
 
-        var send = Type switch { Gl.Float => Gl.Uniform1fv, Gl.FloatVec2 => Gl.Uniform2fv, Gl.FloatVec3 => Gl.Uniform3fv, _ => Gl.Uniform4fv };
+        var send = Type switch
+        {
+            Gl.Float => Gl.Uniform1fv,
+            Gl.FloatVec2 => Gl.Uniform2fv,
+            Gl.FloatVec3 => Gl.Uniform3fv,
+            _ => Gl.Uniform4fv,
+        };
         send(_location, 1, &numbers.X);
     }
 }

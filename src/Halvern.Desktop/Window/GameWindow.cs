@@ -20,7 +20,8 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
     public GameWindow(int width, int height, int? samples = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(
+            ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -83,7 +84,8 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
         Raylib.CloseWindow();
     }
 
-    private static void Resize(int width, int height) => Raylib.SetWindowSize((int)(width / PixelsPerPoint), (int)(height / PixelsPerPoint));
+    private static void Resize(int width, int height) =>
+        Raylib.SetWindowSize((int)(width / PixelsPerPoint), (int)(height / PixelsPerPoint));
 
     // Only a change is reported: after a request for a resolution the window keeps its old size for a frame or two.
     private void ReportSize()

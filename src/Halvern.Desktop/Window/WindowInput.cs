@@ -5,7 +5,9 @@ using Raylib_cs;
 
 namespace Halvern.Desktop;
 
-/// <summary>Posts the window's mouse and keyboard to the input queue. It posts only changes, so a scenario's input is left alone.</summary>
+/// <summary>
+/// Posts the window's mouse and keyboard to the input queue. It posts only changes, so a scenario's input is left alone.
+/// </summary>
 internal sealed class WindowInput
 {
     private readonly List<KeyboardKey> _heldKeys = [];
@@ -65,7 +67,9 @@ internal sealed class WindowInput
         SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
 
         // Of the wheel, too, the library keeps only a frame's last notch.
-        var notches = OperatingSystem.IsLinux() && XServer.PeekedNotches != 0 ? XServer.PeekedNotches : Raylib.GetMouseWheelMoveV().Y;
+        var notches = OperatingSystem.IsLinux() && XServer.PeekedNotches != 0
+            ? XServer.PeekedNotches
+            : Raylib.GetMouseWheelMoveV().Y;
         if (notches != 0)
         {
             InputQueue.Scroll(notches);

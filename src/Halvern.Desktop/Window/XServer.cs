@@ -21,7 +21,9 @@ internal static unsafe partial class XServer
     /// <summary>How far the wheel turned in the events that <see cref="PeekButtons"/> last saw.</summary>
     public static int PeekedNotches { get; private set; }
 
-    /// <summary>The presses and releases that wait for the window, in order; they stay queued. Valid until the next call.</summary>
+    /// <summary>
+    /// The presses and releases that wait for the window, in order; they stay queued. Valid until the next call.
+    /// </summary>
     public static List<(PointerButton Button, bool Down, Vector2 Position)> PeekButtons()
     {
         s_peeked.Clear();

@@ -19,7 +19,9 @@ public static class Graphics
 
     internal static FramePipeline Pipeline { get; } = new();
 
-    /// <summary>Draws every camera. The frame loop calls it once a frame, from the time that there is a camera or a window.</summary>
+    /// <summary>
+    /// Draws every camera. The frame loop calls it once a frame, from the time that there is a camera or a window.
+    /// </summary>
     [LuaHidden]
     public static void RenderFrame()
     {

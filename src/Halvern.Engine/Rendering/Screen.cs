@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Halvern.Engine.Rendering;
 
-/// <summary>The surface that the player sees, in real pixels: the inside of the window, or an imagined one when headless.</summary>
+/// <summary>
+/// The surface that the player sees, in real pixels: the inside of the window, or an imagined one when headless.
+/// </summary>
 [LuaExport]
 public static class Screen
 {

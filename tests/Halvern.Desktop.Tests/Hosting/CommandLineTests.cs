@@ -7,7 +7,8 @@ public sealed class CommandLineTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var (code, options, _) = Run("--headless --data d --flavour developer --size 800x600 --seed -7 --server [::1]:90 --set A:B=1 --set C:D=x=y");
+        var (code, options, _) =
+            Run("--headless --data d --flavour developer --size 800x600 --seed -7 --server [::1]:90 --set A:B=1 --set C:D=x=y");
 
         Assert.Equal(ExitCodes.Success, code);
         Assert.Equal(["A:B=1", "C:D=x=y"], options!.Settings);

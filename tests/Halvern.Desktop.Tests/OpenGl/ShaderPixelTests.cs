@@ -50,8 +50,8 @@ public sealed class ShaderPixelTests : WindowTest
     public void ABrokenShaderNamesItsFileAndLineOnceAndDrawsMagenta()
     {
         Shader.Parse("@shader \"Broken\"\n@pass\n@fragment\nvoid main()\n{\n    o_Color = nonsense;\n}", "fx/broken.glsl");
-        AddSquare(Green, shader: "Broken");
-        Draw();
+        new ShaderVariants { Materials = [AddSquare(Green, shader: "Broken").Material!] }.WarmUp();
+        Assert.Single(LoggedErrors);
         Draw();
         AssertPixel(new Color(1, 0, 1, 1), 100, 100);
         Assert.Contains("fx/broken.glsl:6: ", Assert.Single(LoggedErrors));

@@ -85,8 +85,10 @@ public sealed class VisualPixelTests : WindowTest
         AssertPixel(new Color(0, 0, 0.25f, 1), 150, 150);
         AssertPixel(Green, 150, 50);
 
-        (Lighting.FogEnabled, Lighting.FogColor, Lighting.FogStart, Lighting.FogEnd, Lighting.FogDensity) = (true, Blue, 5, 25, 0.05f);
-        foreach (var (mode, clear) in new[] { (FogMode.Linear, 0.75f), (FogMode.Exponential, 0.607f), (FogMode.ExponentialSquared, 0.779f) })
+        (Lighting.FogEnabled, Lighting.FogColor, Lighting.FogStart, Lighting.FogEnd, Lighting.FogDensity) =
+            (true, Blue, 5, 25, 0.05f);
+        (FogMode, float)[] cases = [(FogMode.Linear, 0.75f), (FogMode.Exponential, 0.607f), (FogMode.ExponentialSquared, 0.779f)];
+        foreach (var (mode, clear) in cases)
         {
             Lighting.FogMode = mode;
             Draw();

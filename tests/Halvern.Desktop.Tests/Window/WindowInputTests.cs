@@ -12,7 +12,8 @@ public sealed class WindowInputTests : WindowTest
     public void ATapAndTypingBetweenTwoFramesArriveWhole()
     {
         var corner = Raylib.GetWindowPosition();
-        Process.Start("xdotool", $"mousemove {corner.X + 30} {corner.Y + 50} click 1 click 4 click 4 key a BackSpace b").WaitForExit();
+        Process.Start("xdotool", $"mousemove {corner.X + 30} {corner.Y + 50} click 1 click 4 click 4 key a BackSpace b")
+            .WaitForExit();
         var seen = new List<string>();
         var notches = 0f;
         FramesUntil(() =>

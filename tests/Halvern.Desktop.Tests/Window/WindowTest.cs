@@ -37,7 +37,8 @@ public abstract class WindowTest : EngineTest
     protected void AssertPixel(Color expected, float x, float y)
     {
         var found = _picture!.GetPixel((int)x, (int)y);
-        var error = MathF.Max(MathF.Abs(found.R - expected.R), MathF.Max(MathF.Abs(found.G - expected.G), MathF.Abs(found.B - expected.B)));
+        var error = MathF.Max(
+            MathF.Abs(found.R - expected.R), MathF.Max(MathF.Abs(found.G - expected.G), MathF.Abs(found.B - expected.B)));
         Assert.True(error <= Tolerance, $"({x}, {y}) is {found}, not {expected}. {string.Join('\n', LoggedErrors)}");
     }
 }

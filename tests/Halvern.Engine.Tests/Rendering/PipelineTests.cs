@@ -46,7 +46,8 @@ public sealed class PipelineTests : EngineTest
         foreach (var (name, layer, order, queue, z) in Enumerable.Reverse(expected))
         {
             var square = AddSquare(Color.White, new Vector3(0, 0, z));
-            (square.Material!.Name, square.SortingLayerName, square.SortingOrder, square.Material.Queue) = (name, $"{layer}", order, queue);
+            (square.Material!.Name, square.SortingLayerName, square.SortingOrder, square.Material.Queue) =
+                (name, $"{layer}", order, queue);
         }
 
         Frames();

@@ -28,7 +28,8 @@ public sealed class ShaderAndTextureTests : EngineTest
         Assert.False(material.HasProperty("_UIShaderZTest"));
 
         material.Shader = Shader.Find("UI");
-        Assert.Equal((Color.Black, 4f, DrawQueues.Transparent), (material.Color, material.GetFloat("_UIShaderZTest"), material.Queue));
+        Assert.Equal(
+            (Color.Black, 4f, DrawQueues.Transparent), (material.Color, material.GetFloat("_UIShaderZTest"), material.Queue));
 
         material.SetFloat("_UIShaderZTest", 0);
         Assert.False(material.Shader.Source.Passes[0].StateFor(material).ReadsDepth);

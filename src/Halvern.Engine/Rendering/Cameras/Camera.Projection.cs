@@ -13,7 +13,8 @@ public sealed partial class Camera
         get
         {
             var position = Transform.Position;
-            var toView = Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+            var toView =
+                Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
             return new CameraView(toView, Projection, position);
         }
     }

@@ -71,7 +71,9 @@ public sealed partial class Camera : Component
     [Saved]
     public float Far { get; set; } = 1000;
 
-    /// <summary>The part of the target that it draws into, 0 to 1 from the bottom left. Overlay cameras have their own too.</summary>
+    /// <summary>
+    /// The part of the target that it draws into, 0 to 1 from the bottom left. Overlay cameras have their own too.
+    /// </summary>
     [Saved]
     public Rect Viewport { get; set; } = new(0, 0, 1, 1);
 
@@ -83,7 +85,9 @@ public sealed partial class Camera : Component
     [Saved]
     public int RendererIndex { get; set; }
 
-    /// <summary>The overlay cameras drawn over this base camera, in this order. Destroyed and disabled ones are passed over.</summary>
+    /// <summary>
+    /// The overlay cameras drawn over this base camera, in this order. Destroyed and disabled ones are passed over.
+    /// </summary>
     [Saved]
     public List<Camera?> Stack { get; set; } = [];
 

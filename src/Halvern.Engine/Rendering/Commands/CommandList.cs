@@ -62,7 +62,8 @@ public sealed class CommandList
 
         // A texture cannot be read while it is drawn into.
         var copy = source.IsAlive() && ReferenceEquals(source, destination.Texture) ? Snapshot(destination) : null;
-        var state = passes[pass].StateFor(material) with { DepthTest = DepthTest.Off, WritesDepth = false, Culling = FaceCulling.Off };
+        var state =
+            passes[pass].StateFor(material) with { DepthTest = DepthTest.Off, WritesDepth = false, Culling = FaceCulling.Off };
         var item = new DrawItem(_blitQuad, material, Matrix4x4.Identity) { Texture = copy.IsAlive() ? copy : source };
         SetTarget(destination, CameraView.Identity);
         Draw(item, material, passes[pass], state);

@@ -6,7 +6,9 @@ public interface IGraphicsBackend
     /// <summary>Called before a frame's commands; <see cref="Screen"/> has the size to draw at.</summary>
     void BeginFrame();
 
-    /// <summary>Executes commands with the meshes, textures and shader values as they are now. Called many times a frame.</summary>
+    /// <summary>
+    /// Executes commands with the meshes, textures and shader values as they are now. Called many times a frame.
+    /// </summary>
     void Execute(CommandList commands);
 
     /// <summary>Compiles a variant ahead of its first draw, where there is anything to compile.</summary>

@@ -28,7 +28,8 @@ public sealed class DrawList
     /// <summary>Adds an item, unless it has nothing to draw. It is not culled: ask <see cref="Sees"/> first.</summary>
     public void Add(in DrawItem item)
     {
-        if (item.IndexCount <= 0 || item.FirstIndex < 0 || item.FirstIndex + item.IndexCount > item.Mesh.IndexCount || !item.Mesh.IsDrawable)
+        if (item.IndexCount <= 0 || item.FirstIndex < 0 || item.FirstIndex + item.IndexCount > item.Mesh.IndexCount
+            || !item.Mesh.IsDrawable)
         {
             return;
         }
@@ -38,7 +39,8 @@ public sealed class DrawList
         _items[_count] = item;
         _items[_count].Layer = _layer;
         var offset = item.SortPosition - _view.Position;
-        _placings[_count++] = new Placing(_view.IsOrthographic ? Vector3.Dot(offset, _view.Forward) : offset.LengthSquared(), _age);
+        _placings[_count++] =
+            new Placing(_view.IsOrthographic ? Vector3.Dot(offset, _view.Forward) : offset.LengthSquared(), _age);
     }
 
     internal ref readonly DrawItem At(int index) => ref _items[index];
@@ -98,14 +100,18 @@ public sealed class DrawList
         var nearness = (uint)(bits ^ ((bits >> 31) | int.MinValue));
 
         // Opaque items are kept together by material, which saves more than their exact distance would.
-        var place = sorting == DrawSorting.FarToNear ? ~nearness : ((uint)RuntimeHelpers.GetHashCode(item.Material) << 16) | (nearness >> 16);
+        var place = sorting == DrawSorting.FarToNear
+            ? ~nearness
+            : ((uint)RuntimeHelpers.GetHashCode(item.Material) << 16) | (nearness >> 16);
         return new SortKey(rank, ((ulong)place << 32) | placing.Age, index);
     }
 
     internal readonly record struct SortKey(ulong Rank, ulong Place, int Index) : IComparable<SortKey>
     {
         public int CompareTo(SortKey other) =>
-            Rank != other.Rank ? (Rank < other.Rank ? -1 : 1) : Place != other.Place ? (Place < other.Place ? -1 : 1) : Index - other.Index;
+            Rank != other.Rank ? Rank.CompareTo(other.Rank)
+            : Place != other.Place ? Place.CompareTo(other.Place)
+            : Index - other.Index;
     }
 
     private readonly record struct Placing(float Distance, uint Age);

@@ -133,7 +133,8 @@ internal sealed class FramePipeline
     {
         var settings = PipelineSettings.Current;
         var wipes = isBase && camera.Clear == CameraClear.ColorAndDepth;
-        if (!wipes || camera.Target.IsAlive() || settings.UseMaximumResolution || settings.RenderScale == 1 || _context.Items.Count == 0)
+        if (!wipes || camera.Target.IsAlive() || settings.UseMaximumResolution || settings.RenderScale == 1
+            || _context.Items.Count == 0)
         {
             Draw(camera, surface, wipes);
             return;

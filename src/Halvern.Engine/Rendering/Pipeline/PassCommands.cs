@@ -49,7 +49,9 @@ public sealed class PassCommands
 
     public void ReleaseTemporary(int id) => Steps.Add(new Step(Operation.ReleaseTemporary, id));
 
-    /// <summary>Fills the destination through a pass of a material, which gets the source as "_MainTex"; with none it copies.</summary>
+    /// <summary>
+    /// Fills the destination through a pass of a material, which gets the source as "_MainTex"; with none it copies.
+    /// </summary>
     public void Blit(int source, int destination, Material? material = null, int pass = 0) =>
         Steps.Add(new Step(Operation.Blit, destination) { Source = source, Material = material, Pass = pass });
 

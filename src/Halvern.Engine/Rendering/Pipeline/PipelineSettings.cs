@@ -34,7 +34,9 @@ public sealed class PipelineSettings : Asset
     [Saved]
     public bool UseMaximumResolution { get; set; }
 
-    /// <summary>By <see cref="Camera.RendererIndex"/>; a camera whose index is not here gets a renderer without features.</summary>
+    /// <summary>
+    /// By <see cref="Camera.RendererIndex"/>; a camera whose index is not here gets a renderer without features.
+    /// </summary>
     [Saved]
     public List<RendererSetup?> Renderers { get; set; } = [];
 

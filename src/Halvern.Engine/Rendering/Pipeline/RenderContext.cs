@@ -95,7 +95,8 @@ public sealed class RenderContext
     internal void Blit(int source, int destination, Material? material, int pass)
     {
         var picture = source == PassCommands.CameraColor ? _commands.Snapshot(_surface) : Temporary(source);
-        _commands.Blit(picture, destination == PassCommands.CameraColor ? _surface : Surface.Of(Temporary(destination)), material, pass);
+        _commands.Blit(
+            picture, destination == PassCommands.CameraColor ? _surface : Surface.Of(Temporary(destination)), material, pass);
         if (source == PassCommands.CameraColor)
         {
             RenderTexture.Return(picture);

@@ -34,7 +34,9 @@ public sealed partial class Material
     [Saved]
     private Dictionary<string, Texture> Textures
     {
-        get => Values.Entries.ToArray().Where(value => value.Reference is Texture).ToDictionary(NameOf, value => (Texture)value.Reference!);
+        get =>
+            Values.Entries.ToArray().Where(value => value.Reference is Texture)
+                .ToDictionary(NameOf, value => (Texture)value.Reference!);
         set => value.ToList().ForEach(pair => SetTexture(pair.Key, pair.Value));
     }
 

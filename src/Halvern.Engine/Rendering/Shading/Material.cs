@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Halvern.Engine.Rendering;
 
-/// <summary>A shader with values for its properties. Values outlive a change of shader; unset ones read as the shader's default.</summary>
+/// <summary>
+/// A shader with values for its properties. Values outlive a change of shader; unset ones read as the shader's default.
+/// </summary>
 [LuaExport]
 public sealed partial class Material : Asset
 {
@@ -34,7 +36,12 @@ public sealed partial class Material : Asset
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public Shader Shader
     {
-        get => _shader.IsAlive() ? _shader : _shader = Shader.Find(_shaderName) is var found && found.IsAlive() ? found : Shader.Error;
+        get
+        {
+            _shader = _shader.IsAlive() ? _shader : Shader.Find(_shaderName);
+            return _shader = _shader.IsAlive() ? _shader : Shader.Error;
+        }
+
         set => (_shader, _shaderName) = (value, value.IsAlive() ? value.Name : "");
     }
 
@@ -166,7 +173,8 @@ public sealed partial class Material : Asset
 
     public void SetTextureScale(string name, Vector2 scale) => SetTiling(name, GetTiling(name) with { X = scale.X, Y = scale.Y });
 
-    public void SetTextureOffset(string name, Vector2 offset) => SetTiling(name, GetTiling(name) with { Z = offset.X, W = offset.Y });
+    public void SetTextureOffset(string name, Vector2 offset) =>
+        SetTiling(name, GetTiling(name) with { Z = offset.X, W = offset.Y });
 
     private Vector4 GetTiling(string name) =>
         Values.TryGet(ShaderId.TilingOf(ShaderId.Of(name)), out var value) ? value.Numbers : NoTiling;

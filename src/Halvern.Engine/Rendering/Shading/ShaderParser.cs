@@ -11,7 +11,8 @@ internal sealed class ShaderParser(string text, string file)
     private Action<Range>? _closeStage;
     private int _stageStart;
 
-    private ShaderPass Pass => _source.Passes.Count > 0 ? _source.Passes[^1] : throw Error("this directive belongs after a @pass");
+    private ShaderPass Pass =>
+        _source.Passes.Count > 0 ? _source.Passes[^1] : throw Error("this directive belongs after a @pass");
 
     public ShaderSource Parse()
     {

@@ -3,7 +3,9 @@ namespace Halvern.Engine.Rendering;
 /// <summary>One pass of a shader: a vertex and a fragment stage, the state they draw with, and a tag that says when.</summary>
 public sealed class ShaderPass
 {
-    /// <summary>The tag of the passes that a camera draws by itself; any other is drawn only when a render pass asks for it.</summary>
+    /// <summary>
+    /// The tag of the passes that a camera draws by itself; any other is drawn only when a render pass asks for it.
+    /// </summary>
     public const string ForwardTag = "Forward";
 
     internal ShaderPass(ShaderSource source, int index, string tag)

@@ -35,7 +35,9 @@ public sealed class RenderTexture(int width, int height, bool hasDepth = true) :
 
     public static void Return(RenderTexture texture) => s_spares.Add((texture, Graphics.FrameNumber));
 
-    /// <summary>Copies the picture into <see cref="Texture.Pixels"/>. Slow; without a window the pixels stay as they are.</summary>
+    /// <summary>
+    /// Copies the picture into <see cref="Texture.Pixels"/>. Slow; without a window the pixels stay as they are.
+    /// </summary>
     public void Download() => Graphics.Backend.ReadPixels(this, Pixels);
 
     internal static void DropUnusedSpares()

@@ -7,7 +7,8 @@ public sealed class DrawHandle(IDrawSource source)
     public const int ScreenLayer = 32;
 
     private const int Hidden = -1;
-    private static readonly List<DrawHandle>[] s_layers = [.. Enumerable.Range(0, ScreenLayer + 1).Select(_ => new List<DrawHandle>())];
+    private static readonly List<DrawHandle>[] s_layers =
+        [.. Enumerable.Range(0, ScreenLayer + 1).Select(_ => new List<DrawHandle>())];
     private static uint s_created;
     private int _layer = Hidden;
     private int _index;

@@ -140,8 +140,10 @@ public abstract class RibbonVisual : Visual
         static Vector3 SideAt(ReadOnlySpan<Vector3> points, int i, Vector3 sight)
         {
             var closed = points[0] == points[^1];
-            var before = Across(i > 0 ? points[i] - points[i - 1] : closed ? points[^1] - points[^2] : points[1] - points[0], sight);
-            var after = i + 1 < points.Length ? Across(points[i + 1] - points[i], sight) : closed ? Across(points[1] - points[0], sight) : before;
+            var before =
+                Across(i > 0 ? points[i] - points[i - 1] : closed ? points[^1] - points[^2] : points[1] - points[0], sight);
+            var after = i + 1 < points.Length ? Across(points[i + 1] - points[i], sight)
+                : closed ? Across(points[1] - points[0], sight) : before;
             var mean = (before + after) / 2;
             var reach = mean.Length();
             return reach < 1e-3f ? before : mean / reach * Math.Min(1 / reach, WidestCorner);

@@ -15,7 +15,9 @@ public sealed class SkinnedVisual : Visual
     [Saved]
     public Transform?[] Bones { get; set; } = [];
 
-    /// <summary>Each vertex lies between the places where its bones would each put it, so their boxes hold the whole mesh.</summary>
+    /// <summary>
+    /// Each vertex lies between the places where its bones would each put it, so their boxes hold the whole mesh.
+    /// </summary>
     public override Bounds Bounds
     {
         get

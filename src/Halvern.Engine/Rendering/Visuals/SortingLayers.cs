@@ -1,6 +1,8 @@
 namespace Halvern.Engine.Rendering;
 
-/// <summary>Sorting layers are numbers, drawn from low to high. A layer's name is its number in decimal; 0 is "Default".</summary>
+/// <summary>
+/// Sorting layers are numbers, drawn from low to high. A layer's name is its number in decimal; 0 is "Default".
+/// </summary>
 [LuaExport]
 public static class SortingLayers
 {

@@ -17,7 +17,9 @@ public abstract class Visual : Component, IDrawSource
     private ShaderValues? _overrides;
     private long _lastSeen = -2;
 
-    /// <summary>One for each part of the mesh; those beyond draw the last part again. Shared with whoever else has them.</summary>
+    /// <summary>
+    /// One for each part of the mesh; those beyond draw the last part again. Shared with whoever else has them.
+    /// </summary>
     [Saved]
     public Material?[] Materials
     {
