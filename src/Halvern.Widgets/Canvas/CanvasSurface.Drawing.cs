@@ -28,7 +28,7 @@ public sealed partial class CanvasSurface : IDrawSource
         get
         {
             Camera? camera = _drawnBy.IsAlive() ? _drawnBy.ViewCamera : null;
-            return (camera.IsAlive() ? camera.Depth : float.PositiveInfinity, SortingLayer, SortingOrder, InstanceId);
+            return (camera.IsAlive() ? camera.Depth : PointerCover.Overlay, SortingLayer, SortingOrder, InstanceId);
         }
     }
 

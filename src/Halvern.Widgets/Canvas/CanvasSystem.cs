@@ -18,6 +18,7 @@ internal static class CanvasSystem
         FrameLoop.Add(FramePhase.Events, CanvasPointers.Dispatch);
         FrameLoop.Add(FramePhase.Layout, Update);
         FrameLoop.Resetting += s_fading.Clear;
+        PointerCover.CanvasDepthAt = DepthAt;
         GlyphAtlas.Rebuilt += () => Surfaces.ForEach(static surface => surface.IsStale = true);
     }
 
@@ -53,26 +54,42 @@ internal static class CanvasSystem
         }
     }
 
-    /// <summary>Replaces the content of <paramref name="hits"/> by the graphics at a pixel as last drawn, the uppermost first.</summary>
+    /// <summary>Replaces the content of <paramref name="hits"/> by the graphics last drawn at a pixel, uppermost first.</summary>
     public static void Cast(Vector2 screenPoint, List<CanvasGraphic> hits, bool firstOnly)
     {
-        hits.Clear();
-        s_byHeight.Clear();
-        foreach (CanvasSurface surface in Surfaces)
+        float depth = CastCanvases(screenPoint, hits, firstOnly);
+        if (hits.Count > 0 && depth != PointerCover.Overlay && PointerCover.RetainedDepthAt(screenPoint) > depth)
         {
-            int place = s_byHeight.Count;
-            while (place > 0 && surface.Height.CompareTo(s_byHeight[place - 1].Height) > 0)
-            {
-                place--;
-            }
-
-            s_byHeight.Insert(place, surface);
+            hits.Clear();
         }
+    }
 
+    private static float DepthAt(Vector2 screenPoint)
+    {
+        using var hits = ScratchList<CanvasGraphic>.Rent();
+        return CastCanvases(screenPoint, hits.Items, firstOnly: true);
+    }
+
+    /// <summary>Returns the camera depth of the uppermost hit.</summary>
+    private static float CastCanvases(Vector2 screenPoint, List<CanvasGraphic> hits, bool firstOnly)
+    {
+        hits.Clear();
+        SortByHeight();
+        float depth = PointerCover.Nothing;
         for (int i = 0; i < s_byHeight.Count && !(firstOnly && hits.Count > 0); i++)
         {
             s_byHeight[i].Cast(screenPoint, hits, firstOnly);
+            depth = hits.Count > 0 ? Math.Max(depth, s_byHeight[i].Height.CameraDepth) : depth;
         }
+
+        return depth;
+    }
+
+    private static void SortByHeight()
+    {
+        s_byHeight.Clear();
+        s_byHeight.AddRange(Surfaces);
+        s_byHeight.Sort(static (a, b) => b.Height.CompareTo(a.Height));
     }
 
     private static void Update()

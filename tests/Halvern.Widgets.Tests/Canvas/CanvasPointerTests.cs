@@ -1,8 +1,10 @@
 using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Input;
+using Halvern.Engine.Physics;
 using Halvern.Engine.Rendering;
 using Halvern.Widgets.Canvas;
+using Halvern.Widgets.Retained;
 
 namespace Halvern.Widgets.Tests.Canvas;
 
@@ -41,6 +43,23 @@ public class CanvasPointerTests : CanvasTest
         Frames();
         Assert.Same(reachesLower ? lower : upper, CanvasPointers.Cast(At(30f, 0f)));
         Assert.Equal(!reachesLower, CanvasPointers.CastAll(At(30f, 0f)).SequenceEqual([upper, lower]));
+    }
+
+    [Theory]
+    [InlineData(CanvasMode.Overlay, true)]
+    [InlineData(CanvasMode.Camera, false)]
+    public void OfACanvasAndARetainedWidgetOnlyTheOneDrawnLaterGetsThePointer(CanvasMode mode, bool canvasWins)
+    {
+        (Surface.Mode, Surface.Camera) = (mode, new SceneObject("battle").AddComponent<Camera>());
+        Add<CanvasImage>();
+        Camera windows = new SceneObject("windows").AddComponent<Camera>();
+        windows.Depth = 5f;
+        windows.SceneObject.AddComponent<EventCamera>();
+        new SceneObject("button").AddComponent<BoxCollider>().Transform.Position = new Vector3(0f, 0f, 5f);
+        Frames();
+
+        Assert.Equal(canvasWins, CanvasPointers.Cast(At(0f, 0f)).IsAlive());
+        Assert.Equal(!canvasWins, EventCamera.ObjectAt(At(0f, 0f)).IsAlive());
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed partial class EventCamera
     {
         FrameLoop.Add(FramePhase.Events, Dispatch);
         FrameLoop.Resetting += Reset;
+        PointerCover.RetainedDepthAt = static point => DepthOf(CastCameras(point));
     }
 
     /// <summary>Whether each click is written to the log, with the path of its object.</summary>
@@ -52,7 +53,7 @@ public sealed partial class EventCamera
         }
     }
 
-    /// <summary>Whether a pointer is holding, or is over, a collider that belongs to a widget root or panel.</summary>
+    /// <summary>Whether a pointer is holding, or is over, a collider of a widget root or panel, or an overlay canvas.</summary>
     public static bool IsPointerOverUI
     {
         get
@@ -65,7 +66,8 @@ public sealed partial class EventCamera
                 }
             }
 
-            return IsUI(ObjectAt(Touches.Count > 0 ? Touches.Get(0).Position : Mouse.Position));
+            Vector2 point = Touches.Count > 0 ? Touches.Get(0).Position : Mouse.Position;
+            return IsUI(ObjectAt(point)) || PointerCover.CanvasDepthAt(point) == PointerCover.Overlay;
         }
     }
 

@@ -79,6 +79,14 @@ public sealed partial class EventCamera : Component
 
     private static PointerHit Cast(Vector2 screenPoint)
     {
+        PointerHit hit = CastCameras(screenPoint);
+        return hit.Target.IsAlive() && DepthOf(hit) > PointerCover.CanvasDepthAt(screenPoint) ? hit : default;
+    }
+
+    private static float DepthOf(PointerHit hit) => hit.Target.IsAlive() ? hit.Source!.Camera!.Depth : PointerCover.Nothing;
+
+    private static PointerHit CastCameras(Vector2 screenPoint)
+    {
         SortIfAsked();
         foreach (EventCamera events in Running)
         {
