@@ -7,5 +7,7 @@ namespace Halvern.Engine.Input;
 public sealed class TapGesture : Gesture
 {
     protected override GestureState Judge(in TouchPoint touch) =>
-        Vector2.Distance(Start, Position) > Slop ? GestureState.Failed : touch.IsOver ? GestureState.Ended : GestureState.Possible;
+        Vector2.Distance(Start, Position) > Slop
+            ? GestureState.Failed
+            : touch.IsOver ? GestureState.Ended : GestureState.Possible;
 }

@@ -1,6 +1,8 @@
 namespace Halvern.Engine.Physics;
 
-/// <summary>Casts rays at the enabled colliders, triggers included, and steps bodies and triggers. Queries do not allocate.</summary>
+/// <summary>
+/// Casts rays at the enabled colliders, triggers included, and steps bodies and triggers. Queries do not allocate.
+/// </summary>
 [LuaExport]
 public static class PhysicsWorld
 {

@@ -10,4 +10,10 @@ internal readonly record struct AtlasGlyph(Vector2 Place, Vector2 Size, Vector2 
     public Vector2 UvMin => Place / GlyphAtlas.Side;
 
     public Vector2 UvMax => (Place + Size) / GlyphAtlas.Side;
+
+    public AtlasGlyph WithMargin()
+    {
+        var margin = new Vector2(GlyphAtlas.Margin);
+        return new AtlasGlyph(Place - margin, Size + (2f * margin), Bearing - margin);
+    }
 }

@@ -114,7 +114,9 @@ public sealed class Font : Asset
             return SystemFonts.Emoji;
         }
 
-        FontFace own = _faces[(int)style] ??= _file is null ? SystemFonts.OpenOrDefault(Family, style) : new FontFace(_file, style);
+        FontFace own = _faces[(int)style] ??= _file is null
+            ? SystemFonts.OpenOrDefault(Family, style)
+            : new FontFace(_file, style);
         return own.GlyphOf(codePoint) > 0 ? own : SystemFonts.Fallback(codePoint, style) ?? own;
     }
 }

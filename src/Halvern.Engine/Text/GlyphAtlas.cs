@@ -14,9 +14,12 @@ public static class GlyphAtlas
     /// <summary>Larger text is drawn at this size and stretched.</summary>
     public const int LargestPixelSize = 256;
 
+    /// <summary>The clear pixels around each glyph. Drawing them too keeps the edges of scaled and turned text smooth.</summary>
+    internal const int Margin = 1;
+
     private const int FirstSide = 512;
     private const int LargestSide = 4096;
-    private const int Gutter = 2;
+    private const int Gutter = 2 * Margin;
     private const int SolidSide = 4;
     private const int BytesPerPixel = 4;
 
@@ -160,7 +163,7 @@ public static class GlyphAtlas
             Rebuilt?.Invoke();
         }
 
-        return (x, y);
+        return (x + Margin, y + Margin);
     }
 
     private static void StartAfresh()

@@ -43,7 +43,9 @@ public sealed class TextEditor
     /// <summary>Keeps the text off the clipboard.</summary>
     public bool IsSecret { get; set; }
 
-    /// <summary>Given the text, a position and a character typed there, answers what to insert: it, another, or nothing.</summary>
+    /// <summary>
+    /// Given the text, a position and a character typed there, answers what to insert: it, another, or nothing.
+    /// </summary>
     public Func<string, int, string, string>? Filter { get; set; }
 
     public void Select(int anchor, int caret)

@@ -66,7 +66,8 @@ public sealed partial class TextLayout
         }
 
         TextLine last = _lines.Count == 0 ? default : _lines[^1];
-        return new Rect(last.CellCount == 0 ? last.Left : EdgeOf(CellsOf(last)[^1], leading: false), last.Bottom, 0f, last.Height);
+        float end = last.CellCount == 0 ? last.Left : EdgeOf(CellsOf(last)[^1], leading: false);
+        return new Rect(end, last.Bottom, 0f, last.Height);
     }
 
     /// <summary>Replaces the content of <paramref name="rects"/> by the areas that a range of the source covers.</summary>

@@ -75,6 +75,7 @@ public sealed partial class TextLayout
             AtlasGlyph drawn = GlyphAtlas.Get(cell.Face, glyph.Id, pixelSize);
             if (drawn.Size.X > 0f)
             {
+                drawn = drawn.WithMargin();
                 Vector2 pen = Snap(new Vector2(cell.X, baseline) + (glyph.Offset * Scale), pixelsPerUnit);
                 Vector2 min = pen + (drawn.Bearing * unitsPerTexel);
                 quads.Add(new GlyphQuad(min, min + (drawn.Size * unitsPerTexel), drawn.UvMin, drawn.UvMax, color, index));

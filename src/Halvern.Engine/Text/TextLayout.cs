@@ -65,7 +65,7 @@ public sealed partial class TextLayout
         Arrange(options);
     }
 
-    /// <param name="sourceIndex">Where the run starts in the caller's text, mark-up included; by default after the last run.</param>
+    /// <param name="sourceIndex">Where the run starts in the caller's marked-up text; by default after the last run.</param>
     public void Append(ReadOnlySpan<char> text, in TextStyle style, int sourceIndex = -1)
     {
         int styleIndex = BeginRun(style, sourceIndex);

@@ -28,7 +28,8 @@ internal static unsafe class ThaiWords
                 int status = 0;
                 fixed (byte* locale = "th"u8)
                 {
-                    s_iterator = ((delegate* unmanaged<int, byte*, char*, int, int*, nint>)open)(LineIterator, locale, null, 0, &status);
+                    var openIterator = (delegate* unmanaged<int, byte*, char*, int, int*, nint>)open;
+                    s_iterator = openIterator(LineIterator, locale, null, 0, &status);
                 }
 
                 return;

@@ -85,7 +85,8 @@ public sealed class CanvasRect : Component
         set => SizeOffset = value - (ParentArea.Size * (AnchorMax - AnchorMin));
     }
 
-    private Rect ParentArea => Transform.Parent.IsAlive() && Transform.Parent.TryGetComponent(out CanvasRect? parent) ? parent.Area : default;
+    private Rect ParentArea =>
+        Transform.Parent.IsAlive() && Transform.Parent.TryGetComponent(out CanvasRect? parent) ? parent.Area : default;
 
     /// <summary>The rectangle of an object, added when it has none.</summary>
     public static CanvasRect Of(SceneObject owner) => owner.GetOrAddComponent<CanvasRect>();

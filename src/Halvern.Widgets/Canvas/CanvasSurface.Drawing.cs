@@ -148,7 +148,11 @@ public sealed partial class CanvasSurface : IDrawSource
                     return;
                 case CanvasSurface inner:
                     inherited.TakesPointers &= inner.TakesPointers;
-                    inherited = inner is { OverridesSorting: true, IsRoot: false } ? inherited with { Owner = Enlist(inner), Clip = null } : inherited;
+                    if (inner is { OverridesSorting: true, IsRoot: false })
+                    {
+                        (inherited.Owner, inherited.Clip) = (Enlist(inner), null);
+                    }
+
                     break;
             }
         }

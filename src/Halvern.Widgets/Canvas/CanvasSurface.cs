@@ -15,7 +15,6 @@ public sealed partial class CanvasSurface : CanvasElement
     private const float OverlayReach = 10_000f;
 
     private (Vector3 Position, Quaternion Rotation, Vector3 Scale)? _ownPose;
-    private (Quaternion View, Quaternion Own) _facing;
     private ((Vector3, Quaternion, float) Pose, Vector2 Pixels, int WorldVersion) _covering;
 
     [Saved]
@@ -34,7 +33,7 @@ public sealed partial class CanvasSurface : CanvasElement
         }
     }
 
-    /// <summary>The camera it fills, or that a world canvas faces and is clicked through: there, by default, the main one.</summary>
+    /// <summary>The camera it fills, or that a world canvas is clicked through: there, by default, the main one.</summary>
     [Saved]
     public Camera? Camera { get; set => Set(ref field, value); }
 
@@ -48,10 +47,6 @@ public sealed partial class CanvasSurface : CanvasElement
 
     [Saved]
     public CanvasFit Fit { get; set => Set(ref field, value); }
-
-    /// <summary>Whether a world canvas keeps turning to its camera.</summary>
-    [Saved]
-    public bool FacesCamera { get; set; }
 
     /// <summary>Whether a canvas inside another is sorted by its own order, free of the clips around it.</summary>
     [Saved]
@@ -71,7 +66,8 @@ public sealed partial class CanvasSurface : CanvasElement
     public float PixelsPerUnit { get; private set; } = 1f;
 
     /// <summary>The camera that it is seen through; none for an overlay.</summary>
-    public Camera? ViewCamera => Mode == CanvasMode.Overlay ? null : Camera.IsAlive() ? Camera : Mode == CanvasMode.World ? Camera.Main : null;
+    public Camera? ViewCamera =>
+        Mode == CanvasMode.Overlay ? null : Camera.IsAlive() ? Camera : Mode == CanvasMode.World ? Camera.Main : null;
 
     /// <summary>Whether the graphics have to be gathered and batched again. Only a root's flag counts.</summary>
     internal bool IsStale { get; set; }
@@ -103,7 +99,8 @@ public sealed partial class CanvasSurface : CanvasElement
     /// <summary>Lays out and rebuilds every canvas now, instead of just before the frame is drawn.</summary>
     public static void UpdateAll() => CanvasSystem.Rebuild();
 
-    public Vector2 WorldToScreen(Vector3 point) => (ViewCamera is var camera && camera.IsAlive() ? camera.WorldToScreen(point) : point).AsVector2();
+    public Vector2 WorldToScreen(Vector3 point) =>
+        (ViewCamera is var camera && camera.IsAlive() ? camera.WorldToScreen(point) : point).AsVector2();
 
     internal static void MarkChanged(Transform changed)
     {
@@ -118,18 +115,12 @@ public sealed partial class CanvasSurface : CanvasElement
     internal Ray RayThrough(Vector2 screenPoint) =>
         ViewCamera is var camera && camera.IsAlive() ? camera.ScreenRay(screenPoint) : FlatRay(screenPoint);
 
-    /// <summary>Keeps a root canvas over the screen, in front of its camera or turned to it.</summary>
+    /// <summary>Keeps a root canvas over the screen or in front of its camera.</summary>
     internal void FollowView()
     {
-        Camera? camera = ViewCamera;
-        if (Mode != CanvasMode.World)
+        if (IsRoot && Mode != CanvasMode.World)
         {
-            CoverView(camera);
-        }
-        else if (FacesCamera && camera.IsAlive() && !_facing.Equals((camera.Transform.Rotation, Transform.Rotation)))
-        {
-            Transform.Rotation = camera.Transform.Rotation;
-            _facing = (camera.Transform.Rotation, Transform.Rotation);
+            CoverView(ViewCamera);
         }
     }
 
@@ -160,7 +151,9 @@ public sealed partial class CanvasSurface : CanvasElement
         }
 
         (_covering, PixelsPerUnit) = (default, Mode == CanvasMode.World ? 1f : PixelsPerUnit);
-        if (IsRoot && IsRunning && !Transform.Parent.IsAlive() && Mode != CanvasMode.World)
+
+        // One with a parent waits for the frame, as it may be about to become an inner canvas.
+        if (IsRunning && !Transform.Parent.IsAlive())
         {
             FollowView();
         }
@@ -177,8 +170,11 @@ public sealed partial class CanvasSurface : CanvasElement
         var pose = (Center: new Vector3(pixels / 2f, 0f), Rotation: Quaternion.Identity, Scale: scale);
         if (camera.IsAlive())
         {
-            float half = camera.Orthographic ? camera.HalfHeight : Distance * MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2f);
-            pose = (camera.Transform.Position + (camera.Transform.Forward * Distance), camera.Transform.Rotation, 2f * half * scale / pixels.Y);
+            float half = camera.Orthographic
+                ? camera.HalfHeight
+                : Distance * MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2f);
+            Transform eye = camera.Transform;
+            pose = (eye.Position + (eye.Forward * Distance), eye.Rotation, 2f * half * scale / pixels.Y);
         }
 
         // Set only on a change: rounding in the way through the parent would otherwise count as a move in every frame.
@@ -190,7 +186,7 @@ public sealed partial class CanvasSurface : CanvasElement
         _ownPose ??= (Transform.LocalPosition, Transform.LocalRotation, Transform.LocalScale);
         (Frame.Pivot, Frame.Size) = (new Vector2(0.5f), pixels / scale);
         Transform.SetPose(pose.Center, pose.Rotation);
-        Transform.LocalScale = pose.Scale * (Transform.Parent.IsAlive() ? Vectors.Reciprocal(Transform.Parent.WorldScale) : Vector3.One);
+        Transform.LocalScale = pose.Scale * Vectors.Reciprocal(Transform.Parent.OrNull()?.WorldScale ?? Vector3.One);
         _covering = (pose, pixels, Transform.WorldVersion);
     }
 }

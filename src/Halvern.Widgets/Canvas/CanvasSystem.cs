@@ -4,7 +4,9 @@ using Halvern.Engine.Text;
 
 namespace Halvern.Widgets.Canvas;
 
-/// <summary>The canvases' part of each frame: pointer signals before the update hooks; layout and batching before drawing.</summary>
+/// <summary>
+/// The canvases' part of each frame: pointer signals before the update hooks; layout and batching before drawing.
+/// </summary>
 internal static class CanvasSystem
 {
     // A rebuild can grow the glyph atlas, which spoils the canvases already done.
@@ -25,6 +27,8 @@ internal static class CanvasSystem
     /// <summary>The enabled canvases, nested ones included.</summary>
     public static List<CanvasSurface> Surfaces { get; } = [];
 
+    public static List<CameraFacing> Facing { get; } = [];
+
     public static void AddFading(CanvasGraphic graphic)
     {
         if (!s_fading.Contains(graphic))
@@ -37,12 +41,10 @@ internal static class CanvasSystem
     {
         for (int i = 0; i < Surfaces.Count; i++)
         {
-            if (Surfaces[i].IsRoot)
-            {
-                Surfaces[i].FollowView();
-            }
+            Surfaces[i].FollowView();
         }
 
+        Facing.ForEach(static facing => facing.Turn());
         LayoutQueue.Flush();
         for (int round = 0, version = -1; round < MostRebuildRounds && version != GlyphAtlas.Version; round++)
         {

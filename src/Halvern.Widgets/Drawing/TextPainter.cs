@@ -21,7 +21,8 @@ public static class TextPainter
         {
             if (clip is { } bounds)
             {
-                AddCut(quads, Rect.FromCorners(glyph.Min + corner, glyph.Max + corner), glyph.UvMin, glyph.UvMax, glyph.Color, bounds);
+                Rect box = Rect.FromCorners(glyph.Min + corner, glyph.Max + corner);
+                AddCut(quads, box, glyph.UvMin, glyph.UvMax, glyph.Color, bounds);
             }
             else if (glyph.Color.A > 0f)
             {
@@ -51,7 +52,9 @@ public static class TextPainter
         }
     }
 
-    /// <summary>The shift of a field's text that is nearest to the present one and keeps the caret in a box of that size.</summary>
+    /// <summary>
+    /// The shift of a field's text that is nearest to the present one and keeps the caret in a box of that size.
+    /// </summary>
     public static Vector2 FollowCaret(TextLayout layout, int caretIndex, Vector2 boxSize, Vector2 shift)
     {
         Rect caret = layout.CaretRect(caretIndex);

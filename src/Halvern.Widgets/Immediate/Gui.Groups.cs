@@ -85,7 +85,8 @@ public static partial class Gui
     }
 
     /// <summary>Places the controls up to <see cref="EndRow"/> side by side.</summary>
-    public static void BeginRow() => Pass.Push(new GuiGroup(Pass.Group.Id, Pass.Group.Origin, Pass.Group.Clip, Pass.Group.Pen) { IsRow = true });
+    public static void BeginRow() =>
+        Pass.Push(new GuiGroup(Pass.Group.Id, Pass.Group.Origin, Pass.Group.Clip, Pass.Group.Pen) { IsRow = true });
 
     public static void EndRow()
     {

@@ -27,9 +27,11 @@ public static partial class Gui
 
     private static GuiPass Pass => GuiPass.Current;
 
-    public static void Label(Rect area, string? text, GuiStyle? style = null) => Pass.Write(area, text, style, TextAlign.TopLeft, wrap: true);
+    public static void Label(Rect area, string? text, GuiStyle? style = null) =>
+        Pass.Write(area, text, style, TextAlign.TopLeft, wrap: true);
 
-    public static void Label(string? text, GuiStyle? style = null) => Label(Pass.Place(text, style, Vector2.Zero, wrap: true), text, style);
+    public static void Label(string? text, GuiStyle? style = null) =>
+        Label(Pass.Place(text, style, Vector2.Zero, wrap: true), text, style);
 
     /// <summary>True in the frame in which it is clicked.</summary>
     public static bool Button(Rect area, string text, GuiStyle? style = null)
@@ -110,7 +112,8 @@ public static partial class Gui
 
     private static Color FaceOf(GuiId id) => Pass.Pointer.Held == id ? s_sunken : Pass.Pointer.Hovered == id ? s_hovered : s_face;
 
-    private static Rect Shrink(Rect area, float margin) => Rect.FromCorners(area.Min + new Vector2(margin), area.Max - new Vector2(margin));
+    private static Rect Shrink(Rect area, float margin) =>
+        Rect.FromCorners(area.Min + new Vector2(margin), area.Max - new Vector2(margin));
 
     private static void Plate(Rect area, Color fill, Color edge)
     {

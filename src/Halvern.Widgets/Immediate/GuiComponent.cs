@@ -2,7 +2,10 @@ using Halvern.Engine;
 
 namespace Halvern.Widgets.Immediate;
 
-/// <summary>A developer tool that draws with <see cref="Gui"/> once a frame while it is enabled. Overridden hooks call the base.</summary>
+/// <summary>
+/// A developer tool that draws with <see cref="Gui"/> once a frame while it is enabled. Overridden hooks call the
+/// base.
+/// </summary>
 [LuaExport]
 public abstract class GuiComponent : Component
 {

@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace Halvern.Widgets.Immediate;
 
-/// <summary>The screen, a window, a scroll view or a row: where its controls go and what they are cut to, in screen pixels.</summary>
+/// <summary>
+/// The screen, a window, a scroll view or a row: where its controls go and what they are cut to, in screen pixels.
+/// </summary>
 internal struct GuiGroup(GuiId id, Vector2 origin, Rect clip, Vector2 start)
 {
     public const float Gap = 4f;

@@ -27,7 +27,8 @@ internal sealed class GuiHost : CanvasGraphic, IPointerTarget
         if (!s_instance.IsAlive())
         {
             CanvasSurface surface = CanvasSurface.CreateOverlay("Immediate GUI", int.MaxValue);
-            (surface.DesignSize, surface.SortingLayer, surface.SceneObject.SurvivesSceneLoad) = (Vector2.Zero, short.MaxValue, true);
+            (surface.DesignSize, surface.SortingLayer) = (Vector2.Zero, short.MaxValue);
+            surface.SceneObject.SurvivesSceneLoad = true;
             CanvasRect corner = CanvasRect.Create("Controls", surface.Transform, Vector2.Zero).Pin(Vector2.UnitY);
             s_instance = corner.SceneObject.AddComponent<GuiHost>();
         }

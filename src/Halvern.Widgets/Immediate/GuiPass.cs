@@ -67,7 +67,9 @@ internal sealed class GuiPass
 
     public GuiGroup Pop()
     {
-        GuiGroup group = _groups.Count > 1 ? Group : throw new InvalidOperationException("A Gui group was ended but never begun.");
+        GuiGroup group = _groups.Count > 1
+            ? Group
+            : throw new InvalidOperationException("A Gui group was ended but never begun.");
         _groups.RemoveAt(_groups.Count - 1);
         return group;
     }
@@ -98,7 +100,8 @@ internal sealed class GuiPass
     /// <summary>The next place in the automatic layout for a text with padding around it, wrapped at the group's edge.</summary>
     public Rect Place(string? text, GuiStyle? style, Vector2 padding, bool wrap = false)
     {
-        Arrange(new Rect(0f, 0f, Group.Clip.XMax - Group.Pen.X - GuiGroup.Gap, 0f), text, style, TextAlign.TopLeft, wrap && !Group.IsRow);
+        var room = new Rect(0f, 0f, Group.Clip.XMax - Group.Pen.X - GuiGroup.Gap, 0f);
+        Arrange(room, text, style, TextAlign.TopLeft, wrap && !Group.IsRow);
         return Group.Take(new Vector2(MathF.Ceiling(Layout.Size.X), MathF.Ceiling(Layout.Size.Y)) + padding);
     }
 

@@ -26,7 +26,8 @@ public class InputQueueTests : EngineTest
 
         Assert.Equal(
             [
-                (TouchStage.Began, 10f, 0f, 1, true), (TouchStage.Moved, 20f, 10f, 1, true), (TouchStage.Ended, 20f, 0f, 1, false),
+                (TouchStage.Began, 10f, 0f, 1, true), (TouchStage.Moved, 20f, 10f, 1, true),
+                (TouchStage.Ended, 20f, 0f, 1, false),
                 (TouchStage.Began, 22f, 0f, 2, true), (TouchStage.Ended, 22f, 0f, 2, false),
             ],
             seen);

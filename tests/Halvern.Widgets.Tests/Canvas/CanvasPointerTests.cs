@@ -35,7 +35,10 @@ public class CanvasPointerTests : CanvasTest
             case "group lets through": group.SceneObject.AddComponent<CanvasFader>().BlocksPointers = false; break;
             case "disabled": upper.Enabled = false; break;
             case "sent back": group.Transform.MoveToFirst(); break;
-            case "sorted back": (group.SceneObject.AddComponent<CanvasSurface>().OverridesSorting, Surface.SortingOrder) = (true, 1); break;
+            case "sorted back":
+                group.SceneObject.AddComponent<CanvasSurface>().OverridesSorting = true;
+                Surface.SortingOrder = 1;
+                break;
             case "canvas off": group.SceneObject.AddComponent<CanvasSurface>().Enabled = false; break;
             case "clear pixel": (upper.Sprite, upper.AlphaHitThreshold) = (new Sprite(Texture.Solid(Color.Clear)), 0.1f); break;
         }
@@ -169,8 +172,9 @@ public class CanvasPointerTests : CanvasTest
     public void ACanvasSeenThroughACameraFacesItAndIsHitWhereItShows(CanvasMode mode)
     {
         Camera camera = new SceneObject("camera").AddComponent<Camera>();
-        (Surface.Mode, Surface.Camera, Surface.FacesCamera) = (mode, camera, true);
+        (Surface.Mode, Surface.Camera) = (mode, camera);
         CanvasImage bar = Add<CanvasImage>(width: 2f, height: 2f);
+        bar.SceneObject.AddComponent<CameraFacing>().Enabled = mode == CanvasMode.World;
         foreach (Vector3 head in new Vector3[] { new(3f, 2f, 1f), new(-8f, 2f, 4f) })
         {
             camera.Transform.Position = new Vector3(head.Z, 20f, -20f);

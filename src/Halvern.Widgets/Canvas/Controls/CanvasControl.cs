@@ -33,7 +33,9 @@ public abstract class CanvasControl : CanvasElement, IPointerTarget
     protected abstract PointerSignal OwnSignals { get; }
 
     private Color CurrentTint =>
-        !IsRunning ? Color.White : !Interactable ? DisabledTint : _pressing > 0 ? PressedTint : _hovering > 0 ? HoverTint : Color.White;
+        !IsRunning
+            ? Color.White
+            : !Interactable ? DisabledTint : _pressing > 0 ? PressedTint : _hovering > 0 ? HoverTint : Color.White;
 
     void IPointerTarget.OnPointer(PointerSignal signal, CanvasPointer pointer)
     {

@@ -65,7 +65,9 @@ public sealed class CanvasScroller : CanvasElement, IPointerTarget
     /// <summary>The content's top left corner from the viewport's.</summary>
     private Vector2 Corner
     {
-        get => Content.IsAlive() ? Content.Transform.LocalPosition.AsVector2() + TopLeft(Content.Area) - TopLeft(View.Area) : default;
+        get => Content.IsAlive()
+            ? Content.Transform.LocalPosition.AsVector2() + TopLeft(Content.Area) - TopLeft(View.Area)
+            : default;
         set
         {
             if (Content.IsAlive())
@@ -128,7 +130,8 @@ public sealed class CanvasScroller : CanvasElement, IPointerTarget
 
         float kept = IsElastic && beyond.Length() > RestingDistance ? MathF.Exp(-SpringRate * seconds) : 0f;
         Corner = Inside(corner) + (beyond * kept);
-        Velocity *= new Vector2(beyond.X == 0f ? 1f : kept, beyond.Y == 0f ? 1f : kept) * MathF.Pow(SpeedLeftAfterASecond, seconds);
+        Velocity *= new Vector2(beyond.X == 0f ? 1f : kept, beyond.Y == 0f ? 1f : kept);
+        Velocity *= MathF.Pow(SpeedLeftAfterASecond, seconds);
         Velocity = Velocity.Length() < RestingSpeed ? Vector2.Zero : Velocity;
     }
 }

@@ -4,7 +4,9 @@ using Halvern.Engine.Text;
 
 namespace Halvern.Widgets.Canvas;
 
-/// <summary>A box to type in, with caret, selection and clipboard. A click gives it the focus; a press elsewhere takes it.</summary>
+/// <summary>
+/// A box to type in, with caret, selection and clipboard. A click gives it the focus; a press elsewhere takes it.
+/// </summary>
 [LuaExport]
 public sealed class CanvasTextField : CanvasControl
 {

@@ -52,7 +52,8 @@ public sealed class CanvasImage : CanvasGraphic, ILayoutSource
         Span<QuadVertex> corners = Quads.Vertices;
         for (int i = corners.Length - QuadBuffer.Corners; i >= 0; i -= QuadBuffer.Corners)
         {
-            if ((UvAt(point, corners[i], corners[i + 1], corners[i + 2]) ?? UvAt(point, corners[i], corners[i + 2], corners[i + 3])) is { } uv)
+            Span<QuadVertex> quad = corners[i..];
+            if ((UvAt(point, quad[0], quad[1], quad[2]) ?? UvAt(point, quad[0], quad[2], quad[3])) is { } uv)
             {
                 return Texture.GetPixel((int)(uv.X * Texture.Width), (int)(uv.Y * Texture.Height)).A >= AlphaHitThreshold;
             }

@@ -17,7 +17,8 @@ public sealed class CanvasPuppet : CanvasGraphic
     /// <summary>The object's player, added when missing.</summary>
     public PuppetPlayer Player => SceneObject.GetOrAddComponent<PuppetPlayer>();
 
-    public override Texture Texture => Player.Pieces is [var first, ..] && first.Sprite.IsAlive() ? first.Sprite.Texture : base.Texture;
+    public override Texture Texture =>
+        Player.Pieces is [var first, ..] && first.Sprite.IsAlive() ? first.Sprite.Texture : base.Texture;
 
     protected override void OnEnable()
     {
@@ -38,11 +39,15 @@ public sealed class CanvasPuppet : CanvasGraphic
         {
             if (piece.Sprite.IsAlive())
             {
-                quads.Add(Corner(piece, Vector2.Zero), Corner(piece, Vector2.UnitY), Corner(piece, Vector2.One), Corner(piece, Vector2.UnitX));
+                quads.Add(Corner(piece, 0f, 0f), Corner(piece, 0f, 1f), Corner(piece, 1f, 1f), Corner(piece, 1f, 0f));
             }
         }
     }
 
-    private QuadVertex Corner(in PuppetPiece piece, Vector2 share) =>
-        new(Vector2.Transform(share, piece.Placement), Vector2.Lerp(piece.Sprite.UvMin, piece.Sprite.UvMax, share), piece.Color * Color);
+    private QuadVertex Corner(in PuppetPiece piece, float x, float y)
+    {
+        var share = new Vector2(x, y);
+        Vector2 uv = Vector2.Lerp(piece.Sprite.UvMin, piece.Sprite.UvMax, share);
+        return new QuadVertex(Vector2.Transform(share, piece.Placement), uv, piece.Color * Color);
+    }
 }

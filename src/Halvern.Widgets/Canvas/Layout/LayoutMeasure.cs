@@ -10,7 +10,8 @@ public static class LayoutMeasure
     public static Vector2 Min(CanvasRect rect) => Ask(rect, static source => source.MinSize, Vector2.Zero);
 
     /// <summary>Never below the minimum. On an axis that nothing has an opinion on, the present size.</summary>
-    public static Vector2 Preferred(CanvasRect rect) => Vector2.Max(Min(rect), Ask(rect, static source => source.PreferredSize, rect.Size));
+    public static Vector2 Preferred(CanvasRect rect) =>
+        Vector2.Max(Min(rect), Ask(rect, static source => source.PreferredSize, rect.Size));
 
     public static Vector2 Flexibility(CanvasRect rect) => Ask(rect, static source => source.Flexibility, Vector2.Zero);
 

@@ -86,7 +86,7 @@ public sealed class CanvasPointer
     private void Press(int tapCount)
     {
         (PressPosition, TapCount) = (Position, tapCount);
-        PressCamera = Over.IsAlive() && CanvasSurface.RootOf(Over.Transform) is var root && root.IsAlive() ? root.ViewCamera : null;
+        PressCamera = Over.IsAlive() ? CanvasSurface.RootOf(Over.Transform).OrNull()?.ViewCamera : null;
         Pressed = TargetOf(PointerSignal.Press | PointerSignal.Click);
         _clickTarget = TargetOf(PointerSignal.Click);
         _dragTarget = TargetOf(PointerSignal.Drag);
@@ -155,7 +155,8 @@ public sealed class CanvasPointer
         }
     }
 
-    private SceneObject? TargetOf(PointerSignal signals) => Over.IsAlive() ? CanvasPointers.FindTarget(Over.SceneObject, signals) : null;
+    private SceneObject? TargetOf(PointerSignal signals) =>
+        Over.IsAlive() ? CanvasPointers.FindTarget(Over.SceneObject, signals) : null;
 
     private void Send(SceneObject? target, PointerSignal signal) => CanvasPointers.Send(target, signal, this);
 }

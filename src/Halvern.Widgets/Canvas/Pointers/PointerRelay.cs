@@ -2,7 +2,9 @@ using Halvern.Engine;
 
 namespace Halvern.Widgets.Canvas;
 
-/// <summary>Passes the pointer signals of its object to a callback, for code and scripts without a component of their own.</summary>
+/// <summary>
+/// Passes the pointer signals of its object to a callback, for code and scripts without a component of their own.
+/// </summary>
 [LuaExport]
 public sealed class PointerRelay : Component, IPointerTarget
 {
