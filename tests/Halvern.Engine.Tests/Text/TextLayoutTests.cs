@@ -97,7 +97,8 @@ public class TextLayoutTests : EngineTest
         int version = GlyphAtlas.Version;
         for (int first = '一'; version == GlyphAtlas.Version; first += 8)
         {
-            _layout.Set([.. Enumerable.Range(first, 8).Select(code => (char)code)], Style with { Size = 200f }, new TextOptions());
+            char[] text = [.. Enumerable.Range(first, 8).Select(code => (char)code)];
+            _layout.Set(text, Style with { Size = 200f }, new TextOptions());
             _layout.BuildQuads(_quads);
         }
 
