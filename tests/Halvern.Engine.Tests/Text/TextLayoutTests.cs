@@ -119,6 +119,18 @@ public class TextLayoutTests : EngineTest
         Assert.Equal(hasInk, glyph.Advance > size / 2f && glyph.Max.Y - glyph.Min.Y > size / 2f && glyph.UvMax.X > glyph.UvMin.X);
     }
 
+    [Fact]
+    public void WorldTextIsCentredOnItsObjectAndFollowsItsText()
+    {
+        TextVisual label = new SceneObject("name").AddComponent<TextVisual>();
+        (label.Text, label.Align, label.CharacterSize) = ("H", TextAlign.Center, 0.1f);
+        float narrow = label.Bounds.Size.X;
+        label.Text = "HHHH";
+
+        Assert.InRange(label.Bounds.Size.X, narrow * 4f, 1f);
+        Assert.InRange(label.Bounds.Center.Length(), 0f, 0.02f);
+    }
+
     private string[] LinesOf(string text) => [.. _layout.Lines.ToArray().Select(line =>
         string.Concat(_layout.CellsOf(line).ToArray().Select(cell => text[cell.SourceIndex..cell.SourceEnd])))];
 }

@@ -52,15 +52,15 @@ internal static class TagMarkup
 
     private static TextStyle? Open(
         string name, ReadOnlySpan<char> rest, in TextStyle style, float alpha) => (name, rest.Length) switch
-    {
-        ("b", 0) => style with { Face = style.Face | TextFace.Bold },
-        ("i", 0) => style with { Face = style.Face | TextFace.Italic },
-        ("color", > 1) when rest[0] == '=' && Color.TryParseHtml(rest[1..].Trim('"'), out Color color) =>
-            style with { Color = color.WithAlpha(color.A * alpha) },
-        ("size", > 1) when rest[0] == '=' && ushort.TryParse(rest[1..], CultureInfo.InvariantCulture, out ushort size) =>
-            style with { Size = size },
-        _ => null,
-    };
+        {
+            ("b", 0) => style with { Face = style.Face | TextFace.Bold },
+            ("i", 0) => style with { Face = style.Face | TextFace.Italic },
+            ("color", > 1) when rest[0] == '=' && Color.TryParseHtml(rest[1..].Trim('"'), out Color color) =>
+                style with { Color = color.WithAlpha(color.A * alpha) },
+            ("size", > 1) when rest[0] == '=' && ushort.TryParse(rest[1..], CultureInfo.InvariantCulture, out ushort size) =>
+                style with { Size = size },
+            _ => null,
+        };
 
     private static TextStyle? Close(ReadOnlySpan<char> name)
     {
