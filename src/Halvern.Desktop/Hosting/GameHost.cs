@@ -79,6 +79,7 @@ internal sealed class GameHost(HostOptions options)
         AppFolders.Configure(FindContent(), options.DataFolder);
         Screen.Report(options.Size.Width, options.Size.Height);
         FrameLoop.Add(FramePhase.Render, Graphics.RenderFrame);
+        ServiceDialogs.Presenter = new DialogPresenter();
         if (!options.Headless && options.Scenario is null)
         {
             Outside.Desktop<DesktopBrowser>().Opener = DesktopBrowser.SystemOpener;

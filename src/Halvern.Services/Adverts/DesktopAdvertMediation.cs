@@ -42,7 +42,9 @@ public sealed class DesktopAdvertMediation() : DesktopService("mediation"), IAdv
         }
 
         _isStarting = true;
-        var region = Fails ? ConsentRegion.Undetermined : DesktopConsent.IsRequiredHere ? ConsentRegion.Gdpr : ConsentRegion.Elsewhere;
+        var region = Fails
+            ? ConsentRegion.Undetermined
+            : DesktopConsent.IsRequiredHere ? ConsentRegion.Gdpr : ConsentRegion.Elsewhere;
         Answer(() =>
         {
             Region = region;
@@ -54,7 +56,8 @@ public sealed class DesktopAdvertMediation() : DesktopService("mediation"), IAdv
     {
         Record("debugger");
         var state = IsStarted ? $"Started. Region: {Region}." : "Not started.";
-        ServiceDialogs.Show(new ServiceDialog(Name, "Advert mediation", state, Button("close", "Close", () => Record("debugger closed"))));
+        ServiceDialogs.Show(
+            new ServiceDialog(Name, "Advert mediation", state, Button("close", "Close", () => Record("debugger closed"))));
     }
 
     public void LoadInterstitial(string unit)
@@ -81,7 +84,8 @@ public sealed class DesktopAdvertMediation() : DesktopService("mediation"), IAdv
         Record("show " + unit);
         if (_loadedUnits.Remove(unit))
         {
-            Ask(new ServiceDialog(Name, "Advert", "An advert would play here.", Button("close", "Close", Dismiss)), Dismiss, Dismiss, Fail);
+            var dialog = new ServiceDialog(Name, "Advert", "An advert would play here.", Button("close", "Close", Dismiss));
+            Ask(dialog, Dismiss, Dismiss, Fail);
         }
         else
         {

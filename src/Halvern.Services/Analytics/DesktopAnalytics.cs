@@ -22,7 +22,8 @@ public sealed class DesktopAnalytics() : DesktopService("analytics"), IAnalytics
         return AnswerAsTask<string?>(() => token);
     }
 
-    public void Log(string name, params IReadOnlyList<KeyValuePair<string, object>> parameters) => Record("event " + name, parameters);
+    public void Log(string name, params IReadOnlyList<KeyValuePair<string, object>> parameters) =>
+        Record("event " + name, parameters);
 
     public void SetConsent(IReadOnlyDictionary<AnalyticsConsent, bool> consent) => Record("consent", consent);
 

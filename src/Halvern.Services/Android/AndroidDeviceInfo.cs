@@ -30,9 +30,10 @@ public static class AndroidDeviceInfo
         s_watchesMemory && activity is not null ? Measure(() => (int)(Device.ProcessUsedBytes / BytesPerKilobyte)) : 0;
 
     /// <summary>The processor's temperature in degrees Celsius.</summary>
-    public static float GetCPUTemp(IAndroidObject? activity) => s_watchesTemperature && activity is not null && File.Exists(ThermalSensor)
-        ? Measure(() => float.Parse(File.ReadAllText(ThermalSensor), CultureInfo.InvariantCulture) / SensorUnitsPerDegree)
-        : 0;
+    public static float GetCPUTemp(IAndroidObject? activity) =>
+        s_watchesTemperature && activity is not null && File.Exists(ThermalSensor)
+            ? Measure(() => float.Parse(File.ReadAllText(ThermalSensor), CultureInfo.InvariantCulture) / SensorUnitsPerDegree)
+            : 0;
 
     private static long SumTraffic(Func<IPInterfaceStatistics, long> counter) =>
         Measure(() => NetworkInterface.GetAllNetworkInterfaces().Sum(network => counter(network.GetIPStatistics())));
@@ -44,7 +45,8 @@ public static class AndroidDeviceInfo
         {
             return Android.Mode == ServiceMode.Fail ? default : read();
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException or NetworkInformationException)
+        catch (Exception error) when (
+            error is IOException or UnauthorizedAccessException or FormatException or NetworkInformationException)
         {
             return default;
         }

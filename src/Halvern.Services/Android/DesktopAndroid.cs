@@ -71,7 +71,8 @@ public sealed class DesktopAndroid : DesktopService, IAndroidSystem
     };
 
     /// <summary>An object whose only method leads to the next one.</summary>
-    private DesktopAndroidObject Step(string name, string method, DesktopAndroidObject? next) => new(this, name) { [method] = _ => next };
+    private DesktopAndroidObject Step(string name, string method, DesktopAndroidObject? next) =>
+        new(this, name) { [method] = _ => next };
 
     private DesktopAndroidObject[] SystemClasses() =>
     [

@@ -1,6 +1,8 @@
 namespace Halvern.Services;
 
-/// <summary>The privacy pop-up of the game's Android plug-in. It has one way out, so it calls back in every mode but silent.</summary>
+/// <summary>
+/// The privacy pop-up of the game's Android plug-in. It has one way out, so it calls back in every mode but silent.
+/// </summary>
 public sealed class DesktopPrivacyNotice() : DesktopService("privacy")
 {
     internal string[] Addresses { get; set; } = [];

@@ -1,6 +1,8 @@
 namespace Halvern.Services;
 
-/// <summary>Records events without their tokens. Told to cancel, it says that tracking is off; told to fail, sending raises.</summary>
+/// <summary>
+/// Records events without their tokens. Told to cancel, it says that tracking is off; told to fail, sending raises.
+/// </summary>
 public sealed class DesktopAttribution() : DesktopService("attribution"), IAttribution
 {
     public void Start(AttributionOptions options) => Record(options.IsSandbox ? "start sandbox" : "start production");
@@ -27,8 +29,12 @@ public sealed class DesktopAttribution() : DesktopService("attribution"), IAttri
         // A transaction's id is its purchase token.
         var parameters = happening.Parameters.Select(pair =>
             pair.Value is not null && pair.Value == happening.TransactionId ? new(pair.Key, "(hidden)") : pair);
-        Record(happening.Revenue is var (amount, currency) ? FormattableString.Invariant($"revenue {amount} {currency}") : "event", parameters);
+        var call = happening.Revenue is var (amount, currency)
+            ? FormattableString.Invariant($"revenue {amount} {currency}")
+            : "event";
+        Record(call, parameters);
     }
 
-    public void SetPartnerSharing(string partner, IReadOnlyDictionary<string, string> options) => Record("share " + partner, options);
+    public void SetPartnerSharing(string partner, IReadOnlyDictionary<string, string> options) =>
+        Record("share " + partner, options);
 }

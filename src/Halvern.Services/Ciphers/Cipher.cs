@@ -66,7 +66,8 @@ public static class Cipher
     public static byte[]? DecipherBytes(ReadOnlySpan<byte> enciphered)
     {
         var box = new byte[Base64Url.GetMaxDecodedLength(enciphered.Length)].AsSpan();
-        if (Base64Url.DecodeFromUtf8(enciphered, box, out _, out var length) != OperationStatus.Done || length < NonceSize + TagSize)
+        if (Base64Url.DecodeFromUtf8(enciphered, box, out _, out var length) != OperationStatus.Done
+            || length < NonceSize + TagSize)
         {
             return null;
         }
@@ -94,6 +95,7 @@ public static class Cipher
         public byte[] Nonce { get; } = Derive(secret, "nonce");
 
         private static byte[] Derive(string secret, string purpose) =>
-            HKDF.DeriveKey(HashAlgorithmName.SHA256, Encoding.UTF8.GetBytes(secret), KeySize, info: Encoding.UTF8.GetBytes(purpose));
+            HKDF.DeriveKey(
+                HashAlgorithmName.SHA256, Encoding.UTF8.GetBytes(secret), KeySize, info: Encoding.UTF8.GetBytes(purpose));
     }
 }

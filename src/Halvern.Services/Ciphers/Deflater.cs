@@ -27,7 +27,9 @@ public static class Deflater
         return packed.ToArray();
     }
 
-    /// <returns>The number of bytes unpacked, or <see cref="Cipher.Failed"/> when the input is damaged or they do not fit.</returns>
+    /// <returns>
+    /// The number of bytes unpacked, or <see cref="Cipher.Failed"/> when the input is damaged or they do not fit.
+    /// </returns>
     public static unsafe int Unzip(ReadOnlySpan<byte> packed, Span<byte> output)
     {
         if (packed.Length < WrapperSize)

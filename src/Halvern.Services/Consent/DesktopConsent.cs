@@ -67,7 +67,9 @@ public sealed class DesktopConsent() : DesktopService("consent"), IConsentServic
         Ask(dialog, Choose(ConsentChoice.AcceptAll), Choose(ConsentChoice.DenyAll), Choose(ConsentChoice.NoInteraction));
     }
 
-    /// <summary>The head of a consent string: the version, then the times of creation and last update in tenths of a second.</summary>
+    /// <summary>
+    /// The head of a consent string: the version, then the times of creation and last update in tenths of a second.
+    /// </summary>
     private static string MakeConsentString()
     {
         const int Version = 2;

@@ -19,6 +19,8 @@ public sealed class DesktopSystemAlert() : DesktopService("alert"), ISystemAlert
         });
 
         Record("show " + title);
-        Ask(new ServiceDialog(Name, title, text, Button("accept", button, Press)) { Links = [.. links.Select(MakeLink)] }, Press, Press, Press);
+        var dialog =
+            new ServiceDialog(Name, title, text, Button("accept", button, Press)) { Links = [.. links.Select(MakeLink)] };
+        Ask(dialog, Press, Press, Press);
     }
 }

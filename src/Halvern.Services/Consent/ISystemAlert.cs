@@ -3,7 +3,9 @@ namespace Halvern.Services;
 /// <summary>The system's own alert box, whose text may hold links.</summary>
 public interface ISystemAlert
 {
-    /// <summary>Shows the alert. It closes on its button, which reports its label, and on a link, which reports its address.</summary>
+    /// <summary>
+    /// Shows the alert. It closes on its button, which reports its label, and on a link, which reports its address.
+    /// </summary>
     void Show(
         string title,
         string text,

@@ -2,7 +2,9 @@ using Halvern.Engine;
 
 namespace Halvern.Services;
 
-/// <summary>Writes the latest report, with the user, scene data and trail, to a file in the data folder instead of sending it.</summary>
+/// <summary>
+/// Writes the latest report, with the user, scene data and trail, to a file in the data folder instead of sending it.
+/// </summary>
 public sealed class DesktopCrashReporter() : DesktopService("crash"), ICrashReporter, IDisposable
 {
     public const string FileName = "last_crash_report.txt";
@@ -67,7 +69,8 @@ public sealed class DesktopCrashReporter() : DesktopService("crash"), ICrashRepo
         }
     }
 
-    public void Report(Exception error, string note) => Report(error.GetType().Name, $"{error.Message} ({note})", error.StackTrace ?? "");
+    public void Report(Exception error, string note) =>
+        Report(error.GetType().Name, $"{error.Message} ({note})", error.StackTrace ?? "");
 
     public void Report(string name, string message, string stackTrace = "")
     {

@@ -1,6 +1,9 @@
 namespace Halvern.Services;
 
-/// <summary>Draws the services' dialogs above the game and reports presses to <see cref="ServiceDialogs.Press(ServiceDialog, DialogButton)"/>.</summary>
+/// <summary>
+/// Draws the services' dialogs above the game and reports presses to
+/// <see cref="ServiceDialogs.Press(ServiceDialog, DialogButton)"/>.
+/// </summary>
 public interface IDialogPresenter
 {
     void Show(ServiceDialog dialog);

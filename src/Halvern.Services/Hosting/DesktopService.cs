@@ -140,10 +140,12 @@ public abstract class DesktopService(string name)
         void Accept() => decided(ServiceMode.Accept);
         void Cancel() => decided(ServiceMode.Cancel);
 
-        var dialog = new ServiceDialog(Name, title, text, Button("cancel", "Cancel", Cancel), Button("accept", acceptLabel, Accept));
+        var dialog =
+            new ServiceDialog(Name, title, text, Button("cancel", "Cancel", Cancel), Button("accept", acceptLabel, Accept));
         Ask(dialog, Accept, Cancel, () => decided(ServiceMode.Fail));
     }
 
     /// <summary>A button named "&lt;service&gt;_&lt;choice&gt;" whose effect is delivered like any other answer.</summary>
-    protected DialogButton Button(string choice, string label, Action pressed) => new($"{Name}_{choice}", label, () => Answer(pressed));
+    protected DialogButton Button(string choice, string label, Action pressed) =>
+        new($"{Name}_{choice}", label, () => Answer(pressed));
 }

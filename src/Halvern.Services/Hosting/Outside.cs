@@ -114,5 +114,5 @@ public static class Outside
     }
 
     private static DesktopService Find(string service) => DesktopForms.GetValueOrDefault(service)
-        ?? throw new ArgumentException($"There is no service '{service}'. There are: {string.Join(", ", DesktopForms.Keys.Order())}.");
+        ?? throw new ArgumentException($"No service '{service}'; there are {string.Join(", ", DesktopForms.Keys.Order())}.");
 }

@@ -61,7 +61,8 @@ public static class Deployment
         }
 
         var section = name.Split(':')[0] + ":";
-        var siblings = Entries.Keys.Where(known => known.StartsWith(section, StringComparison.OrdinalIgnoreCase)).Order().ToList();
+        var siblings =
+            Entries.Keys.Where(known => known.StartsWith(section, StringComparison.OrdinalIgnoreCase)).Order().ToList();
         var hint = siblings.Count > 0 ? "Its section has " + string.Join(", ", siblings) : "The names are listed in " + FileName;
         throw new SettingException($"There is no setting named {name}. {hint}.");
     }

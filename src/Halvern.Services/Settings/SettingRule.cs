@@ -17,7 +17,8 @@ internal sealed record SettingRule(string Expected, Func<string, bool> Accepts)
     /// <summary>The settings that ask more of a value than being of the right kind.</summary>
     private static readonly Dictionary<string, SettingRule> Narrower = new()
     {
-        ["App:Version"] = new("a version of the form a.b.c", value => Version.TryParse(value, out var v) && v.Build >= 0 && v.Revision < 0),
+        ["App:Version"] = new(
+            "a version of the form a.b.c", value => Version.TryParse(value, out var v) && v.Build >= 0 && v.Revision < 0),
         ["Net:FrameKey"] = PrintableKey(32),
         ["Net:HeaderCrcSeed"] = Between(0, uint.MaxValue),
         ["Files:Key"] = PrintableKey(8),
@@ -28,16 +29,17 @@ internal sealed record SettingRule(string Expected, Func<string, bool> Accepts)
     };
 
     /// <summary>The rule of a setting, going by its name and by the value that the settings file gives it.</summary>
-    public static SettingRule For(string name, JsonElement example) => Narrower.GetValueOrDefault(name) ?? example.ValueKind switch
+    public static SettingRule For(string name, JsonElement value) => Narrower.GetValueOrDefault(name) ?? value.ValueKind switch
     {
         JsonValueKind.String => AnyText,
         JsonValueKind.True or JsonValueKind.False => Flag,
-        JsonValueKind.Number => example.TryGetInt64(out _) ? Whole : Number,
+        JsonValueKind.Number => value.TryGetInt64(out _) ? Whole : Number,
         _ => throw new SettingException($"The setting {name} must be a text, a number, true or false."),
     };
 
     private static SettingRule PrintableKey(int length) => new(
-        $"{length} printable ASCII characters", value => value.Length == length && !value.AsSpan().ContainsAnyExceptInRange(' ', '~'));
+        $"{length} printable ASCII characters",
+        value => value.Length == length && !value.AsSpan().ContainsAnyExceptInRange(' ', '~'));
 
     private static SettingRule Between(long least, long most) => new(
         $"a whole number from {least} to {most}", value => ParseWhole(value) is { } n && n >= least && n <= most);

@@ -28,7 +28,8 @@ public sealed class DesktopPlayerService() : DesktopService("players"), IPlayerS
         });
     }
 
-    public void SubmitScore(string leaderboard, long score, Action<bool> finished) => Submit(_scores, leaderboard, $"{score}", finished);
+    public void SubmitScore(string leaderboard, long score, Action<bool> finished) =>
+        Submit(_scores, leaderboard, $"{score}", finished);
 
     public void SubmitProgress(string achievement, double percent, Action<bool> finished) =>
         Submit(_achievements, achievement, $"{percent:0}%", finished);

@@ -61,7 +61,8 @@ public sealed class DesktopSocialNetwork() : DesktopService("social"), ISocialNe
         Record($"{method} {path}");
         if (!ScriptedAnswers.TryGetValue(path, out var result))
         {
-            result = Refusal(Mode) ?? (IsLoggedIn ? _graph.Answer(method, path) : new SocialResult { Error = "Nobody is logged in." });
+            result = Refusal(Mode)
+                ?? (IsLoggedIn ? _graph.Answer(method, path) : new SocialResult { Error = "Nobody is logged in." });
         }
 
         Answer(() => finished(result));
@@ -70,7 +71,8 @@ public sealed class DesktopSocialNetwork() : DesktopService("social"), ISocialNe
     public void Share(Uri link, string title, string description, Action<SocialResult?> finished)
     {
         Record("share " + link.AbsoluteUri);
-        Ask("Share", $"Share {link} with your friends?", "Share", finished, () => new SocialResult { Raw = """{"posted":true}""" });
+        Ask("Share", $"Share {link} with your friends?", "Share", finished, () =>
+            new SocialResult { Raw = """{"posted":true}""" });
     }
 
     public void Send(SocialRequest request, Action<SocialResult?> finished)

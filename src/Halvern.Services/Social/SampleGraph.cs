@@ -11,7 +11,8 @@ internal sealed class SampleGraph
 
     private const string RequestId = "request-7";
 
-    private static readonly Person Me = new(UserId, SamplePerson.GivenName, SamplePerson.FamilyName, new Color(0.88f, 0.65f, 0.15f));
+    private static readonly Person Me =
+        new(UserId, SamplePerson.GivenName, SamplePerson.FamilyName, new Color(0.88f, 0.65f, 0.15f));
 
     private static readonly Person[] Friends =
     [
@@ -39,7 +40,8 @@ internal sealed class SampleGraph
 
     private static object FriendList() => new
     {
-        data = Friends.Select(friend => new { id = friend.Id, name = friend.Name, first_name = friend.GivenName, picture = friend.Picture }),
+        data = Friends.Select(friend =>
+            new { id = friend.Id, name = friend.Name, first_name = friend.GivenName, picture = friend.Picture }),
     };
 
     private static SocialResult Portrait(Person person) =>

@@ -61,7 +61,9 @@ public sealed class DesktopStore() : DesktopService("store"), IStore, IStoreCoun
         Record("purchase " + listing.Id);
         if (!listing.IsAvailable || _pending.Holds(listing.Id))
         {
-            var reason = listing.IsAvailable ? StorePurchaseFailure.ExistingPurchasePending : StorePurchaseFailure.ProductUnavailable;
+            var reason = listing.IsAvailable
+                ? StorePurchaseFailure.ExistingPurchasePending
+                : StorePurchaseFailure.ProductUnavailable;
             Answer(() => Refuse(reason));
             return;
         }
@@ -106,7 +108,8 @@ public sealed class DesktopStore() : DesktopService("store"), IStore, IStoreCoun
     {
         _disconnects = mode == "disconnect";
         _failureReason = null;
-        if (mode.StartsWith(FailWithReason, StringComparison.Ordinal) && int.TryParse(mode[FailWithReason.Length..], out var reason))
+        if (mode.StartsWith(FailWithReason, StringComparison.Ordinal)
+            && int.TryParse(mode[FailWithReason.Length..], out var reason))
         {
             _failureReason = reason;
             Mode = ServiceMode.Fail;

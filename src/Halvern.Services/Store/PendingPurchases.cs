@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace Halvern.Services;
 
-/// <summary>The desktop store's paid but unconfirmed purchases, one per product. A change is on disk when its call returns.</summary>
+/// <summary>
+/// The desktop store's paid but unconfirmed purchases, one per product. A change is on disk when its call returns.
+/// </summary>
 internal sealed class PendingPurchases
 {
     public const string FileName = "store_pending.dat";

@@ -10,7 +10,8 @@ public sealed class DesktopBrowser() : DesktopService("browser"), IBrowser
     /// <summary>The program to run. Null, as in tests and scenarios, only records the address.</summary>
     public string? Opener { get; set; }
 
-    public static string SystemOpener => OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+    public static string SystemOpener =>
+        OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     public void Open(string? address)
     {

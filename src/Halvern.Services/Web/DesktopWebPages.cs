@@ -1,6 +1,8 @@
 namespace Halvern.Services;
 
-/// <summary>Plays the far side of the <see cref="WebView"/>: nothing is fetched, and a load ends in 200, or 404 when told to fail.</summary>
+/// <summary>
+/// Plays the far side of the <see cref="WebView"/>: nothing is fetched, and a load ends in 200, or 404 when told to fail.
+/// </summary>
 public sealed class DesktopWebPages() : DesktopService("web")
 {
     private const int Found = 200;

@@ -38,7 +38,8 @@ public sealed class DeviceQueryTests : ClientTest
 
         Assert.Equal(
             expected,
-            (VXUtil.IsLowProfileDevice() ? "low" : "") + (VXUtil.IsMediumProfileDevice() ? "medium" : "") + (VXUtil.IsHighProfileDevice() ? "high" : ""));
+            (VXUtil.IsLowProfileDevice() ? "low" : "") + (VXUtil.IsMediumProfileDevice() ? "medium" : "")
+            + (VXUtil.IsHighProfileDevice() ? "high" : ""));
     }
 
     [Theory]
@@ -49,7 +50,8 @@ public sealed class DeviceQueryTests : ClientTest
     public void TheNotchIsMeasuredOnce(int level, bool hasCutout, DeviceOrientation orientation, int height, int lines)
     {
         var android = Outside.Desktop<DesktopAndroid>();
-        (android.ApiLevel, android.Cutout, Device.Orientation) = (level, hasCutout ? new Rect(0, 300, 80, 200) : null, orientation);
+        (android.ApiLevel, android.Cutout, Device.Orientation) =
+            (level, hasCutout ? new Rect(0, 300, 80, 200) : null, orientation);
 
         Assert.Equal(height, VXUtil.GetAndroidAdaptHeight());
         android.Mode = ServiceMode.Fail;
@@ -62,7 +64,10 @@ public sealed class DeviceQueryTests : ClientTest
         var events = new List<(string Name, Hashtable Table)>();
 
         VXUtil.GetMsgParamsByString(
-            """[{"event":"e","params":[["a","int",3],["a","string","x"],["b","double","1"],["c","int","no"],["d","bool","true"]]},{"event":"f"}]""",
+            """
+            [{"event":"e","params":[["a","int",3],["a","string","x"],["b","double","1"],["c","int","no"],["d","bool","true"]]},
+             {"event":"f"}]
+            """,
             (name, table) => events.Add((name, table)));
         VXUtil.OpenUrlByString("""{"event":"https://halvern.invalid/object"}""");
         VXUtil.OpenUrlByString("""[{"event":"https://halvern.invalid/é 🙂?a=1&b=2"}]""");
@@ -82,7 +87,8 @@ public sealed class DeviceQueryTests : ClientTest
         bottom.Position = camera.ScreenToWorld(new Vector3(500.5f, 100.5f, 10));
         var heard = new List<string>();
         WebView Open() => VXUtil.GetUniWebView(
-            host, top, bottom, "https://halvern.invalid", (path, text) => heard.Add($"{path} {text}"), (ok, _) => heard.Add($"{ok}"), null);
+            host, top, bottom, "https://halvern.invalid",
+            (path, text) => heard.Add($"{path} {text}"), (ok, _) => heard.Add($"{ok}"), null);
 
         Open();
         Outside.Instruct("web", "fail");

@@ -137,7 +137,8 @@ public sealed class BridgeTests : ClientTest
         MsgManager.SetMsgToLuaCbk((key, text) => delivered.Add($"{key} {text}"));
         ProxyDeepLinkManager.Init();
         ProxyDeepLinkManager.Init();
-        Array.ForEach(["halvern://open?action=mail", "halvern://open?id=12&action=shop", "halvern://open?action="], Outside.OpenLink);
+        Array.ForEach(
+            ["halvern://open?action=mail", "halvern://open?id=12&action=shop", "halvern://open?action="], Outside.OpenLink);
         Frames();
         Assert.Empty(delivered);
 
@@ -156,7 +157,8 @@ public sealed class BridgeTests : ClientTest
     [InlineData("android_idfa", true, "device-id", "")]
     [InlineData("An Exception", true, "device-id", "")]
     [InlineData(AndroidSetting.INVALID_IDFA, true, "device-id", AndroidSetting.INVALID_IDFA)]
-    public void TheAdvertisingIdFallsBackToTheDevicesAndIsStoredEnciphered(string answer, bool playServices, string id, string realId)
+    public void TheAdvertisingIdFallsBackToTheDevicesAndIsStoredEnciphered(
+        string answer, bool playServices, string id, string realId)
     {
         (Device.UniqueId, Android.AdvertisingId, Android.HasPlayServices) = ("device-id", answer, playServices);
         VXUtil.ModifyField("PU", VXUtil.EncryptString(AndroidSetting.INVALID_IDFA));
@@ -184,7 +186,8 @@ public sealed class BridgeTests : ClientTest
         Android.Mode = ServiceMode.Fail;
 
         Assert.Equal(("advert", "installation"), (AndroidSetting.GetIdfa(), VexaUDID.GetUDID()));
-        Assert.Equal((null, "", ""), (VXCountryCode.GetCountryCode(), AndroidSetting.GetGoogleAppId(), AndroidSetting.GetRealIdfa()));
+        Assert.Equal(
+            (null, "", ""), (VXCountryCode.GetCountryCode(), AndroidSetting.GetGoogleAppId(), AndroidSetting.GetRealIdfa()));
     }
 
     [Theory]

@@ -30,7 +30,9 @@ public sealed class ConsentTests : ClientTest
 
         Assert.Equal([CmpUtil.ShowCmpState.Succeed], _outcomes);
         Assert.Equal("share google_dma eea=1 ad_personalization=0 ad_user_data=0", Outside.Calls("attribution"));
-        Assert.Contains("consent AdStorage=False AnalyticsStorage=False AdUserData=False AdPersonalization=False", Outside.Calls("analytics"));
+        Assert.Contains(
+            "consent AdStorage=False AnalyticsStorage=False AdUserData=False AdPersonalization=False",
+            Outside.Calls("analytics"));
         Assert.True(CmpUtil.GetHasShownCmp());
         var updated = default(DateTime);
         Assert.True(CmpUtil.GetConsentLastUpdatedTime(ref updated));
@@ -42,7 +44,8 @@ public sealed class ConsentTests : ClientTest
     [InlineData("de", false, "normal", CmpUtil.ShowCmpState.Skipped, "eea=0")]
     [InlineData("US", true, "accept", CmpUtil.ShowCmpState.Succeed, "eea=1")]
     [InlineData("DE", true, "fail", CmpUtil.ShowCmpState.Failed, "eea=0")]
-    public void TheDialogIsShownWhereItIsNeededOrForced(string country, bool force, string mode, CmpUtil.ShowCmpState outcome, string shared)
+    public void TheDialogIsShownWhereItIsNeededOrForced(
+        string country, bool force, string mode, CmpUtil.ShowCmpState outcome, string shared)
     {
         Device.Country = country;
         Outside.Instruct("consent", mode);

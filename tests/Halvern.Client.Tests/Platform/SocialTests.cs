@@ -79,11 +79,13 @@ public sealed class SocialTests : EngineTest
             """;
         LogIn();
         Network.ScriptedAnswers[FriendsPath] = new SocialResult { Raw = $"{{\"friends\":{{\"data\":[{Entries}]}}}}" };
-        Network.ScriptedAnswers["/me/friends?fields=id,name,first_name,picture"] = new SocialResult { Raw = $"{{\"data\":[{Entries}]}}" };
+        Network.ScriptedAnswers["/me/friends?fields=id,name,first_name,picture"] =
+            new SocialResult { Raw = $"{{\"data\":[{Entries}]}}" };
 
         _manager.UpdateFriendsProfile(Hear);
         Frames();
-        Assert.Equal([("No picture", null), ("Flat", null)], _manager.Friends.Select(friend => (friend.mName, friend.mPictureUrl)));
+        Assert.Equal(
+            [("No picture", null), ("Flat", null)], _manager.Friends.Select(friend => (friend.mName, friend.mPictureUrl)));
 
         _manager.UpdateFriendsProfileOnly(Hear);
         Frames();
@@ -127,7 +129,8 @@ public sealed class SocialTests : EngineTest
         Outside.Instruct("players", "fail");
         CGameCenter.LogIn();
         Frames();
-        Assert.Equal((true, false, false), (CGameCenter.IsLogInDone(), CGameCenter.IsUserChanged(), CGameCenter.OpenAchievement()));
+        Assert.Equal(
+            (true, false, false), (CGameCenter.IsLogInDone(), CGameCenter.IsUserChanged(), CGameCenter.OpenAchievement()));
         Assert.Equal((true, false), (Device.TurnsToPortrait, Device.TurnsToLandscape));
 
         Outside.Instruct("players", "normal");

@@ -112,7 +112,8 @@ public sealed class DesktopServiceTests : EngineTest
         Outside.Instruct("apple", "accept");
         for (var i = 0; i < 2; i++)
         {
-            Outside.Apple.SignIn(AppleScopes.FullName, "nonce", credential => names.Add(credential!.GivenName), _ => Assert.Fail());
+            Outside.Apple.SignIn(
+                AppleScopes.FullName, "nonce", credential => names.Add(credential!.GivenName), _ => Assert.Fail());
         }
 
         Frames();

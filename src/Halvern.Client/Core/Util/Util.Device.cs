@@ -118,7 +118,8 @@ public static partial class Util
     {
         try
         {
-            return File.ReadLines("/proc/cpuinfo").FirstOrDefault(line => line.Contains("hardware", StringComparison.OrdinalIgnoreCase));
+            return File.ReadLines("/proc/cpuinfo").FirstOrDefault(
+                line => line.Contains("hardware", StringComparison.OrdinalIgnoreCase));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -67,7 +67,8 @@ public static partial class VXUtil
         TrackAdjustEvent(token, pairs);
     }
 
-    public static void TrackAdjustEvent(string token, Dictionary<string, string>? pairs) => StatAdjust.TrackTokenName(token, pairs);
+    public static void TrackAdjustEvent(string token, Dictionary<string, string>? pairs) =>
+        StatAdjust.TrackTokenName(token, pairs);
 
     public static void TrackAdjustEvent(LuaTable? luaTable) => TrackAdjustCustomEvent(luaTable?.ToHashtable());
 

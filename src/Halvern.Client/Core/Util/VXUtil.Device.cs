@@ -72,7 +72,9 @@ public static partial class VXUtil
 
     public static Rect GetScreenSafeArea() => new(0, 0, Screen.Width, Screen.Height);
 
-    /// <summary>How far the display's cut-out reaches into the screen, in pixels. It is measured once, whatever comes of it.</summary>
+    /// <summary>
+    /// How far the display's cut-out reaches into the screen, in pixels. It is measured once, whatever comes of it.
+    /// </summary>
     public static int GetAndroidAdaptHeight()
     {
         if (m_androidNotchHeight != NotMeasured)

@@ -90,9 +90,12 @@ public static partial class VXUtil
     };
 
     private static IEnumerable<JSONObject> ElementsOf(JSONObject? array) =>
-        array is { IsArray: true } ? Enumerable.Range(0, array.list_count).Select(index => array[index]).OfType<JSONObject>() : [];
+        array is { IsArray: true }
+            ? Enumerable.Range(0, array.list_count).Select(index => array[index]).OfType<JSONObject>()
+            : [];
 
-    private static string ScalarText(JSONObject? value) => value is null or { IsNull: true } ? "" : value.IsString ? value.str : value.ToString();
+    private static string ScalarText(JSONObject? value) =>
+        value is null or { IsNull: true } ? "" : value.IsString ? value.str : value.ToString();
 
     private static object? ReadTyped(string type, string text) => type switch
     {

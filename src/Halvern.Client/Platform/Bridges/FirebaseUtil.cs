@@ -62,7 +62,9 @@ public static class FirebaseUtil
 
     public static void LogLogin() => LogEvent(IAnalytics.LoginEvent);
 
-    /// <summary>Values that are no text, integer or double are left out; when such a value is the only one, so is the event.</summary>
+    /// <summary>
+    /// Values that are no text, integer or double are left out; when such a value is the only one, so is the event.
+    /// </summary>
     public static void LogEvent(string name, Hashtable? parameters = null)
     {
         if (!CanLogEvent || !sIsInitCallbacked)
@@ -116,7 +118,8 @@ public static class FirebaseUtil
         Outside.Analytics.PushReceived += OnMessageReceived;
     }
 
-    public static void OnMessageReceived(object? sender, string message) => Log.Error("FirebaseUtil messaging:OnMessageReceived: ");
+    public static void OnMessageReceived(object? sender, string message) =>
+        Log.Error("FirebaseUtil messaging:OnMessageReceived: ");
 
     private static void Continue<T>(Task<T> task, Action<T> next) =>
         task.ContinueWith(done => next(done.Result), TaskScheduler.Default)

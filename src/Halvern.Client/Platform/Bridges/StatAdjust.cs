@@ -62,16 +62,17 @@ public static class StatAdjust
         }
     }
 
-    public static void TrackTokenName(string token, Dictionary<string, string>? parameters) => WhenTracking(nameof(TrackTokenName), () =>
-    {
-        var happening = NewPlayerEvent(token);
-        foreach (var (name, value) in parameters ?? [])
+    public static void TrackTokenName(string token, Dictionary<string, string>? parameters) =>
+        WhenTracking(nameof(TrackTokenName), () =>
         {
-            happening.Add(name, value);
-        }
+            var happening = NewPlayerEvent(token);
+            foreach (var (name, value) in parameters ?? [])
+            {
+                happening.Add(name, value);
+            }
 
-        Outside.Attribution.Send(happening);
-    });
+            Outside.Attribution.Send(happening);
+        });
 
     public static void TrackCustomEvent(Hashtable? parameters) => WhenTracking(nameof(TrackCustomEvent), () =>
     {
@@ -84,7 +85,8 @@ public static class StatAdjust
         Outside.Attribution.Send(happening);
     });
 
-    public static void TrackRevenueToken(string token, double amount, string currency, string? transactionId, string? productId) =>
+    public static void TrackRevenueToken(
+        string token, double amount, string currency, string? transactionId, string? productId) =>
         WhenTracking(nameof(TrackRevenueToken), () =>
         {
             var happening = new AttributionEvent(token) { Revenue = (amount, currency), TransactionId = transactionId };

@@ -40,7 +40,9 @@ public static partial class CmpUtil
         return GetConsentLastUpdatedTime(tcString, ref lastUpdatedTime);
     }
 
-    /// <summary>False, with the time at its origin, when the string is missing, malformed or too short to hold the time.</summary>
+    /// <summary>
+    /// False, with the time at its origin, when the string is missing, malformed or too short to hold the time.
+    /// </summary>
     public static bool GetConsentLastUpdatedTime(string? tcString, ref DateTime lastUpdatedTime)
     {
         lastUpdatedTime = OriginDateTime;

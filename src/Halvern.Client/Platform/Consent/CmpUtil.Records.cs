@@ -15,7 +15,8 @@ public static partial class CmpUtil
 
     public static long DateTimeToUnixMs(DateTime time) => (time - OriginDateTime).Ticks / TimeSpan.TicksPerMillisecond;
 
-    public static DateTime UnixMsToDateTime(long milliseconds) => DateTimeOffset.FromUnixTimeMilliseconds(milliseconds).UtcDateTime;
+    public static DateTime UnixMsToDateTime(long milliseconds) =>
+        DateTimeOffset.FromUnixTimeMilliseconds(milliseconds).UtcDateTime;
 
     public static void SaveLastShowCmpTime() => StoreShowTime(Clock.UtcNow);
 

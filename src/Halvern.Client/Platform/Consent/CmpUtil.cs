@@ -76,7 +76,8 @@ public static partial class CmpUtil
         void OnReady(bool shouldCollect, string country)
         {
             var cost = (long)(Clock.UtcNow - began).TotalMilliseconds;
-            CmpTrackLog($"Init Succeed: cost={cost}ms shouldCollectConsent={shouldCollect}, forceShow={forceShowCmp}", isFirstCmp: true);
+            CmpTrackLog(
+                $"Init Succeed: cost={cost}ms shouldCollectConsent={shouldCollect}, forceShow={forceShowCmp}", isFirstCmp: true);
             var isEea = EeaCountries.Contains(country);
             CmpLog($"Dma location = {country}, isEEA = {isEea}");
             if (!shouldCollect && !forceShowCmp)

@@ -34,7 +34,8 @@ public static class AndroidSetting
             return idfa = kept;
         }
 
-        idfa = Array.Find([AskPlatform(withoutPlayServices: Device.UniqueId), Device.UniqueId], IsValidId) ?? Guid.NewGuid().ToString();
+        idfa = Array.Find([AskPlatform(withoutPlayServices: Device.UniqueId), Device.UniqueId], IsValidId)
+            ?? Guid.NewGuid().ToString();
         ConfigUtil.ModifyField(ConfigType.PU, JSONObject.StringJson(VXUtil.EncryptString(idfa)));
         return idfa;
     }

@@ -2,7 +2,9 @@ using Halvern.Services;
 
 namespace Halvern.Platform;
 
-/// <summary>The permission to track that iOS asks for. On Android it is never determined and a request is never answered.</summary>
+/// <summary>
+/// The permission to track that iOS asks for. On Android it is never determined and a request is never answered.
+/// </summary>
 public static class AppTrackingTransparency
 {
     private const float FirstVersionWithPrompt = 14.0f;
@@ -21,11 +23,11 @@ public static class AppTrackingTransparency
 
     public static AuthorizationStatus status => DoGetAppTrackingAuthorizationStatus();
 
-    public static AuthorizationStatus DoGetAppTrackingAuthorizationStatus() => (Device.IsIOS ? Outside.Tracking.IsAllowed : null) switch
+    public static AuthorizationStatus DoGetAppTrackingAuthorizationStatus() => Outside.Tracking.IsAllowed switch
     {
-        true => AuthorizationStatus.authorized,
-        false => AuthorizationStatus.denied,
-        null => AuthorizationStatus.notDetermined,
+        true when Device.IsIOS => AuthorizationStatus.authorized,
+        false when Device.IsIOS => AuthorizationStatus.denied,
+        _ => AuthorizationStatus.notDetermined,
     };
 
     /// <summary>Only the latest caller is answered.</summary>
@@ -39,9 +41,11 @@ public static class AppTrackingTransparency
     }
 
     /// <summary>Whether this version of iOS lets the game track without asking.</summary>
-    public static bool CanAppTrack() => ExportFunction.GetOSVersion() is >= FirstVersionWithPrompt and < FirstVersionRequiringPrompt;
+    public static bool CanAppTrack() =>
+        ExportFunction.GetOSVersion() is >= FirstVersionWithPrompt and < FirstVersionRequiringPrompt;
 
-    private static void OnAnswer(AppTrackingCallBackData answer) => Interlocked.Exchange(ref _requestCallback, null)?.Invoke(answer.statusCode);
+    private static void OnAnswer(AppTrackingCallBackData answer) =>
+        Interlocked.Exchange(ref _requestCallback, null)?.Invoke(answer.statusCode);
 
     /// <summary>The system's answer to a request.</summary>
     public sealed class AppTrackingCallBackData

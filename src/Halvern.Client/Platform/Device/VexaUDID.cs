@@ -3,7 +3,9 @@ using Halvern.Services;
 
 namespace Halvern.Platform;
 
-/// <summary>A stable id of this installation: the first usable answer of the device-id plug-in, kept in a file for good.</summary>
+/// <summary>
+/// A stable id of this installation: the first usable answer of the device-id plug-in, kept in a file for good.
+/// </summary>
 public static class VexaUDID
 {
     private const string FileName = "vexaudid.txt";

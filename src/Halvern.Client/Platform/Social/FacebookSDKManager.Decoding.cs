@@ -151,7 +151,8 @@ public sealed partial class FacebookSDKManager
             {
                 var entries = DataOf(requests, "the data of app request is null", "request count is zero");
                 mManager.mInviteRequestList.Clear();
-                mManager.mInviteRequestList.AddRange(entries.Select(entry => InviteRequest.NewRequest(entry, result)).OfType<InviteRequest>());
+                mManager.mInviteRequestList.AddRange(
+                    entries.Select(entry => InviteRequest.NewRequest(entry, result)).OfType<InviteRequest>());
             }
         }
 

@@ -6,7 +6,8 @@ namespace Halvern.Platform;
 
 public sealed partial class FacebookSDKManager
 {
-    public void UpdateFriendsProfileOnly(Action<bool, ResultState>? callback) => Run(new GetFriendsProfileTask(this, callback), callback);
+    public void UpdateFriendsProfileOnly(Action<bool, ResultState>? callback) =>
+        Run(new GetFriendsProfileTask(this, callback), callback);
 
     public void GetPictureByUserId(string userId, Action<bool, ResultState, Texture?>? callback) =>
         Run(new GetUserPictureTask(userId, callback), (success, state) => callback?.Invoke(success, state, null));
@@ -39,9 +40,12 @@ public sealed partial class FacebookSDKManager
 
     public void ShareLink(string link, Action<object?[]>? callback) => ShareLink(link, GetResultCallbackWrap(callback));
 
-    /// <summary>Sends a request to the given recipients or, without any, to those that the player picks from the filtered list.</summary>
+    /// <summary>
+    /// Sends a request to the given recipients or, without any, to those that the player picks from the filtered list.
+    /// </summary>
     public void Notify(
-        string? message, Action<bool, ResultState, InviteResult?>? callback, List<string>? to, string? title, string? data, List<string>? filters)
+        string? message, Action<bool, ResultState, InviteResult?>? callback,
+        List<string>? to, string? title, string? data, List<string>? filters)
     {
         var request = new SocialRequest(message, title, data, to, to is null ? filters : null);
         Run(new NotifyTask(request, callback), (success, state) => callback?.Invoke(success, state, null));
@@ -70,7 +74,8 @@ public sealed partial class FacebookSDKManager
     private void FetchFriendPictures(Action<bool, Dictionary<string, Texture>?>? callback)
     {
         var pictures = new Dictionary<string, Texture>();
-        var executor = new ConcurrentAsyncTaskExecutor { ExecuteFinishedCallback = success => callback?.Invoke(success, pictures) };
+        var executor =
+            new ConcurrentAsyncTaskExecutor { ExecuteFinishedCallback = success => callback?.Invoke(success, pictures) };
         foreach (var id in mFriendList.Select(friend => friend.mId!))
         {
             executor.AddTask(new GetUserPictureTask(id, (success, _, picture) =>

@@ -50,9 +50,12 @@ public sealed partial class FacebookSDKManager
         public const string FRIENDS = "friends{id,name,first_name,picture}";
         public const string APP_REQUESTS = "apprequests.limit(100)";
 
-        internal static readonly string[] BaseFields = [ID, FIRST_NAME, LAST_NAME, MIDDLE_NAME, NAME, NAME_FORMAT, SHORT_NAME, EMAIL, PICTURE];
+        internal static readonly string[] BaseFields =
+            [ID, FIRST_NAME, LAST_NAME, MIDDLE_NAME, NAME, NAME_FORMAT, SHORT_NAME, EMAIL, PICTURE];
 
-        private readonly List<string> mFieldList = fields is { Count: > 0 } ? [.. fields] : [.. BaseFields, FRIENDS, APP_REQUESTS];
+        private readonly List<string> mFieldList = fields is { Count: > 0 }
+            ? [.. fields]
+            : [.. BaseFields, FRIENDS, APP_REQUESTS];
 
         public bool Contains(string name) => mFieldList.Contains(name);
 
@@ -141,7 +144,8 @@ public sealed partial class FacebookSDKManager
             $"id : {Id}\nmessage : {Message}\ncreated_time : {CreatedTime}\nfrom id : {FromId}\nfrom name : {FromName}\n"
             + $"to id : {ToId}\nto name : {ToName}\ndata : {Data}";
 
-        private static (string? Id, string? Name) ReadPerson(JSONObject entry, string key, SocialResult result, LogKind whenMissing)
+        private static (string? Id, string? Name) ReadPerson(
+            JSONObject entry, string key, SocialResult result, LogKind whenMissing)
         {
             if (entry[key] is { } person)
             {

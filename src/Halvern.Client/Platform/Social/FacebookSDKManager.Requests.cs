@@ -52,7 +52,8 @@ public sealed partial class FacebookSDKManager
         private void CallbackTransponder() => CallbackInternal(true);
     }
 
-    private sealed class LoginTask(FacebookSDKManager mManager, List<string> mPermissionList, Action<bool, ResultState>? mCallback)
+    private sealed class LoginTask(
+        FacebookSDKManager mManager, List<string> mPermissionList, Action<bool, ResultState>? mCallback)
         : AsyncTask<SocialResult?>
     {
         protected override void RequestInternal() => Network.LogIn(mPermissionList, CallbackInternal);
@@ -138,7 +139,8 @@ public sealed partial class FacebookSDKManager
             }
             else if (Text(entry["id"]) is { Length: > 0 } id && Text(entry["name"]) is { Length: > 0 } name)
             {
-                mManager.AddFriend(new Friend(id, name) { mFirstName = Text(entry["first_name"]), mPictureUrl = Text(picture["url"]) });
+                mManager.AddFriend(
+                    new Friend(id, name) { mFirstName = Text(entry["first_name"]), mPictureUrl = Text(picture["url"]) });
             }
 
             void Skip(string kind, string reason) =>
@@ -146,9 +148,11 @@ public sealed partial class FacebookSDKManager
         }
     }
 
-    private sealed class GetUserPictureTask(string mUserId, Action<bool, ResultState, Texture?>? mCallback) : AsyncTask<SocialResult?>
+    private sealed class GetUserPictureTask(string mUserId, Action<bool, ResultState, Texture?>? mCallback)
+        : AsyncTask<SocialResult?>
     {
-        protected override void RequestInternal() => Network.Query(GraphMethod.Get, $"/{PathSegment(mUserId)}/picture", CallbackInternal);
+        protected override void RequestInternal() =>
+            Network.Query(GraphMethod.Get, $"/{PathSegment(mUserId)}/picture", CallbackInternal);
 
         protected override bool Callback(SocialResult? answer)
         {
@@ -165,7 +169,8 @@ public sealed partial class FacebookSDKManager
         protected override bool Callback(SocialResult? answer) => Report(mCallback, Judge(answer, "share link"));
     }
 
-    private sealed class NotifyTask(SocialRequest mRequest, Action<bool, ResultState, InviteResult?>? mCallback) : AsyncTask<SocialResult?>
+    private sealed class NotifyTask(SocialRequest mRequest, Action<bool, ResultState, InviteResult?>? mCallback)
+        : AsyncTask<SocialResult?>
     {
         protected override void RequestInternal()
         {
@@ -177,7 +182,9 @@ public sealed partial class FacebookSDKManager
         {
             var state = Judge(answer, "send notification");
             var response = new JSONObject(answer?.Raw);
-            var invite = Text(response["request"]) is { } id ? new InviteResult(id, Recipients(response["to"], answer!.Raw)) : null;
+            var invite = Text(response["request"]) is { } id
+                ? new InviteResult(id, Recipients(response["to"], answer!.Raw))
+                : null;
             mCallback?.Invoke(state.IsNormal, state, invite);
             return state.IsNormal;
         }
@@ -194,10 +201,13 @@ public sealed partial class FacebookSDKManager
         }
     }
 
-    private sealed class DeleteInviteRequestTask(string mRequestId, Action<bool, ResultState>? mCallback) : AsyncTask<SocialResult?>
+    private sealed class DeleteInviteRequestTask(string mRequestId, Action<bool, ResultState>? mCallback)
+        : AsyncTask<SocialResult?>
     {
-        protected override void RequestInternal() => Network.Query(GraphMethod.Delete, "/" + PathSegment(mRequestId), CallbackInternal);
+        protected override void RequestInternal() =>
+            Network.Query(GraphMethod.Delete, "/" + PathSegment(mRequestId), CallbackInternal);
 
-        protected override bool Callback(SocialResult? answer) => Report(mCallback, Judge(answer, "delete invite request", separator: ", "));
+        protected override bool Callback(SocialResult? answer) =>
+            Report(mCallback, Judge(answer, "delete invite request", separator: ", "));
     }
 }

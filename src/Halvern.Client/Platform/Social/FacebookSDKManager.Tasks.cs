@@ -66,9 +66,11 @@ public sealed partial class FacebookSDKManager
         callback is null ? null : (success, state) => callback([success, state.State, state.Message]);
 
     /// <summary>Passes on success, state code, message, request id (the number 0 when there is none) and recipients.</summary>
-    public static Action<bool, ResultState, InviteResult?>? GetInviteResultCallbackWrap(Action<object?[]>? callback) => callback is null
-        ? null
-        : (success, state, invite) => callback([success, state.State, state.Message, invite?.RequestId ?? (object)0, invite?.ToIdList.ToArray()]);
+    public static Action<bool, ResultState, InviteResult?>? GetInviteResultCallbackWrap(Action<object?[]>? callback) =>
+        callback is null
+            ? null
+            : (success, state, invite) =>
+                callback([success, state.State, state.Message, invite?.RequestId ?? (object)0, invite?.ToIdList.ToArray()]);
 
     /// <summary>A task whose answer is a <typeparamref name="T"/>.</summary>
     public abstract class AsyncTask<T> : ITask

@@ -101,7 +101,9 @@ public sealed partial class FacebookSDKManager
     public void Login(Action<object?[]>? callback, string[]? permissions = null) =>
         Login(GetResultCallbackWrap(callback), permissions?.ToList());
 
-    /// <summary>Starts the network and logs in as far as that is still needed, then reads the whole profile. Answers once.</summary>
+    /// <summary>
+    /// Starts the network and logs in as far as that is still needed, then reads the whole profile. Answers once.
+    /// </summary>
     public void LoginAutomatically(Action<bool, ResultState>? callback, List<string>? permissions = null)
     {
         var relay = new LoginAutomaticCallbackHelp(callback);
@@ -157,15 +159,18 @@ public sealed partial class FacebookSDKManager
 
     public void UpdateAllProfile(Action<object?[]>? callback) => UpdateAllProfile(GetResultCallbackWrap(callback));
 
-    public void UpdateBaseProfile(Action<bool, ResultState>? callback) => UpdateUserProfile(callback, new Fields(Fields.BaseFields));
+    public void UpdateBaseProfile(Action<bool, ResultState>? callback) =>
+        UpdateUserProfile(callback, new Fields(Fields.BaseFields));
 
     public void UpdateBaseProfile(Action<object?[]>? callback) => UpdateBaseProfile(GetResultCallbackWrap(callback));
 
-    public void UpdateFriendsProfile(Action<bool, ResultState>? callback) => UpdateUserProfile(callback, new Fields([Fields.FRIENDS]));
+    public void UpdateFriendsProfile(Action<bool, ResultState>? callback) =>
+        UpdateUserProfile(callback, new Fields([Fields.FRIENDS]));
 
     public void UpdateFriendsProfile(Action<object?[]>? callback) => UpdateFriendsProfile(GetResultCallbackWrap(callback));
 
-    public void UpdateInviteRequest(Action<bool, ResultState>? callback) => UpdateUserProfile(callback, new Fields([Fields.APP_REQUESTS]));
+    public void UpdateInviteRequest(Action<bool, ResultState>? callback) =>
+        UpdateUserProfile(callback, new Fields([Fields.APP_REQUESTS]));
 
     public void UpdateInviteRequest(Action<object?[]>? callback) => UpdateInviteRequest(GetResultCallbackWrap(callback));
 
@@ -195,7 +200,9 @@ public sealed partial class FacebookSDKManager
         }
     }
 
-    /// <summary>Makes one answer of the chain's two sources: the profile query, and the executor when an earlier step failed.</summary>
+    /// <summary>
+    /// Makes one answer of the chain's two sources: the profile query, and the executor when an earlier step failed.
+    /// </summary>
     private sealed class LoginAutomaticCallbackHelp(Action<bool, ResultState>? mCallback)
     {
         private bool mMarkAsFailed;
