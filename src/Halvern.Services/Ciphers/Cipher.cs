@@ -52,37 +52,44 @@ public static class Cipher
     /// <returns>The number of plain bytes, or <see cref="Failed"/> when the input is damaged or they do not fit.</returns>
     public static int Decipher(ReadOnlySpan<byte> enciphered, Span<byte> output)
     {
-        if (DecipherBytes(enciphered) is not { } plain || plain.Length >= output.Length)
+        var box = ArrayPool<byte>.Shared.Rent(Base64Url.GetMaxDecodedLength(enciphered.Length));
+        try
         {
-            return Failed;
+            var isBase64 = Base64Url.DecodeFromUtf8(enciphered, box, out _, out var length) == OperationStatus.Done;
+            return isBase64 ? Open(box.AsSpan(..length), output) : Failed;
         }
-
-        plain.CopyTo(output);
-        output[plain.Length] = 0;
-        return plain.Length;
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(box);
+        }
     }
 
     /// <summary>The bytes that were enciphered, or null for damaged input.</summary>
     public static byte[]? DecipherBytes(ReadOnlySpan<byte> enciphered)
     {
-        var box = new byte[Base64Url.GetMaxDecodedLength(enciphered.Length)].AsSpan();
-        if (Base64Url.DecodeFromUtf8(enciphered, box, out _, out var length) != OperationStatus.Done
-            || length < NonceSize + TagSize)
+        var plain = new byte[Base64Url.GetMaxDecodedLength(enciphered.Length)];
+        var length = Decipher(enciphered, plain);
+        return length == Failed ? null : plain[..length];
+    }
+
+    private static int Open(ReadOnlySpan<byte> box, Span<byte> output)
+    {
+        var length = box.Length - NonceSize - TagSize;
+        if (length < 0 || length >= output.Length)
         {
-            return null;
+            return Failed;
         }
 
-        box = box[..length];
-        var plain = new byte[length - NonceSize - TagSize];
         try
         {
             using var aes = new AesGcm(CurrentKeys.Content, TagSize);
-            aes.Decrypt(box[..NonceSize], box[NonceSize..^TagSize], box[^TagSize..], plain);
-            return plain;
+            aes.Decrypt(box[..NonceSize], box[NonceSize..^TagSize], box[^TagSize..], output[..length]);
+            output[length] = 0;
+            return length;
         }
         catch (AuthenticationTagMismatchException)
         {
-            return null;
+            return Failed;
         }
     }
 
