@@ -1,0 +1,71 @@
+using Halvern.Core;
+using Halvern.Engine;
+using Halvern.Lua;
+using Halvern.Res;
+
+namespace Halvern.Client.Tests.Core;
+
+public sealed class LuaHostTests : ClientTest
+{
+    public LuaHostTests()
+    {
+        StartManagers();
+        StartScripts("""
+            fired = ""
+            function CheckCoroutine(slot) fired = fired .. slot end
+            function OnApplicationPause(paused) fired = fired .. tostring(paused) end
+            LuaWaitSeconds.Init(Manager.GameLua)
+            """);
+    }
+
+    [Fact]
+    public void ADownloadedScriptOverridesTheBuiltInOne()
+    {
+        string path = AssetSaveFolder.FullName("lua", "ui%panel.lua");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        CFileUtil.SaveEncryptLua("return 'downloaded'"u8.ToArray(), path);
+        AddText("Lua/ui/Panel.lua", "return 'built in'");
+
+        Assert.Equal("downloaded", Scripts.DoFile("ui/Panel")[0]);
+        File.Delete(path);
+        Assert.Equal("built in", Scripts.Require("ui.Panel"));
+        Assert.Contains(
+            $"\n\tno file './Resources/ui/none.lua'\n\tno file '{LuaConst.luaResDir}/ui/none.lua'",
+            Assert.Throws<LuaException>(() => Scripts.Require("ui/none")).Message);
+    }
+
+    [Fact]
+    public void WaitsFireOnceAndTheirSlotsAreReused()
+    {
+        Assert.Equal([0, 1, 2], new[] { 5f, 1f, 0f }.Select(LuaWaitSeconds.AddWaitSeconds));
+        Array.ForEach([0, -1, 3], LuaWaitSeconds.RemoveWait);
+        Assert.Equal(0, LuaWaitSeconds.AddWaitSeconds(9));
+
+        Frames(2);
+        Assert.Equal("2", RunLua("return fired"));
+        Seconds(0.9);
+        Assert.Equal("2", RunLua("return fired"));
+        Seconds(5);
+        Assert.Equal("21", RunLua("return fired"));
+    }
+
+    [Fact]
+    public void PauseChangesReachTheScripts()
+    {
+        FrameLoop.SetPaused(true);
+        FrameLoop.SetPaused(false);
+        Assert.Equal("truefalse", RunLua("return fired"));
+    }
+
+    [Fact]
+    public void ScriptsBuildJsonFragments() => Assert.Equal(
+        "\"raw\":\"a\"b\",\"safe\":\"a\\\"b\\n\\u0001/\",\"n\":1.5,\"on\":true,",
+        RunLua("""
+            local text = StringBuilder.New()
+            VXUtil.AddJsonString(text, "raw", 'a"b')
+            VXUtil.AddJsonStringBetter(text, "safe", 'a"b\n\1/')
+            VXUtil.AddJsonFloat(text, "n", 1.5)
+            VXUtil.AddJsonBool(text, "on", true)
+            return text:ToString()
+            """));
+}

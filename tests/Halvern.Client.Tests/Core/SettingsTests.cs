@@ -1,0 +1,115 @@
+using Halvern.Boot;
+using Halvern.Core;
+using Halvern.Engine.Rendering;
+using Halvern.Services;
+
+namespace Halvern.Client.Tests.Core;
+
+public sealed class SettingsTests : ClientTest
+{
+    private static JSONObject Stored => new(File.ReadAllText(DataFile("config.json")));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[]")]
+    [InlineData("abc")]
+    public void ADamagedFileGivesWayToTheDefaults(string content)
+    {
+        Device.Language = DeviceLanguage.Thai;
+        File.WriteAllText(DataFile("config.json"), content);
+        ConfigUtil.Init();
+
+        Assert.Equal(Enum.GetNames<ConfigType>()[..28], Stored.keys);
+        Assert.StartsWith(
+            """{"DeviceType":-1,"DeviceConfigVersion":0,"SoundOn":true,"MusicOn":true,"LanguageId":10,"URL_TYPE":0,"VERSION":1,""",
+            Stored.ToString());
+    }
+
+    [Fact]
+    public void StoredMembersStayFirstAndChangesSurviveARestart()
+    {
+        File.WriteAllText(DataFile("config.json"), """{"SoundOn":false,"Custom":5,"AccUid":4294967296}""");
+        ConfigUtil.Init();
+        ConfigUtil.ModifyField(ConfigType.LanguageId, new JSONObject(3));
+        ConfigUtil.Init();
+
+        Assert.Equal(["SoundOn", "Custom", "AccUid", "DeviceType"], Stored.keys.Take(4));
+        Assert.Equal((false, 3), (ConfigUtil.GetBoolField(ConfigType.SoundOn), ConfigUtil.GetIntField(ConfigType.LanguageId)));
+        Assert.Equal((0, 4294967296), (ConfigUtil.GetIntField(ConfigType.AccUid), ConfigUtil.GetLongField(ConfigType.AccUid)));
+        Assert.Equal((0, ""), (ConfigUtil.GetIntField(ConfigType.MusicOn), ConfigUtil.GetStringField(ConfigType.LanguageId)));
+    }
+
+    [Fact]
+    public void AMetaVersionIsKeptAsTextPerEnvironment()
+    {
+        File.WriteAllText(DataFile("config.json"), """{"MetaVersionDict":{"online":1.2}}""");
+        ConfigUtil.Init();
+        Assert.Equal("1.2", ConfigUtil.GetMetaVersion());
+
+        UrlReplaceModel.BACKSTAGE_SELECT = BACKSTAGE_SELECT_TYPE.dev;
+        Assert.Equal(Const.META_VERSION, ConfigUtil.GetMetaVersion());
+        ConfigUtil.SetMetaVersion("1.10");
+        Assert.Equal("""{"online":1.2,"dev":"1.10"}""", Stored["MetaVersionDict"]!.ToString());
+    }
+
+    [Fact]
+    public void TheEncipheredFlavourPicksTheBuildSection()
+    {
+        AddText("Config/game_config", """{"common":{"IS_IPAD":true},"developer":{"IS_RELEASE":false}}""");
+        Device.AppVersion = "2.15.7";
+        Const.SetContent();
+        Assert.Equal((true, true, 2.15f, "1.0"), (Const.IS_RELEASE, Const.IS_IPAD, Const.CLIENT_VERSION, Const.META_VERSION));
+        Assert.Equal(0, Const.BUILD_VERSION_TIME);
+
+        AddStreamingFile("config/game_config.txt", ExternalLib.EncryptString("developer") + "\n");
+        AddStreamingFile("config/build_time_config.txt", "1000\nmore");
+        Const.SetContent();
+        Const.SetAppID();
+        Assert.Equal((false, "20220824", 29800), (Const.IS_RELEASE, Const.APP_ID, Const.BUILD_VERSION_TIME));
+    }
+
+    [Fact]
+    public void QuickLoginAppliesToDeveloperBuildsUntilLoginIsOver()
+    {
+        ConfigUtil.ModifyField(ConfigType.USE_QUICK_LOGIN, new JSONObject(true));
+        ConfigUtil.ModifyField(ConfigType.QUICK_LOGIN_KEY, new JSONObject(777));
+        ConfigUtil.ModifyField(ConfigType.LastUid, new JSONObject(4));
+        BinDatabase.UserId = 5;
+        Assert.Equal(5, BinDatabase.UserId);
+
+        Const.IS_RELEASE = false;
+        Assert.Equal((777, 4), (BinDatabase.UserId, UtilUserData.GetUserId()));
+        UtilUserData.SetUserId(5);
+        Assert.Equal(777, UtilUserData.GetUserId());
+        BinDatabase.LoginOver = true;
+        Assert.Equal((5, 5), (BinDatabase.UserId, UtilUserData.GetUserId()));
+    }
+
+    [Fact]
+    public void AForcedLowTierIsStoredAndLowersTheResolution()
+    {
+        Const.IS_RELEASE = false;
+        Const.DEVICE_TYPE_DEBUG = 0;
+        DeviceManager.SetFakeDeviceLevel();
+        DeviceManager.SetDeviceLevel();
+        Assert.Equal((true, int.MaxValue), (DeviceManager.IsLowLevel(), Stored["DeviceConfigVersion"]!.n1));
+
+        Screen.Report(2400, 1080);
+        DeviceManager.ResetDeviceLevel(DeviceType.Low);
+        Assert.Equal((2160, 972), (Screen.Width, Screen.Height));
+    }
+
+    [Fact]
+    public void TheLogObeysItsSwitchesAndCanGoToAFile()
+    {
+        Debuger.s_log_console = false;
+        Debuger.s_logwarning_close = true;
+        Debuger.Log("one");
+        Debuger.LogWarning("two");
+        Debuger.LogError(null);
+        Assert.Equal("[0]  one\n[0]  Null\n", File.ReadAllText(DataFile("console.log")));
+
+        VexaGame.Debuger.LogInfo("tag", "{0} and {1}", 5);
+        Assert.Equal(["LogType： Log [I]tag::{0} and {1} 5"], Logged);
+    }
+}
