@@ -1,4 +1,6 @@
+using System.Text;
 using Halvern.Engine;
+using Halvern.Services;
 
 namespace Halvern.Content;
 
@@ -8,6 +10,8 @@ namespace Halvern.Content;
 /// </summary>
 internal sealed class Packer(string source, string output)
 {
+    private const string EncipherSuffix = ".encipher";
+
     private readonly AssetCatalogue _catalogue = new();
     private readonly OutputFolder _output = new(output);
     private readonly WorkCache _cache = new(Path.Combine(output, ".cache"));
@@ -62,7 +66,16 @@ internal sealed class Packer(string source, string output)
         var streaming = Path.Combine(source, AppFolders.StreamingFolderName);
         foreach (var file in AppFolders.ListFiles(streaming, recursive: true))
         {
-            _output.Files[Path.GetRelativePath(source, file).Replace('\\', '/')] = File.ReadAllBytes(file);
+            var name = Path.GetRelativePath(source, file).Replace('\\', '/');
+            if (name.EndsWith(EncipherSuffix, StringComparison.Ordinal))
+            {
+                var enciphered = Cipher.Encipher(File.ReadAllText(file).TrimEnd());
+                _output.Files[name[..^EncipherSuffix.Length]] = Encoding.UTF8.GetBytes(enciphered);
+            }
+            else
+            {
+                _output.Files[name] = File.ReadAllBytes(file);
+            }
         }
 
         _output.Files[BuiltIn.FileName] = Bundler.BuildBuiltIn(_catalogue.Assets);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
 using Halvern.Services;
@@ -77,6 +78,7 @@ internal sealed class GameHost(HostOptions options)
         MainThread.Claim();
         Deployment.Override(options.Settings);
         AppFolders.Configure(FindContent(), options.DataFolder);
+        Const.FlavourOverride = options.Flavour == Flavour.Developer ? "developer" : null;
         Screen.Report(options.Size.Width, options.Size.Height);
         FrameLoop.Add(FramePhase.Render, Graphics.RenderFrame);
         ServiceDialogs.Presenter = new DialogPresenter();

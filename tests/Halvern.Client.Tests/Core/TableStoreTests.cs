@@ -63,11 +63,11 @@ public sealed class TableStoreTests : ClientTest
     }
 
     [Theory]
-    [InlineData(DevicePlatform.Android, "Android API 33", true, false, "0:0:0:100", "11")]
-    [InlineData(DevicePlatform.IOS, "iOS 14.10", false, true, "0:100:0:0", "01")]
-    [InlineData(DevicePlatform.IOS, "iOS 14", false, true, "1:2:3", "10")]
-    [InlineData(DevicePlatform.Editor, "", true, true, "", "00")]
-    public void OperatorSwitchesDependOnThePlatform(DevicePlatform platform, string system, bool max, bool adjust, string weights, string layout)
+    [InlineData(DevicePlatform.Android, 0, true, false, "0:0:0:100", "11")]
+    [InlineData(DevicePlatform.IOS, 14.5f, false, true, "0:100:0:0", "01")]
+    [InlineData(DevicePlatform.IOS, 14.4f, false, true, "1:2:3", "10")]
+    [InlineData(DevicePlatform.Editor, 0, true, true, "", "00")]
+    public void OperatorSwitchesDependOnThePlatform(DevicePlatform platform, float system, bool max, bool adjust, string weights, string layout)
     {
         var client = new JSONObject(JSONObject.Type.OBJECT);
         client.AddField("extra_info", JSONObject.StringJson("""
@@ -75,7 +75,7 @@ public sealed class TableStoreTests : ClientTest
             "ui_setting_android_proportion":"0:0:0:100","ui_setting_ios_high_proportion":"0:100:0:0","ui_setting_ios_low_proportion":"1:2:3"}}
             """));
         Add("op_client_conf", $"{{\"{Const.APP_ID}\":{client}}}");
-        (Device.Platform, Device.SystemName) = (platform, system);
+        (Device.Platform, Device.IOSVersion) = (platform, system);
 
         Assert.Equal(new Dictionary<string, bool> { ["max"] = max, ["adjust"] = adjust }, DataOp.GetProjectSdkInitDict());
         Assert.Equal((Device.IsAndroid, 5), (DataOp.GetCmpSwitch(), DataOp.GetMaxInitLimitTime()));

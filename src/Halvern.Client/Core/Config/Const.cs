@@ -87,6 +87,11 @@ public static class Const
 
     private static string? S_BUGLY_APP_ID;
     private static long S_BUILD_VERSION_TIME;
+    private static bool? isGooglePC;
+
+    /// <summary>The flavour to act as, in place of the one that the application was packed as.</summary>
+    [LuaHidden]
+    public static string? FlavourOverride { get; set; }
 
     public static string APP_STORE_ID => Deployment.Text("App:StoreId");
 
@@ -115,7 +120,7 @@ public static class Const
         TextAsset? resource = BuiltIn.Load<TextAsset>("Config/game_config");
         var document = new JSONObject(resource.IsAlive() ? resource.Bytes : null);
 
-        string flavour = ExternalLib.DecryptString(ReadStreaming("config/game_config.txt"));
+        string flavour = FlavourOverride ?? ExternalLib.DecryptString(ReadStreaming("config/game_config.txt"));
         SetBoolValue(document[flavour], ref IS_RELEASE, nameof(IS_RELEASE));
 
         JSONObject? common = document["common"];
@@ -140,6 +145,24 @@ public static class Const
     public static void SetAppID() => APP_ID = IS_RELEASE ? APP_STORE_ID : DeveloperAppId;
 
     public static void InitFrameRate() => FrameRate = DeviceManager.IsHighLevel() ? HighFrameRate : NormalFrameRate;
+
+    /// <summary>Whether the game runs as the store's PC edition. The device is asked once.</summary>
+    public static bool IsGooglePC()
+    {
+        try
+        {
+            isGooglePC ??= (Outside.Android.Activity ?? throw new AndroidException("There is no activity."))
+                .Follow("getPackageManager")
+                .Invoke<bool>("hasSystemFeature", "com.google.android.play.feature.HPE_EXPERIENCE");
+        }
+        catch (Exception)
+        {
+            Debuger.LogError("Get IsGooglePC Fail");
+            isGooglePC = false;
+        }
+
+        return isGooglePC.Value;
+    }
 
     private static string HttpEndpoint(string path) => $"http://{Deployment.Text("Net:HttpHost")}:8888/{path}?";
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvern.Engine;
+using Halvern.Platform;
 using Halvern.Services;
 
 namespace Halvern.Core;
@@ -16,8 +17,8 @@ public static class DataOp
     private const int OnIosOnly = 2;
     private const int OnAndroidOnly = 3;
     private const int Percent = 100;
+    private const float TrackingPromptSystem = 14.5f;
 
-    private static readonly Version TrackingPromptSystem = new(14, 5);
     private static readonly string[] Layouts = ["00", "01", "10", "11"];
 
     private static JSONObject? _userPrivacyJson;
@@ -65,7 +66,7 @@ public static class DataOp
         string? member = Device.Platform switch
         {
             DevicePlatform.Android => "ui_setting_android_proportion",
-            DevicePlatform.IOS when SystemVersion() >= TrackingPromptSystem => "ui_setting_ios_high_proportion",
+            DevicePlatform.IOS when ExportFunction.GetOSVersion() >= TrackingPromptSystem => "ui_setting_ios_high_proportion",
             DevicePlatform.IOS => "ui_setting_ios_low_proportion",
             _ => null,
         };
@@ -106,13 +107,6 @@ public static class DataOp
 
     private static JSONObject? Read(string table) =>
         Database.GetTable(table, need_pop: false).m_data is { Length: > 0 } data ? new JSONObject(data) : null;
-
-    /// <summary>The version that ends the system's name, as in "iOS 14.5".</summary>
-    private static Version SystemVersion()
-    {
-        string number = Device.SystemName.Split(' ')[^1];
-        return Version.TryParse(number.Contains('.') ? number : number + ".0", out Version? version) ? version : new Version();
-    }
 
     private static string? DrawLayout(string[] weights)
     {

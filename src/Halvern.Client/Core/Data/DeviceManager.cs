@@ -61,6 +61,8 @@ public static class DeviceManager
     public static string GetGPU() =>
         gpuName.Length > 0 ? gpuName : gpuName = Device.Graphics.Name.Replace("(TM)", "").Replace("™", "").Replace(" ", "");
 
+    public static string GetCPU() => Util.GetCPU();
+
     public static int GetCPUFrequency() => cpuFrequency > 0 ? cpuFrequency : cpuFrequency = Device.ProcessorMhz;
 
     public static int GetMemorySize() => memorySize > 0 ? memorySize : memorySize = Device.MemoryMb;

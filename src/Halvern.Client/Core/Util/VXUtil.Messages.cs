@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Halvern.Boot;
 using Halvern.Engine;
 using Halvern.Lua;
@@ -68,21 +67,4 @@ public static partial class VXUtil
             [nameof(pos_z_list)] = pos_z_list,
             [nameof(can_walk_list)] = can_walk_list,
         });
-
-    [LuaHidden]
-    public static string LogPre() => Clock.RealTime.ToString(CultureInfo.InvariantCulture) + ">";
-
-    /// <summary>Writes straight to the console, as the other two levels do, whatever the log switches say.</summary>
-    public static void Log(object? value) => Engine.Log.Info(LogPre() + value);
-
-    public static void LogWarning(object? value) => Engine.Log.Warning(LogPre() + value);
-
-    public static void LogError(object? value) => Engine.Log.Error(LogPre() + value);
-
-    /// <summary>Does nothing in the shipped client. Scripts still call it.</summary>
-    public static void Assert(bool condition, object? value = null)
-    {
-    }
-
-    public static void ReleaseMemory() => GC.Collect();
 }

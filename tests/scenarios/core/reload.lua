@@ -1,0 +1,37 @@
+-- Three reloads, asked for by the scripts themselves: each replaces the helper and the state, and nothing piles up.
+local check = require("lib.check")
+local scripts = require("lib.scripts")
+
+local SERVER_TIME = 4000000000
+
+local function open_files() return #Engine.AppFolders.ListFiles("/proc/self/fdinfo") end
+
+scripts.start()
+TimerManager.SetGameTime(SERVER_TIME * 1000)
+local loom, objects, files = driver.find("Loom"), Engine.Scene.ObjectCount, nil
+
+for round = 1, 3 do
+    local helper = Manager.GetManagerObj()
+    local heard_after = driver.game([[
+        Mark = true
+        MsgManager.AddListener("probe", function() return true, true end)
+        TimerManager.AddTimer(TimerInfo.New(0, function() error("a timer outlived its state") end))
+        MsgManager.Broadcast("system:reload")
+        MsgManager.Broadcast("system:reload")
+        return VXUtil.Camel2Under("StillHere")]])
+    check.equal(heard_after, "still_here", "the rest of the script that asked")
+    check.equal(Manager.GameLua, nil, "the state after the first half")
+    check.equal(driver.logged("[Main] UnInitGame"), round, "calls of UnInitGame")
+    check.equal(driver.logged("[Main] OnApplicationQuit"), round, "calls of OnApplicationQuit")
+
+    driver.wait_until(function() return not helper:IsAlive() end, nil, "the second half")
+    scripts.start()
+    driver.frames(2)
+    check.equal(driver.game("return Mark"), nil, "a global of the earlier state")
+    check.equal(MsgManager.Broadcast("probe"), false, "a handler of the earlier state")
+    check.equal(driver.find("Loom"), loom, "the dispatcher")
+    check.equal(Engine.Scene.ObjectCount, objects, "the number of objects")
+    check.near(TimerManager.GameTime(), SERVER_TIME, 120, "the server clock")
+    files = files or open_files()
+end
+assert(open_files() <= files, "files or sockets were left open")

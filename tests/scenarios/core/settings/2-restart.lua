@@ -1,0 +1,3 @@
+require("lib.check").equal(ConfigUtil.GetIntField(ConfigType.LanguageId), 2, "the language after a restart")
+
+VXFileUtil.SaveString(ConfigUtil.GetConfigFullPath(), '{"LanguageId":2,,')
