@@ -11,11 +11,14 @@ namespace Halvern.Client.Tests;
 
 /// <summary>
 /// The base of the client's tests: an empty application folder and data folder, default settings and services, a fresh settings
-/// file, and the client's static state as it is at launch. Call <see cref="StartManagers"/> or <see cref="StartScripts"/> for more.
+/// file, and the client's static state as it is at launch. Call <see cref="StartManagers"/> or <see cref="StartScripts"/> for
+/// more.
 /// </summary>
 public abstract class ClientTest : EngineTest
 {
-    /// <summary>The classes whose static fields are put back before each test. Add those that keep state across a tear-down.</summary>
+    /// <summary>
+    /// The classes whose static fields are put back before each test. Add those that keep state across a tear-down.
+    /// </summary>
     private static readonly Type[] StatefulClasses =
     [
         typeof(Const), typeof(Debuger), typeof(DataOp), typeof(UtilUserData), typeof(DeviceManager), typeof(GameUtil),
@@ -34,7 +37,8 @@ public abstract class ClientTest : EngineTest
         {
             RuntimeHelpers.RunClassConstructor(type.TypeHandle);
             FieldInfo[] fields = type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic);
-            LaunchState.AddRange(fields.Where(field => !field.IsLiteral && !field.IsInitOnly).Select(field => (field, field.GetValue(null))));
+            LaunchState.AddRange(
+                fields.Where(field => !field.IsLiteral && !field.IsInitOnly).Select(field => (field, field.GetValue(null))));
         }
     }
 
@@ -87,7 +91,8 @@ public abstract class ClientTest : EngineTest
     /// <summary>Serves a built-in text resource.</summary>
     protected static void AddText(string path, string text) => BuiltIn.Add(path, new TextAsset(text));
 
-    protected static void AddStreamingFile(string name, string text) => AtomicFile.WriteText($"{AppFolders.Streaming}/{name}", text);
+    protected static void AddStreamingFile(string name, string text) =>
+        AtomicFile.WriteText($"{AppFolders.Streaming}/{name}", text);
 
     /// <summary>A path in the data folder.</summary>
     protected static string DataFile(string name) => $"{AppFolders.Persistent}/{name}";

@@ -40,7 +40,8 @@ public class JsonBenchmarks
         return root.ToJsonString();
     }
 
-    private static byte[] Table(int rows) => Encoding.UTF8.GetBytes("{" + string.Join(',', Enumerable.Range(10_000, rows).Select(id =>
+    private static byte[] Table(int rows) =>
+        Encoding.UTF8.GetBytes("{" + string.Join(',', Enumerable.Range(10_000, rows).Select(id =>
         $$"""
         "{{id}}":{"id":{{id}},"name":"Keep of {{id}}","level":{{id % 30}},"rate":{{id % 9}}.25,"open":true,"cost":[{{id % 900}},40,1250]}
         """)) + "}");

@@ -5,8 +5,8 @@ using Halvern.Platform;
 namespace Halvern.Core;
 
 /// <summary>
-/// The bootstrap, which brings every manager up and down in a fixed order, and the base of the managers' components. Those live on
-/// the object "ManagerHelper", which each tear-down destroys. A step that fails ends the sequence there.
+/// The bootstrap, which brings every manager up and down in a fixed order, and the base of the managers' components. Those live
+/// on the object "ManagerHelper", which each tear-down destroys. A step that fails ends the sequence there.
 /// </summary>
 [LuaExport]
 public class Manager : Component
@@ -100,7 +100,9 @@ public class Manager : Component
     /// <summary>A manager's component on "ManagerHelper", added unless it is there already.</summary>
     internal static T OnHelper<T>()
         where T : Component, new() =>
-        managerHelper.IsAlive() ? managerHelper.GetOrAddComponent<T>() : throw new InvalidOperationException("The managers are not running.");
+        managerHelper.IsAlive()
+            ? managerHelper.GetOrAddComponent<T>()
+            : throw new InvalidOperationException("The managers are not running.");
 
     private static void CreateHelper()
     {

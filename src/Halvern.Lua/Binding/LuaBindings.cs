@@ -64,6 +64,7 @@ public static class LuaBindings
         }
 
         s_registered = true;
+        TextBuilderBinding.Register();
         var names = (AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") as string ?? string.Empty)
             .Split(Path.PathSeparator)
             .Select(path => Path.GetFileNameWithoutExtension(path))

@@ -69,7 +69,8 @@ internal sealed unsafe class Overload(
         _converters ??= Array.ConvertAll(Parameters, type => type is null ? null : Converters.For(type));
         if (_converters[Math.Min(index, _converters.Length) - 1] is not { } converter)
         {
-            return stack.Has(index) ? Fit.Coerced : Fit.Good;
+            // Nil suits a placeholder better than it suits a text or an object in the same place of another overload.
+            return stack.Has(index) ? Fit.Coerced : Fit.Close;
         }
 
         var fit = converter.Match(stack, index);

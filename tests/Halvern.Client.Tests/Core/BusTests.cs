@@ -29,7 +29,8 @@ public sealed class BusTests : ClientTest
     [Fact]
     public void ABroadcastGoesToHandlersDefaultsAliasesListenersAndThePlugin()
     {
-        RunLua("on('Shop:buy', 'first', false, true) on('Shop:buy', 'second') on('Shop:buy:DEFAULT', 'default') on('till', 'alias')");
+        RunLua("on('Shop:buy', 'first', false, true) on('Shop:buy', 'second')");
+        RunLua("on('Shop:buy:DEFAULT', 'default') on('till', 'alias')");
         MsgManager.AddListener("Shop:buy", "till", force_get: true);
         MsgManager.AddListener("Shop:buy", (Hashtable _) => RunLua("heard[#heard + 1] = 'host'"));
 
@@ -42,7 +43,8 @@ public sealed class BusTests : ClientTest
     [Fact]
     public void ACutStopsTheHostAndOnlyAnAnsweredBroadcastSkipsTheAliases()
     {
-        RunLua("on('Shop:buy', 'cut', true, true, 7) on('Shop:buy', 'late') on('Shop:buy:DEFAULT', 'default') on('till', 'alias')");
+        RunLua("on('Shop:buy', 'cut', true, true, 7) on('Shop:buy', 'late')");
+        RunLua("on('Shop:buy:DEFAULT', 'default') on('till', 'alias')");
         MsgManager.AddListener("Shop:buy", "till", force_get: true);
 
         Assert.True(MsgManager.Broadcast("Shop:buy"));
@@ -83,8 +85,10 @@ public sealed class BusTests : ClientTest
         PluginManager.RegistPlugin("Panel", 2);
         PluginManager.RegistPlugin("Panel", 0);
         PluginManager.RegistPlugin("Nobody", 1);
-        Assert.Equal(["[RegistPlugin]: plugin of this type has exist. Panel , UI", "[Plugin System not exist.]: Nobody"], LoggedErrors);
-        Assert.Equal((2, -1), (PluginManager.GetPlugin("Panel")!.GetPluginType(), PluginManager.GetPlugin("Nobody")!.GetPluginType()));
+        Assert.Equal(
+            ["[RegistPlugin]: plugin of this type has exist. Panel , UI", "[Plugin System not exist.]: Nobody"], LoggedErrors);
+        Assert.Equal(
+            (2, -1), (PluginManager.GetPlugin("Panel")!.GetPluginType(), PluginManager.GetPlugin("Nobody")!.GetPluginType()));
 
         MsgManager.Broadcast("Panel:buy");
         RunLua("Panel = Shop");
@@ -104,7 +108,9 @@ public sealed class BusTests : ClientTest
             VXUtil.SetBroadcastMsgToLuaCbk(handler)
             """);
         MsgManager.BroadcastToLua("k", "");
-        Assert.Equal(["RemoveListener LuaFunction not exist: k", "[Register LuaFunction type error.] key = k  type = String"], LoggedErrors);
+        Assert.Equal(
+            ["RemoveListener LuaFunction not exist: k", "[Register LuaFunction type error.] key = k  type = String"],
+            LoggedErrors);
 
         ListenBare("k");
         Assert.Throws<Messenger.ListenerException>(() => Listen("k"));

@@ -41,7 +41,8 @@ public sealed class FileTests : ClientTest
     {
         string path = DataFile("missing");
         Assert.Null(VXFileUtil.LoadBytes(path));
-        Assert.Equal((0, 0, ""), (VXFileUtil.DeleteFile(path), VXFileUtil.LoadStreamingAssetsString(path, out string text), text));
+        Assert.Equal(
+            (0, 0, ""), (VXFileUtil.DeleteFile(path), VXFileUtil.LoadStreamingAssetsString(path, out string text), text));
         Assert.Empty(_reports);
 
         Assert.Equal((-1, ""), (VXFileUtil.LoadEncryptString(path, out text), text));
@@ -133,7 +134,8 @@ public sealed class FileTests : ClientTest
         Assert.False(CFileUtil.UnCompressForceZip(DataFile("p.zip"), "../online2", out _));
 
         string[] expected = ["a.png.cdel", "b.txt.cdel", "c.cdel"];
-        Assert.Equal(expected.Select(name => AssetSaveFolder.FullName("ui", name)), AppFolders.ListFiles(TempFolder, "*.cdel", true));
+        Assert.Equal(
+            expected.Select(name => AssetSaveFolder.FullName("ui", name)), AppFolders.ListFiles(TempFolder, "*.cdel", true));
     }
 
     [Fact]
@@ -152,7 +154,8 @@ public sealed class FileTests : ClientTest
     [Fact]
     public void BothRc4FormsMatchThePublishedVector()
     {
-        Assert.Equal("BBF316E8D940AF0AD3", Convert.ToHexString(new Libraries.RC4("Key"u8.ToArray()).EncryptByte("Plaintext"u8.ToArray())));
+        Assert.Equal(
+            "BBF316E8D940AF0AD3", Convert.ToHexString(new Libraries.RC4("Key"u8.ToArray()).EncryptByte("Plaintext"u8.ToArray())));
         byte[] frame = "..Plaintext"u8.ToArray();
         new RC4Crypto("Key").Encode(frame, 2, 9);
         Assert.Equal("2E2EBBF316E8D940AF0AD3", Convert.ToHexString(frame));
@@ -173,7 +176,8 @@ public sealed class FileTests : ClientTest
     public void DamagedInputIsRefusedOrReadsRight()
     {
         void Check(byte[] sample, Func<byte[], byte[]?> read) =>
-            Mutations.Of(sample).Sample(bytes => read(bytes) is not { Length: > 0 } data || data.SequenceEqual(Payload), iter: 1000);
+            Mutations.Of(sample).Sample(
+                bytes => read(bytes) is not { Length: > 0 } data || data.SequenceEqual(Payload), iter: 1000);
 
         Check(CFileUtil.CompressBytes(Payload), CFileUtil.UnCompressBytes);
         Check(CFileUtil.CompressBytes(Payload), bytes => Coder.ZipRead(bytes, out byte[]? data) ? data : null);
@@ -200,5 +204,6 @@ public sealed class FileTests : ClientTest
     private static string FullDevice() => File.CreateSymbolicLink(DataFile("full"), "/dev/full").FullName;
 
     private static byte[] Zip(params string[] names) =>
-        CFileUtil.CompressBytesList(names.ToDictionary(name => name, name => name.EndsWith('/') ? [] : Encoding.UTF8.GetBytes(name)));
+        CFileUtil.CompressBytesList(
+            names.ToDictionary(name => name, name => name.EndsWith('/') ? [] : Encoding.UTF8.GetBytes(name)));
 }

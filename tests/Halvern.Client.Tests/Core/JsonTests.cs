@@ -24,8 +24,10 @@ public sealed class JsonTests : ClientTest
     {
         string[] texts =
         [
-            "  ", "abc", "{broken", """{"a":1,}""", "[1,]", """{"a" 1}""", "{1:2}", "[1 2]", "[1}", "1 2", "{} {}", "1:", "// note", "1 /* open",
-            "/*/1", "/*\u0001*/1", "01", "1.", ".5", "-", "+1", "0e5", "1e", "12ab", "truex", "\"a\tb\"", "\"open", "\"\\x\"", "\"\\u12\"", "\uFEFF{}",
+            "  ", "abc", "{broken", """{"a":1,}""", "[1,]", """{"a" 1}""", "{1:2}", "[1 2]", "[1}", "1 2",
+            "{} {}", "1:", "// note", "1 /* open",
+            "/*/1", "/*\u0001*/1", "01", "1.", ".5", "-", "+1", "0e5", "1e", "12ab",
+            "truex", "\"a\tb\"", "\"open", "\"\\x\"", "\"\\u12\"", "\uFEFF{}",
         ];
         Assert.All(texts, text =>
         {
@@ -58,7 +60,8 @@ public sealed class JsonTests : ClientTest
     }
 
     [Fact]
-    public void MembersKeepTheOrderOfAHashTableThatReusesFreedSlots() => Gen.Select(Gen.Int[0, 24], Gen.Int[0, 2]).List[0, 120].Sample(steps =>
+    public void MembersKeepTheOrderOfAHashTableThatReusesFreedSlots() =>
+        Gen.Select(Gen.Int[0, 24], Gen.Int[0, 2]).List[0, 120].Sample(steps =>
     {
         var json = new JSONObject(JSONObject.Type.OBJECT);
         Dictionary<string, int> model = [];

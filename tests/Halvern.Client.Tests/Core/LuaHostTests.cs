@@ -2,6 +2,7 @@ using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Lua;
 using Halvern.Res;
+using Halvern.Services;
 
 namespace Halvern.Client.Tests.Core;
 
@@ -58,14 +59,26 @@ public sealed class LuaHostTests : ClientTest
     }
 
     [Fact]
+    public void ScriptsDescribeThePlayerToTheCrashReporterAndQuit()
+    {
+        (Const.IS_RELEASE, BinDatabase.UserId) = (false, 7);
+        RunLua("VXUtil.BuglyInitParam() VXUtil.Quit()");
+
+        string[] calls = Outside.Calls("crash").Split('\n');
+        Assert.Equal(["user hv-online-7", "scene Server Id=-1"], calls[..2]);
+        Assert.Equal(("remove handler", true), (calls[^1], FrameLoop.QuitRequested));
+    }
+
+    [Fact]
     public void ScriptsBuildJsonFragments() => Assert.Equal(
-        "\"raw\":\"a\"b\",\"safe\":\"a\\\"b\\n\\u0001/\",\"n\":1.5,\"on\":true,",
+        "{\"raw\":\"a\"b\",\"safe\":\"a\\\"b\\n\\u0001/\",\"n\":1.5,\"on\":true}",
         RunLua("""
-            local text = StringBuilder.New()
+            local text = System.Text.StringBuilder.New():Append("{")
             VXUtil.AddJsonString(text, "raw", 'a"b')
             VXUtil.AddJsonStringBetter(text, "safe", 'a"b\n\1/')
             VXUtil.AddJsonFloat(text, "n", 1.5)
             VXUtil.AddJsonBool(text, "on", true)
-            return text:ToString()
+            text.Length = text.Length - 1
+            return text:Append("}"):ToString()
             """));
 }

@@ -10,7 +10,9 @@ public sealed class MathExTests : ClientTest
     [Fact]
     public void AnglesSizesAndChecksums()
     {
-        Assert.Equal((370, -10f, 180), (MathEx.GetMinRotateAngle(350, 10), MathEx.GetMinRotateAngle(10f, 350f), MathEx.GetMinRotateAngle(0, 180)));
+        Assert.Equal(
+            (370, -10f, 180),
+            (MathEx.GetMinRotateAngle(350, 10), MathEx.GetMinRotateAngle(10f, 350f), MathEx.GetMinRotateAngle(0, 180)));
         Assert.Equal((4, 2, 0, -3), (MathEx.iWrap(-1, 5), MathEx.iWrap(7, 5), MathEx.iWrap(-5, 5), MathEx.iWrap(-3, 0)));
         Assert.Equal(("0.5MB", "512.0KB"), (MathEx.GetSize(524_288), MathEx.GetSize(524_287)));
         Assert.Equal(0x352441C2u, MathEx.GetCRC32("abc"u8.ToArray()));
@@ -51,5 +53,6 @@ public sealed class MathExTests : ClientTest
         Assert.Throws<ArgumentOutOfRangeException>(() => MathEx.DrawSector(2, 1, 90, 0, ref material));
     }
 
-    private static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual}");
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual}");
 }

@@ -9,7 +9,8 @@ internal static class Mutations
     public static Gen<byte[]> Of(byte[] sample)
     {
         Gen<byte> value = Gen.OneOf(Gen.Byte, Gen.Int[0, sample.Length - 1].Select(index => sample[index]));
-        Gen<byte[]> damaged = Gen.Select(Gen.Select(Gen.Int[0, sample.Length - 1], value).Array[0, 3], Gen.Int[0, sample.Length * 2], (changes, length) =>
+        var edits = Gen.Select(Gen.Int[0, sample.Length - 1], value).Array[0, 3];
+        Gen<byte[]> damaged = Gen.Select(edits, Gen.Int[0, sample.Length * 2], (changes, length) =>
         {
             byte[] bytes = [.. sample];
             foreach ((int index, byte replacement) in changes)

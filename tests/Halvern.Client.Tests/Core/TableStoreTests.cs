@@ -67,12 +67,14 @@ public sealed class TableStoreTests : ClientTest
     [InlineData(DevicePlatform.IOS, 14.5f, false, true, "0:100:0:0", "01")]
     [InlineData(DevicePlatform.IOS, 14.4f, false, true, "1:2:3", "10")]
     [InlineData(DevicePlatform.Editor, 0, true, true, "", "00")]
-    public void OperatorSwitchesDependOnThePlatform(DevicePlatform platform, float system, bool max, bool adjust, string weights, string layout)
+    public void OperatorSwitchesDependOnThePlatform(
+        DevicePlatform platform, float system, bool max, bool adjust, string weights, string layout)
     {
         var client = new JSONObject(JSONObject.Type.OBJECT);
         client.AddField("extra_info", JSONObject.StringJson("""
             {"sdk_switch_new":{"max":3,"adjust":2,"other":1},"show_cmp":{"android":1,"ios":0},"ui_setting_conf":{
-            "ui_setting_android_proportion":"0:0:0:100","ui_setting_ios_high_proportion":"0:100:0:0","ui_setting_ios_low_proportion":"1:2:3"}}
+            "ui_setting_android_proportion":"0:0:0:100","ui_setting_ios_high_proportion":"0:100:0:0",
+            "ui_setting_ios_low_proportion":"1:2:3"}}
             """));
         Add("op_client_conf", $"{{\"{Const.APP_ID}\":{client}}}");
         (Device.Platform, Device.IOSVersion) = (platform, system);
@@ -98,7 +100,8 @@ public sealed class TableStoreTests : ClientTest
         Assert.Equal("[2]", DocmData.GetUserPrivacyJson().ToString());
     }
 
-    private static void Add(string table, string text, long sequence = 0) => BinDatabase.AddTable(table, 0, Encoding.UTF8.GetBytes(text), sequence);
+    private static void Add(string table, string text, long sequence = 0) =>
+        BinDatabase.AddTable(table, 0, Encoding.UTF8.GetBytes(text), sequence);
 
     private static string? Text(byte[]? data) => data is null ? null : Encoding.UTF8.GetString(data);
 }

@@ -20,14 +20,19 @@ public sealed class UtilTests : ClientTest
             ("1d 01:01:01", Util.SecToDHMS(90_061)), ("1d 01:01", Util.SecToDHMS(86_461)),
             ("1d", Util.SecToString(86_400)), ("1h1m1s", Util.SecToString(3661)), ("0s", Util.SecToString(-3)),
             ("1970-01-01 12:00 AM", Util.GetFormatTime(0)), ("July 04,15:05 PM", Util.GetTimeString(July4th)),
-            ("999", Util.LongValueToString(999, 2)), ("1k", Util.LongValueToString(1000, 2)), ("1.234k", Util.LongValueToString(1234, 0)),
+            ("999", Util.LongValueToString(999, 2)), ("1k", Util.LongValueToString(1000, 2)),
+            ("1.234k", Util.LongValueToString(1234, 0)),
             ("1000k", Util.LongValueToString(999_999, 2)), ("12.35m", Util.LongValueToString(12_345_678, 2)),
-            ("999.99t", Util.LongValueToString(1_000_000_000_000_000, 2)), ("-1,234,567", Util.LongValueToCommaString(-1_234_567)),
-            ("a_bc", VXUtil.Camel2Under("ABc")), ("czech", Util.GetCurLanguageString(20)), ("english", Util.GetCurLanguageString(21)),
-            ("8294967299", VXUtil.GetClientActionId((1L << 32) + 1, 1, 2)), ("900150983cd24fb0d6963f7d28e17f72", Util.GetMd5("abc"u8.ToArray())),
+            ("999.99t", Util.LongValueToString(1_000_000_000_000_000, 2)),
+            ("-1,234,567", Util.LongValueToCommaString(-1_234_567)),
+            ("a_bc", VXUtil.Camel2Under("ABc")), ("czech", Util.GetCurLanguageString(20)),
+            ("english", Util.GetCurLanguageString(21)),
+            ("8294967299", VXUtil.GetClientActionId((1L << 32) + 1, 1, 2)),
+            ("900150983cd24fb0d6963f7d28e17f72", Util.GetMd5("abc"u8.ToArray())),
         ];
         Assert.All(cases, text => Assert.Equal(text.Expected, text.Actual));
-        Assert.StartsWith("GetMD5HashFromFile() fail,error:", Assert.Throws<IOException>(() => VXUtil.GetFileMd5(DataFile("none"))).Message);
+        Assert.StartsWith(
+            "GetMD5HashFromFile() fail,error:", Assert.Throws<IOException>(() => VXUtil.GetFileMd5(DataFile("none"))).Message);
     }
 
     [Theory]
@@ -82,7 +87,8 @@ public sealed class UtilTests : ClientTest
         int sharedQueue = shared.Queue;
         Transform root = Child(null, "root");
         Transform inner = Child(Child(root, "outer"), "inner");
-        MeshVisual[] visuals = [.. new[] { root, inner.Parent!, inner }.Select(node => node.SceneObject.AddComponent<MeshVisual>())];
+        MeshVisual[] visuals =
+            [.. new[] { root, inner.Parent!, inner }.Select(node => node.SceneObject.AddComponent<MeshVisual>())];
         visuals[2].Material = shared;
         inner.Parent!.SceneObject.AddComponent<ResetSortingOrder>().m_sortorder = 5;
         inner.SceneObject.AddComponent<ResetSortingOrder>().m_sortorder = 1;

@@ -9,7 +9,8 @@ local function to_lua(value)
         end
         return result
     elseif value.IsNumber then
-        return value.l == value.n and value.l or value.n
+        local whole, number = value.l, value.n
+        return whole + 0.0 == number and whole or number
     elseif value.IsBool then
         return value.b
     end

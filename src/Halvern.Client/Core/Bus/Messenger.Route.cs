@@ -18,7 +18,8 @@ public sealed partial class Messenger
     public static void DefaultRoute(string eventType, object? value = null) => Deliver(eventType, value);
 
     /// <summary>The same, for the result of a system plug-in's method; the empty result from anything else.</summary>
-    public static K? DefaultRoute<K>(string eventType, object? value = null) => Deliver(eventType, value) is { } result ? (K)result : default;
+    public static K? DefaultRoute<K>(string eventType, object? value = null) =>
+        Deliver(eventType, value) is { } result ? (K)result : default;
 
     private static object? Deliver(string key, object? value)
     {

@@ -1,6 +1,8 @@
 namespace Halvern.Core;
 
-/// <summary>The host's side of the bus. The listeners of one key all have one form, and run in the order they were added.</summary>
+/// <summary>
+/// The host's side of the bus. The listeners of one key all have one form, and run in the order they were added.
+/// </summary>
 public sealed partial class Messenger : Manager
 {
     public static readonly Dictionary<string, Delegate?> eventTable = [];
@@ -54,7 +56,8 @@ public sealed partial class Messenger : Manager
     /// <summary>The plug-in's answer. No listener is called.</summary>
     public static K? Broadcast<K, T>(string eventType, T value) => DefaultRoute<K>(eventType, value);
 
-    public static void Broadcast<T, U>(string eventType, T first, U second) => Exactly<Callback<T, U>>(eventType)?.Invoke(first, second);
+    public static void Broadcast<T, U>(string eventType, T first, U second) =>
+        Exactly<Callback<T, U>>(eventType)?.Invoke(first, second);
 
     public static void Broadcast<T, U, V>(string eventType, T first, U second, V third) =>
         Exactly<Callback<T, U, V>>(eventType)?.Invoke(first, second, third);
@@ -100,13 +103,15 @@ public sealed partial class Messenger : Manager
     {
         if (!eventTable.TryGetValue(key, out Delegate? listeners))
         {
-            Debuger.LogError($"Attempting to remove listener for type \"{key}\" but Messenger doesn't know about this event type.");
+            Debuger.LogError(
+                $"Attempting to remove listener for type \"{key}\" but Messenger doesn't know about this event type.");
             return;
         }
 
         if (listeners is null)
         {
-            throw new ListenerException($"Attempting to remove listener with for event type \"{key}\" but current listener is null.");
+            throw new ListenerException(
+                $"Attempting to remove listener with for event type \"{key}\" but current listener is null.");
         }
 
         RequireForm<T>(key, listeners, "remove", "removed");
@@ -121,7 +126,8 @@ public sealed partial class Messenger : Manager
         if (listeners is not (null or T))
         {
             throw new ListenerException($"Attempting to {verb} listener with inconsistent signature for event type {key}. "
-                + $"Current listeners have type {listeners.GetType().Name} and listener being {participle} has type {typeof(T).Name}");
+                + $"Current listeners have type {listeners.GetType().Name} "
+                + $"and listener being {participle} has type {typeof(T).Name}");
         }
     }
 

@@ -59,8 +59,10 @@ public static partial class MsgManager
         }
     }
 
-    /// <summary>Makes every broadcast of <paramref name="key"/> a broadcast of the key <paramref name="handler"/> as well.</summary>
-    /// <param name="force_get">Whether a message with the key <paramref name="handler"/> may create and activate its window.</param>
+    /// <summary>
+    /// Makes every broadcast of <paramref name="key"/> a broadcast of the key <paramref name="handler"/> as well.
+    /// </summary>
+    /// <param name="force_get">Whether a message of the alias may create and activate its window.</param>
     public static void AddListener(string? key, string? handler, bool force_get)
     {
         if (string.IsNullOrEmpty(key))
@@ -116,13 +118,15 @@ public static partial class MsgManager
     public static void AddListenerWithReturn(string key, Callback2<object> handler) => Messenger.AddListener(key, handler);
 
     [LuaHidden]
-    public static void AddListenerWithReturn(string key, Callback2<object, Hashtable> handler) => Messenger.AddListener(key, handler);
+    public static void AddListenerWithReturn(string key, Callback2<object, Hashtable> handler) =>
+        Messenger.AddListener(key, handler);
 
     [LuaHidden]
     public static void RemoveListener2(string key, Callback2<object> handler) => Messenger.RemoveListener(key, handler);
 
     [LuaHidden]
-    public static void RemoveListener2(string key, Callback2<object, Hashtable> handler) => Messenger.RemoveListener(key, handler);
+    public static void RemoveListener2(string key, Callback2<object, Hashtable> handler) =>
+        Messenger.RemoveListener(key, handler);
 
     private static void Append<T>(Dictionary<string, List<T>> lists, string key, T item)
     {

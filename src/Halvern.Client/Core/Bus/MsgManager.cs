@@ -6,9 +6,9 @@ using Halvern.Lua;
 namespace Halvern.Core;
 
 /// <summary>
-/// The message bus between the host and the scripts. A broadcast reaches, in this order, the Lua handlers of its key, those of the
-/// key with ":DEFAULT", the key's aliases, its host listeners and the plug-in that the key names. An error in any of them ends the
-/// broadcast and reaches the sender. Main thread only.
+/// The message bus between the host and the scripts. A broadcast reaches, in this order, the Lua handlers of its key, those of
+/// the key with ":DEFAULT", the key's aliases, its host listeners and the plug-in that the key names. An error in any of them
+/// ends the broadcast and reaches the sender. Main thread only.
 /// </summary>
 [LuaExport]
 public static partial class MsgManager
@@ -153,7 +153,8 @@ public static partial class MsgManager
         for (int i = 0; i < handlers?.Count && !answer.m_is_handled; i++)
         {
             object?[] results = param is null ? handlers[i].CallForResults() : handlers[i].CallForResults(param);
-            answer = new LuaReturn(results is [true, ..], results is [_, true, ..]) { m_ret = results is [_, _, var value, ..] ? value : null };
+            answer = new LuaReturn(results is [true, ..], results is [_, true, ..]);
+            answer.m_ret = results is [_, _, var value, ..] ? value : null;
         }
 
         return answer;

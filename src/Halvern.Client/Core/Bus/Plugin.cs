@@ -46,7 +46,9 @@ public sealed class Plugin
             ?.Invoke(null, BindingFlags.DoNotWrapExceptions, binder: null, parameters: null, culture: null);
     }
 
-    /// <summary>Finds the component of a plug-in's window that receives its actions; with force, making the window first.</summary>
+    /// <summary>
+    /// Finds the component of a plug-in's window that receives its actions; with force, making the window first.
+    /// </summary>
     public delegate Component? WindowLookup(string pluginName, bool force);
 
     /// <summary>Of two plug-ins with one name, the one with the higher type receives the messages.</summary>

@@ -36,22 +36,38 @@ public static class Coder
     public static bool GzipWrite(byte[] sourceBytes, [NotNullWhen(true)] out byte[]? destBytes) =>
         Attempt(GzipWriteFailed, out destBytes, () => Compress(sourceBytes));
 
+    [LuaHidden]
     public static bool GzipRead(byte[] sourceBytes, [NotNullWhen(true)] out byte[]? outBytes) =>
         Attempt("[Coder.GzipRead]Decompress by bytes error", out outBytes, () => Gunzip(sourceBytes));
 
     public static byte[]? GzipRead(byte[] sourceBytes) => GzipRead(sourceBytes, out byte[]? data) ? data : null;
 
+    [LuaHidden]
     public static bool GzipRead(string filePath, [NotNullWhen(true)] out byte[]? outBytes) =>
         Attempt("[Coder.GzipRead]Decompress by filePath error", out outBytes, () => Gunzip(File.ReadAllBytes(filePath)));
 
     /// <summary>Reads the first entry of a zip archive.</summary>
+    [LuaHidden]
     public static bool ZipRead(byte[] sourceBytes, [NotNullWhen(true)] out byte[]? outBytes) =>
         Attempt(ZipReadFailed, out outBytes, () => FirstEntry(sourceBytes));
 
+    [LuaHidden]
     public static bool ZipRead(string filePath, [NotNullWhen(true)] out byte[]? outBytes) =>
         Attempt(ZipReadFailed, out outBytes, () => FirstEntry(File.ReadAllBytes(filePath)));
 
+    /// <summary>The scripts' form, which takes a block or a path: to them both are strings.</summary>
+    public static bool GzipRead(object source, [NotNullWhen(true)] out byte[]? outBytes) =>
+        AsBlock(source) is { } block ? GzipRead(block, out outBytes) : GzipRead($"{source}", out outBytes);
+
+    /// <summary>The scripts' form, which takes a block or a path.</summary>
+    public static bool ZipRead(object source, [NotNullWhen(true)] out byte[]? outBytes) =>
+        AsBlock(source) is { } block ? ZipRead(block, out outBytes) : ZipRead($"{source}", out outBytes);
+
     public static void LogException(Exception failure, string text) => OnLogTrack?.Invoke(failure, text);
+
+    // A Lua string arrives as bytes unless it is valid UTF-8. Every archive holds a zero byte, and no path does.
+    private static byte[]? AsBlock(object source) =>
+        source is string text && text.Contains('\0') ? Encoding.UTF8.GetBytes(text) : source as byte[];
 
     private static bool Attempt(string failureText, [NotNullWhen(true)] out byte[]? result, Func<byte[]> work)
     {

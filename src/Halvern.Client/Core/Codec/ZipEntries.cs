@@ -13,7 +13,8 @@ internal static class ZipEntries
         archive.Entries.Where(entry => entry.FileName().Length > 0);
 
     /// <summary>The name without directory parts, whichever separator the archive uses; empty for a directory.</summary>
-    public static string FileName(this ZipArchiveEntry entry) => entry.FullName[(entry.FullName.AsSpan().LastIndexOfAny('/', '\\') + 1)..];
+    public static string FileName(this ZipArchiveEntry entry) =>
+        entry.FullName[(entry.FullName.AsSpan().LastIndexOfAny('/', '\\') + 1)..];
 
     public static byte[] ReadAll(this ZipArchiveEntry entry)
     {

@@ -5,8 +5,8 @@ using Halvern.Services;
 namespace Halvern.Core;
 
 /// <summary>
-/// The player's settings: one JSON object in "config.json", rewritten whole after every change. The typed readers give 0, false or
-/// the empty text for a member that is absent or of another kind. Main thread only.
+/// The player's settings: one JSON object in "config.json", rewritten whole after every change. The typed readers give 0, false
+/// or the empty text for a member that is absent or of another kind. Main thread only.
 /// </summary>
 [LuaExport]
 public static class ConfigUtil
@@ -40,10 +40,12 @@ public static class ConfigUtil
     public static JSONObject? GetDefaultField(ConfigType type) => type switch
     {
         ConfigType.DeviceType => new JSONObject(-1),
-        ConfigType.SoundOn or ConfigType.MusicOn or ConfigType.IsSaveAccount or ConfigType.NewAccountSysTem => new JSONObject(true),
+        ConfigType.SoundOn or ConfigType.MusicOn or ConfigType.IsSaveAccount or ConfigType.NewAccountSysTem =>
+            new JSONObject(true),
         ConfigType.IsAccountReplaced or ConfigType.USE_QUICK_LOGIN or ConfigType.PrivacyNotify or ConfigType.HasShownCmp =>
             new JSONObject(false),
-        ConfigType.AccountUsername or ConfigType.PU or ConfigType.LoginFlag or ConfigType.UiSettingChoose => JSONObject.StringJson(""),
+        ConfigType.AccountUsername or ConfigType.PU or ConfigType.LoginFlag or ConfigType.UiSettingChoose =>
+            JSONObject.StringJson(""),
         ConfigType.LanguageId => new JSONObject(LoginModel.GetLangId(Device.Language)),
         ConfigType.VERSION => new JSONObject("1.0"),
         ConfigType.Account => new JSONObject("""{"email":"","password":"","rid":"","register_time":0}"""),
@@ -95,7 +97,8 @@ public static class ConfigUtil
 
     public static void SetMetaVersion(string value)
     {
-        JSONObject versions = GetField(ConfigType.MetaVersionDict) is { IsTable: true } stored ? stored : new(JSONObject.Type.OBJECT);
+        JSONObject versions =
+            GetField(ConfigType.MetaVersionDict) is { IsTable: true } stored ? stored : new(JSONObject.Type.OBJECT);
         versions.SetField(EnvironmentName, JSONObject.StringJson(value));
         ModifyField(ConfigType.MetaVersionDict, versions);
     }

@@ -134,7 +134,8 @@ public static class Const
         SetBoolValue(common, ref IS_LOCAL_ICON, nameof(IS_LOCAL_ICON));
         SetBoolValue(common, ref IS_LOCAL_DOC, nameof(IS_LOCAL_DOC));
 
-        CLIENT_VERSION = float.Parse(Device.AppVersion.AsSpan(0, Device.AppVersion.LastIndexOf('.')), CultureInfo.InvariantCulture);
+        CLIENT_VERSION =
+            float.Parse(Device.AppVersion.AsSpan(0, Device.AppVersion.LastIndexOf('.')), CultureInfo.InvariantCulture);
         META_VERSION = common?[nameof(META_VERSION)]?.str ?? META_VERSION;
         GAME_START = true;
         BuiltIn.Unload(resource);

@@ -8,7 +8,9 @@ public class ServerSingleton<T> : BaseSingleton
 {
     protected static T? m_Instance;
 
-    /// <summary>The instance. It is null until <see cref="CreateInstance"/> has run, which early callers must allow for.</summary>
+    /// <summary>
+    /// The instance. It is null until <see cref="CreateInstance"/> has run, which early callers must allow for.
+    /// </summary>
     public static T Instance => m_Instance!;
 
     /// <summary>Creates the instance if there is none; an existing one keeps its auto-update flag.</summary>

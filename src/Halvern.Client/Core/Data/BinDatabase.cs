@@ -71,7 +71,9 @@ public static partial class BinDatabase
         m_set_table_seq_cbk = null;
     }
 
-    /// <summary>Stores a blob, ahead of any with the same sequence. A <paramref name="seq_no"/> of 0 takes a local number.</summary>
+    /// <summary>
+    /// Stores a blob, ahead of any with the same sequence. A <paramref name="seq_no"/> of 0 takes a local number.
+    /// </summary>
     public static void AddTable(string table_name, int update_type, byte[]? bindata, long seq_no = 0, uint service_node_type = 0)
     {
         long sequence = (seq_no == 0 ? GetCurPkgSeqNo() : seq_no) * SequenceScale;
@@ -81,7 +83,8 @@ public static partial class BinDatabase
             m_table_data_map[table_name] = blobs = [];
         }
 
-        blobs.Insert(blobs.FindLastIndex(blob => blob.m_data_seq < sequence) + 1, new BinTableItem(sequence, update_type, bindata));
+        int place = blobs.FindLastIndex(blob => blob.m_data_seq < sequence) + 1;
+        blobs.Insert(place, new BinTableItem(sequence, update_type, bindata));
         m_table_seq_map[table_name] = Math.Min(sequence, m_table_seq_map.GetValueOrDefault(table_name, long.MaxValue));
         if (blobs[^1].m_data_seq == sequence)
         {
@@ -173,7 +176,8 @@ public static partial class BinDatabase
     /// <summary>Drops only the sequences of those tables, and returns their names.</summary>
     public static List<string> ClearTableNameListSeqByNodeType(uint service_node_type)
     {
-        List<string> names = [.. m_table_node_type_dict.Where(table => table.Value == service_node_type).Select(table => table.Key)];
+        List<string> names =
+            [.. m_table_node_type_dict.Where(table => table.Value == service_node_type).Select(table => table.Key)];
         names.ForEach(name => m_table_seq_map.Remove(name));
         return names;
     }

@@ -6,8 +6,8 @@ using Halvern.Services;
 namespace Halvern.Core;
 
 /// <summary>
-/// Typed access to the operators' tables that the host needs before the scripts run. Reading leaves a table pending for the scripts.
-/// The privacy, maintenance and update documents are kept from their first reading to the end of the run.
+/// Typed access to the operators' tables that the host needs before the scripts run. Reading leaves a table pending for the
+/// scripts. The privacy, maintenance and update documents are kept from their first reading to the end of the run.
 /// </summary>
 [LuaExport]
 public static class DataOp
@@ -31,7 +31,8 @@ public static class DataOp
     /// <summary>This build's client configuration, parsed afresh.</summary>
     public static JSONObject? GetOpClientConfJson() => Read("op_client_conf")?[Const.APP_ID];
 
-    public static JSONObject? GetOpClientExtraInfo() => GetOpClientConfJson()?["extra_info"] is { } text ? new JSONObject(text.str) : null;
+    public static JSONObject? GetOpClientExtraInfo() =>
+        GetOpClientConfJson()?["extra_info"] is { } text ? new JSONObject(text.str) : null;
 
     /// <summary>Whether each SDK that the operators name is to start on this platform.</summary>
     public static Dictionary<string, bool> GetConfigSdkSwitchInfo()
@@ -53,10 +54,11 @@ public static class DataOp
     public static Dictionary<string, bool> GetProjectSdkInitDict()
     {
         Dictionary<string, bool> switches = GetConfigSdkSwitchInfo();
-        return new() { ["max"] = switches.GetValueOrDefault("max", true), ["adjust"] = switches.GetValueOrDefault("adjust", true) };
+        return new[] { "max", "adjust" }.ToDictionary(sdk => sdk, sdk => switches.GetValueOrDefault(sdk, true));
     }
 
-    public static float GetMaxInitLimitTime() => GetOpClientExtraInfo()?["max_init_limit_time"]?.AsFloat ?? DefaultInitLimitSeconds;
+    public static float GetMaxInitLimitTime() =>
+        GetOpClientExtraInfo()?["max_init_limit_time"]?.AsFloat ?? DefaultInitLimitSeconds;
 
     public static bool HasIdfaAd() => false;
 

@@ -11,7 +11,8 @@ public static class DocmData
     }
 
     /// <summary>The privacy document in the player's language, or else in English.</summary>
-    public static JSONObject GetUserPrivacyJson() => new(Read(ConfigUtil.GetIntField(ConfigType.LanguageId)) ?? Read(language: 0));
+    public static JSONObject GetUserPrivacyJson() =>
+        new(Read(ConfigUtil.GetIntField(ConfigType.LanguageId)) ?? Read(language: 0));
 
     private static byte[]? Read(int language)
     {

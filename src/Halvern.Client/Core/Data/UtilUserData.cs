@@ -63,7 +63,8 @@ public static class UtilUserData
     public static void SetUserId(int uid) => m_uid = uid;
 
     /// <summary>The user set at login or chosen for a quick login; before any login, the user of the last run.</summary>
-    public static int GetUserId() => m_uid == 0 ? ConfigUtil.GetIntField(ConfigType.LastUid) : BinDatabase.QuickLoginUser ?? m_uid;
+    public static int GetUserId() =>
+        m_uid == 0 ? ConfigUtil.GetIntField(ConfigType.LastUid) : BinDatabase.QuickLoginUser ?? m_uid;
 
     public static void SetAd(bool has_ad) => m_has_ad = has_ad;
 

@@ -23,7 +23,8 @@ public static partial class CFileUtil
 
     /// <summary>Masks or unmasks the start of an asset bundle in place.</summary>
     public static void EncryptAssetBundle(byte[]? inputByteArray) =>
-        Mask(inputByteArray.AsSpan(0, Math.Min(inputByteArray?.Length ?? 0, MaskedBundleBytes)), (byte)Deployment.Int("Files:BundleMask"));
+        Mask(inputByteArray.AsSpan(0, Math.Min(inputByteArray?.Length ?? 0, MaskedBundleBytes)),
+            (byte)Deployment.Int("Files:BundleMask"));
 
     /// <summary>The text of a masked script; empty when the file is missing.</summary>
     public static string LoadEncryptString(string path) =>
@@ -41,7 +42,8 @@ public static partial class CFileUtil
         return archive;
     }
 
-    public static byte[] CompressBytes(byte[] bytes) => CompressBytesList(new Dictionary<string, byte[]> { ["main.bytes"] = bytes });
+    public static byte[] CompressBytes(byte[] bytes) =>
+        CompressBytesList(new Dictionary<string, byte[]> { ["main.bytes"] = bytes });
 
     public static byte[] CompressBytesList(IReadOnlyDictionary<string, byte[]> bytes_dic)
     {

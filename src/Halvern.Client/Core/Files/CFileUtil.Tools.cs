@@ -35,7 +35,8 @@ public static partial class CFileUtil
             using var transfer = HttpTransfer.Get(path);
             if (!transfer.IsDone)
             {
-                Debuger.LogError(string.Create(CultureInfo.InvariantCulture, $"[Jar File Reading!]{false}[p]{transfer.Progress}"));
+                Debuger.LogError(
+                    string.Create(CultureInfo.InvariantCulture, $"[Jar File Reading!]{false}[p]{transfer.Progress}"));
                 transfer.WaitUntilDone();
             }
 
@@ -108,13 +109,16 @@ public static partial class CFileUtil
             bool leftOut = !string.IsNullOrEmpty(exceptType) && path.Contains(exceptType);
             if (!leftOut && Path.GetFullPath(path) != Path.GetFullPath(destinationZipFilePath))
             {
-                ZipArchiveEntry entry = archive.CreateEntry(name.Replace(Path.DirectorySeparatorChar, '/'), CompressionLevel.Optimal);
+                ZipArchiveEntry entry =
+                    archive.CreateEntry(name.Replace(Path.DirectorySeparatorChar, '/'), CompressionLevel.Optimal);
                 WriteEntry(entry, Clock.LocalNow, File.ReadAllBytes(path));
             }
         }
     }
 
-    /// <summary>Copies a tree into a directory that exists, leaving out the files that end with <paramref name="exceptType"/>.</summary>
+    /// <summary>
+    /// Copies a tree into a directory that exists, leaving out the files that end with <paramref name="exceptType"/>.
+    /// </summary>
     public static bool CopyDirectory(string sourceFilePath, string destinationPath, string? exceptType, bool isFlatMode)
     {
         if (!Directory.Exists(destinationPath))

@@ -6,8 +6,8 @@ using Halvern.Services;
 namespace Halvern.Core;
 
 /// <summary>
-/// The host's file operations, usable from any thread. The guarded ones return 0 or -1, the empty text or null, and announce a full
-/// disk or a refused access to the plug-in "system". Text is UTF-8 without a byte-order mark.
+/// The host's file operations, usable from any thread. The guarded ones return 0 or -1, the empty text or null, and announce a
+/// full disk or a refused access to the plug-in "system". Text is UTF-8 without a byte-order mark.
 /// </summary>
 public static partial class CFileUtil
 {
@@ -51,7 +51,9 @@ public static partial class CFileUtil
 
     public static bool SaveDecryptString(string content, string path) => SaveFile(path, content) == FileGuard.Done;
 
-    /// <summary>Writes the first <paramref name="len"/> bytes. After a failure there is no file, not even an earlier one.</summary>
+    /// <summary>
+    /// Writes the first <paramref name="len"/> bytes. After a failure there is no file, not even an earlier one.
+    /// </summary>
     public static bool SaveObject(byte[] bytes, int len, string path)
     {
         try
@@ -84,7 +86,9 @@ public static partial class CFileUtil
         return true;
     }
 
-    /// <summary>DES under the file key, then Base64. The key is also the initialisation vector, as stored files require.</summary>
+    /// <summary>
+    /// DES under the file key, then Base64. The key is also the initialisation vector, as stored files require.
+    /// </summary>
     public static string Encrypt(byte[] inputByteArray)
     {
         using DES des = FileCipher();

@@ -4,8 +4,8 @@ using Halvern.Engine;
 namespace Halvern.Core;
 
 /// <summary>
-/// The scripts' file operations. None of the guarded ones raises: a failure gives -1, the empty text or null, and a full disk or a
-/// refused access is also announced to the plug-in "system". Text is UTF-8 without a byte-order mark.
+/// The scripts' file operations. None of the guarded ones raises: a failure gives -1, the empty text or null, and a full disk or
+/// a refused access is also announced to the plug-in "system". Text is UTF-8 without a byte-order mark.
 /// </summary>
 [LuaExport]
 public static class VXFileUtil
@@ -27,7 +27,8 @@ public static class VXFileUtil
     /// <summary>Replaces the file by the content and a line break.</summary>
     public static int SaveString(string file_name, string? content) => CFileUtil.SaveFile(file_name, content);
 
-    public static int LoadString(string file_name, out string content) => LoadText(() => File.ReadAllText(file_name), out content);
+    public static int LoadString(string file_name, out string content) =>
+        LoadText(() => File.ReadAllText(file_name), out content);
 
     /// <summary>Replaces the file. After a failure there is no file, not even an earlier one.</summary>
     public static int SaveBytes(string file_name, byte[] bytes)
@@ -54,7 +55,8 @@ public static class VXFileUtil
     public static int LoadStreamingAssetsString(string path, out string content) =>
         LoadText(() => PackagedFile.Decode(PackagedFile.ReadAny(path, logPath: true)), out content);
 
-    public static byte[]? LoadStreamingAssetsBytes(string path) => FileGuard.Read(() => PackagedFile.ReadAny(path, logPath: false));
+    public static byte[]? LoadStreamingAssetsBytes(string path) =>
+        FileGuard.Read(() => PackagedFile.ReadAny(path, logPath: false));
 
     [LuaHidden]
     public static string Encrypt(byte[] bytes) => CFileUtil.Encrypt(bytes);

@@ -56,7 +56,9 @@ public sealed partial class JSONObject
         }
     }
 
-    /// <summary>The value that the text spells; text that is not JSON becomes a string. See also <see cref="StringJson"/>.</summary>
+    /// <summary>
+    /// The value that the text spells; text that is not JSON becomes a string. See also <see cref="StringJson"/>.
+    /// </summary>
     public JSONObject(string? str) => _node = str is null ? Node.NewNull() : Parse(str) ?? Node.NewString(str);
 
     /// <summary>The value that UTF-8 JSON text spells. Test the result with <see cref="IsValid"/> before reading it.</summary>

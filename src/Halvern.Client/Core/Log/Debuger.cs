@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace Halvern.Core;
 
-/// <summary>The general log: three levels, each with a switch, written to the console or to "console.log". Any thread may log.</summary>
+/// <summary>
+/// The general log: three levels, each with a switch, written to the console or to "console.log". Any thread may log.
+/// </summary>
 [LuaExport]
 public static class Debuger
 {

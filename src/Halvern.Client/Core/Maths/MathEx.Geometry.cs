@@ -15,7 +15,8 @@ public static partial class MathEx
     public static float FastDistance(float x1, float y1, float z1, float x2, float y2, float z2) =>
         FastDistance(new Vector3(x1, y1, z1), new Vector3(x2, y2, z2));
 
-    public static float FastDistance(float x1, float y1, float x2, float y2) => FastDistance(new Vector2(x1, y1), new Vector2(x2, y2));
+    public static float FastDistance(float x1, float y1, float x2, float y2) =>
+        FastDistance(new Vector2(x1, y1), new Vector2(x2, y2));
 
     public static void Rotate(ref Vector2 vPos, float fRad)
     {
@@ -37,7 +38,8 @@ public static partial class MathEx
     public static Vector2 ComputeBallPosAngle(Vector2 vCenter, float fR, float fAngle) =>
         ComputeBallPos(ref vCenter, fR, float.DegreesToRadians(fAngle));
 
-    public static Vector2 ComputeBallPosAngle(float x, float z, float fR, float fAngle) => ComputeBallPosAngle(new Vector2(x, z), fR, fAngle);
+    public static Vector2 ComputeBallPosAngle(float x, float z, float fR, float fAngle) =>
+        ComputeBallPosAngle(new Vector2(x, z), fR, fAngle);
 
     /// <summary>The direction from the origin to the target; zero when they are the same place.</summary>
     public static Vector3 CalDirection(ref Vector3 target, ref Vector3 origin) => Direction(target - origin);
@@ -46,7 +48,8 @@ public static partial class MathEx
     public static bool CalDirectionEuler(float x, float z, float x1, float z1, ref Vector3 vDir) =>
         (vDir = Direction(new Vector3(x - x1, 0, z - z1))) != Vector3.Zero;
 
-    public static bool CalDirection(float x, float z, float x1, float z1, ref Vector3 outqut) => CalDirectionEuler(x, z, x1, z1, ref outqut);
+    public static bool CalDirection(float x, float z, float x1, float z1, ref Vector3 outqut) =>
+        CalDirectionEuler(x, z, x1, z1, ref outqut);
 
     public static bool CalDirection(float x, float z, float x1, float z1, ref Quaternion outqut)
     {
@@ -74,7 +77,9 @@ public static partial class MathEx
     /// <summary>The upper half of the ellipse with half-axes <paramref name="a"/> and <paramref name="b"/>.</summary>
     public static float CalOvalY(float x, float a, float b) => MathF.Sin(MathF.Acos(x / a)) * b;
 
-    /// <summary>Where two segments cross in the horizontal plane, ends included. Only x and z of the result are written.</summary>
+    /// <summary>
+    /// Where two segments cross in the horizontal plane, ends included. Only x and z of the result are written.
+    /// </summary>
     public static bool SegmentsIntr(Vector3 a, Vector3 b, Vector3 c, Vector3 d, ref Vector3 vCross)
     {
         float spread = Cross(b - a, d - c);
@@ -135,7 +140,8 @@ public static partial class MathEx
     public static float CalcCircleArea(Vector3 pos1, Vector3 pos2, Vector3 pos3) =>
         (Cross(pos1, pos2) + Cross(pos2, pos3) + Cross(pos3, pos1)) / 2;
 
-    private static Vector3 Direction(Vector3 offset) => offset.Length() is var length and > ShortestDirection ? offset / length : Vector3.Zero;
+    private static Vector3 Direction(Vector3 offset) =>
+        offset.Length() is var length and > ShortestDirection ? offset / length : Vector3.Zero;
 
     private static float Cross(Vector3 a, Vector3 b) => (a.X * b.Z) - (a.Z * b.X);
 

@@ -18,7 +18,10 @@ public static partial class MathEx
         return Show("Square", positions, corners, [.. Enumerable.Range(0, corners.Length)], material);
     }
 
-    /// <summary>A new object "Sector": a flat piece of a ring, centred on straight ahead, in steps of <paramref name="precision"/> degrees.</summary>
+    /// <summary>
+    /// A new object "Sector": a flat piece of a ring, centred on straight ahead, in steps of <paramref name="precision"/>
+    /// degrees.
+    /// </summary>
     public static SceneObject DrawSector(float radiusLong, float radiusShort, float angle, int precision, ref Material material)
     {
         if (angle > 0)
@@ -30,7 +33,8 @@ public static partial class MathEx
         int steps = angle > 0 ? (int)Math.Ceiling((double)angle / precision) : 0;
         for (int step = 0; step <= steps; step++)
         {
-            var outward = Vector3.TransformNormal(Vector3.UnitX, GetYAxisMatrix((step * precision) + RightToForward - (angle / 2)));
+            var outward =
+                Vector3.TransformNormal(Vector3.UnitX, GetYAxisMatrix((step * precision) + RightToForward - (angle / 2)));
             strip.AddRange(outward * radiusShort, outward * radiusLong);
         }
 

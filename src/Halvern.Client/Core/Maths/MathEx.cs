@@ -79,7 +79,8 @@ public static partial class MathEx
     }
 
     /// <summary>The rotation about the up axis, for directions only: its bottom-right element is 0.</summary>
-    public static Matrix4x4 GetYAxisMatrix(float angle) => Matrix4x4.CreateRotationY(float.DegreesToRadians(angle)) with { M44 = 0 };
+    public static Matrix4x4 GetYAxisMatrix(float angle) =>
+        Matrix4x4.CreateRotationY(float.DegreesToRadians(angle)) with { M44 = 0 };
 
     /// <summary>Gives a cleared array, reusing one of that type and size that has been released.</summary>
     public static void NewArray<T>(int w, int h, ref T[,]? arrObj)

@@ -77,7 +77,9 @@ public sealed class Loom : Component
         }
     }
 
-    /// <summary>Runs a job on the thread pool, blocking the caller while both places are taken. The result is always null.</summary>
+    /// <summary>
+    /// Runs a job on the thread pool, blocking the caller while both places are taken. The result is always null.
+    /// </summary>
     [LuaHidden]
     public static Thread? RunAsync(Action action)
     {

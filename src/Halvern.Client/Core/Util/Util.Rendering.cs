@@ -26,7 +26,9 @@ public static partial class Util
         }
     }
 
-    /// <summary>The same, with each marked sub-tree offset. The offsets of nested marks do not add up: the inner one counts.</summary>
+    /// <summary>
+    /// The same, with each marked sub-tree offset. The offsets of nested marks do not add up: the inner one counts.
+    /// </summary>
     public static void AdjustSortingOrder(Transform node, int order)
     {
         RealAdjustSortingOrder(node, order);
@@ -57,7 +59,9 @@ public static partial class Util
         ListPool<Visual>.Release(visuals);
     }
 
-    /// <summary>Fits the particles of a window to the UI's scale, puts them above the window and plays them from the start.</summary>
+    /// <summary>
+    /// Fits the particles of a window to the UI's scale, puts them above the window and plays them from the start.
+    /// </summary>
     public static void AdaptParticles(Transform node)
     {
         if (UI_root.OrNull()?.GetComponent<WidgetRoot>() is not { } root)
@@ -83,7 +87,8 @@ public static partial class Util
     }
 
     /// <summary>The first active camera that draws the layer.</summary>
-    public static Camera? FindCameraForLayer(int layer) => Array.Find(FindActive<Camera>(), camera => (camera.LayerMask & (1 << layer)) != 0);
+    public static Camera? FindCameraForLayer(int layer) =>
+        Array.Find(FindActive<Camera>(), camera => (camera.LayerMask & (1 << layer)) != 0);
 
     /// <summary>Restarts the current state of every animator of the tree.</summary>
     public static void ReStartAnimtor(Transform? node)
@@ -100,7 +105,8 @@ public static partial class Util
         IEnumerable<float> states = AllBelow<Animator>(node).Select(animator => animator.CurrentState().Length);
         IEnumerable<float> effects = AllBelow<ParticleEmitter>(node)
             .Where(emitter => emitter.EmissionEnabled && !emitter.Loop)
-            .Select(emitter => emitter.StartDelay + Math.Max(emitter.Rate.Max > 0 ? emitter.Duration : 0, emitter.StartLifetime.Max));
+            .Select(emitter =>
+                emitter.StartDelay + Math.Max(emitter.Rate.Max > 0 ? emitter.Duration : 0, emitter.StartLifetime.Max));
         return states.Concat(effects).Append(0).Max();
     }
 

@@ -14,8 +14,9 @@ public static partial class Util
 
     private static readonly string[] LanguageNames =
     [
-        "english", "german", "french", "portugal", "spain", "russian", "chinese", "traditional_chinese", "indonesian", "vietnamese",
-        "thai", "ukrainian", "korean", "turkish", "italian", "japanese", "malay", "polish", "dutch", "romanian", "czech",
+        "english", "german", "french", "portugal", "spain", "russian", "chinese", "traditional_chinese", "indonesian",
+        "vietnamese", "thai", "ukrainian", "korean", "turkish", "italian", "japanese", "malay", "polish", "dutch", "romanian",
+        "czech",
     ];
 
     private static float time;
@@ -26,7 +27,8 @@ public static partial class Util
 
     public static string SecToHMS(int seconds) => SecToHM(seconds) + ":" + TimeFormat(Split(seconds).Seconds);
 
-    public static string SecToHM(int seconds) => TimeFormat(Math.Max(seconds, 0) / SecondsPerHour) + ":" + TimeFormat(Split(seconds).Minutes);
+    public static string SecToHM(int seconds) =>
+        TimeFormat(Math.Max(seconds, 0) / SecondsPerHour) + ":" + TimeFormat(Split(seconds).Minutes);
 
     /// <summary>As in "1d 01:01:01". A zero day or a zero hour is left out.</summary>
     public static string SecToDHMS(long seconds)
@@ -66,7 +68,9 @@ public static partial class Util
     /// <summary>As in "July 04,15:05 PM": the 24-hour time together with a designator.</summary>
     public static string GetTimeString(long seconds) => CalendarText(seconds, "MMMM dd,HH:mm tt");
 
-    /// <summary>A short text with a magnitude letter and at most <paramref name="point_length"/> decimals, as in "12.35m".</summary>
+    /// <summary>
+    /// A short text with a magnitude letter and at most <paramref name="point_length"/> decimals, as in "12.35m".
+    /// </summary>
     public static string LongValueToString(long value, int point_length)
     {
         string format = point_length < 1 ? "G7" : "." + new string('#', point_length);
@@ -125,7 +129,8 @@ public static partial class Util
     public static string GetMd5(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 
     /// <summary>The name of a game language as resource names spell it; "english" for an unknown id.</summary>
-    public static string GetCurLanguageString(int languageId) => LanguageNames[(uint)languageId < LanguageNames.Length ? languageId : 0];
+    public static string GetCurLanguageString(int languageId) =>
+        LanguageNames[(uint)languageId < LanguageNames.Length ? languageId : 0];
 
     /// <summary>A stopwatch for quick measurements: logs and returns the real seconds since the last call.</summary>
     public static float ShowDeltaTime(int index = 0, bool init = false)

@@ -93,7 +93,9 @@ public static partial class Util
         return found;
     }
 
-    /// <summary>Enters the shallowest node of each name in the table, in one walk. Names that are not found stay absent.</summary>
+    /// <summary>
+    /// Enters the shallowest node of each name in the table, in one walk. Names that are not found stay absent.
+    /// </summary>
     [LuaHidden]
     public static void GetAllTrans(Transform root, IEnumerable<string> names, IDictionary<string, Transform> table) =>
         GetAllNeedTrans(root, [.. names], table);
@@ -135,7 +137,8 @@ public static partial class Util
     }
 
     /// <summary>Whether the tree under the node holds any of the names.</summary>
-    public static bool IsInExcludeList(IEnumerable<string> names, Transform? node) => names.Any(name => GetTrans(node, name).IsAlive());
+    public static bool IsInExcludeList(IEnumerable<string> names, Transform? node) =>
+        names.Any(name => GetTrans(node, name).IsAlive());
 
     /// <summary>Whether <paramref name="child"/> is <paramref name="parent"/> or lies below it.</summary>
     public static bool IsChild(Transform? parent, Transform? child) =>
@@ -197,7 +200,9 @@ public static partial class Util
         return root.IsAlive();
     }
 
-    /// <summary>Visits a tree level by level until the test accepts a node. Only parents are queued; most nodes are leaves.</summary>
+    /// <summary>
+    /// Visits a tree level by level until the test accepts a node. Only parents are queued; most nodes are leaves.
+    /// </summary>
     private static Transform? BreadthFirst<TState>(Transform root, TState state, Func<Transform, TState, bool> accepts)
     {
         if (accepts(root, state))

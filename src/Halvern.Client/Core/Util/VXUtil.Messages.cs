@@ -15,7 +15,8 @@ public static partial class VXUtil
     /// <summary>Broadcasts a key with a text, usually JSON, under "str".</summary>
     public static void BroadcastMsgToHost(string key, string? text = null) => MsgManager.Broadcast(key, new() { ["str"] = text });
 
-    public static void BroadcastMsgToHostWithParam(string key, LuaTable? table) => MsgManager.Broadcast(key, table?.ToHashtable() ?? []);
+    public static void BroadcastMsgToHostWithParam(string key, LuaTable? table) =>
+        MsgManager.Broadcast(key, table?.ToHashtable() ?? []);
 
     public static void SetBroadcastMsgToLuaCbk(Action<string, string?>? cbk) => MsgManager.SetMsgToLuaCbk(cbk);
 
@@ -26,7 +27,8 @@ public static partial class VXUtil
     /// <summary>Lets the loading flow finish.</summary>
     public static void UpdateIsFinishedLogin() => LoginModel.IsFinishedLogin = true;
 
-    public static void StartSLGBattle(string? text) => MsgManager.Broadcast("SLGBattle:action_start_battle", new() { ["battle_input"] = text });
+    public static void StartSLGBattle(string? text) =>
+        MsgManager.Broadcast("SLGBattle:action_start_battle", new() { ["battle_input"] = text });
 
     public static void PauseSLGBattle() => MsgManager.Broadcast("SLGBattle:action_pause_battle", []);
 

@@ -61,7 +61,8 @@ public static partial class VXUtil
         ((user_id << 32) + FirstClientActionId + client_seq + client_offset).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Appends <c>"key":"text",</c> without escaping either; the caller cuts the last comma off its object.</summary>
-    public static void AddJsonString(ref StringBuilder builder, string key, string? text) => builder.Append($"\"{key}\":\"{text}\",");
+    public static void AddJsonString(ref StringBuilder builder, string key, string? text) =>
+        builder.Append($"\"{key}\":\"{text}\",");
 
     /// <summary>Appends <c>"key":"text",</c> with both escaped.</summary>
     public static void AddJsonStringBetter(ref StringBuilder builder, string key, string? text)
@@ -81,7 +82,8 @@ public static partial class VXUtil
 
     public static void AddJsonFloat(ref StringBuilder builder, string key, float value) => AddJsonValue(builder, key, value);
 
-    public static void AddJsonBool(ref StringBuilder builder, string key, bool value) => AddJsonValue(builder, key, value ? "true" : "false");
+    public static void AddJsonBool(ref StringBuilder builder, string key, bool value) =>
+        AddJsonValue(builder, key, value ? "true" : "false");
 
     private static void AddJsonValue<T>(StringBuilder builder, string key, T value) =>
         builder.Append(CultureInfo.InvariantCulture, $"\"{key}\":{value},");

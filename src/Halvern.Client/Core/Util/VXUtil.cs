@@ -13,7 +13,8 @@ public static partial class VXUtil
     public static bool IsGameObjectNull([NotNullWhen(false)] SceneObject? go) => !go.IsAlive();
 
     /// <summary>Whether the node is missing, destroyed, or tagged as on its way to destruction.</summary>
-    public static bool IsTransNull([NotNullWhen(false)] Transform? node) => !node.IsAlive() || node.SceneObject.Tag == Const.TagToDestroyed;
+    public static bool IsTransNull([NotNullWhen(false)] Transform? node) =>
+        !node.IsAlive() || node.SceneObject.Tag == Const.TagToDestroyed;
 
     /// <summary>The number of nodes in a tree, its root included.</summary>
     public static int GetTransAllNodeCount(Transform? node)

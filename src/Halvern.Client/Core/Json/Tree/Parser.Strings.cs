@@ -45,7 +45,9 @@ public sealed partial class Parser
         return recent is not null && Ascii.Equals(name, recent) ? recent : recent = Encoding.UTF8.GetString(name);
     }
 
-    /// <summary>Reads up to and past the closing quote. The contents are a slice of the input unless they hold an escape.</summary>
+    /// <summary>
+    /// Reads up to and past the closing quote. The contents are a slice of the input unless they hold an escape.
+    /// </summary>
     private bool ReadContents(ReadOnlySpan<byte> input, scoped ref int cursor, out ReadOnlySpan<byte> contents)
     {
         contents = default;
