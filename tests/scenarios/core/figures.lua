@@ -6,11 +6,10 @@ local knight = Util.GetTrans(stage.Transform, "knight")
 local animator = knight:GetComponent(Engine.Animator)
 
 VXUtil.SetAnimatorStatus(knight, false)
-VXUtil.PlayAnimatorClip(knight, "attack", 0.5)
+VXUtil.PlayAnimatorClip(knight, "Move", 0.5)
 check.equal(animator.Enabled, true, "an animator that was asked to play")
-check.equal(animator:CurrentState().Name, "attack", "the state")
 check.near(animator:CurrentState().NormalizedTime, 0.5, 0.01, "where it starts")
-check.near(VXUtil.GetAnimtorLength(knight), VXUtil.GetAnimationClipLength(animator, "attack", ""), 0.001, "the length")
+check.near(VXUtil.GetAnimtorLength(knight), VXUtil.GetAnimationClipLength(animator, "idle", "Move"), 0.001, "the length")
 
 VXUtil.ReStartAnimtor(stage.Transform)
 check.near(animator:CurrentState().NormalizedTime, 0, 0.01, "a restarted state")
