@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Widgets;
 using Halvern.Widgets.Retained;
 
 namespace Halvern.Benchmarks;

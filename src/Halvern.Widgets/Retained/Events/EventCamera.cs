@@ -33,6 +33,24 @@ public sealed partial class EventCamera : Component
     /// <summary>The object that a press at a screen point would go to, or null.</summary>
     public static SceneObject? ObjectAt(Vector2 screenPoint) => Cast(screenPoint).Target;
 
+    /// <summary>The screen point at which a point of the world shows through the uppermost event camera that sees it.</summary>
+    [LuaHidden]
+    public static Vector2? ToScreen(Vector3 worldPoint, int layer)
+    {
+        SortIfAsked();
+        foreach (EventCamera events in Running)
+        {
+            Camera? camera = events.Camera;
+            if (camera.IsAlive() && camera.Draws(layer) && camera.WorldToScreen(worldPoint).XY() is var point
+                && camera.PixelRect.Contains(point))
+            {
+                return point;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Where the ray through a screen point meets the plane of an object, in that object's space.</summary>
     internal static Vector2 PointOn(Transform plane, Camera camera, Vector2 screenPoint)
     {

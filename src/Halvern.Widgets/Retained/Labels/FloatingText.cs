@@ -29,6 +29,10 @@ public sealed class FloatingText : Component
     [Saved]
     public Color EffectColor { get; set; } = Color.Black;
 
+    /// <summary>The depth of the texts in their panel.</summary>
+    [Saved]
+    public int Depth { get; set; } = 100;
+
     /// <summary>Where icons come from.</summary>
     [Saved]
     public WidgetAtlas? Atlas { get; set; }
@@ -89,9 +93,9 @@ public sealed class FloatingText : Component
     {
         label.FontSize = Scalar.RoundToInt(FontSize * (request.FontScale > 0f ? request.FontScale : 1f));
         (label.Font, label.FontStyle, label.Effect, label.EffectColor) = (Font, FontStyle, Effect, EffectColor);
-        (label.Text, label.Color, label.Depth) = (request.Text, request.Color, request.Layer);
+        (label.Text, label.Color, label.Depth) = (request.Text, request.Color, Depth + request.Layer);
         label.Pivot = request.IsLeftAligned ? WidgetPivot.Left : WidgetPivot.Center;
-        (icon.Atlas, icon.SpriteName, icon.Depth) = (Atlas, request.Icon, request.Layer);
+        (icon.Atlas, icon.SpriteName, icon.Depth) = (Atlas, request.Icon, Depth + request.Layer);
         icon.SetSize(label.Height, label.Height);
         icon.Transform.LocalPosition = new Vector3(label.LocalRect.X, 0f, 0f);
     }

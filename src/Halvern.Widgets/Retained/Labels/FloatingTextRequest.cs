@@ -12,7 +12,7 @@ public sealed record FloatingTextRequest(string Text, Color Color)
     /// <summary>The seconds that it stands still before it rises and fades.</summary>
     public float StaySeconds { get; init; }
 
-    /// <summary>The depth of its widgets.</summary>
+    /// <summary>Added to the component's depth.</summary>
     public int Layer { get; init; }
 
     /// <summary>Whether it begins at its position instead of being centred on it.</summary>
