@@ -34,7 +34,8 @@ public class RetainedPanelBenchmarks
         _panel = new SceneObject("panel", root).AddComponent<WidgetPanel>();
         _panel.Clipping = PanelClipping.Soft;
 
-        var frame = new Sprite(new Texture(64, 64), new Rect(0f, 0f, 64f, 64f), Vector2.Zero, border: new Vector4(16f)) { Name = "frame" };
+        var texture = new Texture(64, 64) { Name = "frame" };
+        var frame = new Sprite(texture, new Rect(0f, 0f, 64f, 64f), Vector2.Zero, border: new Vector4(16f));
         WidgetAtlas atlas = SceneObject.CreateTemplate("atlas").AddComponent<WidgetAtlas>();
         atlas.Source = new SpriteAtlas([frame]);
         for (int i = 0; i < 500; i++)
@@ -50,7 +51,7 @@ public class RetainedPanelBenchmarks
         Scroll();
         if (Graphics.DrawCalls is 0 or > MostDrawCalls || _panel.FillCount != fills)
         {
-            throw new InvalidOperationException($"{Graphics.DrawCalls} draw calls; scrolling built {_panel.FillCount - fills} widgets.");
+            throw new InvalidOperationException($"{Graphics.DrawCalls} draw calls, {_panel.FillCount - fills} widgets rebuilt.");
         }
     }
 

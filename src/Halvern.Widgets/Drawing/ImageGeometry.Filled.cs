@@ -29,7 +29,9 @@ public static partial class ImageGeometry
         }
     }
 
-    /// <summary>Sweeps a quarter turn at a time; points are shares of the rectangle, and spokes lead from the hub to its edge.</summary>
+    /// <summary>
+    /// Sweeps a quarter turn at a time; points are shares of the rectangle, and spokes lead from the hub to its edge.
+    /// </summary>
     private static void AddSwept(
         QuadBuffer quads, Rect rect, ImageSource image, Color color, FillShape shape, float amount, bool invert)
     {

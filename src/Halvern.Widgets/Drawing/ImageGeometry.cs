@@ -47,7 +47,8 @@ public static partial class ImageGeometry
         Vector2 size = Vector2.Max(image.Size, Vector2.One);
         Vector2 borders = image.BorderMin + image.BorderMax;
         Vector2 squeeze = Vector2.Min(Vector2.One, rect.Size / Vector2.Max(borders, new Vector2(float.Epsilon)));
-        ReadOnlySpan<Vector2> at = [rect.Min, rect.Min + (image.BorderMin * squeeze), rect.Max - (image.BorderMax * squeeze), rect.Max];
+        ReadOnlySpan<Vector2> at =
+            [rect.Min, rect.Min + (image.BorderMin * squeeze), rect.Max - (image.BorderMax * squeeze), rect.Max];
         ReadOnlySpan<Vector2> share = [Vector2.Zero, image.BorderMin / size, Vector2.One - (image.BorderMax / size), Vector2.One];
         for (int row = 0; row < 3; row++)
         {

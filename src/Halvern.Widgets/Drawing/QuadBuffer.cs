@@ -71,7 +71,8 @@ public sealed class QuadBuffer
     public void AddOutline(Vector2 distance, Color color, bool eightWays)
     {
         (float x, float y) = (distance.X, distance.Y);
-        ReadOnlySpan<Vector2> ways = [new(x, y), new(x, -y), new(-x, y), new(-x, -y), new(x, 0), new(-x, 0), new(0, y), new(0, -y)];
+        ReadOnlySpan<Vector2> ways =
+            [new(x, y), new(x, -y), new(-x, y), new(-x, -y), new(x, 0), new(-x, 0), new(0, y), new(0, -y)];
         AddBackdrops(eightWays ? ways : ways[..4], color);
     }
 }

@@ -17,7 +17,8 @@ public sealed class ImageGeometryTests
     {
         ImageGeometry.AddSliced(_quads, new Rect(0f, 0f, width, height), Frame, Color.White);
 
-        Assert.Equal(new QuadVertex(new Vector2(cornerWidth, cornerHeight), new Vector2(0.25f, 0.2f), Color.White), _quads.Vertices[2]);
+        Assert.Equal(new Vector2(cornerWidth, cornerHeight), _quads.Vertices[2].Position);
+        Assert.Equal(new Vector2(0.25f, 0.2f), _quads.Vertices[2].Uv);
         Assert.Equal(width * height, Area(), 0.1f);
     }
 
@@ -30,7 +31,7 @@ public sealed class ImageGeometryTests
             ImageGeometry.Add(_quads, style, new Rect(-50f, 10f, 130f, 70f), Frame, Color.White);
 
             Assert.Equal(130f * 70f, Area(), 0.1f);
-            Assert.All(_quads.Vertices.ToArray(), vertex => Assert.Equal(Vector2.Clamp(vertex.Uv, Vector2.Zero, Vector2.One), vertex.Uv));
+            Assert.All(_quads.Vertices.ToArray(), vertex => Assert.True(vertex.Uv is { X: >= 0 and <= 1, Y: >= 0 and <= 1 }));
         }
     }
 
@@ -47,7 +48,8 @@ public sealed class ImageGeometryTests
 
         Vector2[] points = [.. _quads.Vertices.ToArray().Select(vertex => Vector2.Round(vertex.Position))];
         Assert.Equal(amount * 10_000f, Area(), 1f);
-        Assert.Equal((new Vector2(left, bottom), new Vector2(right, top)), (points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max)));
+        Assert.Equal(new Vector2(left, bottom), points.Aggregate(Vector2.Min));
+        Assert.Equal(new Vector2(right, top), points.Aggregate(Vector2.Max));
     }
 
     private float Area() => _quads.Vertices.ToArray().Chunk(QuadBuffer.Corners)

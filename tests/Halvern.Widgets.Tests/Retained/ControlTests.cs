@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvern.Engine;
+using Halvern.Engine.Audio;
 using Halvern.Widgets.Retained;
 
 namespace Halvern.Widgets.Tests;
@@ -101,6 +102,23 @@ public sealed class ControlTests : WidgetTest
         player.Play(forward: false);
         Seconds(0.5);
         Assert.Equal((2, false), (finished, window.IsRunning));
+    }
+
+    [Fact]
+    public void ADelayedFadeStartsFromTheVolumeOfItsTimeAndACancelledOneStaysSilent()
+    {
+        SoundSource source = Add<SoundSource>();
+        List<string> completed = [];
+        VolumeTween.Begin(source, 0.2f, 0.25f, completed: () => completed.Add("down"));
+        VolumeTween up = VolumeTween.Begin(source, 1f, 1f, delay: 0.5f, () => completed.Add("up"));
+
+        Seconds(1);
+        up.Cancel();
+        Seconds(1);
+
+        Assert.Equal(0.6f, source.Volume, 0.01f);
+        Assert.Equal(["down"], completed);
+        Assert.Empty(source.GetComponents<VolumeTween>());
     }
 
     [Theory]

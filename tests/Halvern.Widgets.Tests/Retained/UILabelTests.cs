@@ -22,7 +22,8 @@ public sealed class UILabelTests : WidgetTest
 
             Assert.Equal(Mixed.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
             Assert.Contains(lines, line => line.Contains("arrived"));
-            Assert.DoesNotContain(lines, line => line[0] is '，' or '。' || char.GetUnicodeCategory(line[0]) == UnicodeCategory.NonSpacingMark);
+            Assert.DoesNotContain(lines, line => line[0] is '，' or '。');
+            Assert.DoesNotContain(lines, line => char.GetUnicodeCategory(line[0]) == UnicodeCategory.NonSpacingMark);
             Assert.Equal((width, lines.Length * 24), (label.Width, label.Height));
         }
     }

@@ -7,7 +7,9 @@ using Halvern.Widgets.Retained;
 
 namespace Halvern.Widgets.Tests;
 
-/// <summary>A root with a panel and an event camera, at the design size: a unit is a pixel, counted from the screen's centre.</summary>
+/// <summary>
+/// A root with a panel and an event camera, at the design size: a unit is a pixel, counted from the screen's centre.
+/// </summary>
 public abstract class WidgetTest : EngineTest
 {
     protected WidgetTest()

@@ -2,7 +2,9 @@ using Halvern.Engine;
 
 namespace Halvern.Widgets.Retained;
 
-/// <summary>The on-screen keyboard as inputs see it. On a desktop the real keyboard serves, and it covers none of the screen.</summary>
+/// <summary>
+/// The on-screen keyboard as inputs see it. On a desktop the real keyboard serves, and it covers none of the screen.
+/// </summary>
 public static class SoftKeyboard
 {
     static SoftKeyboard() => FrameLoop.Resetting += static () => (IsShown, HidesTextLine, AreaHeight) = (false, false, 0f);

@@ -95,7 +95,9 @@ public sealed partial class UIInput
         return 0;
     }
 
-    /// <summary>The range of one line that fills a width and holds the caret, moved as little as possible from the last.</summary>
+    /// <summary>
+    /// The range of one line that fills a width and holds the caret, moved as little as possible from the last.
+    /// </summary>
     private (int Start, int End) CellsAround(int caret, float width)
     {
         ReadOnlySpan<TextCell> cells = _whole.Cells;

@@ -30,7 +30,9 @@ public sealed partial class UIInput : Component, IPointerReceiver
     [Saved]
     public string DefaultText { get; set => SetLook(ref field, value ?? ""); } = "";
 
-    /// <summary>The most characters, counting an emoji sequence as one; 0 for no limit. It acts on what is entered later.</summary>
+    /// <summary>
+    /// The most characters, counting an emoji sequence as one; 0 for no limit. It acts on what is entered later.
+    /// </summary>
     [Saved]
     public int CharacterLimit { get; set; }
 
@@ -51,7 +53,9 @@ public sealed partial class UIInput : Component, IPointerReceiver
     [Saved]
     public bool HidesKeyboardLine { get; set; }
 
-    /// <summary>Setting it applies the validation and the limit, updates the label, and runs the change handlers if it changed.</summary>
+    /// <summary>
+    /// Setting it applies the validation and the limit, updates the label, and runs the change handlers if it changed.
+    /// </summary>
     [Saved]
     public string Value
     {

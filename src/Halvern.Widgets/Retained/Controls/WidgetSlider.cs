@@ -99,7 +99,8 @@ public class WidgetSlider : Component, IPointerReceiver
 
     protected override void OnStart()
     {
-        HashSet<SceneObject?> parts = [Background.OrNull()?.SceneObject, Foreground.OrNull()?.SceneObject, Thumb.OrNull()?.SceneObject];
+        HashSet<SceneObject?> parts =
+            [Background.OrNull()?.SceneObject, Foreground.OrNull()?.SceneObject, Thumb.OrNull()?.SceneObject];
         foreach (SceneObject? part in parts)
         {
             if (part.IsAlive() && part != SceneObject && part.TryGetComponent(out Collider? _))

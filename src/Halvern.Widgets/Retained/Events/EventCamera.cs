@@ -27,7 +27,11 @@ public sealed partial class EventCamera : Component
 
     public Camera? Camera => _camera.IsAlive() ? _camera : _camera = GetComponent<Camera>();
 
-    /// <summary>Has the event cameras put in order again before they are next asked. Call it after changing a camera's depth.</summary>
+    private (float? Depth, int Age) Rank => (Camera.OrNull()?.Depth, InstanceId);
+
+    /// <summary>
+    /// Has the event cameras put in order again before they are next asked. Call it after changing a camera's depth.
+    /// </summary>
     public static void ReSortCamera() => _needsSorting = true;
 
     /// <summary>The object that a press at a screen point would go to, or null.</summary>
@@ -73,7 +77,7 @@ public sealed partial class EventCamera : Component
         if (_needsSorting)
         {
             _needsSorting = false;
-            Running.Sort(static (a, b) => (b.Camera.OrNull()?.Depth, b.InstanceId).CompareTo((a.Camera.OrNull()?.Depth, a.InstanceId)));
+            Running.Sort(static (a, b) => b.Rank.CompareTo(a.Rank));
         }
     }
 

@@ -9,15 +9,19 @@ public static class PointerEvents
 {
     public static void Click(SceneObject? target) => Send(target, 0, static (receiver, _) => receiver.OnClick());
 
-    public static void Press(SceneObject? target, bool pressed) => Send(target, pressed, static (receiver, on) => receiver.OnPress(on));
+    public static void Press(SceneObject? target, bool pressed) =>
+        Send(target, pressed, static (receiver, on) => receiver.OnPress(on));
 
-    internal static void Hover(SceneObject? target, bool over) => Send(target, over, static (receiver, on) => receiver.OnHover(on));
+    internal static void Hover(SceneObject? target, bool over) =>
+        Send(target, over, static (receiver, on) => receiver.OnHover(on));
 
-    internal static void Select(SceneObject? target, bool selected) => Send(target, selected, static (receiver, on) => receiver.OnSelect(on));
+    internal static void Select(SceneObject? target, bool selected) =>
+        Send(target, selected, static (receiver, on) => receiver.OnSelect(on));
 
     internal static void DragStart(SceneObject? target) => Send(target, 0, static (receiver, _) => receiver.OnDragStart());
 
-    internal static void Drag(SceneObject? target, Vector2 delta) => Send(target, delta, static (receiver, by) => receiver.OnDrag(by));
+    internal static void Drag(SceneObject? target, Vector2 delta) =>
+        Send(target, delta, static (receiver, by) => receiver.OnDrag(by));
 
     internal static void DragOver(SceneObject? target, SceneObject dragged)
     {
@@ -31,7 +35,8 @@ public static class PointerEvents
 
     internal static void DragEnd(SceneObject? target) => Send(target, 0, static (receiver, _) => receiver.OnDragEnd());
 
-    internal static void Scroll(SceneObject? target, float steps) => Send(target, steps, static (receiver, by) => receiver.OnScroll(by));
+    internal static void Scroll(SceneObject? target, float steps) =>
+        Send(target, steps, static (receiver, by) => receiver.OnScroll(by));
 
     private static void Send<T>(SceneObject? target, T argument, Action<IPointerReceiver, T> deliver)
     {

@@ -17,7 +17,9 @@ public abstract class EmojiProvider
 
     public abstract bool HasEmojis(string text);
 
-    /// <summary>The symbol of the longest emoji sequence that starts at an offset, validated against the atlas; or null.</summary>
+    /// <summary>
+    /// The symbol of the longest emoji sequence that starts at an offset, validated against the atlas; or null.
+    /// </summary>
     public abstract AtlasSymbol? MatchEmoji(string text, int offset, int length);
 
     public abstract string ConvertNotExistEmoji2Default(string text);

@@ -45,7 +45,8 @@ public sealed class FloatingText : Component
 
     public int Count => _shown.Count;
 
-    public void Add(string text, Color color, float staySeconds = 0f) => Add(new FloatingTextRequest(text, color) { StaySeconds = staySeconds });
+    public void Add(string text, Color color, float staySeconds = 0f) =>
+        Add(new FloatingTextRequest(text, color) { StaySeconds = staySeconds });
 
     [LuaHidden]
     public void Add(FloatingTextRequest request)
@@ -100,7 +101,9 @@ public sealed class FloatingText : Component
         icon.Transform.LocalPosition = new Vector3(label.LocalRect.X, 0f, 0f);
     }
 
-    /// <summary>Poses an entry no lower than a height above its origin, and returns the height that the next has to clear.</summary>
+    /// <summary>
+    /// Poses an entry no lower than a height above its origin, and returns the height that the next has to clear.
+    /// </summary>
     private float Animate(Entry entry, float ceiling)
     {
         float share = Scalar.Clamp01((entry.Age - entry.Request.StaySeconds) / RiseSeconds);

@@ -4,7 +4,9 @@ using Halvern.Engine.Text;
 
 namespace Halvern.Widgets.Retained;
 
-/// <summary>Lays a label's text out: reads its markup and emoji, then wraps, shrinks or cuts it as its overflow mode says.</summary>
+/// <summary>
+/// Lays a label's text out: reads its markup and emoji, then wraps, shrinks or cuts it as its overflow mode says.
+/// </summary>
 internal sealed class LabelPrinter
 {
     private const string Ellipsis = "..";

@@ -88,7 +88,8 @@ public sealed partial class UILabel
             return SceneObject is { IsTemplate: false } ? emojiProvider?.ConvertNotExistEmoji2Default(text) ?? text : text;
         }
 
-        return text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF') ? string.Concat(text.Where(unit => !char.IsSurrogate(unit))) : text;
+        bool hasSurrogates = text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF');
+        return hasSurrogates ? string.Concat(text.Where(unit => !char.IsSurrogate(unit))) : text;
     }
 
     private void PrepareEmojis()

@@ -18,5 +18,6 @@ public sealed class PanelSpring : SpringMover
     }
 
     /// <summary>Starts the object's spring, adding it if need be.</summary>
-    public static PanelSpring Begin(SceneObject target, Vector3 position, float strength) => Start<PanelSpring>(target, position, strength);
+    public static PanelSpring Begin(SceneObject target, Vector3 position, float strength) =>
+        Start<PanelSpring>(target, position, strength);
 }

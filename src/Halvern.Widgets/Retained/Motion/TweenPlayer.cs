@@ -42,7 +42,8 @@ public sealed class TweenPlayer : Component
 
         (_isForward, IsPlaying) = (forward, true);
         _awaited.Clear();
-        foreach (WidgetTween tween in IncludesChildren ? Subject.GetComponentsInChildren<WidgetTween>() : Subject.GetComponents<WidgetTween>())
+        var tweens = IncludesChildren ? Subject.GetComponentsInChildren<WidgetTween>() : Subject.GetComponents<WidgetTween>();
+        foreach (WidgetTween tween in tweens)
         {
             if (Restarts)
             {

@@ -10,5 +10,6 @@ public sealed class CameraDragRelay : DragRelay
     [Saved]
     public CameraScroller? Scroller { get; set; }
 
-    private protected override DragScroller? Destination => Scroller.IsAlive() ? Scroller : GetComponentInParent<CameraScroller>();
+    private protected override DragScroller? Destination =>
+        Scroller.IsAlive() ? Scroller : GetComponentInParent<CameraScroller>();
 }

@@ -51,7 +51,8 @@ public sealed class CameraScroller : DragScroller
 
     private protected override Vector2 OffsetIntoView(Rect content)
     {
-        return RectConstraint.ConstrainToTopLeft(WidgetBounds.Carry(content, BoundsRoot!, Transform), Rect.FromCorners(-HalfView, HalfView));
+        var view = Rect.FromCenter(Vector2.Zero, HalfView * 2f);
+        return RectConstraint.ConstrainToTopLeft(WidgetBounds.Carry(content, BoundsRoot!, Transform), view);
     }
 
     private protected override Vector2 ToUnits(Vector2 screenDelta)
@@ -61,7 +62,8 @@ public sealed class CameraScroller : DragScroller
 
     private protected override void MoveContent(Vector2 offset) => Transform.LocalPosition = PositionAfter(offset);
 
-    private protected override void SpringContent(Vector2 offset) => PositionSpring.Begin(SceneObject, PositionAfter(offset), SpringStrength);
+    private protected override void SpringContent(Vector2 offset) =>
+        PositionSpring.Begin(SceneObject, PositionAfter(offset), SpringStrength);
 
     private Vector3 PositionAfter(Vector2 contentOffset) => Vector3.Transform(-contentOffset.WithZ(), Transform.LocalToParent);
 }

@@ -171,7 +171,9 @@ public abstract class DragScroller : Component
 
     private protected abstract void SpringContent(Vector2 offset);
 
-    /// <summary>A list rebuilds its rows as it scrolls, so the bounds are measured again before they are allowed to stop it.</summary>
+    /// <summary>
+    /// A list rebuilds its rows as it scrolls, so the bounds are measured again before they are allowed to stop it.
+    /// </summary>
     private protected Vector2 Overscroll(Vector2 axes)
     {
         if (_bounds is not null && Measure() == Vector2.Zero)

@@ -27,7 +27,9 @@ public partial class BasicWidget
         }
     }
 
-    /// <summary>Follows the screen instead of an <see cref="Anchor"/>, for a window that sits at the centre of its root.</summary>
+    /// <summary>
+    /// Follows the screen instead of an <see cref="Anchor"/>, for a window that sits at the centre of its root.
+    /// </summary>
     [Saved]
     public bool AnchorsToScreen
     {

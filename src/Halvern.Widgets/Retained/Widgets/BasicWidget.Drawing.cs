@@ -77,7 +77,8 @@ public partial class BasicWidget
 
         bool isGrey = IsGrey;
         Item.Key = new BatchKey(isGrey && !Material.IsAlive() ? WidgetMaterials.Grey : EffectiveMaterial, MainTexture);
-        Item.Place(Align(WidgetBounds.Between(Transform, panel.Transform)), (isGrey ? Color.White : Tint) * Color.White.WithAlpha(Alpha));
+        Color tint = isGrey ? Color.White : Tint;
+        Item.Place(Align(WidgetBounds.Between(Transform, panel.Transform)), tint.WithAlpha(tint.A * Alpha));
         return refills;
     }
 

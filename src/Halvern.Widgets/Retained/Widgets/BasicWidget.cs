@@ -69,7 +69,9 @@ public partial class BasicWidget : Component
         }
     } = Color.White;
 
-    /// <summary>The alpha of <see cref="Color"/>. Widgets below this one keep their own; a panel's alpha fades them all.</summary>
+    /// <summary>
+    /// The alpha of <see cref="Color"/>. Widgets below this one keep their own; a panel's alpha fades them all.
+    /// </summary>
     public float Alpha
     {
         get => Color.A;

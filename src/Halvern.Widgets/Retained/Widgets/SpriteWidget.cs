@@ -27,7 +27,8 @@ public sealed class SpriteWidget : ImageWidget
 
     public override Texture? MainTexture => Sprite.OrNull()?.Texture;
 
-    private protected override Material OwnMaterial => Atlas.OrNull()?.Material is var own && own.IsAlive() ? own : base.OwnMaterial;
+    private protected override Material OwnMaterial =>
+        Atlas.OrNull()?.Material is var own && own.IsAlive() ? own : base.OwnMaterial;
 
     protected override void OnEnable()
     {
@@ -41,7 +42,8 @@ public sealed class SpriteWidget : ImageWidget
         WatchAtlas();
     }
 
-    private protected override ImageSource? FindImage() => Sprite is var sprite && sprite.IsAlive() ? ImageSource.Of(sprite) : null;
+    private protected override ImageSource? FindImage() =>
+        Sprite is var sprite && sprite.IsAlive() ? ImageSource.Of(sprite) : null;
 
     private void WatchAtlas()
     {

@@ -8,8 +8,11 @@ namespace Halvern.Widgets.Retained;
 [LuaExport]
 public static class WidgetBounds
 {
-    /// <summary>The box around the widgets on and below an object, in that object's space; empty at its origin for none.</summary>
-    public static Bounds Relative(Transform content, bool includeInactive = false) => RelativeTo(content, content, includeInactive);
+    /// <summary>
+    /// The box around the widgets on and below an object, in that object's space; empty at its origin for none.
+    /// </summary>
+    public static Bounds Relative(Transform content, bool includeInactive = false) =>
+        RelativeTo(content, content, includeInactive);
 
     /// <summary>As <see cref="Relative"/>, in the world.</summary>
     public static Bounds World(Transform content, bool includeInactive = false) => RelativeTo(null, content, includeInactive);
@@ -28,7 +31,9 @@ public static class WidgetBounds
         return found ?? new Bounds(toSpace.Translation, Vector3.Zero);
     }
 
-    /// <summary>Fits an object's box collider, adding one if need be, to its own widget or else to the widgets below it.</summary>
+    /// <summary>
+    /// Fits an object's box collider, adding one if need be, to its own widget or else to the widgets below it.
+    /// </summary>
     public static BoxCollider FitCollider(SceneObject target, bool includeInactive = false)
     {
         if (!target.TryGetComponent(out BoxCollider? box))
@@ -37,11 +42,13 @@ public static class WidgetBounds
             box.IsTrigger = true;
         }
 
-        Fit(box, target.TryGetComponent(out BasicWidget? own) ? own.LocalRect : Flatten(Relative(target.Transform, includeInactive)));
+        BasicWidget? own = target.GetComponent<BasicWidget>();
+        Fit(box, own.IsAlive() ? own.LocalRect : Flatten(Relative(target.Transform, includeInactive)));
         return box;
     }
 
-    internal static void Fit(BoxCollider box, Rect rect) => (box.Center, box.Size) = (rect.Center.WithZ(box.Center.Z), rect.Size.WithZ());
+    internal static void Fit(BoxCollider box, Rect rect) =>
+        (box.Center, box.Size) = (rect.Center.WithZ(box.Center.Z), rect.Size.WithZ());
 
     internal static Rect Flatten(Bounds bounds) => Rect.FromCenter(bounds.Center.XY(), bounds.Size.XY());
 

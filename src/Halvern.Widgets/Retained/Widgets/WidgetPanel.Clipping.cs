@@ -48,14 +48,18 @@ public sealed partial class WidgetPanel
         Transform.LocalPosition = new Rect(x, y, width, height).Center.WithZ(Transform.LocalPosition.Z);
     }
 
-    /// <summary>Moves the content by an offset in the parent's units, while the clip region stays where it is on screen.</summary>
+    /// <summary>
+    /// Moves the content by an offset in the parent's units, while the clip region stays where it is on screen.
+    /// </summary>
     public void Scroll(Vector3 offset)
     {
         Transform.LocalPosition += offset;
         ClipOffset -= (offset * Vectors.Reciprocal(Transform.LocalScale)).XY();
     }
 
-    /// <summary>Whether a point of the world is inside this panel's region and those above, and the panel not faded out.</summary>
+    /// <summary>
+    /// Whether a point of the world is inside this panel's region and those above, and the panel not faded out.
+    /// </summary>
     public bool IsVisible(Vector3 worldPoint)
     {
         return FinalAlpha > LeastVisibleAlpha && FindClip()?.Rect.Contains(Transform.PointToLocal(worldPoint).XY()) != false;

@@ -162,7 +162,17 @@ public sealed partial class WidgetPanel : Component
 
     internal void Submit(DrawList list, Vector3 sortPosition)
     {
-        _batcher.Submit(list, new BatchPlacement(Transform.LocalToWorld, sortPosition, SortingLayer, SortingOrder, FinalAlpha, FindClip()));
+        Matrix4x4 toWorld = Transform.LocalToWorld;
+        if (Root.IsAlive() && list.Camera.IsAlive() && list.Camera.Orthographic)
+        {
+            // Scrolling stops between two pixels, where text would blur.
+            Vector3 onScreen = list.Camera.WorldToScreen(toWorld.Translation);
+            Vector2 nudge = (Vector2.Round(onScreen.XY()) - onScreen.XY()) * 2f * list.Camera.HalfHeight;
+            nudge /= Math.Max(list.Camera.PixelHeight, 1);
+            toWorld.Translation += (list.View.Right * nudge.X) + (list.View.Up * nudge.Y);
+        }
+
+        _batcher.Submit(list, new BatchPlacement(toWorld, sortPosition, SortingLayer, SortingOrder, FinalAlpha, FindClip()));
     }
 
     protected override void OnCreate() => HandOverWidgets(leaving: null);

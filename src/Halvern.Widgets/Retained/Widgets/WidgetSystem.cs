@@ -30,7 +30,8 @@ internal static class WidgetSystem
 
     public static void MarkOrderChanged() => _isSorted = false;
 
-    public static void SetAnchored(BasicWidget widget, bool isAnchored) => _ = isAnchored ? Anchored.Add(widget) : Anchored.Remove(widget);
+    public static void SetAnchored(BasicWidget widget, bool isAnchored) =>
+        _ = isAnchored ? Anchored.Add(widget) : Anchored.Remove(widget);
 
     public static void FollowAnchors()
     {
