@@ -23,5 +23,8 @@ public abstract class LuaTest : EngineTest
         return table.concat(values, " ")
         """)[0]!;
 
+    /// <summary>Between calls the stack holds the error handler and nothing else.</summary>
+    protected void AssertStackIsBalanced() => Assert.Equal(1, State.Stack.Count);
+
     protected string ErrorOf(string source) => Assert.Throws<LuaException>(() => Run(source)).Message;
 }

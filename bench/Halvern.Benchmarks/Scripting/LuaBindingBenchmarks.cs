@@ -13,21 +13,23 @@ public class LuaBindingBenchmarks
         function Static() local max = Max for i = 1, {{Calls}} do max(i, 0.5) end end
         function Instance() local sample = Sample for i = 1, {{Calls}} do sample:Scale(0.5) end end
         function Field() local sample, level = Sample for i = 1, {{Calls}} do level = sample.Level end end
-        function Callback(a, b) return a + b end
+        function Add(a, b) return a + b end
+        Sample.Callback = Add
         """;
 
     private readonly LuaState _state = new();
     private readonly NLua.Lua _yardstick = new();
     private readonly Dictionary<string, (LuaFunction Bound, NLua.LuaFunction Reflected)> _loops = [];
-    private Func<double, double, double> _callback = null!;
-    private NLua.LuaFunction _reflectedCallback = null!;
+    private readonly BoundSample _bound = new();
+    private readonly BoundSample _reflected = new();
+    private NLua.LuaFunction _reflectedFunction = null!;
 
     [GlobalSetup]
     public void SetUp()
     {
-        _state.SetGlobal("Sample", new BoundSample());
+        _state.SetGlobal("Sample", _bound);
         _state.DoString($"Max = BoundSample.Max\n{Loops}");
-        _yardstick["Sample"] = new BoundSample();
+        _yardstick["Sample"] = _reflected;
         _yardstick.RegisterFunction("Max", typeof(BoundSample).GetMethod(nameof(BoundSample.Max)));
         _yardstick.DoString(Loops);
         foreach (string name in new[] { "Library", "Static", "Instance", "Field" })
@@ -35,8 +37,7 @@ public class LuaBindingBenchmarks
             _loops[name] = (_state.GetFunction(name)!, _yardstick.GetFunction(name));
         }
 
-        _callback = _state.Get<Func<double, double, double>>("Callback")!;
-        _reflectedCallback = _yardstick.GetFunction("Callback");
+        _reflectedFunction = _yardstick.GetFunction("Add");
     }
 
     [GlobalCleanup]
@@ -68,8 +69,11 @@ public class LuaBindingBenchmarks
     public void FieldReadNLua() => _loops["Field"].Reflected.Call();
 
     [Benchmark]
-    public double Callback() => _callback(1, 0.5);
+    public double Callback() => _bound.Callback!(1, 0.5);
 
     [Benchmark]
-    public double CallbackNLua() => (double)_reflectedCallback.Call(1.0, 0.5)[0];
+    public double CallbackNLua() => _reflected.Callback!(1, 0.5);
+
+    [Benchmark]
+    public double FunctionCallNLua() => (double)_reflectedFunction.Call(1.0, 0.5)[0];
 }

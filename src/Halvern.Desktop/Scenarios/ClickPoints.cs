@@ -7,13 +7,17 @@ using Halvern.Widgets.Retained;
 
 namespace Halvern.Desktop;
 
-/// <summary>Where on the screen a player would click to hit an object. The click itself goes through the game's hit testing.</summary>
+/// <summary>
+/// Where on the screen a player would click to hit an object. The click itself goes through the game's hit testing.
+/// </summary>
 internal static class ClickPoints
 {
     /// <summary>One locator for each kind of thing that takes clicks; null means that the object is not of that kind.</summary>
     private static readonly Func<SceneObject, Vector2?>[] Locators = [OfWidget, OfCollider, OfArea, OfCanvasRect];
 
-    /// <summary>The middle of the object, or else of its first descendant that can be clicked; null when that is off screen.</summary>
+    /// <summary>
+    /// The middle of the object, or else of its first descendant that can be clicked; null when that is off screen.
+    /// </summary>
     public static Vector2? Of(SceneObject target) => target.GetComponentsInChildren<Transform>()
         .SelectMany(node => Locators.Select(locate => locate(node.SceneObject)))
         .FirstOrDefault(point => point is { } onScreen && Screen.SafeArea.Contains(onScreen));

@@ -45,7 +45,9 @@ internal sealed class DriverHost : IDisposable
 
     public Vector2? ClickPoint(SceneObject target) => ClickPoints.Of(target);
 
-    /// <summary>Runs a chunk in the game's state and returns its results as a list in the state of <paramref name="results"/>.</summary>
+    /// <summary>
+    /// Runs a chunk in the game's state and returns its results as a list in the state of <paramref name="results"/>.
+    /// </summary>
     public int RunInGame(string source, LuaTable results)
     {
         var game = LuaHost.Instance.OrNull()?.State ?? throw new InvalidOperationException("The game's scripts are not running.");

@@ -3,7 +3,9 @@ using Halvern.Lua;
 
 namespace Halvern.Desktop;
 
-/// <summary>Copies values into another Lua state: tables deeply, host objects as they are, functions and threads not at all.</summary>
+/// <summary>
+/// Copies values into another Lua state: tables deeply, host objects as they are, functions and threads not at all.
+/// </summary>
 internal sealed class PlainValueCopier(LuaState destination)
 {
     private readonly Dictionary<LuaTable, LuaTable> _copies = [];

@@ -19,7 +19,8 @@ public sealed class BindingGenerator : IIncrementalGenerator
 
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
-        var canBind = context.CompilationProvider.Select((compilation, _) => compilation.GetTypeByMetadataName(RuntimeType) is not null);
+        var canBind =
+            context.CompilationProvider.Select((compilation, _) => compilation.GetTypeByMetadataName(RuntimeType) is not null);
         var own = context.SyntaxProvider
             .ForAttributeWithMetadataName(
                 Exports.ExportAttribute,
@@ -71,7 +72,8 @@ public sealed class BindingGenerator : IIncrementalGenerator
 
     private static void ReportClashes(SourceProductionContext output, ImmutableArray<Export> exports)
     {
-        foreach (var clash in exports.SelectMany(export => export.Named).GroupBy(type => type.LuaName).Where(name => name.Count() > 1))
+        foreach (var clash in exports.SelectMany(export => export.Named).GroupBy(type => type.LuaName)
+            .Where(name => name.Count() > 1))
         {
             string types = string.Join(" and ", clash.Select(type => type.HostName));
             output.ReportDiagnostic(Diagnostic.Create(BindingDiagnostics.NameClash, Location.None, types, clash.Key));

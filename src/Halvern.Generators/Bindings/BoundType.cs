@@ -1,7 +1,8 @@
 namespace Halvern.Generators;
 
 /// <summary>The finished binding of one type. It holds text only, so that the pipeline can compare and keep it.</summary>
-internal sealed class BoundType(string luaName, string hostName, string className, string creation, string source, bool hasExtensions)
+internal sealed class BoundType(
+    string luaName, string hostName, string className, string creation, string source, bool hasExtensions)
 {
     /// <summary>Empty for a type that scripts only meet as a value or a base.</summary>
     public string LuaName { get; } = luaName;

@@ -19,7 +19,8 @@ internal static class Exports
         type is { ContainingType: not null, CanBeReferencedByName: true, TypeKind: not TypeKind.Delegate } && IsVisible(type);
 
     public static bool IsVisible(ISymbol member) => member.DeclaredAccessibility == Accessibility.Public
-        && !member.GetAttributes().Any(attribute => attribute.AttributeClass?.Name == "LuaHiddenAttribute" || IsForbidden(attribute));
+        && !member.GetAttributes()
+            .Any(attribute => attribute.AttributeClass?.Name == "LuaHiddenAttribute" || IsForbidden(attribute));
 
     public static bool Has(ISymbol symbol, string attributeName) =>
         symbol.GetAttributes().Any(attribute => attribute.AttributeClass?.Name == attributeName);
@@ -46,10 +47,13 @@ internal static class Exports
 
         string space = NamespacePrefix(type);
         bool IsUnder(string root) => space.StartsWith(root, StringComparison.Ordinal);
-        return (IsUnder("Halvern.Engine.") || IsUnder("Halvern.Widgets.") ? "Engine." : IsUnder("Halvern.") ? "" : space) + type.Name;
+        string prefix = IsUnder("Halvern.Engine.") || IsUnder("Halvern.Widgets.") ? "Engine." : IsUnder("Halvern.") ? "" : space;
+        return prefix + type.Name;
     }
 
-    /// <summary>The name as <see cref="Type.ToString"/> prints it, by which the run time finds the binding of an object.</summary>
+    /// <summary>
+    /// The name as <see cref="Type.ToString"/> prints it, by which the run time finds the binding of an object.
+    /// </summary>
     public static string HostName(ITypeSymbol type)
     {
         if (type is IArrayTypeSymbol array)

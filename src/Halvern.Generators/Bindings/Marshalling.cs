@@ -30,7 +30,9 @@ internal static class Marshalling
     };
 
     public static ITypeSymbol? SpanItem(ITypeSymbol type) =>
-        type is INamedTypeSymbol { IsRefLikeType: true, Name: "Span" or "ReadOnlySpan", Arity: 1 } span ? span.TypeArguments[0] : null;
+        type is INamedTypeSymbol { IsRefLikeType: true, Name: "Span" or "ReadOnlySpan", Arity: 1 } span
+            ? span.TypeArguments[0]
+            : null;
 
     /// <summary>The type by which overloads are told apart.</summary>
     public static string SignatureName(ITypeSymbol type) => SpanItem(type) switch
@@ -71,12 +73,14 @@ internal static class Marshalling
         SpecialType.System_Single or SpecialType.System_Double => $"c.PushDouble({value})",
         SpecialType.System_String => $"c.PushText({value})",
         _ when type.TypeKind == TypeKind.Enum => $"c.PushLong(unchecked((long){value}))",
-        _ when SpanItem(type) is { } item => $"c.PushObject({value}.To{(item.SpecialType == SpecialType.System_Char ? "String" : "Array")}())",
+        _ when SpanItem(type) is { } item =>
+            $"c.PushObject({value}.To{(item.SpecialType == SpecialType.System_Char ? "String" : "Array")}())",
         _ when type.IsReferenceType => $"c.PushObject({value})",
         _ => $"c.Push({value})",
     };
 
-    private static bool IsUnboxable(ITypeSymbol type) => type.IsRefLikeType || type is IPointerTypeSymbol or IFunctionPointerTypeSymbol;
+    private static bool IsUnboxable(ITypeSymbol type) =>
+        type.IsRefLikeType || type is IPointerTypeSymbol or IFunctionPointerTypeSymbol;
 
     private static string Literal(object? value) => value switch
     {

@@ -19,7 +19,8 @@ internal static class SourceFiles
     /// <summary>The unnamed types, each once, and the code that lists every binding of the assembly without making any.</summary>
     public static string Index(IEnumerable<Export> exports)
     {
-        var unnamed = exports.SelectMany(export => export.Unnamed).GroupBy(type => type.HostName).Select(same => same.First()).ToList();
+        var unnamed =
+            exports.SelectMany(export => export.Unnamed).GroupBy(type => type.HostName).Select(same => same.First()).ToList();
         var all = exports.SelectMany(export => export.Named).Concat(unnamed).ToList();
         string index = string.Join(";", all.Select(type => $"{type.LuaName} {type.HostName}{(type.HasExtensions ? " x" : "")}"));
         var source = new StringBuilder(Bindings(unnamed))

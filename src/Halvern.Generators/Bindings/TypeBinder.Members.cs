@@ -38,7 +38,8 @@ internal sealed partial class TypeBinder
             _ => null,
         };
         return overridden?.ContainingType is { } owner
-            && (owner.SpecialType is SpecialType.System_Object or SpecialType.System_ValueType || !Exports.IsOfBaseLibrary(owner));
+            && (owner.SpecialType is SpecialType.System_Object or SpecialType.System_ValueType
+                || !Exports.IsOfBaseLibrary(owner));
     }
 
     private static bool IsComponent(INamedTypeSymbol? type) =>
@@ -69,13 +70,15 @@ internal sealed partial class TypeBinder
                 BindAssignment(Kind('m', member), $"add_{member.Name}", member, subscription.Type, "+=");
                 BindAssignment(Kind('m', member), $"remove_{member.Name}", member, subscription.Type, "-=");
                 break;
-            case IMethodSymbol { MethodKind: MethodKind.Ordinary, IsImplicitlyDeclared: false, CanBeReferencedByName: true } method:
+            case IMethodSymbol { MethodKind: MethodKind.Ordinary, IsImplicitlyDeclared: false } method
+                when method.CanBeReferencedByName:
                 BindMethod(method);
                 break;
             case IMethodSymbol { MethodKind: MethodKind.Constructor } constructor:
                 BindConstructor(constructor);
                 break;
-            case IMethodSymbol { MethodKind: MethodKind.UserDefinedOperator } operation when Operators.ContainsKey(operation.Name):
+            case IMethodSymbol { MethodKind: MethodKind.UserDefinedOperator } operation
+                when Operators.ContainsKey(operation.Name):
                 BindOperator(operation);
                 break;
         }
@@ -129,7 +132,8 @@ internal sealed partial class TypeBinder
     private void BindAssignment(char kind, string name, ISymbol member, ITypeSymbol type, string assignment)
     {
         List<string> signature = [.. SelfSignature(!member.IsStatic), TypeNumber(Marshalling.SignatureName(type))];
-        Add(kind, name, signature.Count, signature, $"{Target(member)} {assignment} {Marshalling.Read(type, signature.Count)}; return 0;");
+        Add(kind, name, signature.Count, signature,
+            $"{Target(member)} {assignment} {Marshalling.Read(type, signature.Count)}; return 0;");
     }
 
     private void BindIndexer(IPropertySymbol indexer)
@@ -146,7 +150,8 @@ internal sealed partial class TypeBinder
         if (IsUsable(indexer.SetMethod) && Marshalling.Obstacle(indexer.Type, isInput: true) is null)
         {
             signature.Add(TypeNumber(Marshalling.SignatureName(indexer.Type)));
-            Add('m', "set_Item", signature.Count, signature, $"{item} = {Marshalling.Read(indexer.Type, signature.Count)}; return 0;");
+            Add('m', "set_Item", signature.Count, signature,
+                $"{item} = {Marshalling.Read(indexer.Type, signature.Count)}; return 0;");
         }
     }
 
@@ -162,7 +167,8 @@ internal sealed partial class TypeBinder
         string result = operands.Length == 1 ? $"({symbol}{operands[0]})" : $"({operands[0]} {symbol} {operands[1]})";
 
         // Lua passes the operand of a unary operator twice.
-        var signature = operation.Parameters.Select(operand => TypeNumber(Marshalling.SignatureName(operand.Type))).Append("_").Take(2);
+        var signature =
+            operation.Parameters.Select(operand => TypeNumber(Marshalling.SignatureName(operand.Type))).Append("_").Take(2);
         Add('M', metamethod, operands.Length, signature, $"return {Marshalling.Push(operation.ReturnType, result)};");
     }
 
@@ -197,7 +203,9 @@ internal sealed partial class TypeBinder
         {
             int index = signature.Count + 1;
             string type = Marshalling.Name(parameter.Type);
-            var restItem = parameter.IsParams ? (parameter.Type as IArrayTypeSymbol)?.ElementType ?? Marshalling.SpanItem(parameter.Type) : null;
+            var restItem = parameter.IsParams
+                ? (parameter.Type as IArrayTypeSymbol)?.ElementType ?? Marshalling.SpanItem(parameter.Type)
+                : null;
             if (restItem is not null)
             {
                 signature.Add($"*{TypeNumber(Marshalling.Name(restItem))}");
@@ -223,10 +231,13 @@ internal sealed partial class TypeBinder
         }
 
         NeedResult(resultType);
-        Add(kind, name, least, signature, CallBody(locals, $"{callee}({string.Join(", ", arguments)})", resultType, extraResults));
+        Add(kind, name, least, signature,
+            CallBody(locals, $"{callee}({string.Join(", ", arguments)})", resultType, extraResults));
     }
 
-    /// <summary>The results are the return value (each part of a tuple on its own), then the <c>ref</c> and <c>out</c> values.</summary>
+    /// <summary>
+    /// The results are the return value (each part of a tuple on its own), then the <c>ref</c> and <c>out</c> values.
+    /// </summary>
     private static string CallBody(string locals, string call, ITypeSymbol resultType, List<string> extraResults)
     {
         List<string> results = [];

@@ -118,10 +118,12 @@ internal sealed partial class TypeBinder
     private string WriteClass(string className)
     {
         int invokers = (_bodies.Count + MembersPerInvoker - 1) / MembersPerInvoker;
+        string addresses = string.Join(", ", Enumerable.Range(0, invokers).Select(i => $"&I{i}"));
         var source = new StringBuilder($"[SkipLocalsInit] static unsafe class {className}\n{{\n")
-            .Append($"public static ClassBinding Create() => new ClassBinding(typeof({_typeName}), \"{string.Join(";", _entries)}\", ")
+            .Append($"public static ClassBinding Create() => new ClassBinding(typeof({_typeName}), ")
+            .Append($"\"{string.Join(";", _entries)}\", ")
             .Append($"new Type[] {{ {string.Join(", ", _signatureTypes.Select(name => $"typeof({name})"))} }}, ")
-            .Append($"new delegate*<LuaStack, int, int>[] {{ {string.Join(", ", Enumerable.Range(0, invokers).Select(i => $"&I{i}"))} }});\n");
+            .Append($"new delegate*<LuaStack, int, int>[] {{ {addresses} }});\n");
         if (!_type.IsStatic)
         {
             source.Append(_type.IsValueType

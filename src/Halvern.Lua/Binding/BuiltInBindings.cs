@@ -3,7 +3,9 @@ using System.Reflection;
 
 namespace Halvern.Lua;
 
-/// <summary>Bindings for what the base library gives every game: objects, types, arrays, lists, maps and other collections.</summary>
+/// <summary>
+/// Bindings for what the base library gives every game: objects, types, arrays, lists, maps and other collections.
+/// </summary>
 internal static unsafe class BuiltInBindings
 {
     private static readonly ClassBinding ForObject = new(

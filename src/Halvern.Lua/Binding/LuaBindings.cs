@@ -3,7 +3,9 @@ using System.Runtime.CompilerServices;
 
 namespace Halvern.Lua;
 
-/// <summary>The index of exported types. Each assembly's generated code lists its types here; a binding is made on first use.</summary>
+/// <summary>
+/// The index of exported types. Each assembly's generated code lists its types here; a binding is made on first use.
+/// </summary>
 public static class LuaBindings
 {
     private const string OwnAssemblies = "Halvern.";

@@ -19,7 +19,8 @@ internal sealed unsafe class Overload(
 
     public int Least { get; } = least;
 
-    public int Most { get; } = takesRest ? int.MaxValue : parameters.Length;
+    /// <summary>A getter is called by a metamethod, which passes on the key as well.</summary>
+    public int Most { get; } = takesRest ? int.MaxValue : parameters.Length + (kind == MemberKind.Getter ? 1 : 0);
 
     public delegate*<LuaStack, int, int> Invoker { get; } = invoker;
 

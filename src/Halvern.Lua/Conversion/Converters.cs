@@ -42,7 +42,10 @@ internal static class Converters
         [typeof(Color)] = new VectorConverter<Color>(
             Anchor.Color, 4, v => new Color(v.X, v.Y, v.Z, v.W), c => new Vector4(c.R, c.G, c.B, c.A)),
         [typeof(Color32)] = new VectorConverter<Color32>(
-            Anchor.Color32, 4, v => new Color32((byte)v.X, (byte)v.Y, (byte)v.Z, (byte)v.W), c => new Vector4(c.R, c.G, c.B, c.A)),
+            Anchor.Color32,
+            4,
+            v => new Color32((byte)v.X, (byte)v.Y, (byte)v.Z, (byte)v.W),
+            c => new Vector4(c.R, c.G, c.B, c.A)),
         [typeof(Rect)] = new RectConverter(),
     };
 

@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Halvern.Lua;
 
-/// <summary>Whole numbers, checked for range. Unsigned 64-bit values keep their bits, as Lua's own functions treat them.</summary>
+/// <summary>
+/// Whole numbers, checked for range. Unsigned 64-bit values keep their bits, as Lua's own functions treat them.
+/// </summary>
 internal sealed class IntegerConverter<T>(Fit rank) : Converter<T>
     where T : IBinaryInteger<T>
 {

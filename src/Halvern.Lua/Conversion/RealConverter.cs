@@ -10,7 +10,9 @@ internal sealed class RealConverter<T>(Fit rank) : Converter<T>
         stack.TypeAt(index) != LuaType.Number ? Fit.None : stack.IsInteger(index) ? Fit.Good : rank;
 
     public override T Read(LuaStack stack, int index) =>
-        stack.IsInteger(index) ? T.CreateChecked(stack.Long(index)) : T.CreateChecked(stack.Double(index));
+        typeof(T) == typeof(decimal) && stack.IsInteger(index)
+            ? T.CreateChecked(stack.Long(index))
+            : T.CreateChecked(stack.Double(index));
 
     public override void Push(LuaStack stack, T value) => stack.PushDouble(double.CreateChecked(value));
 

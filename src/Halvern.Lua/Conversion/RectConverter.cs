@@ -5,7 +5,8 @@ namespace Halvern.Lua;
 /// <summary>A rectangle is a handle; a table with x, y, width and height is accepted too.</summary>
 internal sealed class RectConverter : HandleConverter<Rect>
 {
-    public override Fit Match(LuaStack stack, int index) => FromTable(stack, index) is null ? base.Match(stack, index) : Fit.Exact;
+    public override Fit Match(LuaStack stack, int index) =>
+        FromTable(stack, index) is null ? base.Match(stack, index) : Fit.Exact;
 
     public override Rect Read(LuaStack stack, int index) => FromTable(stack, index) ?? base.Read(stack, index);
 

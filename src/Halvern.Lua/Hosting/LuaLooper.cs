@@ -2,7 +2,9 @@ using Halvern.Engine;
 
 namespace Halvern.Lua;
 
-/// <summary>Fires a state's "UpdateBeat", "LateUpdateBeat" and "FixedUpdateBeat" events and resumes its waiting coroutines.</summary>
+/// <summary>
+/// Fires a state's "UpdateBeat", "LateUpdateBeat" and "FixedUpdateBeat" events and resumes its waiting coroutines.
+/// </summary>
 public sealed class LuaLooper : Component
 {
     private LuaState? _state;

@@ -88,7 +88,7 @@ public readonly unsafe struct LuaStack
     /// <summary>The object that a member is called on, which must be there and not destroyed.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Self<T>()
-        where T : class => LiveSelf() as T ?? throw BadSelf(typeof(T));
+        where T : class => State.Objects.FindLive(lua_touserdata(Handle, 1)) as T ?? throw BadSelf(typeof(T));
 
     /// <summary>The structure that a member is called on, in place, so that the script sees its changes.</summary>
     public ref T SelfValue<T>()
@@ -154,8 +154,20 @@ public readonly unsafe struct LuaStack
         return 1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Push<T>(T value)
     {
+        // The JIT keeps only the branch that applies; the commonest arguments of callbacks skip the converter.
+        if (typeof(T) == typeof(double) || typeof(T) == typeof(float))
+        {
+            return PushDouble(typeof(T) == typeof(float) ? (float)(object)value! : (double)(object)value!);
+        }
+
+        if (typeof(T) == typeof(int))
+        {
+            return PushLong((int)(object)value!);
+        }
+
         if (!typeof(T).IsValueType)
         {
             return PushObject(value);
@@ -227,15 +239,9 @@ public readonly unsafe struct LuaStack
     internal static LuaValueException OutOfRange(int index, Type type) =>
         new(index, $"number out of range for {TypeNames.Of(type)}");
 
-    private object? LiveSelf()
-    {
-        object? self = ObjectAt(1);
-        return self is EngineObject { IsDestroyed: true } || self == ObjectTable.Gone ? throw Destroyed() : self;
-    }
-
-    private LuaValueException Destroyed() => new(1, $"the {Describe(1)} has been destroyed");
-
-    private LuaValueException BadSelf(Type expected) => Mismatch(1, TypeNames.Of(expected));
+    private LuaValueException BadSelf(Type expected) => IsGone(1) || ObjectAt(1) is EngineObject { IsDestroyed: true }
+        ? new LuaValueException(1, $"the {Describe(1)} has been destroyed")
+        : Mismatch(1, TypeNames.Of(expected));
 
     // Scripts divide with '/', so a fraction where a whole number is wanted is cut off as a C# cast would.
     private long Truncate(int index)

@@ -10,6 +10,11 @@ public sealed partial class LuaState
     /// <summary>Stack slots that a call may use without asking: its arguments and the converters' temporaries.</summary>
     internal const int WorkingSlots = 32;
 
+    /// <summary>
+    /// The handler of the outermost frame stays on the stack, with its working slots, for the life of the state.
+    /// </summary>
+    private const int OutermostFrame = 1;
+
     private const int DepthWorthChecking = 8;
     private const int FirstCallbackSweep = 256;
 
@@ -18,18 +23,13 @@ public sealed partial class LuaState
     private int _depth;
 
     /// <summary>Opens a frame with the error handler at its bottom and returns the handler's position.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal int Begin()
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
-        if (_depth > DepthWorthChecking && !RuntimeHelpers.TryEnsureSufficientExecutionStack())
-        {
-            throw new LuaException("stack overflow");
-        }
-
-        Stack.Reserve(WorkingSlots);
-        Stack.PushAnchor(Anchor.Traceback);
+        int frame = _depth == 0 ? OutermostFrame : OpenInnerFrame();
         _depth++;
-        return Stack.Count;
+        return frame;
     }
 
     internal int Begin(Anchor function)
@@ -40,6 +40,7 @@ public sealed partial class LuaState
     }
 
     /// <summary>Makes the call and leaves its results in the frame. After an error the frame is already closed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Run(int frame, int arguments, int results)
     {
         if (lua_pcallk(Stack.Handle, arguments, results, frame, 0, 0) != 0)
@@ -62,10 +63,11 @@ public sealed partial class LuaState
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void End(int frame)
     {
-        lua_settop(Stack.Handle, frame - 1);
-        if (--_depth == 0 && IsDisposed)
+        lua_settop(Stack.Handle, --_depth == 0 ? OutermostFrame : frame - 1);
+        if (_depth == 0 && IsDisposed)
         {
             Close();
         }
@@ -117,6 +119,17 @@ public sealed partial class LuaState
         function = new LuaFunction(stack, index);
         _callbacks[identity] = new WeakReference<LuaFunction>(function);
         return function;
+    }
+
+    private int OpenInnerFrame() => _depth <= DepthWorthChecking || RuntimeHelpers.TryEnsureSufficientExecutionStack()
+        ? PushHandler()
+        : throw new LuaException("stack overflow");
+
+    private int PushHandler()
+    {
+        Stack.Reserve(WorkingSlots);
+        Stack.PushAnchor(Anchor.Traceback);
+        return Stack.Count;
     }
 
     private void SweepCallbacks()

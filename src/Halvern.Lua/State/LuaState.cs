@@ -31,6 +31,7 @@ public sealed unsafe partial class LuaState : IDisposable
         {
             luaL_openlibs(Stack.Handle);
             OpenBridge();
+            PushHandler();
             Require(BaseScripts);
             AnchorValueTypes();
         }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Halvern.Engine;
 using static Halvern.Lua.LuaNative;
 
@@ -38,6 +39,21 @@ internal sealed unsafe class ObjectTable
             : null;
     }
 
+    /// <summary>As <see cref="Find"/>, but null for a destroyed object too. Every instance call comes through here.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public object? FindLive(void* handle)
+    {
+        var slots = _slots;
+        uint number = handle is null ? uint.MaxValue : *(uint*)handle;
+        if (number >= (uint)slots.Length)
+        {
+            return null;
+        }
+
+        ref var slot = ref slots[number];
+        return slot.Handle == handle && slot.Mortal is not { IsDestroyed: true } ? slot.Value : null;
+    }
+
     /// <summary>
     /// Looks at the next few slots and holds destroyed objects only weakly. Neither collector can see a cycle that runs through
     /// both heaps, such as a button whose Lua handler mentions the button; this breaks it.
@@ -48,10 +64,10 @@ internal sealed unsafe class ObjectTable
         {
             _swept = (_swept + 1) % _used;
             ref var slot = ref _slots[_swept];
-            if (slot.Value is EngineObject { IsDestroyed: true } destroyed)
+            if (slot.Mortal is { IsDestroyed: true } destroyed)
             {
                 _slotOf.Remove(destroyed);
-                (slot.Value, slot.Destroyed) = (null, new WeakReference(destroyed));
+                slot = new Slot { Destroyed = new WeakReference(destroyed), Handle = slot.Handle };
             }
         }
     }
@@ -119,7 +135,7 @@ internal sealed unsafe class ObjectTable
             Array.Resize(ref _slots, number * 2);
         }
 
-        _slots[number] = new Slot { Value = value, Handle = handle };
+        _slots[number] = new Slot { Value = value, Mortal = value as EngineObject, Handle = handle };
         _slotOf[value] = number;
         return number;
     }
@@ -127,6 +143,9 @@ internal sealed unsafe class ObjectTable
     private struct Slot
     {
         public object? Value;
+
+        /// <summary>The value again when it can be destroyed, which saves each call a cast.</summary>
+        public EngineObject? Mortal;
         public WeakReference? Destroyed;
         public void* Handle;
     }

@@ -15,7 +15,7 @@ public sealed class ScenarioRunnerTests : EngineTest
     [InlineData("x = = 1", "case.lua:1: unexpected symbol")]
     [InlineData("\ndriver.wait_until(function() end, 0.01)", "case.lua:2: timed out after 0.01 s")]
     [InlineData("driver.game('return 1')", "The game's scripts are not running.")]
-    [InlineData("driver.service('nothing', 'fail')", "There is no service 'nothing'")]
+    [InlineData("driver.service('nothing', 'fail')", "case.lua:1: 'Outside.Instruct' failed")]
     [InlineData(Throw, "an exception escaped a hook")]
     [InlineData("driver.allow_failure('from a hook') " + Throw, null)]
     [InlineData("print('quit') driver.frames(5)", "the game quit before the scenario ended")]

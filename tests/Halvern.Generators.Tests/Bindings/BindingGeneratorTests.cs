@@ -32,11 +32,13 @@ public sealed class BindingGeneratorTests
             "[Halvern.Engine.LuaExport] public class Kept { public int Value; }",
             "[Halvern.Engine.LuaExport] public class Edited { public int Value; }");
         var after = before.ReplaceSyntaxTree(
-            before.SyntaxTrees[2], CSharpSyntaxTree.ParseText("[Halvern.Engine.LuaExport] public class Edited { public int Other; }"));
+            before.SyntaxTrees[2],
+                CSharpSyntaxTree.ParseText("[Halvern.Engine.LuaExport] public class Edited { public int Other; }"));
 
         var result = Driver().RunGenerators(before).RunGenerators(after).GetRunResult().Results[0];
 
-        var reasons = result.TrackedOutputSteps.SelectMany(step => step.Value).SelectMany(step => step.Outputs).Select(output => output.Reason);
+        var reasons = result.TrackedOutputSteps.SelectMany(step => step.Value).SelectMany(step => step.Outputs)
+            .Select(output => output.Reason);
         Assert.Equal(1, reasons.Count(reason => reason == IncrementalStepRunReason.Cached));
     }
 
@@ -47,7 +49,8 @@ public sealed class BindingGeneratorTests
     private static CSharpCompilation Compile(params string[] sources)
     {
         string core = typeof(object).Assembly.Location;
-        string[] libraries = [core, Path.Combine(Path.GetDirectoryName(core)!, "System.Runtime.dll"), typeof(Scene).Assembly.Location];
+        string[] libraries =
+            [core, Path.Combine(Path.GetDirectoryName(core)!, "System.Runtime.dll"), typeof(Scene).Assembly.Location];
         return CSharpCompilation.Create(
             "Sample",
             sources.Select(source => CSharpSyntaxTree.ParseText(source)),

@@ -10,7 +10,10 @@ public sealed class BindingTests : LuaTest
     [Theory]
     [InlineData("", "Sample.Add(1, 2), Sample.Limit, s.Limit, Sample.Mood.Calm | Sample.Mood.Wild", "3.0 9 9 5")]
     [InlineData("", "Sample.New('a').Title, Sample.New('a').Data, Sample.New('a', 1).Data, s[3]", "a 4 1 row 3")]
-    [InlineData("", "Sample.Defaults(1), '|', Sample.Defaults(1.9, nil, 5, 4, { x = 2, y = 0 })", "1 1.5 c Calm 0 | 1 1.5 5 Wild 2")]
+    [InlineData(
+        "",
+        "Sample.Defaults(1), '|', Sample.Defaults(1.9, nil, 5, 4, { x = 2, y = 0 })",
+        "1 1.5 c Calm 0 | 1 1.5 5 Wild 2")]
     [InlineData("", "Sample.Join('-'), Sample.Join('-', 1, 'b', true), Sample.Join('-', nil, 2)", " 1-b-True -2")]
     [InlineData("", "Sample.Split('abc', nil, 4)", "true a 5 (3, 1)")]
     [InlineData("", "Sample.Sum('\\1\\2\\255'), Sample.Total({ a = { 1, 2 }, b = { 3 } }), Sample.Divide(7, 2)", "258 6 3 1")]
@@ -21,12 +24,18 @@ public sealed class BindingTests : LuaTest
     [InlineData("s.Bag.more = 2", "s.Bag.str, s.Bag[4], s.Bag['more'], s.Bag.none, s.Bag.Count", "text four 2 nil 3")]
     [InlineData("s.Path = { V.One, { x = 1, y = 2 } }", "s.Path.Length, s.Path[1], s.Path[0] == V.One", "2 (1, 2, 0) true")]
     [InlineData("local m = Money.New(2); m:Double()", "m + -Money.New(1), m < Money.New(), m == Money.New(4)", "3c false true")]
-    [InlineData("local d = Sample.Derived.New()", "d:Who(), d:Who(2), d:Shout('!'), Sample.Who(d)", "derived derived 2 untitled! derived")]
+    [InlineData(
+        "local d = Sample.Derived.New()",
+        "d:Who(), d:Who(2), d:Shout('!'), Sample.Who(d)",
+        "derived derived 2 untitled! derived")]
     [InlineData("Sample.Instance.Visits = 3", "Sample.Instance.Visits, rawequal(Sample.Instance, Sample.Instance)", "3 true")]
     [InlineData("", "typeof(Sample) == typeof(s), typeof(s).Name, Sample.Doubler()(4)", "true Sample 8")]
     [InlineData("", "Sample.Halve(function(n) return true, n // 2 end)", "5")]
     [InlineData("local f = print; s.Done = f", "s.Done == f", "true")]
-    [InlineData("", "Engine.Color.Red:WithAlpha(0.5), Engine.Color.Lerp(Engine.Color.Black, Engine.Color.White, 1)", "(1, 0, 0, 0.5) (1, 1, 1, 1)")]
+    [InlineData(
+        "",
+        "Engine.Color.Red:WithAlpha(0.5), Engine.Color.Lerp(Engine.Color.Black, Engine.Color.White, 1)",
+        "(1, 0, 0, 0.5) (1, 1, 1, 1)")]
     [InlineData("", "Engine.Quaternion.Euler(0, 90, 0) * Engine.Quaternion.Euler(-90, 0, 0) * V.UnitY == -V.UnitX", "true")]
     public void ValuesCross(string statements, string expressions, string expected) =>
         Assert.Equal(expected, Show(expressions, SetUp + statements));
@@ -65,22 +74,29 @@ public sealed class BindingTests : LuaTest
     [InlineData("return Sample.Secret", "Sample has no member 'Secret'")]
     [InlineData("return s.Numbers[3]", "'List<Int32>.get_Item' failed: ArgumentOutOfRangeException")]
     [InlineData("Sample.Explode()", "'Sample.Explode' failed: InvalidOperationException: boom")]
-    [InlineData("local o = Engine.SceneObject.New(); o:DestroyNow(); o:SetActive(true)", "bad self for 'SceneObject.SetActive' (the SceneObject has been destroyed)")]
+    [InlineData(
+        "local o = Engine.SceneObject.New(); o:DestroyNow(); o:SetActive(true)",
+        "bad self for 'SceneObject.SetActive' (the SceneObject has been destroyed)")]
     [InlineData("Sample.Hook = function() error('inner') end; Sample.RunHook(1)", "in 'Sample.RunHook': test.lua:2: inner")]
     [InlineData("Sample.Hook = function() return {} end; Sample.RunHook(1)", "in 'Sample.RunHook': bad result #1")]
-    [InlineData("Sample.Hook = coroutine.yield; error(select(2, coroutine.resume(coroutine.create(function() Sample.RunHook(1) end))), 0)", "in 'Sample.RunHook': attempt to yield")]
+    [InlineData(
+        "Sample.Hook = coroutine.yield; error(select(2, "
+        + "coroutine.resume(coroutine.create(function() Sample.RunHook(1) end))), 0)",
+        "in 'Sample.RunHook': attempt to yield")]
     public void BadInputIsAScriptError(string statement, string expected)
     {
         string error = ErrorOf($"{SetUp}\n{statement}");
 
         Assert.StartsWith($"test.lua:2: {expected}", error);
         Assert.Contains("stack traceback:", error);
-        Assert.Equal(0, State.Stack.Count);
+        AssertStackIsBalanced();
     }
 
     [Theory]
     [InlineData("function(n) return Sample.RunHook(n) end")]
-    [InlineData("function(n) local function dive(d) return d == 0 and Sample.RunHook(n) or coroutine.wrap(dive)(d - 1) end return dive(60) end")]
+    [InlineData(
+        "function(n) local function dive(d) return d == 0 and Sample.RunHook(n) or "
+        + "coroutine.wrap(dive)(d - 1) end return dive(60) end")]
     public void RunawayRecursionThroughTheHostIsCaught(string hook) =>
         Assert.Matches("^false (?s).*stack overflow", Show("pcall(Sample.RunHook, 1)", $"Sample.Hook = {hook}"));
 
@@ -184,7 +200,10 @@ public sealed class BindingTests : LuaTest
     [Fact]
     public void CallsInBothDirectionsAllocateNothing()
     {
-        Run("local s = Sample.New(); function Work(n) s.Id = s.Id + 1; s:Change(n); return Sample.Add(n, #Sample.Instance.Numbers) end");
+        Run("""
+            local s = Sample.New()
+            function Work(n) s.Id = s.Id + 1; s:Change(n); return Sample.Add(n, #Sample.Instance.Numbers) end
+            """);
         var work = State.Get<Func<int, double>>("Work")!;
         Run("collectgarbage('stop')");
         work(1);

@@ -15,7 +15,7 @@ public sealed class LuaStateTests : LuaTest
         Assert.Null(State.Call("Docs.Missing.Get"));
         Assert.Null(State.GetFunction("Number"));
         Assert.Null(State.GetTable("Number.Field"));
-        Assert.Equal(0, State.Stack.Count);
+        AssertStackIsBalanced();
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public sealed class LuaStateTests : LuaTest
             new Hashtable { [1.0] = 10.0, [2.0] = 20.0, ["name"] = "x", ["at"] = new Vector3(1, 2, 3), ["big"] = long.MaxValue },
             table.ToHashtable());
         Assert.Contains("item 1: boolean expected", Assert.Throws<LuaException>(table.ToArray<bool>).Message);
-        Assert.Equal(0, State.Stack.Count);
+        AssertStackIsBalanced();
     }
 
     [Fact]

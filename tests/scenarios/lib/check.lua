@@ -10,7 +10,9 @@ function check.equal(actual, expected, what)
 end
 
 function check.near(actual, expected, tolerance, what)
-    if not (math.abs(actual - expected) <= tolerance) then fail(what, "expected %s within %s, got %s", expected, tolerance, actual) end
+    if not (math.abs(actual - expected) <= tolerance) then
+        fail(what, "expected %s within %s, got %s", expected, tolerance, actual)
+    end
 end
 
 function check.contains(text, part, what)

@@ -2,7 +2,8 @@
 -- loader, and returns the helpers that the host calls in protected mode.
 local host = ...
 
-local error, getmetatable, pairs, rawget, rawset, setmetatable, type = error, getmetatable, pairs, rawget, rawset, setmetatable, type
+local error, pairs, type = error, pairs, type
+local getmetatable, setmetatable, rawget, rawset = getmetatable, setmetatable, rawget, rawset
 local getinfo, traceback = debug.getinfo, debug.traceback
 
 -- Errors ------------------------------------------------------------------------------------------------------------
@@ -77,7 +78,6 @@ end
 local function make_metatable(layout)
     local methods, getters, setters = layout.methods, layout.getters, layout.setters
     local get_item, set_item = methods.get_Item, methods.set_Item
-    local count = getters.Count or getters.Length
     local by_position = layout.is_list
     local metatable = {
         __name = layout.name,
@@ -85,7 +85,7 @@ local function make_metatable(layout)
         __eq = host.equals,
         __tostring = host.to_string,
         __call = methods.Invoke,
-        __len = count and function(self) return count(self) end,
+        __len = getters.Count or getters.Length,
     }
 
     for name, method in pairs(methods) do
@@ -98,14 +98,8 @@ local function make_metatable(layout)
         methods.ToTable = methods.ToTable or function(self) return to_table(self, layout.is_keyed) end
     end
 
-    function metatable.__index(self, key)
-        local method = methods[key]
-        if method then return method end
-
-        local getter = getters[key]
-        if getter then return getter(self) end
-
-        getter = layout.static_getters[key]
+    local function index_rarely(self, key)
+        local getter = layout.static_getters[key]
         if getter then return getter() end
 
         local event = subscription(methods, key, self)
@@ -113,6 +107,13 @@ local function make_metatable(layout)
 
         if get_item and not (by_position and type(key) == "string") then return get_item(self, key) end
         no_member(layout, key)
+    end
+
+    -- Finding false is quicker than finding nothing, and every field read looks here first.
+    for name in pairs(getters) do methods[name] = methods[name] or false end
+
+    function metatable.__index(self, key)
+        return methods[key] or (getters[key] or index_rarely)(self, key)
     end
 
     function metatable.__newindex(self, key, value)
