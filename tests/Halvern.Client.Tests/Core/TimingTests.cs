@@ -57,7 +57,8 @@ public sealed class TimingTests : ClientTest
 
         Frames();
         Assert.Equal(["overdue"], _ran);
-        Assert.Equal(2, LoggedErrors.Count);
+        Assert.Equal(["early", "late"], Failures.Select(failure => failure.Message));
+        Failures.Clear();
         Seconds(0.6);
         Assert.Equal(["overdue", "nested", "delayed"], _ran);
         Assert.Equal(0, AllocatedBy(() => Frames(120)));

@@ -55,7 +55,8 @@ internal static class FileGuard
 
         if (MainThread.IsCurrent)
         {
-            MsgManager.Broadcast(key);
+            // A handler that fails must not turn a guarded action into one that raises.
+            FrameLoop.Guard(() => MsgManager.Broadcast(key));
         }
         else
         {

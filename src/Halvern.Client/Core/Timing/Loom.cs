@@ -169,18 +169,7 @@ public sealed class Loom : Component
 
     private void RunBatch()
     {
-        foreach (Action action in _batch)
-        {
-            try
-            {
-                action();
-            }
-            catch (Exception failure)
-            {
-                Log.Exception(failure);
-            }
-        }
-
+        _batch.ForEach(FrameLoop.Guard);
         _batch.Clear();
     }
 
