@@ -26,6 +26,7 @@ public abstract class ClientTest : EngineTest
         typeof(VXUtil), typeof(Boot.UrlReplaceModel), typeof(Boot.LoginModel),
         typeof(Platform.AIHelpUtil), typeof(Platform.AndroidSetting), typeof(Platform.CmpUtil), typeof(Platform.FirebaseUtil),
         typeof(Platform.StatAdjust), typeof(Platform.VexaUDID), typeof(Platform.ProxyDeepLinkManager),
+        typeof(Net.NetReq), typeof(Net.NetSocketProtocol), typeof(Net.NetSocket), typeof(VX.NetSelection.NetSelectionMgr),
     ];
 
     private static readonly List<(FieldInfo Field, object? Value)> LaunchState = [];
@@ -45,6 +46,7 @@ public abstract class ClientTest : EngineTest
     protected ClientTest()
     {
         Deployment.Reset();
+        Deployment.Set("Net:PublicAddressUrl", "");
         Device.Reset();
         Outside.Reset();
         AppFolders.Configure(Path.Combine(TempFolder, "application"), Path.Combine(TempFolder, "data"));
@@ -52,6 +54,10 @@ public abstract class ClientTest : EngineTest
         ConfigUtil.Init();
         BinDatabase.Init();
         Database.Init();
+        Net.NetSocketProtocol.ClearRequest();
+        Net.NetHttpProtocol.ClearRequest();
+        Net.NetHttp.ClearPackage();
+        Net.UDPSender.Clear();
         ClearLog();
     }
 

@@ -1,5 +1,6 @@
 using Halvern.Engine;
 using Halvern.Lua;
+using Halvern.Net;
 using Halvern.Platform;
 
 namespace Halvern.Core;
@@ -27,9 +28,13 @@ public class Manager : Component
         Database.Init();
         GameData.Init();
         DocmData.Init();
+        NetHttpProtocol.Init();
+        NetHttp.Init();
+        NetSocketProtocol.Init();
         TimerManager.Init();
         DeviceManager.Init();
         PluginRegister();
+        UDPSender.Init();
         ProxyDeepLinkManager.Init();
         Loom.Initialize();
     }
@@ -41,6 +46,7 @@ public class Manager : Component
         Database.UnInit();
         MsgManager.UnInit();
         TimerManager.UnInit();
+        NetSocketProtocol.UnInit();
         PluginManager.UnInit();
         StatAdjust.UnInit();
         MaxSDKUtil.UnInit();

@@ -18,6 +18,8 @@ public static class Deployment
     private static ConcurrentDictionary<string, Entry> Entries =>
         LazyInitializer.EnsureInitialized(ref s_entries, () => Read(Path.Combine(AppContext.BaseDirectory, FileName)));
 
+    public static IEnumerable<string> Names => Entries.Keys;
+
     public static string Text(string name) => Find(name).Value;
 
     public static long Long(string name) => long.Parse(Text(name), CultureInfo.InvariantCulture);

@@ -81,7 +81,7 @@ public static class Const
         $"http://{Deployment.Text("Net:TranslatorHost")}/translate_a/t?client=a&ie=UTF-8&oe=UTF-8&multires=1";
     public static string s_blog_url = $"https://{Deployment.Text("Net:AccountHost")}:9101/?";
     public static string s_init_host = Deployment.Text("Net:InitHost");
-    public static int s_init_port = 27500;
+    public static int s_init_port = Deployment.Int("Net:InitPort");
     public static string s_local_debug_host = Deployment.Text("Net:LocalDebugHost");
     public static int s_local_debug_port = 16023;
 
@@ -165,7 +165,8 @@ public static class Const
         return isGooglePC.Value;
     }
 
-    private static string HttpEndpoint(string path) => $"http://{Deployment.Text("Net:HttpHost")}:8888/{path}?";
+    private static string HttpEndpoint(string path) =>
+        $"http://{Deployment.Text("Net:HttpHost")}:{Deployment.Int("Net:HttpPort")}/{path}?";
 
     private static string ReadStreaming(string name) => CFileUtil.LoadDecryptString($"{AppFolders.Streaming}/{name}");
 }
