@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Text;
+using Halvern.Core;
+using Halvern.Engine;
+
+namespace Halvern.Net;
+
+/// <summary>
+/// Gathers short records of request times, connection events and the frame rate into one-line files, and sends those to the game
+/// server once the player has logged in.
+/// </summary>
+[LuaExport]
+public sealed class MonitorLogManager : Component
+{
+    private const string LOG_PREFIX = "[PERF_TRACK]";
+    private const string LOGFILE_PREFIX = "log_";
+    private const string LOGFILE_SUFFIX = ".txt";
+    private const string LOGFILE_SUFFIX_TMP = ".tmp";
+    private const string LOGFILE_PATTERN = "*.txt";
+    private const string LOGFILE_PATTERN_TMP = "*.tmp";
+    private const int MAX_LOG_COUNT = 100;
+    private const int MAX_FILE_COUNT = 100;
+    private const float FPS_CHECK_INTERVAL = 1;
+    private const float SAVE_LOG_INTERVAL = 5;
+    private const float SEND_LOG_INTERVAL = 3;
+
+    private static MonitorLogManager? s_instance;
+    private static bool m_is_quiting;
+
+    private readonly Lock m_lock_log_builder = new();
+    private readonly StringBuilder m_log_builder = new();
+    private int m_log_count;
+    private string? m_cur_logfile_name;
+    private NetReq? m_sending_request;
+    private float m_fps_check_time;
+    private float m_log_save_time;
+    private float m_log_send_time;
+    private int? m_last_frame_count;
+    private float m_frame_cost;
+
+    /// <summary>Made on first use; none once the application is quitting.</summary>
+    public static MonitorLogManager? Instance => s_instance.IsAlive() || m_is_quiting
+        ? s_instance.OrNull()
+        : s_instance = TelemetryHost.FindOrCreate<MonitorLogManager>(nameof(MonitorLogManager));
+
+    private static string LOGFILE_PATH => Util.GetPersistentDataPath() + "/monitor_log";
+
+    /// <summary>Does nothing: asking for <see cref="Instance"/> has done the work.</summary>
+    public void Init()
+    {
+    }
+
+    /// <summary>Adds a record of numbers and texts. Any thread may call it.</summary>
+    public void Log(MonitorLogType type, params object?[] log_params)
+    {
+        if (log_params.Length == 0)
+        {
+            return;
+        }
+
+        lock (m_lock_log_builder)
+        {
+            m_log_builder.Append(m_log_count++ == 0 ? LOG_PREFIX : ";").Append('[').Append((int)type).Append(']')
+                .AppendJoin('|', log_params.Select(field => Convert.ToString(field, CultureInfo.InvariantCulture)));
+        }
+    }
+
+    protected override void OnCreate() => Array.ForEach(TelemetryHost.List(LOGFILE_PATH, LOGFILE_PATTERN_TMP), FinishFile);
+
+    protected override void OnQuit() => m_is_quiting = true;
+
+    protected override void OnUpdate()
+    {
+        CheckFPS(Clock.DeltaTime);
+        CheckSaveLog(Clock.DeltaTime);
+        CheckSavedLog(Clock.DeltaTime);
+    }
+
+    private static void FinishFile(string path)
+    {
+        string finished = Path.ChangeExtension(path, LOGFILE_SUFFIX);
+        if (File.Exists(path) && !File.Exists(finished))
+        {
+            CFileUtil.FileAction(() => File.Move(path, finished));
+        }
+    }
+
+    private void CheckFPS(float deltaTime)
+    {
+        m_last_frame_count ??= Clock.FrameCount;
+        m_frame_cost = MathF.Max(m_frame_cost, deltaTime);
+        m_fps_check_time += deltaTime;
+        if (m_fps_check_time < FPS_CHECK_INTERVAL)
+        {
+            return;
+        }
+
+        float rate = (Clock.FrameCount - m_last_frame_count.Value) / m_fps_check_time;
+        string rateText = rate.ToString("0.#", CultureInfo.InvariantCulture);
+        Log(MonitorLogType.FPS, TimerManager.UnixTime(), TimerManager.GameTime(), rateText, (int)(m_frame_cost * 1000));
+        (m_last_frame_count, m_frame_cost, m_fps_check_time) = (Clock.FrameCount, 0, 0);
+    }
+
+    private void CheckSaveLog(float deltaTime)
+    {
+        m_log_save_time += deltaTime;
+        if (m_log_save_time >= SAVE_LOG_INTERVAL || m_log_count >= MAX_LOG_COUNT)
+        {
+            m_log_save_time = 0;
+            SaveLog();
+        }
+    }
+
+    private void SaveLog()
+    {
+        CFileUtil.CreateDirectory(LOGFILE_PATH);
+        lock (m_lock_log_builder)
+        {
+            if (m_log_builder.Length == 0)
+            {
+                return;
+            }
+
+            m_cur_logfile_name ??= TelemetryHost.NewFileName($"{LOGFILE_PATH}/{LOGFILE_PREFIX}", LOGFILE_SUFFIX_TMP, LOGFILE_SUFFIX);
+            CFileUtil.AppendFileSameLine(m_cur_logfile_name, m_log_builder.ToString());
+            m_log_builder.Clear();
+            if (m_log_count >= MAX_LOG_COUNT)
+            {
+                FinishFile(m_cur_logfile_name);
+                (m_cur_logfile_name, m_log_count) = (null, 0);
+            }
+        }
+    }
+
+    private void CheckSavedLog(float deltaTime)
+    {
+        m_log_send_time += deltaTime;
+        if (m_log_send_time < SEND_LOG_INTERVAL)
+        {
+            return;
+        }
+
+        m_log_send_time = 0;
+        if (!BinDatabase.s_login_over)
+        {
+            // This object outlives a reload, which forgets every request without telling its sender.
+            m_sending_request = null;
+        }
+        else if (m_sending_request is null && TelemetryHost.List(LOGFILE_PATH, LOGFILE_PATTERN) is [_, ..] files)
+        {
+            int excess = Math.Max(files.Length - MAX_FILE_COUNT, 0);
+            Array.ForEach(files[..excess], CFileUtil.DeleteFile);
+            SendMonitorLogRequest(files[excess]);
+        }
+    }
+
+    private void SendMonitorLogRequest(string path)
+    {
+        var request = m_sending_request = LogUtil.NewRequest(CFileUtil.LoadFile(path));
+        request.m_fail_callback = _ => m_sending_request = null;
+        request.m_success_callback = _ =>
+        {
+            m_sending_request = null;
+            CFileUtil.DeleteFile(path);
+        };
+        NetSocketProtocol.AddRequest(request);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Halvern.Core;
+using Halvern.Engine;
+using Halvern.Services;
+
+namespace Halvern.Net;
+
+// Turning the samples into business events.
+public sealed partial class ProfileMgr
+{
+    private const int protoVersion = 1;
+    private const int CommandsPerRecord = 50;
+    private const int PlayerAwayCode = 2;
+    private const int Kilo = 1024;
+
+    private static readonly JsonSerializerOptions s_format = new()
+    {
+        IncludeFields = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters = { new FloatWithPoint() },
+    };
+
+    private readonly ProfileInfo reportInfo = new();
+    private readonly ProtoPkgInfo protoInfo;
+    private readonly LoadingInfo reportLoadInfo = new();
+    private int reportIndex;
+    private long startReportTime;
+
+    /// <summary>Sends the system record, and the loading time unless a download has made that meaningless.</summary>
+    public void ReportLoadTime(float seconds)
+    {
+        if (!IsSampling)
+        {
+            return;
+        }
+
+        ReportSystemInfo();
+        if (!isDownloadRes)
+        {
+            reportLoadInfo.version.reportVersion = reportVersion;
+            reportLoadInfo.startInfo.loadingTime = (int)MathF.Round(seconds * 1000);
+            Send(e_SendDataType.LoadingInfo, JsonSerializer.Serialize(reportLoadInfo, s_format));
+        }
+    }
+
+    public void ReportSystemInfo()
+    {
+        var graphics = Device.Graphics;
+        (eSystemInfo Key, object Value)[] facts =
+        [
+            (eSystemInfo.SystemInfo_npotSupport, graphics.OddSizedTextures),
+            (eSystemInfo.SystemInfo_supportsInstancing, graphics.HasInstancing),
+            (eSystemInfo.SystemInfo_supportsComputeShaders, graphics.HasComputeShaders),
+            (eSystemInfo.SystemInfo_deviceModel, Device.Model),
+            (eSystemInfo.SystemInfo_systemMemorySize, Device.MemoryMb),
+            (eSystemInfo.SystemInfo_processorFrequency, Device.ProcessorMhz),
+            (eSystemInfo.SystemInfo_processorType, Device.ProcessorName),
+            (eSystemInfo.SystemInfo_operatingSystem, Device.SystemName),
+            (eSystemInfo.SystemInfo_graphicsDeviceName, graphics.Name),
+            (eSystemInfo.SystemInfo_hasHiddenSurfaceRemovalOnGPU, graphics.HasHiddenSurfaceRemoval),
+            (eSystemInfo.SystemInfo_graphicsDeviceType, graphics.Interface),
+            (eSystemInfo.SystemInfo_graphicsDeviceVersion, graphics.InterfaceVersion),
+            (eSystemInfo.SystemInfo_supportsSparseTextures, graphics.HasSparseTextures),
+            (eSystemInfo.SystemInfo_SupportASTC4x4, graphics.HasAstc4x4),
+            (eSystemInfo.System_IntPtrSize, IntPtr.Size switch { 4 => 0, 8 => 1, var size => -size }),
+            (eSystemInfo.SystemInfo_copyTextureSupport, graphics.TextureCopies),
+        ];
+
+        var record = new StringBuilder("{", Kilo);
+        VXUtil.AddJsonInt(ref record, "version", reportVersion);
+        record.AddText("-1", typeof(Clock).Assembly.GetName().Version?.ToString(3)).AddText("deviceLv", TextOf(deviceLv));
+        foreach (var (key, value) in facts)
+        {
+            record.AddText(TextOf((int)key), TextOf(value));
+        }
+
+        Send(e_SendDataType.SystemInfo, record.CloseObject());
+    }
+
+    private static string TextOf(object value) =>
+        value is bool flag ? (flag ? "1" : "0") : Convert.ToString(value, CultureInfo.InvariantCulture)!;
+
+    private static int Megabytes(long bytes) => (int)(bytes / Kilo / Kilo);
+
+    private void Report(Performance_Stator set)
+    {
+        if (set.GetDuration() >= minReportDuration)
+        {
+            startReportTime = startReportTime == 0 ? Clock.UtcNow.Ticks : startReportTime;
+            var version = reportInfo.version;
+            (version.reportVersion, version.protoVer) = (reportVersion, protoVersion);
+            (version.index, version.utcTime) = (++reportIndex, startReportTime);
+            set.WirteToPerformanceData(reportInfo.perf);
+            reportInfo.perf_common = MeasureDevice(set);
+            reportInfo.net = TakeNetData();
+            Send(e_SendDataType.PerformaceData, JsonSerializer.Serialize(reportInfo, s_format));
+
+            foreach (var commands in protoDic.Values.Where(entry => entry.count != 0 || entry.SendRecvCount != 0).Chunk(CommandsPerRecord))
+            {
+                protoInfo.proto = commands;
+                Send(e_SendDataType.ProtoData, JsonSerializer.Serialize(protoInfo, s_format));
+            }
+        }
+
+        NoOperaTime = lowPowerState = reportInfo.crash.cnt = reportInfo.other.errCnt = 0;
+        ResetNetwork();
+        set.Reset();
+    }
+
+    private PerformanceData_Common MeasureDevice(Performance_Stator set) => new()
+    {
+        mem = (float)GetMemKB() / Kilo,
+        totalMem = reportInfo.perf_common.totalMem,
+        luaMem = LuaManager.GetLuaMem() / Kilo,
+        MonoUseSize = Megabytes(Device.HeapUsedBytes),
+        MonoAllSize = Megabytes(Device.HeapReservedBytes),
+        EngineUseSize = Megabytes(Device.ProcessUsedBytes),
+        EngineAllSize = Megabytes(Device.ProcessReservedBytes),
+        temperature = GetTemperature(),
+        errCode = isInNoOperaStatus ? PlayerAwayCode : 0,
+        reloadCount = reloadCount,
+        noOperaTime = (int)NoOperaTime,
+        bgTime = (int)set.GetBGTime(),
+        BatteryVal = Scalar.FloorToInt(Device.BatteryLevel * 100),
+        BatteryStatus = (int)Device.Battery,
+        LowPowerEnabled = lowPowerState,
+    };
+
+    private void Send(e_SendDataType kind, string json)
+    {
+        string category = kind switch
+        {
+            e_SendDataType.LoadingInfo => "performanceStartInfo",
+            e_SendDataType.SystemInfo => "systeminfo",
+            _ => "performancedata",
+        };
+
+        if (!useLog4)
+        {
+            LogManager.CBLog(category, json);
+        }
+    }
+
+    /// <summary>The collector tells floats from integers by their point, so a whole float is written as "60.0".</summary>
+    private sealed class FloatWithPoint : JsonConverter<float>
+    {
+        public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => reader.GetSingle();
+
+        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
+        {
+            string text = value.ToString("R", CultureInfo.InvariantCulture);
+            writer.WriteRawValue(text.AsSpan().ContainsAny('.', 'E') ? text : text + ".0");
+        }
+    }
+}
