@@ -5,6 +5,7 @@ using Halvern.Engine;
 using Halvern.Engine.Physics;
 using Halvern.Engine.Rendering;
 using Halvern.Engine.Text;
+using Halvern.Net;
 using Halvern.Platform;
 using Halvern.Services;
 
@@ -102,6 +103,7 @@ public sealed class GameMain : Component
         DeviceManager.SetDeviceLevel();
         Const.InitFrameRate();
         Clock.TargetFrameRate = Const.FrameRate;
+        LogManager.CBLog(CB_LOG_TYPE.LOADING, "sdk_init", immediate: true, only_did: true);
         Debuger.s_log_close = Debuger.s_logwarning_close = Debuger.s_logerror_close = Const.LOG_CLOSE;
         Manager.Init();
         AIHelpUtil.InitAIHelp();

@@ -23,6 +23,7 @@ public class Manager : Component
     public static void Init()
     {
         CreateHelper();
+        LogManager.Init();
         PluginManager.Init();
         BinDatabase.Init();
         Database.Init();
@@ -35,6 +36,7 @@ public class Manager : Component
         DeviceManager.Init();
         PluginRegister();
         UDPSender.Init();
+        BuglyReportManager.Init();
         ProxyDeepLinkManager.Init();
         Loom.Initialize();
     }

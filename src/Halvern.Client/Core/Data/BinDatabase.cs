@@ -1,4 +1,5 @@
 using Halvern.Engine;
+using Halvern.Net;
 using Halvern.Services;
 
 namespace Halvern.Core;
@@ -76,6 +77,7 @@ public static partial class BinDatabase
     /// </summary>
     public static void AddTable(string table_name, int update_type, byte[]? bindata, long seq_no = 0, uint service_node_type = 0)
     {
+        ProfileMgr.GetInstance().RecordNetMsgInfo(e_NetMsgType.ReceivePkg, table_name, bindata?.Length ?? 0);
         long sequence = (seq_no == 0 ? GetCurPkgSeqNo() : seq_no) * SequenceScale;
         m_table_node_type_dict[table_name] = service_node_type;
         if (!m_table_data_map.TryGetValue(table_name, out List<BinTableItem>? blobs))

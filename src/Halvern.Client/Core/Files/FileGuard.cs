@@ -1,4 +1,5 @@
 using Halvern.Engine;
+using Halvern.Net;
 
 namespace Halvern.Core;
 
@@ -13,7 +14,7 @@ internal static class FileGuard
     private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
 
     /// <summary>Raised, on the thread that failed, with each failure that is meant for the crash-report queue.</summary>
-    public static event Action<Exception>? FailureCaught;
+    public static event Action<Exception>? FailureCaught = BuglyReportManager.AddException;
 
     public static int Run(Action action)
     {

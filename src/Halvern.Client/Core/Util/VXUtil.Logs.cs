@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvern.Engine;
+using Halvern.Net;
 using Halvern.Platform;
 using Halvern.Services;
 
@@ -21,6 +22,18 @@ public static partial class VXUtil
     public static void Assert(bool condition, object? value = null)
     {
     }
+
+    public static void OperateLog(string? text) => LogUtil.OperateLog(text);
+
+    public static void CBLog(string cb_type, string? log, string? param_content = null, bool immediate = false, bool only_did = false) =>
+        LogManager.CBLog(cb_type, log, param_content, immediate, only_did);
+
+    public static void CBLogProcess(int process, int success, int step) => LogManager.CBLogProcess(process, success, step);
+
+    public static void SetCBLogSendImmediately(bool immediately) => LogManager.ForceSendImmediately = immediately;
+
+    public static void ReportSDKException(string? sdk_name, string? sdk_process, string? exception) =>
+        Log4NetManager.LogSDKException(sdk_name, sdk_process, exception);
 
     /// <summary>Adds a line to what the next crash report will carry.</summary>
     public static void BuglyLog(string text) => Outside.CrashReporter.Breadcrumb(CrashSeverity.Warning, text);

@@ -33,6 +33,11 @@ public static partial class VXUtil
         {
             animator.Play(name);
         }
+        else if (node.IsAlive())
+        {
+            const int MostNames = 5;
+            OperateLog($"[bugtracker]{name}>" + string.Concat(node.Path.Split('/').Reverse().Take(MostNames).Select(step => step + ":")));
+        }
     }
 
     /// <summary>The same, from a point of the state between 0 and 1.</summary>

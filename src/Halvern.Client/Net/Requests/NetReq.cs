@@ -128,6 +128,11 @@ public sealed partial class NetReq
             {
                 Notify(m_fail_callback, static (callback, request) => callback(request));
             }
+
+            if (isdone)
+            {
+                RecordTimes();
+            }
         }
     }
 
@@ -196,6 +201,14 @@ public sealed partial class NetReq
     };
 
     // A request can outlive the scripts that made it, and a callback that fails must not strand the other requests.
+    private void RecordTimes()
+    {
+        long now = TimerManager.AccUnixTime();
+        MonitorLogManager.Instance.OrNull()?.Log(
+            m_is_time_out ? MonitorLogType.ReqTimedOut : MonitorLogType.NetRspSpd,
+            m_command, m_seq_num, TimerManager.UnixTime(), TimerManager.GameTime(), now - m_add_time, now - m_send_time, m_err_code);
+    }
+
     private void Notify<T>(T? callbacks, Action<T, NetReq> call)
         where T : Delegate
     {

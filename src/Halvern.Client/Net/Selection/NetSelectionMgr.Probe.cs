@@ -38,7 +38,8 @@ public static partial class NetSelectionMgr
                 index = 0;
             }
 
-            SaveResultToFile(new NetSelectionResultObj { result_list = GetNetSelectionResultList() });
+            string saved = SaveResultToFile(new NetSelectionResultObj { result_list = GetNetSelectionResultList() });
+            Loom.QueueOnMainThread(() => LogManager.CBLog(CB_LOG_TYPE.OTHER, saved, immediate: true, only_did: true));
         }
         catch (Exception error)
         {

@@ -116,6 +116,12 @@ public sealed class NetSocket(string tag)
             }
         }
 
+        if (status == SocketStatus.Error)
+        {
+            long spent = TimerManager.AccUnixTime() - m_client.ConnectStartTime;
+            MonitorLogManager.Instance.OrNull()?.Log(MonitorLogType.ConnectErr, TimerManager.UnixTime(), spent, $"{m_host}:{m_port}");
+        }
+
         if (status == SocketStatus.Connected)
         {
             m_heartbeat.MakeDue();

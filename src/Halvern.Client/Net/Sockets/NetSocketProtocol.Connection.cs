@@ -1,5 +1,6 @@
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Platform;
 using Halvern.Services;
 using Halvern.UI;
 using VX.NetSelection;
@@ -113,6 +114,7 @@ public static partial class NetSocketProtocol
         SetCanRequest(req);
         Requests.Release(req);
         req.CompleteAsTimedOut();
+        ProfileMgr.GetInstance().AddProtoData(req.m_command, req.m_time_cost * 1000, isTimeOut: true);
     }
 
     /// <summary>Times out every unfinished request, except those that the failure callbacks add.</summary>
@@ -147,7 +149,17 @@ public static partial class NetSocketProtocol
     }
 
     /// <summary>Whether an endpoint that the selection gave can be used.</summary>
-    internal static bool AcceptEndpoint(string? host, int port) => !string.IsNullOrEmpty(host) && port > 0;
+    internal static bool AcceptEndpoint(string? host, int port)
+    {
+        if (string.IsNullOrEmpty(host) || port <= 0)
+        {
+            return false;
+        }
+
+        string choice = $"choose host: {host} port: {port} region name: {VXCountryCode.GetCountryCode()}";
+        LogManager.CBLog(CB_LOG_TYPE.OTHER, choice, immediate: true, only_did: true);
+        return true;
+    }
 
     internal static string DescribeTimeOut(NetReq request) =>
         $"{request.m_command} request timeout, now reconnect socket, seq:{request.m_seq_num}";

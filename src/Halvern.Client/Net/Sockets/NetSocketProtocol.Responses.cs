@@ -105,6 +105,7 @@ public static partial class NetSocketProtocol
         request.Status = REQUEST_STATUS.RECEIVED;
         request.m_time_cost = Clock.RealTime - request.m_begin_time;
         NetReq.SetLastNetCost(request.m_time_cost);
+        ProfileMgr.GetInstance().AddProtoData(request.m_command, package.m_receive_time - request.m_send_time);
         if (first.game_time_us != 0)
         {
             BinDatabase.SyncGameTime(request.m_command, first.game_time_us, request.m_send_time);

@@ -25,6 +25,6 @@ public static class LogUtil
     {
         var parameters = new JSONObject(JSONObject.Type.OBJECT);
         parameters.AddField("content", JSONObject.StringJson(content));
-        return new NetReq("operate_log", ServiceType.CLIENT__COMMAND_REQ, LogQueue) { m_json_param = parameters.ToString() };
+        return new NetReq("operate_log", (int)PackageType.CLIENT__COMMAND_REQ, LogQueue) { json_param = parameters.ToString() };
     }
 }

@@ -158,7 +158,7 @@ public sealed class MonitorLogManager : Component
     {
         var request = m_sending_request = LogUtil.NewRequest(CFileUtil.LoadFile(path));
         request.m_fail_callback = _ => m_sending_request = null;
-        request.m_success_callback = _ =>
+        request.m_suc_callback = _ =>
         {
             m_sending_request = null;
             CFileUtil.DeleteFile(path);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Net;
 using Halvern.Services;
 
 namespace Halvern.Platform;
@@ -11,6 +12,8 @@ namespace Halvern.Platform;
 /// </summary>
 public static class FirebaseUtil
 {
+    private const int StartProcess = 5;
+
     private static readonly Lock HandOver = new();
 
     /// <summary>Whether the scripts allow events to be logged.</summary>
@@ -34,6 +37,7 @@ public static class FirebaseUtil
             return;
         }
 
+        LogManager.CBLogProcess(StartProcess, 1, 0);
         sIsInited = true;
         sIsInitCallbacked = false;
         Continue(Outside.Analytics.CheckAsync(), OnChecked);
@@ -110,6 +114,7 @@ public static class FirebaseUtil
     public static void LogNotAvailableState()
     {
         Log.Error("FirebaseUtil LogEvent:not Available: ");
+        VXUtil.OperateLog("[Firebase]:LogEvent not Available");
     }
 
     public static void InitializeFirebase()
@@ -131,6 +136,7 @@ public static class FirebaseUtil
         {
             sIsInitCallbacked = true;
             Log.Error("FirebaseUtil messaging:Could not resolve all Firebase dependencies: " + readiness);
+            LogManager.CBLogProcess(StartProcess, 0, 1);
             return;
         }
 
@@ -151,6 +157,7 @@ public static class FirebaseUtil
             Debuger.LogError("FirebaseUtil FirebaseId: " + id);
         });
         InitializeFirebase();
+        LogManager.CBLogProcess(StartProcess, 1, 100);
     }
 
     private static void OnToken(string? token)

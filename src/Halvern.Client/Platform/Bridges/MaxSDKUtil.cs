@@ -1,5 +1,6 @@
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Net;
 using Halvern.Services;
 
 namespace Halvern.Platform;
@@ -8,6 +9,7 @@ namespace Halvern.Platform;
 public static class MaxSDKUtil
 {
     private const string InterstitialUnit = "ENTER_INTERSTITIAL_AD_UNIT_ID_HERE";
+    private const int StartProcess = 6;
 
     private static IAdvertMediation Mediation => Outside.Mediation;
 
@@ -17,13 +19,16 @@ public static class MaxSDKUtil
         if (Mediation.IsStarted)
         {
             callback?.Invoke();
+            LogManager.CBLogProcess(StartProcess, 1, 200);
             return;
         }
 
         Log.Error("MaxSDKUtil Init -----");
+        LogManager.CBLogProcess(StartProcess, 1, 0);
         Mediation.Started += () =>
         {
             Log.Error("MAX SDK Initialized");
+            LogManager.CBLogProcess(StartProcess, 1, 100);
             callback?.Invoke();
         };
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Net;
 using Halvern.Services;
 
 namespace Halvern.Platform;
@@ -72,17 +73,21 @@ public static class StatAdjust
             }
 
             Outside.Attribution.Send(happening);
+            VXUtil.OperateLog("TrackMATAction[Adjust], param:" + (parameters is null ? null : new JSONObject(parameters)));
         });
 
     public static void TrackCustomEvent(Hashtable? parameters) => WhenTracking(nameof(TrackCustomEvent), () =>
     {
         var happening = NewPlayerEvent(tokenDict[CustomAction]);
+        var values = "";
         foreach (DictionaryEntry entry in parameters ?? [])
         {
             happening.Add(AsText(entry.Key), AsText(entry.Value));
+            values += AsText(entry.Value) + ",";
         }
 
         Outside.Attribution.Send(happening);
+        VXUtil.OperateLog("TrackMATAction[Adjust]CustomEvent:" + values);
     });
 
     public static void TrackRevenueToken(
@@ -94,6 +99,7 @@ public static class StatAdjust
             happening.Add("transactionID", transactionId);
             happening.Add("vexa_uid", UserId);
             Outside.Attribution.Send(happening);
+            VXUtil.OperateLog("TrackMATAction[Adjust]iap:" + AsText(amount));
         });
 
     private static string? FindToken(string actionName)
@@ -130,7 +136,7 @@ public static class StatAdjust
         }
         catch (Exception error)
         {
-            Log.Warning($"Adjust {operation} failed: {error.Message}");
+            Log4NetManager.LogSDKException("Adjust", operation, error.ToString());
         }
     });
 }

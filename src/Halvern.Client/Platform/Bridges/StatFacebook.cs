@@ -1,4 +1,6 @@
+using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Net;
 using Halvern.Services;
 
 namespace Halvern.Platform;
@@ -6,6 +8,8 @@ namespace Halvern.Platform;
 /// <summary>The bridge to the social network's app events. Until the network has started, events are dropped.</summary>
 public static class StatFacebook
 {
+    private const int StartProcess = 4;
+
     private static ISocialNetwork Network => Outside.Social;
 
     /// <summary>Starts the network and reports the activation; once started, only reports it again.</summary>
@@ -16,10 +20,13 @@ public static class StatFacebook
             return;
         }
 
+        LogManager.CBLogProcess(StartProcess, 1, 0);
         if (Network.IsStarted)
         {
+            LogManager.CBLogProcess(StartProcess, 0, 1);
             Log.Info("send facebook activate app");
             Network.ReportActivation();
+            LogManager.CBLogProcess(StartProcess, 1, 200);
         }
         else
         {
@@ -37,6 +44,7 @@ public static class StatFacebook
         if (Network.IsStarted)
         {
             Network.ReportEvent(name, valueToSum);
+            VXUtil.OperateLog("TrackMATAction[Facebook]:" + name);
         }
     }
 
@@ -45,6 +53,7 @@ public static class StatFacebook
         if (Network.IsStarted)
         {
             Network.ReportPurchase(amount, currency, parameters);
+            VXUtil.OperateLog(FormattableString.Invariant($"TrackMATAction[Facebook]:Purchase:{amount}"));
         }
     }
 
@@ -52,7 +61,9 @@ public static class StatFacebook
     {
         Log.Error("[SDKINFO][Facebook] FB.AppId = " + Network.AppId);
         Log.Info("init facebook suc");
+        LogManager.CBLogProcess(StartProcess, 1, 100);
         Network.ReportActivation();
         Log.Info("ActivateApp facebook suc");
+        LogManager.CBLogProcess(StartProcess, 1, 200);
     }
 }

@@ -1,5 +1,6 @@
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Net;
 
 namespace Halvern.Platform;
 
@@ -65,6 +66,8 @@ public static partial class CmpUtil
         if (!string.IsNullOrEmpty(content))
         {
             var line = $"{prefix} {content}";
+            LogUtil.OperateLog(line);
+            LogManager.CBLog(CB_LOG_TYPE.LOADING, line, null, true);
             errorLog(line);
         }
     }

@@ -5,7 +5,7 @@ namespace Halvern.Engine;
 /// <summary>
 /// The one connection pool behind every request. Certificates are validated as usual; time-outs are per request.
 /// </summary>
-internal static class SharedHttp
+public static class SharedHttp
 {
     public static HttpClient Client { get; } = new(new SocketsHttpHandler
     {

@@ -19,7 +19,7 @@ public sealed partial class LogManager : Component
     /// <summary>Sends every record at once.</summary>
     public static bool ForceSendImmediately;
 
-    private static readonly Queue<string> m_waiting_send_list = new();
+    internal static readonly Queue<string> m_waiting_send_list = new();
     private static LogManager? s_instance;
     private static bool m_is_quiting;
 

@@ -75,7 +75,7 @@ public sealed partial class ProfileMgr
 
     private void SampleNetwork()
     {
-        carrierConnectTime += Device.Reachability == Reachability.Carrier ? 1 : 0;
+        carrierConnectTime += Device.Reachability == Reachability.MobileData ? 1 : 0;
         wifiConnectTime += Device.Reachability == Reachability.LocalNetwork ? 1 : 0;
     }
 

@@ -44,7 +44,7 @@ public sealed partial class ProfileMgr
     private static ProfileMgr? s_instance;
 
     private readonly Dictionary<int, Performance_Stator> StatorDic = [];
-    private readonly IAndroidObject? _activity = CurrentActivity();
+    private readonly IAndroidObject? _activity = Outside.Android.Activity;
     private int ignoreFrameCount;
     private float lowPowerCheckTime;
     private int lowPowerState;
@@ -160,18 +160,6 @@ public sealed partial class ProfileMgr
 
     /// <summary>Seconds since the last touch.</summary>
     public float GetNoOperaDuration() => noOperationDuration;
-
-    private static IAndroidObject? CurrentActivity()
-    {
-        try
-        {
-            return Outside.Android.CurrentActivity;
-        }
-        catch (AndroidException)
-        {
-            return null;
-        }
-    }
 
     private void SamplePower(float deltaTime)
     {

@@ -9,6 +9,8 @@ namespace Halvern.Net;
 /// <summary>Posts each event of the logging framework to a collector, off the logging thread and with retries.</summary>
 public class HttpAppender : AppenderSkeleton
 {
+    private const float PostTimeOutSeconds = 100;
+
     public string HttpEndpoint { get; set; } = "http://127.0.0.1:30001";
 
     public int ErrorMaxRetries
@@ -68,7 +70,7 @@ public class HttpAppender : AppenderSkeleton
     {
         try
         {
-            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(100));
+            using var patience = SharedHttp.Deadline(PostTimeOutSeconds);
             using var content = new StringContent(text, Encoding.UTF8, "application/json");
             using var response = await SharedHttp.Client.PostAsync(HttpEndpoint, content, patience.Token);
             return (response.IsSuccessStatusCode, await response.Content.ReadAsStringAsync(patience.Token));

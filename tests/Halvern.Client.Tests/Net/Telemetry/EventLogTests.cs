@@ -1,0 +1,143 @@
+using Halvern.Core;
+using Halvern.Engine;
+using Halvern.Net;
+
+namespace Halvern.Client.Tests;
+
+public sealed class EventLogTests : TelemetryTest
+{
+    private static string[] Spooled(string pattern = "*") => TelemetryHost.List(DataFile("log_new_memory"), pattern);
+
+    [Fact]
+    public void ARecordNamesThePlayerUnlessAskedNotToAndCountsWithinItsSecond()
+    {
+        UtilUserData.SetUserId(77);
+        LogManager.CBLog(CB_LOG_TYPE.IAP, "buy|gems_100|ignored", """{"price":4.99}""", immediate: true);
+        LogManager.CBLog("custom", "a|b", immediate: true, only_did: true);
+        LogManager.CBLog("custom", "dropped before login");
+        Clock.Advance(1);
+        LogManager.CBLog("custom", "next second", "{}", immediate: true);
+        FramesUntil(() => Events().Count == 3);
+
+        var events = Events();
+        Assert.Equal(
+            "ksid active_sid uid aid timestamp did os device app_id client_version platform app_version meta_ver cb_count log_type "
+            + "operate project_id price",
+            string.Join(' ', events[0].AsObject().Select(member => member.Key)));
+        Assert.Equal(["77 000 iap buy", "0 001 custom a|b", "77 000 custom next second"],
+            events.Select(one => $"{one["uid"]} {one["cb_count"]} {one["log_type"]} {one["operate"]}"));
+        Assert.Empty(Spooled());
+    }
+
+    [Fact]
+    public void ImmediateRecordsGoInBatchesAlsoAfterPostsDiedWithTheirObject()
+    {
+        for (int reload = 0; reload < 2; reload++)
+        {
+            LogManager.CBLog("early", "", immediate: true);
+            Frames();
+            LogManager.Instance!.SceneObject.DestroyNow();
+        }
+
+        LogManager.ForceSendImmediately = true;
+        for (int i = 0; i < 120; i++)
+        {
+            LogManager.CBLog("late", $"{i}");
+        }
+
+        FramesUntil(() => Events().Count == 122);
+        Assert.Equal([1, 1, 20, 50, 50], Received("ReleaseEvents").Select(batch => Unpack(batch).Count).Order());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SpooledRecordsArriveWholeAndTheirFilesGoOnlyAfterThat(bool enciphered)
+    {
+        const string Awkward = "line\nbreak \\ \"quoted\"";
+        BinDatabase.s_login_over = true;
+        Const.WITH_ENCRYPT = enciphered;
+        IsDown = true;
+        List<string> sent = [.. Enumerable.Range(0, 249).Select(number => $"{number}"), Awkward];
+        sent.ForEach(text => LogManager.CBLog(CB_LOG_TYPE.OTHER, text));
+        Assert.Equal((2, 1), (Spooled("*.txt").Length, Spooled("*.txt_tmp").Length));
+
+        FramesUntil(() => Refused >= 2, secondsEach: 0.05);
+        Assert.Equal(3, Spooled().Length);
+        IsDown = false;
+        FramesUntil(() => Spooled().Length == 0, secondsEach: 0.05);
+
+        Assert.Equal(sent, Events().Select(one => (string)one["operate"]!).Distinct());
+    }
+
+    [Fact]
+    public void TooManySpoolFilesAreCutToTheOldest()
+    {
+        for (int i = 100; i < 250; i++)
+        {
+            AtomicFile.WriteText(DataFile($"log_new_memory/log_{i}.txt"), "{},");
+        }
+
+        BinDatabase.s_login_over = true;
+        _ = LogManager.Instance;
+
+        Assert.Equal("log_100.txt", Path.GetFileName(Assert.Single(Spooled())));
+    }
+
+    [Fact]
+    public void TheProfilerReportsEachFrameRateApartWithItsDelaysAndSpikes()
+    {
+        LogManager.ForceSendImmediately = true;
+        var profiler = ProfileMgr.GetInstance();
+        void Sample(int rate, int frames, float seconds = 1 / 32f)
+        {
+            Clock.TargetFrameRate = rate;
+            Enumerable.Range(0, frames).ToList().ForEach(_ => profiler.UpdateTime(seconds));
+        }
+
+        Sample(60, 400);
+        profiler.OpenStatistic(true);
+        profiler.AddProtoData("login", 40);
+        profiler.AddProtoData("login", 150);
+        profiler.AddProtoData("login", 15000, isTimeOut: true);
+        Enumerable.Range(0, 59).ToList().ForEach(table => BinDatabase.AddTable($"table{table}", 0, new byte[10]));
+        Log.Error("counted");
+        profiler.OnApplicationPause(true);
+        Clock.Advance(7.5);
+        profiler.OnApplicationPause(true);
+        profiler.OnApplicationPause(false);
+        Sample(60, 6 * 32);
+        Sample(30, 3 * 32);
+        Sample(60, 1, seconds: 0.25f);
+        Sample(60, 120);
+        FramesUntil(() => Events().Count == 3);
+
+        var reports = Events().ConvertAll(one => (string)one["operate"]!);
+        Assert.StartsWith("""{"version":{"reportVersion":200,"protoVer":1,"index":1,"utcTime":""", reports[0]);
+        Assert.Contains(""","bgTime":7,""", reports[0]);
+        Assert.Matches("""
+            "perf":{"targetFrame":60,"refreshRate":60,"fpsAvg":31.3,"fpsVar":2.49\d+,"spikeSmall":0,"spikeLarge":1,"spikeSmall_Frame":0,"spikeLarge_Frame":1}
+            """, reports[0]);
+        Assert.Contains(""","net":{"wifiRate":100,"ackAvg":95,"spikeCnt":1,""", reports[0]);
+        Assert.EndsWith(""","crash":{"cnt":0},"other":{"errCnt":1}}""", reports[0]);
+        Assert.Contains("""[{"cmd":"login","ack":95,"isTimeOut":1,"count":0,"size":0},""", reports[1]);
+        Assert.Equal([50, 10], reports[1..].Select(report => report.Split("\"cmd\"").Length - 1));
+    }
+
+    [Theory]
+    [InlineData(false, "systeminfo performanceStartInfo")]
+    [InlineData(true, "systeminfo")]
+    public void TheLoadingTimeIsLeftOutAfterADownload(bool downloaded, string categories)
+    {
+        LogManager.ForceSendImmediately = true;
+        var profiler = ProfileMgr.GetInstance();
+        profiler.OpenStatistic(true);
+        profiler.SetIsDownLoadRes(downloaded);
+        profiler.SetLoadStartTime(1);
+        profiler.SetLoadEndTime(3.5f);
+        FramesUntil(() => Events().Count > 0);
+
+        Assert.Equal(categories, string.Join(' ', Events().Select(one => one["log_type"])));
+        Assert.Contains(downloaded ? "\"21\":\"1\"" : "\"loadingTime\":2500", (string)Events()[^1]["operate"]!);
+    }
+}
