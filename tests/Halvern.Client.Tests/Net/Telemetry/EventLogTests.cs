@@ -11,6 +11,7 @@ public sealed class EventLogTests : TelemetryTest
     [Fact]
     public void ARecordNamesThePlayerUnlessAskedNotToAndCountsWithinItsSecond()
     {
+        TimerManager.SetGameTime(1_000_000);
         UtilUserData.SetUserId(77);
         LogManager.CBLog(CB_LOG_TYPE.IAP, "buy|gems_100|ignored", """{"price":4.99}""", immediate: true);
         LogManager.CBLog("custom", "a|b", immediate: true, only_did: true);

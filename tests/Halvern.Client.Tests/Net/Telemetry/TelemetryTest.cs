@@ -43,7 +43,11 @@ public abstract class TelemetryTest : ClientTest
 
     /// <summary>The inner records of a posted list, deciphered and read by a strict parser.</summary>
     protected static List<JsonNode> Unpack(string list) =>
-        [.. JsonNode.Parse(list)!.AsArray().Select(outer => JsonNode.Parse(ExternalLib.DecryptString((string)outer!["body"]!).TrimEnd('\0'))!)];
+    [
+        .. JsonNode.Parse(list)!.AsArray()
+            .Select(outer => (string)outer!["body"]!)
+            .Select(body => JsonNode.Parse(Const.WITH_ENCRYPT ? ExternalLib.DecryptString(body) : body)!),
+    ];
 
     protected List<string> Received(string channel) => [.. Posts.Where(post => post.Channel == channel).Select(post => post.Body)];
 

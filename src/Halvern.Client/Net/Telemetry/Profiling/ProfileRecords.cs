@@ -104,10 +104,10 @@ public sealed class ProtoData
     public int isTimeOut;
     public int count;
     public int size;
-    
+
     [JsonIgnore]
     public int SendRecvCount;
-    
+
     [JsonIgnore]
     public float totalDelay;
 }
