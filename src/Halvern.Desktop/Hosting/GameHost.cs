@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Server;
 using Halvern.Services;
 
 namespace Halvern.Desktop;
@@ -24,9 +25,10 @@ internal sealed class GameHost(HostOptions options)
     /// <summary>Plays, and gives the exit code of the process.</summary>
     public int Run()
     {
+        SampleServer server;
         try
         {
-            Configure();
+            server = Configure();
         }
         catch (Exception error) when (error is SettingException or IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -34,6 +36,14 @@ internal sealed class GameHost(HostOptions options)
             return ExitCodes.BadOptions;
         }
 
+        using (server)
+        {
+            return Play(server);
+        }
+    }
+
+    private int Play(SampleServer server)
+    {
         if (!options.Headless && !GameWindow.HasDisplay)
         {
             Console.Error.WriteLine("There is no display to open a window on; use --headless to run without one.");
@@ -44,7 +54,7 @@ internal sealed class GameHost(HostOptions options)
         using var sound = options.Headless ? null : SoundOutput.Open();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
-        using (options.Scenario is { } scenario ? new ScenarioRunner(scenario, Stop) : null)
+        using (options.Scenario is { } scenario ? new ScenarioRunner(scenario, Stop, server) : null)
         {
             Start();
             Loop(window);
@@ -73,11 +83,12 @@ internal sealed class GameHost(HostOptions options)
         }
     }
 
-    private void Configure()
+    private SampleServer Configure()
     {
         MainThread.Claim();
         Deployment.Override(options.Settings);
         AppFolders.Configure(FindContent(), options.DataFolder);
+        SampleServer server = EmbeddedServer.Start(options);
         Const.FlavourOverride = options.Flavour == Flavour.Developer ? "developer" : null;
         Screen.Report(options.Size.Width, options.Size.Height);
         FrameLoop.Add(FramePhase.Render, Graphics.RenderFrame);
@@ -91,6 +102,8 @@ internal sealed class GameHost(HostOptions options)
         {
             Rng.Seed(seed);
         }
+
+        return server;
     }
 
     private void Start()

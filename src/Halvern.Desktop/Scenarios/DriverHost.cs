@@ -4,6 +4,7 @@ using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
 using Halvern.Lua;
+using Halvern.Server;
 
 namespace Halvern.Desktop;
 
@@ -12,14 +13,16 @@ namespace Halvern.Desktop;
 internal sealed class DriverHost : IDisposable
 {
     private readonly Action<int> _stop;
+    private readonly SampleServer? _server;
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private readonly ConcurrentQueue<string> _lines = new();
     private readonly List<string> _allowedFailures = [];
 
     [LuaHidden]
-    public DriverHost(Action<int> stop)
+    public DriverHost(Action<int> stop, SampleServer? server)
     {
         _stop = stop;
+        _server = server;
         FrameLoop.Failed += OnFailure;
         Log.WrittenOnAnyThread += Record;
     }
@@ -59,6 +62,14 @@ internal sealed class DriverHost : IDisposable
         }
 
         return values.Length;
+    }
+
+    /// <summary>Works a switch of the embedded server with the first <paramref name="count"/> values of the list.</summary>
+    public object? ControlServer(string name, LuaTable arguments, int count)
+    {
+        var server = _server ?? throw new InvalidOperationException("This run has no embedded server.");
+        var values = Enumerable.Range(1, count).Select(position => JsonTables.ToJson(arguments[position]));
+        return JsonTables.ToLua(server.Control(name, [.. values]), arguments.State);
     }
 
     public void SaveScreenshot(string path)

@@ -1,5 +1,6 @@
 using Halvern.Engine;
 using Halvern.Lua;
+using Halvern.Server;
 
 namespace Halvern.Desktop;
 
@@ -14,9 +15,9 @@ internal sealed class ScenarioRunner : IDisposable
     private readonly DriverHost _host;
 
     /// <param name="stop">Told the exit code when the scenario has ended.</param>
-    public ScenarioRunner(string path, Action<int> stop)
+    public ScenarioRunner(string path, Action<int> stop, SampleServer? server = null)
     {
-        _host = new DriverHost(stop);
+        _host = new DriverHost(stop, server);
         _state = new LuaState(new ScenarioLoader(path));
         _state.RoutineOwner = new SceneObject("ScenarioDriver") { SurvivesSceneLoad = true }.AddComponent<LuaLooper>();
         using var prepare = (LuaFunction)_state.Require(ScenarioLoader.DriverModule)!;

@@ -99,6 +99,10 @@ function driver.game(source)
     return table.unpack(results, 1, host:RunInGame(source, results))
 end
 
+function driver.server(command, ...)
+    return host:ControlServer(command, { ... }, select("#", ...))
+end
+
 function driver.service(name, mode)
     Outside.Instruct(name, mode)
 end
