@@ -73,11 +73,12 @@ public sealed class LivenessAnalyzer : DiagnosticAnalyzer
 
     private static bool IsNull(IOperation operation) => operation.ConstantValue is { HasValue: true, Value: null };
 
-    /// <summary>OrNull and the engine's own searches never give a destroyed object.</summary>
+    /// <summary>OrNull, the engine's own searches and methods that promise it never give a destroyed object.</summary>
     private static bool IsKnownLive(IOperation value) => value switch
     {
         IInvocationOperation { TargetMethod: var method } =>
-            method.ContainingType.Name is "Liveness" or "SceneObject" or "Component" or "Transform" or "Scene",
+            method.ContainingType.Name is "Liveness" or "SceneObject" or "Component" or "Transform" or "Scene"
+            || method.GetAttributes().Any(attribute => attribute.AttributeClass?.Name == "GivesLiveAttribute"),
         IPropertyReferenceOperation { Property: { Name: "Parent", ContainingType.Name: "Transform" } } => true,
         IConditionalAccessOperation access => IsKnownLive(access.WhenNotNull),
         _ => false,

@@ -82,6 +82,8 @@ public static partial class VXUtil
     public static string FilterEmoji(string text) =>
         text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF') ? string.Concat(text.Where(unit => !char.IsSurrogate(unit))) : text;
 
+    public static bool IsTextAllEmoji(string? text) => UI.UtilEmoji.IsAllEmoji(text);
+
     private static string MessageArgument(string path, IReadOnlyDictionary<string, string> arguments) => path switch
     {
         "jump" => WebUtility.UrlDecode(arguments.GetValueOrDefault("key", "")),
