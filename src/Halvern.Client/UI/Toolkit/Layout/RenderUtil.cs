@@ -54,8 +54,13 @@ public static partial class RenderUtil
         if (tree.m_child_list is [{ m_node.m_id: "head" } head, { m_node.m_id: "body" } body, { m_node.m_id: "foot" } foot])
         {
             FitBody(tree.m_node.m_size, head.m_node.m_size.Y, body, foot.m_node.m_size.Y);
+            RefitScrollViews(body.m_node.Transform);
             SetRenderTreeDirty(body);
             UpdateContainerUI(body, dyn_dis);
+        }
+        else
+        {
+            RefitScrollViews(tree.m_node.Transform);
         }
     }
 
@@ -190,6 +195,21 @@ public static partial class RenderUtil
 
             stretched.LocalPosition += new Vector3(0f, (box.m_border.Z - box.m_border.W) / 2f, 0f);
             stretched.GetComponent<ImageWidget>()?.SetSize((int)box.m_size.X, (int)box.m_size.Y);
+        }
+    }
+
+    /// <summary>Gives each camera scroll view the box of its container. A panel view is sized by its template or by the hub.</summary>
+    private static void RefitScrollViews(Transform root)
+    {
+        using var views = ScratchList<VXScrollView>.Rent();
+        root.GetComponentsInChildren(includeInactive: false, views.Items);
+        foreach (VXScrollView view in views.Items)
+        {
+            if (view.TryGetComponent(out RenderContainer? box))
+            {
+                var topLeft = new Vector3(-box.m_size.X / 2f, box.m_size.Y / 2f, 0f);
+                view.UpdateViewPort(view.Transform.PointToWorld(topLeft), view.Transform.PointToWorld(-topLeft));
+            }
         }
     }
 }
