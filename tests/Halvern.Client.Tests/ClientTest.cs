@@ -23,7 +23,7 @@ public abstract class ClientTest : EngineTest
     [
         typeof(Const), typeof(Debuger), typeof(DataOp), typeof(UtilUserData), typeof(DeviceManager), typeof(GameUtil),
         typeof(BinDatabase), typeof(TimerManager), typeof(Manager), typeof(Plugin), typeof(FileGuard), typeof(Coder), typeof(Util),
-        typeof(VXUtil), typeof(Boot.UrlReplaceModel), typeof(Boot.LoginModel),
+        typeof(VXUtil), typeof(Halvern.Res.SvrMetaManager), typeof(Boot.UrlReplaceModel), typeof(Boot.LoginModel),
         typeof(Net.LogManager), typeof(Net.MonitorLogManager), typeof(Net.Log4NetManager), typeof(Net.Log4NetFileManager),
         typeof(Net.ProfileMgr),
         typeof(Platform.AIHelpUtil), typeof(Platform.AndroidSetting), typeof(Platform.CmpUtil), typeof(Platform.FirebaseUtil),

@@ -2,6 +2,7 @@ using Halvern.Engine;
 using Halvern.Lua;
 using Halvern.Net;
 using Halvern.Platform;
+using Halvern.Res;
 
 namespace Halvern.Core;
 
@@ -33,7 +34,10 @@ public class Manager : Component
         NetHttp.Init();
         NetSocketProtocol.Init();
         TimerManager.Init();
+        ResourceManager.Init();
+        ResMgr.Init();
         DeviceManager.Init();
+        SvrMetaManager.Init();
         PluginRegister();
         UDPSender.Init();
         BuglyReportManager.Init();
@@ -49,6 +53,9 @@ public class Manager : Component
         MsgManager.UnInit();
         TimerManager.UnInit();
         NetSocketProtocol.UnInit();
+        ResourceManager.UnInit();
+        ResMgr.UnInit();
+        AssetUpdateManager.UnInit();
         PluginManager.UnInit();
         StatAdjust.UnInit();
         MaxSDKUtil.UnInit();
@@ -62,6 +69,8 @@ public class Manager : Component
         CreateHelper();
         PluginManager.Init();
         TimerManager.Init();
+        ResourceManager.Init();
+        AssetUpdateManager.Init();
         PluginRegister();
     }
 
@@ -70,6 +79,8 @@ public class Manager : Component
     {
         MsgManager.UnInit();
         TimerManager.UnInit();
+        ResourceManager.UnInit();
+        AssetUpdateManager.UnInit();
         PluginManager.UnInit();
         StatAdjust.UnInit();
         MaxSDKUtil.UnInit();

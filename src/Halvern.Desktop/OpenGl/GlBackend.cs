@@ -43,7 +43,7 @@ internal sealed unsafe partial class GlBackend : IGraphicsBackend
     {
         get
         {
-            var samples = Quality.Level == 0 ? 1 : Math.Max(_samples >> (Quality.HighestLevel - Quality.Level), 1);
+            var samples = Quality.Level == Quality.PlainestLevel ? 1 : Math.Max(_samples >> Quality.Level, 1);
             if (_screen is null || (_screen.Width, _screen.Height, _screen.Samples) != (Screen.Width, Screen.Height, samples))
             {
                 _screen?.Dispose();

@@ -4,16 +4,16 @@ namespace Halvern.Engine.Rendering;
 [LuaExport]
 public static class Quality
 {
-    public const int HighestLevel = 2;
+    public const int PlainestLevel = 2;
 
-    static Quality() => FrameLoop.Resetting += () => (Anisotropy, Level) = (AnisotropyMode.PerTexture, HighestLevel);
+    static Quality() => FrameLoop.Resetting += () => (Anisotropy, Level) = (AnisotropyMode.PerTexture, 0);
 
     public static AnisotropyMode Anisotropy { get; set; } = AnisotropyMode.PerTexture;
 
-    /// <summary>0 to 2: how far edges are smoothed, from not at all to the most that the window offers.</summary>
+    /// <summary>0 to 2: how far edges are smoothed, from the most that the window offers to not at all.</summary>
     public static int Level
     {
         get;
-        set => field = Math.Clamp(value, 0, HighestLevel);
-    } = HighestLevel;
+        set => field = Math.Clamp(value, 0, PlainestLevel);
+    }
 }

@@ -22,6 +22,10 @@ public sealed class LuaHostTests : ClientTest
     [Fact]
     public void ADownloadedScriptOverridesTheBuiltInOne()
     {
+        AssetUpdateManager.GetSvrFileList()["lua"] = new()
+        {
+            ["ui%panel.lua"] = new AssetInfo { m_pkg_name = "lua", m_asset_name = "ui%panel.lua", m_is_local = LOCAL_STATUS.INSTALLED },
+        };
         string path = AssetSaveFolder.FullName("lua", "ui%panel.lua");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         CFileUtil.SaveEncryptLua("return 'downloaded'"u8.ToArray(), path);

@@ -1,5 +1,6 @@
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Res;
 using Halvern.Services;
 
 namespace Halvern.Core;
@@ -42,6 +43,7 @@ public static class DeviceManager
     public static void ResetDeviceLevel(DeviceType level)
     {
         Devicelevel = level;
+        ResMgr.InitResourceLevel();
         if (IsLowLevel() && Device.IsAndroid)
         {
             int width = (int)(Screen.Width * LowTierResolution);

@@ -94,6 +94,6 @@ internal static class FileGuard
         }
     }
 
-    private static bool IsDiskFull(IOException error) =>
+    public static bool IsDiskFull(IOException error) =>
         error.HResult is UnixNoSpace or WindowsDiskFull or WindowsHandleDiskFull || error.Message.Contains("Disk full");
 }

@@ -14,11 +14,7 @@ public sealed class LuaResLoader : LuaFileLoader
     public override byte[]? ReadFile(string fileName) => ReadDownLoadFile(fileName) ?? ReadResourceFile(fileName);
 
     /// <summary>The plain bytes of a downloaded script; "ui/panel" is kept as "ui%panel.lua".</summary>
-    public byte[]? ReadDownLoadFile(string fileName)
-    {
-        string path = AssetSaveFolder.FullName(Package, WithExtension(fileName).Replace('/', '%').ToLowerInvariant());
-        return File.Exists(path) ? CFileUtil.LoadEncryptBytes(path) : null;
-    }
+    public byte[]? ReadDownLoadFile(string fileName) => new Load(Package, WithExtension(fileName).Replace('/', '%')).bytes;
 
     public byte[]? ReadResourceFile(string fileName)
     {

@@ -2,12 +2,18 @@ using System.Collections;
 using System.Globalization;
 using Halvern.Lua;
 using Halvern.Platform;
+using Halvern.Res;
 using Halvern.Services;
 
 namespace Halvern.Core;
 
 public static partial class VXUtil
 {
+    public static bool IsAssetDownloaded(string pkg_name, string asset_name, bool start_download, int priority) =>
+        AssetUpdateManager.IsAssetDownloaded(pkg_name, asset_name, start_download, priority);
+
+    public static float GetDungeonPreDownloadProgress() => ResMgr.GetPreDownLoadProgress();
+
     public static string EncryptString(string? text) => ExternalLib.EncryptString(text);
 
     public static string DecryptString(string? text) => ExternalLib.DecryptString(text);

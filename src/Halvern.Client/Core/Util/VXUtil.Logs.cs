@@ -2,6 +2,7 @@ using System.Globalization;
 using Halvern.Engine;
 using Halvern.Net;
 using Halvern.Platform;
+using Halvern.Res;
 using Halvern.Services;
 
 namespace Halvern.Core;
@@ -51,6 +52,7 @@ public static partial class VXUtil
         reporter.SetSceneData("Unique Id", GetDeviceId());
         reporter.SetSceneData("Language", Util.GetCurLanguageString(ConfigUtil.GetIntField(ConfigType.LanguageId)));
         reporter.SetSceneData("Build Time", Util.SecToYMDHMS(Const.BUILD_VERSION_TIME));
+        reporter.SetSceneData("Meta Version", SvrMetaManager.MetaVersion);
         reporter.SetSceneData("Environment", GetEnvName());
     }
 

@@ -2,6 +2,7 @@ using Halvern.Engine;
 using Halvern.Engine.Animation;
 using Halvern.Engine.Particles;
 using Halvern.Engine.Rendering;
+using Halvern.UI;
 
 namespace Halvern.Core;
 
@@ -60,7 +61,7 @@ public static partial class VXUtil
     /// <summary>Switches the active character visuals under a path to the shader that casts a shadow.</summary>
     public static void EnableCharacterRealtimeShadow(Transform? node, string? path)
     {
-        Transform? target = string.IsNullOrEmpty(path) ? node : node.OrNull()?.Find(path);
+        Transform? target = VXUI.GetTrans(node, path);
         Shader? shadowed = GetRealtimeShadowShader();
         if (!target.IsAlive() || !shadowed.IsAlive())
         {

@@ -3,6 +3,7 @@ using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
 using Halvern.Platform;
+using Halvern.Res;
 using Halvern.Services;
 using VX.NetSelection;
 
@@ -74,7 +75,7 @@ public sealed partial class NetReq
         json.AddField("time", new JSONObject(TimerManager.GameTime()));
         json.AddField("lang", ConfigUtil.GetIntField(ConfigType.LanguageId));
         json.AddField("reqcost", new JSONObject(m_last_req_time_cost));
-        json.AddField("meta_ver", ConfigUtil.GetMetaVersion());
+        json.AddField("meta_ver", SvrMetaManager.MetaVersion ?? ConfigUtil.GetMetaVersion());
         json.AddField("reppqno", Const.MAIL_NUM_PER_PAGE);
         json.AddField("syslang", Device.Language.ToString());
         json.AddField("ad_version", JSONObject.StringJson(Device.AppVersion));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Halvern.Core;
+using Halvern.Res;
 using Halvern.Services;
 
 namespace Halvern.Net;
@@ -35,7 +36,7 @@ internal sealed class EventRecordWriter
             .AddText("client_version", Const.CLIENT_VERSION.ToString("G7", CultureInfo.InvariantCulture))
             .AddText("platform", Util.GetPlatform())
             .AddText("app_version", Device.AppVersion)
-            .AddText("meta_ver", "1.0.0")
+            .AddText("meta_ver", SvrMetaManager.MetaVersion ?? "1.0.0")
             .AddText("cb_count", m_cb_count.ToString("000", CultureInfo.InvariantCulture));
     }
 

@@ -1,0 +1,119 @@
+using Halvern.Core;
+using Halvern.Engine;
+using Halvern.Engine.Rendering;
+using Halvern.Services;
+
+namespace Halvern.Res;
+
+/// <summary>
+/// Reads one downloadable asset into the form its kind needs, inside the constructor. One that is listed but missing is requested,
+/// so a later load of it can succeed.
+/// </summary>
+[LuaExport]
+public sealed class Load
+{
+    private readonly string m_pkg_name;
+    private readonly string m_full_name;
+    private readonly AssetInfo? m_asset_info;
+    private byte[]? m_bytes;
+
+    /// <param name="pkg_name">The package.</param>
+    /// <param name="asset_name">The name in it, with or without the extension.</param>
+    /// <param name="is_syn">False opens a bundle as <see cref="assetbundleRequest"/>.</param>
+    public Load(string? pkg_name, string? asset_name, bool is_syn = true)
+    {
+        string? path = null;
+        m_asset_type = AssetUpdateManager.GetAssetType(ref path, pkg_name, ref asset_name);
+        (m_pkg_name, m_asset_name, m_full_name) = (pkg_name ?? "", asset_name ?? "", path ?? "");
+        m_asset_info = AssetUpdateManager.GetAssetInfo(m_pkg_name, m_asset_name);
+        switch (m_asset_type)
+        {
+            case AssetType.ASSETBUNDLE:
+                OpenBundle(is_syn);
+                break;
+            case AssetType.TEXTURE:
+                m_bytes = CFileUtil.LoadObject(m_full_name);
+                texture = m_bytes is null ? null : Texture.FromImage(m_bytes);
+                texture.OrNull()?.Name = m_asset_name;
+                break;
+            case AssetType.TEXT:
+                text = CFileUtil.LoadDecryptString(m_full_name);
+                break;
+            case AssetType.BYTES:
+                m_bytes = CFileUtil.LoadObject(m_full_name);
+                break;
+            case AssetType.LUA:
+                m_bytes = CFileUtil.LoadEncryptBytes(m_full_name);
+                break;
+        }
+    }
+
+    public AssetType m_asset_type { get; }
+
+    /// <summary>In lower case, with the extension that was found.</summary>
+    public string m_asset_name { get; }
+
+    public bool isDone { get; } = true;
+
+    public string? text { get; }
+
+    public Texture? texture { get; }
+
+    public Bundle? assetBundle { get; private set; }
+
+    public BundleRequest? assetbundleRequest { get; private set; }
+
+    public string? error => m_asset_type switch
+    {
+        AssetType.NONE => $"asset not exist, package :[{m_pkg_name}]{m_asset_name}",
+        AssetType.ASSETBUNDLE when !assetBundle.IsAlive() => $"asset is bad, package :[{m_pkg_name}]{m_asset_name}",
+        _ => null,
+    };
+
+    /// <summary>The loaded bytes, or else the file's, read on every call. A damaged script gives none rather than its stored form.</summary>
+    public byte[]? bytes
+    {
+        get => m_bytes ?? (m_asset_type != AssetType.LUA && File.Exists(m_full_name) ? CFileUtil.LoadObject(m_full_name) : null);
+        set => m_bytes = value;
+    }
+
+    /// <summary>The text of a masked script that is not zipped. Like the other static readers it requests nothing.</summary>
+    public static string ForceLoadLua(string pkg_name, string asset_name) =>
+        CFileUtil.LoadEncryptString(AssetUpdateManager.GetAssetLoadFullPath(pkg_name, asset_name));
+
+    public static byte[]? ForceLoadBytes(string pkg_name, string asset_name) =>
+        CFileUtil.LoadObject(AssetUpdateManager.GetAssetLoadFullPath(pkg_name, asset_name));
+
+    public static string ForceLoadFile(string pkg_name, string asset_name) =>
+        CFileUtil.LoadDecryptString(AssetUpdateManager.GetAssetLoadFullPath(pkg_name, asset_name));
+
+    public static Bundle? LoadAssetPrefab(string pkg_name, string asset)
+    {
+        string path = AssetUpdateManager.GetAssetLoadFullPath(pkg_name, asset + Bundle.Suffix);
+        return File.Exists(path) ? Bundle.Open(path) : null;
+    }
+
+    public bool IsOption() => m_asset_info?.Has(AssetUpdateManager.FEATURE_OPTION) == true;
+
+    private void OpenBundle(bool synchronously)
+    {
+        try
+        {
+            bool inPack = m_asset_info is { IsShipped: true } && GoogleAssetMgr.HasPackage("", m_pkg_name);
+            string packPath = AssetUpdateManager.ShippedName(m_asset_name);
+            if (synchronously)
+            {
+                assetBundle = inPack ? GoogleAssetMgr.LoadAssetBundle("", m_pkg_name, packPath) : Bundle.Open(m_full_name);
+            }
+            else
+            {
+                assetbundleRequest = inPack ? GoogleAssetMgr.LoadAssetBundleAsync("", m_pkg_name, packPath) : Bundle.OpenAsync(m_full_name);
+            }
+        }
+        catch (Exception failure)
+        {
+            Outside.CrashReporter.Report(failure, "Asset Error!");
+            AssetUpdateManager.AssetReDownload(m_pkg_name, m_asset_name);
+        }
+    }
+}
