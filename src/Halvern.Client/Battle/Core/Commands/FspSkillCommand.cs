@@ -1,0 +1,19 @@
+using System.Numerics;
+using Halvern.Engine;
+
+namespace VexaGame;
+
+/// <summary>What the commands that cast a skill have in common.</summary>
+[LuaExport]
+public abstract class FspSkillCommand(CmdFspEnum kind) : FspCommand(kind)
+{
+    public int skillId;
+    public EThingType targetType;
+    public long targetId;
+    public Vector3 m_startPos;
+    public Vector3 m_endPos;
+    public Vector3 m_dirPos;
+    public int m_casterHid;
+    public float m_m_protectAnimaTime;
+    public int m_targetHid;
+}
