@@ -1,0 +1,8 @@
+namespace VexaGame;
+
+/// <summary>The columns of <see cref="CsvGuideCfg"/>.</summary>
+public enum eGuideCsv
+{
+    Index,
+    DestroyTime,
+}

@@ -1,0 +1,9 @@
+namespace VexaGame;
+
+/// <summary>The columns of <see cref="CsvTextureCfg"/>.</summary>
+public enum eTextureCsv
+{
+    Index,
+    AtlasName,
+    SpriteName,
+}
