@@ -1,3 +1,4 @@
+using Halvern.Engine;
 using VexaGame;
 
 namespace Halvern.Core;
@@ -7,6 +8,8 @@ public class ServerSingleton<T> : BaseSingleton
     where T : ServerSingleton<T>, new()
 {
     protected static T? m_Instance;
+
+    static ServerSingleton() => FrameLoop.Resetting += () => m_Instance = null;
 
     /// <summary>
     /// The instance. It is null until <see cref="CreateInstance"/> has run, which early callers must allow for.

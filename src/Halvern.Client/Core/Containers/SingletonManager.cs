@@ -1,3 +1,4 @@
+using Halvern.Engine;
 using VexaGame;
 
 namespace Halvern.Core;
@@ -9,6 +10,8 @@ public class SingletonManager<T>
     public static T? m_Instance;
 
     private readonly OrderedDictionary<string, BaseSingleton?> m_mapStringSingle = [];
+
+    static SingletonManager() => FrameLoop.Resetting += () => m_Instance = null;
 
     public static T Instance => m_Instance ??= new T();
 
