@@ -8,6 +8,8 @@ using Halvern.Engine.Text;
 using Halvern.Net;
 using Halvern.Platform;
 using Halvern.Services;
+using Halvern.UI;
+using Halvern.Widgets.Retained;
 
 namespace Halvern.Core;
 
@@ -106,6 +108,7 @@ public sealed class GameMain : Component
         LogManager.CBLog(CB_LOG_TYPE.LOADING, "sdk_init", immediate: true, only_did: true);
         Debuger.s_log_close = Debuger.s_logwarning_close = Debuger.s_logerror_close = Const.LOG_CLOSE;
         Manager.Init();
+        EmojiProvider.DefaultSource = () => DefaultEmojiProvider.instance;
         AIHelpUtil.InitAIHelp();
         MsgManager.AddListener("system:reload", Reload);
         GameStartLoad();
@@ -134,6 +137,7 @@ public sealed class GameMain : Component
         ConfigUtil.Init();
         Manager.UnInit();
         UtilUserData.Init();
+        DefaultEmojiProvider.UnInit();
         DestroyNamed("LogManager");
         DestroyNamed("reward_root");
         OnStart();

@@ -1,6 +1,7 @@
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Animation;
+using Halvern.UI;
 
 namespace Halvern.Res;
 
@@ -54,11 +55,19 @@ public static partial class ResMgr
 
     public static void LoadEffect(string effect_name, InstanceCallback? call_back, object? param, Transform? parent)
     {
-        LoadAsset(POOL_TYPE.Effect, EffectPath(effect_name), call_back, param, parent);
+        LoadAsset(POOL_TYPE.Effect, EffectPath(effect_name), LoadAdaptEffect(call_back), param, parent);
+        try
+        {
+            VXUI.UpdateClip(parent);
+        }
+        catch (Exception error)
+        {
+            Debuger.LogError(error);
+        }
     }
 
     public static void LoadEffectAsyn(string effect_name, InstanceCallback? call_back, object? param, Transform? parent) =>
-        LoadQueued(POOL_TYPE.Effect, EffectPath(effect_name), call_back, param, parent, null);
+        LoadQueued(POOL_TYPE.Effect, EffectPath(effect_name), LoadAdaptEffect(call_back), param, parent, null);
 
     public static SceneObject? GetEffect(string effect_name, InstanceCallback? call_back, object? param, Transform? parent) =>
         GetObj(s_pool_dic[POOL_TYPE.Effect], EffectPath(effect_name), null, call_back, param, parent);
@@ -112,5 +121,16 @@ public static partial class ResMgr
         }
 
         Deliver(callback, param, instance);
+    };
+
+    /// <summary>Fits a new effect to the UI root that it lies under, before the caller sees it.</summary>
+    private static InstanceCallback LoadAdaptEffect(InstanceCallback? callback) => (param, instance) =>
+    {
+        if (instance.IsAlive())
+        {
+            VXUI.AdaptParticles(instance);
+        }
+
+        callback?.Invoke(param, instance);
     };
 }

@@ -21,8 +21,7 @@ public static partial class VXUtil
     public static float GetAnimationClipLength(Animator animator, string clip_name, string? state_name = null)
     {
         float length = animator.Clips.LastOrDefault(clip => clip.Name.Trim() == clip_name).OrNull()?.Length ?? 0;
-        string parameter = (string.IsNullOrEmpty(state_name) ? clip_name : state_name) + "_speed";
-        float speed = animator.HasParameter(parameter) ? animator.GetFloat(parameter) : 1;
+        float speed = VXUI.GetAnimatorStateSpeed(animator, string.IsNullOrEmpty(state_name) ? clip_name : state_name);
         return speed > 0 ? length / speed : length;
     }
 
