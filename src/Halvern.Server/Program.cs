@@ -17,7 +17,8 @@ Option<string> content = new("--content")
     DefaultValueFactory = _ => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "content")),
 };
 Option<string[]> settings = new("--set") { Description = "Overrides a deployment setting, as Section:Name=Value" };
-RootCommand command = new("The sample game's server, on the ports Net:InitPort, Net:HttpPort and Net:ReportPort.") { data, content, settings };
+RootCommand command =
+    new("The sample game's server, on the ports Net:InitPort, Net:HttpPort and Net:ReportPort.") { data, content, settings };
 command.SetAction(async (parsed, interrupted) =>
 {
     try

@@ -4,8 +4,8 @@ using System.Text.Json.Nodes;
 namespace Halvern.Server;
 
 /// <summary>
-/// The sample game's server: TCP, HTTP and UDP on loopback. It can be reached as soon as it is constructed, though its slower parts
-/// come up in the background. What it answers is up to its <see cref="Feature"/>s.
+/// The sample game's server: TCP, HTTP and UDP on loopback. It can be reached as soon as it is constructed, though its slower
+/// parts come up in the background. What it answers is up to its <see cref="Feature"/>s.
 /// </summary>
 public sealed class SampleServer : IDisposable
 {
@@ -78,5 +78,6 @@ public sealed class SampleServer : IDisposable
         where T : Feature => _features.OfType<T>().Single();
 
     /// <summary>A handler's failure is the sample's own bug: it is shown, and the client gets an error.</summary>
-    internal static void ReportFailure(string what, Exception error) => Console.Error.WriteLine($"[server] {what} failed: {error}");
+    internal static void ReportFailure(string what, Exception error) =>
+        Console.Error.WriteLine($"[server] {what} failed: {error}");
 }

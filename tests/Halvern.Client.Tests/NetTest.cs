@@ -7,7 +7,9 @@ using Halvern.Services;
 
 namespace Halvern.Client.Tests;
 
-/// <summary>A client test with a sample server of its own. The game's clock stands still while it waits for the network.</summary>
+/// <summary>
+/// A client test with a sample server of its own. The game's clock stands still while it waits for the network.
+/// </summary>
 public abstract class NetTest : ClientTest
 {
     protected NetTest()
@@ -29,7 +31,8 @@ public abstract class NetTest : ClientTest
 
     protected static void Until(Func<bool> condition) => FramesUntil(condition, secondsEach: 0);
 
-    protected static string? PopTable(string name) => BinDatabase.PopTable(name)?.m_data is { } data ? Encoding.UTF8.GetString(data) : null;
+    protected static string? PopTable(string name) =>
+        BinDatabase.PopTable(name)?.m_data is { } data ? Encoding.UTF8.GetString(data) : null;
 
     /// <summary>Runs the bootstrap and connects the main channel.</summary>
     protected void Connect()

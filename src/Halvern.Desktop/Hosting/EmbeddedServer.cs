@@ -7,7 +7,9 @@ using VX.NetSelection;
 
 namespace Halvern.Desktop;
 
-/// <summary>Starts the sample server inside the game's process and tells the client its addresses as deployment settings.</summary>
+/// <summary>
+/// Starts the sample server inside the game's process and tells the client its addresses as deployment settings.
+/// </summary>
 internal static class EmbeddedServer
 {
     private const string LastEndpointFile = "last_endpoint.txt";
@@ -16,7 +18,8 @@ internal static class EmbeddedServer
     public static SampleServer Start(HostOptions options)
     {
         string folder = Path.Combine(AppFolders.Persistent, ServerOptions.FolderName);
-        var server = new SampleServer(new ServerOptions(folder, AppFolders.Application) { KeepsJournal = options.Scenario is not null });
+        var server =
+            new SampleServer(new ServerOptions(folder, AppFolders.Application) { KeepsJournal = options.Scenario is not null });
         Publish(server, options.Server ?? new DnsEndPoint(SampleServer.Host, server.GamePort));
 
         // What the command line says holds over all of that.
@@ -28,7 +31,8 @@ internal static class EmbeddedServer
     private static void Publish(SampleServer server, DnsEndPoint gameServer)
     {
         const string Standalone = "http://127.0.0.1:8888/";
-        foreach (string name in Deployment.Names.Where(name => Deployment.Text(name).StartsWith(Standalone, StringComparison.Ordinal)))
+        foreach (string name in
+            Deployment.Names.Where(name => Deployment.Text(name).StartsWith(Standalone, StringComparison.Ordinal)))
         {
             Deployment.Set(name, $"{server.WebAddress}/{Deployment.Text(name)[Standalone.Length..]}");
         }

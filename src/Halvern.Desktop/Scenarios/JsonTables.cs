@@ -16,7 +16,8 @@ internal static class JsonTables
         bool flag => flag,
         long number => number,
         double number => double.IsInteger(number) ? (JsonNode)(long)number : number,
-        LuaTable { Length: > 0 } list => new JsonArray([.. Enumerable.Range(1, list.Length).Select(position => ToJson(list[position]))]),
+        LuaTable { Length: > 0 } list =>
+            new JsonArray([.. Enumerable.Range(1, list.Length).Select(position => ToJson(list[position]))]),
         LuaTable table => new JsonObject(table.ToHashtable().Cast<DictionaryEntry>()
             .Select(pair => KeyValuePair.Create(Convert.ToString(pair.Key, CultureInfo.InvariantCulture)!, ToJson(pair.Value)))),
         _ => throw new ArgumentException($"A {value.GetType().Name} is not a plain value."),
@@ -36,7 +37,9 @@ internal static class JsonTables
     };
 
     private static object ToNumber(string text) =>
-        long.TryParse(text, CultureInfo.InvariantCulture, out long whole) ? whole : (object)double.Parse(text, CultureInfo.InvariantCulture);
+        long.TryParse(text, CultureInfo.InvariantCulture, out long whole)
+            ? whole
+            : (object)double.Parse(text, CultureInfo.InvariantCulture);
 
     private static LuaTable NewTable(IEnumerable<(object Key, JsonNode? Value)> pairs, LuaState state)
     {

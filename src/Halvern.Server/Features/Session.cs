@@ -3,7 +3,8 @@ namespace Halvern.Server;
 /// <summary>The commands that every session sends. Other features add their tables to "init" and "login_get".</summary>
 internal sealed class Session : Feature<Session.Visits>
 {
-    private static readonly string[] Acknowledged = ["init", "heart_beat", "heart_beat_push", "ping_network", "operate_log", "guide_finish"];
+    private static readonly string[] Acknowledged =
+        ["init", "heart_beat", "heart_beat_push", "ping_network", "operate_log", "guide_finish"];
 
     protected override void Register(Routes routes)
     {

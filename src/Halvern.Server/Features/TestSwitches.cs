@@ -2,7 +2,9 @@ using System.Text.Json.Nodes;
 
 namespace Halvern.Server;
 
-/// <summary>The general switches of <c>driver.server</c>: faults, outages, pushes, made-up answers and what has arrived.</summary>
+/// <summary>
+/// The general switches of <c>driver.server</c>: faults, outages, pushes, made-up answers and what has arrived.
+/// </summary>
 internal sealed class TestSwitches : Feature
 {
     private const string Always = "always";
@@ -34,7 +36,8 @@ internal sealed class TestSwitches : Feature
     // By name, because a Lua table has no order.
     private static Reply AddTables(Reply reply, JsonNode? tables)
     {
-        foreach ((string name, JsonNode? content) in (tables as JsonObject ?? []).OrderBy(table => table.Key, StringComparer.Ordinal))
+        foreach ((string name, JsonNode? content) in
+            (tables as JsonObject ?? []).OrderBy(table => table.Key, StringComparer.Ordinal))
         {
             reply.Table(name, content.AsText());
         }
@@ -42,7 +45,8 @@ internal sealed class TestSwitches : Feature
         return reply;
     }
 
-    private IEnumerable<JsonObject> Find(Arguments arguments) => Server.Journal.Find(new Target(arguments.Text(0, Target.EveryCommand)));
+    private IEnumerable<JsonObject> Find(Arguments arguments) =>
+        Server.Journal.Find(new Target(arguments.Text(0, Target.EveryCommand)));
 
     private void Arm(FaultKind kind, Arguments arguments)
     {
@@ -91,7 +95,8 @@ internal sealed class TestSwitches : Feature
             reply.Uid = (int)(answer.Member("uid").AsWhole() ?? reply.Uid);
             reply.Sid = (int)(answer.Member("sid").AsWhole() ?? reply.Sid);
             AddTables(reply, answer.Member("tables"));
-            AddTables(answer.Member("compressed") is null ? reply : reply.NextSegment(compressed: true), answer.Member("compressed"));
+            AddTables(
+                answer.Member("compressed") is null ? reply : reply.NextSegment(compressed: true), answer.Member("compressed"));
             AddTables(answer.Member("more") is null ? reply : reply.NextSegment(), answer.Member("more"));
         });
     }

@@ -7,8 +7,8 @@ using ProtoBuf;
 namespace Halvern.Server;
 
 /// <summary>
-/// Reads request frames, checking every byte, and writes reply frames. It shares no code with the client's codec, so that a mistake
-/// on one side cannot cancel on the other.
+/// Reads request frames, checking every byte, and writes reply frames. It shares no code with the client's codec, so that a
+/// mistake on one side cannot cancel on the other.
 /// </summary>
 internal sealed class FrameCodec(string key, uint checksumSeed)
 {
@@ -90,7 +90,7 @@ internal sealed class FrameCodec(string key, uint checksumSeed)
         try
         {
             var message = Serializer.Deserialize<RequestMessage>(body);
-            Require(message is { Service: not null, Seq: not null, Time: not null, Uid: not null }, "message: a required field is missing");
+            Require(message is { Service: not null, Seq: not null, Time: not null, Uid: not null }, "required fields");
             Require(Service.IsRequest(message.Service!.Value), "service type");
             return message;
         }

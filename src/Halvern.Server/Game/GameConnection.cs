@@ -2,7 +2,9 @@ using System.Net.Sockets;
 
 namespace Halvern.Server;
 
-/// <summary>One client's TCP connection: cuts the stream into frames, and sends answers whole and in the order they become due.</summary>
+/// <summary>
+/// One client's TCP connection: cuts the stream into frames, and sends answers whole and in the order they become due.
+/// </summary>
 internal sealed class GameConnection(Socket socket, GameListener listener)
 {
     private readonly NetworkStream _stream = new(socket, ownsSocket: true);
@@ -63,7 +65,9 @@ internal sealed class GameConnection(Socket socket, GameListener listener)
             await Task.Delay(listener.Latency, _closed.Token);
             await (fault?.Hold(_closed.Token) ?? Task.CompletedTask);
             await _turn.WaitAsync(_closed.Token);
-            await (fault?.Kind == FaultKind.Split ? Fault.WriteInPieces(_stream, frame, _closed.Token) : _stream.WriteAsync(frame).AsTask());
+            await (fault?.Kind == FaultKind.Split
+                ? Fault.WriteInPieces(_stream, frame, _closed.Token)
+                : _stream.WriteAsync(frame).AsTask());
             _turn.Release();
         }
         catch (Exception error) when (IsClosure(error))

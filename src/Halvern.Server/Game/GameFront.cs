@@ -6,7 +6,9 @@ using static Halvern.Server.GameConnection;
 
 namespace Halvern.Server;
 
-/// <summary>The TCP side: its ports and connections, and the road from a request frame to its reply. Used under the server's gate.</summary>
+/// <summary>
+/// The TCP side: its ports and connections, and the road from a request frame to its reply. Used under the server's gate.
+/// </summary>
 internal sealed class GameFront : IDisposable
 {
     private const string MainListener = "game";
@@ -49,10 +51,13 @@ internal sealed class GameFront : IDisposable
         return listener;
     }
 
-    /// <summary>Sends a push in a frame of its own, on the push channel when that is known. False when nobody is connected.</summary>
+    /// <summary>
+    /// Sends a push in a frame of its own, on the push channel when that is known. False when nobody is connected.
+    /// </summary>
     public bool Push(int service, Reply? content = null)
     {
-        GameConnection? connection = _connections.Where(each => each.Role != Purpose.Probe).OrderBy(each => each.Role).LastOrDefault();
+        GameConnection? connection =
+            _connections.Where(each => each.Role != Purpose.Probe).OrderBy(each => each.Role).LastOrDefault();
         _ = connection?.Send(Frame(content ?? new Reply(), service, seq: 0));
         return connection is not null;
     }
@@ -87,7 +92,8 @@ internal sealed class GameFront : IDisposable
     private static void WarmUp()
     {
         Serializer.DeepClone(new RequestMessage());
-        FrameCodec.WriteReply([(new ReplyMessage { Tables = [new("", Json.Bytes(new JsonObject()))], Modules = [new("", "", "")] }, false)]);
+        FrameCodec.WriteReply(
+            [(new ReplyMessage { Tables = [new("", Json.Bytes(new JsonObject()))], Modules = [new("", "", "")] }, false)]);
     }
 
     private void Admit(Socket socket, GameListener listener)

@@ -2,7 +2,9 @@ using System.Net.Sockets;
 
 namespace Halvern.Server;
 
-/// <summary>A game port. While it is closed it refuses connections, and keeps the port so that it can open on the same one.</summary>
+/// <summary>
+/// A game port. While it is closed it refuses connections, and keeps the port so that it can open on the same one.
+/// </summary>
 internal sealed class GameListener : IDisposable
 {
     private readonly Action<Socket, GameListener> _accepted;
@@ -56,7 +58,8 @@ internal sealed class GameListener : IDisposable
             {
                 _accepted(await listening.AcceptAsync(), this);
             }
-            catch (SocketException error) when (error.SocketErrorCode is SocketError.ConnectionAborted or SocketError.ConnectionReset)
+            catch (SocketException error)
+                when (error.SocketErrorCode is SocketError.ConnectionAborted or SocketError.ConnectionReset)
             {
                 // That client gave up while it was waiting.
             }

@@ -33,7 +33,9 @@ internal sealed class Reply(int uid = 0)
         return this;
     }
 
-    /// <summary>Puts the tables that follow into a segment of their own. The client unpacks at most 512,000 bytes of one.</summary>
+    /// <summary>
+    /// Puts the tables that follow into a segment of their own. The client unpacks at most 512,000 bytes of one.
+    /// </summary>
     public Reply NextSegment(bool compressed = false)
     {
         _segments.Add(new Segment(compressed, []));

@@ -22,7 +22,8 @@ internal sealed record Request(string Command, JsonNode? Param, JsonObject Heade
         {
             JsonNode? envelope = JsonNode.Parse(json);
             return envelope.Member("header") is JsonObject header
-                && envelope.Member("request") is JsonObject request && request.ContainsKey("param") && request["cmd"] is { } command
+                && envelope.Member("request") is JsonObject request && request.ContainsKey("param")
+                && request["cmd"] is { } command
                 ? new Request(command.AsText(), request["param"], header)
                 : throw new InvalidDataException("the envelope lacks its header, command or parameters");
         }

@@ -10,7 +10,8 @@ internal sealed class Arguments(JsonNode?[] values)
 
     public JsonNode? this[int position] => position < values.Length ? values[position] : null;
 
-    public string Text(int position, string? fallback = null) => this[position]?.AsText() ?? fallback ?? throw Wrong(position, "a text");
+    public string Text(int position, string? fallback = null) =>
+        this[position]?.AsText() ?? fallback ?? throw Wrong(position, "a text");
 
     public int Whole(int position, int? fallback = null) =>
         (this[position] is { } value ? (int?)value.AsWhole() : fallback) ?? throw Wrong(position, "a whole number");
@@ -21,5 +22,6 @@ internal sealed class Arguments(JsonNode?[] values)
     /// <summary>True unless the argument is false, so that a switch which is only named turns on.</summary>
     public bool Flag(int position) => this[position]?.GetValueKind() != JsonValueKind.False;
 
-    private static ArgumentException Wrong(int position, string expected) => new($"Argument {position + 1} of the switch must be {expected}.");
+    private static ArgumentException Wrong(int position, string expected) =>
+        new($"Argument {position + 1} of the switch must be {expected}.");
 }

@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace Halvern.Server;
 
-/// <summary>A feature with state that survives a restart, as a JSON file named after the class in the server's data folder.</summary>
+/// <summary>
+/// A feature with state that survives a restart, as a JSON file named after the class in the server's data folder.
+/// </summary>
 internal abstract class Feature<TState> : Feature
     where TState : class, new()
 {

@@ -21,7 +21,8 @@ internal sealed class Journal(bool isKept)
         }
     }
 
-    public IEnumerable<JsonObject> Find(Target target) => _entries.Where(item => target.Matches(item.Name)).Select(item => item.Entry);
+    public IEnumerable<JsonObject> Find(Target target) =>
+        _entries.Where(item => target.Matches(item.Name)).Select(item => item.Entry);
 
     public void Clear() => _entries.Clear();
 }

@@ -6,7 +6,9 @@ using System.Text.Json.Nodes;
 
 namespace Halvern.Server;
 
-/// <summary>The server's JSON: members in snake case, and readers that do not mind whether a value came as text or as a number.</summary>
+/// <summary>
+/// The server's JSON: members in snake case, and readers that do not mind whether a value came as text or as a number.
+/// </summary>
 internal static class Json
 {
     public static JsonSerializerOptions Options { get; } = new()

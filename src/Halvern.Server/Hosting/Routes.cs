@@ -12,7 +12,8 @@ internal sealed class Routes
     private Action<string>? _reports;
 
     /// <summary>Handles a command, over TCP and HTTP alike. Several features may each add their tables to one reply.</summary>
-    public void Command(string name, Action<Request, Reply> handler) => _commands[name] = _commands.GetValueOrDefault(name) + handler;
+    public void Command(string name, Action<Request, Reply> handler) =>
+        _commands[name] = _commands.GetValueOrDefault(name) + handler;
 
     /// <summary>Answers a GET. A path that ends in "/" takes everything below it.</summary>
     public void Get(string path, Func<WebCall, WebAnswer> handler) => _pages.Add(("GET", path, handler));
@@ -63,7 +64,9 @@ internal sealed class Routes
     {
         var page = _pages
             .Where(page => page.Method == call.Method)
-            .Where(page => page.Path.EndsWith('/') ? call.Path.StartsWith(page.Path, StringComparison.Ordinal) : call.Path == page.Path)
+            .Where(page => page.Path.EndsWith('/')
+                ? call.Path.StartsWith(page.Path, StringComparison.Ordinal)
+                : call.Path == page.Path)
             .OrderByDescending(page => page.Path.Length)
             .FirstOrDefault();
         try
@@ -83,5 +86,6 @@ internal sealed class Routes
     public void Forget(string command) => _commands.Remove(command);
 
     public Func<Arguments, JsonNode?> SwitchNamed(string name) => _switches.GetValueOrDefault(name)
-        ?? throw new ArgumentException($"The server has no switch \"{name}\". It has {string.Join(", ", _switches.Keys.Order())}.");
+        ?? throw new ArgumentException(
+            $"The server has no switch \"{name}\". It has {string.Join(", ", _switches.Keys.Order())}.");
 }

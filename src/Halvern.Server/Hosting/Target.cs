@@ -1,6 +1,8 @@
 namespace Halvern.Server;
 
-/// <summary>What a switch applies to: a command, "*" for every command, or the HTTP paths that start with a text beginning "/".</summary>
+/// <summary>
+/// What a switch applies to: a command, "*" for every command, or the HTTP paths that start with a text beginning "/".
+/// </summary>
 internal readonly record struct Target(string Pattern)
 {
     public const string EveryCommand = "*";

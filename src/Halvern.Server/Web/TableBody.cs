@@ -4,13 +4,16 @@ using Halvern.Services;
 
 namespace Halvern.Server;
 
-/// <summary>Writes a reply as an HTTP body: a JSON header, then per segment an enciphered block that holds a block per table.</summary>
+/// <summary>
+/// Writes a reply as an HTTP body: a JSON header, then per segment an enciphered block that holds a block per table.
+/// </summary>
 internal static class TableBody
 {
     public static byte[] Write(Reply reply, long unixSeconds)
     {
         // The client never takes the body's first byte for the start of the header.
-        List<byte> body = [.. Encoding.UTF8.GetBytes($$""" {"ret_code":{{reply.Code}},"refresh_code":0,"ret_time_s":{{unixSeconds}}}""")];
+        List<byte> body =
+            [.. Encoding.UTF8.GetBytes($$""" {"ret_code":{{reply.Code}},"refresh_code":0,"ret_time_s":{{unixSeconds}}}""")];
         foreach ((int position, Reply.Segment segment) in reply.Segments.Index())
         {
             byte[] tables = [.. segment.Tables.SelectMany(table => Block(table.Name, table.Data, unixSeconds, cipherFlag: 0))];
@@ -24,7 +27,8 @@ internal static class TableBody
     // The client skips the nine bytes after a head, whatever they are.
     private static byte[] Block(string name, byte[] data, long unixSeconds, int cipherFlag) =>
     [
-        .. Encoding.UTF8.GetBytes($"[{name}:{Convert.ToHexStringLower(MD5.HashData(data))}:{unixSeconds}:{cipherFlag}:{data.Length}]"),
+        .. Encoding.UTF8.GetBytes(
+            $"[{name}:{Convert.ToHexStringLower(MD5.HashData(data))}:{unixSeconds}:{cipherFlag}:{data.Length}]"),
         .. "=content="u8,
         .. data,
     ];

@@ -3,7 +3,8 @@ using System.Net;
 namespace Halvern.Server;
 
 /// <summary>An HTTP response.</summary>
-internal sealed record WebAnswer(byte[] Body, string ContentType = "application/octet-stream", HttpStatusCode Status = HttpStatusCode.OK)
+internal sealed record WebAnswer(
+    byte[] Body, string ContentType = "application/octet-stream", HttpStatusCode Status = HttpStatusCode.OK)
 {
     public static WebAnswer Ok { get; } = new([]);
 

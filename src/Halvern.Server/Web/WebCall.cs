@@ -4,7 +4,8 @@ using System.Text.Json.Nodes;
 namespace Halvern.Server;
 
 /// <summary>An HTTP request, read whole.</summary>
-internal sealed record WebCall(string Method, string Path, IReadOnlyDictionary<string, string> Query, string? ContentType, byte[] Body)
+internal sealed record WebCall(
+    string Method, string Path, IReadOnlyDictionary<string, string> Query, string? ContentType, byte[] Body)
 {
     /// <summary>What follows the path of a route that ends in "/".</summary>
     public string Rest { get; init; } = "";

@@ -11,8 +11,8 @@ using Microsoft.Extensions.Options;
 namespace Halvern.Server;
 
 /// <summary>
-/// The HTTP side. The web server runs bare, without a host, and starts in the background on a socket that is listening already: an
-/// early request waits in the backlog, and the game's start does not wait at all.
+/// The HTTP side. The web server runs bare, without a host, and starts in the background on a socket that is listening already:
+/// an early request waits in the backlog, and the game's start does not wait at all.
 /// </summary>
 internal sealed class WebFront : IDisposable
 {

@@ -71,7 +71,9 @@ internal sealed partial class ConnectionWorker
             socket.LingerState = new LingerOption(enable: false, seconds: 0);
             socket.ReceiveBufferSize = owner.ReceiveBufferSize;
             socket.SendBufferSize = owner.SendBufferSize;
-            owner.ReceiveTimeout = socket.ReceiveTimeout = owner.ReceiveTimeout > 0 ? owner.ReceiveTimeout : socket.ReceiveTimeout;
+            owner.ReceiveTimeout = socket.ReceiveTimeout = owner.ReceiveTimeout > 0
+                ? owner.ReceiveTimeout
+                : socket.ReceiveTimeout;
             owner.SendTimeout = socket.SendTimeout = owner.SendTimeout > 0 ? owner.SendTimeout : socket.SendTimeout;
         }
         catch (Exception error) when (error is SocketException or ArgumentException)

@@ -4,8 +4,8 @@ using Halvern.Core;
 namespace Halvern.Net;
 
 /// <summary>
-/// The thread behind one life of a <see cref="TCPConnection"/>: it connects, then writes queued frames and reassembles received ones
-/// until the socket fails or it is stopped. While there is nothing to do it sleeps.
+/// The thread behind one life of a <see cref="TCPConnection"/>: it connects, then writes queued frames and reassembles received
+/// ones until the socket fails or it is stopped. While there is nothing to do it sleeps.
 /// </summary>
 internal sealed partial class ConnectionWorker(TCPConnection owner, string host, int port)
 {

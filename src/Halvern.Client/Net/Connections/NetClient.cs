@@ -64,7 +64,8 @@ public sealed class NetClient
         Arm(new WaitEnent(Math.Max(interval, 0), Forever, condition, callback, tag));
 
     /// <summary>Calls back after that many unscaled seconds. Replaces a wait with the same tag.</summary>
-    public void WaitTime(float waitTime, Action callback, string? tag = null) => Arm(new WaitEnent(0, waitTime, null, callback, tag));
+    public void WaitTime(float waitTime, Action callback, string? tag = null) =>
+        Arm(new WaitEnent(0, waitTime, null, callback, tag));
 
     public void Update()
     {

@@ -22,6 +22,7 @@ internal static class NetTrack
     public static void Event(object channel, string text)
     {
         Line(text);
-        MonitorLogManager.Instance.OrNull()?.Log(MonitorLogType.NetTrack, TimerManager.UnixTime(), TimerManager.GameTime(), channel, text);
+        MonitorLogManager.Instance.OrNull()?.Log(
+            MonitorLogType.NetTrack, TimerManager.UnixTime(), TimerManager.GameTime(), channel, text);
     }
 }

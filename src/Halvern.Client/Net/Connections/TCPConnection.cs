@@ -5,8 +5,8 @@ using Halvern.Services;
 namespace Halvern.Net;
 
 /// <summary>
-/// A TCP connection. Each <see cref="Connect"/> starts a <see cref="ConnectionWorker"/> of its own, so one that was stopped has nothing
-/// left to alter. What the worker did is reported by <see cref="Update"/>.
+/// A TCP connection. Each <see cref="Connect"/> starts a <see cref="ConnectionWorker"/> of its own, so one that was stopped has
+/// nothing left to alter. What the worker did is reported by <see cref="Update"/>.
 /// </summary>
 /// <param name="freeQueue">A pool of spent packets to share with other connections.</param>
 public sealed class TCPConnection(int id, SafeQueue<NetPacket>? freeQueue = null) : BaseConnection(EConnType.TCP, id)

@@ -32,7 +32,8 @@ public sealed class HttpPackage
     // The request's host with its enciphered envelope as the query's "data"; empty when either is missing.
     private static string AddressOf(NetReq request)
     {
-        if (request.m_host is not { Length: > 0 } host || host == NetReq.NoHost || ExternalLib.EncryptUrl(request.ToJson(), out string data) < 0)
+        if (request.m_host is not { Length: > 0 } host || host == NetReq.NoHost
+            || ExternalLib.EncryptUrl(request.ToJson(), out string data) < 0)
         {
             return "";
         }

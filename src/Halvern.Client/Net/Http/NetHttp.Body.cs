@@ -22,7 +22,9 @@ public static partial class NetHttp
 
     private static readonly byte[] s_data_bytes = new byte[RESPONSE_LENGTH];
 
-    /// <summary>Reads a body's tables into the package. Returns its result code, or a <see cref="DATA_ERROR"/>; never throws.</summary>
+    /// <summary>
+    /// Reads a body's tables into the package. Returns its result code, or a <see cref="DATA_ERROR"/>; never throws.
+    /// </summary>
     public static int ParseData(byte[]? data, ref HttpPackage pkg)
     {
         if (data is null or [])
@@ -57,7 +59,9 @@ public static partial class NetHttp
         return ReadTables(data, next, pkg, trace) ? code : (int)DATA_ERROR.PARSE_NULL;
     }
 
-    /// <summary>Finds the header: from the last "{" before the first "}". The servers send a byte before it, so offset 0 never counts.</summary>
+    /// <summary>
+    /// Finds the header: from the last "{" before the first "}". The servers send a byte before it, so offset 0 never counts.
+    /// </summary>
     [LuaHidden]
     public static bool GetResHeader(byte[] data, ref byte[]? header, ref int next)
     {
@@ -76,8 +80,9 @@ public static partial class NetHttp
     /// <summary>Reads blocks up to a zero byte or the end, and returns a <see cref="SPLIT_ERROR"/>.</summary>
     /// <param name="need_save">Whether every block takes <paramref name="timestamp"/> in place of its own.</param>
     [LuaHidden]
-    public static int StringSplit(byte[] data, ref Blocks blocks, long start, bool need_save, long timestamp) =>
-        (int)(start < 0 ? SPLIT_ERROR.HEADER_OUT_OF_INDEX : Split(data, (int)Math.Min(start, data.Length), blocks, need_save ? timestamp : null));
+    public static int StringSplit(byte[] data, ref Blocks blocks, long start, bool need_save, long timestamp) => start < 0
+        ? (int)SPLIT_ERROR.HEADER_OUT_OF_INDEX
+        : (int)Split(data, (int)Math.Min(start, data.Length), blocks, need_save ? timestamp : null);
 
     private static int? ReadCode(JSONObject header, string name) =>
         header[name] is { IsNumber: true, n: >= int.MinValue and <= int.MaxValue and var number } ? (int)number : null;
@@ -94,13 +99,15 @@ public static partial class NetHttp
         Blocks tables = [];
         foreach (DataTableBrief block in outer.Values)
         {
-            if (Open(block, trace) is { } content && Split(content, 0, tables, block.m_timestamp) is not SPLIT_ERROR.NORMAL and var error)
+            if (Open(block, trace) is { } content
+                && Split(content, 0, tables, block.m_timestamp) is not SPLIT_ERROR.NORMAL and var error)
             {
                 Debuger.LogError($"DataManager string split failed: [{block.m_table_name}]  {error}");
             }
         }
 
-        package.m_data_list.AddRange(tables.Values.Select(table => new NetReq.TableDataNode(table.m_table_name, table.m_byte_data)));
+        package.m_data_list.AddRange(
+            tables.Values.Select(table => new NetReq.TableDataNode(table.m_table_name, table.m_byte_data)));
         return true;
     }
 
@@ -137,7 +144,8 @@ public static partial class NetHttp
             }
             else if (data[at] == ']')
             {
-                if (open >= 0 && at > open + 1 && ReadBlock(data, open, ref at, blocks, timestamp) is not SPLIT_ERROR.NORMAL and var error)
+                if (open >= 0 && at > open + 1
+                    && ReadBlock(data, open, ref at, blocks, timestamp) is not SPLIT_ERROR.NORMAL and var error)
                 {
                     return error;
                 }

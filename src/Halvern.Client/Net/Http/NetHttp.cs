@@ -4,7 +4,9 @@ using Halvern.Services;
 
 namespace Halvern.Net;
 
-/// <summary>Fetches the packages of <see cref="NetHttpProtocol"/>, and finds out the client's public address. Main thread only.</summary>
+/// <summary>
+/// Fetches the packages of <see cref="NetHttpProtocol"/>, and finds out the client's public address. Main thread only.
+/// </summary>
 [LuaExport]
 public static partial class NetHttp
 {

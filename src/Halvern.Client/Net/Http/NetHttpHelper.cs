@@ -2,7 +2,9 @@ using Halvern.Engine;
 
 namespace Halvern.Net;
 
-/// <summary>Runs <see cref="NetHttp"/>: starts a fetch a frame, watches those under way, and repeats the address lookup.</summary>
+/// <summary>
+/// Runs <see cref="NetHttp"/>: starts a fetch a frame, watches those under way, and repeats the address lookup.
+/// </summary>
 public sealed class NetHttpHelper : Component
 {
     private const float LookupSeconds = 300;

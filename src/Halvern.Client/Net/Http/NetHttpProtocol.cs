@@ -5,8 +5,8 @@ using static Halvern.Net.NetSocketProtocol;
 namespace Halvern.Net;
 
 /// <summary>
-/// Requests over HTTP, queued by type like those of <see cref="NetSocketProtocol"/> and fetched by <see cref="NetHttp"/>. A request
-/// completes before its tables are stored, and an abandoned one does not complete at all. Main thread only.
+/// Requests over HTTP, queued by type like those of <see cref="NetSocketProtocol"/> and fetched by <see cref="NetHttp"/>. A
+/// request completes before its tables are stored, and an abandoned one does not complete at all. Main thread only.
 /// </summary>
 [LuaExport]
 public static class NetHttpProtocol

@@ -9,8 +9,8 @@ using Halvern.Services;
 namespace Halvern.Net;
 
 /// <summary>
-/// Sends diagnostic lines to the report collector, a datagram each and one a frame. Any thread may add a line; lines wait until the
-/// collector's address is known, and none is sent twice.
+/// Sends diagnostic lines to the report collector, a datagram each and one a frame. Any thread may add a line; lines wait until
+/// the collector's address is known, and none is sent twice.
 /// </summary>
 [LuaExport]
 public static class UDPSender

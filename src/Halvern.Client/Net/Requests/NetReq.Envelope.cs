@@ -60,7 +60,8 @@ public sealed partial class NetReq
 
     public void AddAndroidParamJson(JSONObject json) => json.AddField(
         "android_params",
-        $"{Screen.Height}x{Screen.Width}_{Device.Graphics.MemoryMb}_{Device.ProcessorCount}_{Device.MemoryMb}_{Device.ProcessorMhz}");
+        $"{Screen.Height}x{Screen.Width}_{Device.Graphics.MemoryMb}"
+        + $"_{Device.ProcessorCount}_{Device.MemoryMb}_{Device.ProcessorMhz}");
 
     /// <summary>Adds nothing: the servers ask for no member that only iOS has.</summary>
     public void AddIOSParamJson(JSONObject json)

@@ -77,7 +77,9 @@ public sealed partial class NetReq
     public List<ClientResponse>? m_socket_response_list;
     public int m_service_type = (int)PackageType.CLIENT__COMMAND_REQ;
 
-    /// <summary>Whether the request belongs to <see cref="NetSocketProtocol"/> and not to <see cref="NetHttpProtocol"/>.</summary>
+    /// <summary>
+    /// Whether the request belongs to <see cref="NetSocketProtocol"/> and not to <see cref="NetHttpProtocol"/>.
+    /// </summary>
     public bool m_is_socket;
 
     // Carried for the scripts; the host never reads them.
@@ -206,7 +208,8 @@ public sealed partial class NetReq
         long now = TimerManager.AccUnixTime();
         MonitorLogManager.Instance.OrNull()?.Log(
             m_is_time_out ? MonitorLogType.ReqTimedOut : MonitorLogType.NetRspSpd,
-            m_command, m_seq_num, TimerManager.UnixTime(), TimerManager.GameTime(), now - m_add_time, now - m_send_time, m_err_code);
+            m_command, m_seq_num, TimerManager.UnixTime(), TimerManager.GameTime(),
+            now - m_add_time, now - m_send_time, m_err_code);
     }
 
     private void Notify<T>(T? callbacks, Action<T, NetReq> call)

@@ -4,8 +4,8 @@ using static Halvern.Net.NetSocketProtocol;
 namespace Halvern.Net;
 
 /// <summary>
-/// The bookkeeping that both protocols share: the send queues by type and the tracked requests by sequence number, each in order of
-/// arrival. A request is released before its callbacks run, so that it ends exactly once and a callback may add it again.
+/// The bookkeeping that both protocols share: the send queues by type and the tracked requests by sequence number, each in order
+/// of arrival. A request is released before its callbacks run, so that it ends exactly once and a callback may add it again.
 /// </summary>
 /// <param name="answersAll">Whether even a request that asks for no response is tracked and holds its queue.</param>
 internal sealed class RequestBook(bool answersAll)
@@ -96,8 +96,8 @@ internal sealed class RequestBook(bool answersAll)
     }
 
     /// <summary>
-    /// Visits the matching requests in order. The visitor may add and end requests: new ones wait for a later walk, and ended ones
-    /// are skipped.
+    /// Visits the matching requests in order. The visitor may add and end requests: new ones wait for a later walk, and ended
+    /// ones are skipped.
     /// </summary>
     public void Walk(Func<NetReq, bool> matches, Action<NetReq> visit)
     {

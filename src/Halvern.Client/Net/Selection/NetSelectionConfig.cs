@@ -4,7 +4,9 @@ using Halvern.Engine;
 
 namespace VX.NetSelection;
 
-/// <summary>The operator's endpoints for one server environment: the groups, the groups of each country, and how to probe them.</summary>
+/// <summary>
+/// The operator's endpoints for one server environment: the groups, the groups of each country, and how to probe them.
+/// </summary>
 [LuaExport]
 public struct NetSelectionConfig()
 {

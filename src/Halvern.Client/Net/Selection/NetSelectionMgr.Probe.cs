@@ -17,7 +17,8 @@ public static partial class NetSelectionMgr
     internal static TimeSpan AttemptPause { get; set; } = TimeSpan.FromSeconds(1);
 
     /// <summary>The milliseconds between two readings of the real time, which are in seconds.</summary>
-    public static float CalculateNetTime(double before, double after) => (float)((after - before) * TimeSpan.MillisecondsPerSecond);
+    public static float CalculateNetTime(double before, double after) =>
+        (float)((after - before) * TimeSpan.MillisecondsPerSecond);
 
     /// <summary>Measures and sorts a list, restarts the rotation and saves the ranking. It blocks for seconds.</summary>
     public static void CheckNetWorkThread(ThreadParameter param)
@@ -90,7 +91,9 @@ public static partial class NetSelectionMgr
     {
         try
         {
-            return string.IsNullOrEmpty(domain) ? null : HostAddresses.First(domain).WaitAsync(StepLimit).GetAwaiter().GetResult();
+            return string.IsNullOrEmpty(domain)
+                ? null
+                : HostAddresses.First(domain).WaitAsync(StepLimit).GetAwaiter().GetResult();
         }
         catch (Exception error) when (error is SocketException or ArgumentException or TimeoutException)
         {

@@ -2,7 +2,9 @@ using Halvern.Engine;
 
 namespace VX.NetSelection;
 
-/// <summary>An endpoint and the milliseconds that all attempts of the last probe took; both 0 when it is unmeasured or failed.</summary>
+/// <summary>
+/// An endpoint and the milliseconds that all attempts of the last probe took; both 0 when it is unmeasured or failed.
+/// </summary>
 [LuaExport]
 public struct NetSelectionResult
 {

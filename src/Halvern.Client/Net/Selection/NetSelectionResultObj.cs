@@ -14,7 +14,8 @@ public sealed class NetSelectionResultObj
     /// <summary>Null unless the text holds a ranking with at least one endpoint.</summary>
     internal static NetSelectionResultObj? FromJson(string text)
     {
-        if (new JSONObject(text) is not { IsTable: true } json || json[nameof(result_list)] is not { IsArray: true, list_count: > 0 } saved)
+        if (new JSONObject(text) is not { IsTable: true } json
+            || json[nameof(result_list)] is not { IsArray: true, list_count: > 0 } saved)
         {
             return null;
         }
@@ -50,7 +51,8 @@ public sealed class NetSelectionResultObj
 
     private static NetSelectionResult Read(JSONObject item)
     {
-        JSONObject Member(string name) => (item.IsTable ? item[name] : null) ?? throw new InvalidCastException($"{name} is missing.");
+        JSONObject Member(string name) =>
+            (item.IsTable ? item[name] : null) ?? throw new InvalidCastException($"{name} is missing.");
 
         return new NetSelectionResult
         {

@@ -5,8 +5,8 @@ using VX.NetSelection;
 namespace Halvern.Net;
 
 /// <summary>
-/// A single connection that exchanges packages and reconnects by itself, for an owner that calls <see cref="OnUpdate"/> every frame.
-/// The game's own traffic goes through <see cref="NetSocketProtocol"/>.
+/// A single connection that exchanges packages and reconnects by itself, for an owner that calls <see cref="OnUpdate"/> every
+/// frame. The game's own traffic goes through <see cref="NetSocketProtocol"/>.
 /// </summary>
 public sealed class NetSocket(string tag)
 {
@@ -119,7 +119,8 @@ public sealed class NetSocket(string tag)
         if (status == SocketStatus.Error)
         {
             long spent = TimerManager.AccUnixTime() - m_client.ConnectStartTime;
-            MonitorLogManager.Instance.OrNull()?.Log(MonitorLogType.ConnectErr, TimerManager.UnixTime(), spent, $"{m_host}:{m_port}");
+            MonitorLogManager.Instance.OrNull()?.Log(
+                MonitorLogType.ConnectErr, TimerManager.UnixTime(), spent, $"{m_host}:{m_port}");
         }
 
         if (status == SocketStatus.Connected)

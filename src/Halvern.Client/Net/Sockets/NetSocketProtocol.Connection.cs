@@ -130,7 +130,8 @@ public static partial class NetSocketProtocol
         ClearRequest();
     }
 
-    public static void NetStatusChangeCallback(int status) => AnnounceStatus(m_main_heartbeat, "action_net_status_update", status);
+    public static void NetStatusChangeCallback(int status) =>
+        AnnounceStatus(m_main_heartbeat, "action_net_status_update", status);
 
     public static void NetStatusChangeCallbackPush(int status) =>
         AnnounceStatus(m_push_heartbeat, "action_net_push_status_update", status);

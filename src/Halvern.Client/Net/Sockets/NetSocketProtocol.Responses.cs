@@ -20,7 +20,8 @@ public static partial class NetSocketProtocol
     private static readonly List<string> s_update_list = [];
     private static Action<string>? m_debug_response_receive_callback;
 
-    private static Action<string>? DebugListener => !Const.IS_RELEASE && Const.ShowDocId ? m_debug_response_receive_callback : null;
+    private static Action<string>? DebugListener =>
+        !Const.IS_RELEASE && Const.ShowDocId ? m_debug_response_receive_callback : null;
 
     public static void SetDebugResponseReceiveCallback(Action<string>? callback) => m_debug_response_receive_callback = callback;
 
@@ -124,7 +125,8 @@ public static partial class NetSocketProtocol
         {
             request.Complete();
             Debuger.LogWarning(
-                $"[NetSocketProtocol]error, command:{request.m_command}, ret code:{code}, refresh code:0, seq:{request.m_seq_num}");
+                $"[NetSocketProtocol]error, command:{request.m_command}, ret code:{code}, "
+                + $"refresh code:0, seq:{request.m_seq_num}");
             return;
         }
 

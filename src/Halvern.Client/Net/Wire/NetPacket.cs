@@ -6,8 +6,8 @@ using Halvern.Engine;
 namespace Halvern.Net;
 
 /// <summary>
-/// The bytes of one frame: gathered from the stream by <see cref="Recv"/>, or written and read big-endian. A read past the data logs
-/// and gives nothing. A packet belongs to one thread at a time.
+/// The bytes of one frame: gathered from the stream by <see cref="Recv"/>, or written and read big-endian. A read past the data
+/// logs and gives nothing. A packet belongs to one thread at a time.
 /// </summary>
 [LuaExport]
 public sealed class NetPacket
@@ -82,7 +82,8 @@ public sealed class NetPacket
 
     public bool IsRecvComplete() => m_planTotalSize > 0 && m_dataLength >= m_planTotalSize;
 
-    public short ReadInt16() => TryTake(sizeof(short), "int16", out var bytes) ? BinaryPrimitives.ReadInt16BigEndian(bytes) : default;
+    public short ReadInt16() =>
+        TryTake(sizeof(short), "int16", out var bytes) ? BinaryPrimitives.ReadInt16BigEndian(bytes) : default;
 
     public ushort ReadUInt16() => (ushort)ReadInt16();
 

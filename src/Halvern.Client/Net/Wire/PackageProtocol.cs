@@ -92,7 +92,9 @@ public static class PackageProtocol
         }
     }
 
-    /// <summary>Builds the serializers and loads the digest on a worker, so that the first request does not hold up a frame.</summary>
+    /// <summary>
+    /// Builds the serializers and loads the digest on a worker, so that the first request does not hold up a frame.
+    /// </summary>
     internal static void Prepare() => s_preparation ??= Task.Run(static () =>
     {
         Serializer.DeepClone(new ClientRequest());

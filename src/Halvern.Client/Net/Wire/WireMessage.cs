@@ -7,5 +7,6 @@ public abstract class WireMessage : IExtensible
 {
     private IExtension? _unknownFields;
 
-    IExtension IExtensible.GetExtensionObject(bool createIfMissing) => Extensible.GetExtensionObject(ref _unknownFields, createIfMissing);
+    IExtension IExtensible.GetExtensionObject(bool createIfMissing) =>
+        Extensible.GetExtensionObject(ref _unknownFields, createIfMissing);
 }

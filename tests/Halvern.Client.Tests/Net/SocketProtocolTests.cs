@@ -1,0 +1,323 @@
+using System.Collections;
+using System.Text.Json.Nodes;
+using Halvern.Core;
+using Halvern.Lua;
+using Halvern.Net;
+using Halvern.Server;
+using Halvern.Services;
+
+namespace Halvern.Client.Tests;
+
+public sealed class SocketProtocolTests : NetTest
+{
+    [Fact]
+    public void AReplySetsIdsAndClockAndStoresItsTablesBeforeTheCallbackAndLuaHearsAfterIt()
+    {
+        Connect();
+        StartScripts("""
+            heard = {}
+            for _, name in ipairs({ "a", "b", "c" }) do
+                MsgManager.AddListener("data:action_" .. name .. "_update",
+                    function() heard[#heard + 1] = name return false, false end)
+            end
+            """);
+        Answer("init", """{"uid":42,"sid":7,"tables":{"a":[1]},"compressed":{"b":[2]},"more":{"c":[3]}}""");
+        Server.Control("split", "init");
+        Server.Control("clock", 86_400);
+        string? seen = null;
+        var init = new NetReq(Const.s_static_url, "init", 1)
+        {
+            m_suc_callback = _ => seen = $"{PopTable("a")}{PopTable("b")}{PopTable("c")} {RunLua("return #heard")}",
+        };
+
+        NetSocketProtocol.AddRequest(init);
+        Until(() => init.isDone);
+
+        Assert.Equal("[1][2][3] 0", seen);
+        Assert.Equal("abc", RunLua("return table.concat(heard)"));
+        Assert.Equal((42, 7), (BinDatabase.UserId, BinDatabase.ServerId));
+        Assert.InRange(TimerManager.GameTime() - DateTimeOffset.UtcNow.ToUnixTimeSeconds(), 86_400 - 120, 86_400 + 1);
+    }
+
+    [Fact]
+    public void OneTypeGoesInTurnAndTwoTypesGoTogether()
+    {
+        Connect();
+        Server.Control("stall", "echo", 2);
+        NetReq[] requests = [Send("echo", type: 1), Send("echo", type: 1), Send("echo", type: 2)];
+
+        Until(() => Count("echo") == 2);
+        Assert.Equal([1, 0, 1], requests.Select(request => request.m_status));
+
+        Server.Control("release");
+        Until(() => Ended.Count == 3);
+        Assert.Equal(["echo:0", "echo:0", "echo:0"], Ended);
+    }
+
+    [Fact]
+    public void AServerErrorFailsItsRequestAndStoresNothing()
+    {
+        Connect();
+        List<Hashtable> updates = Listen("data:action_loot_update");
+        Answer("raid", """{"code":5,"message":"walls","uid":9,"tables":{"loot":1}}""");
+        NetReq raid = Send("raid");
+
+        Until(() => raid.isDone);
+
+        Assert.Equal(["raid:5"], Ended);
+        Assert.Equal(("walls", null, 0, 0), (raid.m_err_msg, PopTable("loot"), BinDatabase.UserId, updates.Count));
+    }
+
+    [Fact]
+    public void PushesDeliverTablesOrCauseARefresh()
+    {
+        Connect();
+        Send("heart_beat");
+        Until(() => Ended.Count == 1);
+        List<string> pushed = [];
+        NetSocketProtocol.onReceivePushData = pushed.Add;
+        List<Hashtable> updates = Listen("data:action_mail_update");
+
+        Server.Control("push", 2008, new JsonObject { ["mail"] = 1, ["news"] = 2 });
+        Server.Control("push", 2008);
+        Server.Control("push", 2015);
+        Until(() => UtilUserData.LoginTime != 0);
+        Server.Control("push", 2014);
+        Until(() => Count("login_get") == 2);
+
+        Assert.Equal(["mail;news;", ""], pushed);
+        Assert.Equal(("1", 0), (PopTable("mail"), updates.Count));
+        Assert.Equal(
+            [
+                """1 {"all":1,"list":[],"login_get_type":"svr_push_2015"}""",
+                """0 {"all":0,"list":[],"login_get_type":"svr_push_2014"}""",
+            ],
+            Received("login_get").Select(entry => $"{entry!["header"]!["rtype"]} {entry["param"]!.ToJsonString()}"));
+    }
+
+    [Fact]
+    public void NewRequestsDisplaceWaitingOnesByTheirRules()
+    {
+        void Add(string command, Action<NetReq>? configure = null)
+        {
+            NetReq request = Request(command);
+            configure?.Invoke(request);
+            NetSocketProtocol.AddRequest(request);
+        }
+
+        Add("optional", request => request.m_can_abandon = true);
+        Add("a");
+        Add("refused", request => request.m_can_abandon = true);
+        Add("b");
+        Add("b", request => request.m_abandon_by_commond = true);
+        Assert.Equal(["optional:10000", "refused:10000", "b:10000"], Ended);
+
+        Ended.Clear();
+        Add("c");
+        Assert.False(NetSocketProtocol.PopWaitRequestByCommand("c")!.isDone);
+        Add("last", request => request.m_abandon_other = true);
+        Assert.Equal(["a:10000", "b:10000"], Ended);
+    }
+
+    [Fact]
+    public void NeitherAForgottenNorARemovedRequestBlocksItsQueue()
+    {
+        Connect();
+        Server.Control("stall", "init");
+        NetReq inFlight = Send("init", type: 12);
+        NetReq waiting = Send("guide_finish", type: 12);
+        NetReq log = Request("operate_log", type: 12);
+        log.m_need_response = false;
+        NetSocketProtocol.AddRequest(log);
+        NetReq upload = Send("echo", type: 12);
+        Until(() => Count("init") == 1);
+
+        NetSocketProtocol.RemoveRequest(waiting.m_seq_num);
+        NetSocketProtocol.RemoveRequest(inFlight.m_seq_num);
+        Until(() => upload.isDone);
+
+        Assert.Equal(["guide_finish:10000", "init:10000", "echo:0"], Ended);
+        Assert.Equal(["init", "operate_log", "echo"], Received("*").Select(entry => (string?)entry!["cmd"]));
+    }
+
+    [Fact]
+    public void AnAnswerWaitsOutTheWaitTime()
+    {
+        Connect();
+        NetReq request = Send("echo");
+        request.m_wait_time = 2;
+        Until(() => request.m_status == 3);
+
+        Seconds(1.9);
+        Assert.Empty(Ended);
+        Seconds(0.2);
+        Assert.Equal(["echo:0"], Ended);
+    }
+
+    [Fact]
+    public void AnOutageFailsEveryRequestAndARetrySurvivesUntilBothChannelsAreBack()
+    {
+        Connect();
+        List<string> statuses = [];
+        MsgManager.SetMsgToLuaCbk((key, status) => statuses.Add($"{key}={status}"));
+        Server.Control("stall", "echo");
+        NetReq persistent = Send("echo", type: 1);
+        persistent.m_fail_callback = NetSocketProtocol.AddRequest;
+        Send("init", type: 1);
+        Until(() => Count("echo") == 1);
+
+        Server.Control("stop");
+        Until(() => Ended.Count == 1);
+        Assert.Equal(["net:action_net_status_update=3"], statuses);
+        FramesUntil(() => statuses.Count >= 3);
+        Server.Control("start");
+        UntilRetrying(() => Ended.Count == 2 && statuses.Contains("net:action_net_push_status_update=2"));
+
+        Assert.Equal(["init:10000", "echo:0"], Ended);
+        Assert.Equal(2, Count("echo"));
+    }
+
+    [Fact]
+    public void AWithheldHeartbeatReconnectsAfterFifteenSeconds()
+    {
+        Connect();
+        Server.Control("stall", "heart_beat");
+        NetSocketProtocol.HeartBeatStart();
+        Until(() => Count("heart_beat") == 1);
+
+        Frames(1, 14.9);
+        NetReq bystander = Send("echo");
+        bystander.m_wait_time = 10;
+        Assert.True(NetSocketProtocol.IsConnected());
+        Frames(1, 0.2);
+        Assert.False(NetSocketProtocol.IsConnected());
+        Assert.True(bystander is { m_is_time_out: true, m_err_code: 10000 });
+
+        UntilRetrying(() => Count("heart_beat") == 2 && Count("heart_beat_push") == 1);
+    }
+
+    [Fact]
+    public void LosingTheNetworkDropsTheConnectionAndWaitsThreeSecondsForIt()
+    {
+        Connect();
+        Frames();
+        Device.Reachability = Reachability.None;
+
+        Seconds(2.9);
+        Assert.False(NetSocketProtocol.IsConnected());
+        Assert.DoesNotContain(Logged, line => line.Contains("Connecting to the network"));
+        Seconds(0.5);
+        Until(NetSocketProtocol.IsConnected);
+    }
+
+    [Fact]
+    public void ACallbackThatFailsOrTimesEverythingOutEndsNoRequestTwice()
+    {
+        Connect();
+        NetReq first = Send("echo", type: 1);
+        first.m_suc_callback += _ => NetSocketProtocol.SetAllReqTimeOut();
+        first.m_suc_callback += _ => throw new InvalidOperationException("in a callback");
+        Send("init", type: 1);
+
+        Until(() => first.isDone);
+
+        Assert.Equal(["echo:0", "init:10000"], Ended);
+        Assert.Single(Failures);
+        Failures.Clear();
+    }
+
+    [Fact]
+    public void RequestsLeftByAReloadFailWithoutCallingClosedScripts()
+    {
+        StartManagers();
+        StartScripts("""
+            request = NetReq.New("echo", 2003, 0)
+            request.m_fail_callback = function() end
+            NetSocketProtocol.AddRequest(request)
+            """);
+        Send("init");
+        LuaHost.Instance!.DestroyNow();
+        Manager.UnInit();
+        Manager.Init();
+
+        Assert.Equal(["init:10000"], Ended);
+    }
+
+    [Fact]
+    public void EveryRequestEndsExactlyOnceUnderRandomFaultsAndNoConnectionIsLeft()
+    {
+        const int Total = 1000;
+        const int Batch = 50;
+        string[] faults = ["drop", "stall", "split", "split", "corrupt", "refuse"];
+        var random = new Random(7);
+        var endings = new int[Total];
+        Connect();
+        for (int first = 0; first < Total; first += Batch)
+        {
+            FramesUntil(NetSocketProtocol.IsConnected, secondsEach: 0.1);
+            Server.Control("normal");
+            Server.Control("delay", "echo", random.Next(Batch), 0);
+            Server.Control(faults[random.Next(faults.Length)], "echo", random.Next(1, 4));
+            foreach (int number in Enumerable.Range(first, Batch))
+            {
+                NetReq request = Send("echo", type: random.Next(10), $"{number}");
+                request.m_suc_callback = request.m_fail_callback = ended =>
+                {
+                    endings[number]++;
+                    Assert.True(ended.m_err_code != 0 || PopTable("echo") == $"{number}");
+                };
+            }
+
+            FramesUntil(() => !endings.AsSpan(first, Batch).Contains(0), secondsEach: 0.25);
+        }
+
+        Manager.UnInit();
+        Until(() => (int)Server.Control("connections")! == 0);
+        Assert.All(endings, count => Assert.Equal(1, count));
+        Assert.Equal(0, Count("rejected"));
+    }
+
+    [Fact]
+    public void AQuietFrameAllocatesNothing()
+    {
+        Connect();
+        NetSocketProtocol.HeartBeatStart();
+        Server.Control("stall", "heart_beat");
+        Until(() => Count("heart_beat") == 1);
+
+        Action pump = NetSocketProtocol.OnUpdate;
+        pump += NetHttpProtocol.SendPkg;
+        pump += NetHttpProtocol.HandleRequestStatus;
+        pump += UDPSender.RealSendMessage;
+        pump();
+        Assert.Equal(0, AllocatedBy(pump));
+    }
+
+    [Fact]
+    public void ANetSocketExchangesPackagesAndReconnectsByItself()
+    {
+        List<int> heard = [];
+        var socket = new NetSocket("[test]") { m_receive_callback = (seq, _) => heard.Add(seq) };
+        var request = new NetReq("echo", 2003, 0);
+        bool After(Func<bool> condition)
+        {
+            socket.OnUpdate();
+            return condition();
+        }
+
+        socket.Init();
+        socket.Connect(with_heartbeat: false, SampleServer.Host, Server.GamePort);
+        socket.AddPackage(request.m_seq_num, new Package(request));
+        Until(() => After(() => heard.Count == 1));
+        Server.Control("drop");
+        Until(() => After(() => !socket.IsConnected()));
+        Frames(1, 3.1);
+        Until(() => After(socket.IsConnected));
+        socket.Disconnect();
+
+        Assert.Equal([request.m_seq_num], heard);
+    }
+
+    // Time enough for the waits of a reconnection, and too slow to outrun the network.
+    private static void UntilRetrying(Func<bool> condition) => FramesUntil(condition, secondsEach: 0.002);
+}

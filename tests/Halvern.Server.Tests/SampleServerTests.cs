@@ -1,0 +1,82 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json.Nodes;
+
+namespace Halvern.Server.Tests;
+
+public sealed class SampleServerTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("halvern-server-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void StateSurvivesARestartAndATakenPortIsReplaced()
+    {
+        int firstPort;
+        using (SampleServer first = Start())
+        {
+            firstPort = first.GamePort;
+            Assert.Equal(1, LogIn(first));
+
+            using SampleServer rival = Start();
+            Assert.NotEqual(firstPort, rival.GamePort);
+        }
+
+        using SampleServer second = Start();
+        Assert.Equal(2, LogIn(second));
+    }
+
+    [Fact]
+    public async Task AStoppedServerRefusesAndComesBackOnItsPort()
+    {
+        using SampleServer server = Start();
+        using var web = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(server.WebAddress) };
+
+        server.Control("stop");
+        Assert.Throws<SocketException>(() => new TcpClient(SampleServer.Host, server.GamePort));
+        await Assert.ThrowsAsync<HttpRequestException>(() => web.GetStringAsync("/get_ip"));
+
+        server.Control("start");
+        server.Control("split", "/graph/");
+        using var client = new TcpClient(SampleServer.Host, server.GamePort);
+        Assert.Equal("""{"name":"Robin Ashford"}""", await web.GetStringAsync("/graph/7?fields=name"));
+        Assert.Equal(HttpStatusCode.NotFound, (await web.PostAsync("/get_ip", new StringContent("note"))).StatusCode);
+        Assert.Equal("note", (string?)server.Control("last", "/get_ip")!["body"]);
+    }
+
+    [Fact]
+    public void AFrameThatFailsACheckClosesItsConnection()
+    {
+        using SampleServer server = Start();
+        using var client = new TcpClient(SampleServer.Host, server.GamePort);
+
+        client.Client.Send([0, 0, 0, 43, .. new byte[39]]);
+
+        Assert.Equal(0, client.Client.Receive(new byte[1]));
+        Assert.Equal("wrong marker", (string?)server.Control("last", "rejected")!["reason"]);
+    }
+
+    [Theory]
+    [InlineData("inside.txt", HttpStatusCode.OK)]
+    [InlineData("../public-not.txt", HttpStatusCode.NotFound)]
+    [InlineData("missing.txt", HttpStatusCode.NotFound)]
+    public void OnlyFilesWithinTheFolderAreServed(string name, HttpStatusCode status)
+    {
+        string served = Directory.CreateDirectory(Path.Combine(_folder, "public")).FullName;
+        File.WriteAllText(Path.Combine(served, "inside.txt"), "");
+        File.WriteAllText(served + "-not.txt", "");
+
+        Assert.Equal(status, WebAnswer.FromFile(served, name).Status);
+    }
+
+    private static int LogIn(SampleServer server)
+    {
+        var reply = new Reply();
+        server.Routes.Handle(new Request("login_get", null, []), reply);
+        var visits = reply.Segments.SelectMany(segment => segment.Tables).Single(table => table.Name == "visits");
+        return (int)JsonNode.Parse(visits.Data)!["logins"]!;
+    }
+
+    private SampleServer Start() => new(new ServerOptions(_folder, _folder) { KeepsJournal = true });
+}
