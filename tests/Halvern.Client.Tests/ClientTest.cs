@@ -25,7 +25,7 @@ public abstract class ClientTest : EngineTest
         typeof(BinDatabase), typeof(TimerManager), typeof(Manager), typeof(Plugin), typeof(FileGuard), typeof(Coder), typeof(Util),
         typeof(VXUtil), typeof(Halvern.Res.SvrMetaManager), typeof(Boot.UrlReplaceModel), typeof(Boot.LoginModel),
         typeof(Net.LogManager), typeof(Net.MonitorLogManager), typeof(Net.Log4NetManager), typeof(Net.Log4NetFileManager),
-        typeof(Net.ProfileMgr),
+        typeof(Net.ProfileMgr), typeof(Platform.IapManager), typeof(PayService.Payment),
         typeof(Platform.AIHelpUtil), typeof(Platform.AndroidSetting), typeof(Platform.CmpUtil), typeof(Platform.FirebaseUtil),
         typeof(Platform.StatAdjust), typeof(Platform.VexaUDID), typeof(Platform.ProxyDeepLinkManager),
         typeof(Net.NetReq), typeof(Net.NetSocketProtocol), typeof(Net.NetSocket), typeof(VX.NetSelection.NetSelectionMgr),

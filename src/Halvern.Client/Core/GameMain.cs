@@ -135,6 +135,7 @@ public sealed class GameMain : Component
         yield return Wait.EndOfFrame;
         _reloading = false;
         ConfigUtil.Init();
+        IapManager.UnInit();
         Manager.UnInit();
         UtilUserData.Init();
         DefaultEmojiProvider.UnInit();

@@ -90,6 +90,14 @@ public static class StatAdjust
         VXUtil.OperateLog("TrackMATAction[Adjust]CustomEvent:" + values);
     });
 
+    public static void TrackRevenueAction(int gems, double amount, string currency, IapPurchaseInfo purchase)
+    {
+        if (FindToken(PurchaseAction) is { } token)
+        {
+            TrackRevenueToken(token, amount, currency, purchase.m_transaction_id, purchase.m_product_id);
+        }
+    }
+
     public static void TrackRevenueToken(
         string token, double amount, string currency, string? transactionId, string? productId) =>
         WhenTracking(nameof(TrackRevenueToken), () =>

@@ -130,7 +130,7 @@ public static partial class IapManager
 
         m_err_code = code;
         Array.ForEach(operations, text => LogUtil.OperateLog("[IAP_TRACK] Purchase iap " + text));
-        StatFacebook.LogAppEvent("PurchaseCancelled");
+        StatFacebook.LogEvent("PurchaseCancelled");
         IapTrack.Milestone("[IAP_TRACK] Purchase iap " + outcome);
         IapTrack.Note($"[IAP_TRACK]{source} Purchase iap {outcome}");
 
