@@ -36,7 +36,7 @@ public sealed partial class VXGrid
     private void Return(Transform part)
     {
         VXItemPool pool = Pool;
-        part.SceneObject.SetActive(false);
+        VXUI.SetActive(false, part, null);
         part.SetParent(m_grid_pool_root, keepWorldPose: false);
         pool.AddItem(part);
     }

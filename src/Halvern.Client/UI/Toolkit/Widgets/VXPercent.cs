@@ -77,7 +77,7 @@ public sealed class VXPercent : Component
             return;
         }
 
-        Util.SetActive(bar, true);
+        VXUI.SetActive(true, bar, null);
         bar.LocalPosition = new Vector3(x, 0f, 0f);
         bar.GetComponent<SpriteWidget>()?.Width = width;
         bar.Find("selected_tab_status")?.GetComponent<SpriteWidget>()?.Width = width + SelectionOverlap;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Physics;
+using Halvern.Res;
 using Halvern.Widgets.Retained;
 
 namespace Halvern.UI;
@@ -33,7 +34,7 @@ internal sealed partial class ListVirtualiser
 
     public void SetHorizontalAnimValue(float delay, int maxIndex) => (horizontalDelay, maxAnimIdx) = (delay, maxIndex);
 
-    private static void LoadCurves() => TakeCurves(BuiltIn.Load<SceneObject>(CurveTemplate));
+    private static void LoadCurves() => ResMgr.LoadObject(CurveTemplate, TakeCurves, "");
 
     private static void TakeCurves(object? loaded)
     {
@@ -117,7 +118,7 @@ internal sealed partial class ListVirtualiser
         }
 
         SetItemValue(item);
-        item.m_trans.Name = item.m_trans.Name.Split(']')[^1];
+        item.m_trans.Name = VXUI.RemoveParams(item.m_trans.Name);
         DisableAllBoxCollider(item.m_trans);
         return true;
     }

@@ -57,12 +57,11 @@ internal sealed partial class ListVirtualiser(ScrollViewBase view, Transform fra
         view.EnsureSetUp();
         int before = Count;
         Append(m_item_list, name, isStatic, values, fill, hash);
-        if (!view.m_drag_forward && Count > before && _flow is not null)
+        if (Count > before && (before == 0 || !view.m_drag_forward))
         {
-            // A backward list grows at its anchor, which moves every item.
-            _reach += Count - before;
-            m_need_update_index = Count - 1;
-            _flow = null;
+            // Scrolling will not come to these: an empty list cannot scroll, and a backward one grows at its anchor.
+            (_flow, _reach) = (null, _reach == 0 ? 0 : _reach + Count - before);
+            m_need_update_index = FromAnchor(0);
         }
     }
 
@@ -101,6 +100,12 @@ internal sealed partial class ListVirtualiser(ScrollViewBase view, Transform fra
             {
                 item.m_trans.OrNull()?.SceneObject.SetActive(false);
             }
+        }
+
+        // With nothing to hold it to, the view would leave the start, where appended items are going to be.
+        if (Count > 0 || !rePosition)
+        {
+            view.ImmediateConstrain();
         }
     }
 

@@ -41,7 +41,7 @@ public abstract partial class ScrollViewBase
     public virtual bool PreviewTrans(string trans_name, bool immediate = true, Action? finished = null, float offset = 0f) =>
         PreviewChild(FindShown(trans_name), immediate, finished, offset);
 
-    /// <summary>As <see cref="PreviewTrans"/>, but only as far as it takes to show the object.</summary>
+    /// <summary>As <see cref="PreviewTrans"/>, but it only brings the object into view: at the top, or at the nearer side.</summary>
     public virtual bool ConstrainTrans(string trans_name, bool immediate = true, Action? finished = null)
     {
         Transform? child = FindShown(trans_name);
@@ -123,8 +123,7 @@ public abstract partial class ScrollViewBase
         ScrollTo(from);
     }
 
-    private Transform? FindShown(string name) =>
-        m_objects_panel_trans.GetComponentsInChildren<Transform>().FirstOrDefault(node => node.Name == name);
+    private Transform? FindShown(string name) => VXUI.FindTrans(m_objects_panel_trans, name, false);
 
     /// <summary>Holds a target within the content; true when the way there is still to be shown.</summary>
     private bool Settle(bool immediate)

@@ -89,11 +89,11 @@ public sealed class VXItemPool
 
         if (active_all_children)
         {
-            Util.SetActive(item, true);
+            VXUI.SetActive(true, item, null);
         }
         else
         {
-            item.SceneObject.SetActive(true);
+            VXUI.SetActiveSelf(true, item, null);
         }
 
         item.Name = name;

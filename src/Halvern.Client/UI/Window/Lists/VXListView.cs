@@ -41,9 +41,8 @@ public sealed class VXListView : VXScrollView, IVirtualList
             Rewind(ViewportCenter() + ContentOffset, Vector3.Zero);
         }
 
-        Virtualiser.Refresh(re_position, need_anim);
         m_viewport.UpdateCam();
-        ImmediateConstrain();
+        Virtualiser.Refresh(re_position, need_anim);
         FinishRefresh();
     }
 

@@ -46,7 +46,6 @@ public sealed class VXListView2 : VXScrollView2, IVirtualList
         }
 
         Virtualiser.Refresh(re_position, need_anim);
-        ImmediateConstrain();
         FinishRefresh();
     }
 

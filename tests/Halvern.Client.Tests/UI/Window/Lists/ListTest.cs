@@ -16,6 +16,7 @@ public abstract class ListTest : ClientTest
 
     protected ListTest()
     {
+        StartManagers();
         Root = new SceneObject("root").AddComponent<WidgetRoot>().Transform;
         Root.SceneObject.AddComponent<WidgetPanel>();
         _camera = AddCamera("UICamera", Root);

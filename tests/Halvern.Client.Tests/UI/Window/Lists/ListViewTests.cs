@@ -160,7 +160,7 @@ public sealed class ListViewTests : ListTest
     {
         Build(typeof(VXListView), horizontal);
         Show(Numbers(30));
-        Pan(_view, horizontal ? 333.3f : 0f, horizontal ? 0f : -333.3f);
+        Pan(_view, horizontal ? -33.3f : 0f, horizontal ? 0f : -333.3f);
         Frames(3);
         int calls = 0;
         List.SetCameraLeaveStableRectCallback(_ => calls++);

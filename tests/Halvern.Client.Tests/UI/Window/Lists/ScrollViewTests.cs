@@ -33,7 +33,7 @@ public sealed class ScrollViewTests : ListTest
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void ItScrollsToAChildOrJustFarEnoughFromAnywhere(Type kind)
+    public void ItScrollsToAChildOrIntoViewFromAnywhere(Type kind)
     {
         ScrollViewBase view = TenRows(kind);
         int finished = 0;
@@ -41,7 +41,7 @@ public sealed class ScrollViewTests : ListTest
         Assert.True(view.PreviewTrans("row5", true, () => finished++, 20f));
         Assert.Equal((-30f, 0), (MathF.Round(CentreOf(view).Y), finished));
 
-        Assert.True(view.ConstrainTrans("row8", false, () => finished++));
+        Assert.True(view.ConstrainTrans("row6", false, () => finished++));
         Assert.Equal(-30f, CentreOf(view).Y, 0.1f);
         Seconds(1);
         Assert.Equal((-250f, 1), (MathF.Round(CentreOf(view).Y), finished));
