@@ -44,7 +44,7 @@ public class ListRefreshBenchmarks
     {
         int made = CountObjects() - _objects;
         _scene.Dispose();
-        ArgumentOutOfRangeException.ThrowIfPositive(made);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(made, 0);
     }
 
     [Benchmark]
