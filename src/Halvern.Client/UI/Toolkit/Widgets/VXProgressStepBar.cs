@@ -47,7 +47,7 @@ public sealed class VXProgressStepBar : Component
         {
             Transform step = pool.GetItem("step_item")!;
             step.LocalPosition = new Vector3((-width / 2) + (width / m_value_list.Length * (i + 1)), 0f, 0f);
-            VXUI.SetText($"({Util.LongValueToCommaString(m_value_list[i])})", step, "label_desc");
+            VXUI.SetText([$"({Util.LongValueToCommaString(m_value_list[i])})"], step, "label_desc");
             if (step.Find("split_sp") is { } separator)
             {
                 separator.LocalPosition = SeparatorPosition;
