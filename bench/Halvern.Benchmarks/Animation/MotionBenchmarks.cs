@@ -90,7 +90,7 @@ public class MotionBenchmarks
         FrameLoop.Reset();
     }
 
-    private static MotionClip Swing(float degrees) => new()
+    internal static MotionClip Swing(float degrees) => new()
     {
         Loop = true,
         Tracks =

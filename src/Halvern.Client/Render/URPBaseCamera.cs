@@ -1,5 +1,6 @@
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using VexaGame;
 
 namespace Halvern.Render;
 
@@ -23,8 +24,14 @@ public sealed class URPBaseCamera : Component
 
     public static void AddOverlayCamera(Camera? overlayCam)
     {
-        if (!overlayCam.IsAlive() || overlayCam.Depth >= BattleDepth)
+        if (!overlayCam.IsAlive())
         {
+            return;
+        }
+
+        if (overlayCam.Depth >= BattleDepth)
+        {
+            CameraMgr.Instance?.AddOverlayCamera(OverlayCameraType.SLGUI, [overlayCam]);
             return;
         }
 
@@ -40,7 +47,11 @@ public sealed class URPBaseCamera : Component
     /// <summary>The camera stays an overlay camera, and so draws nothing until it is added again.</summary>
     public static void RemoveOverlayCamera(Camera? overlayCam)
     {
-        if (overlayCam.IsAlive() && overlayCam.Depth < BattleDepth)
+        if (overlayCam.OrNull()?.Depth >= BattleDepth)
+        {
+            CameraMgr.Instance?.RemoveOverlayCamera(OverlayCameraType.SLGUI, [overlayCam]);
+        }
+        else if (overlayCam.IsAlive())
         {
             Stack?.Remove(overlayCam);
         }

@@ -14,6 +14,9 @@ public static partial class VXUtil
 
     public static float GetDungeonPreDownloadProgress() => ResMgr.GetPreDownLoadProgress();
 
+    public static List<string> GetDownloadAssetListBySceneId(int sceneId, int[]? player_hero_id_list) =>
+        VexaGame.SceneMgr.GetDownloadAssetListBySceneId(sceneId, player_hero_id_list);
+
     public static string EncryptString(string? text) => ExternalLib.EncryptString(text);
 
     public static string DecryptString(string? text) => ExternalLib.DecryptString(text);

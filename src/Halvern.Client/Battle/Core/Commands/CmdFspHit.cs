@@ -11,6 +11,7 @@ public sealed class CmdFspHit() : FspCommand(CmdFspEnum.eHit)
     public bool bPlayerAni = true;
     public int nCreatureType;
     public int hid;
+    public CViewCreature? hitMt;
     public Vector3 pos;
     public eMonsterType monsterType;
 }

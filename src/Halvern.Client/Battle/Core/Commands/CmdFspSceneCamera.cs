@@ -8,6 +8,7 @@ namespace VexaGame;
 public sealed class CmdFspSceneCamera() : FspCommand(CmdFspEnum.eSceneCamera)
 {
     public eMethod nMethodId;
+    public CViewCreature? mtCreature;
     public Vector3 vPos;
     public bool bValue;
     public int nValue;

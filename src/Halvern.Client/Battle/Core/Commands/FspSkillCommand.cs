@@ -7,6 +7,7 @@ namespace VexaGame;
 [LuaExport]
 public abstract class FspSkillCommand(CmdFspEnum kind) : FspCommand(kind)
 {
+    public CViewCreature? m_casterMt;
     public int skillId;
     public EThingType targetType;
     public long targetId;

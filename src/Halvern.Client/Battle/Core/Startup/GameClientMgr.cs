@@ -10,10 +10,23 @@ public sealed class GameClientMgr : SingletonManager<GameClientMgr>
     /// <summary>Creates the singletons and initialises them. The order is also that of their updates.</summary>
     public void InitClientLogic()
     {
+        AddSingleton("mtManager", CViewObjectMgr.CreateInstance(true));
         AddSingleton("eventsystem", FG_EventSystemMgr.CreateInstance(true));
+        AddSingleton("res", NewResourceMgr.CreateInstance(true));
+        AddSingleton("resFac", ResourceFactory.CreateInstance(false));
+        AddSingleton("dpRes", DPResourceMgr.CreateInstance(true));
+        AddSingleton("shader", ShaderMgr.CreateInstance(true));
+        AddSingleton("scene", SceneMgr.CreateInstance(true));
+        AddSingleton("entity_mgr", EntityMgr.CreateInstance(true));
         AddSingleton("csv", CsvMgr.CreateInstance(false));
         AddSingleton("key", KeyMgr.CreateInstance(true));
         AddSingleton("event", CTimeEventMgr.CreateInstance(true));
+        AddSingleton("camera", CameraMgr.CreateInstance(true));
+        AddSingleton("sound", SoundMgr.CreateInstance(true));
+        AddSingleton("effect", CEffectMgr.CreateInstance(true));
+        AddSingleton("TimelineManager", TimelineManager.CreateInstance(true));
+        AddSingleton("Texture", TextureMgr.CreateInstance(false));
+        AddSingleton("Video", MaskMgr.CreateInstance(false));
         Init();
     }
 }

@@ -1,0 +1,17 @@
+// A button that cannot be used.
+@shader "Battle/ButtonGray"
+@queue transparent
+@property texture _MainTex
+@property color _Color
+
+@pass
+@blend alpha
+@depth_write off
+@cull off
+@fragment
+void main()
+{
+    o_Color = texture(_MainTex, v_Uv) * v_Color * _Color;
+    o_Color.rgb = vec3(luminance(o_Color.rgb));
+    o_Color.a *= clipFade();
+}

@@ -1,0 +1,85 @@
+using Halvern.Core;
+using Halvern.Engine;
+using Halvern.Engine.Animation;
+using Halvern.Engine.Particles;
+
+namespace VexaGame;
+
+/// <summary>A model of particles and animators, which starts over when it is reused.</summary>
+[LuaExport]
+public class EffectEntity : NewEntity
+{
+    private const string FlightState = "paowuxian";
+
+    private ParticleEmitter[] m_listParticle = [];
+    private Animator[] m_listAnimation = [];
+
+    internal EffectEntity(int handle, Action<NewEntity>? initEnd, EntityBaseInfo baseInfo)
+        : base(handle, initEnd, eEntityType.eEffectEntity, baseInfo)
+    {
+    }
+
+    public override void Revive(int handleId, Action<NewEntity>? notity, EntityBaseInfo baseInfo)
+    {
+        base.Revive(handleId, notity, baseInfo);
+        Play(true);
+    }
+
+    public override void UpdateBaseInfo(Resource? res)
+    {
+        base.UpdateBaseInfo(res);
+        if (m_object.IsAlive())
+        {
+            m_listParticle = m_object.GetComponentsInChildren<ParticleEmitter>();
+            m_listAnimation = m_object.GetComponentsInChildren<Animator>();
+            InitEffectLevelByDeviceLevel();
+        }
+    }
+
+    public override void Stop()
+    {
+        base.Stop();
+        Play(false);
+    }
+
+    /// <summary>Only the best devices show an effect's child "high".</summary>
+    public void InitEffectLevelByDeviceLevel()
+    {
+        if (!DeviceManager.IsHighLevel())
+        {
+            m_transform.OrNull()?.Find("high")?.SceneObject.SetActive(false);
+        }
+    }
+
+    public void Play(bool bActive)
+    {
+        foreach (var emitter in m_listParticle)
+        {
+            if (!emitter.IsAlive())
+            {
+                Log.Error("特效粒子为空：" + m_entityInfo.m_resID);
+            }
+            else if (bActive)
+            {
+                emitter.Play(withChildren: false);
+            }
+            else
+            {
+                emitter.Stop(withChildren: false);
+                emitter.Clear(withChildren: false);
+            }
+        }
+
+        foreach (var animator in m_listAnimation)
+        {
+            if (!animator.IsAlive())
+            {
+                Log.Error("特效动画为空：" + m_entityInfo.m_resID);
+            }
+            else if (bActive)
+            {
+                animator.Play(FlightState, 0);
+            }
+        }
+    }
+}

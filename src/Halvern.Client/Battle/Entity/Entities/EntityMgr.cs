@@ -1,0 +1,195 @@
+using Halvern.Core;
+using Halvern.Engine;
+
+namespace VexaGame;
+
+/// <summary>The registry of the battle's entities by handle, and the pool in which released ones wait to be reused.</summary>
+public class EntityMgr : ServerSingleton<EntityMgr>
+{
+    private const int m_unitMaxCacheNums = 6;
+    private const float ResidentKeepTime = 3600;
+
+    /// <summary>The id of the battle-logic object that each entity shows, by handle.</summary>
+    public readonly Dictionary<int, long> m_entIdToObjId = [];
+
+    private static int s_entityHandleId;
+
+    private readonly Dictionary<int, NewEntity> m_entityMap = [];
+    private readonly List<NewEntity> m_tempEntityList = [];
+
+    // By resource id alone, oldest first.
+    private readonly Dictionary<int, List<NewEntity>> m_cacheEntityMap = [];
+
+    /// <summary>
+    /// Gives the handle of a new or reused entity, or 0 for an unknown kind or resource id. <paramref name="initEnd"/> is
+    /// called when it is ready, never from within this call.
+    /// </summary>
+    public int CreateEntity(eEntityType eType, EntityBaseInfo baseInfo, Action<NewEntity>? initEnd)
+    {
+        var handle = ++s_entityHandleId;
+        var entity = TryGetEntityFromCache(handle, initEnd, baseInfo) ?? Construct(handle, eType, baseInfo, initEnd);
+        if (entity is null)
+        {
+            return 0;
+        }
+
+        m_entityMap.Add(handle, entity);
+        return handle;
+    }
+
+    public NewEntity? GetEnity(int handle) => m_entityMap.GetValueOrDefault(handle);
+
+    public long GetObjIdByEntityId(int handle) => m_entIdToObjId.GetValueOrDefault(handle);
+
+    public uint GetEntitysNum() => (uint)m_entityMap.Count;
+
+    public void RemoveEntity(int handle, bool bCache = true)
+    {
+        if (!m_entityMap.Remove(handle, out var entity))
+        {
+            return;
+        }
+
+        // A fade left running would go on, and call back, on the entity's next owner.
+        entity.RemoveShader();
+        m_entIdToObjId.Remove(handle);
+        entity.m_hid = 0;
+        if (!bCache || !PushToPool(entity))
+        {
+            entity.Destroy();
+        }
+    }
+
+    /// <summary>Offers an entity to the pool. The caller destroys one that is refused.</summary>
+    public bool PushToPool(NewEntity ent)
+    {
+        if (!ent.m_object.IsAlive())
+        {
+            return false;
+        }
+
+        if (!m_cacheEntityMap.TryGetValue(ent.m_entityInfo.m_resID, out var pool))
+        {
+            m_cacheEntityMap[ent.m_entityInfo.m_resID] = pool = [];
+        }
+
+        if (pool.Contains(ent))
+        {
+            Debuger.LogInfo("", "===========================加入缓存" + ent.m_object + "  " + ent.CatalogueId);
+            return true;
+        }
+
+        if (pool.Count >= m_unitMaxCacheNums)
+        {
+            return false;
+        }
+
+        ent.ClearBind();
+        if (ent.IsResident)
+        {
+            ent.m_destoryTime = ResidentKeepTime;
+        }
+        else
+        {
+            ent.Stop();
+        }
+
+        ent.SetShow(false, true);
+        pool.Add(ent);
+        return true;
+    }
+
+    /// <summary>Revives a pooled entity of the record's resource, whatever its kind. It always starts shown.</summary>
+    public NewEntity? TryGetEntityFromCache(int handleId, Action<NewEntity>? notify, EntityBaseInfo info)
+    {
+        if (m_cacheEntityMap.GetValueOrDefault(info.m_resID) is not [var entity, ..] pool)
+        {
+            return null;
+        }
+
+        pool.RemoveAt(0);
+        info.m_active = true;
+        entity.Revive(handleId, notify, info);
+        return entity;
+    }
+
+    public void ClearCache()
+    {
+        foreach (var entity in m_cacheEntityMap.Values.SelectMany(pool => pool))
+        {
+            entity.Destroy();
+        }
+
+        m_cacheEntityMap.Clear();
+    }
+
+    public override void Update(float fTime, float fDTime)
+    {
+        m_tempEntityList.Clear();
+        m_tempEntityList.AddRange(m_entityMap.Values);
+        foreach (var entity in m_tempEntityList)
+        {
+            if (entity.m_hid != 0)
+            {
+                entity.Update(fTime, fDTime);
+            }
+        }
+
+        m_tempEntityList.Clear();
+        foreach (var pool in m_cacheEntityMap.Values)
+        {
+            CountDown(pool, fDTime);
+        }
+    }
+
+    /// <summary>Forgets the live entities without destroying them.</summary>
+    public override void Destroy() => m_entityMap.Clear();
+
+    /// <summary>Lists the pool, for the developer overlay.</summary>
+    public string GetCahceEntityInfo() => "\n" + string.Concat(
+        m_cacheEntityMap.Values.Where(pool => pool.Count > 0).Select(pool => $"个数：{pool.Count} 对象：{pool[0].m_object}\n"));
+
+    /// <summary>Lists the live entities.</summary>
+    public string GetDynamicEntityInfo() => Listing.Of(m_entityMap.Values, (entity, number) =>
+        $"{number}.{entity.m_object.OrNull()?.Name ?? entity.m_entityInfo.m_resID + "(野对象)"}\n");
+
+    private static void CountDown(List<NewEntity> pool, float seconds)
+    {
+        for (var i = pool.Count - 1; i >= 0; i--)
+        {
+            if (pool[i].m_destoryTime > 0)
+            {
+                pool[i].m_destoryTime -= seconds;
+            }
+            else
+            {
+                pool[i].Destroy();
+                pool.RemoveAt(i);
+            }
+        }
+    }
+
+    private static NewEntity? Construct(int handle, eEntityType type, EntityBaseInfo info, Action<NewEntity>? initEnd)
+    {
+        if (type is < eEntityType.eNone or > eEntityType.eSoundEntity)
+        {
+            Debuger.LogError("", "error eType：" + type);
+            return null;
+        }
+
+        if (string.IsNullOrEmpty(info.m_strName) && ResInfosResource.GetResInfo(info.m_resID) is null)
+        {
+            return null;
+        }
+
+        return type switch
+        {
+            eEntityType.eBoneEntity => new BoneEntity(handle, initEnd, type, info),
+            eEntityType.eBattleEntity => new BattleEntity(handle, initEnd, info),
+            eEntityType.eSceneEntity => new SceneEntity(handle, initEnd, info),
+            eEntityType.eEffectEntity => new EffectEntity(handle, initEnd, info),
+            eEntityType.eSoundEntity => new SoundEntity(handle, initEnd, info),
+            _ => new NewEntity(handle, initEnd, type, info),
+        };
+    }
+}

@@ -1,0 +1,160 @@
+using Halvern.Engine;
+using Halvern.Engine.Rendering;
+
+namespace VexaGame;
+
+// How the entity's renderers draw. Their initial values are captured once per instance, when first needed.
+public partial class NewEntity
+{
+    private static readonly int s_tint = ShaderId.Of("_Tint");
+
+    private List<Color>? m_originalColorList;
+    private List<Shader?>? m_originalShaderList;
+    private int[]? m_orderList;
+
+    /// <summary>Hiding also parks the instance far away, and showing does not bring it back.</summary>
+    public virtual void SetShow(bool bActive, bool bStop = false)
+    {
+        m_entityInfo.m_active = bActive;
+        if (!m_object.IsAlive())
+        {
+            return;
+        }
+
+        if (IsResident)
+        {
+            m_object.SetActive(bActive);
+        }
+
+        if (!bActive)
+        {
+            m_object.Transform.Position = m_fastPos;
+        }
+
+        foreach (var visual in m_listRenderer)
+        {
+            if (!bActive && visual is TrailVisual trail)
+            {
+                trail.Clear();
+            }
+
+            visual.OrNull()?.Enabled = bActive;
+        }
+    }
+
+    public bool GetActive() => m_entityInfo.m_active;
+
+    public virtual void SetLayer(TavriLayer layer) => SetLayer((int)layer);
+
+    /// <summary>Moves the root and the renderers' objects; other children keep their layers.</summary>
+    [LuaHidden]
+    public virtual void SetLayer(int layer)
+    {
+        m_entityInfo.m_ilayer = layer;
+        m_object.OrNull()?.Layer = layer;
+        foreach (var visual in m_listRenderer)
+        {
+            visual.OrNull()?.SceneObject.Layer = layer;
+        }
+    }
+
+    public int GetLayer() => m_object.IsAlive() ? m_entityInfo.m_ilayer : 0;
+
+    public void SetOrder(int order)
+    {
+        m_entityInfo.m_order = order;
+        if (m_object.IsAlive())
+        {
+            m_orderList ??= [.. m_listRenderer.Select(visual => visual.SortingOrder)];
+            for (var i = 0; i < Math.Min(m_orderList.Length, m_listRenderer.Count); i++)
+            {
+                m_listRenderer[i].SortingOrder = order + m_orderList[i];
+            }
+        }
+    }
+
+    public void SetRenderQueue(int queue)
+    {
+        foreach (var material in m_listRenderer.Where(visual => visual.IsAlive()).SelectMany(visual => visual.OwnMaterials))
+        {
+            material.OrNull()?.Queue = queue;
+        }
+    }
+
+    /// <summary>Writes "_Tint", which <see cref="RestoreColor"/> does not take back: that restores "_TintColor".</summary>
+    public void SetColor(Color color)
+    {
+        GetOriginalColor();
+        m_listRenderer.ForEach(visual => Paint(visual, s_tint, color));
+    }
+
+    public void RestoreColor()
+    {
+        foreach (var (visual, color) in m_listRenderer.Zip(m_originalColorList ?? []))
+        {
+            Paint(visual, ShaderMgr.TintColor, color);
+        }
+    }
+
+    /// <summary>Starts a shader effect of <paramref name="time"/> seconds, in place of the one that runs.</summary>
+    public void SetShader(eShaderType type, Color color, float time, bool bAutoEnd, Action? end = null)
+    {
+        GetOriginalColor();
+        GetOriginaShader();
+        ShaderMgr.Instance.EndTwinkle(m_hid);
+        ShaderMgr.Instance.AddShader(
+            new EntityShaderInfo { entity = this, type = type, color = color, bAutoEnd = bAutoEnd, showTime = time, showEnd = end });
+    }
+
+    public void RemoveShader()
+    {
+        ShaderMgr.Instance.EndTwinkle(m_hid);
+        RestoreShader();
+        ShaderMgr.Instance.RemoveShader(m_hid);
+    }
+
+    public void RestoreShader()
+    {
+        for (var i = 0; i < m_originalShaderList?.Count && i < m_listRenderer.Count; i++)
+        {
+            var shader = m_originalShaderList[i];
+            if (shader.IsAlive())
+            {
+                m_listRenderer[i].OrNull()?.OwnMaterial.OrNull()?.Shader = shader;
+            }
+        }
+    }
+
+    private protected void ForgetRenderers()
+    {
+        m_listRenderer.Clear();
+        (m_originalColorList, m_originalShaderList, m_orderList) = (null, null, null);
+    }
+
+    private static bool Has(Visual visual, int property) => visual.OrNull()?.Material.OrNull()?.HasProperty(property) ?? false;
+
+    private static void Paint(Visual visual, int property, Color color)
+    {
+        if (Has(visual, property))
+        {
+            visual.OwnMaterial!.SetColor(property, color);
+        }
+    }
+
+    private void GetOriginalColor()
+    {
+        if (m_object.IsAlive())
+        {
+            m_originalColorList ??= m_listRenderer.ConvertAll(visual =>
+                Has(visual, ShaderMgr.TintColor) ? visual.Material!.GetColor(ShaderMgr.TintColor) : Color.White);
+        }
+    }
+
+    private void GetOriginaShader()
+    {
+        if (m_object.IsAlive())
+        {
+            m_originalShaderList ??= m_listRenderer.ConvertAll(visual => visual.Material.OrNull()?.Shader);
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using Halvern.Engine;
+
+namespace VexaGame;
+
+// The presentation commands that a creature obeys.
+public partial class CViewCreature
+{
+    private const float TurnSeconds = 0.2f;
+    private const float FadeSeconds = 0.3f;
+    private const int DeathEffect = 330000001;
+    private const int EnemyCamp = 2;
+
+    // Effect handles by effect id.
+    private readonly Dictionary<int, int> m_dicBuff = [];
+    private int m_deadEffectHid;
+
+    public override void DoCmd(IFspCmdType cmd)
+    {
+        base.DoCmd(cmd);
+        switch (cmd)
+        {
+            case CmdFspMove move when !m_bDead:
+                PlayMove(move.m_moveEnum, move.m_isInCombat, move.m_isSprint, move.m_moveAni);
+                break;
+            case CmdFspStopMove when !m_bDead:
+                PlayMoveStop(false);
+                break;
+            case CmdFspRotation { m_directRat: true } turn:
+                DirectRotate(turn.m_ratation);
+                break;
+            case CmdFspRotation turn:
+                StartRotate(turn.m_ratation, TurnSeconds);
+                break;
+            case CmdFspBuff buff:
+                ChangeBuff(buff);
+                break;
+            case CmdFspState state:
+                ChangeState(state);
+                break;
+            case CmdFspLife life:
+                ChangeLife(life);
+                break;
+        }
+    }
+
+    // Hiding parks an entity, and one that stands still would stay there.
+    private static void Reveal(NewEntity entity)
+    {
+        entity.SetPos(entity.m_entityInfo.m_vPos);
+        entity.SetShow(true, true);
+    }
+
+    private void ChangeBuff(CmdFspBuff buff)
+    {
+        var effects = CEffectMgr.Instance;
+        if (!buff.bAdd && m_dicBuff.Remove(buff.effectId, out var shown))
+        {
+            effects.Destroy(shown);
+        }
+        else if (buff.bAdd && !m_dicBuff.ContainsKey(buff.effectId))
+        {
+            var handle = m_dicBuff[buff.effectId] = buff.bindType == (int)SBindPont.eBindType.CreaturePos
+                ? effects.CreateByCreaturePos(buff.effectId, GetEnt(0), CEffectMgr.FollowPosition)
+                : effects.Create(buff.effectId, GetEnt(0), buff.bindType, null, buff.effectScale);
+            if (!IsVisible())
+            {
+                effects.GetEffect(handle)?.SetShow(false);
+            }
+        }
+    }
+
+    private void ChangeState(CmdFspState state)
+    {
+        SetShowState(state.type, state.bAdd);
+        if (state.type == eMTShowState.SealFlag)
+        {
+            m_stateFly = state.bAdd;
+        }
+        else if (GetEnt(0) is { } entity)
+        {
+            if (state.bAdd)
+            {
+                Enter(state.type, entity);
+            }
+            else
+            {
+                Leave(state, entity);
+            }
+        }
+    }
+
+    private void Enter(eMTShowState state, NewEntity entity)
+    {
+        switch (state)
+        {
+            case eMTShowState.AlphaToHalf:
+                Reveal(entity);
+                entity.SetShader(eShaderType.eAlphaToHalf, Color.White, IsVisible() ? FadeSeconds : 0, false);
+                SetShowState(eMTShowState.AlphaToHide, false);
+                break;
+            case eMTShowState.AlphaToHide:
+                entity.SetShader(eShaderType.eAlphaToHide, Color.White, FadeSeconds, false, () => entity.SetShow(false, true));
+                break;
+            case eMTShowState.OnHit:
+                entity.SetShader(eShaderType.eTwinkle, Color.White, FadeSeconds, false);
+                break;
+            case eMTShowState.Faint:
+                GetEnt()?.PlayAnima(SMtCreatureAnima.ANIMA_Faint);
+                break;
+        }
+    }
+
+    private void Leave(CmdFspState state, NewEntity entity)
+    {
+        switch (state.type)
+        {
+            case eMTShowState.AlphaToHalf:
+                entity.RemoveShader();
+                break;
+            case eMTShowState.AlphaToHide:
+                entity.RemoveShader();
+                Reveal(entity);
+                break;
+        }
+    }
+
+    private void ChangeLife(CmdFspLife life)
+    {
+        m_bDead = !life.state;
+        if (GetEnt(0) is not { } entity)
+        {
+            return;
+        }
+
+        if (life.state)
+        {
+            entity.RestoreColor();
+        }
+        else
+        {
+            ShowDeath(life, entity);
+        }
+
+        // Last, because a dead entity plays no animation.
+        entity.m_dead = m_bDead;
+    }
+
+    private void ShowDeath(CmdFspLife life, NewEntity entity)
+    {
+        // The callback makes the play a tracked one, which other plays then cannot interrupt.
+        GetEnt()?.PlayAnima(SMtCreatureAnima.ANIMA_DIE, () => { });
+        if (life.monsterType != eMonsterType.MONSTER_TYPE_NONE)
+        {
+            m_deadEffectHid = CEffectMgr.Instance.Create(DeathEffect, GetPos(), GetDir());
+        }
+
+        if (life.monsterType == eMonsterType.CanDestroyedPoliceCar)
+        {
+            entity.SetColor(Color.Black);
+        }
+        else if (life.realCampId == EnemyCamp && life.monsterType != eMonsterType.OilDrum)
+        {
+            CViewObjectMgr.Instance.Create<CViewDropCoins>().Init(this, EntityMgr.Instance.GetEnity(life.coinFlyTargetEntId));
+        }
+    }
+}

@@ -1,0 +1,276 @@
+using System.Globalization;
+using System.Numerics;
+using Halvern.Engine;
+
+namespace VexaGame;
+
+/// <summary>
+/// Shows one cast of a skill by its rows in the skill-show tables: the caster's animation and effect, the flying effects, and
+/// the hits that the scripts report. It ends when it is told to, or when its last effect is removed.
+/// </summary>
+[LuaExport]
+public class CViewSkillBase(eMtType type) : CViewObject(type)
+{
+    /// <summary>In the skill editor there is no battle logic, so the views fly and hit by themselves.</summary>
+    public static bool m_skillEditer;
+
+    private const int Thousandths = 1000;
+    private const float EditorFlightSpeed = 10;
+    private const float EditorArrival = 0.1f;
+
+    public CViewCreature? m_casterMt;
+    public CmdFspSendSkill m_curSkillCmd = new();
+    public SkillShowStepCsvData? m_casterData;
+    public SkillShowStepCsvData? m_hitData;
+    public SkillShowStepCsvData? m_flyHitData;
+    public List<SkillShowStepCsvData> m_flyData = [];
+    public eSkillShowType m_showType;
+
+    /// <summary>Seconds since the cast.</summary>
+    public float m_curSkillTime;
+
+    /// <summary>Whether bullets follow their move records.</summary>
+    public bool m_Move = true;
+
+    /// <summary>How many effects were created and not yet removed.</summary>
+    public int m_dynimacEffectNum;
+
+    private readonly List<SkillStep> _steps = [];
+
+    public CViewSkillBase()
+        : this(eMtType.None)
+    {
+    }
+
+    // What the scripts say of a creature that was hit.
+    private enum Victim
+    {
+        Flinches = 0,
+        Flashes = 1,
+        FlashesAndIsNeverMetal = 2,
+    }
+
+    public override void DoCmd(IFspCmdType cmd)
+    {
+        if (FGLua.SpeedUpInLoading)
+        {
+            return;
+        }
+
+        base.DoCmd(cmd);
+        switch (cmd)
+        {
+            case CmdFspSendSkill cast:
+                m_curSkillCmd = cast;
+                Init();
+                break;
+            case CmdFspDynamicEffect { bCreate: true } effect:
+                CreateEffectEnt(effect.index, effect.pos, null, effect.team);
+                break;
+            case CmdFspDynamicEffect effect:
+                RemoveEffectEnt(effect.index);
+                break;
+            case CmdFspHit { bPlayer: true } hit:
+                ShowHit(hit);
+                break;
+            case CmdFspHit impact when m_flyHitData?.effectId > 0:
+                CEffectMgr.Instance.Create(m_flyHitData.effectId, impact.pos, Vector3.Zero);
+                break;
+        }
+    }
+
+    public override bool Update(float fTime, float fdTime)
+    {
+        var isLive = !m_Destory;
+        _UpdateEvent(fTime, fdTime);
+        if (m_Move && m_showType is eSkillShowType.SingleBullet or eSkillShowType.MultiBullet)
+        {
+            _UpdateMove(fTime, fdTime);
+        }
+
+        return isLive;
+    }
+
+    public override void Destroy()
+    {
+        for (var slot = 0; slot < m_listEnt.Count; slot++)
+        {
+            RemoveEffectEnt(slot);
+        }
+
+        m_flyData.Clear();
+        _steps.Clear();
+        base.Destroy();
+    }
+
+    /// <summary>Looks the cast's skill up and starts showing it.</summary>
+    public virtual void Init()
+    {
+        m_casterMt = m_curSkillCmd.m_casterMt;
+        if (m_casterMt is null || BattleTables.SkillShows is not { } shows || BattleTables.SkillSteps is not { } steps)
+        {
+            return;
+        }
+
+        var (skill, skin) = (m_curSkillCmd.skillId, m_casterMt.GetResId());
+        m_showType = shows.GetData(skill)?.showType ?? eSkillShowType.Default;
+        m_casterData = steps.GetCasterData(skill, skin);
+        m_hitData = steps.GetHitData(skill, skin);
+        m_flyHitData = steps.GetFlyHitData(skill, skin);
+        steps.GetFlyData(m_flyData, skill, skin);
+        Start();
+    }
+
+    public virtual void Start()
+    {
+        m_curSkillTime = 0;
+        if (m_casterData is not { } casting)
+        {
+            return;
+        }
+
+        var caster = m_casterMt?.GetEnt();
+        caster?.PlayAnima(caster.GetReplacedAnimId(m_curSkillCmd.skillId, PickAnimation(casting.animId)));
+        Schedule(0, casting, _ => CEffectMgr.Instance.Create(casting.effectId, GetCasterEnt<NewEntity>(), casting.bindPoint));
+        if (!IsDynamicEffect())
+        {
+            ScheduleFlights();
+        }
+
+        if (m_skillEditer)
+        {
+            ScheduleFlights();
+        }
+
+        if (BattleTables.Skills?.GetSkillInfo(m_curSkillCmd.skillId) is { isShowCastProgress: true } row)
+        {
+            FG_EventSystemMgr.Instance.DispatchEvent(FG_GameEvent.BossShowCast, row.ActionTime / (float)Thousandths);
+        }
+    }
+
+    /// <summary>Creates the effect of a flying step at the cast's start position, in the next entity slot.</summary>
+    public virtual void CreateEffectEnt(int index, Vector3 tarPos, Action<NewEntity>? loaded = null, int team = 0)
+    {
+        if (m_flyData.ElementAtOrDefault(index) is not { effectId: not 0 } row)
+        {
+            return;
+        }
+
+        var cast = m_curSkillCmd;
+        if (row.correctPos && cast.m_casterMt is { } caster && !caster.GetIsDestory())
+        {
+            cast.m_startPos = caster.GetPos();
+            if (caster.GetEnt(0) is { } entity)
+            {
+                var (sin, cos) = MathF.SinCos(entity.GetRotate().Y * Scalar.DegreesToRadians);
+                cast.m_dirPos = new Vector3(sin, 0, cos);
+            }
+        }
+
+        var angles = Rotations.ToEuler(Rotations.Look(cast.m_dirPos));
+        m_listEnt.Add(CEffectMgr.Instance.Create(row.effectId, cast.m_startPos, angles, loaded));
+        m_dynimacEffectNum++;
+    }
+
+    public virtual void RemoveEffectEnt(int index)
+    {
+        CEffectMgr.Instance.Destroy(HandleAt(index));
+        m_Destory |= --m_dynimacEffectNum == 0;
+    }
+
+    /// <summary>Whether the scripts, and not the step clock, say when the effects appear.</summary>
+    public bool IsDynamicEffect() => m_mtType == eMtType.MtSkill_MultiBullet;
+
+    public void SetSkillDir(Vector3 vec) => m_curSkillCmd.m_dirPos = vec;
+
+    [LuaHidden]
+    public T? GetCasterEnt<T>()
+        where T : NewEntity => (m_casterMt is null ? EntityMgr.Instance.GetEnity(m_curSkillCmd.m_casterHid) : m_casterMt.GetEnt(0)) as T;
+
+    public bool IsBattleEntity() => m_casterMt?.GetEnt() is not null;
+
+    /// <summary>Scales milliseconds by the cast's speed, which is in thousandths.</summary>
+    public int GetAccelerateTime(int time) =>
+        m_curSkillCmd.m_accelerateTime > 0 ? (int)((long)time * Thousandths / m_curSkillCmd.m_accelerateTime) : time;
+
+    public void _UpdateEvent(float fTime, float fdTime)
+    {
+        m_curSkillTime += fdTime;
+        for (var i = 0; i < _steps.Count; i++)
+        {
+            _steps[i].FireIfDue(m_curSkillTime);
+        }
+    }
+
+    public void _UpdateMove(float fTime, float fDTime)
+    {
+        for (var slot = 0; slot < m_listEnt.Count; slot++)
+        {
+            if (GetMoveInfo(slot) is { } move && GetEnt(slot) is { } entity && entity.IsInited())
+            {
+                _UpdateMove(fTime, fDTime, entity, move);
+                entity.Face(move.m_dir);
+            }
+        }
+    }
+
+    private protected float SecondsOf(int milliseconds) => GetAccelerateTime(milliseconds) / (float)Thousandths;
+
+    private protected void HitTarget() => DoCmd(new CmdFspHit { bPlayer = true, hid = m_curSkillCmd.m_targetHid });
+
+    /// <summary>The skill editor's flight of one bullet. On arrival it shows the hit, frees the slot and gives true.</summary>
+    private protected bool FlyToEnd(NewEntity bullet, int slot, float seconds)
+    {
+        var position = Vectors.MoveTowards(bullet.GetPos(), m_curSkillCmd.m_endPos, EditorFlightSpeed * seconds);
+        bullet.SetPos(position);
+        if (Vector3.Distance(position, m_curSkillCmd.m_endPos) > EditorArrival)
+        {
+            return false;
+        }
+
+        HitTarget();
+        DoCmd(new CmdFspHit { pos = position });
+        RemoveEnt(slot);
+        return true;
+    }
+
+    private static int PickAnimation(string choices)
+    {
+        var ids = choices.Split('|');
+        var chosen = ids[ids.Length > 1 ? FGLua.GetRand(0, ids.Length) : 0];
+        return int.TryParse(chosen, CultureInfo.InvariantCulture, out var id) ? id : 0;
+    }
+
+    private void Schedule(int index, SkillShowStepCsvData row, Action<int> action) =>
+        _steps.Add(new SkillStep(index, SecondsOf(row.startTime), action));
+
+    private void ScheduleFlights()
+    {
+        for (var i = 0; i < m_flyData.Count; i++)
+        {
+            Schedule(i, m_flyData[i], index => CreateEffectEnt(index, m_curSkillCmd.m_endPos));
+        }
+    }
+
+    private void ShowHit(CmdFspHit hit)
+    {
+        if (m_hitData is not { } row || EntityMgr.Instance.GetEnity(hit.hid) is not { } entity)
+        {
+            return;
+        }
+
+        var victim = (Victim)hit.nCreatureType;
+        if (victim == Victim.Flinches && entity is BattleEntity creature)
+        {
+            var own = creature.GetSupportedHitAnims();
+            creature.PlayAnima(own.Count > 0 ? own[FGLua.GetRand(0, own.Count)] : PickAnimation(row.animId));
+        }
+        else if (victim is Victim.Flashes or Victim.FlashesAndIsNeverMetal)
+        {
+            hit.hitMt?.DoCmd(new CmdFspState { type = eMTShowState.OnHit, bAdd = true });
+        }
+
+        var isMetal = victim != Victim.FlashesAndIsNeverMetal && hit.monsterType == eMonsterType.CanDestroyedPoliceCar;
+        CEffectMgr.Instance.Create(isMetal && row.effectIdOnMetal > 0 ? row.effectIdOnMetal : row.effectId, entity, row.bindPoint);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Halvern.Core;
+using Halvern.Engine;
+using Halvern.Engine.Cutscenes;
+using VexaGame;
+
+namespace Halvern.Client.Tests;
+
+public class BattleCutsceneTests : EntityTest
+{
+    private readonly Resource _stage;
+
+    public BattleCutsceneTests()
+    {
+        var stage = SceneObject.CreateTemplate("stage");
+        stage.AddComponent<CutsceneDirector>().Cutscene = new Cutscene { Tracks = [new() { Cues = [new ShowCue { Duration = 60 }] }] };
+        _stage = Serve(5, stage);
+        Serve(6);
+        Table(eAllCSV.eAC_CsvTimelineCfg, "1,5,120,90,16,0,0,,,,,", "2,5,0,90,16,0,0,,,,,", "-1,,,,,,,,1,Hero,,", "3,6,0,90,16,0,0,,,,,", "1027,5,0,90,0,0,0,,,,,");
+
+        // The timers keep real time while the scripts are paused.
+        FGLua.IsPause = true;
+    }
+
+    private static TimelineManager Player => TimelineManager.Instance;
+
+    [Fact]
+    public void A_pause_event_holds_the_director_the_end_and_the_later_events()
+    {
+        Table(eAllCSV.eAC_CsvTimelineEventCfg, "1,1,30,1:0,-1", "1,2,30,6:600|x,-1");
+        var ends = 0;
+        Player.PlayTimeLine(1, () => ends++);
+        Player.PlayTimeLine(2, () => Assert.Fail("Another was playing."));
+        Seconds(5);
+        var director = Player.timeLineGo!.GetComponent<CutsceneDirector>()!;
+        Assert.Equal(2.5, director.Time, 0.1);
+
+        FG_EventSystemMgr.Instance.DispatchEvent(FG_GameEvent.TimelineEvent, 1003.0);
+        Seconds(0.7);
+        Assert.Equal(10.2, director.Time, 0.15);
+        Seconds(0.5);
+        Assert.Equal((1, 0, 1), (ends, Player.GetCurTimelineId(), _stage.m_ref));
+    }
+
+    [Theory]
+    [InlineData("a binding that never reports", 2, 5.2)]
+    [InlineData("no director", 3, 0.1)]
+    [InlineData("released while loading", 1, 0)]
+    public void A_cutscene_that_cannot_play_leaves_no_object(string reason, int id, double seconds)
+    {
+        var objects = Scene.ObjectCount;
+        FG_EventSystemMgr.Instance.DispatchEvent(FG_GameEvent.PlayTimeline, (double)id);
+        Assert.True(Player.isPlaying);
+        Seconds(seconds);
+        if (seconds == 0)
+        {
+            Player.ReleaseTimeline();
+        }
+
+        Frames(2);
+        Assert.False(Player.isPlaying, reason);
+        Assert.Equal((objects, 1, 0u), (Scene.ObjectCount, _stage.m_ref, Entities.GetEntitysNum()));
+    }
+
+    [Fact]
+    public void A_release_after_a_battle_start_cancels_nobody_elses_timer()
+    {
+        Player.PlayTimeLine(2, null);
+        CFrameTimeMgr.Instance.ClearAllEvents();
+        var other = CFrameTimeMgr.Instance.RegisterEvent(1000, () => { });
+        Player.ReleaseTimeline();
+        Assert.NotNull(CFrameTimeMgr.Instance.GetEventData(other));
+    }
+
+    [Fact]
+    public void The_guided_cutscene_reports_its_steps_even_once_it_is_closed()
+    {
+        StartScripts("notices = ''");
+        RunLua("VXUtil.SetBroadcastMsgToLuaCbk(function(key, text) notices = notices .. text .. ' ' end)");
+        Player.SetSLGTimelineRoot(new SceneObject { Transform = { Position = Vector3.UnitY } }.Transform, null);
+        Player.PlayTimeLineByLua(1027, new Vector3(10, 0, 5), Vector3.Zero);
+        Seconds(1.2);
+        var stage = Player.ShowSLGTimeline(1027)!;
+        Assert.Equal((new Vector3(10, 1, 5), 0.001f), (stage.Transform.Position, stage.Transform.LocalScale.X));
+        Assert.True(stage.GetComponent<CutsceneDirector>()!.IsPaused);
+
+        FGLua.IsPause = false;
+        Player.OnGuideInfo(1001);
+        Seconds(1.9);
+        Assert.Equal("", RunLua("return notices"));
+        Player.CloseAllLuaTimeline();
+        Seconds(1.8);
+        Assert.Equal("1002 1004 ", RunLua("return notices"));
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Halvern.Engine;
+using Halvern.Engine.Animation;
+using Halvern.Engine.Rendering;
+using Halvern.Render;
+using VexaGame;
+
+namespace Halvern.Client.Tests;
+
+public class BattleViewTests : EntityTest
+{
+    private const int Skill = 100;
+
+    private static CViewObjectMgr Views => CViewObjectMgr.Instance;
+
+    // At 10 units a second a battle frame's travel is 0.64, and a step of 0.01 seconds is 0.1.
+    [Theory]
+    [InlineData(0.5f, 1, 0.1f)]
+    [InlineData(2.02f, 1, 0.13f)]
+    [InlineData(-0.7f, 1, 0.075f)]
+    [InlineData(20f, 1, 20f)]
+    [InlineData(20f, 0, 0f)]
+    public void A_step_runs_hurries_slows_jumps_or_holds(float logicX, int battleFrame, float expectedX)
+    {
+        var move = new MtBaseMoveInfo { m_pos = Vector3.UnitX * logicX, m_dir = Vector3.UnitX, m_speed = 10 };
+        Assert.Equal(expectedX, move.Smooth(Vector3.Zero, 0.01f, battleFrame).X, 0.0001f);
+    }
+
+    [Fact]
+    public void Moving_and_stopping_in_one_frame_leaves_a_creature_standing()
+    {
+        var view = SpawnCreature();
+        view.DoCmd(new CmdFspMove());
+        view.DoCmd(new CmdFspStopMove());
+        Seconds(1);
+        Assert.Equal(0, view.GetObject()!.GetComponent<Animator>()!.GetFloat("forward"));
+    }
+
+    [Theory]
+    [InlineData(eMTShowState.AlphaToHide, false)]
+    [InlineData(eMTShowState.AlphaToHalf, true)]
+    public void A_hidden_creature_comes_back_in_place_animated_and_with_its_buff(eMTShowState state, bool add)
+    {
+        Serve(5);
+        Table(eAllCSV.eAC_CsvEffectCfg, "1,5,,0,0,0");
+        var view = SpawnCreature(Vector3.UnitX);
+        view.DoCmd(new CmdFspBuff { bAdd = true, effectId = 1, bindType = 3 });
+        view.DoCmd(new CmdFspState { type = eMTShowState.AlphaToHide, bAdd = true });
+        Seconds(0.4);
+        Assert.False(view.GetEnt()!.GetActive());
+
+        view.DoCmd(new CmdFspState { type = state, bAdd = add });
+
+        Assert.True(view.IsVisible() && view.GetObject()!.GetComponent<Animator>()!.Enabled);
+        Assert.Equal(new Vector3(1, 1, 0), view.GetEnt()!.GetBone("hit")!.GetChild(0).Position);
+    }
+
+    [Fact]
+    public void Coins_land_after_a_second_and_fly_to_the_hero_after_three()
+    {
+        Array.ForEach([150001, 5, 6], id => Serve(id));
+        Table(eAllCSV.eAC_CsvEffectCfg, "330000002,5,,1,0,0", "330000004,6,,0,0,0");
+        var (hero, monster) = (SpawnCreature(), SpawnCreature(new Vector3(4, 0, 0)));
+        monster.DoCmd(new CmdFspLife { realCampId = 2, coinFlyTargetEntId = hero.m_listEnt[0] });
+        var drop = Views.GetList()[^1]!;
+        Seconds(0.98);
+        Assert.Empty(drop.m_listEnt);
+        Seconds(0.35);
+        Assert.InRange(drop.m_listEnt.Count, 3, 4);
+        Seconds(1.6);
+        Assert.All(drop.m_listEnt, coin => Assert.InRange(Vector3.Distance(Entities.GetEnity(coin)!.GetPos(), monster.GetPos()), 0, 0.6f));
+        Seconds(1);
+
+        Assert.Equal([hero, monster], Views.GetList());
+        Assert.Equal(" 数量[1]:\n0.res6(Clone)\n", CEffectMgr.Instance.GetEffectInfo());
+    }
+
+    [Fact]
+    public void Steps_fire_on_the_casts_clock_and_removing_the_last_effect_ends_the_view()
+    {
+        var view = Cast<CViewSkillSingleBullet>(eSkillShowType.SingleBullet, speed: 2000);
+        Seconds(0.15);
+        Assert.Equal((1, 0), (EffectCount(), view.m_listEnt.Count));
+        Seconds(0.1);
+        Assert.Equal(Vector3.One, view.GetEnt(0)!.GetPos());
+
+        view.DoCmd(new CmdFspDynamicEffect { bCreate = false });
+        Frames();
+        Assert.DoesNotContain(view, Views.GetList());
+    }
+
+    [Fact]
+    public void Area_and_curve_effects_end_up_at_their_targets()
+    {
+        var area = Cast<CViewSkillAoe>(eSkillShowType.Area);
+        var curve = Cast<CViewSkillCurve>(eSkillShowType.Curve);
+        curve.DoCmd(new CmdFspDynamicEffect { pos = new Vector3(3, 2, 3) });
+        Seconds(0.7);
+
+        Assert.Equal(new Vector3(6.15f, 1, 1), area.GetEnt(0)!.GetPos());
+        Assert.True(Vectors.Same(new Vector3(3, 0, 3), curve.GetEnt(0)!.GetPos()));
+    }
+
+    [Fact]
+    public void In_the_skill_editor_a_bullet_arrives_even_when_its_step_would_overshoot()
+    {
+        CViewSkillBase.m_skillEditer = true;
+        var view = Cast<CViewSkillMultiBullet>(eSkillShowType.MultiBullet);
+        Frames(45, 1.0 / 30);
+        CViewSkillBase.m_skillEditer = false;
+
+        Assert.Single(view.m_listEnt);
+        Assert.Null(view.GetEnt(0));
+    }
+
+    [Fact]
+    public void The_camera_follows_over_the_shoulder_and_a_shake_leaves_it_where_it_was()
+    {
+        var (camera, hero) = (CameraMgr.Instance, SpawnCreature(Vector3.UnitZ));
+        hero.DirectRotate(Vector3.UnitX);
+        camera.InitCamera(hero);
+        camera.PlayEnterShoot();
+        camera.ShakeCamera((int)CamerShakeType.GrenadeBoom);
+        Seconds(0.5);
+        Assert.NotEqual(Vector3.Zero, camera.m_CameraParentTrans!.LocalPosition);
+        camera.ShakeCamera((int)CamerShakeType.EnemyBoom);
+        Seconds(1.1);
+
+        Assert.Equal(Vector3.Zero, camera.m_CameraParentTrans.LocalPosition);
+        Assert.Equal(0, Vector3.Distance(new Vector3(-1, 1.65f, 0.32f), camera.GetPos()), 0.001);
+        Assert.Equal(81, camera.m_CameraRoot!.Angles.Y, 0.01);
+    }
+
+    [Fact]
+    public void Overlays_stack_by_group_and_the_deepest_windows_join_them()
+    {
+        Camera[] cameras = [.. Enumerable.Range(0, 3).Select(_ => new SceneObject().AddComponent<Camera>())];
+        cameras[2].Depth = 5000;
+        URPBaseCamera.AddOverlayCamera(cameras[2]);
+        CameraMgr.Instance.AddOverlayCamera(OverlayCameraType.SLG_Game, [cameras[1]]);
+        CameraMgr.Instance.AddOverlayCamera(OverlayCameraType.Timeline, [cameras[0]]);
+        Assert.Equal(cameras, CameraMgr.Instance.m_cam!.Stack);
+
+        URPBaseCamera.RemoveOverlayCamera(cameras[2]);
+        Assert.Equal(cameras[..2], CameraMgr.Instance.m_cam.Stack);
+    }
+
+    [Fact]
+    public void A_frame_of_moving_creatures_and_effects_allocates_nothing()
+    {
+        Serve(5);
+        Table(eAllCSV.eAC_CsvEffectCfg, "1,5,,0,0,0");
+        var view = SpawnCreature();
+        view.SetSpeed(1);
+        view.DoCmd(new CmdFspMove());
+        view.DoCmd(new CmdFspState { type = eMTShowState.OnHit, bAdd = true });
+        CEffectMgr.Instance.CreateByCreaturePos(1, view.GetEnt(), 2);
+        Seconds(1);
+
+        Assert.Equal(0, AllocatedBy(() => Frames(10)));
+    }
+
+    private static int EffectCount() => CEffectMgr.Instance.GetEffectInfo().Count(letter => letter == '\n') - 1;
+
+    /// <summary>A caster effect at 200 ms, and one flying effect from 400 to 1000 ms.</summary>
+    private static T Cast<T>(eSkillShowType type, int speed = 0)
+        where T : CViewSkillBase, new()
+    {
+        Serve(5);
+        Table(eAllCSV.eAC_CsvEffectCfg, "1,5,,0,0,0");
+        Table(eAllCSV.eAC_CsvSkillShowCfg, $"{Skill},,{(int)type},0");
+        Table(eAllCSV.eAC_CsvSkillShowStepCfg, $"{Skill},,,1,11,1,3,200,0,0,0,0", $"{Skill},,,3,0,1,0,400,1000,0,0,1");
+        var (caster, view) = (SpawnCreature(), Views.Create<T>());
+        view.DoCmd(new CmdFspSendSkill
+        {
+            skillId = Skill,
+            m_casterMt = caster,
+            m_accelerateTime = speed,
+            m_startPos = Vector3.One,
+            m_endPos = new Vector3(6.15f, 1, 1),
+        });
+        return view;
+    }
+}

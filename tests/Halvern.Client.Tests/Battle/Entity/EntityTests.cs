@@ -1,0 +1,154 @@
+using System.Numerics;
+using Halvern.Engine;
+using Halvern.Engine.Animation;
+using Halvern.Engine.Rendering;
+using VexaGame;
+
+namespace Halvern.Client.Tests;
+
+public class EntityTests : EntityTest
+{
+    [Fact]
+    public void The_pool_keeps_six_of_a_resource_for_twenty_seconds()
+    {
+        var res = Serve(5);
+        NewEntity[] entities = [.. Enumerable.Range(0, 7).Select(_ => Spawn<NewEntity>(eEntityType.eNone, 5))];
+        Array.ForEach(entities, entity => Entities.RemoveEntity(entity.m_hid));
+        Assert.Equal(1 + 6, res.m_ref);
+
+        var ready = 0;
+        var handle = Entities.CreateEntity(eEntityType.eSoundEntity, new() { m_resID = 5, m_active = false }, _ => ready++);
+        Assert.Equal((entities[0], true, 0), (Entities.GetEnity(handle), entities[0].GetActive(), ready));
+        Frames(82, 0.25);
+        Assert.Equal((1, 2), (ready, res.m_ref));
+    }
+
+    [Fact]
+    public void An_entity_removed_while_loading_or_from_its_ready_callback_leaves_nothing()
+    {
+        var (res, resident) = (Serve(5), Serve(500002));
+        var objects = Scene.ObjectCount;
+        var early = Entities.CreateEntity(eEntityType.eNone, new() { m_resID = 500002 }, _ => Assert.Fail("It was removed."));
+        Entities.GetEnity(early)!.SetShow(false);
+        Entities.RemoveEntity(early);
+        Entities.CreateEntity(eEntityType.eNone, new() { m_resID = 5 }, entity => Entities.RemoveEntity(entity.m_hid, false));
+        Frames(2);
+
+        Assert.Equal((1, 1, objects), (res.m_ref, resident.m_ref, Scene.ObjectCount));
+    }
+
+    [Fact]
+    public void A_play_ends_once_and_one_that_cannot_be_interrupted_holds_its_layer_until_reuse()
+    {
+        var creature = Spawn<BattleEntity>(eEntityType.eBattleEntity, Figure);
+        List<string> ends = [];
+        creature.PlayAnima(11, () => ends.Add("interrupted"));
+        Seconds(0.25);
+        creature.PlayAnima(11, () => ends.Add("played"));
+        Seconds(0.25);
+        Assert.Equal(["interrupted"], ends);
+        Seconds(1);
+
+        creature.PlayAnima(12, () => ends.Add("the last owner's"));
+        Assert.False(creature.PlayAnimatorTrigger("attack", ["attack01"], 0, true, false, null));
+        creature.SetFloat("forward", 5, 0.5f);
+        Entities.RemoveEntity(creature.m_hid);
+        Assert.Same(creature, Spawn<BattleEntity>(eEntityType.eBattleEntity, Figure));
+        creature.PlayAnima(11, () => ends.Add("reused"));
+        Seconds(1);
+
+        Assert.Equal(["interrupted", "played", "reused"], ends);
+        Assert.Equal(0, creature.m_object!.GetComponent<Animator>()!.GetFloat("forward"));
+    }
+
+    [Fact]
+    public void An_effect_lives_its_time_and_leaves_alone_a_sound_that_is_no_longer_its_own()
+    {
+        Serve(5);
+        ServeSound(6, 0.1f);
+        Table(eAllCSV.eAC_CsvSoundCfg, "6,5,6,0");
+        Table(eAllCSV.eAC_CsvEffectCfg, "1,5,,1,6,0");
+        var effect = CEffectMgr.Instance.Create(1, Vector3.One, Vector3.Zero);
+        var sound = (SoundEntity)CEffectMgr.Instance.GetEffect(effect)!.m_soundEnt!;
+        Seconds(0.5);
+
+        var other = SoundMgr.Instance.PlaySound(6, Vector3.UnitX);
+        sound.SetLoop(true);
+        Seconds(0.4);
+        Assert.NotNull(CEffectMgr.Instance.GetEffect(effect));
+        Seconds(0.2);
+
+        Assert.Null(CEffectMgr.Instance.GetEffect(effect));
+        Assert.Equal((other, Vector3.UnitX, true), (sound.m_hid, sound.GetPos(), sound.IsPlaying()));
+    }
+
+    [Fact]
+    public void An_effect_ends_when_the_creature_that_carries_it_is_destroyed()
+    {
+        var res = Serve(5);
+        Table(eAllCSV.eAC_CsvEffectCfg, "1,5,,0,0,0");
+        var creature = Spawn<BattleEntity>(eEntityType.eBattleEntity, Figure);
+        var effect = CEffectMgr.Instance.Create(1, creature, "hit");
+        Frames();
+        Entities.RemoveEntity(creature.m_hid, bCache: false);
+        Frames(3);
+
+        Assert.Equal((null, 1), (CEffectMgr.Instance.GetEffect(effect), res.m_ref));
+    }
+
+    [Fact]
+    public void Music_fades_for_two_seconds_and_is_reused_at_full_volume()
+    {
+        ServeSound(6, 1);
+        Table(eAllCSV.eAC_CsvSoundCfg, "6,3,6,0");
+        var music = (SoundEntity)Entities.GetEnity(SoundMgr.Instance.PlaySound(6))!;
+        Frames();
+        SoundMgr.Instance.Remove(music.m_hid);
+        Seconds(1.5);
+        Assert.Equal(0.15, music.GetVolumn(), 0.01);
+        Seconds(0.6);
+        Assert.Equal((0, false), (music.m_hid, music.IsPlaying()));
+
+        Assert.Same(music, Entities.GetEnity(SoundMgr.Instance.PlaySound(6)));
+        Assert.Equal((0.6f, true), (music.GetVolumn(), music.IsPlaying()));
+    }
+
+    [Theory]
+    [InlineData(eShaderType.eAlphaToHalf, 0.75, 0.5, 0.5, 0.5)]
+    [InlineData(eShaderType.eAlphaToHide, 0.5, 0.5, 0.25, 0.0)]
+    public void Fades_follow_their_curves_and_give_the_shader_back(eShaderType type, params double[] alphas)
+    {
+        Serve((int)eShaderRes.eAlphaDiffuse, Shader.Find("Unlit/Transparent"), "shaderInfo");
+        ShaderMgr.Instance.LoadAllShader(null);
+        var creature = Spawn<BattleEntity>(eEntityType.eBattleEntity, Figure);
+        var visual = creature.m_listRenderer[0];
+        creature.SetShader(type, Color.White, 2, false);
+        foreach (var alpha in alphas)
+        {
+            Seconds(0.5);
+            Assert.Equal(alpha, visual.Material!.GetColor("_TintColor").A, 0.01);
+        }
+
+        Assert.Equal("Unlit/Transparent", visual.Material!.Shader.Name);
+        Entities.RemoveEntity(creature.m_hid);
+        Assert.Equal("Lit", visual.Material!.Shader.Name);
+    }
+
+    [Fact]
+    public void A_map_joins_its_still_meshes_where_they_stood()
+    {
+        var map = SceneObject.CreateTemplate("map");
+        var group = new SceneObject("rocks", map.Transform).Transform;
+        var material = new Material(Shader.Find("Lit"));
+        group.LocalPosition = Vector3.UnitY;
+        foreach (var x in new[] { -4, 6 })
+        {
+            var rock = new SceneObject("rock", group).AddComponent<MeshVisual>();
+            (rock.Mesh, rock.Material, rock.Transform.LocalPosition) = (Shapes.Cube, material, new Vector3(x, 0, 0));
+        }
+
+        Serve(5, map);
+        var joined = Assert.Single(Spawn<SceneEntity>(eEntityType.eSceneEntity, 5).m_listRenderer);
+        Assert.Equal((new Vector3(1, 1, 0), new Vector3(11, 1, 1)), (joined.Bounds.Center, joined.Bounds.Size));
+    }
+}
