@@ -1,0 +1,49 @@
+using Halvern.Core;
+using Halvern.Engine;
+using Halvern.Net;
+
+namespace Halvern.Client.Tests;
+
+public sealed class MonitorLogTests : NetTest
+{
+    private static string[] Files(string pattern = "*.txt") => TelemetryHost.List(DataFile("monitor_log"), pattern);
+
+    [Fact]
+    public void RecordsFillOneLineFilesOfAHundred()
+    {
+        var monitor = MonitorLogManager.Instance!;
+        monitor.Log(MonitorLogType.NetTrack);
+        Frames(5, 0.25);
+        Enumerable.Range(0, 99).ToList().ForEach(number => monitor.Log(MonitorLogType.NetTrack, "all", number));
+        Frames(1, 0);
+
+        string text = File.ReadAllText(Assert.Single(Files()));
+        Assert.Matches(@"^\[PERF_TRACK\]\[103\]\d+\|\d+\|3\|250;\[104\]all\|0;.*;\[104\]all\|98$", text);
+    }
+
+    [Fact]
+    public void UploadsAndOperationLogsShareTheirQueueWithoutBlockingIt()
+    {
+        for (int i = 100; i < 205; i++)
+        {
+            AtomicFile.WriteText(DataFile($"monitor_log/log_{i}.tmp"), $"file {i}");
+        }
+
+        Connect();
+        BinDatabase.s_login_over = true;
+        Server.Control("refuse", "operate_log");
+        Frames(1, 3);
+        Until(() => Logged.Any(line => line.Contains("error, command:operate_log")));
+        Frames(1, 3);
+        Until(() => Files().Length == 99);
+        LogUtil.OperateLog("a \"quote\"\n" + new string('x', 102_400));
+        Until(() => Count("operate_log") == 3);
+        Frames(1, 3);
+        Until(() => Files().Length == 98);
+
+        var sent = Received("operate_log").Select(request => (string)request!["param"]!["content"]!).ToList();
+        Assert.Equal(["file 105", "file 105", "a \"quote", "file 106"], sent.Select(text => text[..8]));
+        Assert.Equal(102_400, sent[2].Length);
+        Assert.DoesNotContain(Logged, line => line.Contains("reconnect"));
+    }
+}
