@@ -46,7 +46,7 @@ public static partial class IapManager
 
         (m_is_requesting_recharge, m_current_transaction) = (true, transaction);
         m_request_count++;
-        var record = Purchases[productId] = FindRecord(productId, PaidTag, notFoundTag: IapTrack.Tag);
+        var record = Purchases[productId] = FindRecord(productId, PaidTag, IapTrack.Tag) ?? Awaiting[transactionId].Copy();
         record.SetTransactionInfo(transaction);
         SaveIapPurchaseInfoDict();
 
@@ -70,14 +70,16 @@ public static partial class IapManager
         const string Tag = "[IAP_TRACK][CheckAndAddAwaitingConfirmIapPurchaseInfo]";
         if (!Awaiting.ContainsKey(transaction.m_transaction_id))
         {
-            var record = Awaiting[transaction.m_transaction_id] = FindRecord(transaction.m_product_id, Tag, notFoundTag: Tag + " ").Copy();
+            string productId = transaction.m_product_id;
+            var record = FindRecord(productId, Tag, Tag + " ")?.Copy() ?? IapPurchaseInfo.Default(productId);
+            Awaiting[transaction.m_transaction_id] = record;
             record.SetTransactionInfo(transaction);
             SaveAwaitingConfirmIapPurchaseInfoDict();
         }
     }
 
-    /// <summary>The record of a paid product: this run's, else the last failed one, else a default.</summary>
-    private static IapPurchaseInfo FindRecord(string productId, string tag, string notFoundTag)
+    /// <summary>The record of a paid product: this run's, else the last failed one.</summary>
+    private static IapPurchaseInfo? FindRecord(string productId, string tag, string notFoundTag)
     {
         if (Purchases.TryGetValue(productId, out var record))
         {
@@ -89,7 +91,7 @@ public static partial class IapManager
         IapTrack.Report(LastFailed.TryGetValue(productId, out record)
             ? $"{tag} Found purchased product in last failed record, product_id: {productId}"
             : $"{notFoundTag} Did not find product, Last failed iap count: {LastFailed.Count}");
-        return record ?? IapPurchaseInfo.Default(productId);
+        return record;
     }
 
     /// <summary>Nothing is left to do: the records went when the server answered.</summary>
