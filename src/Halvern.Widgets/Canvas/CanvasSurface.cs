@@ -175,6 +175,11 @@ public sealed partial class CanvasSurface : CanvasElement
                 : Distance * MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2f);
             Transform eye = camera.Transform;
             pose = (eye.Position + (eye.Forward * Distance), eye.Rotation, 2f * half * scale / pixels.Y);
+            if (eye.IsUnder(Transform))
+            {
+                // Following its own child, the canvas would run away for ever; the camera steps back instead.
+                (pose.Center, pose.Rotation) = (Transform.Position, Transform.Rotation);
+            }
         }
 
         // Set only on a change: rounding in the way through the parent would otherwise count as a move in every frame.
@@ -187,6 +192,11 @@ public sealed partial class CanvasSurface : CanvasElement
         (Frame.Pivot, Frame.Size) = (new Vector2(0.5f), pixels / scale);
         Transform.SetPose(pose.Center, pose.Rotation);
         Transform.LocalScale = pose.Scale * Vectors.Reciprocal(Transform.Parent.OrNull()?.WorldScale ?? Vector3.One);
+        if (camera.IsAlive() && camera.Transform.IsUnder(Transform))
+        {
+            camera.Transform.SetPose(pose.Center - (Transform.Forward * Distance), pose.Rotation);
+        }
+
         _covering = (pose, pixels, Transform.WorldVersion);
     }
 }

@@ -1,7 +1,7 @@
 -- Heroes and monsters: their numbers, and the creature views that show them.
 local world = require("fight.world")
 
-local V = Engine.Vector3
+local V, Head = Engine.Vector3, VexaGame.eShowHeadType
 local HEROES, MONSTERS = 1, 2
 local HEAD_HEALTH, HEAD_TEXT = 3, 4
 
@@ -20,7 +20,7 @@ local function spawn(unit, position, yaw)
     local info = VexaGame.MtCreatureInfo.New()
     info.objId, info.resId, info.headPos = unit.id, unit.model, unit.height
     info.startPos, info.startDir, info.bodyScale = position, V.New(0, yaw, 0), V.One * unit.scale
-    info.headType = unit.is_boss and VexaGame.eShowHeadType.Player_HEROShow or VexaGame.eShowHeadType.Player_AllShow
+    info.headType = unit.is_boss and Head.Player_HEROShow or unit.hero_id and Head.Player_FriendShow or Head.Player_AllShow
     unit.view = world.new_view("Creature")
     unit.view:Create(info, function()
         local data = unit.view:GetObject():GetComponent(typeof(VexaGame.EntityData))

@@ -18,6 +18,8 @@ public sealed class GameClientMgr : SingletonManager<GameClientMgr>
         AddSingleton("shader", ShaderMgr.CreateInstance(true));
         AddSingleton("scene", SceneMgr.CreateInstance(true));
         AddSingleton("entity_mgr", EntityMgr.CreateInstance(true));
+        AddSingleton("layout", LayoutMgr.CreateInstance(true));
+        AddSingleton("gui", GUIMgr.CreateInstance(true));
         AddSingleton("csv", CsvMgr.CreateInstance(false));
         AddSingleton("key", KeyMgr.CreateInstance(true));
         AddSingleton("event", CTimeEventMgr.CreateInstance(true));
@@ -25,6 +27,7 @@ public sealed class GameClientMgr : SingletonManager<GameClientMgr>
         AddSingleton("sound", SoundMgr.CreateInstance(true));
         AddSingleton("effect", CEffectMgr.CreateInstance(true));
         AddSingleton("TimelineManager", TimelineManager.CreateInstance(true));
+        AddSingleton("HeroPhoto", HeroPhotoMgr.CreateInstance(true));
         AddSingleton("Texture", TextureMgr.CreateInstance(false));
         AddSingleton("Video", MaskMgr.CreateInstance(false));
         Init();

@@ -17,7 +17,7 @@ public class ShaderMgr : ServerSingleton<ShaderMgr>
     // The twinkle is part of the character shader, so it has nothing to load.
     private static readonly eShaderRes[] s_loaded = [.. Enum.GetValues<eShaderRes>().Where(id => id < eShaderRes.eTwinkle)];
 
-    private readonly Dictionary<int, Shader?> m_dicShaer = [];
+    internal readonly Dictionary<int, Shader?> m_dicShaer = [];
     private readonly Dictionary<int, EntityShaderInfo> m_entityMap = [];
     private readonly List<KeyValuePair<int, EntityShaderInfo>> _running = [];
     private Action<int, int>? m_onShaderLoaded;

@@ -1,0 +1,4 @@
+namespace VexaGame;
+
+/// <summary>Receives the argument of a clicked link.</summary>
+public delegate void DelegateUIRichTextEvent(string arg);

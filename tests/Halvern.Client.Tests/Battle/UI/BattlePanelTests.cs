@@ -1,0 +1,135 @@
+using System.Numerics;
+using Halvern.Engine;
+using Halvern.Engine.Tweens;
+using Halvern.Widgets.Canvas;
+using VexaGame;
+
+namespace Halvern.Client.Tests.Battle.UI;
+
+/// <summary>The panels' timing and pooling. Their part in a whole fight is shown by the battle's scenarios.</summary>
+public sealed class BattlePanelTests : BattleCanvasTest
+{
+    [Fact]
+    public void A_panel_that_was_never_shown_can_still_be_hidden()
+    {
+        Add<CanvasRect>(Root, "mask/panel");
+        UIPanelMask panel = Add<UIPanelMask>(Root, "mask");
+        panel.Init();
+        panel.ShowPanel(false);
+        Assert.False(panel.IsShow());
+    }
+
+    [Fact]
+    public void Tips_follow_each_other_two_seconds_apart()
+    {
+        Add<CanvasFader>(Root, "tips/item");
+        Add<CanvasText>(Root, "tips/item/text");
+        var ticker = new TipTicker(Root.Find("tips")!);
+        Array.ForEach(["a", "b", "c"], ticker.Add);
+        ticker.Advance(0f);
+
+        Assert.Equal(["a -150 1"], After(0.25f));
+        Assert.Equal(["a -100 1", "b -300 1"], After(1.75f));
+        Assert.Equal(["a -50 0.5", "b -150 1"], After(0.25f));
+        Assert.Equal(["b -100 1"], After(0.25f));
+
+        IEnumerable<string> After(float seconds)
+        {
+            ticker.Advance(seconds);
+            return Root.GetComponentsInChildren<CanvasFader>()
+                .Select(tip => $"{UIItem.GetText(tip.Transform, "text")} {tip.Transform.LocalPosition.Y} {tip.Alpha}").Order();
+        }
+    }
+
+    [Fact]
+    public void A_burst_of_texts_is_spread_out_pooled_and_ends_with_its_bar()
+    {
+        UIPanelHead panel = HeadPanel();
+        CanvasRect? bar = panel.Create(eShowHeadType.Player_AllShow);
+        Array.ForEach(["1", "2", "3"], text => panel.SetHud(bar, text, eHUDType.HERO_ONHIT, default, 0f, false));
+        panel.SetHud(bar, "never", eHUDType.ENEMY_DIZZY, default, 0f, false);
+        Transform flying = panel.GetHudTextRoot((int)eHUDType.HERO_ONHIT).Transform;
+
+        Seconds(0.25);
+        Assert.Equal(["1", "2"], flying.GetComponentsInChildren<CanvasText>().Select(text => text.Text));
+        Seconds(1);
+        Assert.Equal(-100f, flying.Find("item(Clone)/item")!.LocalPosition.Y);
+
+        panel.SetHud(bar, "4", eHUDType.HERO_ONHIT, default, 0f, false);
+        Seconds(0.2);
+        Assert.Equal(["2", "3", "4"], flying.GetComponentsInChildren<CanvasText>().Select(text => text.Text));
+
+        panel.Remove(bar);
+        Frames(3);
+        Assert.Equal((0, 0), (flying.ChildCount, Tweening.ActiveCount));
+    }
+
+    [Theory]
+    [InlineData(eHUDType.ENEMY_ONCRIT, 0.3f, 150)]
+    [InlineData(eHUDType.ENEMY_ONCRIT, 1.2f, 100)]
+    [InlineData(eHUDType.ENEMY_ONHIT, 0.3f, 50)]
+    [InlineData(eHUDType.HERO_ONHIT, 0.3f, 96)]
+    public void Damage_texts_are_sized_by_the_scene_s_tables(eHUDType type, float damage, int size)
+    {
+        FightGameConfig config = Add<FightGameConfig>(Root, "config");
+        (config.NormalFontSize, config.CriticalFontSize) = (50, 100);
+        Damage2ScalePair[] pairs = [new() { DamgePercent = 0.1f, FontScale = 1.2f }, new() { DamgePercent = 0.5f, FontScale = 1.5f }];
+        config.FontSizeConfigs = [new() { isCritical = true, isSkill = true }, new() { isCritical = true, PairList = pairs }];
+        Assert.Equal(size, HeadPanel().GetFontSize(type, damage, isSkill: false));
+    }
+
+    [Fact]
+    public void Rewards_pop_up_in_turn_and_are_reused()
+    {
+        Add<CanvasRect>(Root, "rewards/panel/dynamic/gold_1");
+        Add<CanvasRect>(Root, "rewards/panel/dynamic/arrows_2");
+        UIPanelGetReward panel = Add<UIPanelGetReward>(Root, "rewards");
+        panel.Init();
+
+        panel.ShowPanel(true);
+        Seconds(0.4);
+        Assert.Equal(new Vector3(0f, -200f, 0f), panel.GetComponentsInChildren<CanvasFader>().Single().Transform.LocalPosition);
+        Seconds(0.7);
+        Assert.StartsWith("arrows_2", panel.GetComponentsInChildren<CanvasFader>().Single().Name);
+
+        panel.ShowPanel(false);
+        panel.ShowPanel(true);
+        Seconds(2);
+        Assert.Empty(panel.GetComponentsInChildren<CanvasFader>());
+        Assert.Equal(2, panel.GetComponentsInChildren<CanvasFader>(includeInactive: true).Length);
+    }
+
+    [Fact]
+    public void The_loading_bar_closes_a_tenth_of_its_gap_in_a_thirtieth_of_a_second()
+    {
+        CanvasSlider bar = Add<CanvasSlider>(Root, "loading/panel/dynamic/ProcessSlider");
+        CanvasText text = Add<CanvasText>(Root, "loading/panel/dynamic/ProcessText");
+        UIPanelLoading panel = Add<UIPanelLoading>(Root, "loading");
+        panel.Init();
+        panel.SetProSlider(2f);
+
+        Frames(1, 1 / 30.0);
+        Assert.Equal(0.2f, bar.Value, 0.001f);
+        Seconds(1);
+        Assert.Equal("预加载数据:100%", text.Text);
+    }
+
+    private UIPanelHead HeadPanel()
+    {
+        Add<CanvasSurface>(Root, "heads").Mode = CanvasMode.World;
+        Add<CanvasRect>(Root, "heads/panel/HPRoot");
+        foreach (string name in (string[])["HPSlider", "NoHPSlider", "GreenHPSlider", "LockIcon"])
+        {
+            Add<CanvasSlider>(Root, $"heads/panel/dynamic/{name}/HP");
+        }
+
+        for (int type = 1; type < (int)eHUDType.Max; type++)
+        {
+            Add<CanvasText>(Root, $"heads/panel/dynamic/hud_{type}/item/item");
+        }
+
+        UIPanelHead panel = Add<UIPanelHead>(Root, "heads");
+        panel.Init();
+        return panel;
+    }
+}
