@@ -148,7 +148,8 @@ public sealed class BundleTests : PackerTest
         File.Delete($"{Source}/packages/ui/gone.txt");
         var second = Pack();
 
-        Assert.Equal((0, 2), (second.SlowJobs, second.FilesWritten));
+        // The bundle and the manifest, and for download the bundle, the archive and the meta.
+        Assert.Equal((0, 5), (second.SlowJobs, second.FilesWritten));
         Assert.Equal("Newer", Open("ui/user").Load<SceneObject>("user")!.Tag);
         Assert.False(File.Exists($"{Output}/packages/ui/gone.assetbundle"));
         File.Delete($"{Output}/packages/ui/user.assetbundle");

@@ -15,6 +15,7 @@ internal sealed class Packer(string source, string output)
     private readonly AssetCatalogue _catalogue = new();
     private readonly OutputFolder _output = new(output);
     private readonly WorkCache _cache = new(Path.Combine(output, ".cache"));
+    private readonly List<Package> _packages = [];
     private readonly List<string> _errors = [];
 
     public PackResult Run()
@@ -44,7 +45,8 @@ internal sealed class Packer(string source, string output)
 
     private void Import()
     {
-        foreach (var package in SourceTree.Packages(source))
+        _packages.AddRange(SourceTree.Packages(source));
+        foreach (var package in _packages)
         {
             Attempt(new SourceFile(package.Folder, package, "", ""), package.ReadSettings);
             foreach (var (file, importer) in SourceTree.Files(package))
@@ -82,6 +84,7 @@ internal sealed class Packer(string source, string output)
         try
         {
             Bundler.BuildPackages(_catalogue.Assets, _output);
+            new Publisher([.. _packages.Where(package => !package.IsBuiltIn)], _output).Publish();
         }
         catch (ContentException error)
         {

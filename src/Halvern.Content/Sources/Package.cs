@@ -9,13 +9,23 @@ internal sealed class Package(string name, string folder)
 {
     public const string BuiltInName = "builtin";
     public const string SettingsFile = "_package.yaml";
+    public const int FirstVersion = 1;
 
+    private string[] _force = [];
+    private string[] _onDemand = [];
+    private string[] _shipped = [];
+    private string[] _zipped = [];
     private string[] _shared = [];
     private string[] _loose = [];
 
     public string Name { get; } = name;
 
     public string Folder { get; } = folder;
+
+    /// <summary>The name without the "@2" of a later version's folder.</summary>
+    public string PublishedName => Name.Split('@')[0];
+
+    public int Version => Name.Split('@') is [_, var suffix] && int.TryParse(suffix, out var version) ? version : FirstVersion;
 
     public bool IsBuiltIn => Name == BuiltInName;
 
@@ -28,18 +38,37 @@ internal sealed class Package(string name, string folder)
     /// <summary>Whether the file is delivered as it is instead of in a bundle.</summary>
     public bool IsLoose(SourceFile file) => Matches(_loose, file);
 
+    /// <summary>How one of the package's packed files, named with "%", reaches the device.</summary>
+    public Delivery DeliveryOf(string fileName) =>
+        MatchesPacked(_shipped, fileName) ? Delivery.Shipped
+        : MatchesPacked(_force, fileName) ? Delivery.Force
+        : MatchesPacked(_onDemand, fileName) ? Delivery.OnDemand
+        : Delivery.Archive;
+
+    public bool IsZipped(string fileName) => MatchesPacked(_zipped, fileName);
+
     public void ReadSettings()
     {
         var file = new SourceFile(Path.Combine(Folder, SettingsFile), this, "", "");
         if (File.Exists(file.FullPath))
         {
-            var settings = file.ReadYaml().AsMap().Allow("prefix", "shared", "loose");
+            var settings = file.ReadYaml().AsMap().Allow("prefix", "shared", "loose", "force", "on_demand", "shipped", "zipped");
             Prefix = settings.Get("prefix", "");
             _shared = settings.Get<string[]>("shared", []);
+            _force = settings.Get<string[]>("force", []);
+            _onDemand = settings.Get<string[]>("on_demand", []);
+            _shipped = settings.Get<string[]>("shipped", []);
+            _zipped = settings.Get<string[]>("zipped", []);
             _loose = settings.Get<string[]>("loose", []);
         }
     }
 
     private static bool Matches(string[] patterns, SourceFile file) =>
         patterns.Any(pattern => FileSystemName.MatchesSimpleExpression(pattern, file.AssetPath));
+
+    private bool MatchesPacked(string[] patterns, string fileName)
+    {
+        var path = Path.ChangeExtension(fileName[Math.Min(Prefix.Length, fileName.Length)..], null).Replace('%', '/');
+        return patterns.Any(pattern => FileSystemName.MatchesSimpleExpression(pattern, path));
+    }
 }

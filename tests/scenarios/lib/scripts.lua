@@ -2,7 +2,7 @@
 local scripts = {}
 
 function scripts.start()
-    driver.wait_until(Manager.GetManagerObj, nil, "the start step")
+    require("lib.packages").install()
     driver.find("Game"):AddComponent(typeof(LuaManager))
     driver.game("MainInit()")
 end

@@ -2,11 +2,15 @@ using System.Globalization;
 using FFMpegCore;
 using FFMpegCore.Pipes;
 using Halvern.Engine.Audio;
+using Halvern.Engine.Video;
 using SkiaSharp;
 
 namespace Halvern.Content;
 
-/// <summary>Videos are plain files of their package. A ".video.yaml" is filmed from moving layers of vector art.</summary>
+/// <summary>
+/// Videos are plain files of their package, or clips when built in or in a ".bundle" folder. A ".video.yaml" is filmed from moving
+/// layers of vector art.
+/// </summary>
 internal sealed class VideoImporter : IImporter
 {
     public IReadOnlyList<string> Extensions => [".mp4", ".video.yaml"];
@@ -15,14 +19,26 @@ internal sealed class VideoImporter : IImporter
     {
         if (job.File.FullPath.EndsWith(".mp4", StringComparison.Ordinal))
         {
-            job.AddLooseFile(".mp4", job.File.ReadBytes());
+            Add(job, job.File.ReadBytes());
             return;
         }
 
         var film = job.File.ReadYaml().AsMap().Allow("size", "rate", "length", "layers", "sound");
         var layers = film.Require("layers").AsList().Select(layer => new VideoLayer(layer.AsMap(), job.File)).ToList();
         byte[] inputs = [.. job.File.ReadBytes(), .. layers.SelectMany(layer => layer.Source)];
-        job.AddLooseFile(".mp4", job.Cache.Get("video 1", inputs, () => Encode(film, layers)));
+        Add(job, job.Cache.Get("video 1", inputs, () => Encode(film, layers)));
+    }
+
+    private static void Add(ImportJob job, byte[] film)
+    {
+        if (job.File.Package.IsBuiltIn || job.File.BundlePath != job.File.AssetPath)
+        {
+            job.Add(new VideoClip { Bytes = film });
+        }
+        else
+        {
+            job.AddLooseFile(".mp4", film);
+        }
     }
 
     private static byte[] Encode(MapNode film, List<VideoLayer> layers)
