@@ -97,15 +97,24 @@ public partial class TimelineManager
             case EventKind.Pause:
                 PauseCurTimeline();
                 break;
+            case EventKind.Chat: // @chat
+                ChatMgr.Instance.ShowChat(param, null); // @chat
+                break; // @chat
             case EventKind.FadeInBySpeed when param is 0 or 1:
                 MaskMgr.Instance.ShowFadeInEffect(null, param == 1 ? QuickMaskSeconds : MaskSeconds);
                 break;
             case EventKind.Signal:
                 FG_EventSystemMgr.Instance.DispatchEvent(FG_GameEvent.TimelineEvent, param);
                 break;
+            case EventKind.Guide: // @ui
+                GuideMgr.Instance.ShowGuideBtn(param, Vector2.Zero, 0, 0); // @ui
+                break; // @ui
             case EventKind.Jump:
                 director.Time = Frame2MilliSecond(param) / 1000f;
                 break;
+            case EventKind.GuideAtPoint when curTLEventData is { } entry: // @ui
+                GuideMgr.Instance.ShowGuideBtn(param, PointerPosition(entry.WorldPosIndex), entry.timelineId, entry.eventId); // @ui
+                break; // @ui
             case EventKind.FadeIn:
                 MaskMgr.Instance.ShowFadeInEffect(null, MaskSeconds);
                 break;
@@ -116,12 +125,28 @@ public partial class TimelineManager
             case EventKind.StartMusic or EventKind.StopMusic:
                 PlayBGM(param, kind == EventKind.StartMusic);
                 break;
+            case EventKind.CloseChatOnFinish: // @chat
+                ChatMgr.Instance.closePanelOnFinish = param == 1; // @chat
+                break; // @chat
+            case EventKind.OpenPanel: // @ui
+                LayoutMgr.Instance.OpenPanel((LogicModuleIndex)param); // @ui
+                break; // @ui
+            case EventKind.ClosePanel: // @ui
+                LayoutMgr.Instance.ClosePanel((LogicModuleIndex)param); // @ui
+                break; // @ui
         }
     }
 
     /// <summary>The pairs of a text such as "1:0|5:991". A part that is not a pair is skipped.</summary>
     private static IEnumerable<(string Kind, string Value)> PairsOf(string text) =>
         text.Split('|').Select(part => part.Split(':')).Where(fields => fields.Length == 2).Select(fields => (fields[0], fields[1]));
+ // @ui
+    private Vector2 PointerPosition(int index) // @ui
+    { // @ui
+        var point = index < 0 ? null : timeLineGo!.Transform.Find("EventPosRoot/pos" + index); // @ui
+        var camera = timeLineGo!.GetComponentInChildren<Camera>(includeInactive: true).OrNull(); // @ui
+        return point.IsAlive() && camera.IsAlive() ? GUIMgr.Instance.GetUIPosByWorldPos(point.Position, camera) : Vector2.Zero; // @ui
+    } // @ui
 
     private void ResetEvents()
     {

@@ -6,6 +6,7 @@ namespace VexaGame;
 /// <summary>Keeps the bundles that other battle bundles depend on, by name and counted by references.</summary>
 public class DPResourceMgr : ServerSingleton<DPResourceMgr>
 {
+    private const string FontBundleMark = "youyuan"; // @ui
 
     private readonly Dictionary<string, DPResource> m_mapResource = [];
 
@@ -15,6 +16,10 @@ public class DPResourceMgr : ServerSingleton<DPResourceMgr>
         {
             Log.Error("添加依赖资源重复错误：" + name);
         }
+        else if (UIStaticResHandler.Instance.IsAlive() && name.Contains(FontBundleMark) && ab.IsAlive()) // @ui
+        { // @ui
+            Array.ForEach(ab.LoadAll<Halvern.Engine.Text.Font>(), UIStaticResHandler.Instance.ReplaceAllSameFonts); // @ui
+        } // @ui
     }
 
     public void Remove(string name)

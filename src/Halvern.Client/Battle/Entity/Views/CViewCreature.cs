@@ -11,6 +11,7 @@ public partial class CViewCreature : CViewObject
     private const int BornEntrance = 1;
     private const string SideslipParameter = "sideslip";
 
+    public CThingHead? m_head; // @ui
     public MtCreatureInfo m_mtInfo = new();
     public bool m_bDead;
     public bool m_bShowCmap;
@@ -34,6 +35,7 @@ public partial class CViewCreature : CViewObject
     public void Create(MtCreatureInfo mtInfo, Action? onEntityLoad = null)
     {
         (m_mtInfo, entityLoadCb) = (mtInfo, onEntityLoad);
+        m_head = mtInfo.headType == eShowHeadType.None ? null : new CThingHead(mtInfo.headType, mtInfo.objId); // @ui
         AddMoveInfo(new MtBaseMoveInfo());
         var record = new EntityBaseInfo
         {
@@ -54,6 +56,11 @@ public partial class CViewCreature : CViewObject
             return true;
         }
 
+        if (entity.m_headPos != 0) // @ui
+        { // @ui
+            m_head?.UpdatePos(entity.GetPos() + (Vector3.UnitY * entity.m_headPos)); // @ui
+        } // @ui
+ // @ui
         AdvanceTurn(entity, fdTime);
         if (m_bMaster && !m_bDead)
         {
@@ -78,6 +85,8 @@ public partial class CViewCreature : CViewObject
         }
 
         m_dicBuff.Clear();
+        m_head?.RemoveHead(); // @ui
+        m_head = null; // @ui
         base.Destroy();
     }
 
@@ -163,8 +172,14 @@ public partial class CViewCreature : CViewObject
 
     public void SetHpAndCamp(NewEntity? ent)
     {
+        if (!m_bMaster && m_mtInfo.headType == eShowHeadType.Player_AllShow) // @ui
+        { // @ui
+            m_head?.SetTeam(m_bTeam); // @ui
+        } // @ui
     }
 
+    public BattleControlModule? GetBattleControlModule() => BattleModules.Control; // @ui
+ // @ui
     // The scripts call the next five, which have no effect: models bring their own camp marks, shadows and colliders.
     public void SetCamp(NewEntity? ent)
     {

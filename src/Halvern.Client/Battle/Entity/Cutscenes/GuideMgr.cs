@@ -1,0 +1,213 @@
+using System.Globalization;
+using System.Numerics;
+using Halvern.Core;
+using Halvern.Engine;
+using Halvern.Engine.Animation;
+using Halvern.Engine.Rendering;
+using Halvern.Widgets.Canvas;
+
+namespace VexaGame;
+
+/// <summary>
+/// The battle's two tutorial pointers: the button that lets a paused cut-scene go on, and the one that holds the battle until
+/// the player has used a hero's skill.
+/// </summary>
+public class GuideMgr : ServerSingleton<GuideMgr>
+{
+    private const float SpotlightRadius = 120;
+
+    // Milliseconds in which a closed view plays its closing animation.
+    private const int ReleaseDelay = 5000;
+
+    private readonly BattleTimer _countDownDestroy = new();
+    private readonly List<(SceneObject? View, Resource? Resource)> _closing = [];
+
+    // By hero type, the number of the next occasion on which its skill becomes ready.
+    private readonly Dictionary<int, int> showGuideTimes = [];
+    private Resource? curGuideRes;
+    private SceneObject? GuideView;
+    private Animator? GuideAinmator;
+    private Vector2 GuideWorldPos;
+    private int _curResId;
+    private SceneObject? ForceGuideView;
+    private Transform? ForceGuideTrans;
+    private SceneObject? TipsRoot;
+    private CanvasText? TipsText;
+    private Resource? ForceGuideRes;
+    private Action? CloseCallBack;
+    private Vector3 ForceGuideWorldPos;
+    private string? ForceGuideTips;
+    private SkillGuideCsvData? curMapSkillGuideData;
+
+    public int curMapId { get; private set; }
+
+    public int curGuideHeroType { get; private set; }
+
+    public int curGuideTimes { get; private set; }
+
+    public override void Init() => FG_EventSystemMgr.Instance.AddListener(FG_GameEvent.StartGame, OnStartGame);
+
+    /// <summary>The story starts its battles with a bare scene id.</summary>
+    public void OnStartGame(object? obj)
+    {
+        curMapId = obj is StartGamePara start ? start.m_sceneId : Convert.ToInt32(obj, CultureInfo.InvariantCulture);
+        curMapSkillGuideData = BattleTables.SkillGuides?.GetData(curMapId);
+        showGuideTimes.Clear();
+
+        // The start is about to clear the timers that these wait for.
+        Array.ForEach([.. _closing], Release);
+    }
+
+    /// <summary>Shows a pointer at a canvas position, in place of the one that is shown.</summary>
+    public void ShowGuideBtn(int resId, Vector2 screenPos, int timelineId, int timelineEventId)
+    {
+        CloseGuideView();
+        (_curResId, GuideWorldPos) = (resId, screenPos);
+        curGuideRes = ResourceFactory.Instance.LoadResource(resId, OnGuideViewLoad);
+    }
+
+    public void OnClickGuide(SceneObject? go)
+    {
+        // A view that is closing can still be clicked.
+        if (GuideView.IsAlive() && (!go.IsAlive() || go.Transform.IsUnder(GuideView.Transform)))
+        {
+            CloseGuideView();
+            ContinueCutscene();
+        }
+    }
+
+    /// <summary>Shows the forced guide if the map has one for this occasion. Occasions are counted only while they match.</summary>
+    public void CheckShowSkillGuide(int heroType)
+    {
+        var occasion = showGuideTimes.GetValueOrDefault(heroType, 1);
+        var panel = BattleModules.ControlPanel;
+        if (curMapSkillGuideData?.GetSingleData(heroType, occasion) is not { } entry || !panel.IsAlive())
+        {
+            return;
+        }
+
+        (curGuideHeroType, curGuideTimes) = (heroType, occasion);
+        showGuideTimes[heroType] = occasion + 1;
+        var button = panel.GetSkillWorldPos(heroType);
+        FGLua.PauseOrResume(true, entry.StopAll);
+        panel.OnShowForceGuide();
+        ShowForceGuide(button, FGDocmData.GetLabelByCfg(entry.TextID), () => panel.UseSkillByHero(heroType));
+    }
+
+    public void ShowForceGuide(Vector3 worldPos, string? tips, Action? closeCb)
+    {
+        (ForceGuideWorldPos, ForceGuideTips, CloseCallBack) = (worldPos, tips, closeCb);
+        ForceGuideRes ??= ResourceFactory.Instance.LoadResource(SceneMgr.ForceGuideResId, OnForceGuideLoad);
+        SetForceGuideInfo();
+    }
+
+    public void OnClickForceGuide()
+    {
+        var useSkill = CloseCallBack;
+        CloseCallBack = null;
+        useSkill?.Invoke();
+        ForceGuideView.OrNull()?.SetActive(false);
+        FGLua.PauseOrResume(false, false);
+    }
+
+    public void ReplaceWithLocalShader(SceneObject widget) => LocalShaders.Rebind(LocalShaders.MaterialsUnder(widget)
+        .Concat(widget.GetComponentsInChildren<CanvasGraphic>(includeInactive: true).Select(graphic => graphic.Material)));
+
+    private static void ContinueCutscene() =>
+        FG_EventSystemMgr.Instance.DispatchEvent(FG_GameEvent.TimelineEvent, TimelineManager.ContinueSignal);
+
+    private void OnGuideViewLoad(Resource? res)
+    {
+        if (res is not null && (res != curGuideRes || GuideView.IsAlive()))
+        {
+            return;
+        }
+
+        GuideView = res?.InstantiateGameObject(GUIMgr.Instance.m_TimelineRoot);
+        if (!GuideView.IsAlive())
+        {
+            // With nothing to tap, the cut-scene would stay paused for good.
+            ContinueCutscene();
+            return;
+        }
+
+        GuideAinmator = GuideView.GetComponentInChildren<Animator>();
+        GuideAinmator.OrNull()?.Play("Open");
+        NodeOf("PosRoot").OrNull()?.GetComponent<CanvasRect>()?.AnchoredPosition = GuideWorldPos;
+        if (NodeOf("Mask").OrNull()?.GetComponent<CanvasImage>()?.Material.OrNull() is { } spotlight)
+        {
+            spotlight.SetVector("_Center", new Vector4(GuideWorldPos, 0, 0));
+            spotlight.SetFloat("_Slider", SpotlightRadius);
+        }
+
+        if (NodeOf("ClickEventNode").OrNull() is { } button)
+        {
+            UIEventListener.Get(button).onClick = OnClickGuide;
+        }
+
+        NodeOf("TempFuncRoot").OrNull()?.SetActive(Client.Inst.OrNull() is { isTestMode: true });
+        if (BattleTables.Guides?.GetData(_curResId) is { } row)
+        {
+            _countDownDestroy.Start(row.DestroyTime, () => OnClickGuide(null));
+        }
+    }
+
+    private SceneObject? NodeOf(string name) => Util.GetTrans(GuideView!.Transform, name).OrNull()?.SceneObject;
+
+    private void CloseGuideView()
+    {
+        if (curGuideRes is not null)
+        {
+            DelayReleaseRes(GuideView, curGuideRes);
+        }
+
+        GuideAinmator.OrNull()?.Play("Close");
+        (GuideView, curGuideRes, GuideAinmator) = (null, null, null);
+        _countDownDestroy.Cancel();
+    }
+
+    private void DelayReleaseRes(SceneObject? go, Resource? res)
+    {
+        _closing.Add((go, res));
+        CFrameTimeMgr.Instance.RegisterEvent(ReleaseDelay, () => Release((go, res)));
+    }
+
+    private void Release((SceneObject? View, Resource? Resource) closed)
+    {
+        if (_closing.Remove(closed))
+        {
+            closed.View.OrNull()?.Destroy();
+            ResourceFactory.Instance.UnLoadResource(closed.Resource);
+        }
+    }
+
+    private void OnForceGuideLoad(Resource? res)
+    {
+        ForceGuideView = res?.InstantiateGameObject(GUIMgr.Instance.m_TimelineRoot);
+        if (!ForceGuideView.IsAlive())
+        {
+            // With nothing to tap, the battle would stay paused for good.
+            OnClickForceGuide();
+            return;
+        }
+
+        LayoutMgr.ReplaceFont(ForceGuideView);
+        ForceGuideTrans = ForceGuideView.Transform.Find("PosRoot");
+        TipsRoot = ForceGuideView.Transform.Find("PosRoot/Tips")?.SceneObject;
+        TipsText = ForceGuideView.Transform.Find("PosRoot/Tips/TipText")?.GetComponent<CanvasText>();
+        ForceGuideTrans.OrNull()?.GetComponent<CanvasButton>()?.Clicked += OnClickForceGuide;
+        SetForceGuideInfo();
+    }
+
+    private void SetForceGuideInfo()
+    {
+        if (ForceGuideView.IsAlive())
+        {
+            ForceGuideView.SetActive(true);
+            ForceGuideView.Transform.MoveToLast();
+            ForceGuideTrans.OrNull()?.Position = ForceGuideWorldPos;
+            TipsRoot.OrNull()?.SetActive(!string.IsNullOrEmpty(ForceGuideTips));
+            TipsText.OrNull()?.Text = ForceGuideTips ?? "";
+        }
+    }
+}
