@@ -47,7 +47,8 @@ public class EntityBenchmarks
     public void FillThePool()
     {
         StartClient();
-        int[] effects = [.. Enumerable.Range(1, EffectKinds).Select(id => CEffectMgr.Instance.Create(id, Vector3.Zero, Vector3.Zero))];
+        int[] effects =
+            [.. Enumerable.Range(1, EffectKinds).Select(id => CEffectMgr.Instance.Create(id, Vector3.Zero, Vector3.Zero))];
         FrameLoop.Step(FrameSeconds);
         Array.ForEach(effects, CEffectMgr.Instance.Destroy);
     }

@@ -171,7 +171,9 @@ function Unit:hurt(damage, is_critical)
     if self.hp == 0 or world.phase ~= "fighting" then return end
     local kinds = VexaGame.eHUDType
     local kind = self.hero_id and kinds.HERO_ONHIT or is_critical and kinds.ENEMY_ONCRIT or kinds.ENEMY_ONHIT
-    world.send(self.view, "UIHead", { type = HEAD_TEXT, hudText = tostring(damage), hudType = kind, damagePercent = damage / self.max_hp })
+    world.send(self.view, "UIHead", {
+        type = HEAD_TEXT, hudText = tostring(damage), hudType = kind, damagePercent = damage / self.max_hp,
+    })
     self:set_health(self.hp - damage)
     world.emit("hurt", self)
     if self.hp == 0 then die(self) end

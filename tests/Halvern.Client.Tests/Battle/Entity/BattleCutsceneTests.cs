@@ -13,10 +13,13 @@ public class BattleCutsceneTests : EntityTest
     public BattleCutsceneTests()
     {
         var stage = SceneObject.CreateTemplate("stage");
-        stage.AddComponent<CutsceneDirector>().Cutscene = new Cutscene { Tracks = [new() { Cues = [new ShowCue { Duration = 60 }] }] };
+        stage.AddComponent<CutsceneDirector>().Cutscene =
+            new Cutscene { Tracks = [new() { Cues = [new ShowCue { Duration = 60 }] }] };
         _stage = Serve(5, stage);
         Serve(6);
-        Table(eAllCSV.eAC_CsvTimelineCfg, "1,5,120,90,16,0,0,,,,,", "2,5,0,90,16,0,0,,,,,", "-1,,,,,,,,1,Hero,,", "3,6,0,90,16,0,0,,,,,", "1027,5,0,90,0,0,0,,,,,");
+        Table(
+            eAllCSV.eAC_CsvTimelineCfg,
+            "1,5,120,90,,,,,,", "2,5,0,90,,,,,,", "-1,,,,,,,,1,Hero", "3,6,0,90,,,,,,", "1027,5,0,90,,,,,,");
 
         // The timers keep real time while the scripts are paused.
         FGLua.IsPause = true;

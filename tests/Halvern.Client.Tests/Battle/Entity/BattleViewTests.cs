@@ -68,7 +68,8 @@ public class BattleViewTests : EntityTest
         Seconds(0.35);
         Assert.InRange(drop.m_listEnt.Count, 3, 4);
         Seconds(1.6);
-        Assert.All(drop.m_listEnt, coin => Assert.InRange(Vector3.Distance(Entities.GetEnity(coin)!.GetPos(), monster.GetPos()), 0, 0.6f));
+        var offsets = drop.m_listEnt.Select(coin => Entities.GetEnity(coin)!.GetPos() - monster.GetPos());
+        Assert.All(offsets, offset => Assert.InRange(offset.Length(), 0, 0.6f));
         Seconds(1);
 
         Assert.Equal([hero, monster], Views.GetList());
@@ -107,7 +108,6 @@ public class BattleViewTests : EntityTest
         CViewSkillBase.m_skillEditer = true;
         var view = Cast<CViewSkillMultiBullet>(eSkillShowType.MultiBullet);
         Frames(45, 1.0 / 30);
-        CViewSkillBase.m_skillEditer = false;
 
         Assert.Single(view.m_listEnt);
         Assert.Null(view.GetEnt(0));

@@ -31,8 +31,11 @@ public abstract class EntityTest : ClientTest
 
     protected static EntityMgr Entities => EntityMgr.Instance;
 
-    protected static void Table(eAllCSV id, params string[] rows) =>
-        Assert.True(CsvMgr.Instance.m_mapCSV[(int)id].Load(Encoding.UTF8.GetBytes("a\na\nint\n" + string.Join('\n', rows)), Encoding.UTF8));
+    protected static void Table(eAllCSV id, params string[] rows)
+    {
+        var text = "a\na\nint\n" + string.Join('\n', rows);
+        Assert.True(CsvMgr.Instance.m_mapCSV[(int)id].Load(Encoding.UTF8.GetBytes(text), Encoding.UTF8));
+    }
 
     /// <summary>Lists a resource in the catalogue.</summary>
     protected static ResInfo List(int id, string kind = "nono")
@@ -79,10 +82,11 @@ public abstract class EntityTest : ClientTest
         new SceneObject("hit", figure.Transform).Transform.LocalPosition = System.Numerics.Vector3.UnitY;
         figure.AddComponent<MeshVisual>().Material = new Material(Shader.Find("Lit"));
         var attack = new MotionState { Name = "attack01", Clip = new MotionClip { Length = 0.5f } };
+        var onTrigger = new MotionTransition { To = "attack01", When = ["attack"] };
         figure.AddComponent<Animator>().Controller = new MotionController
         {
             Parameters = ["attack", new() { Name = "forward", Kind = MotionParameterKind.Float }],
-            Layers = [new() { States = [new() { Name = "Idle" }, attack], FromAnyState = [new() { To = "attack01", When = ["attack"] }] }],
+            Layers = [new() { States = [new() { Name = "Idle" }, attack], FromAnyState = [onTrigger] }],
         };
         return figure;
     }

@@ -76,7 +76,9 @@ public class GuideMgr : ServerSingleton<GuideMgr>
         }
     }
 
-    /// <summary>Shows the forced guide if the map has one for this occasion. Occasions are counted only while they match.</summary>
+    /// <summary>
+    /// Shows the forced guide if the map has one for this occasion. Occasions are counted only while they match.
+    /// </summary>
     public void CheckShowSkillGuide(int heroType)
     {
         var occasion = showGuideTimes.GetValueOrDefault(heroType, 1);

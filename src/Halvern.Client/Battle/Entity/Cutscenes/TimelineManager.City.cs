@@ -28,7 +28,9 @@ public partial class TimelineManager
     public void SetSLGTimelineRoot(Transform? mainCityAxisParent, Transform? battleAxisRoot) =>
         (_mainCityAxisParent, BattleAxisRoot) = (mainCityAxisParent, battleAxisRoot);
 
-    /// <summary>Shows a cut-scene, at a point of the city's axis object, until the scripts close it. It never calls back.</summary>
+    /// <summary>
+    /// Shows a cut-scene, at a point of the city's axis object, until the scripts close it. It never calls back.
+    /// </summary>
     public void PlayTimeLineByLua(int obj, Vector3 position, Vector3 rotation, Action? endCallback = null)
     {
         if (!SLGTLList.ContainsKey(obj) && RowOf(obj) is { } row)
@@ -72,7 +74,9 @@ public partial class TimelineManager
         return Vector3.Zero;
     }
 
-    /// <summary>Plays the stretch of the guided cut-scene that belongs to a guide step, then tells the scripts the next step.</summary>
+    /// <summary>
+    /// Plays the stretch of the guided cut-scene that belongs to a guide step, then tells the scripts the next step.
+    /// </summary>
     public void OnGuideInfo(int guideId)
     {
         timeScale = FGLua.IsPause ? 1 : 2;

@@ -139,7 +139,7 @@ public partial class TimelineManager
 
     /// <summary>The pairs of a text such as "1:0|5:991". A part that is not a pair is skipped.</summary>
     private static IEnumerable<(string Kind, string Value)> PairsOf(string text) =>
-        text.Split('|').Select(part => part.Split(':')).Where(fields => fields.Length == 2).Select(fields => (fields[0], fields[1]));
+        text.Split('|').Select(part => part.Split(':')).Where(pair => pair.Length == 2).Select(pair => (pair[0], pair[1]));
  // @ui
     private Vector2 PointerPosition(int index) // @ui
     { // @ui

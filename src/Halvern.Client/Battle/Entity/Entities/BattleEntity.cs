@@ -134,7 +134,8 @@ public class BattleEntity : BoneEntity
 
     public void ReplaceSkillAnimId(int skillId, int animId) => (_replacedSkillId, _replacedAnimid) = (skillId, animId);
 
-    public int GetReplacedAnimId(int skillId, int animId) => skillId != 0 && skillId == _replacedSkillId ? _replacedAnimid : animId;
+    public int GetReplacedAnimId(int skillId, int animId) =>
+        skillId != 0 && skillId == _replacedSkillId ? _replacedAnimid : animId;
 
     public void SetSupportedHitAnims(int[] anims)
     {
@@ -153,7 +154,8 @@ public class BattleEntity : BoneEntity
         if (!m_dead && CheckAnimValid(animaId, out var row))
         {
             AnimEndEvent? ended = playerEnd is null ? null : _ => playerEnd();
-            PlayAnimatorByPara(row!.ParaName, type, active, row.StateNames, layer, row.CanInterrupt, row.StateNamesType == 1, ended);
+            PlayAnimatorByPara(
+                row!.ParaName, type, active, row.StateNames, layer, row.CanInterrupt, row.StateNamesType == 1, ended);
         }
     }
 }

@@ -4,7 +4,9 @@ using Halvern.Engine.Animation;
 
 namespace VexaGame;
 
-/// <summary>An animated model: it plays by animator parameter, tells when a play has ended, and carries things on its bones.</summary>
+/// <summary>
+/// An animated model: it plays by animator parameter, tells when a play has ended, and carries things on its bones.
+/// </summary>
 [LuaExport]
 public class BoneEntity : NewEntity
 {
@@ -196,7 +198,9 @@ public class BoneEntity : NewEntity
         string paraName, string[] stateNames, int layer, bool canInterrupt, bool isInterruptDiffSelf, AnimEndEvent? endEvent) =>
         PlayAnimatorByPara(paraName, AnimParaType.Trigger, false, stateNames, layer, canInterrupt, isInterruptDiffSelf, endEvent);
 
-    /// <summary>Sets the parameter, unless a play that cannot be interrupted holds the layer. Only a play with a callback is tracked.</summary>
+    /// <summary>
+    /// Sets the parameter, unless a play that cannot be interrupted holds the layer. Only a play with a callback is tracked.
+    /// </summary>
     public bool PlayAnimatorByPara(
         string paraName, AnimParaType paraType, bool active, string[] stateNames, int layer, bool canInterrupt,
         bool isInterruptDiffSelf, AnimEndEvent? endEvent)

@@ -23,7 +23,9 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
     public int Create(int effectId, Vector3 pos, Vector3 rota, Action<NewEntity>? loaded = null) =>
         Create(effectId, pos, rota, 0, 1, loaded);
 
-    /// <summary>An effect scaled by <paramref name="mVol"/>; a <paramref name="liveTime"/> above 0 replaces the table's.</summary>
+    /// <summary>
+    /// An effect scaled by <paramref name="mVol"/>; a <paramref name="liveTime"/> above 0 replaces the table's.
+    /// </summary>
     public int Create(int effectId, Vector3 pos, Vector3 rota, float liveTime, float mVol, Action<NewEntity>? loaded = null)
     {
         var record = new EntityBaseInfo { m_vPos = pos, m_vRotate = rota, m_vScale = new Vector3(mVol) };

@@ -103,7 +103,7 @@ public partial class NewEntity
         GetOriginaShader();
         ShaderMgr.Instance.EndTwinkle(m_hid);
         ShaderMgr.Instance.AddShader(
-            new EntityShaderInfo { entity = this, type = type, color = color, bAutoEnd = bAutoEnd, showTime = time, showEnd = end });
+            new() { entity = this, type = type, color = color, bAutoEnd = bAutoEnd, showTime = time, showEnd = end });
     }
 
     public void RemoveShader()

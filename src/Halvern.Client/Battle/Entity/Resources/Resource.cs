@@ -132,7 +132,9 @@ public class Resource(ResInfo resInfo)
         }
     }
 
-    /// <summary>Writes the downloaded bytes under the persistent folder, replacing an older file only when that succeeds.</summary>
+    /// <summary>
+    /// Writes the downloaded bytes under the persistent folder, replacing an older file only when that succeeds.
+    /// </summary>
     public bool SaveToDisk()
     {
         try

@@ -19,7 +19,8 @@ public class ResourceFactory : ServerSingleton<ResourceFactory>
     public Resource? LoadResource(string strResName, Action<Resource?>? load) =>
         LoadOrRefuse(ResInfosResource.GetResInfo(strResName) is { strUrl.Length: > 0 } record ? record : null, load);
 
-    public Resource? LoadResource(ResInfo resInfo, Action<Resource?>? load) => NewResourceMgr.Instance.LoadResource(resInfo, load);
+    public Resource? LoadResource(ResInfo resInfo, Action<Resource?>? load) =>
+        NewResourceMgr.Instance.LoadResource(resInfo, load);
 
     public void UnLoadResource(Resource? res, bool atOnce = false) => NewResourceMgr.Instance.UnLoadResource(res, atOnce);
 

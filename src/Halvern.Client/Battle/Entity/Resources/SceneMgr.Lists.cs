@@ -27,7 +27,8 @@ public partial class SceneMgr
             ids.AddRange(SkillsOf(hero).SelectMany(GetSkillResList));
         }
 
-        if (BattleTables.Maps?.GetMapInfoCSV(sceneId) is { } map && BattleTables.Scenes?.GetSceneInfo((uint)map.m_CId) is { } scene)
+        if (BattleTables.Maps?.GetMapInfoCSV(sceneId) is { } map
+            && BattleTables.Scenes?.GetSceneInfo((uint)map.m_CId) is { } scene)
         {
             var placed = (BattleTables.MapMonsters?.GetMonListFromSceneID(sceneId) ?? []).Select(monster => monster.nMonsterID);
             var monsters = scene.m_reLoadMonsterId.Union(placed.Where(id => id != PlaceholderMonster));

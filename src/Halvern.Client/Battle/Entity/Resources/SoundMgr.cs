@@ -4,7 +4,9 @@ using Halvern.Engine;
 
 namespace VexaGame;
 
-/// <summary>Plays rows of the sound table as entities. Speech and interface sounds go by themselves once they have ended.</summary>
+/// <summary>
+/// Plays rows of the sound table as entities. Speech and interface sounds go by themselves once they have ended.
+/// </summary>
 [LuaExport]
 public class SoundMgr : ServerSingleton<SoundMgr>
 {

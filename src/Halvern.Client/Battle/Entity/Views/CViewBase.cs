@@ -2,7 +2,9 @@ using Halvern.Engine;
 
 namespace VexaGame;
 
-/// <summary>Something that the battle's scripts show: it owns entities by handle, takes commands and is updated every frame.</summary>
+/// <summary>
+/// Something that the battle's scripts show: it owns entities by handle, takes commands and is updated every frame.
+/// </summary>
 [LuaExport]
 public class CViewBase(eMtType type)
 {

@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace VexaGame;
 
-/// <summary>A view that moves. The scripts write its move records each battle frame; an index past their end is ignored.</summary>
+/// <summary>
+/// A view that moves. The scripts write its move records each battle frame; an index past their end is ignored.
+/// </summary>
 [LuaExport]
 public class CViewObject(eMtType type) : CViewBase(type)
 {

@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace VexaGame;
 
-/// <summary>Owns the live view objects, updates them in the order of their creation, and destroys those that have finished.</summary>
+/// <summary>
+/// Owns the live view objects, updates them in the order of their creation, and destroys those that have finished.
+/// </summary>
 [LuaExport]
 public class CViewObjectMgr : ServerSingleton<CViewObjectMgr>
 {

@@ -37,6 +37,8 @@ public class CViewSkillBase(eMtType type) : CViewObject(type)
 
     private readonly List<SkillStep> _steps = [];
 
+    static CViewSkillBase() => FrameLoop.Resetting += () => m_skillEditer = false;
+
     public CViewSkillBase()
         : this(eMtType.None)
     {
@@ -185,7 +187,8 @@ public class CViewSkillBase(eMtType type) : CViewObject(type)
 
     [LuaHidden]
     public T? GetCasterEnt<T>()
-        where T : NewEntity => (m_casterMt is null ? EntityMgr.Instance.GetEnity(m_curSkillCmd.m_casterHid) : m_casterMt.GetEnt(0)) as T;
+        where T : NewEntity =>
+        (m_casterMt is null ? EntityMgr.Instance.GetEnity(m_curSkillCmd.m_casterHid) : m_casterMt.GetEnt(0)) as T;
 
     public bool IsBattleEntity() => m_casterMt?.GetEnt() is not null;
 
@@ -271,6 +274,7 @@ public class CViewSkillBase(eMtType type) : CViewObject(type)
         }
 
         var isMetal = victim != Victim.FlashesAndIsNeverMetal && hit.monsterType == eMonsterType.CanDestroyedPoliceCar;
-        CEffectMgr.Instance.Create(isMetal && row.effectIdOnMetal > 0 ? row.effectIdOnMetal : row.effectId, entity, row.bindPoint);
+        var effect = isMetal && row.effectIdOnMetal > 0 ? row.effectIdOnMetal : row.effectId;
+        CEffectMgr.Instance.Create(effect, entity, row.bindPoint);
     }
 }

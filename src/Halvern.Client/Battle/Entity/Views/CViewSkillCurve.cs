@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace VexaGame;
 
-/// <summary>A skill that is lobbed. The view eases its effects over the ground; rising and falling is their own animation.</summary>
+/// <summary>
+/// A skill that is lobbed. The view eases its effects over the ground; rising and falling is their own animation.
+/// </summary>
 [LuaExport]
 public class CViewSkillCurve() : CViewSkillBase(eMtType.MtSkill_MultiBullet)
 {
