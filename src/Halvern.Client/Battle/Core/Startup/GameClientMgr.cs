@@ -30,7 +30,7 @@ public sealed class GameClientMgr : SingletonManager<GameClientMgr>
         AddSingleton("HeroPhoto", HeroPhotoMgr.CreateInstance(true));
         AddSingleton("Texture", TextureMgr.CreateInstance(false));
         AddSingleton("Video", MaskMgr.CreateInstance(false));
-        AddSingleton("Guide", GuideMgr.CreateInstance(false)); // @ui
+        AddSingleton("Guide", GuideMgr.CreateInstance(false));
         Init();
     }
 }

@@ -99,7 +99,7 @@ public partial class CameraMgr
 
     public void PlayExitShoot(bool immediately = false) => ChangeView(toShooting: false, immediately);
 
-    public void ShowCrossHair(bool isShow) => BattleModules.ControlPanel.OrNull()?.ShowCrossHair(isShow); // @ui
+    public void ShowCrossHair(bool isShow) => BattleModules.ControlPanel.OrNull()?.ShowCrossHair(isShow);
 
     public void ShakeCamera(float duration, Vector3 strength, int vibrato)
     {
@@ -144,11 +144,11 @@ public partial class CameraMgr
 
         shootTweener?.Kill();
         var target = toShooting ? 1 : 0;
-        if (immediately || !toShooting) // @ui
-        { // @ui
-            ShowCrossHair(toShooting); // @ui
-        } // @ui
- // @ui
+        if (immediately || !toShooting)
+        {
+            ShowCrossHair(toShooting);
+        }
+
         if (immediately)
         {
             OnTweenValue(target);
@@ -158,7 +158,7 @@ public partial class CameraMgr
         // The share of the way already covered is taken as seconds, so a blend that is turned round late ends at once.
         var covered = toShooting ? shootTweenerTime : 1 - shootTweenerTime;
         shootTweener = Tweening.Between(1 - target, target, BlendSeconds, OnTweenValue);
-        shootTweener.WhenCompleted(toShooting ? () => ShowCrossHair(true) : null); // @ui
+        shootTweener.WhenCompleted(toShooting ? () => ShowCrossHair(true) : null);
         shootTweener.Seek(covered);
     }
 

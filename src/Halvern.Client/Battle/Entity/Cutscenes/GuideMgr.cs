@@ -125,7 +125,7 @@ public class GuideMgr : ServerSingleton<GuideMgr>
             return;
         }
 
-        GuideView = res?.InstantiateGameObject(GUIMgr.Instance.m_TimelineRoot);
+        GuideView = res?.InstantiateGameObject(GUIMgr.m_TimelineRoot);
         if (!GuideView.IsAlive())
         {
             // With nothing to tap, the cut-scene would stay paused for good.
@@ -185,7 +185,7 @@ public class GuideMgr : ServerSingleton<GuideMgr>
 
     private void OnForceGuideLoad(Resource? res)
     {
-        ForceGuideView = res?.InstantiateGameObject(GUIMgr.Instance.m_TimelineRoot);
+        ForceGuideView = res?.InstantiateGameObject(GUIMgr.m_TimelineRoot);
         if (!ForceGuideView.IsAlive())
         {
             // With nothing to tap, the battle would stay paused for good.

@@ -163,7 +163,6 @@ public partial class TimelineManager
     {
         NotifyGuide("1014");
         CloseTimelineByLua(GuidedCutscene);
-        GameArchiveMgr.SetArchiveNode(GameArchiveNode.FightWithABTEnd); // @core
     }
 
     private void After(int milliseconds, Action action) => CFrameTimeMgr.Instance.RegisterEvent(milliseconds * timeScale, action);

@@ -97,24 +97,21 @@ public partial class TimelineManager
             case EventKind.Pause:
                 PauseCurTimeline();
                 break;
-            case EventKind.Chat: // @chat
-                ChatMgr.Instance.ShowChat(param, null); // @chat
-                break; // @chat
             case EventKind.FadeInBySpeed when param is 0 or 1:
                 MaskMgr.Instance.ShowFadeInEffect(null, param == 1 ? QuickMaskSeconds : MaskSeconds);
                 break;
             case EventKind.Signal:
                 FG_EventSystemMgr.Instance.DispatchEvent(FG_GameEvent.TimelineEvent, param);
                 break;
-            case EventKind.Guide: // @ui
-                GuideMgr.Instance.ShowGuideBtn(param, Vector2.Zero, 0, 0); // @ui
-                break; // @ui
+            case EventKind.Guide:
+                GuideMgr.Instance.ShowGuideBtn(param, Vector2.Zero, 0, 0);
+                break;
             case EventKind.Jump:
                 director.Time = Frame2MilliSecond(param) / 1000f;
                 break;
-            case EventKind.GuideAtPoint when curTLEventData is { } entry: // @ui
-                GuideMgr.Instance.ShowGuideBtn(param, PointerPosition(entry.WorldPosIndex), entry.timelineId, entry.eventId); // @ui
-                break; // @ui
+            case EventKind.GuideAtPoint when curTLEventData is { } entry:
+                GuideMgr.Instance.ShowGuideBtn(param, PointerPosition(entry.WorldPosIndex), entry.timelineId, entry.eventId);
+                break;
             case EventKind.FadeIn:
                 MaskMgr.Instance.ShowFadeInEffect(null, MaskSeconds);
                 break;
@@ -125,28 +122,25 @@ public partial class TimelineManager
             case EventKind.StartMusic or EventKind.StopMusic:
                 PlayBGM(param, kind == EventKind.StartMusic);
                 break;
-            case EventKind.CloseChatOnFinish: // @chat
-                ChatMgr.Instance.closePanelOnFinish = param == 1; // @chat
-                break; // @chat
-            case EventKind.OpenPanel: // @ui
-                LayoutMgr.Instance.OpenPanel((LogicModuleIndex)param); // @ui
-                break; // @ui
-            case EventKind.ClosePanel: // @ui
-                LayoutMgr.Instance.ClosePanel((LogicModuleIndex)param); // @ui
-                break; // @ui
+            case EventKind.OpenPanel:
+                LayoutMgr.Instance.OpenPanel((LogicModuleIndex)param);
+                break;
+            case EventKind.ClosePanel:
+                LayoutMgr.Instance.ClosePanel((LogicModuleIndex)param);
+                break;
         }
     }
 
     /// <summary>The pairs of a text such as "1:0|5:991". A part that is not a pair is skipped.</summary>
     private static IEnumerable<(string Kind, string Value)> PairsOf(string text) =>
         text.Split('|').Select(part => part.Split(':')).Where(pair => pair.Length == 2).Select(pair => (pair[0], pair[1]));
- // @ui
-    private Vector2 PointerPosition(int index) // @ui
-    { // @ui
-        var point = index < 0 ? null : timeLineGo!.Transform.Find("EventPosRoot/pos" + index); // @ui
-        var camera = timeLineGo!.GetComponentInChildren<Camera>(includeInactive: true).OrNull(); // @ui
-        return point.IsAlive() && camera.IsAlive() ? GUIMgr.Instance.GetUIPosByWorldPos(point.Position, camera) : Vector2.Zero; // @ui
-    } // @ui
+
+    private Vector2 PointerPosition(int index)
+    {
+        var point = index < 0 ? null : timeLineGo!.Transform.Find("EventPosRoot/pos" + index);
+        var camera = timeLineGo!.GetComponentInChildren<Camera>(includeInactive: true).OrNull();
+        return point.IsAlive() && camera.IsAlive() ? GUIMgr.GetUIPosByWorldPos(point.Position, camera) : Vector2.Zero;
+    }
 
     private void ResetEvents()
     {

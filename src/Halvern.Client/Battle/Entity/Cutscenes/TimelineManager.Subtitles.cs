@@ -7,8 +7,8 @@ namespace VexaGame;
 // The subtitles of the playing cut-scene, which follow its director's time.
 public partial class TimelineManager
 {
-    private const int SubtitlePanelResId = 116; // @ui
- // @ui
+    private const int SubtitlePanelResId = 116;
+
     private TimelineSubtitleList? curSubtitleList;
     private TLSubtitleData? curSubtitleData;
     private int curSubtitleIndex;
@@ -16,29 +16,29 @@ public partial class TimelineManager
     public SceneObject? SubtitlePanel { get; set; }
 
     public CanvasText? SubtitleText { get; set; }
- // @ui
-    /// <summary>Loads the panel, unless it exists, in which case there is no callback either.</summary> // @ui
-    public void PreloadSubtitlePanel(Action? loadEndCallback) // @ui
-    { // @ui
-        if (SubtitlePanel.IsAlive()) // @ui
-        { // @ui
-            return; // @ui
-        } // @ui
- // @ui
-        ResourceFactory.Instance.LoadResource(SubtitlePanelResId, res => // @ui
-        { // @ui
-            SubtitlePanel = res?.InstantiateGameObject(GUIMgr.Instance.m_PanelRoot); // @ui
-            if (SubtitlePanel.IsAlive()) // @ui
-            { // @ui
-                SubtitlePanel.Transform.LocalPosition = Vector3.Zero; // @ui
-                SubtitlePanel.SetActive(false); // @ui
-                SubtitleText = SubtitlePanel.Transform.Find("SubTitle")?.GetComponent<CanvasText>(); // @ui
-                LayoutMgr.ReplaceFont(SubtitlePanel); // @ui
-            } // @ui
- // @ui
-            loadEndCallback?.Invoke(); // @ui
-        }); // @ui
-    } // @ui
+
+    /// <summary>Loads the panel, unless it exists, in which case there is no callback either.</summary>
+    public void PreloadSubtitlePanel(Action? loadEndCallback)
+    {
+        if (SubtitlePanel.IsAlive())
+        {
+            return;
+        }
+
+        ResourceFactory.Instance.LoadResource(SubtitlePanelResId, res =>
+        {
+            SubtitlePanel = res?.InstantiateGameObject(GUIMgr.m_PanelRoot);
+            if (SubtitlePanel.IsAlive())
+            {
+                SubtitlePanel.Transform.LocalPosition = Vector3.Zero;
+                SubtitlePanel.SetActive(false);
+                SubtitleText = SubtitlePanel.Transform.Find("SubTitle")?.GetComponent<CanvasText>();
+                LayoutMgr.ReplaceFont(SubtitlePanel);
+            }
+
+            loadEndCallback?.Invoke();
+        });
+    }
 
     /// <summary>Starts at most one subtitle a frame, so that none is skipped.</summary>
     public override void LateUpdate(float fTime, float fDTime)

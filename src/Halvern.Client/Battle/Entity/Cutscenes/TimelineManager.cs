@@ -77,7 +77,7 @@ public partial class TimelineManager : ServerSingleton<TimelineManager>
         }
 
         (isPlaying, curTimelineID, curCsvData, _endCallback, isSLGTimeline) = (true, obj, row, endCallback, isSLG);
-        BattleModules.ControlPanel.OrNull()?.ShowLeaveBtn(false); // @ui
+        BattleModules.ControlPanel.OrNull()?.ShowLeaveBtn(false);
         if (obj != LiveCutscene)
         {
             FGLua.PauseOrResume(true, false);
@@ -95,11 +95,11 @@ public partial class TimelineManager : ServerSingleton<TimelineManager>
         LoadBindGos.AddRange(new SceneObject?[row.BindList.Count]);
         myTLEntityId = CreateEntity(row, OnTimelineLoaded);
         tlLoadErrTimer.Start(LoadTimeout, () => ReleaseTimeline(null));
-        if (row.EnterHideHead) // @ui
-        { // @ui
-            BattleModules.Heads?.SetPanelActive(false); // @ui
-        } // @ui
- // @ui
+        if (row.EnterHideHead)
+        {
+            BattleModules.Heads?.SetPanelActive(false);
+        }
+
         Notify(PlayTimeLineHandler);
     }
 
@@ -165,7 +165,6 @@ public partial class TimelineManager : ServerSingleton<TimelineManager>
         ReleaseActors();
         if (curTimelineID == HomecomingCutscene && hadObject)
         {
-            CGlobalCommonMgr.SwitchGameScene(true, -1); // @core
             NotifyGuide("170");
         }
 
@@ -176,7 +175,7 @@ public partial class TimelineManager : ServerSingleton<TimelineManager>
 
         var ended = _endCallback;
         Forget();
-        BattleModules.ControlPanel.OrNull()?.ShowLeaveBtn(true); // @ui
+        BattleModules.ControlPanel.OrNull()?.ShowLeaveBtn(true);
         MaskMgr.Instance.HideMask();
         Notify(ended);
     }
@@ -307,16 +306,11 @@ public partial class TimelineManager : ServerSingleton<TimelineManager>
     private void Conclude(TimelineCsvData row)
     {
         HandleMusic(row.BGMParam, start: false);
- // @ui
-        if (row.EnterHideHead) // @ui
-        { // @ui
-            BattleModules.Heads?.SetPanelActive(true); // @ui
-        } // @ui
- // @chat
-        if (row.EndChatIndex != 0) // @chat
-        { // @chat
-            ChatMgr.Instance.ShowChat(row.EndChatIndex, () => FGLua.PauseOrResume(false, false)); // @chat
-        } // @chat
+
+        if (row.EnterHideHead)
+        {
+            BattleModules.Heads?.SetPanelActive(true);
+        }
     }
 
     private void Forget()

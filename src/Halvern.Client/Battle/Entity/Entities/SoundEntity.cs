@@ -94,7 +94,6 @@ public class SoundEntity : NewEntity
     /// <summary>A shown sound plays, if the player's settings let it.</summary>
     public override void SetShow(bool bActive, bool bStop = false)
     {
-        bActive &= Kind == SoundType.eBG ? SoundManager.s_music_switch : SoundManager.s_sound_switch; // @media
         m_audioSource.OrNull()?.Enabled = bActive;
         Play();
     }

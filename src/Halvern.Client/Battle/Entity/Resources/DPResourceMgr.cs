@@ -1,12 +1,13 @@
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Engine.Text;
 
 namespace VexaGame;
 
 /// <summary>Keeps the bundles that other battle bundles depend on, by name and counted by references.</summary>
 public class DPResourceMgr : ServerSingleton<DPResourceMgr>
 {
-    private const string FontBundleMark = "youyuan"; // @ui
+    private const string FontBundleMark = "youyuan";
 
     private readonly Dictionary<string, DPResource> m_mapResource = [];
 
@@ -16,10 +17,10 @@ public class DPResourceMgr : ServerSingleton<DPResourceMgr>
         {
             Log.Error("添加依赖资源重复错误：" + name);
         }
-        else if (UIStaticResHandler.Instance.IsAlive() && name.Contains(FontBundleMark) && ab.IsAlive()) // @ui
-        { // @ui
-            Array.ForEach(ab.LoadAll<Halvern.Engine.Text.Font>(), UIStaticResHandler.Instance.ReplaceAllSameFonts); // @ui
-        } // @ui
+        else if (UIStaticResHandler.Inst.IsAlive() && name.Contains(FontBundleMark) && ab.IsAlive())
+        {
+            Array.ForEach(ab.LoadAll<Font>(), UIStaticResHandler.Inst.ReplaceAllSameFonts);
+        }
     }
 
     public void Remove(string name)

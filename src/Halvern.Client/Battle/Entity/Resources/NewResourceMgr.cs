@@ -194,10 +194,6 @@ public class NewResourceMgr : ServerSingleton<NewResourceMgr>
 
         head.SetState(eResourceState.eRS_Loading);
         m_downLoadHelper!.InitNewDownLoad(head, OnDownLoadend);
-        if (ResPreloadChecker.Instance.IsAlive() && SceneMgr.Instance.IsLoaded()) // @core
-        { // @core
-            ResPreloadChecker.Instance.StatisticResId(head.m_resInfo.nResID); // @core
-        } // @core
     }
 
     private void NotifyOne()

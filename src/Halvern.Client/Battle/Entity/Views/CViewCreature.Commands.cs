@@ -14,18 +14,18 @@ public partial class CViewCreature
     private readonly Dictionary<int, int> m_dicBuff = [];
     private int m_deadEffectHid;
 
-    private enum HeadChange // @ui
-    { // @ui
-        Name = 1, // @ui
-        Level = 2, // @ui
-        Health = 3, // @ui
-        FloatingText = 4, // @ui
-        Shown = 5, // @ui
-        LockButton = 6, // @ui
-        Camp = 8, // @ui
-        Effect = 11, // @ui
-    } // @ui
- // @ui
+    private enum HeadChange
+    {
+        Name = 1,
+        Level = 2,
+        Health = 3,
+        FloatingText = 4,
+        Shown = 5,
+        LockButton = 6,
+        Camp = 8,
+        Effect = 11,
+    }
+
     public override void DoCmd(IFspCmdType cmd)
     {
         base.DoCmd(cmd);
@@ -52,9 +52,9 @@ public partial class CViewCreature
             case CmdFspLife life:
                 ChangeLife(life);
                 break;
-            case CmdFspUIHead change when m_head is not null: // @ui
-                ChangeHead(m_head, change); // @ui
-                break; // @ui
+            case CmdFspUIHead change when m_head is not null:
+                ChangeHead(m_head, change);
+                break;
         }
     }
 
@@ -130,23 +130,23 @@ public partial class CViewCreature
         switch (state.type)
         {
             case eMTShowState.AlphaToHalf:
-                m_head?.SetHeadAlpha(1); // @ui
+                m_head?.SetHeadAlpha(1);
                 entity.RemoveShader();
                 break;
             case eMTShowState.AlphaToHide:
                 entity.RemoveShader();
                 Reveal(entity);
                 break;
-            case eMTShowState.Silence when m_bMaster: // @ui
-                state.param?.ForEach(slot => GetBattleControlModule()?.SetSlience(slot, false)); // @ui
-                break; // @ui
+            case eMTShowState.Silence when m_bMaster:
+                state.param?.ForEach(slot => GetBattleControlModule()?.SetSlience(slot, false));
+                break;
         }
     }
 
     private void ChangeLife(CmdFspLife life)
     {
         m_bDead = !life.state;
-        m_head?.SetHeadShow(life.state); // @ui
+        m_head?.SetHeadShow(life.state);
         if (GetEnt(0) is not { } entity)
         {
             return;
@@ -183,39 +183,39 @@ public partial class CViewCreature
             CViewObjectMgr.Instance.Create<CViewDropCoins>().Init(this, EntityMgr.Instance.GetEnity(life.coinFlyTargetEntId));
         }
     }
- // @ui
-    private void ChangeHead(CThingHead head, CmdFspUIHead change) // @ui
-    { // @ui
-        switch ((HeadChange)change.type) // @ui
-        { // @ui
-            case HeadChange.Name: // @ui
-                head.SetName(m_mtInfo.name = change.name); // @ui
-                break; // @ui
-            case HeadChange.Level: // @ui
-                head.SetLevel(change.lv); // @ui
-                break; // @ui
-            case HeadChange.Health when m_mtInfo.headType is eShowHeadType.Player_AllShow or eShowHeadType.Player_FriendShow: // @ui
-                head.SetHp(change.curHp, change.maxHp); // @ui
-                break; // @ui
-            case HeadChange.FloatingText: // @ui
-                head.SetHud(change.hudText, change.hudType, change.damagePercent, change.isSkillDamage); // @ui
-                break; // @ui
-            case HeadChange.Shown: // @ui
-                head.SetHeadShow(change.bShow); // @ui
-                break; // @ui
-            case HeadChange.LockButton: // @ui
-                head.SetLockBtn(change.bShow); // @ui
-                break; // @ui
-            case HeadChange.Camp: // @ui
-                SetCamp(GetEnt(0), change.bTeam); // @ui
-                SetHpAndCamp(GetEnt(0)); // @ui
-                break; // @ui
-            case HeadChange.Effect when IsVisible() && change.effectBindPos == (int)SBindPont.eBindType.CreatureHeadPos: // @ui
-                CEffectMgr.Instance.CreateByCreaturePos(change.effectId, GetEnt(0), CEffectMgr.FollowHead); // @ui
-                break; // @ui
-            case HeadChange.Effect when IsVisible(): // @ui
-                CEffectMgr.Instance.Create(change.effectId, GetEnt(0), change.effectBindPos); // @ui
-                break; // @ui
-        } // @ui
-    } // @ui
+
+    private void ChangeHead(CThingHead head, CmdFspUIHead change)
+    {
+        switch ((HeadChange)change.type)
+        {
+            case HeadChange.Name:
+                head.SetName(m_mtInfo.name = change.name ?? "");
+                break;
+            case HeadChange.Level:
+                head.SetLevel(change.lv);
+                break;
+            case HeadChange.Health when m_mtInfo.headType is eShowHeadType.Player_AllShow or eShowHeadType.Player_FriendShow:
+                head.SetHp(change.curHp, change.maxHp);
+                break;
+            case HeadChange.FloatingText:
+                head.SetHud(change.hudText ?? "", change.hudType, change.damagePercent, change.isSkillDamage);
+                break;
+            case HeadChange.Shown:
+                head.SetHeadShow(change.bShow);
+                break;
+            case HeadChange.LockButton:
+                head.SetLockBtn(change.bShow);
+                break;
+            case HeadChange.Camp:
+                SetCamp(GetEnt(0), change.bTeam);
+                SetHpAndCamp(GetEnt(0));
+                break;
+            case HeadChange.Effect when IsVisible() && change.effectBindPos == (int)SBindPont.eBindType.CreatureHeadPos:
+                CEffectMgr.Instance.CreateByCreaturePos(change.effectId, GetEnt(0), CEffectMgr.FollowHead);
+                break;
+            case HeadChange.Effect when IsVisible():
+                CEffectMgr.Instance.Create(change.effectId, GetEnt(0), change.effectBindPos);
+                break;
+        }
+    }
 }

@@ -11,7 +11,7 @@ public partial class CViewCreature : CViewObject
     private const int BornEntrance = 1;
     private const string SideslipParameter = "sideslip";
 
-    public CThingHead? m_head; // @ui
+    public CThingHead? m_head;
     public MtCreatureInfo m_mtInfo = new();
     public bool m_bDead;
     public bool m_bShowCmap;
@@ -35,7 +35,7 @@ public partial class CViewCreature : CViewObject
     public void Create(MtCreatureInfo mtInfo, Action? onEntityLoad = null)
     {
         (m_mtInfo, entityLoadCb) = (mtInfo, onEntityLoad);
-        m_head = mtInfo.headType == eShowHeadType.None ? null : new CThingHead(mtInfo.headType, mtInfo.objId); // @ui
+        m_head = mtInfo.headType == eShowHeadType.None ? null : new CThingHead(mtInfo.headType, mtInfo.objId);
         AddMoveInfo(new MtBaseMoveInfo());
         var record = new EntityBaseInfo
         {
@@ -56,11 +56,11 @@ public partial class CViewCreature : CViewObject
             return true;
         }
 
-        if (entity.m_headPos != 0) // @ui
-        { // @ui
-            m_head?.UpdatePos(entity.GetPos() + (Vector3.UnitY * entity.m_headPos)); // @ui
-        } // @ui
- // @ui
+        if (entity.m_headPos != 0)
+        {
+            m_head?.UpdatePos(entity.GetPos() + (Vector3.UnitY * entity.m_headPos));
+        }
+
         AdvanceTurn(entity, fdTime);
         if (m_bMaster && !m_bDead)
         {
@@ -85,8 +85,8 @@ public partial class CViewCreature : CViewObject
         }
 
         m_dicBuff.Clear();
-        m_head?.RemoveHead(); // @ui
-        m_head = null; // @ui
+        m_head?.RemoveHead();
+        m_head = null;
         base.Destroy();
     }
 
@@ -172,14 +172,14 @@ public partial class CViewCreature : CViewObject
 
     public void SetHpAndCamp(NewEntity? ent)
     {
-        if (!m_bMaster && m_mtInfo.headType == eShowHeadType.Player_AllShow) // @ui
-        { // @ui
-            m_head?.SetTeam(m_bTeam); // @ui
-        } // @ui
+        if (!m_bMaster && m_mtInfo.headType == eShowHeadType.Player_AllShow)
+        {
+            m_head?.SetTeam(m_bTeam);
+        }
     }
 
-    public BattleControlModule? GetBattleControlModule() => BattleModules.Control; // @ui
- // @ui
+    public BattleControlModule? GetBattleControlModule() => BattleModules.Control;
+
     // The scripts call the next five, which have no effect: models bring their own camp marks, shadows and colliders.
     public void SetCamp(NewEntity? ent)
     {
