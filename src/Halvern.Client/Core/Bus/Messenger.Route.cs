@@ -12,7 +12,7 @@ public sealed partial class Messenger
     public const string actionPattern = @"\[[^\]]*\]";
 
     [GeneratedRegex(actionPattern)]
-    private static partial Regex BracketedPart { get; }
+    internal static partial Regex BracketedPart { get; }
 
     /// <summary>Delivers a key of the form "plugin:action" to that plug-in. Any other key goes nowhere.</summary>
     public static void DefaultRoute(string eventType, object? value = null) => Deliver(eventType, value);

@@ -12,7 +12,7 @@ public static partial class RenderUtil
 {
     internal const string PageEnd = "_page";
 
-    private static readonly string[] PageParts = ["head", "body", "foot"];
+    internal static readonly string[] PageParts = ["head", "body", "foot"];
 
     /// <summary>The tree of the root's own container, or else of the page or pop-up page below it.</summary>
     public static RenderTree? GenerateRenderTree(Transform root)
