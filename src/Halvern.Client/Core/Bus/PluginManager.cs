@@ -1,6 +1,9 @@
+using Halvern.Engine;
+
 namespace Halvern.Core;
 
 /// <summary>The live plug-ins. A name holds at most one of each type, and messages go to the highest type.</summary>
+[LuaExport]
 public sealed class PluginManager : Manager
 {
     private const int EveryType = -1;
@@ -37,6 +40,7 @@ public sealed class PluginManager : Manager
         }
     }
 
+    [LuaHidden]
     public static Plugin? GetPlugin(string plugin_name) => Find(plugin_name);
 
     internal static Plugin? Find(ReadOnlySpan<char> name)

@@ -6,6 +6,7 @@ using System.Text.RegularExpressions;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
 using Halvern.Services;
+using Halvern.UI;
 
 namespace Halvern.Core;
 
@@ -30,7 +31,7 @@ public static partial class VXUtil
             view.AddMessageScheme("help");
         }
 
-        Camera camera = Scene.Find("UICamera_Real")!.GetComponent<Camera>()!;
+        Camera camera = UICameraManeger.GetInstance().m_first_uicamera!;
         Vector3 from = Vector3.Truncate(camera.WorldToScreen(top.Position));
         Vector3 to = Vector3.Truncate(camera.WorldToScreen(bottom.Position));
         view.Frame = new Rect(from.X, Screen.Height - from.Y, to.X - from.X, from.Y - to.Y);

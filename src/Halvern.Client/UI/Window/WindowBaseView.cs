@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Net;
 using Halvern.Render;
 
 namespace Halvern.UI;
@@ -9,6 +10,9 @@ namespace Halvern.UI;
 /// <summary>What the views of the host's own windows share. A view holds a camera lease exactly while it is enabled.</summary>
 public partial class WindowBaseView : BaseView
 {
+    /// <summary>Developer builds report the windows that have more objects than this.</summary>
+    private const int NodeBudget = 500;
+
     private int m_total_node;
     private int m_window_depth;
     private CameraQueueObj? m_camera_obj;
@@ -89,6 +93,10 @@ public partial class WindowBaseView : BaseView
     {
         ReturnLease(considerActive: true);
         m_total_node = Util.GetChildCount(m_trans);
+        if (!Const.IS_RELEASE && m_total_node > NodeBudget)
+        {
+            LogUtil.OperateLog($"PREFAB_NODE_STAT:{Name}, node:{m_total_node}");
+        }
     }
 
     private void ReturnLease(bool considerActive)

@@ -1,3 +1,4 @@
+using Halvern.Net;
 using Halvern.Services;
 
 namespace Halvern.UI;
@@ -7,6 +8,7 @@ internal static class WindowTrail
 {
     public static void Record(string step)
     {
+        LogManager.CBLog(CB_LOG_TYPE.OTHER, step);
         Outside.CrashReporter.Breadcrumb(CrashSeverity.Warning, step);
     }
 }

@@ -1,6 +1,7 @@
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Net;
 using Halvern.Res;
 using Halvern.Widgets.Retained;
 
@@ -26,6 +27,9 @@ public sealed partial class UICameraManeger
 
     /// <summary>The camera through which UI positions are projected to the screen. It draws nothing.</summary>
     public Camera? m_first_uicamera;
+
+    /// <summary>From this many layers on, each new one is reported: windows are probably being left open.</summary>
+    private const int ManyLayers = 15;
 
     private static UICameraManeger? s_instance;
 
@@ -169,6 +173,11 @@ public sealed partial class UICameraManeger
         {
             Debuger.LogError("no free layer.");
             return UI_TEMP_LAYER;
+        }
+
+        if (count >= ManyLayers)
+        {
+            LogUtil.OperateLog($"[Layer Alloc] {count} {string.Concat(m_used_camera_dic.Keys.Select(window => window.Name + ","))}");
         }
 
         _layersInUse.Add(true);

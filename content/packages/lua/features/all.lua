@@ -1,0 +1,3 @@
+-- Every feature of the game, one a line. Each puts itself on the home screen's menu.
+require("features.herald")
+require("features.campfire")

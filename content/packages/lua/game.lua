@@ -1,0 +1,13 @@
+-- The game proper, which starts when the loading flow hands over.
+local home = require("ui.home")
+local windows = require("ui.windows")
+
+local game = {}
+
+function game.start()
+    windows.start()
+    require("features.all")
+    home.show()
+end
+
+return game
