@@ -1,5 +1,6 @@
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.UI;
 using VexaGame;
 
 namespace Halvern.Render;
@@ -70,7 +71,7 @@ public sealed class URPBaseCamera : Component
     {
         _instance = this;
         _baseCam = GetComponent<Camera>();
-        Transform.Find("WidgetCamera")?.SceneObject.SetActive(false);
+        VXUI.SetActive(false, Transform.Find("WidgetCamera"), null);
     }
 
     private static void CheckCameraDestroyed() => Stack?.RemoveAll(static camera => !camera.IsAlive());

@@ -69,6 +69,7 @@ public partial class ViewBase
     public void SetCameraEnable(bool enabled)
     {
         m_ui_camera.OrNull()?.AcceptsEvents = enabled;
+        SetScrollInput(enabled);
     }
 
     /// <summary>Switches drawing and input together, and keeps the lease.</summary>
@@ -76,6 +77,7 @@ public partial class ViewBase
     {
         m_camera.OrNull()?.Enabled = active;
         m_ui_camera.OrNull()?.Enabled = active;
+        SetScrollCamerasActive(active);
     }
 
     private static void UpdateURPOverlayCamera(Camera? cam, bool show)
@@ -99,6 +101,7 @@ public partial class ViewBase
 
     private void FindCameras()
     {
+        m_views = GetComponentsInChildren<VXScrollView>(includeInactive: true);
         m_camera = Transform.Find(CameraName)?.GetComponent<Camera>();
         m_ui_camera = Transform.Find(CameraName)?.GetComponent<EventCamera>();
         if (m_camera.IsAlive())
@@ -118,6 +121,7 @@ public partial class ViewBase
 
         // The window draws with its own camera; the pooled one only stands for the lease.
         lease.m_camera!.SceneObject.SetActive(false);
+        StackScrollCameras(lease);
         EventCamera.ReSortCamera();
     }
 
@@ -131,5 +135,6 @@ public partial class ViewBase
 
         _hasAddURPOverlay = show;
         UpdateURPOverlayCamera(m_camera, show);
+        ShowScrollCameras(show);
     }
 }

@@ -24,6 +24,7 @@ public partial class ViewBase
     public void UpdateView()
     {
         RenderUtil.UpdateUI(m_render_tree, dyn_dis: false);
+        FollowScrollCameras();
     }
 
     /// <summary>Whether the window holds a page with a head, a body and a foot.</summary>
