@@ -26,6 +26,7 @@ public abstract class ClientTest : EngineTest
         typeof(VXUtil), typeof(Halvern.Res.SvrMetaManager), typeof(Boot.UrlReplaceModel), typeof(Boot.LoginModel),
         typeof(Net.LogManager), typeof(Net.MonitorLogManager), typeof(Net.Log4NetManager), typeof(Net.Log4NetFileManager),
         typeof(Net.ProfileMgr), typeof(Platform.IapManager), typeof(PayService.Payment),
+        typeof(Halvern.UI.VXUI), typeof(Halvern.UI.ViewBase), typeof(Halvern.UI.UICameraManeger),
         typeof(Platform.AIHelpUtil), typeof(Platform.AndroidSetting), typeof(Platform.CmpUtil), typeof(Platform.FirebaseUtil),
         typeof(Platform.StatAdjust), typeof(Platform.VexaUDID), typeof(Platform.ProxyDeepLinkManager),
         typeof(Net.NetReq), typeof(Net.NetSocketProtocol), typeof(Net.NetSocket), typeof(VX.NetSelection.NetSelectionMgr),
@@ -53,6 +54,7 @@ public abstract class ClientTest : EngineTest
         Outside.Reset();
         AppFolders.Configure(Path.Combine(TempFolder, "application"), Path.Combine(TempFolder, "data"));
         LaunchState.ForEach(saved => saved.Field.SetValue(null, saved.Value));
+        UI.WindowTemplates.AddRootAndCamera();
         ConfigUtil.Init();
         BinDatabase.Init();
         Database.Init();

@@ -1,8 +1,10 @@
+using Halvern.Boot;
 using Halvern.Engine;
 using Halvern.Lua;
 using Halvern.Net;
 using Halvern.Platform;
 using Halvern.Res;
+using Halvern.UI;
 
 namespace Halvern.Core;
 
@@ -25,6 +27,7 @@ public class Manager : Component
     {
         CreateHelper();
         LogManager.Init();
+        GamePlugin.PluginRegister();
         PluginManager.Init();
         BinDatabase.Init();
         Database.Init();
@@ -37,6 +40,7 @@ public class Manager : Component
         ResourceManager.Init();
         ResMgr.Init();
         DeviceManager.Init();
+        WindowManager.Init();
         SvrMetaManager.Init();
         PluginRegister();
         UDPSender.Init();
@@ -53,6 +57,7 @@ public class Manager : Component
         MsgManager.UnInit();
         TimerManager.UnInit();
         NetSocketProtocol.UnInit();
+        WindowManager.UnInit();
         ResourceManager.UnInit();
         ResMgr.UnInit();
         AssetUpdateManager.UnInit();
@@ -67,9 +72,11 @@ public class Manager : Component
     public static void ManagerInit()
     {
         CreateHelper();
+        GamePlugin.PluginRegister();
         PluginManager.Init();
         TimerManager.Init();
         ResourceManager.Init();
+        WindowManager.Init();
         AssetUpdateManager.Init();
         PluginRegister();
     }
@@ -79,6 +86,7 @@ public class Manager : Component
     {
         MsgManager.UnInit();
         TimerManager.UnInit();
+        WindowManager.UnInit();
         ResourceManager.UnInit();
         AssetUpdateManager.UnInit();
         PluginManager.UnInit();

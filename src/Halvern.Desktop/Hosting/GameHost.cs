@@ -11,6 +11,9 @@ namespace Halvern.Desktop;
 internal sealed class GameHost(HostOptions options)
 {
     /// <summary>The built-in template that the game starts from.</summary>
+    /// <summary>The client reads the mouse wheel in its scenes only on a device that has this.</summary>
+    private const string PcEditionFeature = "com.google.android.play.feature.HPE_EXPERIENCE";
+
     private const string FirstScene = "Scenes/Main";
 
     private int _exitCode;
@@ -92,6 +95,7 @@ internal sealed class GameHost(HostOptions options)
         Const.FlavourOverride = options.Flavour == Flavour.Developer ? "developer" : null;
         Screen.Report(options.Size.Width, options.Size.Height);
         FrameLoop.Add(FramePhase.Render, Graphics.RenderFrame);
+        Outside.Desktop<DesktopAndroid>().SystemFeatures.Add(PcEditionFeature);
         ServiceDialogs.Presenter = new DialogPresenter();
         if (!options.Headless && options.Scenario is null)
         {

@@ -81,7 +81,7 @@ public sealed class DeviceQueryTests : ClientTest
     [Fact]
     public void TheWebViewSpansItsNodesAndIsWiredOnce()
     {
-        var camera = UI.UICameraManeger.GetInstance().m_first_uicamera = new SceneObject().AddComponent<Camera>();
+        var camera = Halvern.UI.UICameraManeger.GetInstance().m_first_uicamera = new SceneObject().AddComponent<Camera>();
         var (host, top, bottom) = (new SceneObject(), new SceneObject().Transform, new SceneObject().Transform);
         top.Position = camera.ScreenToWorld(new Vector3(100.5f, 700.5f, 10));
         bottom.Position = camera.ScreenToWorld(new Vector3(500.5f, 100.5f, 10));

@@ -78,7 +78,7 @@ public static class WindowManager
 
         UiUtil.SetParent(window, s_root);
         s_window_pool.AddObject(name, window, "");
-        ResMgr.ProcessLabelFont(window);
+        ResMgr.ProcessLabelFont(window.SceneObject);
         Util.SetActive(window, false);
         MsgManager.Broadcast(MsgHelper.Action(plugin_name, "action_init"), new() { ["trans"] = window });
         return window;
@@ -176,7 +176,7 @@ public static class WindowManager
         return Instantiate((ratio < WideBelow ? s_window_ipad_path : s_window_other_path) + name);
     }
 
-    private static Transform? Instantiate(string path) => (ResourceManager.LoadInstantiate(path) as SceneObject).OrNull()?.Transform;
+    private static Transform? Instantiate(string path) => ResourceManager.LoadInstantiate(path).OrNull()?.Transform;
 
     private readonly record struct NodeStat(int node, string name);
 }

@@ -8,7 +8,9 @@ namespace Halvern.Client.Tests.UI;
 
 public sealed class LayoutTests : ClientTest
 {
-    private readonly RenderContainer _root = Box(null, "root", 100, 100);
+    private readonly RenderContainer _root;
+
+    public LayoutTests() => _root = Box(null, "root", 100, 100);
 
     private string Positions => string.Join(' ', _root.Transform.GetChildren()
         .Where(child => child.SceneObject.ActiveSelf)

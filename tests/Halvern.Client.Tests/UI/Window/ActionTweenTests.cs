@@ -7,7 +7,9 @@ namespace Halvern.Client.Tests.UI;
 
 public sealed class ActionTweenTests : EngineTest
 {
-    private readonly SceneObject _target = new();
+    private readonly SceneObject _target;
+
+    public ActionTweenTests() => _target = new SceneObject();
 
     [Theory]
     [InlineData(SmoothType.None, 0.25f)]

@@ -57,6 +57,7 @@ public sealed class ControllerTests : WindowsTest
         Open("Tavern");
         Assert.Equal("Tavern", controller.LastOpen["module"]);
 
+        ClearLog();
         MsgManager.Broadcast("Tavern:action_transaction[4]");
         MsgManager.Broadcast("Tavern:action_unheard_of");
         controller.RenderView([]);

@@ -2,6 +2,7 @@ using System.Collections;
 using Halvern.Boot;
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Res;
 
 namespace Halvern.UI;
 
@@ -31,6 +32,7 @@ public sealed class ErrorCtl : WindowBaseCtl
 
     public static void action_handle_disk_full()
     {
+        AssetUpdateManager.SetDiskFull();
         MsgManager.Broadcast(
             MsgHelper.Action(PluginName, nameof(action_open)),
             new() { ["content"] = LoginModel.GetAccountErrLabel(DiskFullText), ["ok_callback"] = DiskFullConfirmed });

@@ -123,7 +123,11 @@ public sealed partial class SceneCamera : Component
     {
         WidgetRoot? root = GetComponentInParent<WidgetRoot>();
         mActiveHeight = root.OrNull()?.ActiveHeight ?? 0;
-        fallThrough = fallThrough.OrNull() ?? root.OrNull()?.SceneObject ?? Transform.Parent?.SceneObject ?? SceneObject;
+        if (!fallThrough.IsAlive())
+        {
+            fallThrough = root.IsAlive() ? root.SceneObject : (Transform.Parent ?? Transform).SceneObject;
+        }
+
         cachedCamera.OrNull()?.EventMask = 0;
     }
 
