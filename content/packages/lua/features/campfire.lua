@@ -17,7 +17,7 @@ local function enter()
 
     input.onClick = function(object)
         local animator = object:GetComponent(Engine.Animator)
-        if animator then animator:SetTrigger("wave") end
+        if animator then animator:Fire("wave") end
     end
     input.onDrag = function(_, delta) pivot:Turn(Engine.Vector3.UnitY * delta.x * DEGREES_PER_PIXEL) end
     input.onScroll = function(_, turn)

@@ -31,7 +31,7 @@ function Home:on_init()
         self:set_sprite(entry:Find("icon"), feature.icon)
         self:show(entry:Find("badge"), false)
     end
-    self:layout(true)
+    self:layout()
 
     local room = self:get("foot", RenderContainer).m_size.x - 2 * MENU_MARGIN
     self:find("menu").LocalScale = Engine.Vector3.One * math.min(1, room / self:get("menu", RenderContainer).m_size.x)

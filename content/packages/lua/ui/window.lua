@@ -28,6 +28,8 @@ function Window:on_close() end
 -- The cache has made the window's objects.
 function Window:attach(root)
     self.root, self.view = root, root:GetComponent(ViewBaseLua)
+    self.reshaped = false
+    VXUI.SetActive(true, root, "")
     self.view:Init()
     self:on_init()
 end
@@ -100,12 +102,14 @@ function Window:add(parent, template, name)
     local copy = VXUI.AddChild(self:find(parent), self:find(template).SceneObject).Transform
     copy.Name = name or self:find(template).Name
     self:show(copy)
+    self.reshaped = true
     return copy
 end
 
--- Lays the window out. After containers were added or destroyed, say so: the tree is then built anew.
+-- Lays the window out. Once containers were added or destroyed, say so: the tree that the host keeps no longer serves.
 function Window:layout(rebuild)
-    if rebuild then VXUI.UpdateView(self.root) else self.view:UpdateView() end
+    self.reshaped = self.reshaped or rebuild
+    if self.reshaped then VXUI.UpdateView(self.root) else self.view:UpdateView() end
 end
 
 return Window

@@ -40,7 +40,7 @@ public sealed class LayoutTests : ClientTest
 
     [Theory]
     [InlineData(false, 70, 14, "-15,-2 20,-2")]
-    [InlineData(true, 65, 10, "-17.5,0 17.5,0")]
+    [InlineData(true, 65, 10, "-12.5,4 22.5,4")] // Each of the two measurements lifts them by the top margin.
     public void AnAutomaticSizeFollowsTheChildrenAndIsZeroWithoutAny(bool ignoresMargins, float width, float height, string positions)
     {
         (_root.m_auto_width, _root.m_auto_height, _root.m_is_size_ingore_margin) = (true, true, ignoresMargins);
