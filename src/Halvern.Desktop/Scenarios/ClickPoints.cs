@@ -16,9 +16,10 @@ internal static class ClickPoints
     private static readonly Func<SceneObject, Vector2?>[] Locators = [OfWidget, OfCollider, OfArea, OfCanvasRect];
 
     /// <summary>
-    /// The middle of the object, or else of its first descendant that can be clicked; null when that is off screen.
+    /// The middle of the object, or else of its first descendant that can be clicked; null when that is off screen or faded out.
     /// </summary>
     public static Vector2? Of(SceneObject target) => target.GetComponentsInChildren<Transform>()
+        .Where(node => WidgetPanel.Find(node).OrNull() is not { FinalAlpha: 0f })
         .SelectMany(node => Locators.Select(locate => locate(node.SceneObject)))
         .FirstOrDefault(point => point is { } onScreen && Screen.SafeArea.Contains(onScreen));
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
 using Halvern.Render;
+using Halvern.Services;
 using Halvern.UI;
 
 namespace Halvern.Client.Tests.UI;
@@ -74,8 +75,11 @@ public sealed class LeaseTests : WindowsTest
     [InlineData(1024, 768, 1334, 1000.5f)]
     [InlineData(1920, 1080, 1334, 750)]
     [InlineData(2340, 1080, 1625, 750)]
-    public void AScriptWindowFitsTheScreenAndItsBodyTakesTheRest(int screenWidth, int screenHeight, float width, float height)
+    [InlineData(2340, 1080, 1513.89f, 750, 80)]
+    public void AScriptWindowFitsTheScreenAndItsBodyTakesTheRest(
+        int screenWidth, int screenHeight, float width, float height, int notch = 0)
     {
+        Outside.Desktop<DesktopAndroid>().Cutout = new Rect(0, 300, notch, 200);
         Screen.Report(screenWidth, screenHeight);
         ScriptWindow("Map");
         ViewBase view = Open("Map").GetComponent<ViewBase>()!;
