@@ -1,3 +1,4 @@
 -- Every feature of the game, one a line. Each puts itself on the home screen's menu.
 require("features.herald")
 require("features.campfire")
+require("features.gallery")

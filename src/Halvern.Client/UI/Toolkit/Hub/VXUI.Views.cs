@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Engine.Tweens;
 using Halvern.Widgets.Retained;
 
 namespace Halvern.UI;
@@ -45,6 +46,21 @@ public static partial class VXUI
         return "";
     }
 
+    /// <summary>Fades a window's panel, between shares of the alpha that it has now.</summary>
+    public static ValueTween? TweenViewFadeIn(ViewBase? view, float start_alpha, float end_alpha, float duration, Easing ease)
+    {
+        if (view.OrNull()?.GetComponentInChildren<WidgetPanel>() is not { } panel)
+        {
+            return null;
+        }
+
+        float full = panel.Alpha;
+        return Tweening.Between(start_alpha, end_alpha, duration, share => panel.Alpha = Scalar.Clamp01(share) * full)
+            .WithEasing(ease)
+            .WithTarget(view)
+            .WithOwner(panel);
+    }
+
     /// <summary>Has every drag relay of a tree, by default the view's content, drag that view.</summary>
     public static void SetScrollViewDragCamera(VXScrollView? scroll_view, Transform? root = null)
     {
@@ -86,6 +102,24 @@ public static partial class VXUI
 
     public static void UpdateViewPort(Transform? trans, string? path = null) =>
         ComponentOf<VXViewport>(trans, path, "trans null", "VXViewport component null")?.UpdateCam();
+
+    /// <summary>The local position at which a scene camera keeps the ground under the finger that drags it.</summary>
+    public static Vector3 UpdateSceneCameraPosition(Transform? camera_trans)
+    {
+        if (OwnComponent<Camera>(camera_trans) is not { } camera || camera.GetComponent<SceneCamera>() is not { } touch)
+        {
+            return Vector3.Zero;
+        }
+
+        Vector3 slip = GetRayCastPoint(camera, touch.lastTouchPosition) - GetRayCastPoint(camera, touch.curTouchPosition);
+        Vector3 angles = camera.Transform.LocalAngles * Scalar.DegreesToRadians;
+
+        // A change in the ground's height shifts the point along the line of sight; a level camera has no such shift.
+        float slope = MathF.Tan(angles.X);
+        float ahead = Scalar.Near(slope, 0f) ? 0f : slip.Y / slope;
+        return camera.Transform.LocalPosition
+            + new Vector3(slip.X + (ahead * MathF.Sin(angles.Y)), 0f, slip.Z + (ahead * MathF.Cos(angles.Y)));
+    }
 
     private static bool NameEndsWith(Transform node, string ending) => node.Name.EndsWith(ending, StringComparison.Ordinal);
 }

@@ -7,6 +7,7 @@ namespace Halvern.UI;
 /// <summary>
 /// Keeps a UI element over an object of the scene. It moves whether or not the object is in view, and hides nothing.
 /// </summary>
+[LuaExport]
 public class UIFollowTarget : Component
 {
     public Transform? target;

@@ -97,6 +97,8 @@ public sealed class VXReward : Component
     {
         if (target.IsAlive())
         {
+            // The loader shows a texture only where an icon widget is asking for it.
+            target.GetComponent<VXIcon>()?.SetIconName(icon_name, is_static: false, is_editor: true, need_check: false);
             IconUtil.LoadIcon(target, icon_name, null, false, "");
         }
     }

@@ -7,6 +7,7 @@ using Halvern.Widgets.Retained;
 namespace Halvern.UI;
 
 /// <summary>Installs the root from which floating texts rise over an object.</summary>
+[LuaExport]
 public static class HudTextControl
 {
     private const string RootName = "HudTextRoot";

@@ -1,0 +1,36 @@
+-- Fades and counters follow scaled time and end exactly; a flight follows real time.
+local check = require("lib.check")
+local gallery = require("lib.gallery")
+
+local Clock = Engine.Clock
+
+gallery.open("tweens")
+local button, ghost = gallery.part("btn_held", "WidgetButton"), gallery.part("veiled/ghost", "SpriteWidget")
+local treasury = gallery.part("treasury", "UILabel")
+
+Clock.TimeScale = 0
+driver.click("btn_fade")
+driver.click("btn_count")
+driver.frames(5)
+check.equal(button.Enabled, false)
+check.equal(ghost.Alpha, 0)
+check.equal(treasury.Text, "0")
+
+Clock.TimeScale = 5
+driver.wait_until(function() return button.Enabled and treasury.Text == "12500" end, nil, "the fade and the count")
+check.equal(ghost.Alpha, 1)
+
+Clock.TimeScale = 0
+driver.click("btn_count")
+driver.click("Gallery_uiwindow/main_page/head/btn_close")
+Clock.TimeScale = 5
+driver.click("menu_gallery")
+driver.frames(10)
+check.equal(treasury.Text, "0", "closing the window stopped the count")
+
+driver.click("btn_level")
+driver.wait_until(function() return gallery.news():find("learnt") end, nil, "the bar to fill")
+
+gallery.select("motion")
+driver.click("btn_fly")
+driver.wait_until(function() return gallery.news():find("vault") end, nil, "the coin to arrive")
