@@ -50,6 +50,8 @@ public sealed class VXTabGroup : Component
     /// <summary>For a group that holds the two looks of a button.</summary>
     internal void ShowSelected(bool selected) => Active(selected ? SelectedTab : UnselectedTab);
 
+    protected override void OnStart() => GetComponent<OnClickHandle>()?.SetClickPreAction(OnClicked);
+
     private void Switch(string? name, Action<Transform?, bool> show)
     {
         ActiveTabName = "";

@@ -169,6 +169,26 @@ public sealed class ListViewTests : ListTest
     }
 
     [Fact]
+    public void ADragReportsWhetherTheWatchedItemIsInView()
+    {
+        Build(typeof(VXListView));
+        Show(Numbers(30));
+        var list = (VXListView)_view;
+        List<string> heard = [];
+        list.SetPressCallback(pressed => heard.Add($"pressed {pressed}"));
+        list.SetDragInViewCallback(4, inView => heard.Add($"seen {inView}"));
+        DragScroller scroller = ScrollerOf(list);
+        scroller.Press(true);
+        scroller.Drag(Vector2.Zero);
+        Pan(list, 0f, -200f);
+        scroller.Drag(Vector2.Zero);
+        list.SetDragInViewCallback(4, null);
+        scroller.Drag(Vector2.Zero);
+        scroller.Press(false);
+        Assert.Equal(["pressed True", "seen False", "seen True", "pressed False"], heard);
+    }
+
+    [Fact]
     public void TheDesignersTextStagesItemsAndClearingLeavesTheTemplates()
     {
         Build(typeof(VXListView2));
