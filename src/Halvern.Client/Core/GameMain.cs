@@ -56,6 +56,7 @@ public sealed class GameMain : Component
         }
 
         _reloading = true;
+        VexaGame.CGlobalCommonMgr.OnReload();
         BinDatabase.UnInit();
         UtilUserData.LoginTime = 0;
         if (TryGetComponent(out LuaManager? host))

@@ -44,6 +44,9 @@ public static class DeviceManager
     {
         Devicelevel = level;
         ResMgr.InitResourceLevel();
+        VexaGame.Client.PerformanceSettings();
+        VexaGame.Client.Inst.OrNull()?.DynamicSetRenderScale();
+        VexaGame.Client.Inst.OrNull()?.InitDeviceLevel();
         if (IsLowLevel() && Device.IsAndroid)
         {
             int width = (int)(Screen.Width * LowTierResolution);

@@ -1,6 +1,7 @@
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Net;
 using Halvern.Services;
 
 namespace VexaGame;
@@ -16,6 +17,9 @@ public sealed partial class Client : Component
 
     /// <summary>The start-up sequence; null before <see cref="Init"/>.</summary>
     public ClientInit? m_gameinit;
+
+    /// <summary>The loading panel, on the object "panel_init".</summary>
+    public UIPanelResInit? m_uiResInit;
 
     static Client() => FrameLoop.Resetting += () => OpenPlannrShadow = UseLocalAB = false;
 
@@ -49,6 +53,8 @@ public sealed partial class Client : Component
 
     public void QuitApplication() => Device.Quit();
 
+    public void ClearGameArchive() => GameArchiveMgr.ClearGameArchive();
+
     /// <summary>Deletes the files in which the scripts cache the city.</summary>
     public void ClearLuaFG_Config_Cache()
     {
@@ -75,6 +81,7 @@ public sealed partial class Client : Component
     {
         m_gameinit?.Update(Clock.Time, Clock.DeltaTime);
         GameClientMgr.Instance.Update(Clock.Time, Clock.DeltaTime);
+        ProfileMgr.GetInstance().UpdateTime(Clock.UnscaledDeltaTime);
     }
 
     protected override void OnLateUpdate() => GameClientMgr.Instance.LateUpdate(Clock.Time, Clock.DeltaTime);
@@ -92,8 +99,18 @@ public sealed partial class Client : Component
         FGLua.FixedUpdate();
     }
 
+    protected override void OnPause(bool paused) => ProfileMgr.GetInstance().OnApplicationPause(paused);
+
     private void OnFound()
     {
+        if (Scene.Find("panel_init") is { } panel)
+        {
+            m_uiResInit = panel.GetOrAddComponent<UIPanelResInit>();
+            m_uiResInit.Init();
+            m_uiResInit.ShowPanel(true);
+            m_uiResInit.ShowPanel(false);
+        }
+
         InitDeviceLevel();
         InitPerfConfigByDeviceLevel();
     }

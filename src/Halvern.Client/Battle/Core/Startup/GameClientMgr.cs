@@ -7,6 +7,8 @@ namespace VexaGame;
 [LuaExport]
 public sealed class GameClientMgr : SingletonManager<GameClientMgr>
 {
+    private bool m_Destory;
+
     /// <summary>Creates the singletons and initialises them. The order is also that of their updates.</summary>
     public void InitClientLogic()
     {
@@ -30,7 +32,29 @@ public sealed class GameClientMgr : SingletonManager<GameClientMgr>
         AddSingleton("HeroPhoto", HeroPhotoMgr.CreateInstance(true));
         AddSingleton("Texture", TextureMgr.CreateInstance(false));
         AddSingleton("Video", MaskMgr.CreateInstance(false));
+        AddSingleton("Chat", ChatMgr.CreateInstance(true));
         AddSingleton("Guide", GuideMgr.CreateInstance(false));
         Init();
+    }
+
+    public override void Update(float fTime, float fDTime)
+    {
+        base.Update(fTime, fDTime);
+        if (m_Destory)
+        {
+            m_Destory = false;
+            UnClientLogice();
+        }
+    }
+
+    /// <summary>Has <see cref="UnClientLogice"/> run after the next update.</summary>
+    public void Stop() => m_Destory = true;
+
+    /// <summary>Destroys the view objects, the effects and the resources. Every singleton stays registered.</summary>
+    public void UnClientLogice()
+    {
+        CViewObjectMgr.Instance.Destroy();
+        CEffectMgr.Instance.Destroy();
+        ResourceFactory.Instance.Destroy();
     }
 }

@@ -1,0 +1,35 @@
+using Halvern.Engine;
+
+namespace VexaGame;
+
+/// <summary>
+/// A developer's aid: while it is in the scene, it collects the resources that a battle loaded late instead of ahead.
+/// </summary>
+[LuaExport]
+public sealed class ResPreloadChecker : Component
+{
+    public static ResPreloadChecker? Instance;
+
+    public Dictionary<string, HashSet<int>> allTypeResIDs { get; } = [];
+
+    public void StatisticResId(int resId)
+    {
+        if (ResInfosResource.GetResInfo(resId) is { } info)
+        {
+            AddId2Dic(info.iType switch { "effectInfo" or "IconInfo" => "effectInfo", "soundInfo" => "soundInfo", _ => "未分类资源" }, resId);
+        }
+    }
+
+    public void AddId2Dic(string type, int id) => allTypeResIDs.GetOrAdd(type).Add(id);
+
+    /// <summary>Logs the ids of each kind, in the form of the scene table's preload cells.</summary>
+    public void DisplayAllResInfo()
+    {
+        foreach (var (type, ids) in allTypeResIDs)
+        {
+            Debuger.LogError("预加载资源:", $"类型:{type} 列表:{string.Concat(ids.Select(id => id + ";"))}");
+        }
+    }
+
+    protected override void OnCreate() => Instance = this;
+}
