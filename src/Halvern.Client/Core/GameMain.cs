@@ -140,6 +140,7 @@ public sealed class GameMain : Component
         Manager.UnInit();
         UtilUserData.Init();
         DefaultEmojiProvider.UnInit();
+        VexaGame.CGlobalCommonMgr.ReplaceFont();
         DestroyNamed("LogManager");
         DestroyNamed("reward_root");
         OnStart();

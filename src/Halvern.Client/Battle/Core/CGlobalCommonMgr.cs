@@ -90,10 +90,12 @@ public static class CGlobalCommonMgr
         return table is not null;
     }
 
-    public static string Span2Str(TimeSpan t) => (t.Days > 0 ? t.Days + "天 " : "") + $"{t.Hours:00}:{t.Minutes:00}:{t.Seconds:00}";
+    public static string Span2Str(TimeSpan t) =>
+        (t.Days > 0 ? t.Days + "天 " : "") + $"{t.Hours:00}:{t.Minutes:00}:{t.Seconds:00}";
 
     /// <summary>Seconds since 1970 as the local date and time.</summary>
-    public static string ServerTime2Str(long t) => DateTime.UnixEpoch.AddSeconds(t).ToLocalTime().ToString(CultureInfo.CurrentCulture);
+    public static string ServerTime2Str(long t) =>
+        DateTime.UnixEpoch.AddSeconds(t).ToLocalTime().ToString(CultureInfo.CurrentCulture);
 
     public static string GetTimeStringFromFrameCount(int frameCount) =>
         GetTimeStringFromSeconds((int)((long)frameCount * EGameFSP.clientFrameMsTime / TimeSpan.MillisecondsPerSecond));

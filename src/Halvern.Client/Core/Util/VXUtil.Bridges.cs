@@ -17,6 +17,8 @@ public static partial class VXUtil
     public static List<string> GetDownloadAssetListBySceneId(int sceneId, int[]? player_hero_id_list) =>
         VexaGame.SceneMgr.GetDownloadAssetListBySceneId(sceneId, player_hero_id_list);
 
+    public static void SetPlannerShadow(bool open) => VexaGame.Client.OpenPlannrShadow = open;
+
     public static string EncryptString(string? text) => ExternalLib.EncryptString(text);
 
     public static string DecryptString(string? text) => ExternalLib.DecryptString(text);

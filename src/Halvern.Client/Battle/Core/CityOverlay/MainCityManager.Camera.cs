@@ -41,10 +41,10 @@ public sealed partial class MainCityManager
 
     private float Zoom
     {
-        get => mainCamera.OrthographicSize;
+        get => mainCamera.HalfHeight;
         set
         {
-            mainCamera.OrthographicSize = value;
+            mainCamera.HalfHeight = value;
             CheckCameraCenter();
         }
     }
@@ -66,7 +66,7 @@ public sealed partial class MainCityManager
     {
         _isDraggingCamera = true;
         Tweening.KillAll(_cameraTrans);
-        var touch = ToCameraSpace(_sceneCamera.lastTouchPosition);
+        var touch = ToCameraSpace(_sceneCamera.curTouchPosition);
         var moved = touch - _lastDragLocalPos;
         _lastDragLocalPos = touch;
         _lastDragSpeed = Clock.DeltaTime > 0 ? -moved / Clock.DeltaTime : Vector3.Zero;
@@ -133,5 +133,6 @@ public sealed partial class MainCityManager
         _sceneBoundCenter = background.Center.XY();
     }
 
-    private Vector3 ToCameraSpace(Vector2 screenPoint) => _cameraTrans.PointToLocal(mainCamera.ScreenToWorld(screenPoint.WithZ()));
+    private Vector3 ToCameraSpace(Vector2 screenPoint) =>
+        _cameraTrans.PointToLocal(mainCamera.ScreenToWorld(screenPoint.WithZ()));
 }

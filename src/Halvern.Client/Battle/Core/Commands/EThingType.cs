@@ -4,4 +4,10 @@ namespace VexaGame;
 
 /// <summary>What a skill is aimed at or cast by. The host only carries it.</summary>
 [LuaExport]
-public enum EThingType { None, Player, Monster, Skill }
+public enum EThingType
+{
+    None,
+    Player,
+    Monster,
+    Skill,
+}

@@ -4,4 +4,10 @@ namespace VexaGame;
 
 /// <summary>Where battle resources are looked for. None means the writable folder first, then the shipped one.</summary>
 [LuaExport]
-public enum eDownLoadType { None, WWW, StreamingAssetsPath, PersistentDataPath }
+public enum eDownLoadType
+{
+    None,
+    WWW,
+    StreamingAssetsPath,
+    PersistentDataPath,
+}

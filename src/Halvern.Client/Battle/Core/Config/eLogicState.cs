@@ -4,4 +4,9 @@ namespace VexaGame;
 
 /// <summary>What the client is busy with.</summary>
 [LuaExport]
-public enum eLogicState { Login, Main, Battle }
+public enum eLogicState
+{
+    Login,
+    Main,
+    Battle,
+}

@@ -106,7 +106,8 @@ public sealed partial class ChatMgr
         curCharacter.Transform.SiblingIndex = 0;
         characterGraphic = curCharacter.GetComponentInChildren<CanvasGraphic>();
         SetCharacterAlpha(0);
-        _entrance = Tweening.Between(0, 1, EntranceSeconds, SetCharacterAlpha).WithOwner(curCharacter).WhenCompleted(StartPlayChat);
+        _entrance =
+            Tweening.Between(0, 1, EntranceSeconds, SetCharacterAlpha).WithOwner(curCharacter).WhenCompleted(StartPlayChat);
     }
 
     private void SetCharacterAlpha(float value)

@@ -50,7 +50,8 @@ public static partial class CAlgo
             determinant = FixedMath.AbsLessThan(determinant, smallest) ? smallest : determinant;
             long alongMove = FixedMath.Div(Cross(side, start), determinant);
             alongMove = alongMove >= FixedMath.Create(BehindEdge) && alongMove <= 0 ? 0 : alongMove;
-            if (alongMove >= 0 && alongMove < nearest && FixedMath.Div(Cross(dir, start), determinant) is >= 0 and <= FixedMath.One)
+            if (alongMove >= 0 && alongMove < nearest
+                && FixedMath.Div(Cross(dir, start), determinant) is >= 0 and <= FixedMath.One)
             {
                 (nearest, edge) = (alongMove, side);
             }

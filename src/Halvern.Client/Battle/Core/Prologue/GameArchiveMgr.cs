@@ -23,7 +23,7 @@ public sealed class GameArchiveMgr : ServerSingleton<GameArchiveMgr>
     private const float JourneyFogEnd = 450;
 
     /// <summary>The checkpoints that the test panel offers, by A/B variant.</summary>
-    public static readonly Dictionary<int, List<GameArchiveNode>> VersionNodes = new() { [-1] = Offered(), [0] = Offered(), [1] = Offered() };
+    public static readonly Dictionary<int, int[]> VersionNodes = new() { [-1] = Offered(), [0] = Offered(), [1] = Offered() };
 
     /// <summary>Whether checkpoints are stored and read back.</summary>
     public bool EnableGameArchive;
@@ -58,7 +58,9 @@ public sealed class GameArchiveMgr : ServerSingleton<GameArchiveMgr>
 
     /// <summary>The stored checkpoint, if it is the current user's.</summary>
     public GameArchiveNode ReadGameArchiveNodeFromCache() =>
-        UtilUserData.GetUserId() == Preferences.GetInt(UserKey) ? (GameArchiveNode)Preferences.GetInt(NodeKey) : GameArchiveNode.None;
+        UtilUserData.GetUserId() == Preferences.GetInt(UserKey)
+            ? (GameArchiveNode)Preferences.GetInt(NodeKey)
+            : GameArchiveNode.None;
 
     public void EnableArchive(bool active)
     {
@@ -98,13 +100,13 @@ public sealed class GameArchiveMgr : ServerSingleton<GameArchiveMgr>
 
     public void AddLoadCount() => LoadCount++;
 
-    public GameArchiveLoadInfo NewGameArchiveInfo(int mapId, bool containFight) => new() { MapId = mapId, ContainFight = containFight };
+    public GameArchiveLoadInfo NewGameArchiveInfo(int mapId, bool containFight) =>
+        new() { MapId = mapId, ContainFight = containFight };
 
     /// <summary>Plays the three cut-scenes that lead from the opening battle to the city.</summary>
     public void PlayStage3_Timeline2() => PlayFrom(GameArchiveNode.Stage3_Timeline2, VictoryCutscene, PlayJourney);
 
-    private static List<GameArchiveNode> Offered() =>
-        [.. Enum.GetValues<GameArchiveNode>().Where(node => node is > GameArchiveNode.None and <= GameArchiveNode.CangKuJiaoTan_End)];
+    private static int[] Offered() => [.. Enumerable.Range(1, (int)GameArchiveNode.CangKuJiaoTan_End)];
 
     private void PlayFrom(GameArchiveNode checkpoint, int cutscene, Action next)
     {

@@ -4,4 +4,8 @@ namespace VexaGame;
 
 /// <summary>Where a battle was started from.</summary>
 [LuaExport]
-public enum EnumTPSBattleType { MainCity, WorldMap }
+public enum EnumTPSBattleType
+{
+    MainCity,
+    WorldMap,
+}

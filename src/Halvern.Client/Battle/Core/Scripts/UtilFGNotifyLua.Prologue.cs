@@ -67,7 +67,8 @@ public static partial class UtilFGNotifyLua
         });
     }
 
-    private static void GuideToHost(Hashtable table) => TimelineManager.Instance.OnGuideInfo(IntOf(JsonOf(table)["m_param"], "param"));
+    private static void GuideToHost(Hashtable table) =>
+        TimelineManager.Instance.OnGuideInfo(IntOf(JsonOf(table)["m_param"], "param"));
 
     private static void LoadEnemy(Hashtable table)
     {

@@ -76,7 +76,8 @@ public static partial class UtilFGNotifyLua
     private static int IntOf(JSONObject? json, string name) => json?[name]?.n1 ?? 0;
 
     private static IEnumerable<JSONObject> ItemsOf(JSONObject? array) =>
-        Enumerable.Range(0, array?.list_count ?? 0).Select(index => array![index]).OfType<JSONObject>().Where(item => !item.IsNull);
+        Enumerable.Range(0, array?.list_count ?? 0).Select(index => array![index]).OfType<JSONObject>()
+            .Where(item => !item.IsNull);
 
     private static void AttackBuilding(Hashtable table)
     {

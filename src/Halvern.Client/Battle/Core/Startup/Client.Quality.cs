@@ -20,7 +20,9 @@ public sealed partial class Client
 
     /// <summary>Takes over the device's tier.</summary>
     public void InitDeviceLevel() => DeviceLevel =
-        DeviceManager.IsLowLevel() ? EnumDeviceLevel.Low : DeviceManager.IsHighLevel() ? EnumDeviceLevel.High : EnumDeviceLevel.Medium;
+        DeviceManager.IsLowLevel()
+            ? EnumDeviceLevel.Low
+            : DeviceManager.IsHighLevel() ? EnumDeviceLevel.High : EnumDeviceLevel.Medium;
 
     /// <summary>Draws the scene with fewer pixels the wider the screen is.</summary>
     public void DynamicSetRenderScale()

@@ -91,7 +91,6 @@ public sealed partial class ClientInit
     private void BeginFirstLoad(float progress)
     {
         isFirstLoading = true;
-        _loadSubtitleEnd = false;
         GlobleConfig.m_gameState = eGameState.Game;
         GlobleConfig.m_downLoadType = eDownLoadType.None;
         SetTargetPrecent(progress);

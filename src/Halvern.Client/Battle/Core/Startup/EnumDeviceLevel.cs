@@ -4,4 +4,9 @@ namespace VexaGame;
 
 /// <summary>The device's tier as the battle mode knows it.</summary>
 [LuaExport]
-public enum EnumDeviceLevel { Low, Medium, High }
+public enum EnumDeviceLevel
+{
+    Low,
+    Medium,
+    High,
+}

@@ -16,7 +16,13 @@ public sealed class ResPreloadChecker : Component
     {
         if (ResInfosResource.GetResInfo(resId) is { } info)
         {
-            AddId2Dic(info.iType switch { "effectInfo" or "IconInfo" => "effectInfo", "soundInfo" => "soundInfo", _ => "未分类资源" }, resId);
+            string type = info.iType switch
+            {
+                "effectInfo" or "IconInfo" => "effectInfo",
+                "soundInfo" => "soundInfo",
+                _ => "未分类资源",
+            };
+            AddId2Dic(type, resId);
         }
     }
 

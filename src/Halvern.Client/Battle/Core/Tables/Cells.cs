@@ -43,7 +43,8 @@ internal static class Cells
     public static string ToText<T>(T number)
         where T : IFormattable => number.ToString(null, Invariant);
 
-    public static string Join(IEnumerable<int>? numbers, char separator) => string.Join(separator, (numbers ?? []).Select(ToText));
+    public static string Join(IEnumerable<int>? numbers, char separator) =>
+        string.Join(separator, (numbers ?? []).Select(ToText));
 
     public static string Join(Vector3 value, char separator) =>
         string.Join(separator, ToText(value.X), ToText(value.Y), ToText(value.Z));

@@ -48,7 +48,8 @@ public sealed partial class CsvEx
         }
     }
 
-    private static bool IsFileFailure(Exception failure) => failure is IOException or UnauthorizedAccessException or ArgumentException;
+    private static bool IsFileFailure(Exception failure) =>
+        failure is IOException or UnauthorizedAccessException or ArgumentException;
 
     private static bool ReadNames(StreamReader reader, string complaint, ref string[] names)
     {

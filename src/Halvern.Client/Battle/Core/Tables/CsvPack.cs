@@ -25,7 +25,8 @@ public static class CsvPack
         for (int entry = 0; entry < count; entry++)
         {
             var id = (eAllCSV)ReadNumber(pack, ref offset);
-            var table = tables?.GetValueOrDefault((int)id) ?? throw Fail($"entry {entry} has the unregistered table id {(int)id}");
+            var table =
+                tables?.GetValueOrDefault((int)id) ?? throw Fail($"entry {entry} has the unregistered table id {(int)id}");
             int length = ReadSize(pack, ref offset, $"the length of {id}");
             using var text = new MemoryStream(pack, offset, length, writable: false);
             LoadTable(id, table, text);

@@ -42,7 +42,8 @@ public sealed partial class CTimeEventMgr
     }
 
     /// <summary>Seconds since 1970 as the date and time in the servers' zone.</summary>
-    public DateTime TransformServerTimeToDateTime(long seconds) => DateTime.UnixEpoch.AddHours(ServerZoneHours).AddSeconds(seconds);
+    public DateTime TransformServerTimeToDateTime(long seconds) =>
+        DateTime.UnixEpoch.AddHours(ServerZoneHours).AddSeconds(seconds);
 
     public string ChangeServerTime2Data(long seconds) =>
         TransformServerTimeToDateTime(seconds).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);

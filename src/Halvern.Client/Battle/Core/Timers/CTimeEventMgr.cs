@@ -19,7 +19,12 @@ public sealed partial class CTimeEventMgr : ServerSingleton<CTimeEventMgr>
     private uint m_uiStartID;
 
     public uint RegisterEvent(
-        float fDueTime, float fLifeTime, float fInterval, int iIterations, TimeEventCallback? kFunction, object? objArguments = null)
+        float fDueTime,
+        float fLifeTime,
+        float fInterval,
+        int iIterations,
+        TimeEventCallback? kFunction,
+        object? objArguments = null)
     {
         // ResetEvent makes timers under ids of its caller's choice.
         do

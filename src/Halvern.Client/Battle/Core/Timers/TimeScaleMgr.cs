@@ -16,5 +16,6 @@ public sealed class TimeScaleMgr : ServerSingleton<TimeScaleMgr>
 
     /// <summary>Eases from the scale last set here, in unscaled time. Kill the tween to stop it.</summary>
     public ValueTween TweenTimeScale(float endValue, float time, float delayTime, Easing ease) =>
-        Tweening.Float(() => _curTimeScale, SetTimeScale, endValue, time).WithUnscaledTime().WithDelay(delayTime).WithEasing(ease);
+        Tweening.Float(() => _curTimeScale, SetTimeScale, endValue, time).WithUnscaledTime().WithDelay(delayTime)
+            .WithEasing(ease);
 }

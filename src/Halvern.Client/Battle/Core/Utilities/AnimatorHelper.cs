@@ -16,7 +16,8 @@ public static class AnimatorHelper
 
     /// <summary>Whether the layer has settled in that state and played it through.</summary>
     public static bool IsAnimOver(Animator animator, string stateName, int layer) =>
-        !animator.InTransition(layer) && animator.CurrentState(layer) is { NormalizedTime: > AlmostOver } state && state.Is(stateName);
+        !animator.InTransition(layer) && animator.CurrentState(layer) is { NormalizedTime: > AlmostOver } state
+            && state.Is(stateName);
 
     public static bool IsStateNames(MotionStateInfo state, string[] stateNames)
     {

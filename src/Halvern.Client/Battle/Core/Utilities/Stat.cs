@@ -20,7 +20,8 @@ public static class Stat
     {
     }
 
-    public static void TrackFacebookEvent(StatEvent statEvent, float? valueToSum = null) => TrackFacebookEvent(statEvent.ToString());
+    public static void TrackFacebookEvent(StatEvent statEvent, float? valueToSum = null) =>
+        TrackFacebookEvent(statEvent.ToString());
 
     public static void TrackFacebookEvent(string statEvent) =>
         VXUtil.TrackAdjustCustomEvent(new Hashtable { ["GuideLog"] = $"[NewHandTrack][{statEvent}]" });

@@ -19,7 +19,8 @@ public static class StringCfgUtility
             ? new Color32(r, g, b, a)
             : default;
 
-    public static Color ParseColor(string? text) => Floats(text, 4) is [var r, var g, var b, var a] ? new(r, g, b, a) : Color.Black;
+    public static Color ParseColor(string? text) =>
+        Floats(text, 4) is [var r, var g, var b, var a] ? new(r, g, b, a) : Color.Black;
 
     public static Quaternion ParseQuaternion(string? text) =>
         Floats(text, 4) is [var x, var y, var z, var w] ? new(x, y, z, w) : Quaternion.Identity;
@@ -28,7 +29,8 @@ public static class StringCfgUtility
 
     public static Vector3 ParseVector3(string? text) => Floats(text, 3) is [var x, var y, var z] ? new(x, y, z) : Vector3.Zero;
 
-    public static int[]? ParseIntArray(string? text) => text is null or "" or "0" or "NULL" ? null : Cells.Ints(text, DataArraySeparators);
+    public static int[]? ParseIntArray(string? text) =>
+        text is null or "" or "0" or "NULL" ? null : Cells.Ints(text, DataArraySeparators);
 
     public static int ConvertInt(string? text) => Cells.Int(text);
 

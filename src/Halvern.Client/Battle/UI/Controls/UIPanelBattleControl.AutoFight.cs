@@ -20,6 +20,7 @@ public sealed partial class UIPanelBattleControl
 
     public void SwitchAutoUseSkill(AutoFightEnum status)
     {
+        CGlobalCommonMgr.AutoFightStatus = status;
         _autoFightButton.SceneObject.SetActive(status == AutoFightEnum.Open);
         _manualButton.SceneObject.SetActive(status == AutoFightEnum.Close);
     }

@@ -77,12 +77,25 @@ public sealed partial class UIPanelBattleControl
 
         icon.Skill_Slider.Value = (float)cur / max;
         RefreshIcon(icon);
+        if (icon.IsReady)
+        {
+            GuideMgr.Instance.CheckShowSkillGuide(icon.heroType);
+            CheckCanAutoUseSkill(icon.heroType);
+        }
     }
 
     public void RefreshIcon(IconData icon)
     {
         icon.Refresh(_grayMaterial);
         CheckCanShowWeakGuide();
+    }
+
+    public void CheckCanAutoUseSkill(int heroType)
+    {
+        if (CGlobalCommonMgr.AutoFightStatus == AutoFightEnum.Open)
+        {
+            UseSkillByHero(heroType);
+        }
     }
 
     public void UseSkillByHero(int heroType)

@@ -150,7 +150,7 @@ public sealed partial class UIPanelBattleControl : UIBase
 
     public void ShowLeaveBtn(bool show) => _leaveButton.SetActive(show && IsShowLeaveBtn());
 
-    public bool IsShowLeaveBtn() => FGLua.MapId > LastPrologueMap;
+    public bool IsShowLeaveBtn() => UtilFGNotifyLua.tpsBattleType == EnumTPSBattleType.WorldMap || FGLua.MapId > LastPrologueMap;
 
     /// <summary>Pauses behind the mask and leaves the question to the scripts, whose answer takes the mask away.</summary>
     public void OnLeaveBtnClicked()
@@ -159,6 +159,7 @@ public sealed partial class UIPanelBattleControl : UIBase
         {
             LayoutMgr.Instance.OpenPanel(LogicModuleIndex.eLM_PanelMask);
             FGLua.PauseOrResume(true, false);
+            UtilFGNotifyLua.NotifyLua(EnumFGNotifyLuaKey.user, EnumFGNotifyLuaAction.action_on_leave_btn_clicked, "");
         }
     }
 

@@ -25,6 +25,19 @@ public sealed partial class LayoutMgr
     public void OnStartGame()
     {
         CameraMgr.Instance.SwitchCamera(false);
+        Client client = Client.Inst;
+        if (EditClient.m_EditClient.IsAlive())
+        {
+            client.m_uiResInit.OrNull()?.ShowPanel(false);
+            ClosePanel(LogicModuleIndex.eLM_PanelLoading);
+            CloseFightPanels();
+            ClosePanel(LogicModuleIndex.eLM_PanelRotateTip);
+            EnterFightGame();
+            return;
+        }
+
+        client.m_gameinit?.OnPreloadEnd();
+        client.m_uiResInit.OrNull()?.ShowPanel(false);
         if (FGLua.bPve)
         {
             OpenPanel(LogicModuleIndex.eLM_PanelRotateTip);
@@ -65,6 +78,8 @@ public sealed partial class LayoutMgr
 
     public void OnMap5FightOver()
     {
+        GameArchiveMgr.Instance?.SetArchiveNode(GameArchiveNode.EnterSLG2);
+        ChatMgr.Instance.ShowChat(HeroRewardChat, () => OpenPanel(LogicModuleIndex.eLM_PanelGetHero));
     }
 
     public void OnMap5GetHero() => FGLua.ForceLeaveMapDestroy(true, true);
@@ -90,6 +105,7 @@ public sealed partial class LayoutMgr
 
     private static void OnFirstTimelineEnd()
     {
+        GameArchiveMgr.Instance?.SetArchiveNode(GameArchiveNode.Stage3_Timeline1);
         MaskMgr.Instance.ShowFadeOutEffect(MaskMgr.Instance.HideMask, FirstTimelineFadeSeconds);
     }
 
@@ -109,6 +125,17 @@ public sealed partial class LayoutMgr
     {
         CloseAllWidget(LogicModuleIndex.eLM_None);
         isWinGame = payload is null || Convert.ToBoolean(payload, CultureInfo.InvariantCulture);
+        if (isWinGame)
+        {
+            UtilFGNotifyLua.NotifyLua(EnumFGNotifyLuaKey.user, EnumFGNotifyLuaAction.action_rpg_succeed, "");
+            UtilFGNotifyLua.FgCheckPointId = 0;
+        }
+        else
+        {
+            UtilFGNotifyLua.NotifyLua(EnumFGNotifyLuaKey.user, EnumFGNotifyLuaAction.action_rpg_failed, "");
+        }
+
+        ResPreloadChecker.Instance.OrNull()?.DisplayAllResInfo();
     }
 
     private void OnCommonEvent(object? payload)

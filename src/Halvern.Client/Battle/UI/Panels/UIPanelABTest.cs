@@ -43,6 +43,7 @@ public sealed class UIPanelABTest : UIBase
         if (_variantButtons.ContainsKey(variant))
         {
             MarkVariant(variant);
+            CloneNodeItems(GameArchiveMgr.VersionNodes.GetValueOrDefault(variant));
         }
 
         nodeRoot.SceneObject.SetActive(true);
@@ -69,6 +70,7 @@ public sealed class UIPanelABTest : UIBase
 
     public void OnNodeClick(CanvasButton button)
     {
+        GameArchiveMgr.Instance?.Load(Enum.Parse<GameArchiveNode>(button.Name));
         LayoutMgr.Instance.ClosePanel(LogicModuleIndex.eLM_PanelABTest);
     }
 
@@ -83,6 +85,8 @@ public sealed class UIPanelABTest : UIBase
     {
         TimelineManager.Instance.ReleaseTimeline(null);
         FGLua.ForceLeaveMapDestroy(true, false);
+        CGlobalCommonMgr.SwitchGameScene(true, NoMap);
+        UtilFGNotifyLua.NotifyLua(EnumFGNotifyLuaKey.user, EnumFGNotifyLuaAction.action_guidetolua, GuideAfterPrologue);
     }
 
     private void MarkVariant(int? selected)

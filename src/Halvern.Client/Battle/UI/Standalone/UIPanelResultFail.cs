@@ -15,5 +15,6 @@ public sealed class UIPanelResultFail : UIBase
     public void OnClickQuit()
     {
         UIPanelResult.LeaveBattle();
+        Client.Inst.m_uiResInit.OrNull()?.ShowPanel(true);
     }
 }

@@ -36,6 +36,7 @@ public sealed partial class UIPanelRotateTip
         m_EnemyWarning.Interactable = false;
         PlaceEnemyWarning(0f);
         Slide(0f, 1f, Easing.SineOut, PlaceEnemyWarning).WhenCompleted(() => m_EnemyWarning.Interactable = true);
+        CloseLaterInAutoFight(m_EnemyWarning.Press);
     }
 
     /// <summary>Slides the enemy warning away, and then starts the fight.</summary>
@@ -60,6 +61,7 @@ public sealed partial class UIPanelRotateTip
         _bossWarningCanvasGroup.Alpha = 1f;
         _bossWarning.Interactable = startWithBossTip = stopGame;
         _bossWarning.Transform.RequireObject("BottomTips").SetActive(stopGame);
+        CloseLaterInAutoFight(OnClickBossWarning);
     }
 
     public void ShowBossWarningTapScreen() => _bossWarning.Interactable = true;
@@ -106,6 +108,14 @@ public sealed partial class UIPanelRotateTip
         if (startWithBossTip)
         {
             LayoutMgr.Instance.EnterFightGame();
+        }
+    }
+
+    private void CloseLaterInAutoFight(Action close)
+    {
+        if (CGlobalCommonMgr.AutoFightStatus == AutoFightEnum.Open)
+        {
+            CloseEnemyWarningTimer.Start(AutoCloseMilliseconds, close);
         }
     }
 }

@@ -4,4 +4,11 @@ namespace VexaGame;
 
 /// <summary>The columns of <see cref="CsvBossInfoCfg"/>.</summary>
 [LuaExport]
-public enum eBossInfoCsv { Index, IconId, Level, Name, NameIndex }
+public enum eBossInfoCsv
+{
+    Index,
+    IconId,
+    Level,
+    Name,
+    NameIndex,
+}

@@ -4,4 +4,11 @@ namespace VexaGame;
 
 /// <summary>The columns of <see cref="CsvPlayerExtraCfg"/>.</summary>
 [LuaExport]
-public enum ePlayerExtraCsv { ID, StarNum, HPAdditional, AtkAdditional, DefAdditional }
+public enum ePlayerExtraCsv
+{
+    ID,
+    StarNum,
+    HPAdditional,
+    AtkAdditional,
+    DefAdditional,
+}

@@ -4,4 +4,8 @@ namespace VexaGame;
 
 /// <summary>Whether an attribute skill adds an amount or a percentage.</summary>
 [LuaExport]
-public enum AttrEffectType { Value, Percent }
+public enum AttrEffectType
+{
+    Value,
+    Percent,
+}

@@ -31,7 +31,8 @@ public sealed class CsvSkillDataCfg : CsvExWrapper
     {
         foreach (var data in Records<SkillDataCsvInfo>())
         {
-            data.Param = [data.ParamValue1, data.ParamValue2, data.ParamValue3, data.ParamValue4, data.ParamValue5, data.ParamValue6];
+            data.Param =
+                [data.ParamValue1, data.ParamValue2, data.ParamValue3, data.ParamValue4, data.ParamValue5, data.ParamValue6];
             m_skillDataCSV[data.Id] = data;
         }
     }

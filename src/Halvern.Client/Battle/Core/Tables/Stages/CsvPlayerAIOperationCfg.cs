@@ -11,7 +11,8 @@ public sealed class CsvPlayerAIOperationCfg : CsvExWrapper
     public static CsvPlayerAIOperationCfg CreateCSV() => new();
 
     public PlayerAIOperationCSV? GetCSVData(int stageId, int playerId, int listenEventId) =>
-        m_Data.GetValueOrDefault(stageId)?.GetValueOrDefault(playerId)?.Find(operation => operation.ListenEventId == listenEventId);
+        m_Data.GetValueOrDefault(stageId)?.GetValueOrDefault(playerId)
+            ?.Find(operation => operation.ListenEventId == listenEventId);
 
     public override void _Save() => SaveRecords(m_Data.GetValueOrDefault(SaveKey)?.Values.SelectMany(player => player));
 
