@@ -29,6 +29,7 @@ public class WindowBenchmarks
         MakeCamera(Serve("prefab/ui/UICamera"));
         Manager.managerHelper = new SceneObject("ManagerHelper");
         ResourceManager.Init();
+        ResMgr.Init();
         WindowManager.Init();
         for (int i = 0; i < OpenWindows; i++)
         {
