@@ -5,7 +5,9 @@ using Halvern.Widgets.Retained;
 
 namespace Halvern.Benchmarks;
 
-/// <summary>Refilling each kind of list from a warm pool. Target: no refill makes an object, which the tear-down checks.</summary>
+/// <summary>
+/// Refilling each kind of list from a warm pool. Target: no refill makes an object, which the tear-down checks.
+/// </summary>
 [MemoryDiagnoser]
 public class ListRefreshBenchmarks
 {
@@ -80,7 +82,8 @@ public class ListRefreshBenchmarks
         Transform row = ListScene.Box("grid_list_item", pool, 0).Transform;
         VXTabGroup looks = new SceneObject("row_bg_status", row).AddComponent<VXTabGroup>();
         string[] backgrounds = ["header_bg", "normal_bg", "dark_bg", "highlight_bg"];
-        looks.m_trans_list = [.. backgrounds.Select(name => new SceneObject(name, looks.Transform).AddComponent<SpriteWidget>().Transform)];
+        looks.m_trans_list =
+            [.. backgrounds.Select(name => new SceneObject(name, looks.Transform).AddComponent<SpriteWidget>().Transform)];
         Transform content = ListScene.Node("cell_content", row);
         ListScene.Node("cell_line_content", content);
         ListScene.Node("cell_item_content", content);

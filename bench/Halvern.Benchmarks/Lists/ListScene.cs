@@ -2,12 +2,13 @@ using System.Numerics;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Res;
 using Halvern.UI;
 using Halvern.Widgets.Retained;
 
 namespace Halvern.Benchmarks;
 
-/// <summary>A running client with a UI root, and the parts that the list benchmarks are built from.</summary>
+/// <summary>The resource manager and a UI root, and the parts that the list benchmarks are built from.</summary>
 internal sealed class ListScene : IDisposable
 {
     public const int Width = 400;
@@ -23,7 +24,8 @@ internal sealed class ListScene : IDisposable
         Log.Output = TextWriter.Null;
         AppFolders.Configure(_data.FullName, _data.FullName);
         ConfigUtil.Init();
-        Manager.Init();
+        Manager.managerHelper = new SceneObject("ManagerHelper");
+        ResMgr.Init();
         Root = new SceneObject("root").AddComponent<WidgetRoot>().SceneObject.AddComponent<WidgetPanel>().Transform;
     }
 
@@ -33,7 +35,8 @@ internal sealed class ListScene : IDisposable
 
     public static object?[] Texts(int count) => [.. Enumerable.Range(0, count).Select(i => $"Entry {i}")];
 
-    public static void ShowText(Transform item, object? text, int index) => item.GetComponentInChildren<UILabel>()!.Text = (string)text!;
+    public static void ShowText(Transform item, object? text, int index) =>
+        item.GetComponentInChildren<UILabel>()!.Text = (string)text!;
 
     public static Transform Node(string name, Transform parent) => new SceneObject(name, parent).Transform;
 
@@ -68,7 +71,7 @@ internal sealed class ListScene : IDisposable
 
     public void Dispose()
     {
-        Manager.UnInit();
+        ResMgr.UnInit();
         FrameLoop.Reset();
         _data.Delete(recursive: true);
     }

@@ -5,8 +5,8 @@ using Halvern.UI;
 namespace Halvern.Benchmarks;
 
 /// <summary>
-/// Whole frames of scrolling at 2,400 units a second around the middle of a list. Target: with 10,000 items at most twice the cost
-/// with 100.
+/// Whole frames of scrolling at 2,400 units a second around the middle of a list. Target: with 10,000 items at most twice the
+/// cost with 100.
 /// </summary>
 [MemoryDiagnoser]
 public class ListScrollBenchmarks

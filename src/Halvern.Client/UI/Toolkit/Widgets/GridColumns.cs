@@ -1,6 +1,8 @@
 namespace Halvern.UI;
 
-/// <summary>The columns of a grid's row, in whole units from its middle: a first one of its own width, and equal others.</summary>
+/// <summary>
+/// The columns of a grid's row, in whole units from its middle: a first one of its own width, and equal others.
+/// </summary>
 internal readonly record struct GridColumns(int Count, int RowWidth, int FirstWidth)
 {
     private int OtherWidth => Count > 1 ? (RowWidth - FirstWidth) / (Count - 1) : 0;

@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace Halvern.UI;
 
-/// <summary>A short list with an object for every item, copied from the children of its panel and reused at each refresh.</summary>
+/// <summary>
+/// A short list with an object for every item, copied from the children of its panel and reused at each refresh.
+/// </summary>
 public abstract class SimpleListBase : Component
 {
     public Transform m_objects_panel_trans = null!;

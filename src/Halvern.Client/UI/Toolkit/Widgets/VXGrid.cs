@@ -5,8 +5,8 @@ using Halvern.Widgets.Retained;
 namespace Halvern.UI;
 
 /// <summary>
-/// A table with a header, lines, alternating backgrounds and one highlighted row. Its items are the cells, row by row, and a row is
-/// as high as its tallest cell. Every part is a pooled copy of a child of <see cref="m_grid_pool_root"/>.
+/// A table with a header, lines, alternating backgrounds and one highlighted row. Its items are the cells, row by row, and a row
+/// is as high as its tallest cell. Every part is a pooled copy of a child of <see cref="m_grid_pool_root"/>.
 /// </summary>
 [LuaExport]
 public sealed partial class VXGrid : Component
@@ -74,15 +74,16 @@ public sealed partial class VXGrid : Component
         List<Transform> rows = m_col_num > 0 ? BuildRows(GridColumns.Of(m_col_num, m_row_width, m_col_style)) : [];
         for (int i = 0; i < rows.Count; i++)
         {
-            StyleRow(rows[i], i == rhl ? HighlightBackground : i == 0 ? HeaderBackground : i % 2 == 1 ? NormalBackground : DarkBackground);
+            string plain = i == 0 ? HeaderBackground : i % 2 == 1 ? NormalBackground : DarkBackground;
+            StyleRow(rows[i], i == rhl ? HighlightBackground : plain);
         }
 
         ReportHeight(ItemLayout.Refresh(m_grid_root_trans, blockSpacing: true));
         Pool.SetOtherDeactive();
 
         // The highlight covers the separators around it, which the layout must not make room for.
-        rows.ElementAtOrDefault(rhl).OrNull()?.Find($"{Backgrounds}/{HighlightBackground}")?.GetComponent<BasicWidget>()?.Height +=
-            HighlightOverlap;
+        Transform? highlight = rows.ElementAtOrDefault(rhl).OrNull()?.Find($"{Backgrounds}/{HighlightBackground}");
+        highlight.OrNull()?.GetComponent<BasicWidget>()?.Height += HighlightOverlap;
     }
 
     [LuaHidden]

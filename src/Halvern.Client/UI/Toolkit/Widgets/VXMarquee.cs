@@ -48,12 +48,15 @@ public sealed class VXMarquee : Component
     /// <summary>The seconds before each item starts.</summary>
     public float m_interval { get; private set; }
 
-    /// <summary>Adds to the batch that the next <see cref="UpdateView"/> shows. The first call of a batch sets `need_clear`.</summary>
+    /// <summary>
+    /// Adds to the batch that the next <see cref="UpdateView"/> shows. The first call of a batch sets `need_clear`.
+    /// </summary>
     public void AddItems(string name, object?[]? data_list, Action<Transform, object?, int>? callback, bool need_clear)
     {
         if (m_item_param_dict.Count == 0)
         {
-            foreach ((Transform template, string entry) in m_objects_panel_trans.GetChildren().Zip(m_editor_item_param.Split(',')))
+            string[] entries = m_editor_item_param.Split(',');
+            foreach ((Transform template, string entry) in m_objects_panel_trans.GetChildren().Zip(entries))
             {
                 m_item_param_dict[template.Name] = entry;
             }
@@ -127,7 +130,8 @@ public sealed class VXMarquee : Component
         if (m_item_param_dict.GetValueOrDefault(item.m_name)?.Split(':') is [var direction, var length, ..]
             && DesignerItems.TryParse(length, out int seconds))
         {
-            (item.m_direction, item.m_duration) = (direction == "h" ? MarqueeDirection.Horizontal : MarqueeDirection.Vertical, seconds);
+            (item.m_direction, item.m_duration) =
+                (direction == "h" ? MarqueeDirection.Horizontal : MarqueeDirection.Vertical, seconds);
         }
     }
 

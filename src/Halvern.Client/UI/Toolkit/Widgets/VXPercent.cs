@@ -6,7 +6,9 @@ using Halvern.Widgets.Retained;
 
 namespace Halvern.UI;
 
-/// <summary>A row of bars that grow with their chances, one of them selected. Rounding may make it a little wider than its box.</summary>
+/// <summary>
+/// A row of bars that grow with their chances, one of them selected. Rounding may make it a little wider than its box.
+/// </summary>
 [LuaExport]
 public sealed class VXPercent : Component
 {
@@ -63,7 +65,8 @@ public sealed class VXPercent : Component
 
     [LuaHidden]
     public void UseEditorData() =>
-        SetData(m_editor_count, [.. m_editor_chance_list.Split(',', StringSplitOptions.RemoveEmptyEntries)], m_editor_select_index);
+        SetData(
+            m_editor_count, [.. m_editor_chance_list.Split(',', StringSplitOptions.RemoveEmptyEntries)], m_editor_select_index);
 
     private static float ToChance(object? value) =>
         float.TryParse(Convert.ToString(value, CultureInfo.InvariantCulture), CultureInfo.InvariantCulture, out float chance)

@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace Halvern.UI;
 
-/// <summary>Shows one of a set of objects, chosen by name: the looks of a button, the backgrounds of a row, the pages of a window.</summary>
+/// <summary>
+/// Shows one of a set of objects, chosen by name: the looks of a button, the backgrounds of a row, the pages of a window.
+/// </summary>
 public sealed class VXTabGroup : Component
 {
     internal const string TabSuffix = "_tab_status";

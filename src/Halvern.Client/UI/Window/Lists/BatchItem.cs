@@ -2,7 +2,9 @@ using Halvern.Engine;
 
 namespace Halvern.UI;
 
-/// <summary>One value that a script handed to a list, with the template that shows it and the function that fills that in.</summary>
+/// <summary>
+/// One value that a script handed to a list, with the template that shows it and the function that fills that in.
+/// </summary>
 internal class BatchItem
 {
     public int m_idx;

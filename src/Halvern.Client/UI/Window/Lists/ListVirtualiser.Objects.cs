@@ -18,7 +18,9 @@ internal sealed partial class ListVirtualiser
         target.SceneObject.SetActive(true);
     }
 
-    /// <summary>Gives an item the object of one that is out of view, the farthest behind first, or else one from the pool.</summary>
+    /// <summary>
+    /// Gives an item the object of one that is out of view, the farthest behind first, or else one from the pool.
+    /// </summary>
     private void GetItemTrans(ListItem item)
     {
         item.m_trans = TakeIdleObject(item.m_name).OrNull() ?? m_item_pool.GetItem(item.m_name, item.m_idx, true);
@@ -113,7 +115,9 @@ internal sealed partial class ListVirtualiser
         _holders.Remove(item);
     }
 
-    /// <summary>Ends an item of an earlier generation. An object that shrank away has lost its colliders, and is not kept.</summary>
+    /// <summary>
+    /// Ends an item of an earlier generation. An object that shrank away has lost its colliders, and is not kept.
+    /// </summary>
     private void RecycleItemTrans(ListItem item)
     {
         if (item.m_anim_param.m_status == ItemAnimStatus.Remove)

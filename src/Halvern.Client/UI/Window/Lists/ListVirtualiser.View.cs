@@ -91,7 +91,9 @@ internal sealed partial class ListVirtualiser
         return from;
     }
 
-    /// <summary>Looks for the item whose object has a name. Items are named as they are shown, so it scrolls through them.</summary>
+    /// <summary>
+    /// Looks for the item whose object has a name. Items are named as they are shown, so it scrolls through them.
+    /// </summary>
     public bool FindByName(string name, Vector2 offset, Action<int> found)
     {
         int centre = m_view_center_idx;
@@ -177,7 +179,9 @@ internal sealed partial class ListVirtualiser
         }
     }
 
-    /// <summary>Shows the run of items in an area: outwards from the last middle one or, after a jump, from the first found.</summary>
+    /// <summary>
+    /// Shows the run of items in an area: outwards from the last middle one or, after a jump, from the first found.
+    /// </summary>
     private void UpdateItemsView(Rect area)
     {
         (int centre, int last) = (m_view_center_idx, Count - 1);
@@ -202,7 +206,9 @@ internal sealed partial class ListVirtualiser
         m_view_center_idx = first <= last ? (first + end) / 2 : (last - 1) / 2;
     }
 
-    /// <summary>Shows items from one index towards another, and gives the first that lies outside the area, or the last.</summary>
+    /// <summary>
+    /// Shows items from one index towards another, and gives the first that lies outside the area, or the last.
+    /// </summary>
     private int Walk(Rect area, int from, int to)
     {
         int index = from;

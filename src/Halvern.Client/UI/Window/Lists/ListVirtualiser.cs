@@ -4,8 +4,8 @@ using Halvern.Engine;
 namespace Halvern.UI;
 
 /// <summary>
-/// The working part of <see cref="VXListView"/> and <see cref="VXListView2"/>. It lays items out only as far as they are needed and
-/// keeps objects only for those near the view, so a frame of scrolling costs the same however long the list is.
+/// The working part of <see cref="VXListView"/> and <see cref="VXListView2"/>. It lays items out only as far as they are needed
+/// and keeps objects only for those near the view, so a frame of scrolling costs the same however long the list is.
 /// </summary>
 /// <param name="view">The scroll view that shows the list.</param>
 /// <param name="frame">The object whose container gives the width and padding of the rows.</param>
@@ -80,7 +80,9 @@ internal sealed partial class ListVirtualiser(ScrollViewBase view, Transform fra
         reuse_size_item_list.AddRange(m_item_list.Take(count).Select(item => (item.m_size, item.m_margin, item.m_gap_id)));
     }
 
-    /// <summary>Makes the staged items the current ones. The view has already been put back at its start, if it is to be.</summary>
+    /// <summary>
+    /// Makes the staged items the current ones. The view has already been put back at its start, if it is to be.
+    /// </summary>
     public void Refresh(bool rePosition, bool animate)
     {
         view.WakeScrollBar();
@@ -130,7 +132,8 @@ internal sealed partial class ListVirtualiser(ScrollViewBase view, Transform fra
     }
 
     public void ReplaceItems(
-        int[] indexes, string name, bool isStatic, object?[] values, Action<Transform, object?, int>? fill, Func<object?, string?>? hash)
+        int[] indexes, string name, bool isStatic, object?[] values, Action<Transform, object?, int>? fill,
+        Func<object?, string?>? hash)
     {
         foreach ((int index, object? data) in indexes.Zip(values).Where(pair => Has(pair.First)))
         {
@@ -158,7 +161,8 @@ internal sealed partial class ListVirtualiser(ScrollViewBase view, Transform fra
     private static void Append(
         List<ListItem> items, string name, bool isStatic, object?[]? values, Action<Transform, object?, int>? fill,
         Func<object?, string?>? hash) =>
-        BatchItem.Append(items, name, values, fill, item => (item.m_is_static_size, item.m_hash) = (isStatic, hash?.Invoke(item.m_data)));
+        BatchItem.Append(
+            items, name, values, fill, item => (item.m_is_static_size, item.m_hash) = (isStatic, hash?.Invoke(item.m_data)));
 
     private bool Has(int index) => index >= 0 && index < Count;
 

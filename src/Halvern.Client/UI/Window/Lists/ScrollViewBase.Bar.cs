@@ -71,7 +71,9 @@ public abstract partial class ScrollViewBase
         }
 
         Vector2 corner = m_objects_panel_trans.LocalPosition.XY() + VisibleCentre - (ViewportSize().XY() / 2f);
-        corner.X += TryGetComponent(out RenderContainer? own) ? own.m_size.X + own.m_padding.X + own.m_padding.Y : ViewportSize().X;
+        corner.X += TryGetComponent(out RenderContainer? own)
+            ? own.m_size.X + own.m_padding.X + own.m_padding.Y
+            : ViewportSize().X;
         m_scroll_bar.Transform.LocalPosition = corner.WithZ(m_scroll_bar.Transform.LocalPosition.Z);
     }
 

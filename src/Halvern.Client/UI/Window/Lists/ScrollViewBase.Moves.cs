@@ -41,7 +41,9 @@ public abstract partial class ScrollViewBase
     public virtual bool PreviewTrans(string trans_name, bool immediate = true, Action? finished = null, float offset = 0f) =>
         PreviewChild(FindShown(trans_name), immediate, finished, offset);
 
-    /// <summary>As <see cref="PreviewTrans"/>, but it only brings the object into view: at the top, or at the nearer side.</summary>
+    /// <summary>
+    /// As <see cref="PreviewTrans"/>, but it only brings the object into view: at the top, or at the nearer side.
+    /// </summary>
     public virtual bool ConstrainTrans(string trans_name, bool immediate = true, Action? finished = null)
     {
         Transform? child = FindShown(trans_name);

@@ -6,8 +6,8 @@ using Halvern.Widgets.Retained;
 namespace Halvern.UI;
 
 /// <summary>
-/// What scrolling by camera (<see cref="VXScrollView"/>) and by clipped panel (<see cref="VXScrollView2"/>) have in common. The two
-/// differ in their mover: the camera travels with the view, the panel against it.
+/// What scrolling by camera (<see cref="VXScrollView"/>) and by clipped panel (<see cref="VXScrollView2"/>) have in common. The
+/// two differ in their mover: the camera travels with the view, the panel against it.
 /// </summary>
 public abstract partial class ScrollViewBase : Component
 {
@@ -111,7 +111,8 @@ public abstract partial class ScrollViewBase : Component
         }
     }
 
-    public Transform? GetFloatTrans(string name) => m_float_window_list.FindLast(window => window.IsAlive() && window.Name == name);
+    public Transform? GetFloatTrans(string name) =>
+        m_float_window_list.FindLast(window => window.IsAlive() && window.Name == name);
 
     /// <summary>The box around the content's widgets in the content root's space, as of the last refresh.</summary>
     public virtual Bounds GetObjectsPanelBounds()
@@ -199,7 +200,9 @@ public abstract partial class ScrollViewBase : Component
         m_box_collider.Center = new Vector3(0f, 0f, m_box_collider.Center.Z);
     }
 
-    /// <summary>The relays of all colliders below an object, added where missing. The parts of a slider keep their own drags.</summary>
+    /// <summary>
+    /// The relays of all colliders below an object, added where missing. The parts of a slider keep their own drags.
+    /// </summary>
     private protected static IEnumerable<T> RelaysBelow<T>(Transform root)
         where T : DragRelay, new()
     {

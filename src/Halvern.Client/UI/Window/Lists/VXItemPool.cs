@@ -5,8 +5,8 @@ using Halvern.Engine;
 namespace Halvern.UI;
 
 /// <summary>
-/// Recycles the objects that lists and grids show, by name. The first object of a name is its template, which is only ever copied.
-/// The pool remembers the object last returned for each index, so that an item shown again gets its own object back.
+/// Recycles the objects that lists and grids show, by name. The first object of a name is its template, which is only ever
+/// copied. The pool remembers the object last returned for each index, so that an item shown again gets its own object back.
 /// </summary>
 [LuaExport]
 public sealed class VXItemPool

@@ -4,7 +4,9 @@ using Halvern.Widgets.Retained;
 
 namespace Halvern.UI;
 
-/// <summary>The list of <see cref="VXListView"/> in a clipped panel. Its rows take their width from the content root's container.</summary>
+/// <summary>
+/// The list of <see cref="VXListView"/> in a clipped panel. Its rows take their width from the content root's container.
+/// </summary>
 [LuaExport]
 public sealed class VXListView2 : VXScrollView2, IVirtualList
 {
@@ -49,8 +51,11 @@ public sealed class VXListView2 : VXScrollView2, IVirtualList
         FinishRefresh();
     }
 
-    /// <summary>Scrolls an item to the middle of the view, then runs `finished`. A negative duration follows the distance.</summary>
-    public void PreviewIndex(int idx, bool immediate = true, Action? finished = null, Vector2 offset = default, float duration = -1f)
+    /// <summary>
+    /// Scrolls an item to the middle of the view, then runs `finished`. A negative duration follows the distance.
+    /// </summary>
+    public void PreviewIndex(
+        int idx, bool immediate = true, Action? finished = null, Vector2 offset = default, float duration = -1f)
     {
         if (Virtualiser.JumpTo(idx, offset) is not { } from)
         {

@@ -136,7 +136,8 @@ public class VXScrollView : ScrollViewBase
         m_viewport.UpdateCam();
     }
 
-    private protected override void RestoreContent(Vector3 position) => m_objects_panel_trans.LocalPosition = position + ContentOffset;
+    private protected override void RestoreContent(Vector3 position) =>
+        m_objects_panel_trans.LocalPosition = position + ContentOffset;
 
     private protected override bool IsOwnKind(DragRelay relay) => relay is CameraDragRelay;
 

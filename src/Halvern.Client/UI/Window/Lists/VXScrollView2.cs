@@ -5,7 +5,9 @@ using VXTweenExtend;
 
 namespace Halvern.UI;
 
-/// <summary>Scrolls inside a clipped panel: the content root moves one way and its clip offset the other. It needs no camera.</summary>
+/// <summary>
+/// Scrolls inside a clipped panel: the content root moves one way and its clip offset the other. It needs no camera.
+/// </summary>
 [LuaExport]
 public class VXScrollView2 : ScrollViewBase
 {
@@ -98,7 +100,8 @@ public class VXScrollView2 : ScrollViewBase
         m_viewpanel.ClipOffset -= localPos.XY();
     }
 
-    public void MoveAbsolute(Vector3 localPos) => (m_objects_panel_trans.LocalPosition, m_viewpanel.ClipOffset) = (localPos, -localPos.XY());
+    public void MoveAbsolute(Vector3 localPos) =>
+        (m_objects_panel_trans.LocalPosition, m_viewpanel.ClipOffset) = (localPos, -localPos.XY());
 
     /// <summary>Lets the colliders below an object drag this view.</summary>
     public void AddDragScrollView(Transform parnet)

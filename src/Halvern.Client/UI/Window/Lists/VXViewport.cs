@@ -5,7 +5,8 @@ using Halvern.Engine.Rendering;
 namespace Halvern.UI;
 
 /// <summary>
-/// Makes the camera on its object draw into the part of the screen between two markers, at the scale of the camera that sees them.
+/// Makes the camera on its object draw into the part of the screen between two markers, at the scale of the camera that sees
+/// them.
 /// </summary>
 public sealed class VXViewport : Component
 {

@@ -10,7 +10,9 @@ namespace Halvern.UI;
 [LuaExport]
 public static class VirtualListOperations
 {
-    /// <summary>Stages items for the next `UpdateView`. Without a static size, an item is filled in before it is measured.</summary>
+    /// <summary>
+    /// Stages items for the next `UpdateView`. Without a static size, an item is filled in before it is measured.
+    /// </summary>
     public static void AddItems(
         this IVirtualList list, string name, bool is_static_size, object?[]? data_list, Action<Transform, object?, int>? callback,
         Func<object?, string?>? hash_func = null) =>
@@ -45,13 +47,16 @@ public static class VirtualListOperations
         list.Virtualiser.IsPreviewIndex(idx, border);
 
     /// <summary>The highest index on screen; 0 for none.</summary>
-    public static int GetMaxIdxInScreen(this IVirtualList list, Vector2 border = default) => list.Virtualiser.GetMaxIdxInScreen(border);
+    public static int GetMaxIdxInScreen(this IVirtualList list, Vector2 border = default) =>
+        list.Virtualiser.GetMaxIdxInScreen(border);
 
     /// <summary>The indexes of the items of one template.</summary>
     public static List<int> GetIdxList(this IVirtualList list, string name) =>
         [.. list.Virtualiser.Items.Where(item => item.m_name == name).Select(item => item.m_idx)];
 
-    /// <summary>How a horizontal list enters: the seconds from item to item and, when above 0, how many items take part.</summary>
+    /// <summary>
+    /// How a horizontal list enters: the seconds from item to item and, when above 0, how many items take part.
+    /// </summary>
     public static void SetHorizontalAnimValue(this IVirtualList list, float delay, int max_idx) =>
         list.Virtualiser.SetHorizontalAnimValue(delay, max_idx);
 

@@ -100,14 +100,16 @@ public sealed class ListWidgetTests : ListTest
         for (int round = 0; round < 3; round++)
         {
             objects = Root.GetComponentsInChildren<Transform>(includeInactive: true).Length;
-            grid.AddItems("content", Numbers(13), (cell, _, index) => cell.GetComponent<BasicWidget>()!.Height = index == 5 ? 70 : 30);
+            grid.AddItems(
+                "content", Numbers(13), (cell, _, index) => cell.GetComponent<BasicWidget>()!.Height = index == 5 ? 70 : 30);
             grid.UpdateView(4, 3);
         }
 
         Transform[] rows = [.. Enumerable.Range(0, 4).Select(i => grid.m_objects_panel_trans.Find($"grid_list_item[{i}]")!)];
         BasicWidget[] backgrounds = [.. rows.Select(row => row.Find("row_bg_status")!.GetComponentInChildren<BasicWidget>()!)];
         Assert.Equal(objects, Root.GetComponentsInChildren<Transform>(includeInactive: true).Length);
-        Assert.Equal(["header_bg 40", "normal_bg 78", "dark_bg 40", "highlight_bg 42"], backgrounds.Select(bg => $"{bg.Name} {bg.Height}"));
+        Assert.Equal(
+            ["header_bg 40", "normal_bg 78", "dark_bg 40", "highlight_bg 42"], backgrounds.Select(bg => $"{bg.Name} {bg.Height}"));
         Assert.Equal([-150f, 0f, 100f, 200f], PlacesIn(rows[3].Find("cell_content/cell_item_content")!));
         Assert.Equal([-50f, 50f, 150f], PlacesIn(rows[3].Find("cell_content/cell_line_content")!));
         Assert.NotNull(rows[3].Find("cell_content/cell_item_content/[1]cell_item/content"));
@@ -169,7 +171,8 @@ public sealed class ListWidgetTests : ListTest
         Assert.Equal(fill, slider.Value, 0.0001f);
         Assert.Equal(
             ["-50 (100) 2", "50 (200) 2", "150 (400) 1"],
-            Shown(steps).Select(step => $"{step.LocalPosition.X} {step.GetComponentInChildren<UILabel>()!.Text} {Shown(step).Length}"));
+            Shown(steps).Select(
+                step => $"{step.LocalPosition.X} {step.GetComponentInChildren<UILabel>()!.Text} {Shown(step).Length}"));
     }
 
     [Theory]
@@ -193,7 +196,8 @@ public sealed class ListWidgetTests : ListTest
         row.UseEditorData();
         row.UpdateView();
 
-        Assert.Equal(expected, string.Join(' ', Shown(bars).Select(bar => $"{bar.GetComponent<BasicWidget>()!.Width}@{bar.LocalPosition.X}")));
+        Assert.Equal(
+            expected, string.Join(' ', Shown(bars).Select(bar => $"{bar.GetComponent<BasicWidget>()!.Width}@{bar.LocalPosition.X}")));
         Assert.Equal(chances.Split(',')[0] + "%", bars.GetComponentInChildren<UILabel>()!.Text);
         Assert.Equal("selected_tab_status", bars.GetChild(1).GetComponent<VXTabGroup>()!.ActiveTabName);
     }

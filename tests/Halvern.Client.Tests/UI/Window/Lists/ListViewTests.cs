@@ -139,7 +139,8 @@ public sealed class ListViewTests : ListTest
         Transform leaving = RowOf(0);
         Show([2, 9, 1], rePosition: false, animate: true);
         Frames(1, 0.15);
-        Assert.Equal(("row", 0.5f, 125f), (leaving.Name, MathF.Round(leaving.LocalScale.X, 2), MathF.Round(leaving.LocalPosition.Y)));
+        Assert.Equal(
+            ("row", 0.5f, 125f), (leaving.Name, MathF.Round(leaving.LocalScale.X, 2), MathF.Round(leaving.LocalPosition.Y)));
         Assert.Equal(0.505f, RowOf(9).GetComponent<WidgetPanel>()!.Alpha, 0.001f);
         Assert.Equal(-10f, PlaceOf(2).Y, 0.1f);
 
