@@ -210,6 +210,7 @@ public static partial class ResMgr
         m_replace_dic.Clear();
         s_object_paths.Clear();
         s_altas_object.Clear();
+        m_fightgame_resource_dict.Clear();
         m_pre_download_dic.Clear();
         s_pool_dic.Clear();
         s_pool_keys.Clear();

@@ -4,4 +4,4 @@ namespace Halvern.Res;
 /// The engine failed on a bundle's content. Callers' callbacks run inside a synchronous load, and this tells a bad file from a
 /// failure of theirs.
 /// </summary>
-internal sealed class BundleLoadException(Exception cause) : Exception(cause.Message, cause);
+internal sealed class BundleLoadException(string message) : Exception(message);

@@ -133,16 +133,16 @@ public sealed partial class ObjectPoolPro
 
     private EngineObject? LoadFrom(Bundle bundle, string name)
     {
-        try
+        EngineObject? asset = bundle.Load(name, BundledType);
+
+        // The engine gives null both for another type and for content that it cannot read; only the second is the file's fault.
+        if (!asset.IsAlive() && !bundle.Load(name).IsAlive())
         {
-            EngineObject? asset = bundle.Load(name, BundledType);
-            VXUtil.ResetShader(asset as SceneObject);
-            return asset;
+            throw new BundleLoadException($"{name} in {bundle.Name} cannot be read.");
         }
-        catch (Exception error)
-        {
-            throw new BundleLoadException(error);
-        }
+
+        VXUtil.ResetShader(asset as SceneObject);
+        return asset;
     }
 
     private void FinishAtOnce(string objPath, EngineObject? asset, Callback? callback)

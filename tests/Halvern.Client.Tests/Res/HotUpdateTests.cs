@@ -1,0 +1,203 @@
+using System.IO.Compression;
+using System.Text;
+using Halvern.Boot;
+using Halvern.Core;
+using Halvern.Engine;
+using Halvern.Res;
+
+namespace Halvern.Client.Tests.Res;
+
+public sealed class HotUpdateTests : ResourceTest
+{
+    private const int FileCount = 12;
+
+    public HotUpdateTests()
+    {
+        AddSource("packages/maps/_package.yaml", "{loose: ['*'], force: [f*], zipped: [f1], on_demand: [later*]}");
+        AddSource("packages/maps/later.txt", "later");
+        AddSource("packages/maps/packed.txt", "packed");
+        AddSource("packages/lua/ui/shop.lua", "return 'shop'");
+        for (int i = 0; i < FileCount; i++)
+        {
+            AddSource($"packages/maps/f{i}.txt", $"file {i}");
+        }
+    }
+
+    private static string Root => AssetUpdateManager.GetAssetPath();
+
+    [Fact]
+    public void AStartAfterDyingAtAnyMomentFetchesOnlyWhatWasNotRecorded()
+    {
+        List<Dictionary<string, byte[]>> moments = [];
+        bool CaptureUntilDone()
+        {
+            moments.Add(CaptureDisk());
+            return AssetUpdateManager.IsFinishedBaseUpdate();
+        }
+
+        RequestArchives();
+        AssetUpdateManager.UpdateInterval = 2;
+        FramesUntil(CaptureUntilDone, secondsEach: 0);
+        AssetUpdateManager.CheckBaseFile();
+        FramesUntil(CaptureUntilDone, secondsEach: 0);
+        AssetUpdateManager.UpdateInterval = 200;
+
+        foreach (var disk in Enumerable.Range(0, 20).Select(i => moments[i * (moments.Count - 1) / 19]))
+        {
+            AssetUpdateManager.UnInit();
+            Directory.Delete(Root, recursive: true);
+            foreach ((string path, byte[] bytes) in disk)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, bytes);
+            }
+
+            string journal = CFileUtil.LoadDecryptString(Root + AssetUpdateManager.UPDATE_FILE_NAME);
+            Downloads.Control("forget");
+            InstallPackages();
+
+            Assert.Equal("return 'shop'"u8.ToArray(), new Load("lua", "ui%shop").bytes);
+            for (int i = 0; i < FileCount; i++)
+            {
+                Assert.Equal($"file {i}", new Load("maps", $"f{i}").text);
+                Assert.Equal(journal.Contains($"\"f{i}.txt") ? 0 : 1, Requested.Count(path => path.Contains($"/f{i}.txt")));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(BACKSTAGE_SELECT_TYPE.online, 0)]
+    [InlineData(BACKSTAGE_SELECT_TYPE.dev, 0)]
+    [InlineData(BACKSTAGE_SELECT_TYPE.test, 2)]
+    public void ARestartFetchesArchivesOnlyFromAForeignEnvironment(BACKSTAGE_SELECT_TYPE environment, int archives)
+    {
+        UrlReplaceModel.BACKSTAGE_SELECT = environment;
+        InstallPackages();
+        Restart();
+        Assert.Equal(archives, Requested.Length);
+    }
+
+    [Fact]
+    public void AMissingFileIsRestoredAndADamagedPackageListWipesTheRoot()
+    {
+        InstallPackages();
+        File.Delete(Root + "maps/packed.txt");
+        Restart();
+        Assert.Contains("/packed.txt", Assert.Single(Requested));
+
+        File.WriteAllText(Root + "maps/stray", "x");
+        File.WriteAllText(Root + AssetUpdateManager.ASSET_PKG_NAME, """{"pkg":{"maps":{"md5":""}}}""");
+        Restart();
+        Assert.False(File.Exists(Root + "maps/stray"));
+        Assert.Equal(FileCount + 2, Requested.Length);
+    }
+
+    [Fact]
+    public void AJournalThatCouldNotBeWrittenStaysDue()
+    {
+        InstallPackages();
+        AssetUpdateManager.SaveLocalAssetsInfo();
+        AssetUpdateManager.UpdateInterval = int.MaxValue;
+        string journal = Root + AssetUpdateManager.UPDATE_FILE_NAME;
+        FramesUntil(() => AssetUpdateManager.IsAssetDownloaded("maps", "later.txt"), secondsEach: 0);
+        File.Delete(journal);
+        Directory.CreateDirectory(journal);
+        Assert.False(AssetUpdateManager.SaveLocalAssetsInfo());
+
+        Directory.Delete(journal);
+        Assert.True(AssetUpdateManager.SaveLocalAssetsInfo());
+        Assert.Contains("later.txt", File.ReadAllText(journal));
+    }
+
+    [Fact]
+    public void AFreshCopyIsNotUsableUntilItHasArrivedEvenIfSavingItThrows()
+    {
+        InstallPackages();
+        AssetUpdateManager.AssetReDownload("maps", "F0.txt");
+        Assert.Equal("asset not exist, package :[maps]f0", new Load("maps", "f0").error);
+
+        Directory.CreateDirectory(Root + "maps/f0.txt");
+        FramesUntil(() => Requested.Count(path => path.Contains("/f0.txt")) > 2, secondsEach: 0);
+        Directory.Delete(Root + "maps/f0.txt");
+        AwaitDownloads();
+        Assert.Equal("file 0", new Load("maps", "f0").text);
+    }
+
+    [Fact]
+    public void RaisingARunningDownloadDoesNotStartItAgainAndATearDownCancelsIt()
+    {
+        InstallPackages();
+        Downloads.Control("stall", "/cdn_dev/", "always");
+        AssetInfo later = AssetUpdateManager.GetAssetInfo("maps", "later.txt")!;
+        AssetUpdateManager.TryDownLoadAsset(later, 1);
+        Frames(1, 0);
+        AssetUpdateManager.TryDownLoadAsset(later, 11);
+        Frames(3, 0);
+        AssetUpdateManager.GetUpdateProgress(out _, out int total);
+        Assert.Equal((1, 11, later.m_size), (later.m_retry_times, later.m_priority, total));
+
+        AssetUpdateManager.UnInit();
+        Assert.Contains("download cancel!", LoggedErrors);
+    }
+
+    [Theory]
+    [InlineData("a:10:5 b:10:5 c:11:9", "c b")]
+    [InlineData("a:1:9 b:1:3 c:1:5", "b c")]
+    [InlineData("a:0:1 b:0:2", "a")]
+    [InlineData("a:10:6000000 b:10:7000000 c:1:1", "a c")]
+    public void TheSchedulerStartsWithinItsLimits(string queued, string running)
+    {
+        InstallPackages();
+        Downloads.Control("stall", "/cdn_dev/", "always");
+        foreach (string[] item in queued.Split(' ').Select(item => item.Split(':')))
+        {
+            AssetUpdateManager.TryDownLoadAsset(
+                new AssetInfo { m_pkg_name = "maps", m_asset_name = item[0], m_size = int.Parse(item[2]) }, int.Parse(item[1]));
+        }
+
+        Frames(6, 0);
+        Assert.Equal(running.Split(' '), AssetDownloadManager.Running.Select(download => download.m_asset_info.m_asset_name));
+    }
+
+    [Fact]
+    public void NamesFromTheServerCannotLeadOutOfTheSaveRoot()
+    {
+        InstallPackages();
+        foreach ((string package, string version) in new[] { ("../evil", "1"), ("..", "1"), ("maps", "1/../../../evil") })
+        {
+            SvrMetaManager.SetMetaData(Encoding.UTF8.GetBytes($$"""{"base_version":"{{version}}","pkg":{"{{package}}":{"size":9} } }"""));
+            AssetUpdateManager.LoadMeta();
+            Assert.True(AssetUpdateManager.IsFinishedBaseUpdate());
+        }
+
+        var archive = new AssetInfo { m_pkg_name = "maps", m_asset_name = "maps.9.zip" };
+        string md5 = VXUtil.GetMd5("x"u8.ToArray());
+        using (ZipArchive zip = ZipFile.Open(Root + "maps/maps.9.zip.cdel", ZipArchiveMode.Create))
+        {
+            string list = $$"""{"file_list":{"../../evil---.force":{"md5":"{{md5}}"} } }""";
+            foreach ((string name, string text) in new[] { ("../../evil---.force", "x"), ("op_maps.json", list) })
+            {
+                using var entry = new StreamWriter(zip.CreateEntry(name).Open());
+                entry.Write(text);
+            }
+        }
+
+        Assert.False(AssetUpdateManager.UnZipForce(archive));
+        AssetUpdateManager.UpdateSeverFileData();
+        Assert.False(AssetUpdateManager.HasAssetKey("maps", "../../evil"));
+        Assert.False(AssetUpdateManager.SaveAssetFromRaw([1], new AssetInfo { m_pkg_name = "..", m_asset_name = "evil" }));
+        Assert.All(AppFolders.ListFiles(TempFolder, "*evil*", recursive: true), path => Assert.StartsWith(Root + "maps/", path));
+    }
+
+    /// <summary>What a kill would leave, with every temporary file torn.</summary>
+    private static Dictionary<string, byte[]> CaptureDisk() => AppFolders.ListFiles(Root, recursive: true)
+        .Select(path => (Path: path, Bytes: Path.GetExtension(path) is ".cdel" or ".part" ? "torn"u8.ToArray() : File.ReadAllBytes(path)))
+        .ToDictionary();
+
+    private void Restart()
+    {
+        AssetUpdateManager.UnInit();
+        Downloads.Control("forget");
+        InstallPackages();
+    }
+}
