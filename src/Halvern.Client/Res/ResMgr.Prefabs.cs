@@ -1,5 +1,6 @@
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.UI;
 
 namespace Halvern.Res;
 
@@ -39,6 +40,7 @@ public static partial class ResMgr
                 Transform view = MakeInstance(pool, path, template, parent);
                 ProcessAssetAltas(view.SceneObject);
                 ProcessLabelFont(view.SceneObject);
+                view.SceneObject.GetOrAddComponent<ViewBaseLua>();
                 call_back?.Invoke(param, view);
             }
         }

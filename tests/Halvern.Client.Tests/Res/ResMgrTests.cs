@@ -113,7 +113,7 @@ public sealed class ResMgrTests : ResourceTest
     [Fact]
     public void ALateIconReplacesTheDefaultUnlessTheWidgetHasMovedOn()
     {
-        (Transform patient, Transform fickle) = (new SceneObject().Transform, new SceneObject().Transform);
+        (Transform patient, Transform fickle) = (new SceneObject().AddComponent<VXIcon>().Transform, new SceneObject().AddComponent<VXIcon>().Transform);
         VXUI.SetIcon("late", patient);
         VXUI.SetIcon("late", fickle);
         Assert.Equal("1000-1", Shown(patient));

@@ -2,3 +2,4 @@
 require("features.herald")
 require("features.campfire")
 require("features.gallery")
+require("features.heraldry")
