@@ -75,6 +75,7 @@ public abstract class ResourceTest : ClientTest
         {
             Assert.Empty(new Packer(Sources, AppFolders.Application).Run().Errors);
             AppFolders.Configure(AppFolders.Application, AppFolders.Persistent);
+            UI.WindowTemplates.AddRootAndCamera();
             _isPacked = true;
         }
 
