@@ -23,7 +23,8 @@ public abstract class ResourceTest : ClientTest
         new SampleServer(new ServerOptions(Path.Combine(TempFolder, "server"), AppFolders.Application) { KeepsJournal = true });
 
     /// <summary>The URL paths that were asked for, in order.</summary>
-    protected string[] Requested => [.. Downloads.Control("received", "/cdn_dev/")!.AsArray().Select(call => (string)call!["path"]!)];
+    protected string[] Requested =>
+        [.. Downloads.Control("received", "/cdn_dev/")!.AsArray().Select(call => (string)call!["path"]!)];
 
     private string Sources => Path.Combine(TempFolder, "sources");
 
@@ -42,7 +43,9 @@ public abstract class ResourceTest : ClientTest
         AssetUpdateManager.InitDownLoadSize();
     }
 
-    /// <summary>Writes a source as it would lie under "content/": "packages/ui/prefab/gate.yaml", "builtin/texture/dot.svg".</summary>
+    /// <summary>
+    /// Writes a source as it would lie under "content/": "packages/ui/prefab/gate.yaml", "builtin/texture/dot.svg".
+    /// </summary>
     protected void AddSource(string path, string text = "")
     {
         path = Path.Combine(Sources, path);

@@ -24,7 +24,8 @@ public class BaseCheckBenchmarks : ResourceBench
         string root = AssetUpdateManager.GetAssetPath();
         File.WriteAllText(root + AssetUpdateManager.ASSET_PKG_NAME, """{"pkg":{}}""");
         File.WriteAllText(
-            root + AssetUpdateManager.SVR_FILE_LIST_UTILITY_NAME, RecordJson.ToJson(new SvrFileDict { pkg = { _Dict = { ["ui"] = files } } }));
+            root + AssetUpdateManager.SVR_FILE_LIST_UTILITY_NAME, RecordJson.ToJson(
+                new SvrFileDict { pkg = { _Dict = { ["ui"] = files } } }));
     }
 
     [GlobalCleanup]

@@ -28,11 +28,13 @@ public class DownloadBenchmarks : ResourceBench
         {
             byte[] bytes = RandomNumberGenerator.GetBytes(FileSize);
             File.WriteAllBytes($"{served}/{i}.bytes---.force.1", bytes);
-            files._Dict[$"{i}.bytes---.force"] = new SvrFileItem { size = FileSize, ts = 1, md5 = Convert.ToHexStringLower(MD5.HashData(bytes)) };
+            files._Dict[$"{i}.bytes---.force"] =
+                new SvrFileItem { size = FileSize, ts = 1, md5 = Convert.ToHexStringLower(MD5.HashData(bytes)) };
         }
 
         _server = new SampleServer(new ServerOptions($"{Folder}/server", AppFolders.Application));
-        _list = RecordJson.ToJson(new SvrFileDict { url = _server.WebAddress + "/cdn_dev/main", pkg = { _Dict = { ["ui"] = files } } });
+        _list = RecordJson.ToJson(
+            new SvrFileDict { url = _server.WebAddress + "/cdn_dev/main", pkg = { _Dict = { ["ui"] = files } } });
     }
 
     [IterationSetup]

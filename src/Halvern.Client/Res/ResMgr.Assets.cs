@@ -23,7 +23,8 @@ public static partial class ResMgr
         LoadLowered(s_pool_dic[POOL_TYPE.Prefab], path, Copying(call_back), atOnce: true, asset_name);
 
     /// <inheritdoc cref="LoadObjectInstantiate"/>
-    public static void LoadCommonAssetObjectInstantiate(string path, Callback<SceneObject>? call_back, string? asset_name = null) =>
+    public static void LoadCommonAssetObjectInstantiate(
+        string path, Callback<SceneObject>? call_back, string? asset_name = null) =>
         LoadLowered(s_pool_dic[POOL_TYPE.CommonAsset], path, Copying(call_back), atOnce: true, asset_name);
 
     /// <summary>Calls back at once, with null when the template is not there yet.</summary>
@@ -54,7 +55,8 @@ public static partial class ResMgr
 
     public static EngineObject? GetMusic(string name) => LoadNow(POOL_TYPE.Music, DIR_PATH_MUSIC + StringToLower(name));
 
-    public static EngineObject? GetMaterial(string name) => LoadNow(POOL_TYPE.Materials, DIR_PATH_MATERIALS + StringToLower(name));
+    public static EngineObject? GetMaterial(string name) =>
+        LoadNow(POOL_TYPE.Materials, DIR_PATH_MATERIALS + StringToLower(name));
 
     public static EngineObject? GetController(string path, SceneObject? go = null, string? asset_name = null) =>
         LoadNow(POOL_TYPE.Controller, ModelPath(POOL_TYPE.Controller, "controller/", path), asset_name);

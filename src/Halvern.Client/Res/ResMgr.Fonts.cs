@@ -18,7 +18,9 @@ public static partial class ResMgr
 
     private static bool IsThai => ConfigUtil.GetIntField(ConfigType.LanguageId) == ThaiLanguage;
 
-    /// <summary>Fills the table from the labels of the font template: once, and again if a reload has unloaded the fonts.</summary>
+    /// <summary>
+    /// Fills the table from the labels of the font template: once, and again if a reload has unloaded the fonts.
+    /// </summary>
     public static void InitFont()
     {
         if (m_font_inited && m_font_dict.Values.All(static font => font.IsAlive()))
@@ -56,7 +58,8 @@ public static partial class ResMgr
         InitFont();
         if (m_font_dict.Count == 0)
         {
-            LogUtil.OperateLog($"---[bugtracker]:ResMgr.ProcessLabelFont--font is null,UID:{UtilUserData.GetUserId()}{Util.GetDevice()}");
+            LogUtil.OperateLog(
+                $"---[bugtracker]:ResMgr.ProcessLabelFont--font is null,UID:{UtilUserData.GetUserId()}{Util.GetDevice()}");
             return;
         }
 

@@ -27,7 +27,8 @@ public static partial class ResMgr
     /// </summary>
     /// <returns>Whether the icon was on the device.</returns>
     public static bool LoadIcon(
-        Transform obj, string icon_name, string? default_icon, bool is_default, Callback<Texture>? call_back = null, bool is_syn = true)
+        Transform obj, string icon_name, string? default_icon, bool is_default, Callback<Texture>? call_back = null,
+        bool is_syn = true)
     {
         bool inPackage = IsPackagedIcon(icon_name);
         string textureName = inPackage ? GetDynTextureName(icon_name) : icon_name;
@@ -148,11 +149,14 @@ public static partial class ResMgr
 
     internal static string GetDynTextureName(string sp_name) => s_dyn_prefix + sp_name;
 
-    /// <summary>Answers the engine's requests. A device without texture compression takes the small atlas once it has that.</summary>
+    /// <summary>
+    /// Answers the engine's requests. A device without texture compression takes the small atlas once it has that.
+    /// </summary>
     internal static void RequestSpriteAtlas(string tag, Action<SpriteAtlas?> action)
     {
         bool low = !CompressesTextures &&
-            AssetUpdateManager.IsAssetDownloaded(SpriteAtlasPackage, AssetPaths.BundleFile(ATLAS_LOW_PATH + tag), start_download: false);
+            AssetUpdateManager.IsAssetDownloaded(
+                SpriteAtlasPackage, AssetPaths.BundleFile(ATLAS_LOW_PATH + tag), start_download: false);
         LoadSpriteAtlas((low ? ATLAS_LOW_PATH : ATLAS_HIGH_PATH) + tag, action);
     }
 
@@ -175,7 +179,8 @@ public static partial class ResMgr
     {
         if (widget.Texture.OrNull()?.Name is { } name)
         {
-            string path = name.StartsWith(s_dyn_prefix, StringComparison.Ordinal) ? name[s_dyn_prefix.Length..] : TEXTURE_PATH + name;
+            string path =
+                name.StartsWith(s_dyn_prefix, StringComparison.Ordinal) ? name[s_dyn_prefix.Length..] : TEXTURE_PATH + name;
             s_pool_dic[POOL_TYPE.Texture].RemoveTrans(StringToLower(path), widget.Transform);
             widget.Texture = null;
         }

@@ -22,7 +22,8 @@ public static partial class ResMgr
     }
 
     internal static void LoadObj(
-        ObjectPoolPro obj_pro, string path, InstanceCallback? call_back, object? param, Transform? parent, bool is_syn, string? asset_name) =>
+        ObjectPoolPro obj_pro, string path, InstanceCallback? call_back, object? param, Transform? parent, bool is_syn,
+        string? asset_name) =>
         LoadLowered(obj_pro, path, AddChildCallBack(obj_pro, path, parent, param, call_back), is_syn, asset_name);
 
     /// <summary>Makes the instance at once, or not at all: a download or queued load that this starts makes none later.</summary>
@@ -38,7 +39,8 @@ public static partial class ResMgr
         return null;
     }
 
-    internal static void PreLoadObj(ObjectPoolPro obj_pro, string path, Callback<object?>? call_back, object? param, string? asset_name) =>
+    internal static void PreLoadObj(
+        ObjectPoolPro obj_pro, string path, Callback<object?>? call_back, object? param, string? asset_name) =>
         Load(obj_pro.m_pool_key, obj_pro.m_pkg_name, path, PreLoadedCallBack(param, call_back), is_syn: false, asset_name);
 
     internal static Callback<EngineObject> PreLoadedCallBack(object? param, Callback<object?>? call_back) => _ =>
@@ -99,7 +101,8 @@ public static partial class ResMgr
         }
     }
 
-    private static EngineObject? LoadLowered(ObjectPoolPro pool, string path, Callback<EngineObject>? callback, bool atOnce, string? name) =>
+    private static EngineObject? LoadLowered(
+        ObjectPoolPro pool, string path, Callback<EngineObject>? callback, bool atOnce, string? name) =>
         Load(pool.m_pool_key, pool.m_pkg_name, StringToLower(path), callback, atOnce, StringToLower(name));
 
     private static Transform MakeInstance(ObjectPoolPro pool, string path, SceneObject template, Transform? parent)

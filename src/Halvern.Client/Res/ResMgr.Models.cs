@@ -17,33 +17,42 @@ public static partial class ResMgr
     public static void LoadModel(string name, InstanceCallback? call_back, object? param, Transform? parent) =>
         LoadAsset(POOL_TYPE.Charactor, ModelPath(POOL_TYPE.Charactor, DIR_PATH_CHARACTOR, name), call_back, param, parent, name);
 
-    public static void SetCharacterWhiteList(string model_name, bool add) => SetWhiteList(POOL_TYPE.Charactor, LordPath(model_name), add);
+    public static void SetCharacterWhiteList(string model_name, bool add) =>
+        SetWhiteList(POOL_TYPE.Charactor, LordPath(model_name), add);
 
-    public static void LoadDragon(string name, InstanceCallback? call_back, object? param, Transform? parent, bool low_level = false) =>
+    public static void LoadDragon(
+        string name, InstanceCallback? call_back, object? param, Transform? parent, bool low_level = false) =>
         LoadAsset(POOL_TYPE.Charactor, DragonPath(name, low_level), call_back, param, parent, name);
 
     public static void LoadDragonAsyn(string name, InstanceCallback? call_back, object? param, Transform? parent) =>
         LoadQueued(POOL_TYPE.Charactor, DragonPath(name), call_back, param, parent, name);
 
-    public static SceneObject? GetDragon(string name, InstanceCallback? call_back = null, object? param = null, bool low_level = false) =>
+    public static SceneObject? GetDragon(
+        string name, InstanceCallback? call_back = null, object? param = null, bool low_level = false) =>
         GetObj(s_pool_dic[POOL_TYPE.Charactor], DragonPath(name, low_level), StringToLower(name), call_back, param, null);
 
     /// <summary>Unlike the other operations on dragons, this takes the whole name for the bundle.</summary>
-    public static void PreLoadDragonAsyn(string name, Callback<object?>? call_back = null, object? param = null, bool low_level = false) =>
+    public static void PreLoadDragonAsyn(
+        string name, Callback<object?>? call_back = null, object? param = null, bool low_level = false) =>
         PreLoadAsset(POOL_TYPE.Charactor, ModelPath(POOL_TYPE.Charactor, DIR_PATH_CHARACTOR, name, low_level), call_back, param);
 
-    public static void UnLoadDragon(string name, bool low_level = false) => UnLoad(POOL_TYPE.Charactor, DragonPath(name, low_level));
+    public static void UnLoadDragon(string name, bool low_level = false) =>
+        UnLoad(POOL_TYPE.Charactor, DragonPath(name, low_level));
 
-    public static void LoadLordNpc(string name, InstanceCallback? call_back, object? param, Transform? parent, bool low_level = false) =>
+    public static void LoadLordNpc(
+        string name, InstanceCallback? call_back, object? param, Transform? parent, bool low_level = false) =>
         LoadAsset(POOL_TYPE.Charactor, LordPath(name, low_level), call_back, param, parent, name);
 
-    public static void LoadLordNpcAsyn(string name, InstanceCallback? call_back, object? param, Transform? parent, bool low_level = false) =>
+    public static void LoadLordNpcAsyn(
+        string name, InstanceCallback? call_back, object? param, Transform? parent, bool low_level = false) =>
         LoadQueued(POOL_TYPE.Charactor, LordPath(name, low_level), call_back, param, parent, name);
 
-    public static void PreLoadLordNpcAsyn(string name, Callback<object?>? call_back = null, object? param = null, bool low_level = false) =>
+    public static void PreLoadLordNpcAsyn(
+        string name, Callback<object?>? call_back = null, object? param = null, bool low_level = false) =>
         PreLoadAsset(POOL_TYPE.Charactor, LordPath(name, low_level), call_back, param);
 
-    public static void UnLoadLordNpc(string name, bool low_level = false) => UnLoad(POOL_TYPE.Charactor, LordPath(name, low_level));
+    public static void UnLoadLordNpc(string name, bool low_level = false) =>
+        UnLoad(POOL_TYPE.Charactor, LordPath(name, low_level));
 
     public static void LoadSLGBattleModel(string name, InstanceCallback? call_back, object? param, Transform? parent) =>
         LoadAsset(POOL_TYPE.SLGCharactor, BattleModelPath(name), call_back, param, parent);
@@ -77,14 +86,17 @@ public static partial class ResMgr
 
     public static void UnLoadEffect(string effect_name) => UnLoad(POOL_TYPE.Effect, EffectPath(effect_name));
 
-    public static void SetEffectWhiteList(string effect_name, bool add) => SetWhiteList(POOL_TYPE.Effect, EffectPath(effect_name), add);
+    public static void SetEffectWhiteList(string effect_name, bool add) =>
+        SetWhiteList(POOL_TYPE.Effect, EffectPath(effect_name), add);
 
-    public static SceneObject? GetBattleScene(string name, InstanceCallback? call_back = null, object? param = null, bool low_level = false) =>
+    public static SceneObject? GetBattleScene(
+        string name, InstanceCallback? call_back = null, object? param = null, bool low_level = false) =>
         GetObj(s_pool_dic[POOL_TYPE.BattleScene], ScenePath(name, low_level), null, StilledOnLowLevel(call_back), param, null);
 
     public static SceneObject? GetRPGBattleScene(
         string name, InstanceCallback? call_back = null, object? param = null, bool low_level = false) =>
-        GetObj(s_pool_dic[POOL_TYPE.BattleScene], ScenePath(BaseName(name), low_level), name, StilledOnLowLevel(call_back), param, null);
+        GetObj(s_pool_dic[POOL_TYPE.BattleScene], ScenePath(BaseName(name), low_level), name, StilledOnLowLevel(call_back),
+            param, null);
 
     public static void PreLoadBattleSceneAsync(
         string name, Callback<object?>? call_back = null, object? param = null, bool low_level = false) =>
@@ -94,14 +106,16 @@ public static partial class ResMgr
         string name, Callback<object?>? call_back = null, object? param = null, bool low_level = false) =>
         PreLoadObj(s_pool_dic[POOL_TYPE.BattleScene], ScenePath(BaseName(name), low_level), call_back, param, name);
 
-    public static void UnLoadBattleScene(string name, bool low_level = false) => UnLoad(POOL_TYPE.BattleScene, ScenePath(name, low_level));
+    public static void UnLoadBattleScene(string name, bool low_level = false) =>
+        UnLoad(POOL_TYPE.BattleScene, ScenePath(name, low_level));
 
     public static void UnLoadRPGBattleScene(string name, bool low_level = false) => UnLoadBattleScene(BaseName(name), low_level);
 
     private static string ModelPath(string poolKey, string directory, string name, bool lowLevel = false) =>
         StringToLower($"{s_pool_dic[poolKey].m_pkg_name}/{GetResPathByResLevel(lowLevel)}/{directory}{name}");
 
-    private static string LordPath(string name, bool lowLevel = false) => ModelPath(POOL_TYPE.Charactor, DIR_PATH_DRAGON, name, lowLevel);
+    private static string LordPath(string name, bool lowLevel = false) =>
+        ModelPath(POOL_TYPE.Charactor, DIR_PATH_DRAGON, name, lowLevel);
 
     private static string DragonPath(string name, bool lowLevel = false) => LordPath(BaseName(name), lowLevel);
 
@@ -109,10 +123,14 @@ public static partial class ResMgr
 
     private static string EffectPath(string name) => ModelPath(POOL_TYPE.Effect, DIR_PATH_EFFECTS, name);
 
-    private static string ScenePath(string name, bool lowLevel) => ModelPath(POOL_TYPE.BattleScene, DIR_PATH_BATTLE_SCENE, name, lowLevel);
+    private static string ScenePath(string name, bool lowLevel) =>
+        ModelPath(POOL_TYPE.BattleScene, DIR_PATH_BATTLE_SCENE, name, lowLevel);
 
     /// <summary>On a weak device scenery loses its particles and its animation before the caller sees it.</summary>
-    private static InstanceCallback? StilledOnLowLevel(InstanceCallback? callback) => !IsLowProfileDevice() ? callback : (param, instance) =>
+    private static InstanceCallback? StilledOnLowLevel(InstanceCallback? callback) =>
+        IsLowProfileDevice() ? Stilling(callback) : callback;
+
+    private static InstanceCallback Stilling(InstanceCallback? callback) => (param, instance) =>
     {
         SetLowProfile(instance.SceneObject);
         foreach (Animator animator in instance.GetComponentsInChildren<Animator>(includeInactive: true))

@@ -77,7 +77,8 @@ public static partial class ResMgr
         tran_list.TrueForAll(static instance => !InstanceLists.IsActive(instance) || IsParkedOrGone(instance));
 
     /// <summary>Unloadable when every instance is parked, active or not.</summary>
-    public static bool CheckMapPoolTransCanRemove(string path, List<Transform?> tran_list) => tran_list.TrueForAll(IsParkedOrGone);
+    public static bool CheckMapPoolTransCanRemove(string path, List<Transform?> tran_list) =>
+        tran_list.TrueForAll(IsParkedOrGone);
 
     public static bool CheckIconCanRemove(string icon_name, List<Transform?> tran_list) => !tran_list.AnyActive();
 

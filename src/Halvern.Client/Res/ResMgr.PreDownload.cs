@@ -8,7 +8,8 @@ public static partial class ResMgr
     private static readonly Dictionary<string, AssetInfo> m_pre_download_dic = [];
     private static string[]? m_predownload_dyn_icon_list;
 
-    public static void PreDownLoadAsset(string pkg_name, string path, int priority = DownloadPriority.Background, bool need_suffix = true) =>
+    public static void PreDownLoadAsset(
+        string pkg_name, string path, int priority = DownloadPriority.Background, bool need_suffix = true) =>
         AssetUpdateManager.IsAssetDownloaded(
             pkg_name, need_suffix ? AssetPaths.BundleFile(path) : AssetPaths.Flatten(path), start_download: true, priority);
 
@@ -28,7 +29,8 @@ public static partial class ResMgr
         }
     }
 
-    public static void BeginDownLoadAssetBundle(string pkg_name, string path) => BeginDownLoadAsset(pkg_name, path + Bundle.Suffix);
+    public static void BeginDownLoadAssetBundle(string pkg_name, string path) =>
+        BeginDownLoadAsset(pkg_name, path + Bundle.Suffix);
 
     /// <summary>Starts a new set.</summary>
     public static void BeginDownLoadAssetList(string pkg_name, string[] paths) =>
@@ -58,7 +60,8 @@ public static partial class ResMgr
     {
         long total = GetDownLoadSize();
         long arrived = m_pre_download_dic.Values
-            .Where(static asset => AssetUpdateManager.IsAssetDownloaded(asset.m_pkg_name, asset.m_asset_name, start_download: false))
+            .Where(
+                static asset => AssetUpdateManager.IsAssetDownloaded(asset.m_pkg_name, asset.m_asset_name, start_download: false))
             .Sum(static asset => (long)asset.m_size);
         return total == 0 ? 1 : (float)arrived / total;
     }

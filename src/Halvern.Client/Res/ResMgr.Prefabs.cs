@@ -11,13 +11,16 @@ public static partial class ResMgr
         string pool_key, string path, InstanceCallback? call_back, object? param, Transform? parent, string? name = null) =>
         LoadObj(s_pool_dic[pool_key], path, call_back, param, parent, is_syn: true, name);
 
-    public static void LoadPrefab(string path, InstanceCallback? call_back, object? param, Transform? parent, string? name = null) =>
+    public static void LoadPrefab(
+        string path, InstanceCallback? call_back, object? param, Transform? parent, string? name = null) =>
         LoadAsset(POOL_TYPE.Prefab, path, call_back, param, parent, name);
 
-    public static void LoadGuideCharacter(string path, InstanceCallback? call_back, object? param, Transform? parent, string? name = null) =>
+    public static void LoadGuideCharacter(
+        string path, InstanceCallback? call_back, object? param, Transform? parent, string? name = null) =>
         LoadAsset(POOL_TYPE.GuideCharacter, path, call_back, param, parent, name);
 
-    public static void LoadMapAsset(string path, InstanceCallback? call_back, object? param, Transform? parent, string? name = null) =>
+    public static void LoadMapAsset(
+        string path, InstanceCallback? call_back, object? param, Transform? parent, string? name = null) =>
         LoadAsset(POOL_TYPE.Map, path, call_back, param, parent, name);
 
     public static void LoadWalkSoldier(string path, InstanceCallback? call_back, object? param, Transform? parent) =>
@@ -70,6 +73,7 @@ public static partial class ResMgr
 
     public static void SetWalkPeopleWhiteList(string path, bool add) => SetWhiteList(POOL_TYPE.WalkPeople, path, add);
 
-    private static void LoadQueued(string poolKey, string path, InstanceCallback? callback, object? param, Transform? parent, string? name) =>
+    private static void LoadQueued(
+        string poolKey, string path, InstanceCallback? callback, object? param, Transform? parent, string? name) =>
         LoadObj(s_pool_dic[poolKey], path, callback, param, parent, is_syn: false, name);
 }

@@ -20,8 +20,8 @@ public static partial class ResMgr
 
     /// <summary>As <see cref="Load"/>, after cancelling the caller's earlier load, so that only its newest can finish.</summary>
     public static SafeLoadParam SafeLoad(
-        string type, string pkg_name, string path, Callback<EngineObject>? call_back, bool is_syn = false, string? asset_name = null,
-        SafeLoadParam? last_load_param = null)
+        string type, string pkg_name, string path, Callback<EngineObject>? call_back, bool is_syn = false,
+        string? asset_name = null, SafeLoadParam? last_load_param = null)
     {
         last_load_param?.Cancel();
         var handle = new SafeLoadParam(type, path, call_back);
@@ -53,7 +53,9 @@ public static partial class ResMgr
         string path, InstanceCallback? call_back, object? param, Transform? parent, SafeLoadParam? last_load_param = null,
         string? name = null) => SafeLoadAsset(POOL_TYPE.Prefab, path, call_back, param, parent, last_load_param, name);
 
-    /// <summary>Unlike <see cref="LoadLordNpc"/>, this loads through the pool SLGCharactor, and so from the package "3dui".</summary>
+    /// <summary>
+    /// Unlike <see cref="LoadLordNpc"/>, this loads through the pool SLGCharactor, and so from the package "3dui".
+    /// </summary>
     public static SafeLoadParam SafeLoadLordNpc(
         string name, InstanceCallback? call_back, object? param, Transform? parent, bool low_level = false,
         SafeLoadParam? last_load_param = null)
@@ -66,8 +68,8 @@ public static partial class ResMgr
         ObjectPoolPro obj_pro, string path, InstanceCallback? call_back, object? param, Transform? parent, bool is_syn,
         string? asset_name, SafeLoadParam? last_load_param) =>
         SafeLoad(
-            obj_pro.m_pool_key, obj_pro.m_pkg_name, StringToLower(path), AddChildCallBack(obj_pro, path, parent, param, call_back),
-            is_syn, StringToLower(asset_name), last_load_param);
+            obj_pro.m_pool_key, obj_pro.m_pkg_name, StringToLower(path),
+            AddChildCallBack(obj_pro, path, parent, param, call_back), is_syn, StringToLower(asset_name), last_load_param);
 
     /// <summary>The handle of one load that can be cancelled.</summary>
     public sealed class SafeLoadParam

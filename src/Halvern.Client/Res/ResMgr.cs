@@ -8,7 +8,8 @@ namespace Halvern.Res;
 
 /// <summary>
 /// The resource manager. A request names a category pool and a path, and is served from the pool, from the path's bundle (after
-/// its download, if need be) or, when the package does not list that bundle, from the built-in resources. A load that cannot end at
+/// its download, if need be) or, when the package does not list that bundle, from the built-in resources. A load that
+/// cannot end at
 /// once is repeated when its source is ready, and only then calls back; a missing asset never reaches a callback.
 /// </summary>
 [LuaExport]
@@ -63,7 +64,9 @@ public static partial class ResMgr
     public static void UnInit() => Pools.ForEach(static pool => pool.UnInit());
 
     public static void InitResourceLevel() => resource_level =
-        DeviceManager.IsLowLevel() ? RESOURCE_LEVEL.low : DeviceManager.IsMediumLevel() ? RESOURCE_LEVEL.medium : RESOURCE_LEVEL.high;
+        DeviceManager.IsLowLevel() ? RESOURCE_LEVEL.low
+        : DeviceManager.IsMediumLevel() ? RESOURCE_LEVEL.medium
+        : RESOURCE_LEVEL.high;
 
     /// <summary>The engine counts its quality levels from the best down.</summary>
     public static void SwitchQualitySetting() => Quality.Level = RESOURCE_LEVEL.high - resource_level;
@@ -87,7 +90,8 @@ public static partial class ResMgr
     /// <param name="asset_name">The asset in a bundle of several; by default the one the bundle is named after.</param>
     /// <returns>The asset if the pool holds it by the end of the call.</returns>
     public static EngineObject? Load(
-        string pool_key, string pkg_name, string path, Callback<EngineObject>? call_back, bool is_syn = true, string? asset_name = null)
+        string pool_key, string pkg_name, string path, Callback<EngineObject>? call_back, bool is_syn = true,
+        string? asset_name = null)
     {
         if (!s_pool_dic.TryGetValue(pool_key, out ObjectPoolPro? pool))
         {
@@ -189,7 +193,8 @@ public static partial class ResMgr
             (s_object_paths[(path, assetName)] = path[..(path.LastIndexOf('/') + 1)] + assetName);
 
     // A method of its own, so that only a miss pays for the closure.
-    private static Callback Repeat(string pool, string package, string path, Callback<EngineObject>? callback, bool atOnce, string? name) =>
+    private static Callback Repeat(
+        string pool, string package, string path, Callback<EngineObject>? callback, bool atOnce, string? name) =>
         () => Load(pool, package, path, callback, atOnce, name);
 
     /// <summary>Whether a callback may be called: a script's may have outlived its state.</summary>

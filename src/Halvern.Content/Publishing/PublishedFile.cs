@@ -13,7 +13,9 @@ internal sealed class PublishedFile
         (Name, Delivery, IsZipped) = (name, package.DeliveryOf(name), package.IsZipped(name));
 
         // The client unmasks a script each time it reads it, so it stays in that form on the device.
-        bytes = name.EndsWith(".lua", StringComparison.Ordinal) ? CFileUtil.CompressBytes(CFileUtil.EncryptLua([.. bytes], name)) : bytes;
+        bytes = name.EndsWith(".lua", StringComparison.Ordinal)
+            ? CFileUtil.CompressBytes(CFileUtil.EncryptLua([.. bytes], name))
+            : bytes;
         Bytes = IsZipped ? CFileUtil.CompressBytes(bytes) : bytes;
         (Md5, Stamp) = Identify(Bytes);
     }
@@ -37,7 +39,9 @@ internal sealed class PublishedFile
 
     public string Key => Name + AssetUpdateManager.SPLIT + Param;
 
-    /// <summary>The stamp only has to tell versions apart. Taking it from the content keeps the packer's output repeatable.</summary>
+    /// <summary>
+    /// The stamp only has to tell versions apart. Taking it from the content keeps the packer's output repeatable.
+    /// </summary>
     public static (string Md5, long Stamp) Identify(byte[] bytes)
     {
         byte[] digest = MD5.HashData(bytes);

@@ -34,7 +34,8 @@ internal sealed class Publisher(IReadOnlyList<Package> packages, OutputFolder ou
             if (version.Key == Package.FirstVersion)
             {
                 var shipped = _files.SelectMany(package => package.Value.Values.Select(file => (package.Key, file)));
-                new Shipper(output, MainAddress, BackupAddress).Ship(shipped.Where(item => item.file.Delivery == Delivery.Shipped));
+                new Shipper(output, MainAddress, BackupAddress)
+                    .Ship(shipped.Where(item => item.file.Delivery == Delivery.Shipped));
             }
 
             var meta = Addressed();

@@ -35,7 +35,8 @@ internal sealed class Shipper(OutputFolder output, string address, string backup
 
     /// <summary>The client reads the shipped bundles of these packages from the install-time pack only.</summary>
     private static bool GoesIntoPack(string package, PublishedFile file) =>
-        GooglePackConfig.RegisteredPackages.Contains(package) && !file.IsZipped && file.Name.EndsWith(Bundle.Suffix, StringComparison.Ordinal);
+        GooglePackConfig.RegisteredPackages.Contains(package) && !file.IsZipped &&
+            file.Name.EndsWith(Bundle.Suffix, StringComparison.Ordinal);
 
     private static string ListedName(PublishedFile file) => file.Name + (file.IsZipped ? AssetUpdateManager.FORCE_ZIP_NAME : "");
 
@@ -44,7 +45,8 @@ internal sealed class Shipper(OutputFolder output, string address, string backup
     private void List(string package, PublishedFile file)
     {
         var size = file.Bytes.Length;
-        _shipped.Set(package, ListedName(file) + AssetUpdateManager.SPLIT + file.Param, new LocalFileItem { md5 = file.Md5, size = size });
+        _shipped.Set(
+            package, ListedName(file) + AssetUpdateManager.SPLIT + file.Param, new LocalFileItem { md5 = file.Md5, size = size });
         _published.pkg._Dict.TryAdd(package, new SvrFilePkg());
         _published.pkg._Dict[package]._Dict[file.Key] = new SvrFileItem { md5 = file.Md5, size = size, ts = file.Stamp };
     }
@@ -59,7 +61,8 @@ internal sealed class Shipper(OutputFolder output, string address, string backup
             using var bytes = new MemoryStream();
             foreach (var file in package)
             {
-                pack.assets.Add(new GooglePackConfig.AssetInfo { path = NameOnDevice(file), offet = bytes.Length, size = file.Bytes.Length });
+                pack.assets.Add(
+                    new GooglePackConfig.AssetInfo { path = NameOnDevice(file), offet = bytes.Length, size = file.Bytes.Length });
                 bytes.Write(file.Bytes);
             }
 

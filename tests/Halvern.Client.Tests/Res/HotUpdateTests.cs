@@ -165,7 +165,8 @@ public sealed class HotUpdateTests : ResourceTest
         InstallPackages();
         foreach ((string package, string version) in new[] { ("../evil", "1"), ("..", "1"), ("maps", "1/../../../evil") })
         {
-            SvrMetaManager.SetMetaData(Encoding.UTF8.GetBytes($$"""{"base_version":"{{version}}","pkg":{"{{package}}":{"size":9} } }"""));
+            SvrMetaManager.SetMetaData(
+                Encoding.UTF8.GetBytes($$"""{"base_version":"{{version}}","pkg":{"{{package}}":{"size":9} } }"""));
             AssetUpdateManager.LoadMeta();
             Assert.True(AssetUpdateManager.IsFinishedBaseUpdate());
         }
@@ -191,7 +192,7 @@ public sealed class HotUpdateTests : ResourceTest
 
     /// <summary>What a kill would leave, with every temporary file torn.</summary>
     private static Dictionary<string, byte[]> CaptureDisk() => AppFolders.ListFiles(Root, recursive: true)
-        .Select(path => (Path: path, Bytes: Path.GetExtension(path) is ".cdel" or ".part" ? "torn"u8.ToArray() : File.ReadAllBytes(path)))
+        .Select(path => (path, Path.GetExtension(path) is ".cdel" or ".part" ? "torn"u8.ToArray() : File.ReadAllBytes(path)))
         .ToDictionary();
 
     private void Restart()

@@ -68,7 +68,8 @@ public sealed class PoolTests : ClientTest
         recycler.Init(parent, template, height: 100, width: 200, line_num: 3);
 
         List<Transform> cells = recycler.Instantiate(5, reposition: true);
-        Assert.Equal([new(400, -50, 0), new(0, -150, 0), new Vector3(200, -150, 0)], cells[2..].Select(cell => cell.LocalPosition));
+        Assert.Equal(
+            [new(400, -50, 0), new(0, -150, 0), new Vector3(200, -150, 0)], cells[2..].Select(cell => cell.LocalPosition));
         Assert.Equal([true, false], cells[3..].Select(cell => cell.GetChild(0).SceneObject.ActiveSelf));
 
         recycler.Instantiate(2, reposition: false);
@@ -87,7 +88,8 @@ public sealed class PoolTests : ClientTest
         List<Transform> items = [];
 
         recycler.GopInstantiate(4, items, 0, first_line: true);
-        Assert.Equal([new(-30, -50, 0), new(30, -50, 0), new(-30, -150, 0), new Vector3(30, -150, 0)], items.Select(item => item.LocalPosition));
+        Assert.Equal([new(-30, -50, 0), new(30, -50, 0), new(-30, -150, 0), new Vector3(30, -150, 0)],
+            items.Select(item => item.LocalPosition));
         recycler.GopInstantiate(1, items, 1, first_line: false, top_gap: 8);
         Assert.Equal(new Vector3(0, -230, 0), items[0].LocalPosition);
     }

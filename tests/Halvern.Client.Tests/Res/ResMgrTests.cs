@@ -25,7 +25,8 @@ public sealed class ResMgrTests : ResourceTest
         AddSource("packages/ui/shipped.yaml");
         AddSource("packages/ui/a/gate.yaml");
         AddSource("packages/ui/a/bubbles.bundle/food.svg", Picture);
-        AddSource("packages/ui/prefab/ui/label_font.yaml", "/$item: {repeat: [label, label_bold], UILabel: {font: {family: Noto Sans}}}");
+        AddSource("packages/ui/prefab/ui/label_font.yaml",
+            "/$item: {repeat: [label, label_bold], UILabel: {font: {family: Noto Sans}}}");
         InstallPackages();
     }
 
@@ -59,8 +60,10 @@ public sealed class ResMgrTests : ResourceTest
     [Fact]
     public void ABundleThatFailsOnItsContentIsFetchedAgainAndTheLoadWaits()
     {
-        var entry = new ArchiveEntry("id", "gate", "gate", PackedTypes.NameOf(typeof(SceneObject)), true, new byte[] { 255, 255, 255 });
-        File.WriteAllBytes(AssetUpdateManager.GetAssetFullName("ui", "a%gate.assetbundle"), new Archive("a%gate", [entry]).ToBytes());
+        var entry =
+            new ArchiveEntry("id", "gate", "gate", PackedTypes.NameOf(typeof(SceneObject)), true, new byte[] { 255, 255, 255 });
+        File.WriteAllBytes(
+            AssetUpdateManager.GetAssetFullName("ui", "a%gate.assetbundle"), new Archive("a%gate", [entry]).ToBytes());
         int served = 0;
         ResMgr.LoadObject("a/gate", _ => served++);
         Assert.Single(LoggedErrors, line => line.StartsWith("load assetbundle has exception :", StringComparison.Ordinal));
@@ -113,7 +116,8 @@ public sealed class ResMgrTests : ResourceTest
     [Fact]
     public void ALateIconReplacesTheDefaultUnlessTheWidgetHasMovedOn()
     {
-        (Transform patient, Transform fickle) = (new SceneObject().AddComponent<VXIcon>().Transform, new SceneObject().AddComponent<VXIcon>().Transform);
+        (Transform patient, Transform fickle) =
+            (new SceneObject().AddComponent<VXIcon>().Transform, new SceneObject().AddComponent<VXIcon>().Transform);
         VXUI.SetIcon("late", patient);
         VXUI.SetIcon("late", fickle);
         Assert.Equal("1000-1", Shown(patient));
@@ -170,7 +174,8 @@ public sealed class ResMgrTests : ResourceTest
     [Fact]
     public void ACachedLoadAndTheIdlePumpsAllocateNothing()
     {
-        Component[] pumps = [Manager.OnHelper<DynamicLoadHelp>(), Manager.OnHelper<AssetUpdateHelper>(), Manager.OnHelper<AssetDownloadHelper>()];
+        Component[] pumps =
+            [Manager.OnHelper<DynamicLoadHelp>(), Manager.OnHelper<AssetUpdateHelper>(), Manager.OnHelper<AssetDownloadHelper>()];
         Array.ForEach([.. Manager.managerHelper!.Components.ToArray().Except(pumps).Skip(1)], other => other.Enabled = false);
         AssetUpdateManager.SaveProgress();
         static void Work()

@@ -6,7 +6,9 @@ using Halvern.Widgets.Retained;
 
 namespace Halvern.Res;
 
-/// <summary>Sits on an icon's widget while the icon downloads; then it sets the icon, sizes the widget and removes itself.</summary>
+/// <summary>
+/// Sits on an icon's widget while the icon downloads; then it sets the icon, sizes the widget and removes itself.
+/// </summary>
 public sealed class DynamicLoadIcon : Component
 {
     private const float PollSeconds = 0.1f;

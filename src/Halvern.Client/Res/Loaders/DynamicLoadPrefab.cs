@@ -55,7 +55,8 @@ public sealed class DynamicLoadPrefab : Component
     /// <summary>The wait ends before the load, so a callback that fails is not called again at every poll.</summary>
     private bool EndIfDownloaded()
     {
-        if (!AssetUpdateManager.IsAssetDownloaded(PrefabCtrl.m_pkg_name, AssetPaths.BundleFile(m_prefab_path), start_download: false))
+        string file = AssetPaths.BundleFile(m_prefab_path);
+        if (!AssetUpdateManager.IsAssetDownloaded(PrefabCtrl.m_pkg_name, file, start_download: false))
         {
             return false;
         }

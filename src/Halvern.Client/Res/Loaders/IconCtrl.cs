@@ -8,7 +8,9 @@ using Halvern.Widgets.Retained;
 
 namespace Halvern.Res;
 
-/// <summary>Puts icons on the texture widgets of the host's own windows, and keeps the textures that active widgets show.</summary>
+/// <summary>
+/// Puts icons on the texture widgets of the host's own windows, and keeps the textures that active widgets show.
+/// </summary>
 public static class IconCtrl
 {
     private const string TEXTURE_PATH = "texture/";
@@ -37,7 +39,9 @@ public static class IconCtrl
         s_texture_pool.Clear();
     }
 
-    /// <summary>Shows an icon. For one that is still to be downloaded the answer is false, and the widget gets it later.</summary>
+    /// <summary>
+    /// Shows an icon. For one that is still to be downloaded the answer is false, and the widget gets it later.
+    /// </summary>
     public static bool LoadIcon(Transform? widget, string icon_name, bool is_default = false)
     {
         if (!widget.IsAlive())
@@ -180,7 +184,8 @@ public static class IconCtrl
         string key = shown.Name;
         string? oldKey = picture.Texture.OrNull()?.Name;
         bool unchanged = oldKey == key && s_tran_list.ContainsKey(key);
-        if (!unchanged && oldKey is not null && s_tran_list.TryGetValue(oldKey, out var others) && others.Remove(widget) && others.Count == 0)
+        if (!unchanged && oldKey is not null && s_tran_list.TryGetValue(oldKey, out var others) && others.Remove(widget) &&
+            others.Count == 0)
         {
             DropWidgets(oldKey);
         }

@@ -4,7 +4,9 @@ using Halvern.Engine;
 
 namespace Halvern.Res;
 
-/// <summary>Instantiates templates of the package "asset_bundle", or built-in ones, and keeps those whose instances are active.</summary>
+/// <summary>
+/// Instantiates templates of the package "asset_bundle", or built-in ones, and keeps those whose instances are active.
+/// </summary>
 public static class PrefabCtrl
 {
     internal const string m_pkg_name = "asset_bundle";
@@ -109,7 +111,8 @@ public static class PrefabCtrl
         }
     }
 
-    public static bool CanRemovePrefab(string path, EngineObject? template) => m_tran_hash.GetValueOrDefault(path)?.AnyActive() != true;
+    public static bool CanRemovePrefab(string path, EngineObject? template) =>
+        m_tran_hash.GetValueOrDefault(path)?.AnyActive() != true;
 
     public static void RemovePrefab(string path, EngineObject? template)
     {

@@ -51,7 +51,8 @@ public static class ResourceManager
     }
 
     /// <summary>
-    /// The object at a path; the callback gets it too, or null. While its bundle is still to be downloaded the result is null, and
+    /// The object at a path; the callback gets it too, or null. While its bundle is still to be downloaded the result is
+    /// null, and
     /// the callback waits for the download.
     /// </summary>
     public static EngineObject? Load(string path, Callback<EngineObject?>? call_back = null)
@@ -91,7 +92,8 @@ public static class ResourceManager
         return instance;
     }
 
-    public static Bundle? LoadAssetBundleFormLocal(string pkg_name, string file) => new Load(pkg_name, file, is_syn: true).assetBundle;
+    public static Bundle? LoadAssetBundleFormLocal(string pkg_name, string file) =>
+        new Load(pkg_name, file, is_syn: true).assetBundle;
 
     /// <summary>Unloads a path's bundle, or its built-in asset. A built-in template stays.</summary>
     public static void UnLoad(string path)
@@ -148,7 +150,8 @@ public static class ResourceManager
         string path = m_atlas_path + name;
         if (!s_altas_object.TryGetValue(path, out WidgetAtlas? atlas))
         {
-            s_altas_object[path] = atlas = BuiltIn.Load(path) is SceneObject template ? AtlasPlaceholders.AtlasIn(template) : null;
+            atlas = BuiltIn.Load(path) is SceneObject template ? AtlasPlaceholders.AtlasIn(template) : null;
+            s_altas_object[path] = atlas;
         }
 
         return atlas;

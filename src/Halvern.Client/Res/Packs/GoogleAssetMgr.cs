@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace Halvern.Res;
 
-/// <summary>Opens bundles from the install-time pack. Its scene object is made when the first shared task needs a routine.</summary>
+/// <summary>
+/// Opens bundles from the install-time pack. Its scene object is made when the first shared task needs a routine.
+/// </summary>
 public sealed class GoogleAssetMgr : Component
 {
     /// <summary>Reading the bytes counts as this share of a task's progress.</summary>
@@ -49,8 +51,11 @@ public sealed class GoogleAssetMgr : Component
     public static BundleRequest? LoadAssetBundleAsync(string? tag, string? package, string? path) =>
         ReadFor(nameof(LoadAssetBundleAsync), tag, package, path) is { } bytes ? Bundle.OpenBytesAsync(bytes) : null;
 
-    /// <summary>Opens a bundle across frames. All who ask for it meanwhile share the one task, and get the same bundle or none.</summary>
-    public static void LoadAssetBundle(string? tag, string? package, string? path, Action<float>? onProgress, Action<Bundle?>? onFinish)
+    /// <summary>
+    /// Opens a bundle across frames. All who ask for it meanwhile share the one task, and get the same bundle or none.
+    /// </summary>
+    public static void LoadAssetBundle(
+        string? tag, string? package, string? path, Action<float>? onProgress, Action<Bundle?>? onFinish)
     {
         if (string.IsNullOrEmpty(package) || string.IsNullOrEmpty(path))
         {

@@ -52,10 +52,12 @@ public sealed class GooglePackConfig
         m_packInfoDict.Add(GetPackName(tag, package), new GpkgInfo { packPathEditor = folder });
 
     /// <summary>Whether the package is registered; the pack itself may still be missing.</summary>
-    public bool HasPackage(string? tag, string package) => m_useGooglePack && m_packInfoDict.ContainsKey(GetPackName(tag, package));
+    public bool HasPackage(string? tag, string package) =>
+        m_useGooglePack && m_packInfoDict.ContainsKey(GetPackName(tag, package));
 
     public bool GetAssetInfoAndLocation(
-        string? tag, string package, string path, [NotNullWhen(true)] out AssetInfo? asset, [NotNullWhen(true)] out PackLocation? location)
+        string? tag, string package, string path, [NotNullWhen(true)] out AssetInfo? asset,
+        [NotNullWhen(true)] out PackLocation? location)
     {
         (asset, location) = (null, null);
         string key = GetPackName(tag, package);
@@ -106,7 +108,8 @@ public sealed class GooglePackConfig
         return bytes;
     }
 
-    private static PackLocation? Locate(string key, GpkgInfo pack) => pack.packLocation ??= InstallPacks.Locate(TargetPackName, key);
+    private static PackLocation? Locate(string key, GpkgInfo pack) =>
+        pack.packLocation ??= InstallPacks.Locate(TargetPackName, key);
 
     private static AssetConfig? ReadIndex()
     {

@@ -26,7 +26,9 @@ public sealed class DynamicLoadHelp : Component
         unload_icon_list.Clear();
     }
 
-    /// <summary>Runs a callback once a bundle, named with "%" and without its suffix, is on the device and login has finished.</summary>
+    /// <summary>
+    /// Runs a callback once a bundle, named with "%" and without its suffix, is on the device and login has finished.
+    /// </summary>
     public static void DownLoadPrefabPath(string pkg_name, string prefab_path, Callback? func_callback)
     {
         path_pkg_name_dic.TryAdd(prefab_path, pkg_name);

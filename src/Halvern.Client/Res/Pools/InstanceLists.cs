@@ -6,7 +6,9 @@ namespace Halvern.Res;
 /// <summary>The lists in which loaders record the instances made from an asset. An entry may be destroyed or cleared.</summary>
 internal static class InstanceLists
 {
-    /// <summary>Appends an instance. Gone ones are swept out whenever the list would grow, so a busy asset's list stays short.</summary>
+    /// <summary>
+    /// Appends an instance. Gone ones are swept out whenever the list would grow, so a busy asset's list stays short.
+    /// </summary>
     public static void Record(this List<Transform?> instances, Transform instance)
     {
         if (instances.Count == instances.Capacity)

@@ -1,7 +1,8 @@
 namespace Halvern.Res;
 
 /// <summary>
-/// A keyed cache with a size limit. Over the limit it drops its oldest key or, given a removal test, the oldest keys that the test
+/// A keyed cache with a size limit. Over the limit it drops its oldest key or, given a removal test, the oldest keys that
+/// the test
 /// accepts, and never the key just added. Keys that name the same bundle path go together.
 /// </summary>
 public sealed class ObjectPool<T, U>(int size) : RecencyStore<T, U>(size)

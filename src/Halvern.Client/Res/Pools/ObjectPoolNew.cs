@@ -1,6 +1,8 @@
 namespace Halvern.Res;
 
-/// <summary>The store inside a category pool. It never evicts by itself: its owner walks <see cref="KeyList"/> and decides.</summary>
+/// <summary>
+/// The store inside a category pool. It never evicts by itself: its owner walks <see cref="KeyList"/> and decides.
+/// </summary>
 public sealed class ObjectPoolNew<T, U>(int size) : RecencyStore<T, U>(size)
     where T : notnull
 {

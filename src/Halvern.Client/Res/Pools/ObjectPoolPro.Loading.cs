@@ -34,7 +34,8 @@ public sealed partial class ObjectPoolPro
     /// <summary>Whether the bundle, or any asset of it, waits or is in flight.</summary>
     public bool ObjInRequest(string path) =>
         IsOpening(path) ||
-        assetbundle_obj_hash.GetValueOrDefault(path)?.Exists(objPath => IsLoadingFromBundle(objPath) || IsLoadingBuiltIn(objPath)) == true;
+        assetbundle_obj_hash.GetValueOrDefault(path)
+            ?.Exists(objPath => IsLoadingFromBundle(objPath) || IsLoadingBuiltIn(objPath)) == true;
 
     /// <summary>Opens a bundle. The callback of a synchronous open runs only when that gave one.</summary>
     public void UpdateAssetBundle(string pkg_name, string path, bool is_syn, Callback? call_back)
@@ -108,7 +109,8 @@ public sealed partial class ObjectPoolPro
     public void AddAssetBundleReq(string obj_path, Bundle bundle) =>
         assetbundle_request_dic.TryAdd(obj_path, bundle.LoadAsync(AssetPaths.FileName(obj_path), BundledType));
 
-    public void AddResourceReq(string obj_path) => resource_request_dic.TryAdd(obj_path, BuiltIn.LoadAsync(obj_path, BuiltInType));
+    public void AddResourceReq(string obj_path) =>
+        resource_request_dic.TryAdd(obj_path, BuiltIn.LoadAsync(obj_path, BuiltInType));
 
     public void AddAbCallBack(string path, Callback? call_back) => ListAt(ab_callback_dic, path).Add(call_back);
 
@@ -125,9 +127,11 @@ public sealed partial class ObjectPoolPro
     /// <summary>Counts a failed built-in load, and tells how many the path has had in all.</summary>
     public int AddRetryCount(string obj_path) => m_retry_hash[obj_path] = m_retry_hash.GetValueOrDefault(obj_path) + 1;
 
-    private bool IsOpening(string path) => ab_create_wait_dic.ContainsKey(path) || assetbundle_create_request_dic.ContainsKey(path);
+    private bool IsOpening(string path) =>
+        ab_create_wait_dic.ContainsKey(path) || assetbundle_create_request_dic.ContainsKey(path);
 
-    private bool IsLoadingFromBundle(string objPath) => ab_wait_dic.ContainsKey(objPath) || assetbundle_request_dic.ContainsKey(objPath);
+    private bool IsLoadingFromBundle(string objPath) =>
+        ab_wait_dic.ContainsKey(objPath) || assetbundle_request_dic.ContainsKey(objPath);
 
     private bool IsLoadingBuiltIn(string objPath) => rc_wait_list.Contains(objPath) || resource_request_dic.ContainsKey(objPath);
 

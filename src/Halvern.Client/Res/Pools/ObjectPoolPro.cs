@@ -102,7 +102,8 @@ public sealed partial class ObjectPoolPro(string pool_key, string pkg_name, int 
     public void SetCanRemove(bool can_remove) => m_can_remove = can_remove;
 
     public bool CanRemove(string path) =>
-        !m_trans_hash.TryGetValue(path, out var instances) || (!ab_white_list.Contains(path) && check_can_remove(path, instances));
+        !m_trans_hash.TryGetValue(path, out var instances) ||
+            (!ab_white_list.Contains(path) && check_can_remove(path, instances));
 
     /// <summary>Unloads a bundle and forgets its assets, unless it is kept, in use or still being loaded from.</summary>
     public void DeleteObj(string path)
@@ -157,7 +158,8 @@ public sealed partial class ObjectPoolPro(string pool_key, string pkg_name, int 
         }
     }
 
-    private static List<T> ListAt<T>(Dictionary<string, List<T>> lists, string key) => lists.GetValueOrDefault(key) ?? (lists[key] = []);
+    private static List<T> ListAt<T>(Dictionary<string, List<T>> lists, string key) =>
+        lists.GetValueOrDefault(key) ?? (lists[key] = []);
 
     /// <summary>Deletes bundles, oldest use first, until the pool fits or none is left to try.</summary>
     private void UpdatePoolObjSize(string protectedPath)

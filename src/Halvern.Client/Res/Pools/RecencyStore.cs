@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace Halvern.Res;
 
-/// <summary>Objects by key, in the order of their last use. A destroyed object counts as missing, and is forgotten when asked for.</summary>
+/// <summary>
+/// Objects by key, in the order of their last use. A destroyed object counts as missing, and is forgotten when asked for.
+/// </summary>
 public abstract class RecencyStore<T, U>(int size)
     where T : notnull
 {
@@ -67,5 +69,6 @@ public abstract class RecencyStore<T, U>(int size)
         m_obj_hash.Add(key, obj);
     }
 
-    private protected bool Remove(T key, [MaybeNullWhen(false)] out U obj) => m_obj_hash.Remove(key, out obj) && m_key_list.Remove(key);
+    private protected bool Remove(T key, [MaybeNullWhen(false)] out U obj) =>
+        m_obj_hash.Remove(key, out obj) && m_key_list.Remove(key);
 }

@@ -42,7 +42,9 @@ public sealed partial class ObjInstantian
         }
     }
 
-    /// <summary>Lays a block of one template's items out, centred, below the last block or, as the first line, from the top.</summary>
+    /// <summary>
+    /// Lays a block of one template's items out, centred, below the last block or, as the first line, from the top.
+    /// </summary>
     public void GopInstantiate(int count, List<Transform> items, int index, bool first_line, float top_gap = 0)
     {
         if (index >= m_item_list.Count)

@@ -5,7 +5,9 @@ using Halvern.Widgets.Retained;
 
 namespace Halvern.Res;
 
-/// <summary>Recycles clones of a template under one parent, and can lay them out in a grid. A returned item is never destroyed.</summary>
+/// <summary>
+/// Recycles clones of a template under one parent, and can lay them out in a grid. A returned item is never destroyed.
+/// </summary>
 public sealed partial class ObjInstantian
 {
     private readonly List<Transform> create_item_list = [];

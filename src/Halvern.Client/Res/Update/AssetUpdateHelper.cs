@@ -2,7 +2,9 @@ using Halvern.Engine;
 
 namespace Halvern.Res;
 
-/// <summary>The hot update's pump: routes ended downloads, records installations, writes the journal and retries failures.</summary>
+/// <summary>
+/// The hot update's pump: routes ended downloads, records installations, writes the journal and retries failures.
+/// </summary>
 public sealed class AssetUpdateHelper : Component
 {
     protected override void OnUpdate()

@@ -60,7 +60,8 @@ public static partial class AssetUpdateManager
             {
                 LogManager.CBLog(
                     "other",
-                    $"[Download Success] asset name: {asset.m_asset_name}, asset size: {asset.m_size}, cost time: {result.m_cost_time}");
+                    $"[Download Success] asset name: {asset.m_asset_name}, asset size: {asset.m_size}, " +
+                    $"cost time: {result.m_cost_time}");
                 m_needful_assets_loaded_size += asset.m_size;
             }
 

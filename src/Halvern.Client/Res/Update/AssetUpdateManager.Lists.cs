@@ -158,7 +158,8 @@ public static partial class AssetUpdateManager
         {
             asset.m_is_local = LOCAL_STATUS.SHIPPED_RAW;
         }
-        else if (Lists(m_local_file_data, asset.m_asset_key) && new FileInfo(GetAssetFullName(asset)) is { Exists: true, Length: > 0 })
+        else if (Lists(m_local_file_data, asset.m_asset_key) &&
+            new FileInfo(GetAssetFullName(asset)) is { Exists: true, Length: > 0 })
         {
             asset.m_is_local = LOCAL_STATUS.INSTALLED;
         }
@@ -241,7 +242,8 @@ public static partial class AssetUpdateManager
     private static void StartFromPackagedLists()
     {
         ReadRawAssetsInfo(out m_local_pkg_data, ASSETS_RELEASE_PATH + ASSET_PKG_NAME);
-        m_local_server_file_data = ReadList<SvrFileDict>(ASSETS_RELEASE_PATH + SVR_FILE_LIST_UTILITY_NAME) ?? m_local_server_file_data;
+        m_local_server_file_data =
+            ReadList<SvrFileDict>(ASSETS_RELEASE_PATH + SVR_FILE_LIST_UTILITY_NAME) ?? m_local_server_file_data;
         if (CheckPackageList() && m_local_server_file_data is not null)
         {
             SavePackageLists();

@@ -87,7 +87,8 @@ public static partial class AssetUpdateManager
         }
 
         string listName = $"op_{package}.json";
-        var list = new JSONObject(entries.Contains(listName) ? CFileUtil.LoadObject(GetAssetFullName(package, listName + PERSIST_EXP)) : null);
+        var list = new JSONObject(
+            entries.Contains(listName) ? CFileUtil.LoadObject(GetAssetFullName(package, listName + PERSIST_EXP)) : null);
         if (!list.IsTable)
         {
             return false;
@@ -198,7 +199,8 @@ public static partial class AssetUpdateManager
             m_md5 = item.md5,
             m_size = item.size,
             m_timestamp = item.ts,
-            m_priority = param.Contains(FEATURE_FORCE, StringComparison.Ordinal) ? DownloadPriority.OnDemand : DownloadPriority.Background,
+            m_priority =
+                param.Contains(FEATURE_FORCE, StringComparison.Ordinal) ? DownloadPriority.OnDemand : DownloadPriority.Background,
         };
     }
 }

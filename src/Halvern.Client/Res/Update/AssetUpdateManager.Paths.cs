@@ -41,7 +41,8 @@ public static partial class AssetUpdateManager
     }
 
     /// <inheritdoc cref="GetAssetFullName(string, string)"/>
-    public static string GetAssetFullName(AssetInfo asset_info) => GetAssetFullName(asset_info.m_pkg_name, asset_info.m_asset_name);
+    public static string GetAssetFullName(AssetInfo asset_info) =>
+        GetAssetFullName(asset_info.m_pkg_name, asset_info.m_asset_name);
 
     /// <summary>The asset's file in the save root; empty for a package or name that would lead elsewhere. Any thread.</summary>
     public static string GetAssetFullName(string pkg_name, string asset_name) =>

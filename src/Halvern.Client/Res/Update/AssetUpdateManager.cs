@@ -76,7 +76,9 @@ public static partial class AssetUpdateManager
 
     public static AssetInfo? GetAssetInfo(string pkg_name, string asset_name) => Find(pkg_name, asset_name.ToLowerInvariant());
 
-    /// <summary>Whether an asset can be read now. A shipped zip is extracted on the spot; a missing file may be requested.</summary>
+    /// <summary>
+    /// Whether an asset can be read now. A shipped zip is extracted on the spot; a missing file may be requested.
+    /// </summary>
     public static bool IsAssetDownloaded(
         string pkg_name, string asset_name, bool start_download = true, int priority = DownloadPriority.OnDemand)
     {
@@ -153,7 +155,8 @@ public static partial class AssetUpdateManager
     }
 
     /// <summary>
-    /// Resolves a name, with or without its extension, to a usable file and tells its kind. Listed candidates that are missing are
+    /// Resolves a name, with or without its extension, to a usable file and tells its kind. Listed candidates that are
+    /// missing are
     /// requested on the way.
     /// </summary>
     public static AssetType GetAssetType(ref string? full_name, string? pkg_name, ref string? asset_name)
@@ -189,9 +192,11 @@ public static partial class AssetUpdateManager
         return json;
     }
 
-    public static LocalFileItem AssetInfoToLocalItem(AssetInfo asset_info) => new() { md5 = asset_info.m_md5, size = asset_info.m_size };
+    public static LocalFileItem AssetInfoToLocalItem(AssetInfo asset_info) =>
+        new() { md5 = asset_info.m_md5, size = asset_info.m_size };
 
-    internal static string GetAssetKey(string pkg_name, string asset_name) => GetAssetInfo(pkg_name, asset_name)?.m_asset_key ?? "";
+    internal static string GetAssetKey(string pkg_name, string asset_name) =>
+        GetAssetInfo(pkg_name, asset_name)?.m_asset_key ?? "";
 
     internal static void UpdateAssetInfoStatus(AssetInfo asset_info, LOCAL_STATUS status) =>
         Find(asset_info.m_pkg_name, asset_info.m_asset_name)?.m_is_local = status;
@@ -207,7 +212,8 @@ public static partial class AssetUpdateManager
         _ => AssetType.NONE,
     };
 
-    private static AssetInfo? Find(string package, string name) => m_asset_dict.GetValueOrDefault(package)?.GetValueOrDefault(name);
+    private static AssetInfo? Find(string package, string name) =>
+        m_asset_dict.GetValueOrDefault(package)?.GetValueOrDefault(name);
 
     private static Dictionary<string, AssetInfo> TableOf(string package) =>
         m_asset_dict.GetValueOrDefault(package) ?? (m_asset_dict[package] = []);

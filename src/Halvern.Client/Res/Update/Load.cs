@@ -6,7 +6,8 @@ using Halvern.Services;
 namespace Halvern.Res;
 
 /// <summary>
-/// Reads one downloadable asset into the form its kind needs, inside the constructor. One that is listed but missing is requested,
+/// Reads one downloadable asset into the form its kind needs, inside the constructor. One that is listed but missing is
+/// requested,
 /// so a later load of it can succeed.
 /// </summary>
 [LuaExport]
@@ -70,7 +71,9 @@ public sealed class Load
         _ => null,
     };
 
-    /// <summary>The loaded bytes, or else the file's, read on every call. A damaged script gives none rather than its stored form.</summary>
+    /// <summary>
+    /// The loaded bytes, or else the file's, read on every call. A damaged script gives none rather than its stored form.
+    /// </summary>
     public byte[]? bytes
     {
         get => m_bytes ?? (m_asset_type != AssetType.LUA && File.Exists(m_full_name) ? CFileUtil.LoadObject(m_full_name) : null);
@@ -107,7 +110,8 @@ public sealed class Load
             }
             else
             {
-                assetbundleRequest = inPack ? GoogleAssetMgr.LoadAssetBundleAsync("", m_pkg_name, packPath) : Bundle.OpenAsync(m_full_name);
+                assetbundleRequest =
+                    inPack ? GoogleAssetMgr.LoadAssetBundleAsync("", m_pkg_name, packPath) : Bundle.OpenAsync(m_full_name);
             }
         }
         catch (Exception failure)

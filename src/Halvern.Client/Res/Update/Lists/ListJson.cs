@@ -9,7 +9,8 @@ internal static class ListJson
 
     public static long Number(this JSONObject? json, string name) => json?[name] is { IsNumber: true } member ? member.l : 0;
 
-    public static JSONObject? Table(this JSONObject? json, string name) => json?[name] is { IsTable: true } member ? member : null;
+    public static JSONObject? Table(this JSONObject? json, string name) =>
+        json?[name] is { IsTable: true } member ? member : null;
 
     public static IEnumerable<(string Name, JSONObject Value)> Members(this JSONObject? json)
     {

@@ -2,7 +2,9 @@ using Halvern.Core;
 
 namespace Halvern.Res;
 
-/// <summary>Files on the device by package: the form of the installed-file list, the journal and the list of shipped files.</summary>
+/// <summary>
+/// Files on the device by package: the form of the installed-file list, the journal and the list of shipped files.
+/// </summary>
 [Serializable]
 public sealed class LocalPkgDict : Serialization<string, LocalFileDict>
 {

@@ -30,7 +30,9 @@ public static class AssetDownloadManager
         m_needful_assets_loading_size = 0;
     }
 
-    /// <summary>Forgets the queue and cancels what runs, which would otherwise collide with the same download after a reload.</summary>
+    /// <summary>
+    /// Forgets the queue and cancels what runs, which would otherwise collide with the same download after a reload.
+    /// </summary>
     public static void UnInit()
     {
         m_wait_download_list.Clear();
@@ -136,7 +138,8 @@ public static class AssetDownloadManager
             return false;
         }
 
-        string report = $"[Download]Time Out Download:{download.m_asset_info.m_asset_name}, cost time:{now - download.m_begin_time}";
+        string report =
+            $"[Download]Time Out Download:{download.m_asset_info.m_asset_name}, cost time:{now - download.m_begin_time}";
         Debuger.LogError(report);
         UDPSender.sendMessageOnlyDeviceid(report);
         return true;

@@ -39,7 +39,9 @@ public static class AssetUpdateClient
     /// <summary>Whether the disk is so far behind that no further download should start.</summary>
     public static bool IsIOBusy() => save_to_disk_list.Length > LargestQuietBatch;
 
-    /// <summary>Ends the thread after the file at hand. After a reload a new download would write the very file it is checking.</summary>
+    /// <summary>
+    /// Ends the thread after the file at hand. After a reload a new download would write the very file it is checking.
+    /// </summary>
     internal static void Stop()
     {
         s_stopping = true;

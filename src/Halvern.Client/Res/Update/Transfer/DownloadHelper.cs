@@ -25,7 +25,8 @@ public sealed class DownloadHelper
         _cancellation = new CancellationTokenSource();
         CancellationToken cancelled = _cancellation.Token;
         download.m_down_load_status = ASSET_DOWNLOAD_STATUS.DOWNLOADING;
-        download_thread = new Thread(() => AsyDownLoad(download, url, file, cancelled)) { Name = "Download", IsBackground = true };
+        download_thread =
+            new Thread(() => AsyDownLoad(download, url, file, cancelled)) { Name = "Download", IsBackground = true };
         download_thread.Start();
     }
 
