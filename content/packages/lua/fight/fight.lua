@@ -218,9 +218,4 @@ function fight.install()
     end)
 end
 
--- The battle's event bus outlives a reload.
-function fight.uninstall()
-    VexaGame.FG_EventSystemMgr.Instance:RemoveListener(Event.StartGame, on_start_game)
-end
-
 return fight

@@ -39,6 +39,9 @@ public sealed partial class ClientInit
     {
         ResourceFactory.Instance.UnLoadResource(res, true);
         SetTargetPrecent(TablesShare);
+
+        // Loads run in the order of their requests, so the panels find their buttons' shaders.
+        ShaderMgr.Instance.LoadAllShader(null);
         LayoutMgr.Instance.OnLoadFristUI(OnInitFristUIEnd);
         TimelineManager.Instance.PreloadSubtitlePanel(() =>
         {

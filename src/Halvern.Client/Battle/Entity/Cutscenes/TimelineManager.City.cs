@@ -163,6 +163,7 @@ public partial class TimelineManager
     {
         NotifyGuide("1014");
         CloseTimelineByLua(GuidedCutscene);
+        GameArchiveMgr.Instance?.SetArchiveNode(GameArchiveNode.FightWithABTEnd);
     }
 
     private void After(int milliseconds, Action action) => CFrameTimeMgr.Instance.RegisterEvent(milliseconds * timeScale, action);

@@ -97,6 +97,9 @@ public partial class TimelineManager
             case EventKind.Pause:
                 PauseCurTimeline();
                 break;
+            case EventKind.Chat:
+                ChatMgr.Instance.ShowChat(param, null);
+                break;
             case EventKind.FadeInBySpeed when param is 0 or 1:
                 MaskMgr.Instance.ShowFadeInEffect(null, param == 1 ? QuickMaskSeconds : MaskSeconds);
                 break;
@@ -121,6 +124,9 @@ public partial class TimelineManager
                 break;
             case EventKind.StartMusic or EventKind.StopMusic:
                 PlayBGM(param, kind == EventKind.StartMusic);
+                break;
+            case EventKind.CloseChatOnFinish:
+                ChatMgr.Instance.closePanelOnFinish = param == 1;
                 break;
             case EventKind.OpenPanel:
                 LayoutMgr.Instance.OpenPanel((LogicModuleIndex)param);

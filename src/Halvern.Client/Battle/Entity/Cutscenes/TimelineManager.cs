@@ -165,6 +165,7 @@ public partial class TimelineManager : ServerSingleton<TimelineManager>
         ReleaseActors();
         if (curTimelineID == HomecomingCutscene && hadObject)
         {
+            CGlobalCommonMgr.SwitchGameScene(true, -1);
             NotifyGuide("170");
         }
 
@@ -197,7 +198,8 @@ public partial class TimelineManager : ServerSingleton<TimelineManager>
         }
     }
 
-    private static void NotifyGuide(string step) => MsgManager.BroadcastToLua("user:action_guidetolua", step);
+    private static void NotifyGuide(string step) =>
+        UtilFGNotifyLua.NotifyLua(EnumFGNotifyLuaKey.user, EnumFGNotifyLuaAction.action_guidetolua, step);
 
     private static TimelineCsvData? RowOf(int id)
     {
@@ -310,6 +312,11 @@ public partial class TimelineManager : ServerSingleton<TimelineManager>
         if (row.EnterHideHead)
         {
             BattleModules.Heads?.SetPanelActive(true);
+        }
+
+        if (row.EndChatIndex != 0)
+        {
+            ChatMgr.Instance.ShowChat(row.EndChatIndex, () => FGLua.PauseOrResume(false, false));
         }
     }
 

@@ -194,6 +194,10 @@ public class NewResourceMgr : ServerSingleton<NewResourceMgr>
 
         head.SetState(eResourceState.eRS_Loading);
         m_downLoadHelper!.InitNewDownLoad(head, OnDownLoadend);
+        if (ResPreloadChecker.Instance.IsAlive() && SceneMgr.Instance.IsLoaded())
+        {
+            ResPreloadChecker.Instance.StatisticResId(head.m_resInfo.nResID);
+        }
     }
 
     private void NotifyOne()

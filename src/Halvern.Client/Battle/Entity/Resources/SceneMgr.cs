@@ -222,8 +222,7 @@ public partial class SceneMgr : ServerSingleton<SceneMgr>
     {
         m_curPreLoadNum = 0;
         m_maxPreLoadNum = m_preLoadId.Count;
-        if (m_maxPreLoadNum == 0
-            )
+        if (m_maxPreLoadNum == 0 || EditClient.m_EditClient.IsAlive())
         {
             Finish();
             return;

@@ -64,7 +64,7 @@ public class UIBase : Component
 
     /// <summary>Listens to a battle event for as long as the panel exists.</summary>
     protected void Listen(FG_GameEvent gameEvent, Action<object?> listener) =>
-        FG_EventSystemMgr.Instance.AddListener(gameEvent, payload =>
+        FG_EventSystemMgr.CreateInstance(true).AddListener(gameEvent, payload =>
         {
             if (this.IsAlive())
             {

@@ -1,0 +1,15 @@
+-- The fight in Goblin Glade. The host switches the cameras both ways, and says when the city has the screen again.
+local fight = require("fight.fight")
+local home = require("ui.home")
+local hud = require("fight.hud")
+local messages = require("core.messages")
+
+-- Scripts that were started without the loading flow have no battle client.
+if VexaGame.CameraMgr.Instance then
+    fight.install()
+    hud.install()
+end
+
+messages.on("user:action_open_maincity", function() home.show() end)
+
+home.add { id = "fight", title = "Fight", icon = "icon_battle", order = 20, own_exit = true, enter = function() fight.enter() end }
