@@ -15,12 +15,7 @@ end
 
 -- The loading flow has reached the scripts' turn.
 function MainInit()
-    require("game").start()
-    routines.start(function()
-        -- The loading flow clears the flag when this call returns, so it is set in a later frame.
-        coroutine.wait_frames(1)
-        VXUtil.UpdateIsFinishedLogin()
-    end)
+    routines.start(require("login").run)
 end
 
 function OnApplicationPause(paused)

@@ -8,6 +8,9 @@ public static class GamePlugin
     public static void PluginRegister()
     {
         Manager.RegistPlugin("LogUtil", (int)Plugin.EnumPluginType.SYSTEM);
-        Manager.RegistPlugin("Error", (int)Plugin.EnumPluginType.UI);
+        foreach (string window in (string[])["Error", "Loading"])
+        {
+            Manager.RegistPlugin(window, (int)Plugin.EnumPluginType.UI);
+        }
     }
 }

@@ -10,6 +10,9 @@ public static partial class LoginModel
     /// <summary>Set by the scripts when they have logged in; the loading flow waits for it.</summary>
     public static bool IsFinishedLogin { get; set; }
 
+    /// <summary>The scripts make this folder at their first start.</summary>
+    public static bool IsNewInstallAccount() => !Directory.Exists(AppFolders.Persistent + "/MailCache");
+
     /// <summary>The game language that a device starts in; English for a language that is not offered by default.</summary>
     public static int GetLangId(DeviceLanguage language) => language switch
     {

@@ -30,6 +30,9 @@ public sealed class GameMain : Component
     private string? m_font_texture_str;
     private bool _reloading;
 
+    /// <summary>Makes the start step leave <see cref="GameStartLoad"/> to whoever drives the game.</summary>
+    public static bool HoldsLoading { get; set; }
+
     /// <summary>Starts the loading flow; the first time in a developer build, the developer menu instead.</summary>
     public static void GameStartLoad()
     {
@@ -112,7 +115,10 @@ public sealed class GameMain : Component
         EmojiProvider.DefaultSource = () => DefaultEmojiProvider.instance;
         AIHelpUtil.InitAIHelp();
         MsgManager.AddListener("system:reload", Reload);
-        GameStartLoad();
+        if (!HoldsLoading)
+        {
+            GameStartLoad();
+        }
     }
 
     private void SetFontTexture()

@@ -4,6 +4,7 @@ using Halvern.Lua;
 using Halvern.Net;
 using Halvern.Platform;
 using Halvern.Res;
+using Halvern.Story;
 using Halvern.UI;
 
 namespace Halvern.Core;
@@ -43,8 +44,10 @@ public class Manager : Component
         WindowManager.Init();
         SvrMetaManager.Init();
         PluginRegister();
+        UrlReplaceModel.Init();
         UDPSender.Init();
         BuglyReportManager.Init();
+        SoundManager.Init();
         ProxyDeepLinkManager.Init();
         Loom.Initialize();
     }
@@ -56,12 +59,14 @@ public class Manager : Component
         Database.UnInit();
         MsgManager.UnInit();
         TimerManager.UnInit();
+        UrlReplaceModel.UnInit();
         NetSocketProtocol.UnInit();
         WindowManager.UnInit();
         ResourceManager.UnInit();
         ResMgr.UnInit();
         AssetUpdateManager.UnInit();
         PluginManager.UnInit();
+        SoundManager.UnInit();
         StatAdjust.UnInit();
         MaxSDKUtil.UnInit();
         DestroyHelper();
@@ -77,8 +82,12 @@ public class Manager : Component
         TimerManager.Init();
         ResourceManager.Init();
         WindowManager.Init();
+        MusicManager.Init();
         AssetUpdateManager.Init();
         PluginRegister();
+        UrlReplaceModel.Init();
+        UDPSender.Init();
+        BuglyReportManager.Init();
     }
 
     /// <summary>Undoes <see cref="ManagerInit"/>.</summary>
@@ -86,6 +95,7 @@ public class Manager : Component
     {
         MsgManager.UnInit();
         TimerManager.UnInit();
+        UrlReplaceModel.UnInit();
         WindowManager.UnInit();
         ResourceManager.UnInit();
         AssetUpdateManager.UnInit();

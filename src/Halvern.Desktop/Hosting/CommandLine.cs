@@ -54,12 +54,17 @@ internal static class CommandLine
         HelpName = "SCENARIO.lua",
     }.AcceptExistingOnly();
 
+    private static readonly Option<bool> HoldBoot = new("--hold-boot")
+    {
+        Description = "Bring the managers up, but leave the loading flow until the scenario launches it.",
+    };
+
     /// <summary>Plays with the options and gives that exit code, or prints the help or what is wrong with them.</summary>
     public static int Run(string[] arguments, Func<HostOptions, int> play, TextWriter output, TextWriter errors)
     {
         var command = new RootCommand("Halvern: a strategy game.")
         {
-            Headless, Data, FlavourName, Size, Samples, Seed, Server, Set, Scenario,
+            Headless, Data, FlavourName, Size, Samples, Seed, Server, Set, Scenario, HoldBoot,
         };
         command.SetAction(result => play(OptionsOf(result)));
         var parsed = command.Parse(arguments);
@@ -87,6 +92,7 @@ internal static class CommandLine
             Server = result.GetValue(Server),
             Settings = result.GetValue(Set) ?? [],
             Scenario = result.GetValue(Scenario)?.FullName,
+            HoldsBoot = result.GetValue(HoldBoot),
         };
     }
 

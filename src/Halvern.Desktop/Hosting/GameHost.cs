@@ -93,6 +93,7 @@ internal sealed class GameHost(HostOptions options)
         AppFolders.Configure(FindContent(), options.DataFolder);
         SampleServer server = EmbeddedServer.Start(options);
         Const.FlavourOverride = options.Flavour == Flavour.Developer ? "developer" : null;
+        GameMain.HoldsLoading = options.HoldsBoot;
         Screen.Report(options.Size.Width, options.Size.Height);
         FrameLoop.Add(FramePhase.Render, Graphics.RenderFrame);
         Outside.Desktop<DesktopAndroid>().SystemFeatures.Add(PcEditionFeature);

@@ -28,4 +28,7 @@ internal sealed record HostOptions
 
     /// <summary>The path of the scenario to run.</summary>
     public string? Scenario { get; init; }
+
+    /// <summary>Whether the loading flow waits for the scenario to launch it.</summary>
+    public bool HoldsBoot { get; init; }
 }

@@ -5,6 +5,8 @@ local looper = require("halvern.looper")
 local InputQueue, Key, Vector2 = Engine.InputQueue, Engine.Key, Engine.Vector2
 
 local DEFAULT_PATIENCE = 30
+local BOOT_PATIENCE = 90
+local BOOT_BUTTONS = { "dev_use_btn", "consent_accept", "privacy_accept", "alert_accept", "tracking_accept" }
 local SETTLE_SECONDS = 2
 local DRAG_STEPS = 10
 local TYPED_KEYS = { ["\n"] = "Enter", ["\b"] = "Backspace", ["\t"] = "Tab" }
@@ -93,6 +95,42 @@ function driver.type(text)
 end
 
 -- The game and what is around it ------------------------------------------------------------------------------------
+
+function driver.launch()
+    driver.wait_until(Manager.GetManagerObj, nil, "the start step")
+    if GameMain.HoldsLoading then
+        GameMain.HoldsLoading = false
+        GameMain.GameStartLoad()
+    end
+end
+
+-- A button may be gone by the time it could be clicked, so this never waits for one.
+local function click_through(last_points)
+    for _, name in ipairs(BOOT_BUTTONS) do
+        local button = driver.find(name)
+        local point = button and host:ClickPoint(button)
+        if point and point == last_points[name] and InputQueue.IsEmpty then
+            InputQueue.Click(point)
+            deliver_input()
+            point = nil
+        end
+        last_points[name] = point
+    end
+end
+
+function driver.boot(options)
+    driver.launch()
+    local last_points = {}
+    driver.wait_until(function()
+        local loading = driver.find("Loading_uiwindow")
+        if not loading and Manager.GameLua and BinDatabase.LoginOver then return true end
+
+        -- The bar falls back to its target, which spares the scenario the time that it takes to creep there.
+        if loading and not (options and options.patient) then LoadingView.s_ProgressValue = 1 end
+        if not (loading and driver.find("dev_use_btn")) then click_through(last_points) end
+    end, BOOT_PATIENCE, "the loading flow")
+    driver.frames(1)
+end
 
 function driver.game(source)
     local results = {}

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Halvern.Services;
 
@@ -8,7 +9,7 @@ namespace Halvern.Services;
 /// The deployment settings (hosts, ids, keys), read from <c>deployment.json</c> beside the executable and named
 /// <c>Section:Name</c>. The file is also the list of valid names. Any thread may read them.
 /// </summary>
-public static class Deployment
+public static partial class Deployment
 {
     private const string FileName = "deployment.json";
 
@@ -19,6 +20,9 @@ public static class Deployment
         LazyInitializer.EnsureInitialized(ref s_entries, () => Read(Path.Combine(AppContext.BaseDirectory, FileName)));
 
     public static IEnumerable<string> Names => Entries.Keys;
+
+    [GeneratedRegex(@"\$\((\w+:\w+)\)")]
+    private static partial Regex Reference { get; }
 
     public static string Text(string name) => Find(name).Value;
 
@@ -31,6 +35,10 @@ public static class Deployment
     public static double Number(string name) => double.Parse(Text(name), CultureInfo.InvariantCulture);
 
     public static bool Flag(string name) => bool.Parse(Text(name));
+
+    /// <summary>A text with each "$(Section:Name)" replaced by that setting, escaped if need be.</summary>
+    public static string Expand(string text, Func<string, string>? escape = null) =>
+        Reference.Replace(text, match => (escape ?? (static value => value))(Text(match.Groups[1].Value)));
 
     /// <summary>Overrides one setting for the rest of the run.</summary>
     /// <exception cref="SettingException">The name is unknown or the value is malformed.</exception>

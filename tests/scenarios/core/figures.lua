@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- The scripts' helpers for animated figures, on the sample camp.
 local check = require("lib.check")
 

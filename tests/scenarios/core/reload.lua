@@ -6,14 +6,18 @@ local SERVER_TIME = 4000000000
 
 local function open_files() return #Engine.AppFolders.ListFiles("/proc/self/fdinfo") end
 
+driver.server("clock", SERVER_TIME - os.time())
 scripts.start()
-TimerManager.SetGameTime(SERVER_TIME * 1000)
 local loom, objects, files = driver.find("Loom"), Engine.Scene.ObjectCount, nil
 
 for round = 1, 3 do
     local helper = Manager.GetManagerObj()
+    driver.server("stall", "echo")
     local heard_after = driver.game([[
         Mark = true
+        local pending = NetReq.New("echo", 2005, 5)
+        pending.m_fail_callback = function() error("a request's callback outlived its state") end
+        NetSocketProtocol.AddRequest(pending)
         MsgManager.AddListener("probe", function() return true, true end)
         TimerManager.AddTimer(TimerInfo.New(0, function() error("a timer outlived its state") end))
         MsgManager.Broadcast("system:reload")
@@ -25,13 +29,13 @@ for round = 1, 3 do
     check.equal(driver.logged("[Main] OnApplicationQuit"), round, "calls of OnApplicationQuit")
 
     driver.wait_until(function() return not helper:IsAlive() end, nil, "the second half")
+    check.near(TimerManager.GameTime(), SERVER_TIME, 120, "the server clock")
     scripts.start()
     driver.frames(2)
     check.equal(driver.game("return Mark"), nil, "a global of the earlier state")
     check.equal(MsgManager.Broadcast("probe"), false, "a handler of the earlier state")
     check.equal(driver.find("Loom"), loom, "the dispatcher")
     check.equal(Engine.Scene.ObjectCount, objects, "the number of objects")
-    check.near(TimerManager.GameTime(), SERVER_TIME, 120, "the server clock")
     files = files or open_files()
 end
 assert(open_files() <= files, "files or sockets were left open")

@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- Every exported class of the game registers, under a name that no other assembly uses.
 local check = require("lib.check")
 

@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- The driver's input arrives as a player's would, and a click by name lands on the object.
 local check = require("lib.check")
 local Mouse, Keyboard, Vector3 = Engine.Mouse, Engine.Keyboard, Engine.Vector3

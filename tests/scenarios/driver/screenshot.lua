@@ -1,5 +1,5 @@
 -- display: yes
--- options: --size 640x360
+-- options: --hold-boot --size 640x360
 local check = require("lib.check")
 
 local camera = Engine.SceneObject.New("ProbeCamera"):AddComponent(Engine.Camera)

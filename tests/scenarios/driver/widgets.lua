@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- A click by name reaches a canvas button and a retained widget through their own hit testing.
 local check = require("lib.check")
 local Vector2, Vector3 = Engine.Vector2, Engine.Vector3

@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- A cut-scene moves its camera, sets off an effect and pauses itself; a tween then takes a figure from idle to a run.
 local check = require("lib.check")
 

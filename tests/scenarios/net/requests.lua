@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- Requests, pushes, an outage, HTTP and UDP, from Lua against the embedded server.
 local check = require("lib.check")
 

@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- The outside services' dialogs open from the scripts' calls and answer to real clicks.
 local check = require("lib.check")
 

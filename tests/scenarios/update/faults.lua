@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- One file arrives corrupt, one stalls and one is refused four times; all three end up installed.
 local check = require("lib.check")
 local packages = require("lib.packages")

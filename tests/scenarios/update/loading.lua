@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- The scripts' view of the resource manager, on the sample's packages.
 local check = require("lib.check")
 local packages = require("lib.packages")

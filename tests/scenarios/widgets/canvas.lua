@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- A form built on a canvas from Lua is filled in, scrolled and sent with real input.
 local check = require("lib.check")
 local V = Engine.Vector2

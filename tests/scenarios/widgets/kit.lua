@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- The kit's controls, as packed, answer to real clicks, drags, the wheel and typing.
 local check = require("lib.check")
 

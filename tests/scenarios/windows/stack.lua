@@ -14,9 +14,10 @@ local x, y = driver.point("banner")
 driver.drag(x, y, x + 60, y)
 check.near(driver.find("banner").Transform.LocalPosition.x, 60, 1, "the banner")
 
+-- The loading window held the first layer while the home screen opened.
 driver.click("btn_letters")
-check.equal(describe("Home"), "20/13")
-check.equal(describe("Herald"), "34/14")
+check.equal(describe("Home"), "20/14")
+check.equal(describe("Herald"), "34/13")
 check.equal(describe("MillerLetter"), "48/15")
 check.equal(describe("QueenLetter"), "76/17")
 
@@ -37,5 +38,5 @@ driver.game([[require("core.bus").send("Error:action_open", { not_close_view = t
 driver.click("center_btn")
 driver.wait_until(function() return not helper:IsAlive() end, nil, "the reload")
 home.start()
-check.equal(describe("Home"), "20/13", "the first lease after a reload")
+check.equal(describe("Home"), "20/14", "the home screen after a reload")
 check.equal(stack.Count, 1, "the cameras on the stack")

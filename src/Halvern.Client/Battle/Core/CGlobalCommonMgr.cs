@@ -1,6 +1,7 @@
 using System.Globalization;
 using Halvern.Engine;
 using Halvern.Net;
+using Halvern.Story;
 
 namespace VexaGame;
 
@@ -109,6 +110,7 @@ public static class CGlobalCommonMgr
 
     private static void MoveListener(bool toCity)
     {
+        SoundManager.SetAudioListenerEnable(toCity);
         CameraMgr.Instance?.SetAudioListenerEnable(!toCity);
     }
 }

@@ -48,12 +48,21 @@ public static partial class NetHttp
     }
 
     /// <summary>Starts a lookup of the address that requests carry as "ip". An empty setting switches lookups off.</summary>
-    public static void SendUrlReq()
+    /// <returns>A wait that ends with the lookup, however that goes.</returns>
+    public static Wait SendUrlReq()
     {
+        bool running = false;
         if (m_netHelper.IsAlive() && Deployment.Text("Net:PublicAddressUrl") is { Length: > 0 } url)
         {
-            m_netHelper.Watch(new HttpFetch(url, LookupTimeOut, " request get url time out, cost: ", TakePublicAddress));
+            running = true;
+            m_netHelper.Watch(new HttpFetch(url, LookupTimeOut, " request get url time out, cost: ", fetch =>
+            {
+                running = false;
+                TakePublicAddress(fetch);
+            }));
         }
+
+        return Wait.Until(() => !running);
     }
 
     private static void Fetch(HttpPackage package, NetHttpHelper helper)

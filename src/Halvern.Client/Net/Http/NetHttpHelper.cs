@@ -23,7 +23,7 @@ public sealed class NetHttpHelper : Component
     protected override void OnStart()
     {
         CancelCalls();
-        CallEvery(NetHttp.SendUrlReq, delay: 0, LookupSeconds);
+        CallEvery(static () => NetHttp.SendUrlReq(), delay: 0, LookupSeconds);
     }
 
     protected override void OnUpdate()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halvern.Boot;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
@@ -96,7 +97,7 @@ public sealed partial class NetReq
         json.AddField("uid", BinDatabase.UserId);
         json.AddField("sid", BinDatabase.ServerId);
         json.AddField("rtype", m_refresh_type);
-        json.AddField("rid", ConfigUtil.GetField(ConfigType.Account)?["rid"] is { IsString: true } rid ? rid.str : "");
+        json.AddField("rid", AccountUtil.AccountRid);
         json.AddField("login_time", new JSONObject(UtilUserData.LoginTime));
     }
 

@@ -1,3 +1,4 @@
+-- options: --hold-boot
 local check = require("lib.check")
 
 local file <close> = assert(io.open(Engine.AppFolders.Persistent .. "/left-behind.txt"))

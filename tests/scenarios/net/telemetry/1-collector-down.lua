@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- Spooled business events reach their collector whole; a report whose collector is down stays cached.
 local check = require("lib.check")
 

@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- The next start sends the cached report, which then leaves the cache.
 local check = require("lib.check")
 

@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- exit: 137
 local packages = require("lib.packages")
 

@@ -1,3 +1,4 @@
+-- options: --hold-boot
 local check = require("lib.check")
 local packages = require("lib.packages")
 

@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- A fresh device gets the meta with the init reply, and everything else by hot update.
 local check = require("lib.check")
 local packages = require("lib.packages")

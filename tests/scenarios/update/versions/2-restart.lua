@@ -1,3 +1,4 @@
+-- options: --hold-boot
 -- A restart fetches nothing. A new version, published after login, makes the scripts reload.
 local check = require("lib.check")
 local packages = require("lib.packages")

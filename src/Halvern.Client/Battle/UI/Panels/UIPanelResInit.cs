@@ -2,6 +2,7 @@ using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Audio;
 using Halvern.Net;
+using Halvern.Story;
 using Halvern.Widgets.Canvas;
 
 namespace VexaGame;
@@ -36,7 +37,7 @@ public sealed class UIPanelResInit : UIBase
         base.InitData();
         HideBackgrounds();
         SetBG(curMapId);
-        m_panel.GetComponent<SoundSource>()?.Enabled = ConfigUtil.GetBoolField(ConfigType.MusicOn);
+        m_panel.GetComponent<SoundSource>()?.Enabled = SoundManager.IsMusicOn();
     }
 
     public override void UnInitData() => HideBackgrounds();

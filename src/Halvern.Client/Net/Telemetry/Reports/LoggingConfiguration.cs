@@ -1,6 +1,5 @@
 using System.Security;
 using System.Text;
-using System.Text.RegularExpressions;
 using Halvern.Engine;
 using Halvern.Services;
 using log4net.Config;
@@ -9,7 +8,7 @@ namespace Halvern.Net;
 
 /// <summary>Sets the logging framework up from the built-in text "log4net", in which "$(Section:Name)" is a deployment setting.</summary>
 [LuaExport]
-public static partial class LoggingConfiguration
+public static class LoggingConfiguration
 {
     public static void Configure()
     {
@@ -20,12 +19,9 @@ public static partial class LoggingConfiguration
             return;
         }
 
-        string xml = Setting().Replace(resource.Text, match => SecurityElement.Escape(Deployment.Text(match.Groups[1].Value)));
+        string xml = Deployment.Expand(resource.Text, SecurityElement.Escape);
         using var stream = new MemoryStream(Encoding.UTF8.GetBytes(xml));
         XmlConfigurator.Configure(log4net.LogManager.GetRepository(typeof(LoggingConfiguration).Assembly), stream);
         BuiltIn.Unload(resource);
     }
-
-    [GeneratedRegex(@"\$\((\w+:\w+)\)")]
-    private static partial Regex Setting();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvern.Boot;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Physics;
@@ -13,6 +14,9 @@ public static partial class VXUI
     private const int MostSharedHits = 6;
 
     private static readonly RayHit[] _raycastHits = new RayHit[MostSharedHits];
+
+    /// <summary>The scripts report that the game has been entered.</summary>
+    public static void LoadMainSceneFinish() => LoadingCtl.LoadMainScenFinish();
 
     public static void SetTransPos(float x, float y, float z, Transform? trans, string? path = null) =>
         TargetOf(trans, path, NoPositionTarget)?.LocalPosition = new Vector3(x, y, z);
