@@ -14,15 +14,7 @@ function glade.wait(condition, seconds)
 end
 
 -- As far as the home screen.
-function glade.start()
-    require("lib.packages").install()
-    VexaGame.ClientInit.InitListener()
-    VexaGame.Client.Inst:Init()
-    VexaGame.CameraMgr.Instance:SwitchCamera(true)
-    driver.wait_until(function() return not VexaGame.ClientInit.isFirstLoading end, 60, "the battle's first load")
-    driver.find("Game"):AddComponent(typeof(LuaManager))
-    driver.game("MainInit()")
-end
+glade.start = driver.boot
 
 -- From the home screen to the map, where the heroes stand waiting.
 function glade.enter()

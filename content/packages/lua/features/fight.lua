@@ -4,11 +4,8 @@ local home = require("ui.home")
 local hud = require("fight.hud")
 local messages = require("core.messages")
 
--- Scripts that were started without the loading flow have no battle client.
-if VexaGame.CameraMgr.Instance then
-    fight.install()
-    hud.install()
-end
+fight.install()
+hud.install()
 
 messages.on("user:action_open_maincity", function() home.show() end)
 

@@ -74,7 +74,9 @@ public sealed partial class LoadingCtl : WindowBaseCtl
         Dictionary<string, bool> sdks = DataOp.GetProjectSdkInitDict();
         yield return IdfaShowAndMaxInit(sdks["max"], sdks["adjust"], IsWhiteListed());
         yield return Download();
+        yield return LoadBattleClient();
         yield return StartScripts();
+        yield return AwaitOpeningCutScene();
         yield return Finish();
     }
 
@@ -186,6 +188,7 @@ public sealed partial class LoadingCtl : WindowBaseCtl
     private static IEnumerator Finish()
     {
         LoadingTrack.Event("timeline_over");
+        VexaGame.GameServerManager.Instance.PauseOrResume(isPause: true, isForce: false);
         AssetUpdateManager.update_meta_interval = JournalFramesInPlay;
         AssetUpdateClient.save_max_count = SavesAtOnceInPlay;
         VXUtil.ReleaseMemory();
