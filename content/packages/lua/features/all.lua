@@ -2,5 +2,6 @@
 require("features.herald")
 require("features.campfire")
 require("features.gallery")
+require("features.shop")
 require("features.heraldry")
 require("features.fight")
