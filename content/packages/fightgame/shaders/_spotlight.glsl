@@ -1,4 +1,4 @@
-// Dims the screen except within _Slider of _Center, both in the units of a 750-high canvas with its origin in the middle.
+// Dims the screen except within _Slider of _Center, both in the canvas's units from its middle.
 @shader "Battle/Spotlight"
 @queue transparent
 @property vector _Center
@@ -12,6 +12,5 @@
 @fragment
 void main()
 {
-    vec2 point = (screenUv() - 0.5) * vec2(u_Viewport.x / u_Viewport.y, 1.0) * 750.0;
-    o_Color = vec4(v_Color.rgb, v_Color.a * smoothstep(_Slider, _Slider * 1.4, distance(point, _Center.xy)));
+    o_Color = vec4(v_Color.rgb, v_Color.a * smoothstep(_Slider, _Slider * 1.4, distance(v_LocalPosition.xy, _Center.xy)));
 }

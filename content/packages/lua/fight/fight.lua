@@ -5,7 +5,7 @@
 --   fight.cast_special(unit_id) uses a hero's special skill, if its energy is full
 --   fight.on(name, listener)    "loading" (map id), "ready" (the map is up; FGLua.EnterFightGame() begins), "began", "wave"
 --                               (number), "over" (won), "left"; and with a unit: "spawned", "health", "energy", "hurt",
---                               "dazed", "died"
+--                               "dazed", "died"; "cutscene" (whether one plays)
 local banner = require("fight.banner")
 local json = require("core.json")
 local messages = require("core.messages")
@@ -142,11 +142,13 @@ local function lend_hero_to_cutscenes(director)
             director:OnResLoad()
         end
         world.scene:SetBgm(false)
+        world.emit("cutscene", true)
     end
     director.ReleaseTimelineHandler = function()
         if not world.hero then return end
         place_heroes(world.hero.position, world.hero.yaw)
         world.scene:SetBgm(true)
+        world.emit("cutscene", false)
     end
 end
 

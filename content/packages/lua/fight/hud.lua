@@ -116,7 +116,7 @@ function listeners.began()
 end
 
 function listeners.wave(number)
-    if number == 1 then raise(Event.ShowTips, "Move with the stick. Wren shoots while she stands.") end
+    if number == 1 then raise(Event.ShowTips, "Move with the stick or W, A, S, D. Wren shoots while she stands.") end
     if number == 2 then raise(Event.ShowTips, "Bombers! Keep out of the red rings.") end
 end
 
@@ -139,6 +139,11 @@ end
 
 function listeners.dazed(unit)
     if unit.is_boss then raise(Event.BossCastInterrupt) end
+end
+
+function listeners.cutscene(is_playing)
+    if world.phase == "fighting" then controls.m_uiObj:SetActive(not is_playing) end
+    fight.input.x, fight.input.y, fight.input.aiming = 0, 0, false
 end
 
 listeners.died = take_off_map

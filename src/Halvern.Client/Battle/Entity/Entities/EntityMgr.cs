@@ -50,8 +50,9 @@ public class EntityMgr : ServerSingleton<EntityMgr>
             return;
         }
 
-        // A fade left running would go on, and call back, on the entity's next owner.
+        // A fade left running would go on, and call back, on the entity's next owner; one that is over would tint it.
         entity.RemoveShader();
+        entity.RestoreColor();
         m_entIdToObjId.Remove(handle);
         entity.m_hid = 0;
         if (!bCache || !PushToPool(entity))

@@ -90,9 +90,9 @@ public partial class NewEntity
 
     public void RestoreColor()
     {
-        foreach (var (visual, color) in m_listRenderer.Zip(m_originalColorList ?? []))
+        for (var i = 0; i < m_originalColorList?.Count && i < m_listRenderer.Count; i++)
         {
-            Paint(visual, ShaderMgr.TintColor, color);
+            Paint(m_listRenderer[i], ShaderMgr.TintColor, m_originalColorList[i]);
         }
     }
 
