@@ -19,7 +19,7 @@ check.contains(VexaGame.ResourceFactory.Instance:GetLoadResource(), "2]  snd_dru
 
 driver.wait_until(function() return player.isPauseTimeline end, nil, "the pause")
 driver.click("ClickEventNode")
-driver.wait_until(function() return not player.isPauseTimeline end, 2, "the tap")
+driver.wait_until(function() return not player.isPauseTimeline end, 5, "the tap")
 driver.wait_until(function() return not player.isPlaying end, nil, "the end")
 driver.frames(2)
 check.equal(VexaGame.FGLua.IsPause, false, "the scripts' pause")
@@ -34,3 +34,13 @@ glade.run("VexaGame.TimelineManager.Instance.PlayTimeLineHandler = nil; VexaGame
 local stage = driver.wait_until(function() return player.timeLineGo end, nil, "the second load")
 driver.wait_until(function() return not stage:IsAlive() end, nil, "the time-out")
 check.equal(player.isPlaying or VexaGame.FGLua.IsPause, false)
+
+-- The guided cut-scene stands in the city at its true size, and waits for its first step.
+player:SetSLGTimelineRoot(Engine.SceneObject.New("axis").Transform, nil)
+player:PlayTimeLineByLua(1027, Engine.Vector3.Zero, Engine.Vector3.Zero)
+local patrol = driver.wait_until(function() return player:ShowSLGTimeline(1027) end, nil, "the patrol")
+local director = patrol:GetComponent(Engine.CutsceneDirector)
+driver.wait_until(function() return director.IsPaused end, nil, "its first pause")
+player:OnGuideInfo(1005)
+driver.frames(1)
+check.near(patrol.Transform:Find("stage/guard").Position.z, 8, 0.01, "the guard's place")

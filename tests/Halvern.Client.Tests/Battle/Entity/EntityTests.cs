@@ -113,6 +113,19 @@ public class EntityTests : EntityTest
         Assert.Equal((0.6f, true), (music.GetVolumn(), music.IsPlaying()));
     }
 
+    [Fact]
+    public void The_players_switches_silence_music_and_sounds_apart()
+    {
+        Array.ForEach([6, 7], id => ServeSound(id, 1));
+        Table(eAllCSV.eAC_CsvSoundCfg, "6,3,6,0", "7,4,7,0");
+        Story.SoundManager.SetSoundSwitch(music_on: false, sound_on: true);
+        int[] handles = [SoundMgr.Instance.PlaySound(6), SoundMgr.Instance.PlaySound(7)];
+        Frames();
+        Story.SoundManager.SetSoundSwitch(music_on: true, sound_on: true);
+
+        Assert.Equal([false, true], handles.Select(handle => ((SoundEntity)Entities.GetEnity(handle)!).IsPlaying()));
+    }
+
     [Theory]
     [InlineData(eShaderType.eAlphaToHalf, 0.75, 0.5, 0.5, 0.5)]
     [InlineData(eShaderType.eAlphaToHide, 0.5, 0.5, 0.25, 0.0)]

@@ -1,5 +1,6 @@
 using Halvern.Engine;
 using Halvern.Engine.Audio;
+using Halvern.Story;
 
 namespace VexaGame;
 
@@ -94,7 +95,8 @@ public class SoundEntity : NewEntity
     /// <summary>A shown sound plays, if the player's settings let it.</summary>
     public override void SetShow(bool bActive, bool bStop = false)
     {
-        m_audioSource.OrNull()?.Enabled = bActive;
+        m_audioSource.OrNull()?.Enabled =
+            bActive && (Kind == SoundType.eBG ? SoundManager.IsMusicOn() : SoundManager.IsSoundOn());
         Play();
     }
 
