@@ -1,6 +1,7 @@
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Particles;
+using Halvern.Render;
 using Halvern.UI;
 
 namespace Halvern.Res;
@@ -98,6 +99,14 @@ public static partial class ResMgr
         foreach (ParticleEmitter emitter in ins_obj.GetComponentsInChildren<ParticleEmitter>(includeInactive: true))
         {
             emitter.Destroy();
+        }
+
+        foreach (Component driver in ins_obj.GetComponentsInChildren<Component>(includeInactive: true))
+        {
+            if (driver is ParticleIgnoreTimeScale or ParticleSystemUnscaledTime)
+            {
+                driver.Enabled = false;
+            }
         }
     }
 

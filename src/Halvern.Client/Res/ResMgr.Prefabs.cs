@@ -1,5 +1,6 @@
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Render;
 using Halvern.UI;
 
 namespace Halvern.Res;
@@ -52,7 +53,7 @@ public static partial class ResMgr
     }
 
     public static SceneObject? LoadScene(string path, InstanceCallback? call_back = null, object? param = null) =>
-        GetObj(s_pool_dic[POOL_TYPE.Scene], StringToLower(path), null, call_back, param, null);
+        GetObj(s_pool_dic[POOL_TYPE.Scene], StringToLower(path), null, IsLowProfileDevice() ? StopClock(call_back) : call_back, param, null);
 
     public static void PreLoadAsset(string pool_key, string path, Callback<object?>? call_back = null, object? param = null) =>
         PreLoadObj(s_pool_dic[pool_key], StringToLower(path), call_back, param, null);
@@ -72,6 +73,13 @@ public static partial class ResMgr
     public static void SetPrefabWhiteList(string path, bool add) => SetWhiteList(POOL_TYPE.Prefab, path, add);
 
     public static void SetWalkPeopleWhiteList(string path, bool add) => SetWhiteList(POOL_TYPE.WalkPeople, path, add);
+
+    /// <summary>The weakest devices go without the animation that a scene's shaders do by its clock.</summary>
+    private static InstanceCallback StopClock(InstanceCallback? then) => (param, instance) =>
+    {
+        instance.GetComponentInChildren<ShaderSetGlobalVector>()?.Enabled = false;
+        Deliver(then, param, instance);
+    };
 
     private static void LoadQueued(
         string poolKey, string path, InstanceCallback? callback, object? param, Transform? parent, string? name) =>

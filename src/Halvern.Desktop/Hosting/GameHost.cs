@@ -16,6 +16,9 @@ internal sealed class GameHost(HostOptions options)
 
     private const string FirstScene = "Scenes/Main";
 
+    /// <summary>The built-in list of renderers. Without it, all cameras draw plainly.</summary>
+    private const string Pipeline = "Rendering/pipeline";
+
     private int _exitCode;
 
     /// <summary>Ends the run after this frame. A failure is not undone by a later success.</summary>
@@ -113,6 +116,7 @@ internal sealed class GameHost(HostOptions options)
 
     private void Start()
     {
+        PipelineSettings.Current = BuiltIn.Load<PipelineSettings>(Pipeline);
         var scene = BuiltIn.Load<SceneObject>(FirstScene);
         if (scene.IsAlive())
         {

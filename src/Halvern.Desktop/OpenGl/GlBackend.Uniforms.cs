@@ -12,8 +12,8 @@ internal sealed unsafe partial class GlBackend
 
     private static Vector4 SunNumbers(UniformSource source, int layer)
     {
-        var sun = SunLight.Of(layer);
-        return source == UniformSource.SunColor
+        var sun = SunLight.Of(layer, fill: source is UniformSource.FillDirection or UniformSource.FillColor);
+        return source is UniformSource.SunColor or UniformSource.FillColor
             ? sun.IsAlive() ? Numbers(sun.Color) * sun.Intensity : default
             : new Vector4(sun.IsAlive() ? sun.Transform.Forward : -Vector3.UnitY, 0);
     }
@@ -65,7 +65,9 @@ internal sealed unsafe partial class GlBackend
             case UniformSource.ClipSoftness: uniform.Set(new Vector4(item.Clip.Softness, 0, 0)); break;
             case UniformSource.LightMap: Bind(uniform, item.LightMap!); break;
             case UniformSource.LightMapTiling: uniform.Set(item.LightMapTiling); break;
-            case UniformSource.SunDirection or UniformSource.SunColor: uniform.Set(SunNumbers(uniform.Source, item.Layer)); break;
+            case UniformSource.SunDirection or UniformSource.SunColor or UniformSource.FillDirection or UniformSource.FillColor:
+                uniform.Set(SunNumbers(uniform.Source, item.Layer));
+                break;
             case UniformSource.TexelSize:
                 var texture = TextureOf(uniform.Id, draw);
                 uniform.Set(new Vector4(1f / texture.Width, 1f / texture.Height, texture.Width, texture.Height));

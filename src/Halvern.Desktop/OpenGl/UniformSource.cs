@@ -17,6 +17,8 @@ internal enum UniformSource
     LightMapTiling,
     SunDirection,
     SunColor,
+    FillDirection,
+    FillColor,
 
     // From here on, they are the same for all draws of a target.
     View,

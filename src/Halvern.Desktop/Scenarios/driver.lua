@@ -53,6 +53,7 @@ local function click_point(target)
         local object = target
         if type(target) == "string" then object = driver.find(target) end
         local point, previous = Engine.IsAlive(object) and host:ClickPoint(object), last
+        if not object and type(target) == "string" then point = Engine.GuiTexts.Locate(target) end
         last = point
         settled_by = point and (settled_by or host.Elapsed + SETTLE_SECONDS)
         return point and (point == previous or host.Elapsed > settled_by) and point

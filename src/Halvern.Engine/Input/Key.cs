@@ -11,5 +11,5 @@ public enum Key
     Space, Enter, Escape, Tab, Backspace, Delete, Insert,
     Left, Right, Up, Down, Home, End, PageUp, PageDown,
     Minus, Equal, Comma, Period, Slash, Backslash, Semicolon, Apostrophe, Grave, LeftBracket, RightBracket,
-    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt, LeftSuper,
 }

@@ -48,6 +48,7 @@ internal sealed unsafe class MemberGroup
         int count = stack.Count;
         try
         {
+            LuaCallWatch.Observer?.Invoke(group._title);
             var overload = group._only;
             if (overload is null || count < overload.Least || count > overload.Most)
             {

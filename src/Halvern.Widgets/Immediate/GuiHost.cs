@@ -18,6 +18,8 @@ internal sealed class GuiHost : CanvasGraphic, IPointerTarget
     private readonly QuadBuffer _shown = new();
     private GuiComponent[] _tools = [];
 
+    public static IEnumerable<(string Text, Rect Area)> Written => s_instance.IsAlive() ? s_instance._pass.Written : [];
+
     public PointerSignal Signals => PointerSignal.Press | PointerSignal.Drag | PointerSignal.Wheel | PointerSignal.Deselect;
 
     public override Texture Texture => GlyphAtlas.Texture;

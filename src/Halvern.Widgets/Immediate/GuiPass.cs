@@ -17,6 +17,9 @@ internal sealed class GuiPass
 
     public QuadBuffer Quads { get; } = new();
 
+    /// <summary>The texts of this pass, each with what shows of its area.</summary>
+    public List<(string Text, Rect Area)> Written { get; } = [];
+
     public GuiPointer Pointer { get; } = new();
 
     public TextLayout Layout { get; } = new();
@@ -47,6 +50,7 @@ internal sealed class GuiPass
     public void Run(GuiComponent[] tools)
     {
         Quads.Clear();
+        Written.Clear();
         Pointer.BeginPass();
         s_running = this;
         foreach (GuiComponent tool in tools)
@@ -94,8 +98,11 @@ internal sealed class GuiPass
         return ToScreen(area).Min * new Vector2(1f, -1f);
     }
 
-    public void Write(Rect area, string? text, GuiStyle? style, TextAlign align, bool wrap = false) =>
+    public void Write(Rect area, string? text, GuiStyle? style, TextAlign align, bool wrap = false)
+    {
+        Written.Add((text ?? "", ToScreen(area).Intersect(Group.Clip)));
         TextPainter.AddText(Quads, Layout, Arrange(area, text, style, align, wrap), 1f, QuadClip);
+    }
 
     /// <summary>The next place in the automatic layout for a text with padding around it, wrapped at the group's edge.</summary>
     public Rect Place(string? text, GuiStyle? style, Vector2 padding, bool wrap = false)

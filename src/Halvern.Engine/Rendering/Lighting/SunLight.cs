@@ -1,6 +1,6 @@
 namespace Halvern.Engine.Rendering;
 
-/// <summary>Parallel light along its object's z axis. Each layer is lit by one sun: the brightest whose mask has it.</summary>
+/// <summary>Parallel light along its object's z axis. A layer gets one sun and one fill light: the brightest of each.</summary>
 [LuaExport]
 public sealed class SunLight : Component
 {
@@ -18,13 +18,18 @@ public sealed class SunLight : Component
     [Saved]
     public int LayerMask { get; set; } = -1;
 
-    /// <summary>The sun of a layer; none when no enabled one lights it.</summary>
-    public static SunLight? Of(int layer)
+    /// <summary>Whether it shines beside the sun, to lift the sides that the sun leaves dark.</summary>
+    [Saved]
+    public bool IsFill { get; set; }
+
+    /// <summary>The sun or the fill light of a layer; none when no enabled one lights it.</summary>
+    public static SunLight? Of(int layer, bool fill = false)
     {
         SunLight? brightest = null;
         foreach (var sun in s_shining)
         {
-            if ((sun.LayerMask & (1 << layer)) != 0 && (!brightest.IsAlive() || sun.Intensity > brightest.Intensity))
+            if (sun.IsFill == fill && (sun.LayerMask & (1 << layer)) != 0
+                && (!brightest.IsAlive() || sun.Intensity > brightest.Intensity))
             {
                 brightest = sun;
             }

@@ -59,19 +59,23 @@ public sealed partial class Mesh
     public void ComputeNormals()
     {
         var edited = EditVertices();
-        var sums = new Vector3[VertexCount];
+        foreach (ref var vertex in edited)
+        {
+            vertex.Normal = Vector3.Zero;
+        }
+
         for (var i = 0; i + 2 < IndexCount; i += 3)
         {
             var (a, b, c) = (_indices[i], _indices[i + 1], _indices[i + 2]);
             var normal = Vector3.Cross(edited[b].Position - edited[a].Position, edited[c].Position - edited[a].Position);
-            sums[a] += normal;
-            sums[b] += normal;
-            sums[c] += normal;
+            edited[a].Normal += normal;
+            edited[b].Normal += normal;
+            edited[c].Normal += normal;
         }
 
-        for (var i = 0; i < sums.Length; i++)
+        foreach (ref var vertex in edited)
         {
-            edited[i].Normal = sums[i] == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(sums[i]);
+            vertex.Normal = vertex.Normal == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(vertex.Normal);
         }
     }
 

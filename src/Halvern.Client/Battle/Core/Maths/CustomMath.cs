@@ -51,7 +51,7 @@ public static class CustomMath
         var angle => angle,
     };
 
-    public static string GetSize(int bytes)
+    public static string GetSize(long bytes)
     {
         float kilobytes = bytes / BytesPerKilobyte;
         float megabytes = kilobytes / BytesPerKilobyte;
