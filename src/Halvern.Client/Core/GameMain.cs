@@ -10,6 +10,7 @@ using Halvern.Platform;
 using Halvern.Services;
 using Halvern.UI;
 using Halvern.Widgets.Retained;
+using Halvern.WorldMap;
 
 namespace Halvern.Core;
 
@@ -144,6 +145,7 @@ public sealed class GameMain : Component
         ConfigUtil.Init();
         IapManager.UnInit();
         Manager.UnInit();
+        VXMapUtil.UnInit();
         UtilUserData.Init();
         DefaultEmojiProvider.UnInit();
         VexaGame.CGlobalCommonMgr.ReplaceFont();

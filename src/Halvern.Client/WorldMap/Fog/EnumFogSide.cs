@@ -1,0 +1,10 @@
+namespace Halvern.WorldMap;
+
+/// <summary>The sides of a fog cell; the top is towards greater y.</summary>
+internal enum EnumFogSide
+{
+    Left,
+    Right,
+    Top,
+    Bot,
+}
