@@ -1,6 +1,7 @@
 -- Every feature of the game, one a line. Each puts itself on the home screen's menu.
 require("features.herald")
 require("features.campfire")
+require("features.prologue")
 require("features.gallery")
 require("features.shop")
 require("features.heraldry")

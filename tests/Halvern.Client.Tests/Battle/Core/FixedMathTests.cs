@@ -6,8 +6,10 @@ namespace Halvern.Client.Tests;
 
 public class FixedMathTests
 {
-    private static readonly Gen<long> Numbers = Gen.OneOf(
-        Gen.Long, Gen.Long[-1_000_000, 1_000_000], Gen.OneOfConst(0, 1, -1, long.MinValue, long.MaxValue, 1L << 47, -(1L << 47)));
+    private static readonly long[] Edges = [0, 1, -1, long.MinValue, long.MaxValue, 1L << 47, -(1L << 47)];
+
+    private static readonly Gen<long> Numbers =
+        Gen.OneOf(Gen.Long, Gen.Long[-1_000_000, 1_000_000], Gen.Int[0, Edges.Length - 1].Select(index => Edges[index]));
 
     [Fact]
     public void ArithmeticMatchesABigIntegerModelBitForBit() => Gen.Select(Numbers, Numbers).Sample(

@@ -25,7 +25,8 @@ public class ScriptBridgeTests : ClientTest
     [Fact]
     public void APathOfCallsIsFollowedOnce()
     {
-        StartScripts("calls = 0 A = { B = function(self) calls = calls + 1 return { C = function() return { id = 7 } end } end }");
+        StartScripts(
+            "calls = 0 A = { B = function() calls = calls + 1 return { C = function() return { id = 7 } end } end }");
         Assert.Same(FGLua.GetLuaTable("A:B:C", true), FGLua.GetLuaTable("A:B:C", true));
         Assert.Equal((7, 1.0), (FGLua.GetLuaTable("A:B:C", true)!.Get<int>("id"), RunLua("return calls")));
         Assert.Null(FGLua.GetLuaTable("A:X", true));
@@ -58,7 +59,8 @@ public class ScriptBridgeTests : ClientTest
     public void TextsAreCachedByFieldUntilTheirDocumentHoldsFifty()
     {
         StartScripts("asked = 0 DataDocm = { GetFieldCustom = function(_, id, field) asked = asked + 1 return field .. id end }");
-        Assert.Equal(("name1", "content1", null), (FGDocmData.GetLabel(1, 0, 1), FGDocmData.GetLabel(1, 1, 1), FGDocmData.GetLabel(2, 0, 1)));
+        Assert.Equal(
+            ("name1", "content1", null), (FGDocmData.GetLabel(1, 0, 1), FGDocmData.GetLabel(1, 1, 1), FGDocmData.GetLabel(2, 0, 1)));
         for (int id = 0; id <= 50; id++)
         {
             FGDocmData.GetLabel(0, 0, id);

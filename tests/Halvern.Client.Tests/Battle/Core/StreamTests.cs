@@ -23,9 +23,9 @@ public class StreamTests
         stream.Seek(0);
         string? text = null;
         Assert.Equal(
-            (-2, 0xF102, true, true, 1f, ulong.MaxValue - 1),
-            (stream.ReadInt(), stream.ReadUShort(), stream.ReadBool(), stream.ReadString(ref text), stream.ReadFloat(), stream.ReadULong()));
-        Assert.Equal("é", text);
+            (-2, 0xF102, true, true, 1f),
+            (stream.ReadInt(), stream.ReadUShort(), stream.ReadBool(), stream.ReadString(ref text), stream.ReadFloat()));
+        Assert.Equal(("é", ulong.MaxValue - 1), (text, stream.ReadULong()));
         int number = 0;
         Assert.Equal((3, 0, -1), (stream.ReadInt(ref number), stream.ReadInt(ref number), new JGameStream((Stream?)null)
             .ReadInt(ref number)));
@@ -53,7 +53,8 @@ public class StreamTests
         stream.Seek(0);
         var read = new PVPStartParam();
         Assert.True(read.FromByte(stream));
-        Assert.Equal((6, 1L << 40, new string('龙', 10)), (read.gameParam.mapId, read.players[0].userId, read.players[0].GetName()));
+        Assert.Equal(
+            (6, 1L << 40, new string('龙', 10)), (read.gameParam.mapId, read.players[0].userId, read.players[0].GetName()));
         Assert.False(read.FromByte(new JGameStream(stream.GetBuffer()![..^1])));
     }
 

@@ -26,7 +26,7 @@ public class TableTests : ClientTest
     }
 
     [Theory]
-    [InlineData(eAllCSV.eAC_CsvSkillCfg, "7,1,,2,3,4,5,1,0,1,6,1,8,9,10,11,1,12,13,14,15,16,17,1.5,18,19,20,21,22,23,,1,0,1,24,25,26,1,0,27,28,29,30,1,1,31,1")]
+    [InlineData(eAllCSV.eAC_CsvSkillCfg, "7,1,,2,3,4,5,1,0,1,6,1,8,9,2,3,1,4,5,6,7,8,9,1.5,2,3,4,5,6,7,,1,0,1,8,9,2,1,0,3,4,5,6,1,1,7,1")]
     [InlineData(eAllCSV.eAC_CsvSkillDataCfg, "7,未命名,,1,2,3,4,1,5,6|7,8,9,生效buff1,1,生效buff2,2,生效buff3,3,生效buff4,4,释放开始,5,释放开始,6")]
     [InlineData(eAllCSV.eAC_CsvStdImpactCfg, "7,未命名,1,,,1,0,2,3,4,5,1,6,7,8,9|10,,1,,2,,3,,4,,5,")]
     [InlineData(eAllCSV.eAC_CsvSkillShowStepCfg, "7,,,3,cast,1,2,3,4,5,0_1.5_-2,1,6,0.5,1,7,1\n7,,,1,,0,0,0,0,0,0,0,0,0,0,0,0")]
@@ -76,7 +76,8 @@ public class TableTests : ClientTest
         Assert.Equal((6, 4), (hero.GetTriggerPassiveCountBySkillLv(2), hero.GetTriggerPassiveCountBySkillLv(3)));
 
         var stars = Load<CsvPlayerQualityCfg>("3,3,10,5|x|7,0,0,0,0,1|2").m_dicData[3].Values;
-        Assert.Equal([(10, 5, 1), (10, 0, 2), (10, 7, 2)], stars.Select(s => (s.HPAdditional, s.AtkAdditional, s.DamageRateReduction)));
+        Assert.Equal(
+            [(10, 5, 1), (10, 0, 2), (10, 7, 2)], stars.Select(s => (s.HPAdditional, s.AtkAdditional, s.DamageRateReduction)));
         Assert.Contains("英雄:3的星级2 AtkAdditional配置有问题", Assert.Single(LoggedErrors));
 
         var levels = Load<CsvPlayerLevelPropCfg>("3,2,1,100|200,9,10|20,1|2");
@@ -94,7 +95,8 @@ public class TableTests : ClientTest
     [Fact]
     public void ThePackPassesOverAMalformedTableAndLoadsEachOnce()
     {
-        byte[] pack = Pack((eAllCSV.eAC_CsvChatCfg, []), (eAllCSV.eAC_CsvFactorCfg, Text("1,5")), (eAllCSV.eAC_CsvFactorCfg, Text("1,6")));
+        byte[] pack = Pack(
+            (eAllCSV.eAC_CsvChatCfg, []), (eAllCSV.eAC_CsvFactorCfg, Text("1,5")), (eAllCSV.eAC_CsvFactorCfg, Text("1,6")));
         Assert.True(CsvPack.Read(pack, _registry.m_mapCSV));
         Assert.Equal(5, CsvMgr.Table<CsvFactorCfg>()!.GetData(1));
         Assert.Equal(["策划请注意**************************加载csv错误:chat表"], LoggedErrors);
@@ -139,6 +141,7 @@ public class TableTests : ClientTest
     private static byte[] Pack(params (eAllCSV Id, byte[] Text)[] entries) =>
     [
         .. BitConverter.GetBytes(entries.Length),
-        .. entries.SelectMany(e => (byte[])[.. BitConverter.GetBytes((int)e.Id), .. BitConverter.GetBytes(e.Text.Length), .. e.Text]),
+        .. entries.SelectMany(e =>
+            (byte[])[.. BitConverter.GetBytes((int)e.Id), .. BitConverter.GetBytes(e.Text.Length), .. e.Text]),
     ];
 }

@@ -1,0 +1,43 @@
+-- Three cut-scenes lead to the city. In the last, the player looks around its picture and buys two buildings.
+local check = require("lib.check")
+local prologue = require("lib.prologue")
+
+local Node = VexaGame.GameArchiveNode
+
+require("lib.glade").start()
+driver.click("menu_prologue")
+prologue.await_cutscene(1003)
+prologue.check_stored(Node.Stage3_Timeline2)
+prologue.read(101)
+prologue.await_cutscene(1008)
+prologue.await_cutscene(1017)
+prologue.check_stored(Node.Stage3_Timeline4)
+prologue.read(102)
+
+driver.wait_until(function() return driver.find("WeakGuide") and not driver.find("VideoMask") end, nil, "the city's picture")
+local city, director = VexaGame.MainCityManager.Instance, VexaGame.TimelineManager.Instance
+local camera = city.mainCamera
+assert(director.isPauseTimeline)
+
+driver.drag(600, 600, 500, 600)
+assert(camera.Transform.LocalPosition.x > 0, "the city follows the finger")
+driver.wheel(-20)
+driver.wait_until(function() return camera.HalfHeight > 2.8 end, nil, "the zoom")
+driver.wait_until(function() return camera.HalfHeight <= 2.8 end, nil, "the zoom's spring")
+check.near(city:ValidCameraPos(camera.Transform.LocalPosition).x, camera.Transform.LocalPosition.x, 1)
+
+local function tap(path)
+    local spot = camera:WorldToScreen(driver.find(path).Transform.Position)
+    driver.click(spot.x, spot.y)
+end
+
+tap("inn/operateRoot/BuildingCollider")
+tap("inn/operateRoot/BuildingCollider")
+check.equal(city.ClickCount, 1)
+tap("mill/operateRoot/bubbleRoot/sway/bubble")
+check.equal(city.ClickCount, 2)
+driver.wait_until(function() return not city.SceneObject.ActiveSelf end, nil, "the picture to fade")
+assert(not director.isPauseTimeline)
+
+prologue.await_home()
+prologue.check_stored(Node.EnterSLG1)
