@@ -12,7 +12,7 @@ public class TablePackTests : PackerTest
     {
         Write($"packages/fightgame/all.tables/{name}.csv", "Id,Value\nId,Value\nint,int\n" + rows);
         var error = Assert.Single(TryPack().Errors);
-        Assert.Equal((name + ".csv", line), (Path.GetFileName(error.At.File.FullPath), error.At.Line));
-        Assert.Contains(problem, error.Problem);
+        Assert.Contains($"{name}.csv:{line}: error", error);
+        Assert.Contains(problem, error);
     }
 }

@@ -5,13 +5,16 @@ namespace Halvern.Client.Tests;
 
 public class BattleClockTests : ClientTest
 {
-    private readonly GameServerManager _server = GameServerManager.Instance;
-    private readonly FG_EventSystemMgr _events = FG_EventSystemMgr.CreateInstance(true);
-    private readonly CTimeEventMgr _seconds = CTimeEventMgr.CreateInstance(true);
+    private readonly GameServerManager _server;
+    private readonly FG_EventSystemMgr _events;
+    private readonly CTimeEventMgr _seconds;
     private readonly List<string> _calls = [];
 
     public BattleClockTests()
     {
+        _server = GameServerManager.Instance;
+        _events = FG_EventSystemMgr.CreateInstance(true);
+        _seconds = CTimeEventMgr.CreateInstance(true);
         new SceneObject("FightGame").AddComponent<VexaGame.Client>();
         VexaGame.Client.Inst.InitPerfConfigByDeviceLevel();
         _server.InitServerLogic();

@@ -6,9 +6,13 @@ namespace Halvern.Client.Tests;
 
 public class TableTests : ClientTest
 {
-    private readonly CsvMgr _registry = CsvMgr.CreateInstance(false);
+    private readonly CsvMgr _registry;
 
-    public TableTests() => _registry.Init();
+    public TableTests()
+    {
+        _registry = CsvMgr.CreateInstance(false);
+        _registry.Init();
+    }
 
     [Theory]
     [InlineData("a,b,\nA,B,\nint\n1,2,3", 1)]
