@@ -2,7 +2,8 @@
 local check = require("lib.check")
 local prologue = require("lib.prologue")
 
-require("lib.glade").start()
+driver.boot()
+driver.game([[require("ui.windows").close_all()]])
 VexaGame.CGlobalCommonMgr.SwitchGameScene(false, -1)
 
 local chat, Text = VexaGame.ChatMgr.Instance, VexaGame.ChatMgr.ChatStrStatus

@@ -18,7 +18,8 @@ driver.game([[
         require("core.messages").on("user:" .. action, function() table.insert(notices, action) end)
     end]])
 
-local events, timers, server = VexaGame.FG_EventSystemMgr.Instance, VexaGame.CFrameTimeMgr.Instance, VexaGame.GameServerManager.Instance
+local events, timers = VexaGame.FG_EventSystemMgr.Instance, VexaGame.CFrameTimeMgr.Instance
+local server = VexaGame.GameServerManager.Instance
 local started, fired_at
 
 -- This listener comes after the scripts' own, which has started the frame loop and dropped the older timers.

@@ -6,17 +6,17 @@ local prologue = {}
 local Text = VexaGame.ChatMgr.ChatStrStatus
 
 function prologue.await_cutscene(id)
-    driver.wait_until(function() return VexaGame.TimelineManager.Instance:GetCurTimelineId() == id end, 60, "cut-scene " .. id)
+    driver.wait_until(function() return VexaGame.TimelineManager.Instance:GetCurTimelineId() == id end, nil, "cut-scene " .. id)
 end
 
 function prologue.await_home()
-    driver.wait_until(function() return driver.find("menu_prologue") end, 60, "the home screen")
+    driver.wait_until(function() return driver.find("menu_prologue") end, nil, "the home screen")
 end
 
 -- Waits until the line has begun to type itself.
 function prologue.await_line(id)
     local chat = VexaGame.ChatMgr.Instance
-    driver.wait_until(function() return chat.CurChatId == id and chat.curChatStatus ~= Text.Init end, 60, "line " .. id)
+    driver.wait_until(function() return chat.CurChatId == id and chat.curChatStatus ~= Text.Init end, nil, "line " .. id)
 end
 
 function prologue.read(id)

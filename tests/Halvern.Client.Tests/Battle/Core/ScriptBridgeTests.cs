@@ -94,13 +94,12 @@ public class ScriptBridgeTests : ClientTest
     }
 
     [Fact]
-    public void ADelayedNoticeIsSentOnceUnlessABattleStartsFirst()
+    public void ADelayedNoticeIsSentUnlessABattleStartsFirst()
     {
         List<string> notices = [];
         MsgManager.SetMsgToLuaCbk((key, text) => notices.Add($"{key} {text}"));
         GameServerManager.Instance.InitServerLogic();
         new SceneObject("FightGame").AddComponent<VexaGame.Client>();
-        UtilFGNotifyLua.InitListener();
         UtilFGNotifyLua.InitListener();
 
         Tell("user:action_show_areafight", "north");

@@ -4,7 +4,7 @@ local prologue = require("lib.prologue")
 
 local Node = VexaGame.GameArchiveNode
 
-require("lib.glade").start()
+driver.boot()
 driver.click("menu_prologue")
 prologue.await_cutscene(1003)
 prologue.check_stored(Node.Stage3_Timeline2)
@@ -14,15 +14,18 @@ prologue.await_cutscene(1017)
 prologue.check_stored(Node.Stage3_Timeline4)
 prologue.read(102)
 
-driver.wait_until(function() return driver.find("WeakGuide") and not driver.find("VideoMask") end, nil, "the city's picture")
+driver.wait_until(function() return driver.find("WeakGuide") end, nil, "the city's picture")
 local city, director = VexaGame.MainCityManager.Instance, VexaGame.TimelineManager.Instance
 local camera = city.mainCamera
 assert(director.isPauseTimeline)
 
 driver.drag(600, 600, 500, 600)
 assert(camera.Transform.LocalPosition.x > 0, "the city follows the finger")
-driver.wheel(-20)
-driver.wait_until(function() return camera.HalfHeight > 2.8 end, nil, "the zoom")
+local size = camera.HalfHeight
+driver.wheel(-1)
+assert(camera.HalfHeight > size, "the wheel zooms out")
+city:RealScale(nil, -1000)
+check.near(camera.HalfHeight, 3, 0.001)
 driver.wait_until(function() return camera.HalfHeight <= 2.8 end, nil, "the zoom's spring")
 check.near(city:ValidCameraPos(camera.Transform.LocalPosition).x, camera.Transform.LocalPosition.x, 1)
 

@@ -1,11 +1,10 @@
 -- After a restart the prologue goes on from its checkpoint, but only for the same user.
 local check = require("lib.check")
-local glade = require("lib.glade")
 local prologue = require("lib.prologue")
 
 local Node = VexaGame.GameArchiveNode
 
-glade.start()
+driver.boot()
 prologue.check_stored(Node.EnterSLG1)
 local user = Engine.Preferences.GetInt("GameUID")
 Engine.Preferences.SetInt("GameUID", user + 1)

@@ -83,6 +83,8 @@ public sealed partial class MainCityManager
 
     public void OnScaleStart(SceneObject? go, Vector2 pos)
     {
+        // A glide was aimed at the bounds of the zoom before.
+        Tweening.KillAll(_cameraTrans);
         _scaleCenterScreenPos = pos;
         _scaleCenterWorldPos = mainCamera.ScreenToWorld(pos.WithZ()) with { Z = _cameraTrans.Position.Z };
     }

@@ -59,13 +59,8 @@ public static partial class UtilFGNotifyLua
         FG_EventSystemMgr.Instance.DispatchEvent(FG_GameEvent.StartGame, new StartGamePara(OpeningScene));
     }
 
-    // The boot flow starts over after a failed request without emptying the bus, and one message must start one battle.
-    private static void Listen(string plugin, string action, Callback<Hashtable> handler)
-    {
-        string key = MsgHelper.Action(plugin, action);
-        MsgManager.RemoveListener(key, handler);
-        MsgManager.AddListener(key, handler);
-    }
+    private static void Listen(string plugin, string action, Callback<Hashtable> handler) =>
+        MsgManager.AddListener(MsgHelper.Action(plugin, action), handler);
 
     private static string TextOf(Hashtable? table) => Convert.ToString(table?["str"], CultureInfo.InvariantCulture) ?? "";
 
