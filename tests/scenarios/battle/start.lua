@@ -4,6 +4,11 @@ local glade = require("lib.glade")
 
 glade.start()
 
+for _, name in ipairs { "JoyStick", "Head", "RotateTip", "ABTest", "GetHero", "Mask" } do
+    local panel = VexaGame.LayoutMgr.Instance:GetLogicModule(VexaGame.LogicModuleIndex["eLM_Panel" .. name])
+    assert(panel.m_ui and not panel:IsShow(), name .. " is loaded and hidden")
+end
+
 local tables = 0
 for id, loaded in pairs(VexaGame.CsvMgr.Instance.m_mapCSV) do
     assert(loaded:GetFileNums() > 0, VexaGame.CsvMgr.Instance:GetName(id) .. " is empty")
@@ -63,3 +68,12 @@ assert(not started)
 driver.wait_until(function() return started end, nil, "the delayed start")
 check.equal(started.m_sceneId, 5)
 fight_and_return()
+
+-- The rescue plays its cut-scene over the city and then tells the scripts.
+driver.game([[require("core.messages").on("MainCity:OnCopyRecruitFight", function(text) rescued = text end)]])
+VexaGame.Client.Inst.m_gameinit:StartLoadRes(0)
+check.equal(server.Context.param.mapId, 1)
+VXUtil.BroadcastMsgToHost("SLGMainCity:action_recruit_building", [[{"m_pos": 9, "m_building_id": 4, "m_id": 200}]])
+check.equal(VexaGame.TimelineManager.Instance:GetCurTimelineId(), 1026)
+local notice = driver.wait_until(function() return driver.game("return rescued") end, nil, "the rescue's notice")
+check.equal(notice:gsub("%s", ""), [[{"m_id":200,"m_pos":9,"m_building_id":4}]])
