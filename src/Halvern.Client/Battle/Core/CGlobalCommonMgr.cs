@@ -46,11 +46,16 @@ public static class CGlobalCommonMgr
         CameraMgr.Instance?.SwitchCamera(true);
         MoveListener(toCity: true);
         ProfileMgr.GetInstance().OnReload();
+        StoryGameMgr.instance.OrNull()?.OnReload();
         LayoutMgr.Instance?.OnReload();
     }
 
-    /// <summary>Gives the battle UI the fonts of the current language.</summary>
-    public static void ReplaceFont() => LayoutMgr.Instance?.ReplaceWidgetFont();
+    /// <summary>Gives the story's subtitles and the battle UI the fonts of the current language.</summary>
+    public static void ReplaceFont()
+    {
+        StoryGameMgr.instance.OrNull()?.ReplaceFont();
+        LayoutMgr.Instance?.ReplaceWidgetFont();
+    }
 
     public static SkillCsvInfo? GetCSVSkill(int nSkillID)
     {

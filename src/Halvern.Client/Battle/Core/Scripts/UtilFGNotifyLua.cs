@@ -50,6 +50,12 @@ public static partial class UtilFGNotifyLua
         Listen("RPGMainCity", "action_close_leave_attention", action_close_leave_attention);
         Listen("RPGMainCity", "action_temp_leave", action_temp_leave);
         Listen("RPGMainCity", "action_give_up", action_give_up);
+        Listen("user", "action_play_story_graph", PlayStoryGraph);
+        Listen("user", "action_hide_story_root", HideTextRoot);
+        Listen("user", "action_set_story_text", SetStoryTextShow);
+        Listen("user", "action_hide_story_text", HideStoryText);
+        Listen("user", "action_init_hide_all_story_text", InitHideAllText);
+        Listen("user", "action_set_story_text_font", SetTextFont);
     }
 
     /// <summary>Asks for the opening battle, whose cut-scene the boot flow then waits for.</summary>
