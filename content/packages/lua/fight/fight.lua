@@ -1,6 +1,6 @@
 -- The fight in Goblin Glade: an archer and a mage against two waves of goblins and an ogre.
 --
---   fight.enter()               leaves the city for the fight
+--   fight.enter(map_id)         leaves the city for the fight; fight.RESCUE is its first wave alone, and wins a hero
 --   fight.input                 the player's controls: x, y, turn, shooting
 --   fight.cast_special(unit_id) uses a hero's special skill, if its energy is full
 --   fight.on(name, listener)    "loading" (map id), "ready" (the map is up; FGLua.EnterFightGame() begins), "began", "wave"
@@ -20,7 +20,7 @@ local GLADE, ARCHER, MAGE = 6, 1, 2
 local LAST_WAVE, OGRE_CUTSCENE, REST_HEALING = 3, 2001, 80
 local VICTORY_TUNE, DEFEAT_TUNE, CHEER, SKILL_CAMERA = 400015, 400016, 20, 1000013
 
-local fight = { input = minds.input, on = world.on }
+local fight = { input = minds.input, on = world.on, RESCUE = 4 }
 
 local function raise(event, payload)
     VexaGame.FG_EventSystemMgr.Instance:DispatchEvent(event, payload)
@@ -37,7 +37,7 @@ local function each_hero(action)
 end
 
 local function placed_monsters()
-    return world.table("MapMon"):GetMonListFromSceneID(world.map.m_MapId):ToTable()
+    return world.table("MapMon"):GetMonListFromSceneID(GLADE):ToTable()
 end
 
 local function pause(is_paused, is_forced)
@@ -74,7 +74,7 @@ local function conclude(won)
     world.start(function()
         world.wait(2)
         raise(Event.GameOver, won)
-        banner.show(won and "Victory" or "Defeat", line, { "Fight again", fight.enter },
+        banner.show(won and "Victory" or "Defeat", line, { "Fight again", function() fight.enter(FGLua.MapId) end },
             { "Home", function() tell_host("RPGMainCity:action_rpg_finished") end })
     end)
 end
@@ -92,6 +92,7 @@ local function run_waves()
         world.emit("wave", wave)
         repeat coroutine.yield() until world.hero.hp == 0 or not world.hero:nearest_enemy()
         if world.hero.hp == 0 then return conclude(false) end
+        if FGLua.MapId == fight.RESCUE then break end
         if wave < LAST_WAVE then
             each_hero(function(hero) hero:heal(REST_HEALING) end)
             world.wait(3.5)
@@ -117,14 +118,15 @@ local function on_map_loaded()
     world.emit("ready")
 end
 
--- The story starts its battles with a bare id. Whatever the id, the sample has the one map.
-local function on_start_game()
+-- The story starts its battles with a bare id. Whatever the id, the sample has the one glade.
+local function on_start_game(start)
+    local map_id = type(start) == "userdata" and start.m_sceneId == fight.RESCUE and fight.RESCUE or GLADE
     leave()
-    world.phase, world.map = "loading", world.table("Map"):GetMapInfoCSV(GLADE)
-    FGLua.MapId, FGLua.bPve, FGLua.CurrentFrameIndex = GLADE, true, 0
+    world.phase, world.map = "loading", world.table("Map"):GetMapInfoCSV(map_id)
+    FGLua.MapId, FGLua.bPve, FGLua.CurrentFrameIndex = map_id, true, 0
     minds.input.x, minds.input.y, minds.input.turn, minds.input.shooting = 0, 0, 0, false
-    VexaGame.Client.Inst.m_gameinit:StartLoadRes(GLADE)
-    world.emit("loading", GLADE)
+    VexaGame.Client.Inst.m_gameinit:StartLoadRes(map_id)
+    world.emit("loading", map_id)
 
     local monsters = {}
     for index, placed in ipairs(placed_monsters()) do monsters[index] = placed.nMonsterID end
@@ -160,8 +162,8 @@ local function on_rendered_frame(_, seconds)
     end)
 end
 
-function fight.enter()
-    tell_host("SLGMainCity:action_attck_building", ('{"m_id": %d, "hero_list": []}'):format(GLADE))
+function fight.enter(map_id)
+    tell_host("SLGMainCity:action_attck_building", ('{"m_id": %d, "hero_list": []}'):format(map_id or GLADE))
 end
 
 function fight.cast_special(unit_id)

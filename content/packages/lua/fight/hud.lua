@@ -80,7 +80,7 @@ local function announce_boss(unit)
     end)
 end
 
--- Once, when the ogre has fallen and the player knows the skills: the next fight offers to use them by itself.
+-- The rescue is where the player learns that the heroes can use their skills by themselves.
 local function explain_auto_fight()
     has_explained_auto = true
     FGLua.PauseOrResume(true, false)
@@ -99,6 +99,9 @@ end
 function listeners.ready()
     layout:OnStartGame()
     tips:ShowEnemyWarning()
+    -- Their pictures load while the warning shows.
+    controls.m_ui:MapInitData()
+    show_heroes()
 end
 
 function listeners.began()
@@ -110,7 +113,7 @@ function listeners.began()
     set_speed(1)
     show_heroes()
     world.start(follow_units)
-    if hud.has_won and not has_explained_auto and VexaGame.CGlobalCommonMgr.AutoFightStatus ~= Auto.Open then
+    if FGLua.MapId == fight.RESCUE and not has_explained_auto and VexaGame.CGlobalCommonMgr.AutoFightStatus ~= Auto.Open then
         explain_auto_fight()
     end
 end
@@ -181,9 +184,9 @@ local function install_controls()
     function controls.GetMasterInfoHandler()
         local hero = world.hero
         if not hero then return { x = 0, y = 0, z = 0, w = 0 } end
-        input.shooting = input.aiming or VexaGame.BattleControlModule.isPressShooting
         return { x = hero.position.x, y = hero.position.z, z = math.sin(math.rad(hero.yaw)), w = math.cos(math.rad(hero.yaw)) }
     end
+    UpdateBeat:Add(function() input.shooting = input.aiming or VexaGame.BattleControlModule.isPressShooting end)
     controls.OnClickHeroHead = fight.cast_special
     controls.m_ui:SetClickAutoFightEvent(toggle_auto_fight)
     controls.m_ui:SetClickAccelerateEvent(function() set_speed(3 - speed) end)
@@ -199,6 +202,10 @@ function hud.install()
     controls, tips = layout:GetLogicModule(Module.eLM_PanelJoyStick), layout:GetLogicModule(Module.eLM_PanelRotateTip)
     install_controls()
     tips.CheckShowBossHP = function() return true end
+    -- Every pause puts the time scale back.
+    VexaGame.FG_EventSystemMgr.Instance:AddListener(Event.PauseGame, function(is_paused)
+        if not is_paused and speed > 1 then set_speed(speed) end
+    end)
     for name, listener in pairs(listeners) do fight.on(name, listener) end
 end
 

@@ -65,6 +65,8 @@ public sealed partial class UIPanelBattleControl
         _guideMask.SceneObject.SetActive(active);
         if (target.IsAlive() && GUIMgr.ms_UIRoot.IsAlive() && _guideMask.Material.IsAlive())
         {
+            // A hidden rectangle takes its place only when it is measured, and one of the two buttons is always hidden.
+            _ = target.GetComponent<CanvasRect>()?.Area;
             Vector3 opening = GUIMgr.ms_UIRoot.PointToLocal(target.Position);
             _guideMask.Material.SetFloat("_ScreenPositionX", opening.X);
             _guideMask.Material.SetFloat("_ScreenPositionY", opening.Y);

@@ -1,0 +1,7 @@
+-- A short fight in the glade, after which the battle presents the hero that it has won.
+local fight = require("fight.fight")
+
+require("ui.home").add {
+    id = "rescue", title = "Rescue", icon = "icon_helmet", order = 21, own_exit = true,
+    enter = function() fight.enter(fight.RESCUE) end,
+}
