@@ -17,7 +17,8 @@ public class BattleUiBenchmarks
     /// <summary>A text flies for 48 frames, so 25 new ones every six frames keep 200 in the air.</summary>
     private const int TextsPerSixFrames = 25;
 
-    private const string Sentence = "The <c=E0A526C8553D>king's riders</c> reached <b>the old bridge</b> at <u>first light</u>, weary. ";
+    private const string Sentence =
+        "The <c=E0A526C8553D>king's riders</c> reached <b>the old bridge</b> at <u>first light</u>, weary. ";
 
     private readonly List<CanvasRect> _bars = [];
     private readonly string[] _numbers = [.. Enumerable.Range(100, 900).Select(number => $"-{number}")];
@@ -41,7 +42,8 @@ public class BattleUiBenchmarks
     public void BuildHeads()
     {
         Reset();
-        new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>().Transform.Position = new Vector3(0f, 0f, -2000f);
+        new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>()
+            .Transform.Position = new Vector3(0f, 0f, -2000f);
         CanvasSurface canvas = new SceneObject("heads").AddComponent<CanvasSurface>();
         canvas.Mode = CanvasMode.World;
         Add<CanvasRect>(canvas.Transform, "panel/HPRoot");
@@ -82,7 +84,8 @@ public class BattleUiBenchmarks
 
         for (; _thrown < Clock.FrameCount * TextsPerSixFrames / 6; _thrown++)
         {
-            _heads.SetHud(_bars[_thrown % BarCount], _numbers[_thrown % _numbers.Length], eHUDType.FIGHT_HARM, default, 0f, false);
+            _heads.SetHud(
+                _bars[_thrown % BarCount], _numbers[_thrown % _numbers.Length], eHUDType.FIGHT_HARM, default, 0f, false);
         }
 
         FrameLoop.Step(FrameSeconds);

@@ -4,7 +4,9 @@ using Halvern.Widgets.Canvas;
 
 namespace Halvern.UI;
 
-/// <summary>Passes the canvas's pointer events on its object to one callback, with the pixels moved since the last event.</summary>
+/// <summary>
+/// Passes the canvas's pointer events on its object to one callback, with the pixels moved since the last event.
+/// </summary>
 [LuaExport]
 public sealed class UIDragListener : Component, IPointerTarget
 {

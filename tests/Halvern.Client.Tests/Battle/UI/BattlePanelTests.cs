@@ -73,7 +73,8 @@ public sealed class BattlePanelTests : BattleCanvasTest
     {
         FightGameConfig config = Add<FightGameConfig>(Root, "config");
         (config.NormalFontSize, config.CriticalFontSize) = (50, 100);
-        Damage2ScalePair[] pairs = [new() { DamgePercent = 0.1f, FontScale = 1.2f }, new() { DamgePercent = 0.5f, FontScale = 1.5f }];
+        Damage2ScalePair[] pairs =
+            [new() { DamgePercent = 0.1f, FontScale = 1.2f }, new() { DamgePercent = 0.5f, FontScale = 1.5f }];
         config.FontSizeConfigs = [new() { isCritical = true, isSkill = true }, new() { isCritical = true, PairList = pairs }];
         Assert.Equal(size, HeadPanel().GetFontSize(type, damage, isSkill: false));
     }

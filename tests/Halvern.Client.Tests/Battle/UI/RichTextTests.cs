@@ -71,7 +71,8 @@ public sealed class RichTextTests : BattleCanvasTest
 
         (_label.offCharX, _label.isCustomWidthToNewLine, _label.customWidthToNewLine) = (0f, true, 144f);
         _label.text = "<e=1><e=1><e=1><r><r>a";
-        Assert.Equal([(2, 48f), (1, 48f), (0, 40f), (0, 40f)], _label.m_Lines.Select(line => (line.assetDatas.Count, line.height)));
+        Assert.Equal(
+            [(2, 48f), (1, 48f), (0, 40f), (0, 40f)], _label.m_Lines.Select(line => (line.assetDatas.Count, line.height)));
 
         (_label.lineSpacing, _label.verticalOverflow, _label.text) = (5f, VerticalWrap.Truncate, "a\na\na\na");
         _label.Frame.Size = new Vector2(600f, 85f);
@@ -144,7 +145,8 @@ public sealed class RichTextTests : BattleCanvasTest
     [Fact]
     public void Random_markup_never_raises()
     {
-        string[] pieces = "<|>|</|<c=|<s=|<e=|<p=|<u>|</u>|<d>|</d>|</p>|</c>|<b>|<r>|F0|G|-|9|2147483647|\uD83D|\0| |漢".Split('|');
+        string[] pieces =
+            "<|>|</|<c=|<s=|<e=|<p=|<u>|</u>|<d>|</d>|</p>|</c>|<b>|<r>|F0|G|-|9|2147483647|\uD83D|\0| |漢".Split('|');
         for (int round = 0; round < 300; round++)
         {
             _label.maxChars = Rng.Range(0, 200);

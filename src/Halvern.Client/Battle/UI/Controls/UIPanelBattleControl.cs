@@ -97,7 +97,8 @@ public sealed partial class UIPanelBattleControl : UIBase
     public void ShowOperationUI(bool show)
     {
         isAutoPlay = !show;
-        foreach (Component control in (Component[])[_moveJoyStick, _shootJoyStick, _shootButton, _dynamic.Require("BtnSub"), _touchArea])
+        Component[] controls = [_moveJoyStick, _shootJoyStick, _shootButton, _dynamic.Require("BtnSub"), _touchArea];
+        foreach (Component control in controls)
         {
             control.SceneObject.SetActive(show);
         }

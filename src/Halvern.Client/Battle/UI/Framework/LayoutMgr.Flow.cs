@@ -21,7 +21,9 @@ public sealed partial class LayoutMgr
     /// <summary>The result of the last battle.</summary>
     public bool isWinGame = true;
 
-    /// <summary>Called by the scripts when the map is ready. In PvE, the tip module's warning then leads into the fight.</summary>
+    /// <summary>
+    /// Called by the scripts when the map is ready. In PvE, the tip module's warning then leads into the fight.
+    /// </summary>
     public void OnStartGame()
     {
         CameraMgr.Instance.SwitchCamera(false);

@@ -38,13 +38,15 @@ public sealed class UIPanelHead : UIBase
 
     public void UpdatePos(CanvasRect? bar, Vector3 worldPos) => bar.OrNull()?.Transform.Position = worldPos;
 
-    public void SetHp(CanvasRect? bar, float cur, float max) => HpOf(bar).OrNull()?.GetComponent<CanvasSlider>()?.Value = cur / max;
+    public void SetHp(CanvasRect? bar, float cur, float max) =>
+        HpOf(bar).OrNull()?.GetComponent<CanvasSlider>()?.Value = cur / max;
 
     public void ShowHp(CanvasRect? bar, bool show, bool isMate = false) => HpOf(bar).OrNull()?.SceneObject.SetActive(show);
 
     public void Remove(CanvasRect? bar) => bar.OrNull()?.SceneObject.Destroy();
 
-    public void ChangeAlpha(CanvasRect? bar, float alpha) => bar.OrNull()?.SceneObject.GetOrAddComponent<CanvasFader>().Alpha = alpha;
+    public void ChangeAlpha(CanvasRect? bar, float alpha) =>
+        bar.OrNull()?.SceneObject.GetOrAddComponent<CanvasFader>().Alpha = alpha;
 
     /// <summary>Queues a combat text on a bar. The offset is not used.</summary>
     public void SetHud(CanvasRect? bar, string text, eHUDType type, Vector2 offset, float damagePercent, bool isSkill)

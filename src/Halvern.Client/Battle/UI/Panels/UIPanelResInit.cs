@@ -48,7 +48,8 @@ public sealed class UIPanelResInit : UIBase
     /// <summary>Loads a map's pictures; each appears when it has arrived.</summary>
     public void SetBG(int sceneId)
     {
-        foreach ((CanvasImage image, int textureId) in allBGImages.Zip(BattleTables.Maps?.GetMapInfoCSV(sceneId)?.LoadingBG ?? []))
+        int[] textureIds = BattleTables.Maps?.GetMapInfoCSV(sceneId)?.LoadingBG ?? [];
+        foreach ((CanvasImage image, int textureId) in allBGImages.Zip(textureIds))
         {
             image.LoadPicture(textureId, () => image.SceneObject.SetActive(true));
         }

@@ -46,7 +46,8 @@ public sealed class EntityPhoto
 
         var model = new EntityBaseInfo { m_resID = data.ResId, m_ilayer = ModelLayer };
         m_ModelHandleId = EntityMgr.Instance.CreateEntity(eEntityType.eBoneEntity, model, OnModelLoaded);
-        m_BGHandleId = EntityMgr.Instance.CreateEntity(eEntityType.eNone, new EntityBaseInfo { m_resID = data.BG_ResId }, OnStageLoaded);
+        m_BGHandleId =
+            EntityMgr.Instance.CreateEntity(eEntityType.eNone, new EntityBaseInfo { m_resID = data.BG_ResId }, OnStageLoaded);
         HeroPhotoMgr.Instance.Add(this);
     }
 

@@ -140,7 +140,8 @@ public sealed partial class UIRichText
         public GlyphInfo GlyphOf(char character) => font.GetGlyph(character, fontSize, fontStyle, label.PixelsPerUnit);
 
         /// <summary>Draws a bar up to the pen. False when there is none, or nothing has been written since it began.</summary>
-        public bool DrawWire(WireData? wire) => wire is { } open && linedata.AddWireData(open, EndX, _bar.Max.Y - _bar.Min.Y, _solid);
+        public bool DrawWire(WireData? wire) =>
+            wire is { } open && linedata.AddWireData(open, EndX, _bar.Max.Y - _bar.Min.Y, _solid);
 
         /// <summary>Ends the open bars and link on this line, and starts them again for the next.</summary>
         public void CarryOpenSpansOver()

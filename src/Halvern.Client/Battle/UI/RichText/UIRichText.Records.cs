@@ -86,7 +86,8 @@ public sealed partial class UIRichText
             if (character != '\n')
             {
                 var pen = new Vector2(penX, 0f);
-                charDatas.Add(new CharData(CharType.Normal, pen + glyph.Min, pen + glyph.Max, glyph.UvMin, glyph.UvMax, top, bottom));
+                charDatas.Add(
+                    new CharData(CharType.Normal, pen + glyph.Min, pen + glyph.Max, glyph.UvMin, glyph.UvMax, top, bottom));
             }
         }
 

@@ -108,7 +108,7 @@ public sealed partial class UIRichText
     }
 
     private static Color ShortColor(long digits) =>
-        (Color32)new Color((digits >> 8) * ShortColorStep, ((digits >> 4) & 0xF) * ShortColorStep, (digits & 0xF) * ShortColorStep);
+        (Color32)(new Color(digits >> 8, (digits >> 4) & 0xF, digits & 0xF) * ShortColorStep).WithAlpha(1f);
 
     /// <summary>An open underline is split here, so that each piece has the colour of the text above it.</summary>
     private static void ChangeColor(CalcCharData cursor, Color top, Color bottom)

@@ -88,7 +88,11 @@ public sealed partial class UIRichText : CanvasGraphic, ILayoutSource
         }
     }
 
-    public HorizontalWrap horizontalOverflow { get => m_HorizontalOverflow; set => SetAndLayOut(out m_HorizontalOverflow, value); }
+    public HorizontalWrap horizontalOverflow
+    {
+        get => m_HorizontalOverflow;
+        set => SetAndLayOut(out m_HorizontalOverflow, value);
+    }
 
     public VerticalWrap verticalOverflow { get => m_VerticalOverflow; set => SetAndLayOut(out m_VerticalOverflow, value); }
 

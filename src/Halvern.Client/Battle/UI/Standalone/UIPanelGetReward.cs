@@ -29,7 +29,8 @@ public sealed class UIPanelGetReward : UIBase
         foreach (Transform template in _dynamicRoot.Children)
         {
             template.SceneObject.SetActive(false);
-            if (template.Name.Split('_') is [_, var number, ..] && int.TryParse(number, CultureInfo.InvariantCulture, out int type))
+            if (template.Name.Split('_') is [_, var number, ..]
+                && int.TryParse(number, CultureInfo.InvariantCulture, out int type))
             {
                 _templates[(SLGRewardType)type] = template;
             }

@@ -4,7 +4,9 @@ using Halvern.Widgets.Canvas;
 
 namespace VexaGame;
 
-/// <summary>Shows queued tips one at a time: each rises into a window, stays, and fades out upwards as the next comes in.</summary>
+/// <summary>
+/// Shows queued tips one at a time: each rises into a window, stays, and fades out upwards as the next comes in.
+/// </summary>
 internal sealed class TipTicker
 {
     private const float moveInterval = 0.5f;

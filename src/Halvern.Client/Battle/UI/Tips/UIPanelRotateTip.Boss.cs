@@ -46,7 +46,8 @@ public sealed partial class UIPanelRotateTip
         }
 
         isBossCreate = true;
-        maxBossHPNum = GetHPMultiNumHandler.IfOpen() is { } factor ? Scalar.FloorToInt(factor() * monster.lMaxHp) : monster.lMaxHp;
+        maxBossHPNum =
+            GetHPMultiNumHandler.IfOpen() is { } factor ? Scalar.FloorToInt(factor() * monster.lMaxHp) : monster.lMaxHp;
         DelayFrameCount = FightGameConfig.instance.OrNull()?.HPDelayFrame ?? DelayFrameCount;
         BossIcon.LoadPicture(boss.IconId);
         BossIcon.Transform.Require<CanvasText>("TextLevel").Text = boss.Level;

@@ -32,7 +32,8 @@ public sealed class UIAnimationHelp : Component
         if (!anima.IsAlive())
         {
             m_txt = GetComponentInChildren<CanvasGraphic>(includeInactive: true);
-            (m_outLine, m_shadow, anima) = (GetComponent<OutlineEffect>(), GetComponent<ShadowEffect>(), GetComponent<ClipPlayer>());
+            (m_outLine, m_shadow, anima) =
+                (GetComponent<OutlineEffect>(), GetComponent<ShadowEffect>(), GetComponent<ClipPlayer>());
         }
     }
 

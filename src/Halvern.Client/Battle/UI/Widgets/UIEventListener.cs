@@ -3,7 +3,9 @@ using Halvern.Widgets.Canvas;
 
 namespace VexaGame;
 
-/// <summary>Pointer callbacks of an object on the battle's canvas, and room for whatever its user wants to keep with them.</summary>
+/// <summary>
+/// Pointer callbacks of an object on the battle's canvas, and room for whatever its user wants to keep with them.
+/// </summary>
 [LuaExport]
 public sealed class UIEventListener : Component, IPointerTarget
 {

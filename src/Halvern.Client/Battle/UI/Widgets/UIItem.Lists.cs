@@ -48,9 +48,11 @@ public static partial class UIItem
 
     public static void InitList(Transform? parent) => ClearList(parent);
 
-    public static void ClearList(Transform? parent) => Array.ForEach(ChildrenOf(parent), static child => Shown(child, show: false));
+    public static void ClearList(Transform? parent) =>
+        Array.ForEach(ChildrenOf(parent), static child => Shown(child, show: false));
 
-    public static void DestoryList(Transform? parent) => Array.ForEach(ChildrenOf(parent), static child => child.SceneObject.Destroy());
+    public static void DestoryList(Transform? parent) =>
+        Array.ForEach(ChildrenOf(parent), static child => child.SceneObject.Destroy());
 
     /// <summary>Lays the shown items out in a row or a column; the centred kinds then move the parent.</summary>
     public static void SetItemAlign(eItemAlignType type, Transform? itemParent)

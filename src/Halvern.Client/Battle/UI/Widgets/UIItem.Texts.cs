@@ -8,7 +8,8 @@ public static partial class UIItem
 {
     public static SceneObject? SetText(Transform? item, string title, string? val) => SetText(GetChild(item, title), val);
 
-    public static SceneObject? SetText(SceneObject? obj, string title, string? val) => SetText(obj.OrNull()?.Transform, title, val);
+    public static SceneObject? SetText(SceneObject? obj, string title, string? val) =>
+        SetText(obj.OrNull()?.Transform, title, val);
 
     public static SceneObject? SetText(Transform? item, string? val)
     {
@@ -54,5 +55,6 @@ public static partial class UIItem
         }
     }
 
-    public static void SetStarLevel(Transform? item, string title, int level) => SetText(Find<CanvasText>(item, title), Decimal(level));
+    public static void SetStarLevel(Transform? item, string title, int level) =>
+        SetText(Find<CanvasText>(item, title), Decimal(level));
 }
