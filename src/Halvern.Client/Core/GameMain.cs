@@ -59,13 +59,13 @@ public sealed class GameMain : Component
             return;
         }
 
+        // A reload is the way out of a broken state, so a battle or a script that fails here must not stop it.
         _reloading = true;
-        VexaGame.CGlobalCommonMgr.OnReload();
+        FrameLoop.Guard(VexaGame.CGlobalCommonMgr.OnReload);
         BinDatabase.UnInit();
         UtilUserData.LoginTime = 0;
         if (TryGetComponent(out LuaManager? host))
         {
-            // A reload is the way out of a broken state, so a script that fails here must not stop it.
             FrameLoop.Guard(host.UnInit);
             host.DestroyNow();
         }

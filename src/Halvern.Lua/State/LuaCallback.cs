@@ -9,6 +9,10 @@ public static class LuaCallback
     /// <summary>Whether the delegate (its last target, when it has several) calls a Lua function.</summary>
     public static bool IsLua(Delegate? callback) => callback?.Target is LuaFunction;
 
+    /// <summary>The delegate, or null when there is none or its script is gone.</summary>
+    public static T? IfOpen<T>(this T? callback)
+        where T : Delegate => IsClosed(callback) ? null : callback;
+
     /// <summary>Whether any target of the delegate is a Lua function whose state has been disposed.</summary>
     public static bool IsClosed(Delegate? callback)
     {

@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Reflection;
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Net;
 using Halvern.Services;
 
 namespace Halvern.Client.Tests.Core;
@@ -56,6 +58,40 @@ public sealed class GameMainTests : ClientTest
         Assert.Equal([Load, Load], _sent);
         Assert.Equal(2, Failures.Count);
         Failures.Clear();
+    }
+
+    [Fact]
+    public void WhatTheScriptsLeftBehindDoesNoHarmDuringOrAfterAReload()
+    {
+        Launch();
+        StartScripts("""
+            local function stale() error("called") end
+            VXUtil.onRecordView, Coder.OnLogTrack, NetSocketProtocol.onReceivePushData = stale, stale, stale
+            NetReq.onFinished:Add(stale)
+            TimerManager.AddTimer(TimerInfo.New(0, stale))
+            Loom.QueueOnMainThread(stale)
+            """);
+
+        // The managers run on until the end of the frame.
+        MsgManager.Broadcast("system:reload");
+        TimerManager.CheckTimer();
+        var push = new ClientResponse { service_type = (int)PackageType.CLIENT__DATA_PUSH_RSP };
+        NetSocketProtocol.ReceivePkgCallback(0, new Package { m_response_list = [push] });
+        Frames();
+
+        VXUtil.RecordView("Home", "open");
+        Assert.Null(Coder.GzipRead([1, 2, 3]));
+        new NetReq("echo", 0, 0).Finish();
+        Assert.Null(typeof(NetReq).GetField(nameof(NetReq.onFinished), BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null));
+        Assert.Empty(Failures);
+    }
+
+    [Fact]
+    public void TheInspectionComponentShowsTheLoadedSwitches()
+    {
+        AddText("Config/game_config", """{"common":{"IS_IPAD":true,"IS_EDITOR_LUA":false,"META_VERSION":"1.10"}}""");
+        var shown = new SceneObject().AddComponent<ConstPropety>();
+        Assert.Equal((true, true, false, "1.10"), (shown.IS_RELEASE, shown.IS_IPAD, shown.IS_EDITOR_LUA, shown.META_VERSION));
     }
 
     [Fact]

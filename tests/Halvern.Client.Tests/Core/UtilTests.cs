@@ -4,6 +4,7 @@ using Halvern.Engine;
 using Halvern.Engine.Particles;
 using Halvern.Engine.Rendering;
 using Halvern.UI;
+using Halvern.Widgets.Retained;
 
 namespace Halvern.Client.Tests.Core;
 
@@ -114,6 +115,50 @@ public sealed class UtilTests : ClientTest
 
         VXUtil.SetLowProfile(root.SceneObject);
         Assert.False(emitter.IsAlive());
+    }
+
+    [Fact]
+    public void ParticlesAreFittedToATallerViewAndRestarted()
+    {
+        ParticleEmitter emitter = new SceneObject("sparks").AddComponent<ParticleEmitter>();
+        ParticleVisual visual = emitter.SceneObject.GetOrAddComponent<ParticleVisual>();
+        visual.Material = Material.Default("Unlit");
+        emitter.StartSize = 6f;
+        emitter.Stop();
+        WidgetRoot root = new SceneObject("UI_root").AddComponent<WidgetRoot>();
+        root.ManualHeight = root.ActiveHeight / 2;
+
+        Util.AdaptParticles(emitter.Transform);
+        Assert.Equal(3, emitter.StartSize.Max, tolerance: 0.02);
+        Assert.Equal((4000, true), (visual.Material!.Queue, emitter.IsPlaying));
+    }
+
+    [Fact]
+    public void OnlyACharactersOwnMaterialTakesTheShadowShader()
+    {
+        static Shader Named(string name) => Shader.Parse($"@shader \"{name}\"\n@pass\n@fragment\nvoid main() {{}}", "test.glsl");
+        var shared = new Material(Named("Game/Character_ShowSpec"));
+        Shader shadowed = Named("Game/Character_ShowSpec_H");
+        Transform root = Child(null, "root");
+        MeshVisual body = Child(root, "hero").SceneObject.AddComponent<MeshVisual>();
+        MeshVisual sword = Child(body.Transform, "sword").SceneObject.AddComponent<MeshVisual>();
+        (body.Material, sword.Material) = (shared, Material.Default("Unlit"));
+
+        VXUtil.EnableCharacterRealtimeShadow(root, "hero");
+        Assert.Same(shadowed, body.Material!.Shader);
+        Assert.Equal(("Game/Character_ShowSpec", "Unlit"), (shared.Shader.Name, sword.Material!.Shader.Name));
+    }
+
+    [Fact]
+    public void ADirectoryReachesTheOpeningScriptAsOneArgument()
+    {
+        string folder = Directory.CreateDirectory(DataFile("a b; $(c)")).FullName;
+        AddStreamingFile("sh/openDir.sh", "touch \"$1/opened\"");
+
+        DirectoryUtil.OpenDirectory(folder + "?");
+        Assert.Equal([$"No Directory: {folder}?"], LoggedErrors);
+        DirectoryUtil.OpenDirectory(folder);
+        FramesUntil(() => File.Exists(folder + "/opened"));
     }
 
     [Fact]

@@ -89,6 +89,22 @@ public sealed class ConnectionTests : ClientTest
     }
 
     [Fact]
+    public void AWriteThatFailsHalfWayEndsTheConnection()
+    {
+        (_connection.SendBufferSize, _connection.SendTimeout) = (4096, 50);
+        using Socket peer = Connect();
+        NetPacket packet = _connection.NewPacket();
+
+        // Far more than the buffers hold, to a peer that never reads.
+        packet.WriteBytes(new byte[32 << 20]);
+        _connection.Send(packet);
+
+        UpdateUntil("down");
+        _connection.Update();
+        Assert.Contains(_lines, line => line.Contains("Socket[3] send data error"));
+    }
+
+    [Fact]
     public void AWorkerStoppedWhileResolvingNeverConnects()
     {
         using var resolved = new ManualResetEventSlim();

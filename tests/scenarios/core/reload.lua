@@ -9,9 +9,22 @@ local POOLED_FILES = 32
 
 local function open_files() return #Engine.AppFolders.ListFiles("/proc/self/fdinfo") end
 
+-- The game's own long-lived threads; the runtime's pool comes and goes.
+local function workers()
+    local process <close> = io.open("/proc/self/stat")
+    local names <close> = io.popen(("cat /proc/%d/task/*/comm 2>/dev/null"):format(process:read("n")))
+    local count = 0
+    for name in names:lines() do
+        if name:find("^Connection") or name:lower():find("download") then count = count + 1 end
+    end
+    return count
+end
+
 driver.server("clock", SERVER_TIME - os.time())
 scripts.start()
 local loom, objects, files = driver.find("Loom"), Engine.Scene.ObjectCount, nil
+local threads = workers()
+assert(threads >= 2, "the two channels have no threads")
 
 for round = 1, 3 do
     local helper = Manager.GetManagerObj()
@@ -42,4 +55,6 @@ for round = 1, 3 do
     files = files or open_files()
 end
 driver.wait_until(function() return driver.server("connections") == 2 end, nil, "only the two channels to be connected")
+driver.wait_until(function() return workers() <= threads end, nil, "the earlier threads to end")
+check.equal(driver.server("last", "init").header.net_name, "home", "the ranked endpoint that the last start used")
 assert(open_files() <= files + POOLED_FILES, "files or sockets were left open")

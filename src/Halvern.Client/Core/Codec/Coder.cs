@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.IO.Compression;
 using System.Text;
 using Halvern.Engine;
+using Halvern.Lua;
 using Halvern.Services;
 using Libraries;
 
@@ -63,7 +64,7 @@ public static class Coder
     public static bool ZipRead(object source, [NotNullWhen(true)] out byte[]? outBytes) =>
         AsBlock(source) is { } block ? ZipRead(block, out outBytes) : ZipRead($"{source}", out outBytes);
 
-    public static void LogException(Exception failure, string text) => OnLogTrack?.Invoke(failure, text);
+    public static void LogException(Exception failure, string text) => OnLogTrack.IfOpen()?.Invoke(failure, text);
 
     // A Lua string arrives as bytes unless it is valid UTF-8. Every archive holds a zero byte, and no path does.
     private static byte[]? AsBlock(object source) =>

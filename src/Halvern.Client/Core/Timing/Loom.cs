@@ -1,4 +1,5 @@
 using Halvern.Engine;
+using Halvern.Lua;
 
 namespace Halvern.Core;
 
@@ -169,7 +170,14 @@ public sealed class Loom : Component
 
     private void RunBatch()
     {
-        _batch.ForEach(FrameLoop.Guard);
+        foreach (Action action in _batch)
+        {
+            if (!LuaCallback.IsClosed(action))
+            {
+                FrameLoop.Guard(action);
+            }
+        }
+
         _batch.Clear();
     }
 

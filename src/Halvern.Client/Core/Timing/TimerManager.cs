@@ -1,4 +1,5 @@
 using Halvern.Engine;
+using Halvern.Lua;
 
 namespace Halvern.Core;
 
@@ -56,6 +57,7 @@ public sealed class TimerManager : Manager
     /// <summary>Runs the timers that are due, the latest added first. Callbacks may add and remove timers.</summary>
     public static void CheckTimer()
     {
+        // At a reload the scripts end some way before their timers do, so a callback may be closed.
         List<TimerInfo> waiting = ListPool<TimerInfo>.Get();
         waiting.AddRange(m_timer_objects);
         for (int i = waiting.Count - 1; i >= 0; i--)
@@ -63,7 +65,7 @@ public sealed class TimerManager : Manager
             TimerInfo timer = waiting[i];
             if (MayRun(timer) && m_timer_objects.Remove(timer))
             {
-                timer.m_call_back?.Invoke(timer.m_param);
+                timer.m_call_back.IfOpen()?.Invoke(timer.m_param);
             }
         }
 
@@ -109,7 +111,7 @@ public sealed class TimerManager : Manager
     protected override void OnUpdate() => m_frame_real_time = Clock.RealTime;
 
     private static bool MayRun(TimerInfo timer) =>
-        timer.m_run_time <= GameTime() && m_timer_objects.Contains(timer) && timer.m_check_can_request?.Invoke(timer) != false;
+        timer.m_run_time <= GameTime() && m_timer_objects.Contains(timer) && timer.m_check_can_request.IfOpen()?.Invoke(timer) != false;
 
     private static long SecondsAt(float realTime) =>
         (s_fake_time / MsPerSecond) + (long)(realTime + (s_fake_time % MsPerSecond * SecondsPerMs) - s_last_sync);

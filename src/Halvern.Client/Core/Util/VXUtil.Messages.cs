@@ -22,7 +22,8 @@ public static partial class VXUtil
 
     public static void DoFile(string fileName) => Manager.GameLua?.DoFile(fileName);
 
-    public static void RecordView(string windowName, string functionName) => onRecordView?.Invoke(windowName, functionName);
+    public static void RecordView(string windowName, string functionName) =>
+        onRecordView.IfOpen()?.Invoke(windowName, functionName);
 
     /// <summary>Lets the loading flow finish.</summary>
     public static void UpdateIsFinishedLogin() => LoginModel.IsFinishedLogin = true;

@@ -77,7 +77,7 @@ public sealed partial class NetReq
         json.AddField("time", new JSONObject(TimerManager.GameTime()));
         json.AddField("lang", ConfigUtil.GetIntField(ConfigType.LanguageId));
         json.AddField("reqcost", new JSONObject(m_last_req_time_cost));
-        json.AddField("meta_ver", SvrMetaManager.MetaVersion ?? ConfigUtil.GetMetaVersion());
+        json.AddField("meta_ver", SvrMetaManager.MetaVersion);
         json.AddField("reppqno", Const.MAIL_NUM_PER_PAGE);
         json.AddField("syslang", Device.Language.ToString());
         json.AddField("ad_version", JSONObject.StringJson(Device.AppVersion));

@@ -166,7 +166,19 @@ public sealed partial class NetReq
 
     public object? GetLocalParam() => m_local_param;
 
-    public void Finish() => Notify(onFinished, static (hook, request) => hook(request));
+    public void Finish()
+    {
+        // Every Lua state adds its own hook, and none lives to take it off.
+        foreach (Action<NetReq> hook in Delegate.EnumerateInvocationList(onFinished))
+        {
+            if (LuaCallback.IsClosed(hook))
+            {
+                onFinished -= hook;
+            }
+        }
+
+        Notify(onFinished, static (hook, request) => hook(request));
+    }
 
     /// <summary>Ends the request with the error code that it holds.</summary>
     internal void Complete()
@@ -202,7 +214,6 @@ public sealed partial class NetReq
         _ => PackageType.CLIENT__COMMAND_REQ,
     };
 
-    // A request can outlive the scripts that made it, and a callback that fails must not strand the other requests.
     private void RecordTimes()
     {
         long now = TimerManager.AccUnixTime();
@@ -212,6 +223,7 @@ public sealed partial class NetReq
             now - m_add_time, now - m_send_time, m_err_code);
     }
 
+    // A request can outlive the scripts that made it, and a callback that fails must not strand the other requests.
     private void Notify<T>(T? callbacks, Action<T, NetReq> call)
         where T : Delegate
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text;
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Lua;
 using Halvern.UI;
 
 namespace Halvern.Net;
@@ -21,7 +22,7 @@ public static partial class NetSocketProtocol
     private static Action<string>? m_debug_response_receive_callback;
 
     private static Action<string>? DebugListener =>
-        !Const.IS_RELEASE && Const.ShowDocId ? m_debug_response_receive_callback : null;
+        !Const.IS_RELEASE && Const.ShowDocId ? m_debug_response_receive_callback.IfOpen() : null;
 
     public static void SetDebugResponseReceiveCallback(Action<string>? callback) => m_debug_response_receive_callback = callback;
 
@@ -90,7 +91,7 @@ public static partial class NetSocketProtocol
         List<string> names = [];
         StoreTables(responses, names);
         BinDatabase.FinishOneNetProtocol();
-        onReceivePushData?.Invoke(string.Concat(names.Select(name => name + ";")));
+        onReceivePushData.IfOpen()?.Invoke(string.Concat(names.Select(name => name + ";")));
     }
 
     private static void Match(ClientResponse first, Package package)
@@ -170,7 +171,7 @@ public static partial class NetSocketProtocol
     private static void Announce(string[] names)
     {
         BinDatabase.FinishOneNetProtocol();
-        onDataTableUpdates?.Invoke([.. names]);
+        onDataTableUpdates.IfOpen()?.Invoke([.. names]);
         foreach (string name in names)
         {
             MsgManager.Broadcast(MsgHelper.Action("data", $"action_{name}_update"), new Hashtable());

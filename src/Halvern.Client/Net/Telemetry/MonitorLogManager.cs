@@ -31,7 +31,7 @@ public sealed class MonitorLogManager : Component
     private readonly StringBuilder m_log_builder = new();
     private int m_log_count;
     private string? m_cur_logfile_name;
-    private NetReq? m_sending_request;
+    private bool m_is_sending_log;
     private float m_fps_check_time;
     private float m_log_save_time;
     private float m_log_send_time;
@@ -141,12 +141,7 @@ public sealed class MonitorLogManager : Component
         }
 
         m_log_send_time = 0;
-        if (!BinDatabase.s_login_over)
-        {
-            // This object outlives a reload, which forgets every request without telling its sender.
-            m_sending_request = null;
-        }
-        else if (m_sending_request is null && TelemetryHost.List(LOGFILE_PATH, LOGFILE_PATTERN) is [_, ..] files)
+        if (BinDatabase.s_login_over && !m_is_sending_log && TelemetryHost.List(LOGFILE_PATH, LOGFILE_PATTERN) is [_, ..] files)
         {
             int excess = Math.Max(files.Length - MAX_FILE_COUNT, 0);
             Array.ForEach(files[..excess], CFileUtil.DeleteFile);
@@ -156,11 +151,12 @@ public sealed class MonitorLogManager : Component
 
     private void SendMonitorLogRequest(string path)
     {
-        var request = m_sending_request = LogUtil.NewRequest(CFileUtil.LoadFile(path));
-        request.m_fail_callback = _ => m_sending_request = null;
+        m_is_sending_log = true;
+        var request = LogUtil.NewRequest(CFileUtil.LoadFile(path));
+        request.m_fail_callback = _ => m_is_sending_log = false;
         request.m_suc_callback = _ =>
         {
-            m_sending_request = null;
+            m_is_sending_log = false;
             CFileUtil.DeleteFile(path);
         };
         NetSocketProtocol.AddRequest(request);

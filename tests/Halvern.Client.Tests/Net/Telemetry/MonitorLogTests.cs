@@ -22,6 +22,21 @@ public sealed class MonitorLogTests : NetTest
     }
 
     [Fact]
+    public void AnUploadCutOffByAReloadIsRepeated()
+    {
+        AtomicFile.WriteText(DataFile("monitor_log/log_1.txt"), "file");
+        Server.Control("stall", "operate_log");
+        for (int attempt = 1; attempt <= 2; attempt++)
+        {
+            Connect();
+            BinDatabase.s_login_over = true;
+            Frames(1, 3);
+            Until(() => Count("operate_log") == attempt);
+            Manager.UnInit();
+        }
+    }
+
+    [Fact]
     public void UploadsAndOperationLogsShareTheirQueueWithoutBlockingIt()
     {
         for (int i = 100; i < 205; i++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Physics;
 using Halvern.Engine.Rendering;
+using Halvern.Lua;
 using Halvern.UI;
 
 namespace VexaGame;

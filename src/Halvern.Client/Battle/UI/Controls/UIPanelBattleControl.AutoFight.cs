@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvern.Engine;
+using Halvern.Lua;
 using Halvern.Widgets.Canvas;
 
 namespace VexaGame;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Lua;
 using Halvern.Widgets.Canvas;
 
 namespace VexaGame;

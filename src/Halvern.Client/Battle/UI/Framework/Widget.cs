@@ -1,5 +1,6 @@
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Lua;
 using Halvern.Widgets.Canvas;
 
 namespace VexaGame;

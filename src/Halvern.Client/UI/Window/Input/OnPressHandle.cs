@@ -1,6 +1,7 @@
 using System.Collections;
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Lua;
 using Halvern.Widgets.Retained;
 
 namespace Halvern.UI;

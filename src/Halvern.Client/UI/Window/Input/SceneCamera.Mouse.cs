@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Input;
 using Halvern.Engine.Rendering;
+using Halvern.Lua;
 
 namespace Halvern.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Input;
+using Halvern.Lua;
 
 namespace Halvern.UI;
 

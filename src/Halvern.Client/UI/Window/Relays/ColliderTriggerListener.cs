@@ -1,5 +1,6 @@
 using Halvern.Engine;
 using Halvern.Engine.Physics;
+using Halvern.Lua;
 
 namespace Halvern.UI;
 

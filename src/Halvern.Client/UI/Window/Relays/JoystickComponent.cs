@@ -4,6 +4,7 @@ using Halvern.Engine;
 using Halvern.Engine.Input;
 using Halvern.Engine.Physics;
 using Halvern.Engine.Tweens;
+using Halvern.Lua;
 using Halvern.Widgets.Canvas;
 
 namespace Halvern.UI;

@@ -1,4 +1,5 @@
 using Halvern.Engine;
+using Halvern.Lua;
 
 namespace Halvern.UI;
 
