@@ -46,6 +46,20 @@ internal sealed class DriverHost : IDisposable
 
     public int CountLogged(string text) => _lines.Count(line => line.Contains(text, StringComparison.Ordinal));
 
+    /// <summary>How many of the process's threads have a name that starts so. The kernel keeps 15 characters of each.</summary>
+    public int CountThreads(string name) => Directory.GetDirectories("/proc/self/task").Count(thread =>
+    {
+        try
+        {
+            return File.ReadAllText(thread + "/comm").StartsWith(name, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            // It has just ended.
+            return false;
+        }
+    });
+
     public Vector2? ClickPoint(SceneObject target) => ClickPoints.Of(target);
 
     /// <summary>

@@ -156,6 +156,8 @@ function driver.logged(text)
     return count > 0 and count
 end
 
+function driver.threads(name) return host:CountThreads(name) end
+
 -- How the run ends --------------------------------------------------------------------------------------------------
 
 function driver.allow_failure(text) host:AllowFailure(text) end

@@ -10,21 +10,13 @@ local POOLED_FILES = 32
 local function open_files() return #Engine.AppFolders.ListFiles("/proc/self/fdinfo") end
 
 -- The game's own long-lived threads; the runtime's pool comes and goes.
-local function workers()
-    local process <close> = io.open("/proc/self/stat")
-    local names <close> = io.popen(("cat /proc/%d/task/*/comm 2>/dev/null"):format(process:read("n")))
-    local count = 0
-    for name in names:lines() do
-        if name:find("^Connection") or name:lower():find("download") then count = count + 1 end
-    end
-    return count
-end
+local function workers() return driver.threads("Connection") + driver.threads("Download") + driver.threads("Save downloads") end
 
 driver.server("clock", SERVER_TIME - os.time())
 scripts.start()
 local loom, objects, files = driver.find("Loom"), Engine.Scene.ObjectCount, nil
+driver.wait_until(function() return driver.threads("Connection") == 2 end, nil, "a thread for each channel")
 local threads = workers()
-assert(threads >= 2, "the two channels have no threads")
 
 for round = 1, 3 do
     local helper = Manager.GetManagerObj()

@@ -13,5 +13,5 @@ local fired
 TimerManager.AddTimer(TimerInfo.New(0, function() fired = true end))
 driver.wait_until(function() return fired end, nil, "the timer")
 
-MsgManager.Broadcast("AMeau:action_open")
-driver.wait_until(function() return driver.find("AMeau_uiwindow") end, nil, "a built-in plug-in's window")
+MsgManager.Broadcast("Error:action_open", {})
+driver.wait_until(function() return driver.find("Error_uiwindow") end, nil, "a built-in plug-in's window")
