@@ -8,7 +8,7 @@ public static class GamePlugin
     public static void PluginRegister()
     {
         Manager.RegistPlugin("LogUtil", (int)Plugin.EnumPluginType.SYSTEM);
-        foreach (string window in (string[])["Error", "Loading"])
+        foreach (string window in (string[])["Error", "AMeau", "Loading", "AccountLoginPop", "PrivacyAsk"])
         {
             Manager.RegistPlugin(window, (int)Plugin.EnumPluginType.UI);
         }

@@ -80,11 +80,7 @@ public sealed partial class LoadingCtl : WindowBaseCtl
         yield return Finish();
     }
 
-    public override IEnumerator action_close(Hashtable map)
-    {
-        RenderView(map);
-        yield break;
-    }
+    public override IEnumerator action_close(Hashtable map) => Show(map);
 
     public IEnumerator action_error_commit(Hashtable map)
     {

@@ -40,11 +40,7 @@ public class WindowBaseCtl : BaseController
         yield return null;
     }
 
-    public IEnumerator action_gem_btn(Hashtable map)
-    {
-        RenderView(map);
-        yield break;
-    }
+    public IEnumerator action_gem_btn(Hashtable map) => Show(map);
 
     /// <summary>Only the scripts act on this, through its ":begin" and ":end".</summary>
     public IEnumerator action_adv_click_btn(Hashtable map)
@@ -61,6 +57,13 @@ public class WindowBaseCtl : BaseController
     public IEnumerator action_refresh_adv_window(Hashtable map)
     {
         AddParam(map, "cur_plugin", m_cur_plugin);
+        RenderView(map);
+        yield break;
+    }
+
+    /// <summary>The routine of an action that has nothing left to do but render.</summary>
+    protected IEnumerator Show(Hashtable map)
+    {
         RenderView(map);
         yield break;
     }
