@@ -55,6 +55,7 @@ public sealed partial class AMeauView : WindowBaseView
 
     public override IEnumerator view_open(Hashtable map)
     {
+        Util.SetActive(m_trans, true);
         string endpoint = ConfigUtil.GetStringField(ConfigType.LocalHostPortString);
         SetInput("login_uid_input", $"{QuickLoginUser}");
         SetInput("rate_input", $"{Const.FrameRate}");
@@ -64,9 +65,8 @@ public sealed partial class AMeauView : WindowBaseView
         Tick("show_cmp_checkbox", Const.ForceShowCmp);
 
         // After an automatic entry this runs once more, and must not undo the closing.
-        if (!Loading())
+        if (!WindowManager.GetPluginTrans("Loading", force: false).IsAlive())
         {
-            SceneObject.SetActive(true);
             m_play_tween.OrNull()?.Play(forward: true);
         }
 
@@ -161,8 +161,6 @@ public sealed partial class AMeauView : WindowBaseView
     }
 
     public void view_new_account_btn(Hashtable map) => m_ui_container[LoginMode].text = UsesNewAccount;
-
-    private static bool Loading() => WindowManager.GetPluginTrans("Loading", force: false).IsAlive();
 
     private void NameBranch(Hashtable map) => m_ui_container[BranchLabel].text = $"{map["cur_type"]}";
 
