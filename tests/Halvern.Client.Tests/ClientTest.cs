@@ -23,8 +23,8 @@ public abstract class ClientTest : EngineTest
     [
         typeof(Const), typeof(Debuger), typeof(DataOp), typeof(UtilUserData), typeof(DeviceManager), typeof(GameUtil),
         typeof(BinDatabase), typeof(TimerManager), typeof(Manager), typeof(Plugin), typeof(FileGuard), typeof(Coder), typeof(Util),
-        typeof(VXUtil), typeof(Halvern.Res.SvrMetaManager), typeof(Boot.UrlReplaceModel), typeof(Boot.LoginModel),
-        typeof(Boot.AccountUtil), typeof(Boot.AccountLoginModel), typeof(Boot.LoadingView), typeof(Halvern.Story.SoundManager),
+        typeof(VXUtil), typeof(Halvern.Res.SvrMetaManager), typeof(Halvern.Boot.UrlReplaceModel), typeof(Halvern.Boot.LoginModel),
+        typeof(Halvern.Boot.AccountUtil), typeof(Halvern.Boot.AccountLoginModel), typeof(Halvern.Boot.LoadingView), typeof(Halvern.Story.SoundManager),
         typeof(Net.LogManager), typeof(Net.MonitorLogManager), typeof(Net.Log4NetManager), typeof(Net.Log4NetFileManager),
         typeof(Net.ProfileMgr), typeof(Platform.IapManager), typeof(PayService.Payment),
         typeof(Halvern.UI.VXUI), typeof(Halvern.UI.ViewBase), typeof(Halvern.UI.UICameraManeger),

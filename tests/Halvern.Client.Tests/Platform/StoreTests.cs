@@ -187,7 +187,7 @@ public sealed class StoreTests : NetTest
         Assert.Equal(["40007days", "30days"], new[] { "7days", "30d" }.Select(IapManager.GetEnvProductId));
 
         Const.IS_RELEASE = false;
-        Boot.UrlReplaceModel.BACKSTAGE_SELECT = BACKSTAGE_SELECT_TYPE.test;
+        Halvern.Boot.UrlReplaceModel.BACKSTAGE_SELECT = BACKSTAGE_SELECT_TYPE.test;
         Assert.Equal(["20007days", "2030days"], new[] { "7days", "30d" }.Select(IapManager.GetEnvProductId));
     }
 

@@ -17,7 +17,7 @@ public sealed class SoundManagerTests : ResourceTest
         SoundManager.PlayBG("day");
     }
 
-    private static SoundSource[] Sources => [.. Manager.managerHelper!.Components.OfType<SoundSource>()];
+    private static SoundSource[] Sources => Manager.managerHelper!.GetComponents<SoundSource>();
 
     [Fact]
     public void ACrossFadeReleasesTheOldTrackUnlessItIsAskedForAgain()

@@ -14,7 +14,7 @@ end
 driver.launch()
 driver.click("consent_accept")
 driver.boot()
-check.contains(loading.funnel(), "500 550 600 1000")
+loading.expect_funnel("500 550 600 1000")
 check.equal(ConfigUtil.GetBoolField(ConfigType.PrivacyNotify), false)
 
 reload_with_consent_from(378)

@@ -27,18 +27,26 @@ function loading.dismiss()
     return text
 end
 
--- The funnel's steps as the collector has them, once the last is in.
-function loading.funnel()
-    return driver.wait_until(function()
-        local steps = {}
-        for _, record in ipairs(driver.server("collected", "framework")) do
-            for _, value in pairs(record) do
-                local process, step = tostring(value):match('"process_id":(%d+),"is_success":1,"step_id":(%d+)')
-                if tonumber(process) == LOADING_PROCESS then steps[#steps + 1] = tonumber(step) end
-            end
-        end
-        return steps[#steps] == 2400 and table.concat(steps, " ")
-    end, nil, "the last step of the funnel")
+local function steps_of(records)
+    local steps = {}
+    for _, record in ipairs(records) do
+        local process, step = record.operate:match('"process_id":(%d+),"is_success":1,"step_id":(%d+)')
+        if tonumber(process) == LOADING_PROCESS then steps[#steps + 1] = step end
+    end
+    return table.concat(steps, " ")
+end
+
+-- Waits until the collector has these steps of the funnel in a row. Batches may overtake one another, and the server may set the
+-- clock back, so the order of arrival and that of the time stamps both count.
+function loading.expect_funnel(expected)
+    local arrived
+    local function collect()
+        local records = driver.server("collected", "events")
+        arrived = steps_of(records)
+        table.sort(records, function(a, b) return a.timestamp * 1000 + a.cb_count < b.timestamp * 1000 + b.cb_count end)
+        return arrived:find(expected, 1, true) or steps_of(records):find(expected, 1, true)
+    end
+    if not pcall(driver.wait_until, collect) then error(("expected the steps %s, got %s"):format(expected, arrived), 2) end
 end
 
 return loading

@@ -118,10 +118,10 @@ public class EntityTests : EntityTest
     {
         Array.ForEach([6, 7], id => ServeSound(id, 1));
         Table(eAllCSV.eAC_CsvSoundCfg, "6,3,6,0", "7,4,7,0");
-        Story.SoundManager.SetSoundSwitch(music_on: false, sound_on: true);
+        Halvern.Story.SoundManager.SetSoundSwitch(music_on: false, sound_on: true);
         int[] handles = [SoundMgr.Instance.PlaySound(6), SoundMgr.Instance.PlaySound(7)];
         Frames();
-        Story.SoundManager.SetSoundSwitch(music_on: true, sound_on: true);
+        Halvern.Story.SoundManager.SetSoundSwitch(music_on: true, sound_on: true);
 
         Assert.Equal([false, true], handles.Select(handle => ((SoundEntity)Entities.GetEnity(handle)!).IsPlaying()));
     }

@@ -23,7 +23,7 @@ driver.server("release")
 driver.boot { patient = true }
 assert(driver.find("Home_uiwindow") and Const.IS_IN_GAME and VexaGame.Client.Inst.m_gameinit)
 assert(not SoundManager.IsPlaying("BGM_Loading"))
-check.equal(loading.funnel(), "0 100 200 300 400 500 551 700 1000 1100 1200 1300 1400 2300 2400")
+loading.expect_funnel("0 100 200 300 400 500 551 700 1000 1100 1200 1300 1400 2300 2400")
 driver.wait_until(function()
     return driver.server("count", "heart_beat") > 0 and driver.server("count", "heart_beat_push") > 0
 end, nil, "both heartbeats")

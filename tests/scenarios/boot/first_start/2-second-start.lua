@@ -3,5 +3,5 @@ local check = require("lib.check")
 local loading = require("lib.loading")
 
 driver.wait_until(function() return BinDatabase.LoginOver end, 60, "a start without a click")
-check.contains(loading.funnel(), "552 800")
+loading.expect_funnel("552 800")
 check.equal(driver.server("count", "/cdn_dev/main/base/chronicle"), 0, "the required files fetched again")

@@ -5,8 +5,9 @@ local loading = require("lib.loading")
 local EMAIL, PASSWORD = "robin@halvern.invalid", "lantern_77"
 
 local function files_with(text)
-    local search <close> = io.popen(("grep -rlF %s '%s'"):format(text, Engine.AppFolders.Persistent))
-    return search:read("a")
+    os.execute(("grep -rlF %s '%s' > found.txt"):format(text, Engine.AppFolders.Persistent))
+    local found <close> = io.open("found.txt")
+    return found:read("a")
 end
 
 loading.await("login_page")
