@@ -74,6 +74,9 @@ public sealed class LuaHostTests : ClientTest
     }
 
     [Fact]
+    public void AScriptsArrayBecomesAParameterList() => Assert.Equal("[12][a]", RunLua("return VXUtil.AddParamList({ 12, 'a' })"));
+
+    [Fact]
     public void ScriptsBuildJsonFragments() => Assert.Equal(
         "{\"raw\":\"a\"b\",\"safe\":\"a\\\"b\\n\\u0001/\",\"n\":1.5,\"on\":true}",
         RunLua("""

@@ -273,6 +273,10 @@ public sealed class SocketProtocolTests : NetTest
 
         Manager.UnInit();
         Until(() => (int)Server.Control("connections")! == 0);
+
+        // A thread may end between the listing and the reading, which is nothing to report.
+        Const.THROW_CATCHED_EXCEPTION = false;
+        Until(() => !Directory.GetDirectories("/proc/self/task").Any(IsConnectionThread));
         Assert.All(endings, count => Assert.Equal(1, count));
         Assert.Equal(0, Count("rejected"));
     }
@@ -320,4 +324,7 @@ public sealed class SocketProtocolTests : NetTest
 
     // Time enough for the waits of a reconnection, and too slow to outrun the network.
     private static void UntilRetrying(Func<bool> condition) => FramesUntil(condition, secondsEach: 0.002);
+
+    private static bool IsConnectionThread(string task) =>
+        CFileUtil.LoadFile(task + "/comm").StartsWith("Connection", StringComparison.Ordinal);
 }

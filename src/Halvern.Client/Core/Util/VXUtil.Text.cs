@@ -13,7 +13,7 @@ public static partial class VXUtil
 
     public static string AddParam(object? value) => Util.AddParam(value);
 
-    public static string AddParamList(params object?[]? values) => Util.AddParamList(values);
+    public static string AddParamList(object?[]? values) => Util.AddParamList(values);
 
     public static string[] GetParamList(string? text) => [.. Util.GetParamList(text)];
 
