@@ -1,4 +1,5 @@
--- From the start of the process to the closing of the loading window. Run it twice on one data folder; the second start is warm:
+-- From the start of the process to the closing of the loading window. Run it twice on one data folder: the second
+-- start is warm, and has no build in it.
 --
 --   ./play --data /tmp/halvern-launch --run bench/launch.lua | grep launch:
 local TICKS_A_SECOND, START_TIME_FIELD = 100, 20

@@ -1,11 +1,13 @@
 -- The scripts' part of the loading flow: reporting, the login request, and then the first screen.
 local alert = require("ui.alert")
 local json = require("core.json")
+local messages = require("core.messages")
 
 local login = {}
 
 local COMMAND_SERVICE, LOGIN_QUEUE = 2005, 1
 local BAR_START, BAR_LOGGED_IN, BAR_END = 0.5, 0.7, 1
+local BAR_FINISH_FRAMES = 5
 local ENVIRONMENTS = { "online", "dev", "test", "op", "alpha_dev", "beta_dev", "gamma_dev" }
 
 local REPORTED_ERRORS = {
@@ -44,6 +46,14 @@ local function offer_endpoints()
     VX.NetSelection.NetSelectionMgr.CheckAndUpdateNetWorkSelection(VXCountryCode.GetCountryCode(), json.encode(configuration))
 end
 
+-- At its own speed the bar would keep the player waiting for a game that is ready.
+local function finish_the_bar()
+    for _ = 1, BAR_FINISH_FRAMES do
+        LoadingView.s_ProgressValue = math.min(BAR_END, LoadingView.s_ProgressValue + (BAR_END - BAR_START) / BAR_FINISH_FRAMES)
+        coroutine.wait_frames(1)
+    end
+end
+
 -- A routine. The loading flow clears the login flag when MainInit returns, so it must be set in a later frame.
 function login.run()
     start_reporting()
@@ -59,8 +69,11 @@ function login.run()
     require("game").start()
     VXUI.LoadMainSceneFinish()
     VXUtil.UpdateLoadingProgress(BAR_LOGGED_IN, BAR_END)
-    coroutine.wait_until(function() return LoadingView.s_ProgressValue >= BAR_END end)
     VXUtil.UpdateIsFinishedLogin()
+    finish_the_bar()
 end
+
+-- The server has published new content while the game was running.
+messages.on("user:action_system_reload", function() alert.tell("There is news in the realm. The game will now restart.", VXUI.Reload) end)
 
 return login
