@@ -15,7 +15,6 @@ public class LoadingStageBenchmarks() : DownloadBench(fileSize: 200_000)
 {
     private const int FrameRate = 60;
 
-    [GlobalSetup]
     public override void Publish()
     {
         base.Publish();

@@ -4,6 +4,7 @@ local loading = require("lib.loading")
 
 driver.boot()
 local state, version = Manager.GetManagerObj(), ConfigUtil.GetMetaVersion()
+driver.wait_until(function() return driver.server("count", "heart_beat_push") > 0 end, nil, "the push channel")
 driver.server("forget")
 driver.server("publish", 2)
 check.contains(loading.text("error_desc"), "restart")
