@@ -22,8 +22,28 @@ public static partial class VXUI
     /// <summary>Gives every visual and panel of a tree one sorting order.</summary>
     public static void SetSortOrder(Transform? trans, int order)
     {
-        Array.ForEach(Below<Visual>(trans, includeInactive: true), visual => visual.SortingOrder = order);
-        Array.ForEach(Below<WidgetPanel>(trans, includeInactive: true), panel => panel.SortingOrder = order);
+        // The city's walkers call this in every frame, so it makes no lists.
+        if (!trans.IsAlive())
+        {
+            return;
+        }
+
+        foreach (Component component in trans.SceneObject.Components)
+        {
+            if (component is Visual visual)
+            {
+                visual.SortingOrder = order;
+            }
+            else if (component is WidgetPanel panel)
+            {
+                panel.SortingOrder = order;
+            }
+        }
+
+        foreach (Transform child in trans.Children)
+        {
+            SetSortOrder(child, order);
+        }
     }
 
     public static void SetFirstChildRenderOrder(Transform? trans, int order) =>

@@ -1,0 +1,190 @@
+using System.Collections;
+using Halvern.Core;
+using Halvern.Engine;
+using Halvern.Res;
+using Halvern.UI;
+
+namespace Halvern.City;
+
+/// <summary>
+/// Fills the city's scenes with citizens, as the messages of "MainCityPeople" ask. One who has gone into a building comes out of
+/// another a little later, unless the scene now wants fewer. After the tear-down message it is deaf until it is enabled again.
+/// </summary>
+public sealed class MainCityPeopleManager : Component
+{
+    private const string PluginName = "MainCityPeople";
+    private const string ConfigPath = "ui/scene/maincity/config";
+    private const string TemplateFolder = "UI/Scene/MainCity/WalkPeople/";
+    private const int DefaultBuildPosId = 101;
+    private const int NoPoint = -1;
+    private const int ShortestRespawnSeconds = 5;
+    private const int LongestRespawnSeconds = 9;
+
+    private readonly Dictionary<int, List<int>> scene2BuildPosMap = [];
+    private readonly Dictionary<int, int> scene2PeopleNum = [];
+    private readonly Dictionary<int, PathFinder> scene2PathFinder = [];
+    private readonly HostListeners _listeners;
+    private Dictionary<int, int> oldScene2PeopleNum = [];
+    private MainCityPeopleConfig m_mainCityPeopleConfig = new();
+    private MainCityPeopleResourceManager m_peopleResourceManager = null!;
+    private Transform? m_model_root;
+
+    public MainCityPeopleManager() => _listeners = new HostListeners(PluginName)
+    {
+        ["action_scene_info"] = action_scene_info,
+        ["action_click"] = action_click,
+        ["action_train"] = action_train,
+        ["main_city_uninit"] = action_uninit,
+    };
+
+    /// <summary>While false, no citizen is given a path across the train line if there is another.</summary>
+    public static bool s_can_cross_train { get; set; } = true;
+
+    /// <summary>Starts as many citizens as the number has risen by. When it falls, they leave in their own time.</summary>
+    public void SetScenePeople(int scene_id, int people_num, List<int> build_pos_list)
+    {
+        if (!scene2PathFinder.TryGetValue(scene_id, out PathFinder? finder))
+        {
+            Debuger.LogError("walk people scene not configured: " + scene_id);
+            return;
+        }
+
+        m_peopleResourceManager.UpdateResource(scene_id, people_num);
+        scene2BuildPosMap[scene_id] = build_pos_list;
+        finder.SetAvailableBuildingList(build_pos_list);
+        int newcomers = people_num - scene2PeopleNum.GetValueOrDefault(scene_id);
+        scene2PeopleNum[scene_id] = people_num;
+        for (int i = 0; i < newcomers && m_peopleResourceManager.GetModel(scene_id) is { } item; i++)
+        {
+            build_pos_list.RemoveAll(id => !finder.build_pos_id_to_point_idx.ContainsKey(id));
+            UpdateSinglePeople(TakeWalker(item, scene_id, finder), DrawBuilding(scene_id));
+        }
+
+        m_peopleResourceManager.DeActiveUnUsedItem(scene_id);
+    }
+
+    protected override void OnCreate()
+    {
+        ResMgr.LoadObject(ConfigPath, asset =>
+            m_mainCityPeopleConfig = RecordJson.FromJson<MainCityPeopleConfig>((asset as TextAsset).OrNull()?.Text) ?? new());
+        m_model_root = Transform.Find("model_root");
+        m_peopleResourceManager = new(LoadTemplates(), m_mainCityPeopleConfig.walk_people, m_model_root);
+        s_can_cross_train = true;
+        foreach (SceneConfig scene in m_mainCityPeopleConfig.scene)
+        {
+            scene2PathFinder[scene.id] = PathFinder.Of(scene);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _listeners.Add();
+        foreach ((int sceneId, int count) in oldScene2PeopleNum)
+        {
+            m_peopleResourceManager.UpdateResource(sceneId, count);
+        }
+    }
+
+    protected override void OnDestroy() => _listeners.Remove();
+
+    private static void action_train(Hashtable message) => s_can_cross_train = !HostListeners.TextOf(message).Contains("forbid");
+
+    private void action_scene_info(Hashtable message)
+    {
+        var info = new JSONObject(HostListeners.TextOf(message));
+        if (!JSONObject.IsObject(info) || info["scene_id"] is not { } scene || info["people_num"] is not { } count)
+        {
+            Debuger.LogError("walk people scene info unreadable: " + info);
+            return;
+        }
+
+        JSONObject? open = info["build_pos_list"];
+        IEnumerable<int> ids = Enumerable.Range(0, open?.list_count ?? 0)
+            .Select(i => open![i]!)
+            .Select(id => id.IsString ? int.Parse(id.str) : id.AsInt);
+        SetScenePeople(scene.AsInt, count.AsInt, [.. ids]);
+    }
+
+    private void action_click(Hashtable message) =>
+        m_model_root.OrNull()?.Find(HostListeners.TextOf(message))?.GetComponent<MainCityPeopleCtl>()?.ClickAction();
+
+    private void action_uninit(Hashtable message)
+    {
+        _listeners.Remove();
+        StopAllRoutines();
+        m_peopleResourceManager.UnLoad();
+        scene2BuildPosMap.Clear();
+        oldScene2PeopleNum = new(scene2PeopleNum);
+        scene2PeopleNum.Clear();
+        foreach (PathFinder finder in scene2PathFinder.Values)
+        {
+            finder.Clear();
+        }
+    }
+
+    private Dictionary<string, SceneObject> LoadTemplates()
+    {
+        Dictionary<string, SceneObject> templates = [];
+        foreach (string path in m_mainCityPeopleConfig.walk_people.Select(kind => TemplateFolder + kind.model_list[0]))
+        {
+            ResMgr.LoadWalkPeople(path, asset =>
+            {
+                if (asset is SceneObject template)
+                {
+                    templates[template.Name] = template;
+                    ResMgr.SetWalkPeopleWhiteList(path, add: true);
+                }
+            });
+        }
+
+        return templates;
+    }
+
+    private MainCityPeopleCtl TakeWalker(MainCityPeopleModelItem item, int sceneId, PathFinder finder)
+    {
+        item.Used = true;
+        MainCityPeopleCtl walker = item.modelObj.GetOrAddComponent<MainCityPeopleCtl>();
+        walker.Reset();
+        (walker.scene_id, walker.pathFinder, walker.modelTrans) = (sceneId, finder, item.modelObj.Transform);
+        (walker.speed, walker.sound_name) = (item.modelConfig.speed, item.modelConfig.sound_name);
+        walker.SetEndListener(HandleEndActionDealy);
+        return walker;
+    }
+
+    private int DrawBuilding(int sceneId) => scene2BuildPosMap[sceneId] is { Count: > 0 } open ? Draw.OneOf(open) : DefaultBuildPosId;
+
+    /// <summary>Sends a citizen out of a building, with new habits.</summary>
+    private void UpdateSinglePeople(MainCityPeopleCtl walker, int build_pos_id)
+    {
+        MainCityPeopleConfig config = m_mainCityPeopleConfig;
+        walker.walk_time_limit = Rng.Range(config.walk_time_lower_limit, config.walk_time_upper_limit);
+        walker.stay_time_after_sign_action =
+            Rng.Range(config.stay_time_after_sign_action_lower_limit, config.stay_time_after_sign_action_upper_limit);
+        walker.stay_time = Rng.Range(config.stay_time_lower_limit, config.stay_time_upper_limit);
+        walker.round = Draw.Between(config.round_lower_limit, config.round_upper_limit);
+        walker.sign_action_count = Draw.Between(config.sign_action_lower_limit, config.sign_action_upper_limit);
+
+        PathFinder finder = scene2PathFinder[walker.scene_id];
+        int start = finder.build_pos_id_to_point_idx.GetValueOrDefault(build_pos_id, PathFinder.DefaultPoint);
+        walker.navPointList = [.. finder.GetPathList(walker.InstanceId, start, NoPoint, false, out _, out int end)];
+        (walker.last_path_start_point_idx, walker.path_end_point_idx) = (start, end);
+        walker.Relocate(0);
+        walker.Walk();
+        walker.Enabled = true;
+    }
+
+    private void HandleEndActionDealy(int scene_id, MainCityPeopleCtl walker) => StartRoutine(Respawn(scene_id, walker));
+
+    private IEnumerator Respawn(int sceneId, MainCityPeopleCtl walker)
+    {
+        yield return Wait.Seconds(Draw.Between(ShortestRespawnSeconds, LongestRespawnSeconds));
+        if (scene2PeopleNum.GetValueOrDefault(sceneId) < m_peopleResourceManager.GetUsedItemCount(sceneId))
+        {
+            m_peopleResourceManager.ReuseModelItem(sceneId, walker.SceneObject);
+        }
+        else
+        {
+            UpdateSinglePeople(walker, DrawBuilding(sceneId));
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Numerics;
+using Halvern.Core;
+using Halvern.Engine;
+using Halvern.Engine.Tweens;
+using Halvern.UI;
+
+namespace Halvern.City;
+
+/// <summary>
+/// A soldier, who walks a route cell by cell in its parent's x-z plane. At the end a wanderer rests and asks for another route;
+/// any other fades out, and it is the end of that fade that destroys it: its material needs an "_Opacity".
+/// </summary>
+public sealed class NpcCtl : Component
+{
+    private const float AnimationSpeed = 1.8f;
+    private const float FadeSeconds = 0.5f;
+
+    /// <summary>A wanderer whose route is no longer than this is shut in, and starts the next one elsewhere.</summary>
+    private const int CrampedRouteCells = 5;
+
+    private static readonly string[] s_idleClips = ["idle_0", "idle_1", "idle_2", "idle_3", "idle_4", "idle_5"];
+    private static readonly string[] s_walkClips = ["walk_0", "walk_1", "walk_2", "walk_3", "walk_4", "walk_5"];
+
+    /// <summary>The drawn direction for each sector of the compass; negative ones are mirrored. The view is along a diagonal.</summary>
+    private static readonly int[] s_directions = [2, 3, 4, 5, -4, -3, -2, 1];
+
+    private LinkedList<PathBlockNode> m_path = [];
+    private float m_speed = 0.5f;
+    private float m_walk_move_end_time;
+    private float m_idle_end_time;
+    private ValueTween? m_moving_tweener;
+    private int m_tran_direction;
+    private bool m_need_restart;
+    private bool m_ignore_diagonal;
+    private VXSpriteAnimation? m_model_animator;
+    private Transform? pos_root;
+
+    public WalkState m_state { get; private set; } = WalkState.Idle;
+
+    public PathBlockNode? m_last_grid { get; private set; }
+
+    /// <summary>The seconds that a wanderer rests.</summary>
+    public float m_idle_time { get; private set; } = 1f;
+
+    public bool needChangeStartPoint { get; set; }
+
+    /// <summary>Where the route began.</summary>
+    public Vector3 ori_pos { get; private set; }
+
+    /// <summary>Takes over a route, which it uses up. With an empty one the soldier fades out where it stands.</summary>
+    public void WalkToTarget(LinkedList<PathBlockNode> path, float speed, bool restart, bool ignore_diagonal, float idle_time)
+    {
+        (m_speed, m_need_restart, m_ignore_diagonal, m_idle_time) = (speed, restart, ignore_diagonal, idle_time);
+        SetOut(path);
+    }
+
+    public void Restart(LinkedList<PathBlockNode> path)
+    {
+        needChangeStartPoint |= path.Count <= CrampedRouteCells;
+        SetOut(path);
+    }
+
+    protected override void OnStart()
+    {
+        m_model_animator = Util.GetOneWidget<VXSpriteAnimation>(Transform);
+        m_model_animator.OrNull()?.speed = AnimationSpeed;
+        pos_root = VXUI.FindTrans(Transform, "position_root");
+    }
+
+    protected override void OnUpdate()
+    {
+        if (m_state == WalkState.Walk)
+        {
+            if (Clock.Time > m_walk_move_end_time)
+            {
+                MoveToNext();
+            }
+        }
+        else if (m_need_restart && m_last_grid is not null && Clock.Time > m_idle_end_time)
+        {
+            MsgManager.Broadcast(MsgHelper.Action(NpcMgr.PluginName, NpcMgr.RestartAction), new Hashtable
+            {
+                ["x"] = m_last_grid.x,
+                ["y"] = m_last_grid.y,
+                ["trans"] = Transform,
+                ["Pos"] = m_last_grid.Pos,
+                ["ignore_diagonal"] = m_ignore_diagonal,
+            });
+        }
+    }
+
+    private void SetOut(LinkedList<PathBlockNode> path)
+    {
+        // A step still under way would pull the soldier off the start of the new route.
+        m_moving_tweener?.Kill();
+        (m_path, m_state) = (path, WalkState.Walk);
+        ori_pos = path.First?.Value.Pos ?? ori_pos;
+    }
+
+    private void MoveToNext()
+    {
+        // Steps are decided before the frame's tweens run, so the last one is still a little short of its cell.
+        m_moving_tweener?.Kill(complete: true);
+        if (m_path.First?.Value is not { } cell)
+        {
+            Arrive();
+            return;
+        }
+
+        m_path.RemoveFirst();
+        float seconds = Vector3.Distance(Transform.LocalPosition, cell.Pos) / m_speed;
+        CheckDirection(cell.Pos);
+        m_moving_tweener = Transform.TweenLocalPosition(cell.Pos, seconds).WithEasing(Easing.Linear);
+        (m_last_grid, m_walk_move_end_time) = (cell, Clock.Time + seconds);
+    }
+
+    private void Arrive()
+    {
+        m_state = WalkState.Idle;
+        if (m_need_restart && m_last_grid is not null)
+        {
+            m_idle_end_time = Clock.Time + m_idle_time;
+            SetAnimation(m_tran_direction);
+        }
+        else
+        {
+            SceneObject soldier = SceneObject;
+            VXUI.TweenMaterialFloat(Transform, "_Opacity", 0f, FadeSeconds)?.WhenCompleted(() => soldier.OrNull()?.Destroy());
+        }
+    }
+
+    private void CheckDirection(Vector3 target)
+    {
+        Vector3 way = target - Transform.LocalPosition;
+        m_tran_direction = s_directions[Compass.SectorOf(way.X, way.Z) - 1];
+        SetAnimation(m_tran_direction);
+    }
+
+    private void SetAnimation(int direction)
+    {
+        pos_root.OrNull()?.LocalAngles = direction <= 0 ? Compass.Mirrored : Vector3.Zero;
+        if (m_model_animator.IsAlive())
+        {
+            string clip = (m_state == WalkState.Walk ? s_walkClips : s_idleClips)[Math.Abs(direction)];
+            if (clip != m_model_animator.GetPlayingAnimation())
+            {
+                m_model_animator.Play(clip, float.NegativeInfinity);
+            }
+
+            m_model_animator.Enabled = true;
+        }
+    }
+}
