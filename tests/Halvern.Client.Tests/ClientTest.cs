@@ -30,6 +30,7 @@ public abstract class ClientTest : EngineTest
         typeof(Halvern.UI.VXUI), typeof(Halvern.UI.ViewBase), typeof(Halvern.UI.UICameraManeger),
         typeof(Platform.AIHelpUtil), typeof(Platform.AndroidSetting), typeof(Platform.CmpUtil), typeof(Platform.FirebaseUtil),
         typeof(Platform.StatAdjust), typeof(Platform.VexaUDID), typeof(Platform.ProxyDeepLinkManager),
+        typeof(Halvern.City.MainCityPeopleManager), typeof(Halvern.City.CityCellMgr),
         typeof(Net.NetReq), typeof(Net.NetSocketProtocol), typeof(Net.NetSocket), typeof(VX.NetSelection.NetSelectionMgr),
     ];
 

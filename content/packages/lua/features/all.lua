@@ -1,4 +1,5 @@
 -- Every feature of the game, one a line. Each puts itself on the home screen's menu.
+require("features.city")
 require("features.herald")
 require("features.campfire")
 require("features.prologue")

@@ -27,10 +27,15 @@ internal sealed class HostListeners(string plugin)
 
     public void Remove()
     {
-        if (_listening)
+        // At a reload the bus is emptied before the components are destroyed.
+        foreach ((string key, Callback<Hashtable> handler) in _handlers)
         {
-            _listening = false;
-            _handlers.ForEach(entry => MsgManager.RemoveListener(entry.Key, entry.Handler));
+            if (_listening && Messenger.eventTable.ContainsKey(key))
+            {
+                MsgManager.RemoveListener(key, handler);
+            }
         }
+
+        _listening = false;
     }
 }
