@@ -69,6 +69,18 @@ internal sealed class ListScene : IDisposable
         return list;
     }
 
+    public VXListView2 AddPanelListView()
+    {
+        VXListView2 list = Box("list", Root, 600).AddComponent<VXListView2>();
+        WidgetPanel panel = Box("objects_panel", list.Transform, 600).AddComponent<WidgetPanel>();
+        (panel.Clipping, panel.BaseClipRegion) = (PanelClipping.Soft, new Vector4(0f, 0f, Width, 600f));
+        list.m_objects_panel_trans = panel.Transform;
+        list.m_scroll_bar = new SceneObject("bar", list.Transform).AddComponent<WidgetScrollBar>();
+        list.m_drag_scrollview_trans = Node("click_zone", list.Transform);
+        AddRowTemplate(list.m_objects_panel_trans);
+        return list;
+    }
+
     public void Dispose()
     {
         ResMgr.UnInit();

@@ -15,20 +15,31 @@ public class ListScrollBenchmarks
     private const float Step = 40f;
 
     private ListScene _scene = null!;
-    private VXListView _list = null!;
+    private Action<float> _scroll = null!;
     private int _frame;
 
     [Params(100, 10000)]
     public int Items { get; set; }
 
+    [Params(false, true)]
+    public bool InPanel { get; set; }
+
     [GlobalSetup]
     public void Build()
     {
         _scene = new ListScene();
-        _list = _scene.AddListView();
-        _list.AddItems("row", true, ListScene.Texts(Items), ListScene.ShowText);
-        _list.UpdateView(true);
-        _list.PreviewIndex(Items / 2);
+        if (InPanel)
+        {
+            VXListView2 list = Filled(_scene.AddPanelListView());
+            list.PreviewIndex(Items / 2);
+            _scroll = distance => list.MoveRelative(-Vector3.UnitY * distance);
+        }
+        else
+        {
+            VXListView list = Filled(_scene.AddListView());
+            list.PreviewIndex(Items / 2);
+            _scroll = distance => list.m_camera_trans.LocalPosition += Vector3.UnitY * distance;
+        }
     }
 
     [GlobalCleanup]
@@ -37,7 +48,15 @@ public class ListScrollBenchmarks
     [Benchmark]
     public void ScrollOneFrame()
     {
-        _list.m_camera_trans.LocalPosition += Vector3.UnitY * (_frame++ / FramesEachWay % 2 == 0 ? -Step : Step);
+        _scroll(_frame++ / FramesEachWay % 2 == 0 ? -Step : Step);
         ListScene.Frame();
+    }
+
+    private T Filled<T>(T list)
+        where T : ScrollViewBase, IVirtualList
+    {
+        list.AddItems("row", true, ListScene.Texts(Items), ListScene.ShowText);
+        list.UpdateView(true);
+        return list;
     }
 }

@@ -1,4 +1,6 @@
 using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Halvern.Boot;
 using Halvern.Core;
@@ -107,6 +109,62 @@ public sealed class HotUpdateTests : ResourceTest
         Directory.Delete(journal);
         Assert.True(AssetUpdateManager.SaveLocalAssetsInfo());
         Assert.Contains("later.txt", File.ReadAllText(journal));
+    }
+
+    [Fact]
+    public void AJournalOutlivesAMergeThatCouldNotBeWritten()
+    {
+        InstallPackages();
+        File.Delete(Root + AssetUpdateManager.ASSET_FILE_NAME);
+        Directory.CreateDirectory(Root + AssetUpdateManager.ASSET_FILE_NAME);
+        Restart();
+        Restart();
+        Assert.Empty(Requested);
+    }
+
+    [Fact]
+    public void AnotherEnvironmentGetsNoneOfTheListsOfTheLast()
+    {
+        InstallPackages();
+        UrlReplaceModel.BACKSTAGE_SELECT = BACKSTAGE_SELECT_TYPE.beta_dev;
+        FramesUntil(() => AssetUpdateManager.IsAssetDownloaded("maps", "later.txt"), secondsEach: 0);
+        AssetUpdateManager.UnInit();
+        Assert.EndsWith("/dev/", Root);
+        Assert.Empty(Directory.GetFileSystemEntries(Root));
+    }
+
+    [Fact]
+    public void AFullDiskIsKnownByTheSystemsOwnError()
+    {
+        InstallPackages();
+        List<string> heard = ListenBare("system:action_disk_full");
+        File.CreateSymbolicLink(Root + "maps/later.txt.cdel", "/dev/full");
+        AssetUpdateManager.IsAssetDownloaded("maps", "later.txt");
+        FramesUntil(() => heard.Count > 0, secondsEach: 0);
+        Assert.Contains("-------------[Download]Disk Full:later.txt", LoggedErrors);
+    }
+
+    [Fact]
+    public void ABodyOfUnannouncedLengthIsReadToItsEnd()
+    {
+        InstallPackages();
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        AssetUpdateManager.SaveServerFileList(new JSONObject($$"""{"url":"http://{{listener.LocalEndpoint}}"}"""), "none");
+        AssetUpdateManager.IsAssetDownloaded("maps", "later.txt");
+        FramesUntil(listener.Pending, secondsEach: 0);
+        using (TcpClient caller = listener.AcceptTcpClient())
+        using (var request = new StreamReader(caller.GetStream()))
+        {
+            while (request.ReadLine() is { Length: > 0 })
+            {
+            }
+
+            caller.GetStream().Write("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\nlater"u8);
+        }
+
+        AwaitDownloads();
+        Assert.Equal("later", new Load("maps", "later").text);
     }
 
     [Fact]

@@ -95,6 +95,30 @@ public sealed class PoolTests : ClientTest
     }
 
     [Fact]
+    public void ItemsAreRecycledAndClonedByName()
+    {
+        Transform holder = new SceneObject().Transform;
+        var pool = new SceneObjectPool();
+        pool.Init(holder);
+        pool.Add(new SceneObject("tent"));
+        Transform tent = pool.Get("tent")!;
+        tent.LocalPosition = Vector3.One;
+        pool.Return(tent);
+        Assert.Equal((true, Vector3.Zero), (tent.SceneObject.ActiveSelf, tent.LocalPosition));
+        Assert.Same(tent, pool.Get("tent"));
+        pool.Destory("tent");
+        Assert.Equal((0, null), (holder.ChildCount, pool.Get("tent")));
+
+        Transform list = new SceneObject("list", holder).Transform;
+        _ = new SceneObject("row", list);
+        var rows = new ListItemPool();
+        rows.Init(list);
+        Assert.Same(rows.AddItem("row"), Assert.Single(list.GetChildren()));
+        rows.ReturnItems();
+        Assert.Equal((0, 1), (list.ChildCount, holder.Find("list_list_item_pool")!.ChildCount));
+    }
+
+    [Fact]
     public void TheHubSearchesLevelByLevelAndKeepsParametersInNames()
     {
         Transform Child(string name, Transform? parent) => new SceneObject(name, parent).Transform;

@@ -55,6 +55,7 @@ public static partial class AssetUpdateManager
         m_asset_dict.Clear();
         (pkg_update, file_update, m_pkg_version) = (false, 0, "");
 
+        AssetSaveFolder.Pin();
         ReadLocalLists(GetAssetPath());
         MergeJournalOnDisk();
         if (!CheckPackageList() || m_local_server_file_data is null)

@@ -53,6 +53,7 @@ public static partial class AssetUpdateManager
             SaveProgress();
         }
 
+        AssetSaveFolder.Unpin();
         m_has_init = false;
     }
 
@@ -246,6 +247,7 @@ public static partial class AssetUpdateManager
     {
         ClearDownloadData();
         ReleaseLists();
+        AssetSaveFolder.Unpin();
         m_asset_dict.Clear();
         m_has_init = m_disk_full = pkg_update = NeedReloadBase = false;
         file_update = 0;

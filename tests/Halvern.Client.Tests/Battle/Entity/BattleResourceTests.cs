@@ -28,6 +28,21 @@ public class BattleResourceTests : EntityTest
     }
 
     [Fact]
+    public void A_window_borrows_a_resource_through_the_resource_manager()
+    {
+        var res = Serve(5);
+        var parent = new SceneObject { Layer = 14 }.Transform;
+        Transform? shown = null;
+        Halvern.Res.ResMgr.LoadFightGameAsset(5, (_, instance) => shown = instance, null, parent);
+        Frames(2);
+        Assert.Equal((parent, 14), (shown!.Parent, shown.SceneObject.Layer));
+
+        Halvern.Res.ResMgr.UnloadFightGameResource(5);
+        Factory.UnLoadResource(res);
+        Assert.Contains("res5", Factory.GetUnLoadResource());
+    }
+
+    [Fact]
     public void A_released_resource_lasts_its_cache_time_and_can_be_taken_back()
     {
         var res = Serve(5);

@@ -110,6 +110,45 @@ public sealed class LeaseTests : WindowsTest
         Assert.Equal((0, 0), (Leases.LeaseCount, BaseCamera.Stack.Count));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWindowDestroyedWhileShownReturnsItsLease(bool atOnce)
+    {
+        HostWindow("Inn");
+        ScriptWindow("Map");
+        Transform[] windows = [Open("Inn"), Open("Map")];
+        windows[1].GetComponent<ViewBase>()!.SetCameraDepth(0);
+        Array.ForEach(windows, atOnce ? VXUI.DestroySelf : window => window.SceneObject.Destroy());
+        Frames();
+        Assert.Equal((0, 0), (Leases.LeaseCount, BaseCamera.Stack.Count));
+    }
+
+    [Fact]
+    public void ASpecialCameraTakesScrollViewsAlongUntilItIsReturned()
+    {
+        CameraQueueObj window = Lease();
+        Camera camera = new SceneObject("camera", window.m_uiwindow).AddComponent<Camera>();
+        var view = new ScrollInfo { m_trans = new SceneObject("view", window.m_uiwindow).Transform, m_parent_x_offset = 7 };
+
+        CameraQueueObj slot = Leases.HandleSpeicialCamera(camera.Transform, view);
+        Assert.Equal((21, 1 << 13), (camera.Depth, camera.LayerMask));
+        Assert.Equal((1507, 13), (view.m_trans.LocalPosition.X, view.m_trans.SceneObject.Layer));
+        Leases.ReturnSpecialCamera(slot, view);
+        Assert.Equal(7, view.m_trans.LocalPosition.X);
+    }
+
+    [Theory]
+    [InlineData("main_page", 80)]
+    [InlineData("main_pop_page", 0)]
+    public void OnlyAFullViewMakesRoomInItsFoot(string page, float extra)
+    {
+        WindowTemplates.Box(ScriptWindow("Map", page).Transform.Find(page + "/foot"), "foot_extra_height_root", 10, 5);
+        ViewBase view = Open("Map").GetComponent<ViewBase>()!;
+        view.SetFootExtra(80);
+        Assert.Equal(extra, view.GetFootExtra());
+    }
+
     [Fact]
     public void ScrollCamerasStayInTheWindowsBandAtEveryLease()
     {

@@ -190,6 +190,24 @@ public sealed class ListViewTests : ListTest
     }
 
     [Fact]
+    public void APanelListHearsItsDragAreaAndEveryWatchAddsAHandler()
+    {
+        Build(typeof(VXListView2));
+        Show(Numbers(10));
+        var list = (VXListView2)_view;
+        List<string> heard = [];
+        list.SetPressCallback(pressed => heard.Add($"pressed {pressed}"));
+        list.SetDragBottomCallback(() => heard.Add("bottom"), -1);
+        list.SetDragInViewCallback(9, null);
+        list.SetDragInViewCallback(1, seen => heard.Add($"seen {seen}"));
+
+        PointerHooks area = PointerHooks.Of(list.m_drag_scrollview_trans.SceneObject);
+        area.OnDrag(Vector2.Zero);
+        area.OnPress(false);
+        Assert.Equal(["seen True", "seen True", "pressed False", "bottom"], heard);
+    }
+
+    [Fact]
     public void TheDesignersTextStagesItemsAndClearingLeavesTheTemplates()
     {
         Build(typeof(VXListView2));

@@ -68,6 +68,36 @@ public sealed class ScrollViewTests : ListTest
         Assert.Equal(expected, string.Join(' ', calls));
     }
 
+    [Fact]
+    public void APullInProgressTellsWhetherLettingGoWouldRefresh()
+    {
+        ScrollViewBase view = TenRows(typeof(VXScrollView));
+        string calls = "";
+        view.SetDragCallback(() => calls += "in ", () => calls += "out", null, 50);
+        Frames(5 - (Clock.FrameCount % 5));
+        ScrollerOf(view).Press(true);
+        ScrollerOf(view).Drag(Vector2.Zero);
+        view.OnUpdate();
+        Pan(view, 0f, -760f);
+        view.OnUpdate();
+        Assert.Equal("in out", calls);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AViewThatIsNotDraggableStillMovesByCommandAndItsFloatingWindowFollows(Type kind)
+    {
+        ScrollViewBase view = TenRows(kind);
+        view.m_float_window_list.Add(Node("badge", view.Transform));
+        view.Draggable(false);
+        view.SetCameraPosition(new Vector3(0f, kind == typeof(VXScrollView) ? -100f : 100f, 0f), Root);
+        Frames();
+
+        Assert.False(view.m_box_collider.Enabled);
+        Assert.Equal(-350f, CentreOf(view).Y, 0.1f);
+        Assert.Equal(0f, Vector3.Distance(ScrollerOf(view).Transform.Position, view.GetFloatTrans("badge")!.Position), 0.001f);
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void ASwipeGoesByTheDirectionOfTheView(Type kind)
