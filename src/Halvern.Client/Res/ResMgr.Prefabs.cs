@@ -53,7 +53,8 @@ public static partial class ResMgr
     }
 
     public static SceneObject? LoadScene(string path, InstanceCallback? call_back = null, object? param = null) =>
-        GetObj(s_pool_dic[POOL_TYPE.Scene], StringToLower(path), null, IsLowProfileDevice() ? StopClock(call_back) : call_back, param, null);
+        GetObj(s_pool_dic[POOL_TYPE.Scene], StringToLower(path), null,
+            IsLowProfileDevice() ? StopClock(call_back) : call_back, param, null);
 
     public static void PreLoadAsset(string pool_key, string path, Callback<object?>? call_back = null, object? param = null) =>
         PreLoadObj(s_pool_dic[pool_key], StringToLower(path), call_back, param, null);

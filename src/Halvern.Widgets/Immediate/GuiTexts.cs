@@ -4,7 +4,9 @@ using Halvern.Engine.Rendering;
 
 namespace Halvern.Widgets.Immediate;
 
-/// <summary>The texts that the immediate controls showed in their last pass, which is how scenarios read and click them.</summary>
+/// <summary>
+/// The texts that the immediate controls showed in their last pass, which is how scenarios read and click them.
+/// </summary>
 [LuaExport]
 public static class GuiTexts
 {

@@ -97,6 +97,7 @@ public sealed partial class AMeauCtl : WindowBaseCtl
     private IEnumerator Enter(Hashtable map, BACKSTAGE_SELECT_TYPE environment)
     {
         UrlReplaceModel.BACKSTAGE_SELECT = environment;
+        CheckAutoTest(map);
         MsgManager.Broadcast("system:game_load", []);
         MsgManager.Broadcast(Key(nameof(action_close)), []);
         yield return Show(map);

@@ -1,5 +1,7 @@
 using System.Collections;
 using Halvern.Core;
+using Halvern.DevTools;
+using Halvern.Engine;
 using Halvern.Services;
 using Halvern.UI;
 
@@ -13,11 +15,43 @@ public sealed partial class AMeauView
         : DeviceManager.IsMediumLevel() ? "中端机"
         : "高端机";
 
-    public static void SetShowProfileReport(bool status) => Const.PROFILE_REPORT = status;
+    public static void SetShowProfileReport(bool status)
+    {
+        Const.PROFILE_REPORT = status;
+        if (status)
+        {
+            MemoryDebugger.CreateInstance();
+        }
+        else
+        {
+            MemoryDebugger.DestoryInstance();
+        }
+    }
+
+    public static void SetShowFPS(bool status) => SwitchOverlay<ShowFPS>(status);
+
+    public static void SetShowLuaMemory(bool status) => SwitchOverlay<ShowLuaMemory>(status);
+
+    public static void SetShowNetStatus(bool status) => SwitchOverlay<ShowNetwork>(status);
 
     public static void SetSDKDebugStatus(bool status) => Const.SDK_DEBUG = status;
 
     public void view_report_checkbox(Hashtable map) => SetShowProfileReport(IsTicked("report_checkbox"));
+
+    public void view_fps_checkbox(Hashtable map) => SetShowFPS(IsTicked("fps_checkbox"));
+
+    public void view_luamemory_checkbox(Hashtable map) => SetShowLuaMemory(IsTicked("luamemory_checkbox"));
+
+    public void view_netstatus_checkbox(Hashtable map) => SetShowNetStatus(IsTicked("netstatus_checkbox"));
+
+    public void view_idfa_btn(Hashtable map)
+    {
+        if (Transform.Find(IdentifierPanel) is { } panel)
+        {
+            panel.SceneObject.GetOrAddComponent<ShowIDFA>();
+            Util.SetActive(panel, true);
+        }
+    }
 
     public void view_sdk_debug_checkbox(Hashtable map) => SetSDKDebugStatus(IsTicked("sdk_debug_checkbox"));
 
@@ -50,8 +84,19 @@ public sealed partial class AMeauView
         }
 
         SetShowProfileReport(false);
+        SetShowFPS(false);
+        SetShowLuaMemory(false);
+        SetShowNetStatus(false);
         SetSDKDebugStatus(false);
         SetDeviceTypeDebugCheckBox();
+    }
+
+    private static void SwitchOverlay<T>(bool on)
+        where T : Component, new()
+    {
+        SceneObject? game = Scene.Find("Game");
+        T? overlay = on ? game.OrNull()?.GetOrAddComponent<T>() : game.OrNull()?.GetComponent<T>();
+        overlay.OrNull()?.Enabled = on;
     }
 
     private bool IsTicked(string box) => VXUI.GetCheckBox(m_ui_container[box].transform);

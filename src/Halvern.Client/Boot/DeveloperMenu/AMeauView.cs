@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Halvern.Core;
+using Halvern.DevTools;
 using Halvern.Engine;
 using Halvern.Engine.Input;
 using Halvern.UI;
@@ -16,6 +17,7 @@ public sealed partial class AMeauView : WindowBaseView
 
     private const string Branches = "select_platform_meau";
     private const string BranchLabel = "dev_type_root/label";
+    private const string IdentifierPanel = "list_meau_page/idfa_panel";
     private const string LoginMode = "load_status_info_lb";
     private const string Checking = "init_check_root";
     private const string UsesNewAccount = "当前使用新账号";
@@ -77,7 +79,10 @@ public sealed partial class AMeauView : WindowBaseView
         SetProfileInfo();
         m_ui_container[BranchLabel].text = "base";
         ShowBranches(false);
-        Hide("recording_results_btn", "recording_perform_btn", "list_meau_page/idfa_panel", "btn_meau");
+        bool isRecording = AutoTest.GetTestId().Length > 0;
+        m_ui_container["recording_results_btn"].active = isRecording;
+        m_ui_container["recording_perform_btn"].active = isRecording;
+        Hide(IdentifierPanel, "btn_meau");
         if (EnvironmentControls.TryGetValue(_select_type, out string? entered))
         {
             Hide([.. EnvironmentControls.Values.Where(control => control != entered)]);

@@ -6,7 +6,9 @@ using Halvern.Widgets.Canvas;
 
 namespace Halvern.DevTools;
 
-/// <summary>A panel of memory figures, which the Delete key or three fingers show and hide while profile reports are on.</summary>
+/// <summary>
+/// A panel of memory figures, which the Delete key or three fingers show and hide while profile reports are on.
+/// </summary>
 public sealed class MemoryDebugger : Component
 {
     private const int ToggleTouches = 3;

@@ -8,7 +8,9 @@ using static System.FormattableString;
 
 namespace Halvern.DevTools;
 
-/// <summary>The developer panel: the frame rate, memory, and what the battle has loaded. While open it forces collections.</summary>
+/// <summary>
+/// The developer panel: the frame rate, memory, and what the battle has loaded. While open it forces collections.
+/// </summary>
 public sealed class GameInfo : GuiComponent
 {
     public float updateInterval = 0.5f;

@@ -46,7 +46,9 @@ public sealed class ShowLuaCFuncCall : GuiComponent
         }
     }
 
-    /// <summary>Writes the counts since the last save and starts over. A name that is a path is refused, and the counts stay.</summary>
+    /// <summary>
+    /// Writes the counts since the last save and starts over. A name that is a path is refused, and the counts stay.
+    /// </summary>
     public void Save()
     {
         if (scene_name.AsSpan().ContainsAny("/\\:\0"))
@@ -124,7 +126,8 @@ public sealed class ShowLuaCFuncCall : GuiComponent
         document.SetField("total", Table(totals, count => new JSONObject(count)));
         if (show_general)
         {
-            document.SetField("general", Table(totals, count => new JSONObject(Invariant($"{(frames == 0 ? 0f : (float)count / frames):f2}"))));
+            string Average(int count) => Invariant($"{(frames == 0 ? 0f : (float)count / frames):f2}");
+            document.SetField("general", Table(totals, count => new JSONObject(Average(count))));
         }
 
         var byFrame = new JSONObject(JSONObject.Type.OBJECT);

@@ -69,8 +69,9 @@ public sealed class MainCityPersonPathEditTool : GuiComponent
 
     public void WriteConfig()
     {
-        var vertices = vec_pos_list.Select(point => point.LocalPosition).Select(place => Invariant($"[{place.X}, {place.Y}, {place.Z}]"));
-        var edges = _edges.Select(edge => Invariant($"[{vec_pos_list.IndexOf(edge.From) + 1}, {vec_pos_list.IndexOf(edge.To) + 1}]"));
+        var vertices = vec_pos_list.Select(point => point.LocalPosition)
+            .Select(place => Invariant($"[{place.X}, {place.Y}, {place.Z}]"));
+        var edges = _edges.Select(edge => $"[{vec_pos_list.IndexOf(edge.From) + 1}, {vec_pos_list.IndexOf(edge.To) + 1}]");
         string text = "{\n\t\"max_people\": 15,\n\t\"max_speed\": 2.5,\n\t\"min_speed\": 1,\n"
             + $"\t\"vertex\": {ArrayText(vertices)},\n\t\"edge\": {ArrayText(edges)}\n}}";
 

@@ -109,7 +109,8 @@ public sealed class AnimationPreview : Component
         (label.CharacterSize, label.Face) = (0.2f, TextFace.Bold);
     }
 
-    private void SelectChild() => (list, list3D) = (GetComponentsInChildren<VXSpriteAnimation>(), GetComponentsInChildren<Animator>());
+    private void SelectChild() =>
+        (list, list3D) = (GetComponentsInChildren<VXSpriteAnimation>(), GetComponentsInChildren<Animator>());
 
     private void ChangeTextures()
     {

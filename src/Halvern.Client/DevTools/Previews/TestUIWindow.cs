@@ -6,7 +6,9 @@ using Halvern.UI;
 
 namespace Halvern.DevTools;
 
-/// <summary>Lays out the window that is its first child and fills it from its designer settings, live and without the game.</summary>
+/// <summary>
+/// Lays out the window that is its first child and fills it from its designer settings, live and without the game.
+/// </summary>
 public sealed class TestUIWindow : Component
 {
     private const float MarqueeInterval = 1f;
@@ -30,7 +32,8 @@ public sealed class TestUIWindow : Component
     {
         foreach (RenderContainer container in m_window_trans.GetComponentsInChildren<RenderContainer>(includeInactive: true))
         {
-            container.m_is_dirty = !IsInside<VXListView>(container) && !IsInside<VXListView2>(container) && !IsInside<VXGrid>(container);
+            container.m_is_dirty =
+                !IsInside<VXListView>(container) && !IsInside<VXListView2>(container) && !IsInside<VXGrid>(container);
         }
     }
 

@@ -42,9 +42,10 @@ public sealed class IAPExample : Component
 
     private void InitIAP()
     {
-        var earlier = (Payment.onInitSuccess, Payment.onInitFailed, Payment.onPurchaseSuccess, Payment.onPurchaseFailed, Payment.onLogger);
-        _giveCallbacksBack = () =>
-            (Payment.onInitSuccess, Payment.onInitFailed, Payment.onPurchaseSuccess, Payment.onPurchaseFailed, Payment.onLogger) = earlier;
+        var earlier = (Payment.onInitSuccess, Payment.onInitFailed, Payment.onPurchaseSuccess, Payment.onPurchaseFailed,
+            Payment.onLogger);
+        _giveCallbacksBack = () => (Payment.onInitSuccess, Payment.onInitFailed, Payment.onPurchaseSuccess,
+            Payment.onPurchaseFailed, Payment.onLogger) = earlier;
 
         Payment.onInitSuccess = OnInitSuccess;
         Payment.onInitFailed = () => errorInfo.Text = $"Init Failed, AppStore={Payment.appStore}";
@@ -53,7 +54,8 @@ public sealed class IAPExample : Component
         Payment.onLogger = Append;
         foreach (string id in m_product_id_list)
         {
-            Payment.AddProduct(id, id.EndsWith("days", StringComparison.Ordinal) ? ProductKind.Subscription : ProductKind.Consumable);
+            bool isSubscription = id.EndsWith("days", StringComparison.Ordinal);
+            Payment.AddProduct(id, isSubscription ? ProductKind.Subscription : ProductKind.Consumable);
         }
 
         Payment.Initialize();

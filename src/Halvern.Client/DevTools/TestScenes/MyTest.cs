@@ -18,7 +18,8 @@ public sealed class MyTest : Component
     private const float StartTurn = 5f;
     private const float FadeSeconds = 2f;
 
-    public static void MyTestExecutedFun(CanvasJoystick joystick, Vector2 amount) => Log.Error(Invariant($"{amount.X}  {amount.Y}"));
+    public static void MyTestExecutedFun(CanvasJoystick joystick, Vector2 amount) =>
+        Log.Error(Invariant($"{amount.X}  {amount.Y}"));
 
     protected override void OnStart()
     {

@@ -9,8 +9,8 @@ public sealed class PrivacyAlertTest : Component
 {
     private const string Title = "Press \"Continue\" to start the game.";
 
-    private const string Content =
-        "By continuing you accept the {Terms of Use@https://example.com/terms} and the {Privacy Policy@https://example.com/privacy}.";
+    private const string Content = "By continuing you accept the {Terms of Use@https://example.com/terms} "
+        + "and the {Privacy Policy@https://example.com/privacy}.";
 
     private CanvasText? _caption;
 

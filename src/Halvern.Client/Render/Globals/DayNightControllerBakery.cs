@@ -4,7 +4,9 @@ using Halvern.Engine.Rendering;
 
 namespace Halvern.Render;
 
-/// <summary>The day-night cycle of a scene whose light is baked. It runs only if the build switch is on at its first frame.</summary>
+/// <summary>
+/// The day-night cycle of a scene whose light is baked. It runs only if the build switch is on at its first frame.
+/// </summary>
 public sealed class DayNightControllerBakery : DayNightCycle
 {
     protected override void OnStart()

@@ -29,5 +29,6 @@ public sealed class ShaderSetGlobalVector : Component
         }
     }
 
-    private static void Publish(float time) => Shader.Globals.SetVector(s_clock, new Vector4(time / 20f, time, time * 2f, time * 3f));
+    private static void Publish(float time) =>
+        Shader.Globals.SetVector(s_clock, new Vector4(time / 20f, time, time * 2f, time * 3f));
 }

@@ -23,7 +23,8 @@ public sealed class AnimatorActionIgnoreTimeScale : Component
             return;
         }
 
-        var timing = ApplyToAllAction || ani.CurrentState().FullNameHash == IDLE_HASH ? AnimatorTiming.Unscaled : AnimatorTiming.Scaled;
+        bool ignores = ApplyToAllAction || ani.CurrentState().FullNameHash == IDLE_HASH;
+        var timing = ignores ? AnimatorTiming.Unscaled : AnimatorTiming.Scaled;
         if (ani.Timing != timing)
         {
             ani.Timing = timing;

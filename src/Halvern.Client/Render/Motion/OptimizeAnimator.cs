@@ -4,7 +4,9 @@ using Halvern.Engine.Rendering;
 
 namespace Halvern.Render;
 
-/// <summary>Switches off the animators below it while no camera sees what they move. Call <see cref="Init"/> after adding some.</summary>
+/// <summary>
+/// Switches off the animators below it while no camera sees what they move. Call <see cref="Init"/> after adding some.
+/// </summary>
 [LuaExport]
 public sealed class OptimizeAnimator : Component
 {

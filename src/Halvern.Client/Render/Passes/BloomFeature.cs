@@ -3,7 +3,9 @@ using Halvern.Engine.Rendering;
 
 namespace Halvern.Render;
 
-/// <summary>Makes bright pixels glow: they are picked out, blurred down and up a chain of small textures, and added back.</summary>
+/// <summary>
+/// Makes bright pixels glow: they are picked out, blurred down and up a chain of small textures, and added back.
+/// </summary>
 [Serializable]
 public sealed class BloomFeature : RenderFeature
 {
@@ -61,7 +63,8 @@ public sealed class BloomFeature : RenderFeature
 
         private static readonly LEVEL[] my_level =
         [
-            .. Enumerable.Range(0, maxLevel).Select(i => new LEVEL(ShaderId.Of($"_BlurMipDown{i}"), ShaderId.Of($"_BlurMipUp{i}"))),
+            .. Enumerable.Range(0, maxLevel)
+                .Select(i => new LEVEL(ShaderId.Of($"_BlurMipDown{i}"), ShaderId.Of($"_BlurMipUp{i}"))),
         ];
 
         private readonly string RenderFeatherName;

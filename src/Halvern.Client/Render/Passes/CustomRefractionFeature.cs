@@ -42,7 +42,9 @@ public sealed class CustomRefractionFeature : RenderFeature
         public string RenderFeatherName = "CustomRefraction";
     }
 
-    /// <summary>The objects to redraw: those in the queues and on the layers whose shader has a pass of one of the names.</summary>
+    /// <summary>
+    /// The objects to redraw: those in the queues and on the layers whose shader has a pass of one of the names.
+    /// </summary>
     [Serializable]
     public sealed class FilterSettings
     {

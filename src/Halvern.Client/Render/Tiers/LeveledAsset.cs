@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace Halvern.Render;
 
-/// <summary>Deletes the variants of a model that are too rich for the device, its children "h" and "m", and then itself.</summary>
+/// <summary>
+/// Deletes the variants of a model that are too rich for the device, its children "h" and "m", and then itself.
+/// </summary>
 public sealed class LeveledAsset : Component
 {
     protected override void OnCreate()

@@ -4,7 +4,9 @@ using Halvern.Engine.Rendering;
 
 namespace Halvern.Render;
 
-/// <summary>Joins the light maps that travel in a template to the scene's list, and points the template's visuals at them.</summary>
+/// <summary>
+/// Joins the light maps that travel in a template to the scene's list, and points the template's visuals at them.
+/// </summary>
 public sealed class PrefabLightmapData : Component
 {
     public RendererInfo[]? m_RendererInfo = [];
