@@ -32,6 +32,8 @@ public abstract class ClientTest : EngineTest
         typeof(Platform.StatAdjust), typeof(Platform.VexaUDID), typeof(Platform.ProxyDeepLinkManager),
         typeof(Halvern.City.MainCityPeopleManager), typeof(Halvern.City.CityCellMgr),
         typeof(Net.NetReq), typeof(Net.NetSocketProtocol), typeof(Net.NetSocket), typeof(VX.NetSelection.NetSelectionMgr),
+        typeof(Halvern.Story.TriggerActionSelector), typeof(Halvern.Story.TriggerGuide), typeof(Halvern.Story.TriggerCondition),
+        typeof(Halvern.Story.Plot), typeof(Halvern.Story.PlotCondition),
     ];
 
     private static readonly List<(FieldInfo Field, object? Value)> LaunchState = [];

@@ -3,14 +3,13 @@ local alert = require("ui.alert")
 local bus = require("core.bus")
 local home = require("ui.home")
 local messages = require("core.messages")
+local tune = require("tune")
 
 local AuthError, AuthType, LoginManager = VXLoginService.AuthError, VXLoginService.AuthType, VXLoginService.LoginManager
 
-local HOME_TUNE, CROSS_FADE, DUCKING = "bgm_home", 1.5, 0.3
+local DUCKING = 0.3
 
 local Settings = require("ui.windows").define("Settings")
-
-local function play_tune() SoundManager.PlayBG(HOME_TUNE, CROSS_FADE) end
 
 local function set_switches(music, sound)
     SoundManager.SetSoundSwitch(music, sound)
@@ -60,8 +59,8 @@ bus.on("AccountLoginPop_uiwindow:action_close:end", function() Settings:show_acc
 bus.on("AccountManagementPop:action_open", function() alert.tell("An address that is new to the realm gets its account when it first signs in.") end)
 
 -- The battle has music of its own.
-messages.on("user:action_close_maincity", function() SoundManager.Stop(HOME_TUNE, CROSS_FADE) end)
-messages.on("user:action_open_maincity", play_tune)
-play_tune()
+messages.on("user:action_close_maincity", tune.stop)
+messages.on("user:action_open_maincity", tune.play)
+tune.play()
 
 home.add { id = "settings", title = "Settings", icon = "icon_gear", order = 99, window = Settings }

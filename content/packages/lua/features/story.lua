@@ -1,0 +1,68 @@
+-- The beacon: a short story. Its graph is Story/StoryGraphNew; the subtitles of its film are here.
+local bus = require("core.bus")
+local home = require("ui.home")
+local json = require("core.json")
+local messages = require("core.messages")
+local player = require("story.player")
+local tune = require("tune")
+
+local FADE = 0.5
+local SUBTITLES = {
+    ["story/dusk.mp4"] = {
+        { from = 0.1, to = 1.9, slot = "heading", text = "The Beacon" },
+        { from = 0.4, to = 3.6, slot = "subtitle", text = "For forty summers the valley of Halvern had known only quiet evenings." },
+        { from = 4.3, to = 7.2, slot = "subtitle", text = "Then one night there were lights on the ridge that no shepherd carried." },
+    },
+}
+
+local readers = {}
+
+local function stop_subtitles()
+    for _, reader in ipairs(readers) do coroutine.stop(reader) end
+    readers = {}
+    VXUtil.BroadcastMsgToHost("user:action_init_hide_all_story_text", "")
+end
+
+-- By the film's own time, which stands still while it is being opened.
+local function read_out(line, film)
+    coroutine.wait_until(function() return film.Time >= line.from end)
+    bus.send_json("user:action_set_story_text", { target_trans = line.slot, target_text = line.text, show_time = FADE })
+    coroutine.wait_until(function() return film.Time >= line.to or not film.IsPlaying end)
+    bus.send_json("user:action_hide_story_text", { target_trans = line.slot, hide_time = FADE })
+end
+
+messages.on("user:action_start_play_cur_story_graph", function(text)
+    local notice, host = json.decode(text), StoryGameMgr.instance
+    host.audio.Mute = not SoundManager.IsMusicOn()
+    host.videoPlayer.Volume = SoundManager.IsMusicOn() and 1 or 0
+    if not notice.show_text then return end
+
+    bus.send_json("user:action_set_story_text_font", { target_trans = "heading", r = 0.96, g = 0.82, b = 0.42, size = 60 })
+    for _, line in ipairs(SUBTITLES[notice.path] or {}) do
+        table.insert(readers, coroutine.start(read_out, line, host.videoPlayer))
+    end
+end)
+
+messages.on("user:action_stop_cur_video_text", stop_subtitles)
+
+-- A battle node only raises the event. The fight then has the screen, and its own way home.
+VexaGame.FG_EventSystemMgr.Instance:AddListener(VexaGame.FG_GameEvent.StartGame, function()
+    local hill = Engine.Scene.Find("hill(Clone)")
+    if not hill then return end
+    player.step_aside()
+    hill:SetActive(false)
+    VexaGame.CGlobalCommonMgr.SwitchGameScene(false, -1)
+end)
+
+local function enter()
+    tune.stop()
+    player.play("Story/StoryGraphNew")
+end
+
+local function leave()
+    stop_subtitles()
+    player.stop()
+    tune.play()
+end
+
+home.add { id = "story", title = "Story", icon = "icon_book", order = 30, own_exit = true, enter = enter, leave = leave }

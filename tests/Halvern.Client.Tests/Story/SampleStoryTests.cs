@@ -1,0 +1,80 @@
+using Halvern.Core;
+using Halvern.Engine;
+using Halvern.Engine.Audio;
+using Halvern.Engine.Video;
+using Halvern.Story;
+using Halvern.Widgets.Retained;
+using VexaGame;
+
+namespace Halvern.Client.Tests.Story;
+
+public sealed class SampleStoryTests : ResourceTest
+{
+    public SampleStoryTests()
+    {
+        UseSampleContent();
+        InstallPackages();
+    }
+
+    [Fact]
+    public void SkippingAtAnyNodeLeavesNothingBehind()
+    {
+        var battle = FG_EventSystemMgr.CreateInstance(false);
+        int completions = 0;
+        MsgManager.SetMsgToLuaCbk((key, _) => completions += key.EndsWith("_complete", StringComparison.Ordinal) ? 1 : 0);
+        StoryGameMgr.Play("Story/None");
+        BuiltIn.Load<SceneObject>("Story/tutorial/Meadow")!.Instantiate();
+        Frames(2);
+        StoryGameMgr host = StoryGameMgr.instance!;
+        int objects = Scene.ObjectCount;
+
+        foreach (string path in (string[])["Story/StoryGraphNew", "Story/Epilogue", "Story/Tutorial"])
+        {
+            StoryGraph graph = BuiltIn.Load<StoryGraph>(path)!;
+            foreach (StoryBaseNode node in graph.Nodes.Cast<StoryBaseNode>().Where(node => node is not StartNode))
+            {
+                completions = 0;
+                host.ChangeGraph(graph);
+                if (!graph.runningNodeList.Contains(node))
+                {
+                    graph.AddPlayNode(node);
+                }
+
+                (node as BaseEventNode)?.EnterEvents.ForEach(
+                    name => EventManager.GetInstance().DispatchEvent(GameEvent.Global_Event, name));
+                Frames(2);
+                host.Skip();
+                battle.DispatchEvent(FG_GameEvent.GameOver);
+                Frames(2);
+
+                // The video player makes an object for its sound when it first opens a film.
+                int left = Scene.ObjectCount - objects - (host.Transform.Find("Video sound") is null ? 0 : 1);
+                bool isHeard = Scene.FindComponents<SoundSource>().Any(source => source.IsPlaying);
+                Assert.Equal(
+                    (node.Name, 0, 0, 1, false, false),
+                    (node.Name, left, EventManager.GetInstance().ListenerCount, completions, isHeard, host.videoPlayer!.Enabled));
+            }
+        }
+    }
+
+    [Fact]
+    public void AWindowsVideoReportsEachEventOnceHoweverOftenItIsInitialised()
+    {
+        var screen = new SceneObject("screen");
+        var help = screen.AddComponent<VideoPlayerHelp>();
+        help.Init("story/beacons.mp4", null, null, null);
+        help.Play();
+        Assert.Equal(2, LoggedErrors.Count(line => line.Contains("缺少必要的组件", StringComparison.Ordinal)));
+
+        var (widget, player) = (screen.AddComponent<TextureWidget>(), screen.AddComponent<VideoPlayer>());
+        (int prepared, int ended, float progress) = (0, 0, 0f);
+        help.Init("story/beacons.mp4", null, null, null);
+        help.Init("story/beacons.mp4", () => prepared++, () => ended++, share => progress = share);
+        help.Play();
+        FramesUntil(() => ended > 0);
+
+        Assert.Equal((1, 1), (prepared, ended));
+        Assert.InRange(progress, 0.9f, 1.01f);
+        Assert.Same(player.Texture, widget.Texture);
+    }
+}

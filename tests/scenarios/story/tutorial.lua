@@ -1,0 +1,76 @@
+-- Every step of the building tutorial, by real clicks and drags.
+local check = require("lib.check")
+local story = require("lib.story")
+
+local grid = SLG_GameMgr.GetInstance()
+
+local function pixel(x, z)
+    local point = Engine.Camera.Main:WorldToScreen(Engine.Vector3.New(x, 0.4, z))
+    return point.x, point.y
+end
+
+local function building(id)
+    return driver.wait_until(function() return grid:GetObjectById(id) end, nil, "building " .. id)
+end
+
+local function drag(object, x, z)
+    local from = object.Transform.Position
+    local x1, y1 = pixel(from.x, from.z)
+    driver.drag(x1, y1, pixel(x + 0.5, z + 0.5))
+end
+
+local function operate(id)
+    driver.click(building(id))
+    driver.click("btn_confirm")
+end
+
+local function occupied()
+    local cells = {}
+    for y = 0, 9 do
+        for x = 0, 11 do
+            if grid:GetCell(x, y) == CellType.CantBuild then table.insert(cells, x .. "," .. y) end
+        end
+    end
+    return table.concat(cells, " ")
+end
+
+require("lib.home").open("tutorial")
+driver.click("btn_go_on")
+driver.click("btn_refuse")
+driver.click("btn_go_on")
+
+local cottage = story.await("cottage(Clone)")
+local confirm = story.await("btn_confirm"):GetComponent(Engine.CanvasButton)
+drag(cottage, 5, 5)
+assert(not confirm.Interactable, "it overlaps the old cottage")
+driver.click("btn_confirm")
+driver.wait(0.3)
+assert(not grid:GetObjectById(2), "a disabled button confirms nothing")
+drag(cottage, 8, 2)
+driver.click("btn_confirm")
+driver.click("btn_got_it")
+check.equal(occupied(), "7,1 8,1 7,2 8,2 3,5 4,5 3,6 4,6 8,6 9,6 8,7 9,7")
+
+story.await("hint_merge(Clone)")
+drag(cottage, 10, 3)
+check.equal(cottage.Transform.Position.x, 8, "dropped elsewhere, it goes back")
+drag(cottage, 4, 6)
+building(3)
+driver.click("btn_got_it")
+story.await("hint_upgrade(Clone)")
+operate(3)
+operate(4)
+story.await("hint_demolish(Clone)")
+
+local x, y = pixel(8, 1)
+driver.drag(x, y, 10, y)
+local view = Engine.Camera.Main.Transform
+check.near(view.Position.x - view.Forward.x * view.Position.y / view.Forward.y, 10, 0.01, "the view stops at its bound")
+
+operate(9)
+story.await_gone("ruin")
+check.equal(occupied(), "3,5 4,5 3,6 4,6", "only the tower stands")
+
+driver.click("btn_go_on")
+story.await("Home_uiwindow")
+check.equal(occupied(), "")
