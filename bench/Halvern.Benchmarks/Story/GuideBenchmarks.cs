@@ -20,6 +20,7 @@ public class GuideBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
+        MainThread.Claim();
         FrameLoop.Reset();
         _state = new LuaState();
         _state.DoString("""

@@ -16,6 +16,7 @@ public class PlacementBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
+        MainThread.Claim();
         FrameLoop.Reset();
         SLG_GameMgr.GetInstance().SetWorldSize(Side, Side);
         _building = new SceneObject("building").AddComponent<SceneEventListener2>();
