@@ -35,7 +35,9 @@ check.equal(#on_the_streets(), 5)
 
 Engine.Clock.TimeScale = 15
 local seen, sides, left_at, returned = {}, {}, {}, 0
+local longest_frame = 0
 driver.wait_until(function()
+    longest_frame = math.max(longest_frame, Engine.Clock.DeltaTime)
     for _, figure in ipairs(on_the_streets()) do
         local name, state, side = figure.Name, state_of(figure), figure.Position.x > RAILWAY_X
         seen[state:match("%a+")] = true
@@ -45,7 +47,7 @@ driver.wait_until(function()
             assert(sides[name] == nil or sides[name] == side, name .. " crossed the railway")
             sides[name] = side
             if left_at[name] then
-                check.near(Engine.Clock.Time - left_at[name], 7.5, 2.6, "the seconds indoors")
+                check.near(Engine.Clock.Time - left_at[name], 7, 2.1 + 3 * longest_frame, "the seconds indoors")
                 left_at[name], returned = nil, returned + 1
             end
         end
@@ -53,7 +55,7 @@ driver.wait_until(function()
     return returned >= 3 and seen.Walk and seen.Idle and seen.Sign and seen.Show
 end, 60, "three citizens to return")
 
--- Without open doors they would walk on for ever, so the number falls only as they go in.
+-- The number falls only as they go in, and a figure is free once its wait indoors is over.
 city.run("citizens.set_count(0)")
 driver.wait_until(function() return #on_the_streets() == 0 end, 60, "empty streets")
 local emptied = Engine.Clock.Time

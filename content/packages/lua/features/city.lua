@@ -68,7 +68,7 @@ local function show()
     view.LocalPosition, distance = centre, nil
     URPBaseCamera.AddOverlayCamera(camera)
     citizens.allow_crossing(true)
-    citizens.set_count(citizens.count)
+    citizens.come_out()
 end
 
 local function hide()

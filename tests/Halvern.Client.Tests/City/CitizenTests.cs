@@ -1,0 +1,94 @@
+using System.Numerics;
+using Halvern.City;
+using Halvern.Engine;
+using Halvern.Engine.Animation;
+
+namespace Halvern.Client.Tests.City;
+
+public class CitizenTests : SampleCityTest
+{
+    private const double Step = 0.05;
+
+    private Transform Models => Town.Find("walk_people/model_root")!;
+
+    private MainCityPeopleCtl[] Walkers => Models.GetComponentsInChildren<MainCityPeopleCtl>();
+
+    [Fact]
+    public void A_citizen_plays_its_whole_exit_at_an_open_door_and_its_figure_is_reused()
+    {
+        Populate(1);
+        MainCityPeopleCtl walker = Assert.Single(Walkers);
+        Populate(0);
+        FramesUntil(() => walker.is_disappearing, Step);
+        Assert.True(Vector3.Distance(new(150, 330, 0), walker.Transform.LocalPosition) < 1f);
+        Seconds(0.3);
+        Assert.Equal("Disappear", StateOf(walker));
+
+        Frames(220, Step);
+        Assert.False(walker.Enabled);
+        Populate(1);
+        Assert.Equal([walker], Walkers);
+        Send("MainCityPeople:action_click", walker.Name);
+        Assert.Equal("Feedback", StateOf(walker));
+    }
+
+    [Fact]
+    public void A_tear_down_cancels_the_respawns()
+    {
+        Populate(1);
+        Walkers[0].BeginTerminate();
+        Send("MainCityPeople:main_city_uninit");
+        Frames(220, Step);
+        Assert.Equal(0, Models.ChildCount);
+        Assert.Empty(LoggedErrors);
+
+        Models.Parent!.SceneObject.SetActive(false);
+        Models.Parent!.SceneObject.SetActive(true);
+        Assert.Equal((4, 0), (Models.ChildCount, Walkers.Length));
+    }
+
+    [Fact]
+    public void A_citizen_without_a_path_disappears_once_and_is_reported()
+    {
+        Populate(1);
+        MainCityPeopleCtl walker = Models.GetChild(1).SceneObject.AddComponent<MainCityPeopleCtl>();
+        int reports = 0;
+        walker.modelTrans = walker.Transform;
+        walker.SetEndListener((_, _) => reports++);
+        Seconds(0.3);
+        Assert.Equal(("Disappear", 0), (StateOf(walker), reports));
+        Seconds(1);
+        Assert.Equal(1, reports);
+    }
+
+    [Theory]
+    [InlineData(0, 1, "Walk_1", false)]
+    [InlineData(1, 1, "Walk_2", false)]
+    [InlineData(1, 0, "Walk_3", false)]
+    [InlineData(0, -1, "Walk_5", false)]
+    [InlineData(-1, -1, "Walk_4", true)]
+    [InlineData(-1, 0, "Walk_3", true)]
+    [InlineData(-1, 1, "Walk_2", true)]
+    public void A_citizen_faces_its_way(int x, int y, string state, bool isMirrored)
+    {
+        Populate(1);
+        MainCityPeopleCtl walker = Walkers[0];
+        walker.StartWalk();
+        walker.CheckDirection(walker.Transform.LocalPosition + new Vector3(x, y, 0));
+        Assert.Equal((state, isMirrored), (StateOf(walker), walker.Transform.LocalAngles.Y > 90f));
+    }
+
+    [Fact]
+    public void A_walk_between_two_points_allocates_nothing()
+    {
+        Populate(1);
+        FramesUntil(() => !Walkers[0].is_showing);
+        Frames(5);
+        Assert.Equal(0, Enumerable.Range(0, 10).Min(_ => AllocatedBy(() => Frames(2))));
+    }
+
+    private static string StateOf(MainCityPeopleCtl walker) => walker.GetComponent<Animator>()!.CurrentState().Name;
+
+    private static void Populate(int count) =>
+        Send("MainCityPeople:action_scene_info", $$"""{"scene_id": 1, "people_num": {{count}}, "build_pos_list": ["102", 7]}""");
+}

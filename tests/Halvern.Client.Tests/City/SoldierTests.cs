@@ -1,0 +1,74 @@
+using System.Numerics;
+using Halvern.City;
+using Halvern.Engine;
+using Halvern.UI;
+
+namespace Halvern.Client.Tests.City;
+
+public class SoldierTests : SampleCityTest
+{
+    private readonly Transform _soldier;
+
+    public SoldierTests()
+    {
+        Town.GetComponentInChildren<NpcMgr>()!.AddListener();
+        _soldier = BuiltIn.Load<SceneObject>("UI/Scene/MainCity/soldier")!.Instantiate(Town.Find("soldiers")).Transform;
+    }
+
+    [Fact]
+    public void A_recruit_heading_south_shows_the_fourth_direction_mirrored()
+    {
+        SetUpGrid("...", "...", "...");
+        Send("MainCityNpc:action_soldier_train_end", """{"ori_id": 6, "target_id": 0, "speed": 1}""", _soldier);
+        Seconds(0.5);
+        Assert.Equal("walk_4", _soldier.GetComponentInChildren<VXSpriteAnimation>()!.GetPlayingAnimation());
+        Assert.Equal(180f, _soldier.Find("facing/position_root")!.LocalAngles.Y, 1f);
+    }
+
+    [Theory]
+    [InlineData(""" "target_id": 0,""", false)]
+    [InlineData("", true)]
+    public void A_wanderer_goes_to_the_end_of_its_yard_and_on_from_there_unless_it_has_a_target(string target, bool goesOn)
+    {
+        SetUpGrid("...", "##.", "...");
+        Wander(target);
+        FramesUntil(() => _soldier.LocalPosition == new Vector3(0, 0, 2));
+        Seconds(1.5);
+        Assert.Equal(goesOn, _soldier.IsAlive());
+        Assert.True(!goesOn || _soldier.LocalPosition != new Vector3(0, 0, 2));
+    }
+
+    [Fact]
+    public void Without_an_open_cell_nobody_starts_or_restarts()
+    {
+        SetUpGrid("#");
+        Wander();
+        Assert.False(_soldier.GetComponent<NpcCtl>().IsAlive());
+
+        SetUpGrid(".");
+        Wander();
+        Send("MainCityNpc:action_update_grid_info", """{"grid_id_list": [{"id": 0, "status": 0}, {"id": 9, "status": 1}]}""");
+        Seconds(2);
+        Assert.Equal(WalkState.Idle, _soldier.GetComponent<NpcCtl>()!.m_state);
+        Assert.Equal(2, LoggedErrors.Count(line => line.Contains("no walkable cell")));
+    }
+
+    /// <summary>Rows from z = 0 up; cells are numbered along them.</summary>
+    private static void SetUpGrid(params string[] rows)
+    {
+        int size = rows.Length;
+        IEnumerable<SceneGrid> cells = string.Concat(rows).Select((cell, id) => new SceneGrid
+        {
+            grid_id = id,
+            x = id % size,
+            y = id / size,
+            can_walk = cell == '.' ? 1 : 0,
+            position = new Vector3(id % size, 0, id / size),
+        });
+        var grid = new BasicNpcGridInfo { size = size, grid_id_2_coord_list = [.. cells] };
+        Send("MainCityNpc:action_init_grid_basic_info", RecordJson.ToJson(grid));
+    }
+
+    private void Wander(string more = "") =>
+        Send("MainCityNpc:action_add_random_npc", $$"""{"ori_id": 0,{{more}} "speed": 4, "standby_interval": 1}""", _soldier);
+}

@@ -1,0 +1,55 @@
+using Halvern.Core;
+using Halvern.Engine;
+using Halvern.Res;
+
+namespace Halvern.Client.Tests.Story;
+
+public class ChapterMapTests : ResourceTest
+{
+    private const string Folder = "UI/Scene/RPGSelectChapter/";
+
+    private readonly Transform _scene;
+
+    public ChapterMapTests()
+    {
+        UseSampleContent();
+        InstallPackages();
+        _scene = ResMgr.LoadScene(Folder + "scene")!.Transform;
+        ResMgr.LoadPrefab(Folder + "RpgSelectChapter_map_1", null, null, _scene.Find("scene_root"));
+        Send("""{"type": 1, "chapter_id": 1}""");
+        ClearLog();
+    }
+
+    [Fact]
+    public void A_faulty_message_is_logged_and_changes_nothing()
+    {
+        string[] faulty =
+        [
+            "nonsense", "{}", """{"type": 12, "nodeIndex": 1, "isShow": true}""", """{"type": 17, "target_pos": "1,2"}""",
+            """{"type": 13, "nodeIndex": 10, "isShow": true, "needAnim": true}""",
+            """{"type": 21, "nodeIndex": 3, "star": 4, "boss_id": 1}""",
+        ];
+        int objects = Scene.ObjectCount;
+        Array.ForEach(faulty, Send);
+        Send("""{"type": 19}""");
+        Assert.Equal(faulty.Length, LoggedErrors.Count(line => line.Contains("RPGSelectChapter: ")));
+        Assert.Equal(objects, Scene.ObjectCount);
+    }
+
+    [Fact]
+    public void An_unknown_monster_falls_back_to_one_that_taunts_every_five_seconds_and_card_type_zero_leaves_none()
+    {
+        Transform parent = _scene.Find("model_root/monster_model_root")!;
+        Send("""{"type": 6, "cardType": 5, "stage": 1}""");
+        var animator = parent.Find("monster")!.GetComponent<Engine.Animation.Animator>()!;
+        Send("""{"type": 8, "action": "Run"}""");
+        float since = Clock.Time;
+        FramesUntil(() => animator.CurrentState().Is("Win"));
+        Assert.InRange(Clock.Time - since, 5f, 5.3f);
+
+        Send("""{"type": 6, "cardType": 0, "stage": 1}""");
+        Assert.Equal(0, parent.ChildCount);
+    }
+
+    private static void Send(string text) => VXUtil.BroadcastMsgToHost("RPGSelectChapter:allAction", text);
+}
