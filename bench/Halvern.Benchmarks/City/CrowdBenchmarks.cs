@@ -7,7 +7,9 @@ using Halvern.Res;
 
 namespace Halvern.Benchmarks;
 
-/// <summary>One frame of the sample city, drawn headless, with 100 citizens and 100 soldiers. It needs the packed content.</summary>
+/// <summary>
+/// One frame of the sample city, drawn headless, with 100 citizens and 100 soldiers. It needs the packed content.
+/// </summary>
 public class CrowdBenchmarks : ResourceBench
 {
     private const int Figures = 100;
@@ -28,7 +30,8 @@ public class CrowdBenchmarks : ResourceBench
         grid.AddListener();
         for (int i = 0; i < Figures; i++)
         {
-            string order = $$"""{"ori_id": {{(i / 10 * RouteBenchmarks.Size) + (i % 10)}}, "speed": 0.5, "standby_interval": 2}""";
+            string order =
+                $$"""{"ori_id": {{(i / 10 * RouteBenchmarks.Size) + (i % 10)}}, "speed": 0.5, "standby_interval": 2}""";
             ResMgr.LoadWalkSoldier(
                 "UI/Scene/MainCity/soldier",
                 (_, figure) => grid.CreateRandomNpcMoveToTarget(new Hashtable { ["str"] = order, ["trans"] = figure }),

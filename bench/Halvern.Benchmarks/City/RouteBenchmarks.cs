@@ -36,7 +36,8 @@ public class RouteBenchmarks
         for (int id = 0; id < Size * Size; id++)
         {
             (int x, int y) = Math.DivRem(id, Size);
-            info.grid_id_2_coord_list.Add(new() { grid_id = id, x = x, y = y, can_walk = Rng.Range(0, 4), position = new(x, 0, y) });
+            info.grid_id_2_coord_list.Add(
+                new() { grid_id = id, x = x, y = y, can_walk = Rng.Range(0, 4), position = new(x, 0, y) });
         }
 
         NpcMgr grid = new SceneObject().AddComponent<NpcMgr>();

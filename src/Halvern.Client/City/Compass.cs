@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Halvern.City;
 
-/// <summary>Sorts a direction of travel into one of eight sectors, numbered clockwise from 1, which is along the second axis.</summary>
+/// <summary>
+/// Sorts a direction of travel into one of eight sectors, numbered clockwise from 1, which is along the second axis.
+/// </summary>
 internal static class Compass
 {
     private const float DegreesPerRadian = 57.29578f;

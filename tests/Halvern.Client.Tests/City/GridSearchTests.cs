@@ -67,7 +67,8 @@ public class GridSearchTests : EngineTest
         List<PathBlockNode> reached = [start];
         for (int i = 0; i < reached.Count; i++)
         {
-            reached.AddRange([.. grid.SearchSpace.Cast<PathBlockNode>().Where(to => CanStep(reached[i], to, straightOnly)).Except(reached)]);
+            reached.AddRange([.. grid.SearchSpace.Cast<PathBlockNode>().Where(to => CanStep(reached[i], to, straightOnly))
+                .Except(reached)]);
         }
 
         return [.. reached];

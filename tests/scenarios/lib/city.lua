@@ -25,7 +25,8 @@ function city.start()
     driver.wait_until(function() return camera:CurrentState().NormalizedTime >= 1 end, nil, "the camera to arrive")
 end
 
--- Taps a little above an object's foot until that has had its effect: a tap has to be quick, which on a busy machine it may not be.
+-- Taps a little above an object's foot until that has had its effect: a tap has to be quick, which on a busy machine it
+-- may not be.
 function city.tap(object, has_worked, what)
     driver.wait_until(function()
         driver.click(city.pixel(object.Position + Engine.Vector3.UnitY * 0.9))

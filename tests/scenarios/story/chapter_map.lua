@@ -1,4 +1,5 @@
--- The nodes drop in and the monster taunts; a stage starts the fight; a victory walks the hero on and grows stars; nothing is left.
+-- The nodes drop in and the monster taunts; a stage starts the fight; a victory walks the hero on and grows stars; nothing
+-- is left.
 local check = require("lib.check")
 local glade = require("lib.glade")
 

@@ -32,7 +32,8 @@ end
 
 local function lay_out(won)
     for stage = STAGES_PER_BOSS, stage_count, STAGES_PER_BOSS do
-        map.send("fill_card", { nodeIndex = stage, star = stars[stage] or MOST_STARS, boss_id = BOSSES[stage // STAGES_PER_BOSS] })
+        map.send("fill_card", { nodeIndex = stage, star = stars[stage] or MOST_STARS,
+            boss_id = BOSSES[stage // STAGES_PER_BOSS] })
     end
     map.send("chest", { showEff = won < stage_count })
     for stage = 1, stage_count do
@@ -43,7 +44,8 @@ local function lay_out(won)
         coroutine.wait_seconds(DROP_INTERVAL)
     end
     map.send("load_hero", { name = HERO })
-    map.send("place_hero", { target_pos = map.position(won), next_pos = map.position(won + 1) or map.position(1), needAnim = true })
+    map.send("place_hero", { target_pos = map.position(won), next_pos = map.position(won + 1) or map.position(1),
+        needAnim = true })
 end
 
 local function guard(stage)

@@ -5,7 +5,9 @@ using static Halvern.City.CityCellMgr;
 
 namespace Halvern.City;
 
-/// <summary>A flat mesh with a quad for each cell of a grid. A cell's state is the quarter of the texture that its quad shows.</summary>
+/// <summary>
+/// A flat mesh with a quad for each cell of a grid. A cell's state is the quarter of the texture that its quad shows.
+/// </summary>
 /// <param name="isCentred">Whether cell (0, 0) is in the middle, not in the corner.</param>
 internal sealed class CellMesh(bool isCentred)
 {
@@ -51,11 +53,14 @@ internal sealed class CellMesh(bool isCentred)
         _ => new Color(0.85f, 0.337f, 0.337f, 0.5f),
     };
 
-    /// <summary>Builds the grid anew, all in the normal state. A quad's side is <paramref name="gap"/> times its cell's.</summary>
+    /// <summary>
+    /// Builds the grid anew, all in the normal state. A quad's side is <paramref name="gap"/> times its cell's.
+    /// </summary>
     public void Build(int width, int height, int size, float gap)
     {
         int cells = width * height;
-        (Vertices, UV, Triangles) = (new Vector3[Corners * cells], new Vector2[Corners * cells], new int[s_quadIndices.Length * cells]);
+        (Vertices, UV, Triangles) =
+            (new Vector3[Corners * cells], new Vector2[Corners * cells], new int[s_quadIndices.Length * cells]);
         (m_width, m_height, m_cell_size, m_vert_offset) = (width, height, size, size * gap * 0.5f);
         for (int i = 0; i < cells; i++)
         {

@@ -81,7 +81,8 @@ public sealed class CityCellMgr
     public void UpdateEditCell(bool can_merge, Dictionary<int, bool> valid_dict, Dictionary<int, bool> invalid_dict)
     {
         _touched.Clear();
-        foreach (Dictionary<int, bool> cells in (ReadOnlySpan<Dictionary<int, bool>>)[last_invalid_dict, last_valid_dict, valid_dict, invalid_dict])
+        Dictionary<int, bool>[] footprints = [last_invalid_dict, last_valid_dict, valid_dict, invalid_dict];
+        foreach (Dictionary<int, bool> cells in footprints)
         {
             MarkGidAsNeedUpdate(cells, _touched);
         }

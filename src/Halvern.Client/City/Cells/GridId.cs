@@ -1,6 +1,8 @@
 namespace Halvern.City;
 
-/// <summary>The number by which the scripts know a cell: x * 10000 + z, where a negative coordinate c is written as 1000 - c.</summary>
+/// <summary>
+/// The number by which the scripts know a cell: x * 10000 + z, where a negative coordinate c is written as 1000 - c.
+/// </summary>
 internal static class GridId
 {
     private const int XOffset = 10000;

@@ -118,7 +118,8 @@ public sealed partial class MainCityPeopleCtl
             m_nav_point_list =
             [
                 .. pathFinder.GetPathList(
-                    InstanceId, path_end_point_idx, last_path_start_point_idx, m_has_over_round, out find_build_path, out int end),
+                    InstanceId, path_end_point_idx, last_path_start_point_idx, m_has_over_round,
+                    out find_build_path, out int end),
             ];
             (last_path_start_point_idx, path_end_point_idx) = (path_end_point_idx, end);
         }

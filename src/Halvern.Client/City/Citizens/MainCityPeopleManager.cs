@@ -151,7 +151,8 @@ public sealed class MainCityPeopleManager : Component
         return walker;
     }
 
-    private int DrawBuilding(int sceneId) => scene2BuildPosMap[sceneId] is { Count: > 0 } open ? Draw.OneOf(open) : DefaultBuildPosId;
+    private int DrawBuilding(int sceneId) =>
+        scene2BuildPosMap[sceneId] is { Count: > 0 } open ? Draw.OneOf(open) : DefaultBuildPosId;
 
     /// <summary>Sends a citizen out of a building, with new habits.</summary>
     private void UpdateSinglePeople(MainCityPeopleCtl walker, int build_pos_id)

@@ -57,7 +57,8 @@ public sealed class MainCityPeopleResourceManager(
 
     public int GetUsedItemCount(int scene_id) => PoolOf(scene_id).Count(item => item.Used);
 
-    public void ReuseModelItem(int scene_id, SceneObject model) => PoolOf(scene_id).Find(item => item.modelObj == model)?.Used = false;
+    public void ReuseModelItem(int scene_id, SceneObject model) =>
+        PoolOf(scene_id).Find(item => item.modelObj == model)?.Used = false;
 
     public void DeActiveUnUsedItem(int scene_id)
     {

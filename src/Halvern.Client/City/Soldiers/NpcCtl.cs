@@ -22,7 +22,9 @@ public sealed class NpcCtl : Component
     private static readonly string[] s_idleClips = ["idle_0", "idle_1", "idle_2", "idle_3", "idle_4", "idle_5"];
     private static readonly string[] s_walkClips = ["walk_0", "walk_1", "walk_2", "walk_3", "walk_4", "walk_5"];
 
-    /// <summary>The drawn direction for each sector of the compass; negative ones are mirrored. The view is along a diagonal.</summary>
+    /// <summary>
+    /// The drawn direction for each sector of the compass; negative ones are mirrored. The view is along a diagonal.
+    /// </summary>
     private static readonly int[] s_directions = [2, 3, 4, 5, -4, -3, -2, 1];
 
     private LinkedList<PathBlockNode> m_path = [];

@@ -23,7 +23,8 @@ public sealed partial class NpcMgr
     private bool _isAllWalls;
 
     /// <summary>Sets the grid up from a <see cref="BasicNpcGridInfo"/> as JSON.</summary>
-    public void InitBasicGridInfo(Hashtable param) => SetUp(RecordJson.FromJson<BasicNpcGridInfo>(HostListeners.TextOf(param)) ?? new());
+    public void InitBasicGridInfo(Hashtable param) =>
+        SetUp(RecordJson.FromJson<BasicNpcGridInfo>(HostListeners.TextOf(param)) ?? new());
 
     /// <summary>Sets the grid up from arrays that have an element for each cell.</summary>
     public void InitBasicGridInfoNew(Hashtable param)
@@ -33,7 +34,14 @@ public sealed partial class NpcMgr
         (float[] posX, float[] posY, float[] posZ) =
             (ArrayOf<float>(param["pos_x_list"]), ArrayOf<float>(param["pos_y_list"]), ArrayOf<float>(param["pos_z_list"]));
         IEnumerable<SceneGrid> cells = ids.Select((id, i) =>
-            new SceneGrid { grid_id = id, x = xs[i], y = ys[i], can_walk = canWalk[i], position = new(posX[i], posY[i], posZ[i]) });
+            new SceneGrid
+            {
+                grid_id = id,
+                x = xs[i],
+                y = ys[i],
+                can_walk = canWalk[i],
+                position = new(posX[i], posY[i], posZ[i]),
+            });
         SetUp(new BasicNpcGridInfo { size = Convert.ToInt32(param["size"]), grid_id_2_coord_list = [.. cells] });
     }
 
@@ -63,9 +71,12 @@ public sealed partial class NpcMgr
 
     /// <summary>The flood fails only for want of a grid, so one try is as good as many.</summary>
     [LuaHidden]
-    public LinkedList<PathBlockNode>? TryFindPath(int x, int y, bool ignore_diagonal) => GetRandomActivePath(x, y, ignore_diagonal);
+    public LinkedList<PathBlockNode>? TryFindPath(int x, int y, bool ignore_diagonal) =>
+        GetRandomActivePath(x, y, ignore_diagonal);
 
-    /// <summary>Floods a random number of cells, from <paramref name="maxFindCount"/> up, and gives the route to the last.</summary>
+    /// <summary>
+    /// Floods a random number of cells, from <paramref name="maxFindCount"/> up, and gives the route to the last.
+    /// </summary>
     [LuaHidden]
     public LinkedList<PathBlockNode>? FindPath_Fast(int startX, int startY, int maxFindCount)
     {
@@ -122,9 +133,11 @@ public sealed partial class NpcMgr
         return null;
     }
 
-    private static T[] ArrayOf<T>(object? value) => value is LuaTable table ? table.ToArray<T>() : [.. value as IEnumerable<T> ?? []];
+    private static T[] ArrayOf<T>(object? value) =>
+        value is LuaTable table ? table.ToArray<T>() : [.. value as IEnumerable<T> ?? []];
 
-    private static Vector3 VectorOf(object? value) => value is LuaTable table ? table.To<Vector3>() : value as Vector3? ?? default;
+    private static Vector3 VectorOf(object? value) =>
+        value is LuaTable table ? table.To<Vector3>() : value as Vector3? ?? default;
 
     private SceneGrid? DrawWalkableCell() => FindWalkablePoint() is { } id ? grid_info_dict[id] : null;
 

@@ -32,19 +32,24 @@ public sealed partial class NpcMgr : Component
 
     public void RemoveListener() => _listeners.Remove();
 
-    /// <summary>Marches a soldier from "ori_id" to "target_id", where it fades out; without a route it fades out at once.</summary>
+    /// <summary>
+    /// Marches a soldier from "ori_id" to "target_id", where it fades out; without a route it fades out at once.
+    /// </summary>
     public void CreateNpcMoveToTarget(Hashtable param)
     {
         var order = new JSONObject(HostListeners.TextOf(param));
         if (FigureOf(param) is { } figure && CellOf(order, "ori_id") is { } start && CellOf(order, "target_id") is { } end)
         {
-            LinkedList<PathBlockNode> route = GenerateWalkPath(new(start.x, start.y), new(end.x, end.y), ignore_diagonal: false) ?? [];
+            LinkedList<PathBlockNode> route =
+                GenerateWalkPath(new(start.x, start.y), new(end.x, end.y), ignore_diagonal: false) ?? [];
             NpcCtl soldier = Place(figure, start.position);
             soldier.WalkToTarget(route, NumberOf(order, "speed"), restart: false, ignore_diagonal: false, soldier.m_idle_time);
         }
     }
 
-    /// <summary>Lets a soldier wander from "ori_id": for ever or, when the order has a "target_id" of any value, along one route.</summary>
+    /// <summary>
+    /// Lets a soldier wander from "ori_id": for ever or, when the order has a "target_id" of any value, along one route.
+    /// </summary>
     public void CreateRandomNpcMoveToTarget(Hashtable param)
     {
         var order = new JSONObject(HostListeners.TextOf(param));
@@ -58,7 +63,8 @@ public sealed partial class NpcMgr : Component
         if (start is not null && TryFindPath(start.x, start.y, ignoreDiagonal) is { } route)
         {
             Place(figure, start.position).WalkToTarget(
-                route, NumberOf(order, "speed"), !order.HasField("target_id"), ignoreDiagonal, NumberOf(order, "standby_interval"));
+                route, NumberOf(order, "speed"), !order.HasField("target_id"), ignoreDiagonal,
+                NumberOf(order, "standby_interval"));
         }
     }
 

@@ -4,7 +4,9 @@ using Halvern.Core;
 
 namespace Halvern.Story;
 
-/// <summary>One message to the chapter map. A member that is missing or malformed raises a <see cref="FormatException"/>.</summary>
+/// <summary>
+/// One message to the chapter map. A member that is missing or malformed raises a <see cref="FormatException"/>.
+/// </summary>
 internal readonly struct ChapterOrder(string text)
 {
     /// <summary>Figures stand on top of the node whose position they are sent.</summary>

@@ -197,5 +197,6 @@ public sealed partial class RPGSelectChapterManager : Component
 
     private void Drop(Transform part, Vector3 onto, float height) => Glide(part, onto with { Y = height }, onto, TIME_DOWN);
 
-    private void Grow(Transform part, float seconds) => m_scale_tweener = part.TweenScale(Vector3.One, seconds).WithEasing(Easing.Linear);
+    private void Grow(Transform part, float seconds) =>
+        m_scale_tweener = part.TweenScale(Vector3.One, seconds).WithEasing(Easing.Linear);
 }

@@ -4,7 +4,8 @@ namespace Halvern.City;
 public partial class GridAStar<TPathNode, TUserContext>
 {
     /// <summary>A cell with the costs that the latest search gave it.</summary>
-    protected sealed class PathNode(int x, int y, TPathNode userNode) : IPathNode<TUserContext>, IComparer<PathNode>, IIndexedObject
+    protected sealed class PathNode(int x, int y, TPathNode userNode)
+        : IPathNode<TUserContext>, IComparer<PathNode>, IIndexedObject
     {
         public static readonly PathNode Comparer = new(0, 0, default!);
 
@@ -29,7 +30,9 @@ public partial class GridAStar<TPathNode, TUserContext>
         public int Compare(PathNode? x, PathNode? y) => x!.F.CompareTo(y!.F);
     }
 
-    /// <summary>A set of cells. Its count trusts the caller to add only what is absent, and to remove only what is present.</summary>
+    /// <summary>
+    /// A set of cells. Its count trusts the caller to add only what is absent, and to remove only what is present.
+    /// </summary>
     private sealed class OpenCloseMap(int width, int height)
     {
         private readonly bool[,] _cells = new bool[width, height];

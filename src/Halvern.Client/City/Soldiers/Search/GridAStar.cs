@@ -11,7 +11,8 @@ public partial class GridAStar<TPathNode, TUserContext>
     public const double SQRT_2 = 1.4142135623730951;
 
     // Among routes of one length, this order decides.
-    private static readonly Point[] s_steps = [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
+    private static readonly Point[] s_steps =
+        [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
 
     private readonly PathNode[,] m_SearchSpace;
     private readonly PathNode?[,] m_CameFrom;
@@ -47,7 +48,9 @@ public partial class GridAStar<TPathNode, TUserContext>
 
     public bool TargetWalkable(int x, int y, TUserContext inUserContext) => m_SearchSpace[x, y].IsWalkable(inUserContext);
 
-    /// <summary>The cells from the start to the end, both included; none when there is no route. Coordinates are cut to cells.</summary>
+    /// <summary>
+    /// The cells from the start to the end, both included; none when there is no route. Coordinates are cut to cells.
+    /// </summary>
     public LinkedList<TPathNode>? Search(Vector2 inStartNode, Vector2 inEndNode, TUserContext inUserContext, bool ignore_diagonal)
     {
         PathNode start = m_SearchSpace[(int)inStartNode.X, (int)inStartNode.Y];
@@ -105,7 +108,9 @@ public partial class GridAStar<TPathNode, TUserContext>
         return route;
     }
 
-    /// <summary>Opens a node, or improves an open one. It always notes the predecessor, so those of old searches need no clearing.</summary>
+    /// <summary>
+    /// Opens a node, or improves an open one. It always notes the predecessor, so those of old searches need no clearing.
+    /// </summary>
     private void Reach(PathNode node, PathNode? from, double cost, PathNode end)
     {
         bool isOpen = m_OpenSet.Contains(node);

@@ -45,8 +45,8 @@ public sealed class PriorityQueue<T>(IComparer<T> mComparer, int capacity = 0)
     }
 
     /// <summary>
-    /// Moves a changed item past its neighbours in the array, not its parents in the heap. That may leave the heap a little out of
-    /// order, and a route a little longer than the best; the soldiers' routes are to stay as they are.
+    /// Moves a changed item past its neighbours in the array, not its parents in the heap. That may leave the heap a little
+    /// out of order, and a route a little longer than the best; the soldiers' routes are to stay as they are.
     /// </summary>
     public void Update(T item)
     {
