@@ -6,7 +6,9 @@ using Halvern.Story;
 
 namespace Halvern.Benchmarks;
 
-/// <summary>One action through a trigger tree at its worst: every guide takes part, and fails at its third Lua condition.</summary>
+/// <summary>
+/// One action through a trigger tree at its worst: every guide takes part, and fails at its third Lua condition.
+/// </summary>
 public class GuideBenchmarks
 {
     private const int Actions = 1000;

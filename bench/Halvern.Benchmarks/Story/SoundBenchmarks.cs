@@ -6,7 +6,9 @@ using Halvern.Story;
 
 namespace Halvern.Benchmarks;
 
-/// <summary>One sound effect, from its start to its release. The forty clips take turns, so each misses the cache of fifteen.</summary>
+/// <summary>
+/// One sound effect, from its start to its release. The forty clips take turns, so each misses the cache of fifteen.
+/// </summary>
 public class SoundBenchmarks : ResourceBench
 {
     private const int Calls = 10_000;

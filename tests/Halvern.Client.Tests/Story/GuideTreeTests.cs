@@ -22,8 +22,14 @@ public sealed class GuideTreeTests : ClientTest
             [
                 new TriggerGuide { GuideId = 1, ActionTypes = [8] },
                 new TriggerGuide { GuideId = 2, ActionTypes = [7] },
-                new TriggerGuide { GuideId = 3, ActionTypes = [7], Children = [new TriggerConditionViewShow { IsShowing = false }] },
-                new TriggerGuide { GuideId = 4, ActionTypes = [7], Children = [new TriggerConditionInScene { TriggerScenes = [] }] },
+                new TriggerGuide
+                {
+                    GuideId = 3, ActionTypes = [7], Children = [new TriggerConditionViewShow { IsShowing = false }],
+                },
+                new TriggerGuide
+                {
+                    GuideId = 4, ActionTypes = [7], Children = [new TriggerConditionInScene { TriggerScenes = [] }],
+                },
                 new TriggerGuide { GuideId = 5, ActionTypes = [7] },
             ],
         }).Repeats = true;
@@ -43,7 +49,10 @@ public sealed class GuideTreeTests : ClientTest
     {
         Grow(new TriggerActionSelector
         {
-            Children = [new TriggerGuide(), new TriggerGuide { GuideId = 1 }, new TriggerGuide { GuideId = 2, CanReTrigger = true }],
+            Children =
+            [
+                new TriggerGuide(), new TriggerGuide { GuideId = 1 }, new TriggerGuide { GuideId = 2, CanReTrigger = true },
+            ],
         });
         TriggerActionSelector.ActionType = 0;
         Frames();

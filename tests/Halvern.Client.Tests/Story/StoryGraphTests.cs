@@ -102,7 +102,8 @@ public sealed class StoryGraphTests : StoryTest
     [InlineData(2, "")]
     public void AChoiceTakesOnlyItsBranchEvenWithoutAWindow(int index, string running)
     {
-        var choice = new OptionNode { exitList = [new(), new()], Links = { ["exitList 0"] = ["left"], ["exitList 1"] = ["right"] } };
+        var choice =
+            new OptionNode { exitList = [new(), new()], Links = { ["exitList 0"] = ["left"], ["exitList 1"] = ["right"] } };
         var graph = Play(Node("start", new StartNode(), "choice"), Node("choice", choice), Waiting("left"), Waiting("right"));
         Events.DispatchEvent(GameEvent.SELECT_OPTION, index);
 
@@ -139,7 +140,8 @@ public sealed class StoryGraphTests : StoryTest
         var battle = FG_EventSystemMgr.CreateInstance(false);
         object? started = null;
         battle.AddListener(FG_GameEvent.StartGame, map => started = map);
-        var graph = Play(Node("start", new StartNode(), "fight"), Node("fight", new FightGameNode { mapId = 3 }, "after"), Waiting("after"));
+        var graph =
+            Play(Node("start", new StartNode(), "fight"), Node("fight", new FightGameNode { mapId = 3 }, "after"), Waiting("after"));
         Assert.Equal((3, "fight"), (started, Running(graph)));
 
         battle.DispatchEvent(FG_GameEvent.GameOver);

@@ -10,8 +10,8 @@ local FADE = 0.5
 local SUBTITLES = {
     ["story/dusk.mp4"] = {
         { from = 0.1, to = 1.9, slot = "heading", text = "The Beacon" },
-        { from = 0.4, to = 3.6, slot = "subtitle", text = "For forty summers the valley of Halvern had known only quiet evenings." },
-        { from = 4.3, to = 7.2, slot = "subtitle", text = "Then one night there were lights on the ridge that no shepherd carried." },
+        { from = 0.4, to = 3.6, slot = "subtitle", text = "For forty summers Halvern had known only quiet evenings." },
+        { from = 4.3, to = 7.2, slot = "subtitle", text = "Then one night the ridge bore lights that no shepherd carried." },
     },
 }
 

@@ -8,4 +8,6 @@ local function enter()
     URPBaseCamera.AddOverlayCamera(meadow:GetComponentInChildren(Engine.Camera))
 end
 
-home.add { id = "tutorial", title = "Tutorial", icon = "icon_hammer", order = 31, own_exit = true, enter = enter, leave = player.stop }
+home.add {
+    id = "tutorial", title = "Tutorial", icon = "icon_house", order = 31, own_exit = true, enter = enter, leave = player.stop,
+}

@@ -3,7 +3,9 @@ using Halvern.Engine.Graphs;
 
 namespace Halvern.Story;
 
-/// <summary>Plays a full-screen video until it ends or another video node is entered. Its last picture stays unless hidden.</summary>
+/// <summary>
+/// Plays a full-screen video until it ends or another video node is entered. Its last picture stays unless hidden.
+/// </summary>
 [Serializable]
 public sealed class AVProVideoNode : StoryBaseNode
 {

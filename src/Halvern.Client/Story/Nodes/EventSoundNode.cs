@@ -4,7 +4,8 @@ using Halvern.Engine.Graphs;
 namespace Halvern.Story;
 
 /// <summary>
-/// Loops music until its enter events have arrived. Without any it finishes first, and the music then plays until the graph exits.
+/// Loops music until its enter events have arrived. Without any it finishes first, and the music then plays until the graph
+/// exits.
 /// </summary>
 [Serializable]
 public sealed class EventSoundNode : BaseEventNode

@@ -5,7 +5,9 @@ using Halvern.Engine.Graphs;
 
 namespace Halvern.Story;
 
-/// <summary>Plays a cut-scene to its end. The cut-scene may pause itself at a stop, until that stop's events have arrived.</summary>
+/// <summary>
+/// Plays a cut-scene to its end. The cut-scene may pause itself at a stop, until that stop's events have arrived.
+/// </summary>
 [Serializable]
 public sealed class TimelineNode : StoryBaseNode
 {

@@ -33,7 +33,8 @@ public sealed partial class StoryGameMgr : Component
     private static bool dirty;
     private static bool showtext;
 
-    static StoryGameMgr() => FrameLoop.Resetting += () => (instance, storyPath, dirty, showtext) = (null, SubtitledStory, false, false);
+    static StoryGameMgr() =>
+        FrameLoop.Resetting += () => (instance, storyPath, dirty, showtext) = (null, SubtitledStory, false, false);
 
     /// <summary>The host, from its start on.</summary>
     public static StoryGameMgr? instance { get; private set; }

@@ -58,7 +58,9 @@ public sealed partial class SLG_GameMgr
 
     public void StopShowGrid() => m_meshRender.OrNull()?.Enabled = false;
 
-    /// <summary>Moves the shading to the cells under a building being placed. It touches only those and the ones before.</summary>
+    /// <summary>
+    /// Moves the shading to the cells under a building being placed. It touches only those and the ones before.
+    /// </summary>
     public void SetBuildInfo(SceneEventListener2 listener)
     {
         foreach (int index in shadeMaskList)

@@ -22,7 +22,9 @@ public sealed class SLG_Ground : Component
     public Vector3 StartPosition;
     public Vector3 StartRotation;
 
-    /// <summary>With <see cref="ViewRightUp"/>, the bounds in x and z of the ground point that a dragged camera looks at.</summary>
+    /// <summary>
+    /// With <see cref="ViewRightUp"/>, the bounds in x and z of the ground point that a dragged camera looks at.
+    /// </summary>
     public Vector2 ViewLeftBotton;
     public Vector2 ViewRightUp;
     public SceneObject? CommonBuildUpLevelUI;

@@ -6,7 +6,9 @@ using Halvern.Widgets.Canvas;
 
 namespace Halvern.Story;
 
-/// <summary>A building of the tutorial. What a touch does to it depends on the operation that a guide node has given it.</summary>
+/// <summary>
+/// A building of the tutorial. What a touch does to it depends on the operation that a guide node has given it.
+/// </summary>
 [LuaExport]
 public sealed class SceneEventListener2 : BuildingFootprint
 {
@@ -83,7 +85,9 @@ public sealed class SceneEventListener2 : BuildingFootprint
         LoadBuildingUI(window, success, fail: null, showMask: true);
     }
 
-    /// <summary>Opens an operation window over the building. Without its mask, touches beside its buttons reach the scene.</summary>
+    /// <summary>
+    /// Opens an operation window over the building. Without its mask, touches beside its buttons reach the scene.
+    /// </summary>
     public CommonBuildingUI? LoadBuildingUI(SceneObject? template, Action? success, Action? fail, bool showMask)
     {
         SceneObject? instance = StoryGameMgr.instance.OrNull()?.LoadUIPrefab(template);

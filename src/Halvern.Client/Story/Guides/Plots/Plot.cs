@@ -3,7 +3,9 @@ using Halvern.Engine.BehaviourTrees;
 
 namespace Halvern.Story;
 
-/// <summary>A step of a guide. It shows nothing itself: it tells the scripts of its start, and runs until they finish it.</summary>
+/// <summary>
+/// A step of a guide. It shows nothing itself: it tells the scripts of its start, and runs until they finish it.
+/// </summary>
 [Serializable]
 [LuaExport]
 public class Plot : TreeTask

@@ -3,7 +3,9 @@ using Halvern.Engine.BehaviourTrees;
 
 namespace Halvern.Story;
 
-/// <summary>Runs its first child when the condition holds and its second when not. It succeeds when that child is missing.</summary>
+/// <summary>
+/// Runs its first child when the condition holds and its second when not. It succeeds when that child is missing.
+/// </summary>
 [Serializable]
 [LuaExport]
 public sealed class PlotCondition : CompositeTask

@@ -3,7 +3,9 @@ using Halvern.Engine.BehaviourTrees;
 
 namespace Halvern.Story;
 
-/// <summary>The top of a trigger tree: it starts the first guide that answers to the action, and then forgets the action.</summary>
+/// <summary>
+/// The top of a trigger tree: it starts the first guide that answers to the action, and then forgets the action.
+/// </summary>
 [Serializable]
 [LuaExport]
 public sealed class TriggerActionSelector : SelectorTask

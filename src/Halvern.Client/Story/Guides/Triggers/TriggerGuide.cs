@@ -3,7 +3,9 @@ using Halvern.Engine.BehaviourTrees;
 
 namespace Halvern.Story;
 
-/// <summary>Starts a guide when the action is one of its own and all its children succeed. Found done, it switches itself off.</summary>
+/// <summary>
+/// Starts a guide when the action is one of its own and all its children succeed. Found done, it switches itself off.
+/// </summary>
 [Serializable]
 [LuaExport]
 public sealed class TriggerGuide : SequenceTask

@@ -51,7 +51,9 @@ public abstract class BuildingStepNode : BaseEventNode
     protected static SceneEventListener2? FindBuilding(int id) =>
         SLG_GameMgr.GetInstance().GetObjectById(id).OrNull()?.GetComponent<SceneEventListener2>();
 
-    /// <summary>Puts a new building in the place of an old one, which goes at once so that the next step cannot find it.</summary>
+    /// <summary>
+    /// Puts a new building in the place of an old one, which goes at once so that the next step cannot find it.
+    /// </summary>
     [GivesLive]
     protected static SceneEventListener2? Replace(SceneEventListener2? old, SceneObject? template)
     {
