@@ -13,8 +13,8 @@ public static partial class VXMapUtil
 
     /// <summary>Lays one piece over the whole of a short segment, or a fading piece at each end of a long one.</summary>
     public static void SetMoveFootprint(
-        Transform trans, Vector3 source_pos, Vector3 target_pos, string sp_name, float rotation_angle, float distance, float speed,
-        float fade_dis)
+        Transform trans, Vector3 source_pos, Vector3 target_pos, string sp_name, float rotation_angle, float distance,
+        float speed, float fade_dis)
     {
         if (distance < 2 * fade_dis)
         {

@@ -69,7 +69,8 @@ public sealed class WorldMapCamera : Component
         }
     }
 
-    public float CameraConstrainOffsetXMin => ((Probe(1f, 0f)?.X ?? float.MinValue) - (Probe(0f, 0f)?.X ?? float.MinValue)) * 0.5f;
+    public float CameraConstrainOffsetXMin =>
+        ((Probe(1f, 0f)?.X ?? float.MinValue) - (Probe(0f, 0f)?.X ?? float.MinValue)) * 0.5f;
 
     public float CameraConstrainOffsetXMax => -CameraConstrainOffsetXMin;
 

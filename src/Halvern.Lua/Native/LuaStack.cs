@@ -58,7 +58,7 @@ public readonly unsafe struct LuaStack
 
     public string? Text(int index) => TypeAt(index) switch
     {
-        LuaType.String => Encoding.UTF8.GetString(Bytes(index)),
+        LuaType.String => RecentTexts.Decode(Bytes(index)),
         LuaType.Number when IsInteger(index) => Long(index).ToString(CultureInfo.InvariantCulture),
         LuaType.Number => Double(index).ToString("G14", CultureInfo.InvariantCulture),
         <= LuaType.Nil => null,

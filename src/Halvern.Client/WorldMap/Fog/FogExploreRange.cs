@@ -3,7 +3,9 @@ using Halvern.Engine.Rendering;
 
 namespace Halvern.WorldMap;
 
-/// <summary>A small square mask of the explored range, which the object's children, but for "background", get as "_MaskTex".</summary>
+/// <summary>
+/// A small square mask of the explored range, which the object's children, but for "background", get as "_MaskTex".
+/// </summary>
 [LuaExport]
 public sealed class FogExploreRange : Component
 {

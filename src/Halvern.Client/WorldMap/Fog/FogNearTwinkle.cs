@@ -4,7 +4,9 @@ using Halvern.Engine.Rendering;
 
 namespace Halvern.WorldMap;
 
-/// <summary>Makes objects near the fog twinkle, with the curve and colours that a <see cref="WorldMapFog"/> has published.</summary>
+/// <summary>
+/// Makes objects near the fog twinkle, with the curve and colours that a <see cref="WorldMapFog"/> has published.
+/// </summary>
 [LuaExport]
 public sealed class FogNearTwinkle : Component
 {

@@ -67,7 +67,8 @@ public sealed class RhombusGridFog : Component
 
         StopTween();
         m_tween = Tweening
-            .Color(() => from, sample => SetGridXYListColor(x_list, y_list, sample, gradual: true, start_grid_id), to, FadeSeconds)
+            .Color(
+                () => from, sample => SetGridXYListColor(x_list, y_list, sample, gradual: true, start_grid_id), to, FadeSeconds)
             .WithEasing(Easing.Linear)
             .WithOwner(this);
     }

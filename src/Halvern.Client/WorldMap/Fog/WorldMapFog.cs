@@ -28,7 +28,8 @@ public sealed class WorldMapFog : Component
     }
 
     /// <summary>Both corners belong to the rectangle.</summary>
-    public void SetRectVisible(int min_x, int min_y, int max_x, int max_y, bool visible, bool tween = false, int start_grid_id = 0)
+    public void SetRectVisible(
+        int min_x, int min_y, int max_x, int max_y, bool visible, bool tween = false, int start_grid_id = 0)
     {
         for (int x = Math.Max(min_x, 0); x <= Math.Min(max_x, WidthCellNum - 1); x++)
         {

@@ -63,11 +63,13 @@ public sealed class WorldMapFogState
 
     public bool GetBufferVisible(int index) => m_buffer[index];
 
-    public bool GetFogIsClearByXy(int xIndex, int yIndex) => IsValidFogXY(xIndex, yIndex) && !m_buffer[FirstPixel(xIndex, yIndex)];
+    public bool GetFogIsClearByXy(int xIndex, int yIndex) =>
+        IsValidFogXY(xIndex, yIndex) && !m_buffer[FirstPixel(xIndex, yIndex)];
 
     public void SetBufferByMapIndex(int mapIndex, bool alpha) => SetCell(mapIndex % WidthCellNum, mapIndex / WidthCellNum, alpha);
 
-    public void SetProvinceVisible(int mapId, int[] province, bool visible) => SetAreas(GetProvinceData(mapId), province, visible);
+    public void SetProvinceVisible(int mapId, int[] province, bool visible) =>
+        SetAreas(GetProvinceData(mapId), province, visible);
 
     public void SetInnerAreaVisible(int mapId, int[] area, bool visible) => SetAreas(GetInnerAreaData(mapId), area, visible);
 

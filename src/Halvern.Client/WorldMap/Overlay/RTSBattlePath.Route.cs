@@ -20,7 +20,9 @@ public sealed partial class RTSBattlePath
     private ColorStop[] m_gradient_color = [];
     private AlphaStop[] m_gradient_alpha = [];
 
-    /// <summary>Builds the line, with each corner cut by a short chord. The given points are put on the ground, in place.</summary>
+    /// <summary>
+    /// Builds the line, with each corner cut by a short chord. The given points are put on the ground, in place.
+    /// </summary>
     public void SetWayPoint(Vector3[]? way_point_list)
     {
         if (way_point_list is null)

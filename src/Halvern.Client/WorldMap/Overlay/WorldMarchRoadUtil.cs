@@ -16,7 +16,9 @@ public static class WorldMarchRoadUtil
     private const float Hurry = 1.8f;
     private const float Run = 5f;
 
-    /// <summary>Puts a march's portrait on the side of it that faces away from its target, and turns the line between them.</summary>
+    /// <summary>
+    /// Puts a march's portrait on the side of it that faces away from its target, and turns the line between them.
+    /// </summary>
     public static void UpdateBattleAvatarPosition(
         Camera scene_camera, float center_pos_x, float center_pos_y, float center_pos_z, float target_pos_x, float target_pos_y,
         float target_pos_z, Transform avatar_trans, Transform line_trans, float view_line_length)

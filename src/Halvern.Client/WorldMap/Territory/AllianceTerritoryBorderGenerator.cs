@@ -67,7 +67,8 @@ public sealed partial class AllianceTerritoryBorderGenerator : Component
     {
         _workDone.Wait();
         _map.Clear();
-        UpdateData(row, col, blockXList, blockYList, blockAidList, blockSeqList, blockStatusList, aidList, aidColorList, null, null);
+        UpdateData(
+            row, col, blockXList, blockYList, blockAidList, blockSeqList, blockStatusList, aidList, aidColorList, null, null);
     }
 
     /// <summary>Queues removals, and then updates, of which those older than what is stored are ignored.</summary>
@@ -103,9 +104,11 @@ public sealed partial class AllianceTerritoryBorderGenerator : Component
             _dataQueue.Dequeue();
         }
 
-        _lastUpdateWidthAction = () => HandOver(ref _pendingStrips, _map.HandleOverviewData(lineWidth, row, col));
+        _lastUpdateWidthAction = () => HandOverStrips(_map.HandleOverviewData(lineWidth, row, col));
         Enqueue(_lastUpdateWidthAction);
     }
+
+    internal void HandOverStrips(List<Border> strips) => HandOver(ref _pendingStrips, strips);
 
     protected override void OnCreate()
     {
@@ -133,7 +136,7 @@ public sealed partial class AllianceTerritoryBorderGenerator : Component
         }
         else if (changed)
         {
-            HandOver(ref _pendingStrips, _map.HandleOverviewData(LineWidth, row, col));
+            HandOverStrips(_map.HandleOverviewData(LineWidth, row, col));
         }
     }
 

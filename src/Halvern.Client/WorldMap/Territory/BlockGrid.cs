@@ -3,7 +3,9 @@ using Halvern.Engine;
 
 namespace Halvern.WorldMap;
 
-/// <summary>The blocks of a server map, and where their corners lie. Server maps stand side by side in rows and columns.</summary>
+/// <summary>
+/// The blocks of a server map, and where their corners lie. Server maps stand side by side in rows and columns.
+/// </summary>
 internal static class BlockGrid
 {
     public const int BlockSize = 3;

@@ -127,7 +127,8 @@ internal sealed class LineDictionary
 
     private static int KeyOf(Int2 corner) => (corner.X * BlockGrid.KeyStride) + corner.Y;
 
-    private static void AddMeshData(in Line lastLine, in Line currentLine, float lineWidth, int row, int col, OverviewMeshData meshData)
+    private static void AddMeshData(
+        in Line lastLine, in Line currentLine, float lineWidth, int row, int col, OverviewMeshData meshData)
     {
         int n = meshData.Vertices.Count;
         if (n > 0)

@@ -2,7 +2,9 @@ using Halvern.Engine;
 
 namespace Halvern.WorldMap;
 
-/// <summary>A <see cref="Line"/> as it is stored: small, and inside the store's own arrays, so there is nothing to recycle.</summary>
+/// <summary>
+/// A <see cref="Line"/> as it is stored: small, and inside the store's own arrays, so there is nothing to recycle.
+/// </summary>
 internal readonly record struct LineValue(short FromX, short FromY, short ToX, short ToY, LineDirection Direction)
 {
     public static LineValue Of(in Line line) =>

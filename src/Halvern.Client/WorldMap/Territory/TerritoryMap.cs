@@ -58,7 +58,8 @@ internal sealed class TerritoryMap(int blockItemSize, int lineItemSize)
         bool changed = false;
         for (int i = 0; i < xs.Length; i++)
         {
-            changed |= _blockDict.SetArea(xs[i], ys[i], sizes[i], aids[i], seqs[i], BlockStatus.Occupied, (DisplayType)statuses[i]);
+            changed |= _blockDict.SetArea(
+                xs[i], ys[i], sizes[i], aids[i], seqs[i], BlockStatus.Occupied, (DisplayType)statuses[i]);
         }
 
         return changed;

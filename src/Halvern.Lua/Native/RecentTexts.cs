@@ -1,0 +1,30 @@
+using System.Text;
+
+namespace Halvern.Lua;
+
+/// <summary>Decodes the scripts' texts, and remembers short ones, so that a name passed in every frame allocates once.</summary>
+internal static class RecentTexts
+{
+    private const int LongestKept = 32;
+    private const int Slots = 4096;
+
+    // Threads may overwrite each other's entries freely, because a hit is always compared.
+    private static readonly string?[] s_recent = new string?[Slots];
+
+    public static string Decode(ReadOnlySpan<byte> utf8)
+    {
+        if (utf8.Length > LongestKept)
+        {
+            return Encoding.UTF8.GetString(utf8);
+        }
+
+        uint hash = 0;
+        foreach (byte unit in utf8)
+        {
+            hash = (hash * 31) + unit;
+        }
+
+        ref string? slot = ref s_recent[hash % Slots];
+        return slot is { } recent && Ascii.Equals(utf8, recent) ? recent : slot = Encoding.UTF8.GetString(utf8);
+    }
+}
