@@ -9,6 +9,9 @@ namespace Halvern.Engine.Audio;
 [LuaExport]
 public sealed class SoundSource : Component
 {
+    /// <summary>The widest <see cref="Spread"/>.</summary>
+    public const float AllRound = 360f;
+
     private readonly List<Voice> _oneShots = [];
     private Voice? _voice;
     private float _startTime;
@@ -56,6 +59,10 @@ public sealed class SoundSource : Component
     /// <summary>0 sounds the same everywhere; 1 comes from the object's place and fades with distance.</summary>
     [Saved]
     public float Placement { get; set; }
+
+    /// <summary>Over how many degrees round the listener a placed sound lies: at 0 it has a side, at 360 none.</summary>
+    [Saved]
+    public float Spread { get; set; }
 
     /// <summary>Full volume up to here, then falling evenly to silence at <see cref="MaxDistance"/>.</summary>
     [Saved]
@@ -153,7 +160,7 @@ public sealed class SoundSource : Component
 
         var offset = listener.Transform.DirectionToLocal(Transform.Position - listener.Transform.Position);
         float nearness = 1f - Scalar.InverseLerp(MinDistance, MaxDistance, offset.Length());
-        float side = offset.Normalized().X;
+        float side = offset.Normalized().X * (1f - Scalar.Clamp01(Spread / AllRound));
         var ears = Vector2.Min(Vector2.One, new Vector2(1f - (side * 0.7f), 1f + (side * 0.7f)));
         return level * Vectors.Lerp(Vector2.One, ears * nearness, Placement);
     }

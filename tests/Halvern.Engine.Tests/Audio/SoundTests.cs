@@ -57,6 +57,8 @@ public sealed class SoundTests : EngineTest
         var heard = Hear();
         Assert.Equal(0.4f, heard.Y, 0.001f);
         Assert.InRange(heard.X, 0.01f, 0.2f);
+        source.Spread = SoundSource.AllRound;
+        Assert.Equal(0.4f, Hear().X, 0.001f);
 
         source.Transform.Position = new Vector3(0, 0, 61);
         Assert.Equal(Vector2.Zero, Hear());

@@ -41,6 +41,7 @@ panels.wait_gone("photo_1201")
 assert(VexaGame.CameraMgr.Instance.m_cam.Enabled, "the next battle has its camera")
 
 glade.enter()
+panels.wait("c_knight(Clone)")
 VexaGame.LayoutMgr.Instance:OpenPanel(VexaGame.LogicModuleIndex.eLM_PanelABTest)
 driver.click("BBtn")
 driver.click("BBtn")

@@ -16,6 +16,8 @@ for id, loaded in pairs(VexaGame.CsvMgr.Instance.m_mapCSV) do
 end
 check.equal(tables, 42)
 check.equal(VexaGame.CsvMgr.Instance:GetOrCreateGetCsv(VexaGame.eAllCSV.eAC_CsvGameShotCfg):GetCSVData(6, 3).CompleteArg, "403")
+local found, value = VexaGame.CGlobalCommonMgr.TrygetSystemParamByInt("unknown", 7)
+assert(found and value == 0)
 
 driver.game([[
     notices = {}
@@ -38,7 +40,7 @@ end)
 local function attack(scene)
     started = nil
     VXUtil.BroadcastMsgToHost("SLGMainCity:action_attck_building", ([[{"m_id": %d, "hero_list": [null,
-        {"m_id": 1, "m_level": 5, "m_star": 2, "m_hero_func_type": 1, "m_skill_lv": [1, 2]}, {"m_id": 2}]}]]):format(scene))
+        {"m_id": 1, "m_level": 5, "m_star": 2, "m_hero_func_type": 1, "m_skill_lv": [1, 2]}, {"m_id": 3}]}]]):format(scene))
 end
 
 local function fight_and_return()
@@ -46,6 +48,9 @@ local function fight_and_return()
     assert(driver.find("CameraContorl/camera/audio"):GetComponent(Engine.SoundListener).Enabled)
     driver.wait_until(function() return #fired_at == 3 end, nil, "the timers of the start")
     glade.wait("world.phase ~= 'loading'")
+    check.equal(
+        glade.run("local wren, bran = table.unpack(world.units) return table.concat({ wren.max_hp, bran.hero_id }, ' ')"),
+        "470 3", "the listed heroes, at their level and stars")
     events:DispatchEvent(VexaGame.FG_GameEvent.GameOver, true)
     check.equal(VexaGame.UtilFGNotifyLua.FgCheckPointId, 0)
     VXUtil.BroadcastMsgToHost("RPGMainCity:action_rpg_finished", "")

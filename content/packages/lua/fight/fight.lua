@@ -1,6 +1,7 @@
--- The fight in Goblin Glade: an archer and a mage against two waves of goblins and an ogre.
+-- The fight in Goblin Glade: the heroes that it is started with against two waves of goblins and an ogre.
 --
 --   fight.enter(map_id)         leaves the city for the fight; fight.RESCUE is its first wave alone, and wins a hero
+--   fight.company               the heroes that fight.enter takes along; the player steers the first
 --   fight.input                 the player's controls: x, y, turn, shooting
 --   fight.cast_special(unit_id) uses a hero's special skill, if its energy is full
 --   fight.on(name, listener)    "loading" (map id), "ready" (the map is up; FGLua.EnterFightGame() begins), "began", "wave"
@@ -16,11 +17,15 @@ local units = require("fight.units")
 local world = require("fight.world")
 
 local V, FGLua, Event = Engine.Vector3, VexaGame.FGLua, VexaGame.FG_GameEvent
-local GLADE, ARCHER, MAGE = 6, 1, 2
+local GLADE, ARCHER, MAGE, KNIGHT = 6, 1, 2, 3
 local LAST_WAVE, OGRE_CUTSCENE, REST_HEALING = 3, 2001, 80
 local VICTORY_TUNE, DEFEAT_TUNE, CHEER, SKILL_CAMERA = 400015, 400016, 20, 1000013
 
-local fight = { input = minds.input, on = world.on, RESCUE = 4 }
+local function novice(id)
+    return { m_id = id, m_level = 1, m_star = 1, m_skill_lv = { 1, 1 } }
+end
+
+local fight = { input = minds.input, on = world.on, RESCUE = 4, company = { novice(ARCHER), novice(MAGE) } }
 
 local function raise(event, payload)
     VexaGame.FG_EventSystemMgr.Instance:DispatchEvent(event, payload)
@@ -68,9 +73,10 @@ local function conclude(won)
     for _, unit in ipairs(world.units) do unit:stop() end
     if won then each_hero(function(hero) hero.view:GetEnt():PlayAnima(CHEER) end) end
     VexaGame.SoundMgr.Instance:PlaySound(won and VICTORY_TUNE or DEFEAT_TUNE)
+    if won and FGLua.MapId == fight.RESCUE then fight.company[KNIGHT] = novice(KNIGHT) end
     world.emit("over", won)
     local line = won and ("The glade is free. %d foes fell in %d seconds."):format(world.kills, world.time // 1)
-        or "Wren has fallen. Step out of the red rings, and use your skills."
+        or world.hero.row.Name .. " has fallen. Step out of the red rings, and use your skills."
     world.start(function()
         world.wait(2)
         raise(Event.GameOver, won)
@@ -103,14 +109,32 @@ local function run_waves()
 end
 
 local function place_heroes(position, yaw)
-    each_hero(function(hero) hero:place(position + Engine.Quaternion.Euler(0, yaw, 0) * hero.row.FollowPos, yaw) end)
+    each_hero(function(hero)
+        hero:place(position + Engine.Quaternion.Euler(0, yaw, 0) * (hero == world.hero and V.Zero or hero.row.FollowPos), yaw)
+    end)
 end
 
-local function on_map_loaded()
+-- A start that names no heroes leaves the choice to the scripts.
+local function recruits_of(listed)
+    local recruits = {}
+    for index, hero in ipairs(listed and listed:ToTable() or {}) do
+        recruits[index] = {
+            id = VexaGame.Client.Inst.m_gameinit:GetValidOcc(hero.HeroId), level = math.max(hero.Level, 1),
+            stars = hero.StarNum, skill_levels = hero.SkillLv:ToTable(),
+        }
+    end
+    if #recruits > 0 then return recruits end
+    for index, hero in ipairs(fight.company) do
+        recruits[index] = { id = hero.m_id, level = hero.m_level, stars = hero.m_star, skill_levels = hero.m_skill_lv }
+    end
+    return recruits
+end
+
+local function on_map_loaded(recruits)
     world.arena = json.decode(world.scene:GetStaticData())
-    world.hero = units.spawn_hero(ARCHER, V.Zero, 0)
+    for _, recruit in ipairs(recruits) do units.spawn_hero(recruit, V.Zero, 0) end
+    world.hero = world.units[1]
     world.hero.view:SetMaster(true)
-    units.spawn_hero(MAGE, V.Zero, 0)
     place_heroes(V.New(world.map.m_createPos.x, 0, world.map.m_createPos.y), world.map.m_createDir)
     VexaGame.CameraMgr.Instance:InitCamera(world.hero.view)
     world.phase, FGLua.IsRunning = "ready", true
@@ -120,7 +144,8 @@ end
 
 -- The story starts its battles with a bare id. Whatever the id, the sample has the one glade.
 local function on_start_game(start)
-    local map_id = type(start) == "userdata" and start.m_sceneId == fight.RESCUE and fight.RESCUE or GLADE
+    start = VexaGame.StartGamePara.From(start)
+    local map_id, recruits = start.m_sceneId == fight.RESCUE and fight.RESCUE or GLADE, recruits_of(start.m_HeroPara)
     leave()
     world.phase, world.map = "loading", world.table("Map"):GetMapInfoCSV(map_id)
     FGLua.MapId, FGLua.bPve, FGLua.CurrentFrameIndex = map_id, true, 0
@@ -128,10 +153,11 @@ local function on_start_game(start)
     VexaGame.Client.Inst.m_gameinit:StartLoadRes(map_id)
     world.emit("loading", map_id)
 
-    local monsters = {}
+    local heroes, monsters = {}, {}
+    for index, recruit in ipairs(recruits) do heroes[index] = recruit.id end
     for index, placed in ipairs(placed_monsters()) do monsters[index] = placed.nMonsterID end
     world.scene = world.new_view("Scene")
-    world.scene:Create(world.map.m_CId, on_map_loaded, { ARCHER, MAGE }, monsters)
+    world.scene:Create(world.map.m_CId, function() on_map_loaded(recruits) end, heroes, monsters)
 end
 
 -- A cut-scene borrows the hero for each of its bind rows, and says where she stands afterwards.
@@ -163,7 +189,7 @@ local function on_rendered_frame(_, seconds)
 end
 
 function fight.enter(map_id)
-    tell_host("SLGMainCity:action_attck_building", ('{"m_id": %d, "hero_list": []}'):format(map_id or GLADE))
+    tell_host("SLGMainCity:action_attck_building", json.encode { m_id = map_id or GLADE, hero_list = fight.company })
 end
 
 function fight.cast_special(unit_id)

@@ -18,7 +18,8 @@ local function strike(cast, victim)
         nCreatureType = is_critical and not victim.is_boss and FLINCH or FLASH,
     })
     local percent = is_critical and 100 + caster.row.CriticalAddPer or 100
-    victim:hurt(caster.attack * data.DamageFactor * percent // 10000, is_critical)
+    local level = caster.hero_id and caster.skill_levels[cast.row.IsSkill and 2 or 1] or 1
+    victim:hurt(caster.attack * data:GetDamageFactorBySkillLv(level) * percent // 10000, is_critical)
     if data.ParamValue1 > 0 and victim.hp > 0 then victim:daze(world.table("StdImpact"):GetImpactInfo(data.ParamValue1, 0)) end
     if caster.hero_id and not cast.row.IsSkill then caster:set_energy(caster.energy + caster.row.EnergyHitEarn) end
 end

@@ -3,7 +3,7 @@ return {
     [1000] = "Goblins in the glade!",
     [1001] = "Tap to begin",
     [1002] = "The ogre attacks!",
-    [1006] = "Sir Bram joins your company",
+    [1006] = "Sir Bran joins your company",
     [1007] = "Tap to continue",
     [1049] = "Tap here, and your heroes use their skills by themselves.",
     [1050] = "Double speed is unlocked.",

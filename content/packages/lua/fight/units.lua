@@ -32,12 +32,16 @@ local function spawn(unit, position, yaw)
     return unit
 end
 
-function units.spawn_hero(id, position, yaw)
-    local row, level = world.table("Player"):GetData(id), world.table("PlayerLevelProp"):GetHeroLevelPropConfor(id, 1)
-    local skills = world.table("PlayerInitSkill")
+-- A recruit is { id, level, stars, skill_levels }.
+function units.spawn_hero(recruit, position, yaw)
+    local id = recruit.id
+    local row, skills = world.table("Player"):GetData(id), world.table("PlayerInitSkill")
+    local level = world.table("PlayerLevelProp"):GetHeroLevelPropConfor(id, recruit.level)
+    local stars = world.table("PlayerExtra"):GetData(id, recruit.stars) or { HPAdditional = 0, AtkAdditional = 0 }
     return spawn({
         camp = HEROES, hero_id = id, row = row, model = row.SkinID, scale = 1, radius = 0.45, height = 2.25,
-        max_hp = level.nMaxHP, attack = level.nAttack, speed = row.Speed / 1000, max_energy = row.EnergyMax,
+        max_hp = level.nMaxHP + stars.HPAdditional, attack = level.nAttack + stars.AtkAdditional,
+        speed = row.Speed / 1000, max_energy = row.EnergyMax, skill_levels = recruit.skill_levels,
         skills = { skills:GetPlayerInitSkillByIndex(id, 0).nSkillId }, special = skills:GetPlayerInitSkillByIndex(id, 1).nSkillId,
     }, position, yaw)
 end

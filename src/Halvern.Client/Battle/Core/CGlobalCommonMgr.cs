@@ -40,9 +40,11 @@ public static class CGlobalCommonMgr
     public static void OnReload()
     {
         // A reload is the way out of a broken state, so the two steps that call the scripts must not stop it.
-        FrameLoop.Guard(() => TimelineManager.Instance?.ReleaseTimeline());
+        FrameLoop.Guard(() => TimelineManager.Instance?.OnReload());
         FrameLoop.Guard(() => FGLua.ForceLeaveMapDestroy(true, false));
         FGLua.OnLuaDestroy();
+        ChatMgr.Instance?.OnReload();
+        MainCityManager.Hide(false);
         CameraMgr.Instance?.SwitchCamera(true);
         MoveListener(toCity: true);
         ProfileMgr.GetInstance().OnReload();
@@ -81,7 +83,7 @@ public static class CGlobalCommonMgr
     }
 
     /// <summary>False only without the table: an unknown name gives true and 0.</summary>
-    public static bool TrygetSystemParamByInt(string id, out int ret)
+    public static bool TrygetSystemParamByInt(string id, ref int ret)
     {
         var table = CsvMgr.Table<SystemParamCsv>();
         ret = table?.GetSystemParamNumValue(id, 0) ?? 0;
@@ -89,7 +91,7 @@ public static class CGlobalCommonMgr
     }
 
     /// <summary>False only without the table: an unknown name gives true and the empty text.</summary>
-    public static bool TrygetSystemParamByStr(string id, out string ret)
+    public static bool TrygetSystemParamByStr(string id, ref string ret)
     {
         var table = CsvMgr.Table<SystemParamCsv>();
         ret = table?.GetSystemParamStrValue(id, "") ?? "";

@@ -45,6 +45,23 @@ public class BattleCutsceneTests : EntityTest
         Assert.Equal((1, 0, 1), (ends, Player.GetCurTimelineId(), _stage.m_ref));
     }
 
+    [Fact]
+    public void Events_switch_music_and_signal_and_a_missing_guide_does_not_hold_the_cutscene()
+    {
+        ServeSound(8, 30);
+        Table(eAllCSV.eAC_CsvSoundCfg, "8,3,8,1");
+        Table(eAllCSV.eAC_CsvTimelineEventCfg, "1,1,6,10:8|12:0|4:77|3:1|8:0,-1", "1,2,30,11:8|9:0|5:404,-1");
+        List<object?> signals = [];
+        FG_EventSystemMgr.Instance.AddListener(FG_GameEvent.TimelineEvent, signals.Add);
+        Player.PlayTimeLine(1, null);
+        Seconds(0.3);
+        Assert.Equal((false, false), (Player.PlayBGM(8, true), ChatMgr.Instance.closePanelOnFinish));
+
+        Seconds(0.6);
+        Assert.Equal((false, false), (Player.PlayBGM(8, false), Player.isPauseTimeline));
+        Assert.Equal([77, 1003], signals);
+    }
+
     [Theory]
     [InlineData("a binding that never reports", 2, 5.2)]
     [InlineData("no director", 3, 0.1)]

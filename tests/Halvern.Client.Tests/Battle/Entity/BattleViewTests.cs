@@ -3,6 +3,7 @@ using Halvern.Engine;
 using Halvern.Engine.Animation;
 using Halvern.Engine.Rendering;
 using Halvern.Render;
+using Halvern.Services;
 using VexaGame;
 
 namespace Halvern.Client.Tests;
@@ -129,6 +130,21 @@ public class BattleViewTests : EntityTest
         Assert.Equal(Vector3.Zero, camera.m_CameraParentTrans.LocalPosition);
         Assert.Equal(0, Vector3.Distance(new Vector3(-1, 1.65f, 0.32f), camera.GetPos()), 0.001);
         Assert.Equal(81, camera.m_CameraRoot!.Angles.Y, 0.01);
+    }
+
+    [Theory]
+    [InlineData(DevicePlatform.Editor, 5)]
+    [InlineData(DevicePlatform.Android, 1.65f)]
+    public void Only_the_editor_lets_the_views_be_tuned_live(DevicePlatform platform, float height)
+    {
+        Device.Platform = platform;
+        var camera = CameraMgr.Instance;
+        camera.isDebug = true;
+        camera.InitCamera(SpawnCreature());
+        camera.PlayEnterShoot(true);
+        VexaGame.Client.Inst.ShootOffset = new Vector3(0, 5, 0);
+        Frames();
+        Assert.Equal(height, camera.GetPos().Y, 0.001f);
     }
 
     [Fact]

@@ -24,6 +24,16 @@ assert(camera.Transform.LocalPosition.x > 0, "the city follows the finger")
 local size = camera.HalfHeight
 driver.wheel(-1)
 assert(camera.HalfHeight > size, "the wheel zooms out")
+size = camera.HalfHeight
+Engine.InputQueue.SetTouch(1, Engine.Vector2.New(600, 300))
+for _, x in ipairs { 650, 700, 750 } do
+    Engine.InputQueue.SetTouch(2, Engine.Vector2.New(x, 300))
+    driver.frames(2)
+end
+assert(camera.HalfHeight < size - 0.3, "two fingers that part zoom in")
+Engine.InputQueue.EndTouch(1)
+Engine.InputQueue.EndTouch(2)
+driver.frames(2)
 city:RealScale(nil, -1000)
 check.near(camera.HalfHeight, 3, 0.001)
 driver.wait_until(function() return camera.HalfHeight <= 2.8 end, nil, "the zoom's spring")

@@ -123,6 +123,16 @@ public sealed partial class ChatMgr : ServerSingleton<ChatMgr>
         ChatText.Text = m_StringBuilder.Append(hiddenColorClose).ToString();
     }
 
+    /// <summary>Drops an open line, which would otherwise greet the next battle.</summary>
+    internal void OnReload()
+    {
+        (curChatData, CloseCallBack) = (null, null);
+        if (PanelChat.IsAlive())
+        {
+            EmptyPanel(keepShown: false);
+        }
+    }
+
     private void StartPlayChat()
     {
         SetTextState(ChatStrStatus.Growing);
@@ -148,20 +158,22 @@ public sealed partial class ChatMgr : ServerSingleton<ChatMgr>
 
     private void CloseLine()
     {
-        ReleaseRes();
-        NameText.Text = ChatText.Text = "";
-        NameRoot.SceneObject.SetActive(false);
-        SetTextState(ChatStrStatus.Init);
-        PanelChat.SetActive(!closePanelOnFinish);
+        EmptyPanel(keepShown: !closePanelOnFinish);
 
         // Taken first, because the cut-scene or the callback may show the next line with a callback of its own.
         var closed = CloseCallBack;
         CloseCallBack = null;
         FG_EventSystemMgr.Instance.DispatchEvent(FG_GameEvent.TimelineEvent, TimelineManager.ContinueSignal);
-        if (!LuaCallback.IsClosed(closed))
-        {
-            closed?.Invoke();
-        }
+        closed.IfOpen()?.Invoke();
+    }
+
+    private void EmptyPanel(bool keepShown)
+    {
+        ReleaseRes();
+        NameText.Text = ChatText.Text = "";
+        NameRoot.SceneObject.SetActive(false);
+        SetTextState(ChatStrStatus.Init);
+        PanelChat.SetActive(keepShown);
     }
 
     private void ReleaseRes()

@@ -22,18 +22,15 @@ public sealed class TweenCurve
     private float mFactor;
 
     /// <summary>The progress per second.</summary>
-    public float amountPerDelta
+    public float amountPerDelta()
     {
-        get
+        if (duration != mDuration)
         {
-            if (duration != mDuration)
-            {
-                mDuration = duration;
-                mAmountPerDelta = duration > 0 ? 1 / duration : InstantRate;
-            }
-
-            return mAmountPerDelta;
+            mDuration = duration;
+            mAmountPerDelta = duration > 0 ? 1 / duration : InstantRate;
         }
+
+        return mAmountPerDelta;
     }
 
     /// <summary>Takes the current points. It always plays forward, from the progress it had.</summary>
@@ -45,7 +42,7 @@ public sealed class TweenCurve
 
     public Vector3 OnUpdate(float delta)
     {
-        mFactor = MathF.Min(mFactor + (amountPerDelta * delta), 1);
+        mFactor = MathF.Min(mFactor + (amountPerDelta() * delta), 1);
         return m_curveTween?.GetPointAtTime(mFactor) ?? Vector3.Zero;
     }
 }

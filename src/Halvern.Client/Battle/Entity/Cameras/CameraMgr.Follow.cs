@@ -2,13 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Tweens;
+using Halvern.Services;
 
 namespace VexaGame;
 
 // How the battle camera moves: the follow, the blend between the running and the shooting view, shakes and scripted moves.
 public partial class CameraMgr
 {
-    private const float RotateYMax = -9;
+    private const float ShootYaw = -9;
     private const float BlendSeconds = 0.3f;
     private const float BoomSeconds = 1;
     private const int BoomVibrato = 200;
@@ -17,8 +18,11 @@ public partial class CameraMgr
     // This event has a move of its own for the shooting view.
     private const int SecondSkillEvent = 1000015;
 
-    private static readonly Vector3 RunOffset = new(0.4f, 1.75f, -1.8f);
-    private static readonly Vector3 ShootOffset = new(0.68f, 1.65f, -1);
+    /// <summary>In the editor, takes the two views from the client's options on every frame, to tune them live.</summary>
+    public bool isDebug;
+
+    private static readonly Vector3 StandardRunOffset = new(0.4f, 1.75f, -1.8f);
+    private static readonly Vector3 StandardShootOffset = new(0.68f, 1.65f, -1);
 
     private static readonly Dictionary<int, string> AnimTriggerName = new()
     {
@@ -31,6 +35,9 @@ public partial class CameraMgr
     private CViewCreature? m_hero;
     private Vector3 m_cameraOffset;
     private Vector3 CameraParentOffset;
+    private Vector3 RunOffset = StandardRunOffset;
+    private Vector3 ShootOffset = StandardShootOffset;
+    private float RotateYMax = ShootYaw;
     private float RotateY;
     private ValueTween? shootTweener;
     private ValueTween? shakeTweener;
@@ -43,6 +50,8 @@ public partial class CameraMgr
 
     public ECameraViewType m_viewType { get; private set; }
 
+    private bool IsTuning => isDebug && Device.IsEditor;
+
     public void SetClientConfigData()
     {
         var client = Client.Inst;
@@ -54,6 +63,7 @@ public partial class CameraMgr
         m_cam.FieldOfView = client.m_mobaCameraFov;
         UseAnimator = client.CameraUseAnimator;
         m_cameraOffset = UseAnimator ? Vector3.Zero : client.CameraOffset;
+        TakeViews(client);
         RotateY = 0;
         if (!UseAnimator)
         {
@@ -70,6 +80,12 @@ public partial class CameraMgr
     /// <summary>Follows the living hero exactly; all smoothing comes from the hero's own movement.</summary>
     public override void LateUpdate(float fTime, float fDTime)
     {
+        if (IsTuning && Client.Inst.OrNull() is { } client)
+        {
+            TakeViews(client);
+            OnTweenValue(shootTweenerTime);
+        }
+
         if (m_hero is { m_bDead: false } && m_hero.GetEnt(0) is { } hero && m_CameraRoot.IsAlive())
         {
             var facing = hero.GetRotateQua();
@@ -133,6 +149,10 @@ public partial class CameraMgr
     public void ResetCameraPos() => m_CameraParentTrans.OrNull()?.LocalPosition = CameraParentOffset;
 
     public void SetPerspective(bool active) => m_CamAnimator.OrNull()?.SetBool("isgo", active);
+
+    private void TakeViews(Client client) => (RunOffset, ShootOffset, RotateYMax) = IsTuning
+        ? (client.RunOffset, client.ShootOffset, client.RotateY)
+        : (StandardRunOffset, StandardShootOffset, ShootYaw);
 
     private void ChangeView(bool toShooting, bool immediately)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Halvern.Core;
 using Halvern.Engine;
@@ -50,7 +49,7 @@ public class GuideMgr : ServerSingleton<GuideMgr>
     /// <summary>The story starts its battles with a bare scene id.</summary>
     public void OnStartGame(object? obj)
     {
-        curMapId = obj is StartGamePara start ? start.m_sceneId : Convert.ToInt32(obj, CultureInfo.InvariantCulture);
+        curMapId = StartGamePara.From(obj).m_sceneId;
         curMapSkillGuideData = BattleTables.SkillGuides?.GetData(curMapId);
         showGuideTimes.Clear();
 
@@ -114,6 +113,16 @@ public class GuideMgr : ServerSingleton<GuideMgr>
 
     public void ReplaceWithLocalShader(SceneObject widget) => LocalShaders.Rebind(LocalShaders.MaterialsUnder(widget)
         .Concat(widget.GetComponentsInChildren<CanvasGraphic>(includeInactive: true).Select(graphic => graphic.Material)));
+
+    /// <summary>Does nothing: no service takes the guides' statistics.</summary>
+    public void StatShowGuide()
+    {
+    }
+
+    /// <inheritdoc cref="StatShowGuide"/>
+    public void StatClickGuide()
+    {
+    }
 
     private static void ContinueCutscene() =>
         FG_EventSystemMgr.Instance.DispatchEvent(FG_GameEvent.TimelineEvent, TimelineManager.ContinueSignal);

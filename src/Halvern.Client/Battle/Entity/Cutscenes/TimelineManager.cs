@@ -5,6 +5,7 @@ using Halvern.Engine;
 using Halvern.Engine.Animation;
 using Halvern.Engine.Cutscenes;
 using Halvern.Engine.Rendering;
+using Halvern.Lua;
 using Halvern.Render;
 
 namespace VexaGame;
@@ -38,6 +39,7 @@ public partial class TimelineManager : ServerSingleton<TimelineManager>
     private int myTLEntityId;
     private Action? _endCallback;
     private bool isSLGTimeline;
+    private bool _isReleasing;
 
     public TimelineCsvData? curCsvData { get; set; }
 
@@ -152,27 +154,15 @@ public partial class TimelineManager : ServerSingleton<TimelineManager>
     /// <summary>Ends the playing cut-scene and gives the battle back.</summary>
     public void ReleaseTimeline(object? obj = null)
     {
-        if (!isPlaying)
+        // The scripts hear of the release, and may answer by leaving the map, which releases the cut-scene.
+        if (!isPlaying || _isReleasing)
         {
             return;
         }
 
-        FGLua.PauseOrResume(false, false);
-        tlEndEventTimer.Cancel();
-        tlLoadErrTimer.Cancel();
-        StackCameras(add: false);
-        var hadObject = timeLineGo.IsAlive();
-        ReleaseActors();
-        if (curTimelineID == HomecomingCutscene && hadObject)
-        {
-            CGlobalCommonMgr.SwitchGameScene(true, -1);
-            NotifyGuide("170");
-        }
-
-        if (curCsvData is { } row)
-        {
-            Conclude(row);
-        }
+        _isReleasing = true;
+        FrameLoop.Guard(Dismantle);
+        _isReleasing = false;
 
         var ended = _endCallback;
         Forget();
@@ -184,6 +174,14 @@ public partial class TimelineManager : ServerSingleton<TimelineManager>
     /// <summary>Looks the shaders of everything under an object up again by name.</summary>
     public void ReplaceShader(SceneObject go) => LocalShaders.Rebind(LocalShaders.MaterialsUnder(go));
 
+    /// <summary>Ends the playing cut-scene, and the next of a chain too, which would wait for scripts that are gone.</summary>
+    internal void OnReload()
+    {
+        ReleaseTimeline();
+        _endCallback = null;
+        ReleaseTimeline();
+    }
+
     private static int NumberOf(object? value, int fallback) =>
         int.TryParse(Convert.ToString(value, CultureInfo.InvariantCulture), CultureInfo.InvariantCulture, out var number)
             ? number
@@ -192,7 +190,7 @@ public partial class TimelineManager : ServerSingleton<TimelineManager>
     // This manager outlives a reload, and the scripts' handlers do not.
     private static void Notify(Action? handler)
     {
-        if (handler is not null && !Halvern.Lua.LuaCallback.IsClosed(handler))
+        if (handler is not null && !LuaCallback.IsClosed(handler))
         {
             FrameLoop.Guard(handler);
         }
@@ -302,6 +300,26 @@ public partial class TimelineManager : ServerSingleton<TimelineManager>
         else
         {
             CameraMgr.Instance.RemoveOverlayCamera(OverlayCameraType.Timeline, cameras);
+        }
+    }
+
+    private void Dismantle()
+    {
+        FGLua.PauseOrResume(false, false);
+        tlEndEventTimer.Cancel();
+        tlLoadErrTimer.Cancel();
+        StackCameras(add: false);
+        var hadObject = timeLineGo.IsAlive();
+        ReleaseActors();
+        if (curTimelineID == HomecomingCutscene && hadObject)
+        {
+            CGlobalCommonMgr.SwitchGameScene(true, -1);
+            NotifyGuide("170");
+        }
+
+        if (curCsvData is { } row)
+        {
+            Conclude(row);
         }
     }
 

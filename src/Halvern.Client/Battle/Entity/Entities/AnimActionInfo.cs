@@ -1,5 +1,6 @@
 using Halvern.Engine;
 using Halvern.Engine.Animation;
+using Halvern.Lua;
 
 namespace VexaGame;
 
@@ -42,7 +43,7 @@ public class AnimActionInfo
             if (completeType != 0)
             {
                 step = BoneEntity.PlayAnimStep.Finish;
-                endEvent?.Invoke(this);
+                endEvent.IfOpen()?.Invoke(this);
             }
         }
         else if (justArrived && AnimatorHelper.IsStateNames(state, stateNames))

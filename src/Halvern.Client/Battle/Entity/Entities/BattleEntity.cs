@@ -1,6 +1,7 @@
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Tweens;
+using Halvern.Lua;
 
 namespace VexaGame;
 
@@ -153,7 +154,7 @@ public class BattleEntity : BoneEntity
     {
         if (!m_dead && CheckAnimValid(animaId, out var row))
         {
-            AnimEndEvent? ended = playerEnd is null ? null : _ => playerEnd();
+            AnimEndEvent? ended = playerEnd is null ? null : _ => playerEnd.IfOpen()?.Invoke();
             PlayAnimatorByPara(
                 row!.ParaName, type, active, row.StateNames, layer, row.CanInterrupt, row.StateNamesType == 1, ended);
         }

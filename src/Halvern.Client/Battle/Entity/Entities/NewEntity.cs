@@ -1,6 +1,8 @@
 using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Lua;
+using Halvern.Services;
 
 namespace VexaGame;
 
@@ -128,6 +130,12 @@ public partial class NewEntity
             m_object.GetComponentsInChildren(includeInactive: true, m_listRenderer);
         }
 
+        // The editor shows the shaders that are being worked on, not the bundle's copies.
+        if (Device.IsEditor)
+        {
+            LocalShaders.Rebind(m_listRenderer.SelectMany(visual => visual.Materials));
+        }
+
         SetBaseInfo();
     }
 
@@ -148,7 +156,7 @@ public partial class NewEntity
     {
         var ready = m_entityInitNofity;
         m_entityInitNofity = null;
-        ready?.Invoke(this);
+        ready.IfOpen()?.Invoke(this);
     }
 
     public virtual bool IsInited() => m_object.IsAlive();
@@ -171,6 +179,11 @@ public partial class NewEntity
 
     /// <summary>Readies the entity for the pool.</summary>
     public virtual void Stop() => m_destoryTime = PoolKeepTime;
+
+    /// <summary>Does nothing: the scripts write a creature's <see cref="EntityData"/> themselves.</summary>
+    public void SetEntityData()
+    {
+    }
 
     public SceneObject? GetObject() => m_object;
 

@@ -71,6 +71,7 @@ public class SoundEntity : NewEntity
         else if (Kind is SoundType.eSceneEffect or SoundType.eSpeak)
         {
             (m_audioSource.Placement, m_audioSource.MinDistance, m_audioSource.MaxDistance) = (1, 0, AudibleDistance);
+            m_audioSource.Spread = SoundSource.AllRound;
         }
 
         SetBaseInfo();

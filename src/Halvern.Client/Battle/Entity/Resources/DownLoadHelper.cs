@@ -34,6 +34,11 @@ public sealed class DownLoadHelper : Component
         StartRoutine(Download(res, loaded));
     }
 
+    /// <summary>Does nothing: the editor loads bundles too.</summary>
+    public void LoadAssetFromEditor(ResInfo resInfo)
+    {
+    }
+
     public void Clear() => m_www = null;
 
     protected override void OnUpdate()

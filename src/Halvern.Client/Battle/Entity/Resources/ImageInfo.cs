@@ -1,3 +1,5 @@
+using Halvern.Lua;
+
 namespace VexaGame;
 
 /// <summary>The sprite that an image wants, and the atlas that it holds.</summary>
@@ -12,6 +14,6 @@ internal sealed class ImageInfo
     {
         ResourceFactory.Instance.UnLoadResource(curRes);
         curRes = res;
-        callBack?.Invoke();
+        callBack.IfOpen()?.Invoke();
     }
 }

@@ -1,6 +1,7 @@
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Tweens;
+using Halvern.Lua;
 using Halvern.Widgets.Canvas;
 
 namespace VexaGame;
@@ -36,6 +37,7 @@ public class MaskMgr : ServerSingleton<MaskMgr>
     {
         curTweener?.Kill();
         Show(from);
-        curTweener = Tweening.Between(from, to, duration, OnAlphaChanged).WithEasing(Easing.SineOut).WhenCompleted(callback);
+        curTweener = Tweening.Between(from, to, duration, OnAlphaChanged).WithEasing(Easing.SineOut)
+            .WhenCompleted(() => callback.IfOpen()?.Invoke());
     }
 }

@@ -25,6 +25,8 @@ public class NewResourceMgr : ServerSingleton<NewResourceMgr>
     private readonly List<Resource> m_tempDestoryResources = [];
     private DownLoadHelper? m_downLoadHelper;
 
+    static NewResourceMgr() => FrameLoop.Resetting += () => ABManifest = null;
+
     /// <summary>A resource of the class that serves the record's kind; null for an unknown kind.</summary>
     public static Resource? NewResource(ResInfo resInfo) => resInfo.iType switch
     {

@@ -1,4 +1,5 @@
 using Halvern.Engine;
+using Halvern.Lua;
 
 namespace VexaGame;
 
@@ -165,7 +166,7 @@ public class Resource(ResInfo resInfo)
     {
         try
         {
-            requester?.Invoke(this);
+            requester.IfOpen()?.Invoke(this);
         }
         catch (Exception failure)
         {

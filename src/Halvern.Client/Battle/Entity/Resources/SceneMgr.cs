@@ -1,6 +1,7 @@
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Lua;
 
 namespace VexaGame;
 
@@ -247,7 +248,7 @@ public partial class SceneMgr : ServerSingleton<SceneMgr>
         m_mapLoadProcess.fPercent = 1;
         if (IsLoaded())
         {
-            m_sceneLoaded?.Invoke();
+            m_sceneLoaded.IfOpen()?.Invoke();
         }
     }
 }

@@ -1,6 +1,7 @@
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Lua;
 
 namespace VexaGame;
 
@@ -136,7 +137,7 @@ public class ShaderMgr : ServerSingleton<ShaderMgr>
                 RemoveShader(handle);
             }
 
-            ended?.Invoke();
+            ended.IfOpen()?.Invoke();
         }
     }
 

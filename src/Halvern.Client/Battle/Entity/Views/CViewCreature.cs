@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvern.Engine;
+using Halvern.Lua;
 
 namespace VexaGame;
 
@@ -244,7 +245,7 @@ public partial class CViewCreature : CViewObject
 
         var loaded = entityLoadCb;
         entityLoadCb = null;
-        loaded?.Invoke();
+        loaded.IfOpen()?.Invoke();
     }
 
     private void AdvanceTurn(NewEntity entity, float seconds)

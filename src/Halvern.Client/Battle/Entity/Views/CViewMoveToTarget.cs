@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvern.Engine;
+using Halvern.Lua;
 
 namespace VexaGame;
 
@@ -30,7 +31,7 @@ public class CViewMoveToTarget : CViewObject
             return true;
         }
 
-        _endCallback?.Invoke();
+        _endCallback.IfOpen()?.Invoke();
         return false;
     }
 }

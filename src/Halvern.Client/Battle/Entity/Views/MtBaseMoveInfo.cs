@@ -7,7 +7,6 @@ namespace VexaGame;
 [LuaExport]
 public class MtBaseMoveInfo
 {
-    private const float BattleFrame = 0.064f;
     private const int WindowFrames = 5;
     private const float LeastCorrection = 0.05f;
     private const float MostCorrection = 0.3f;
@@ -41,7 +40,7 @@ public class MtBaseMoveInfo
         var step = m_speed * seconds;
         var predicted = position + (m_dir * step);
         var error = Vector3.Distance(predicted, m_pos);
-        var travel = m_speed * BattleFrame;
+        var travel = m_speed * EGameFSP.clientFrameScTime;
         var window = WindowFrames * travel;
         var runsFreely = error < travel * RepairFramesMin;
         if (runsFreely || error < window)

@@ -1,0 +1,112 @@
+using Halvern.Engine;
+using Halvern.Engine.Rendering;
+using Halvern.Engine.Video;
+using Halvern.TestKit;
+using VexaGame;
+
+namespace Halvern.Client.Tests;
+
+/// <summary>The ways in which real bundles reach the battle, and the kinds that the sample game has no use for.</summary>
+public sealed class BattleBundleTests : ResourceTest
+{
+    public BattleBundleTests()
+    {
+        AddSource("packages/fightgame/_package.yaml", "{prefix: fightgame/, shipped: [c_packed], shared: [sd_shared]}");
+        AddSource("packages/fightgame/c_packed.yaml");
+        AddSource("packages/fightgame/c_plain.yaml");
+        AddSource("packages/fightgame/sd_shared.txt", "heights");
+        AddSource("packages/fightgame/static_shader.yaml", "type: ShaderWarmList");
+        AddSource("packages/fightgame/lm_dusk.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='4'/>");
+        InstallPackages();
+        new SceneObject("FightGame").AddComponent<VexaGame.Client>();
+        (GlobleConfig.m_gameState, GlobleConfig.m_downLoadType) = (eGameState.Game, eDownLoadType.None);
+        GameServerManager.Instance.InitServerLogic();
+        GameClientMgr.Instance.InitClientLogic();
+        ClearLog();
+    }
+
+    [Fact]
+    public void Each_kind_takes_its_content_from_its_bundle()
+    {
+        var dusk = Assert.Single(Assert.IsType<LightMapResource>(Load(RecordOf("lm_dusk"))).GetTex()!);
+        Assert.Equal("heights"u8.ToArray(), Assert.IsType<SceneDataResource>(Load(RecordOf("sd_shared"))).GetData());
+        Assert.True(Assert.IsType<PreloadShaderResource>(Load(RecordOf("static_shader"))).GetAsset<ShaderWarmList>().IsAlive());
+
+        NewResourceMgr.Instance.Destroy();
+        Assert.False(dusk.IsAlive());
+        Assert.Empty(LoggedErrors);
+    }
+
+    [Fact]
+    public void A_direct_load_brings_the_dependencies_that_a_manifest_lists()
+    {
+        VexaGame.Client.UseLocalAB = true;
+        Place("manifests/fightgame", "index");
+        Place("packages/fightgame/fightgame%c_plain", "c_plain");
+        Place("packages/fightgame/fightgame%sd_shared", "shared");
+        var index = Assert.IsType<ManifestResource>(Load(new ResInfo { strName = "index", strUrl = "index", iType = "mainInfo" }));
+        Assert.Contains("fightgame%c_plain", index.GetNameAndHashId());
+
+        NewResourceMgr.ABManifest = new BundleManifest { Bundles = [new() { Name = "c_plain", Dependencies = ["shared"] }] };
+        var record = RecordOf("c_plain");
+        record.m_bDepend = true;
+        Assert.True(Load(record).InstantiateGameObject().IsAlive());
+        var shared = DPResourceMgr.Instance.GetResource("shared")!.m_assertBundle;
+        Assert.True(shared!.Contains("sd_shared"));
+        DPResourceMgr.Instance.Remove("shared");
+        Assert.False(shared.IsAlive());
+    }
+
+    [Fact]
+    public void A_shipped_bundle_comes_straight_from_the_install_pack()
+    {
+        Resource? packed = null;
+        Assert.True(NewResourceMgr.Instance.DownloadGoogleResource(new Resource(RecordOf("c_packed")), res => packed = res));
+        FramesUntil(() => packed is not null);
+        Assert.True(packed!.InstantiateGameObject().IsAlive());
+    }
+
+    [Fact]
+    public void The_checker_lists_what_a_loaded_map_had_not_preloaded()
+    {
+        var checker = new SceneObject().AddComponent<ResPreloadChecker>();
+        var late = ResInfosResource.m_csv.m_mapIDResInfo[7] = RecordOf("c_plain");
+        late.nResID = 7;
+        SceneMgr.Instance.LoadRescoue(0, null);
+        Load(late);
+        checker.DisplayAllResInfo();
+        Assert.EndsWith("类型:未分类资源 列表:7;", LoggedErrors[^1]);
+    }
+
+    [Fact]
+    public void The_second_intro_video_ends_in_a_battle()
+    {
+        new SceneObject("VideoPlayer1").AddComponent<VideoPlayer>();
+        new SceneObject("VideoPlayer2").AddComponent<VideoPlayer>().Address =
+            Ffmpeg.Make(TempFolder, "intro.mp4", "-f lavfi -i color=size=32x32:rate=10:duration=0.3 -pix_fmt yuv420p");
+        var backdrop = new SceneObject("VideoBGMask", (Scene.Find("ui_root") ?? new SceneObject("ui_root")).Transform);
+        var starts = 0;
+        FG_EventSystemMgr.Instance.AddListener(FG_GameEvent.StartGame, _ => starts++);
+        var videos = VideoMgr.CreateInstance(false);
+        videos.Init();
+
+        videos.PlayVideo2();
+        Assert.Equal(0, starts);
+        FramesUntil(() => !backdrop.ActiveSelf);
+        Assert.Equal(1, starts);
+    }
+
+    private static ResInfo RecordOf(string name) => new() { strName = name, strUrl = name, iType = ResInfo.PrefixString2Type(name) };
+
+    private static Resource Load(ResInfo record)
+    {
+        Resource? loaded = null;
+        ResourceFactory.Instance.LoadResource(record, res => loaded = res);
+        FramesUntil(() => loaded is not null);
+        return loaded!;
+    }
+
+    /// <summary>Copies a packed bundle to where a direct load looks for it.</summary>
+    private static void Place(string packed, string url) => AtomicFile.WriteBytes(
+        GlobleConfig.GetPersistentPath_File() + url, File.ReadAllBytes($"{AppFolders.Application}/{packed}{Bundle.Suffix}"));
+}
