@@ -9,8 +9,10 @@ namespace Halvern.Client.Tests;
 
 public class BattleStartupTests : ClientTest
 {
-    private readonly VexaGame.Client _client = new SceneObject("FightGame").AddComponent<VexaGame.Client>();
+    private readonly VexaGame.Client _client;
     private readonly List<int> _starts = [];
+
+    public BattleStartupTests() => _client = new SceneObject("FightGame").AddComponent<VexaGame.Client>();
 
     [Fact]
     public void TheSingletonsAreRegisteredInTheOrderOfTheirUpdates()
@@ -68,8 +70,7 @@ public class BattleStartupTests : ClientTest
     [Fact]
     public void WithoutAPipelineThereIsNoRenderScaleToSet()
     {
-        var pipeline = PipelineSettings.Current;
-        pipeline.OrNull()?.DestroyNow();
+        PipelineSettings.Current.OrNull()?.DestroyNow();
         Assert.Null(Record.Exception(_client.DynamicSetRenderScale));
     }
 
