@@ -3,9 +3,11 @@
 local check = require("lib.check")
 local glade = require("lib.glade")
 
+-- The city's people come and go by themselves.
 local function leftovers()
     driver.frames(3)
-    return VexaGame.ResourceFactory.Instance:GetLoadResource():match("%d+") .. " resources, " .. Engine.Scene.ObjectCount .. " objects"
+    local objects = Engine.Scene.ObjectCount - #driver.find("MainCity"):GetComponentsInChildren(Engine.Transform, true)
+    return VexaGame.ResourceFactory.Instance:GetLoadResource():match("%d+") .. " resources, " .. objects .. " objects"
 end
 
 glade.start()

@@ -72,6 +72,7 @@ attack(5)
 assert(not started)
 driver.wait_until(function() return started end, nil, "the delayed start")
 check.equal(started.m_sceneId, 5)
+assert(not driver.logged("_mainCityAxisParent"), "the city gives the cut-scene its place")
 fight_and_return()
 
 -- The rescue plays its cut-scene over the city and then tells the scripts.

@@ -8,7 +8,10 @@ local soldiers = require("city.soldiers")
 
 local PAN_LIMIT = 7
 
-local city, view, camera, centre
+-- The battle mode plays its city cut-scenes at STAGE of the axis, which is placed so that this is the market square.
+local STAGE, SQUARE = Engine.Vector3.New(-25, 0, -25), Engine.Vector3.New(10.6, 0, 6.8)
+
+local city, view, camera, centre, axis
 
 -- "near" or "far"; nil while the camera moves between the two.
 local distance
@@ -58,6 +61,8 @@ local function build()
     view = city:Find("view")
     centre, camera = view.LocalPosition, view:GetComponentInChildren(Engine.Camera)
     listen_to(camera:GetComponent(SceneCamera))
+    axis = Engine.SceneObject.New("axis", city).Transform
+    axis.LocalPosition = SQUARE - STAGE
     cottages.start(city)
     soldiers.start(city)
 end
@@ -67,6 +72,7 @@ local function show()
     city.SceneObject:SetActive(true)
     view.LocalPosition, distance = centre, nil
     URPBaseCamera.AddOverlayCamera(camera)
+    VexaGame.TimelineManager.Instance:SetSLGTimelineRoot(axis, nil)
     citizens.allow_crossing(true)
     citizens.come_out()
 end
