@@ -59,6 +59,15 @@ driver.click("ManualBtn")
 glade.wait("world.units[2].energy < 5000")
 panels.wait("AutoFightBtn")
 
+-- The guide to the speed button runs the scripts' action once, and goes.
+local guided = 0
+panel:SetClickAcceGuideEvent(function() guided = guided + 1 end)
+panel:SetGuideAccelerate(true, "Faster")
+check.equal(panels.text("ForceGuideAccelerate/Tips/TipText"), "Faster")
+driver.click("ForceGuideAccelerate/handRoot/ClickBtn")
+panels.wait_gone("GuideMask")
+check.equal(guided, 1)
+
 glade.run("world.units[2]:hurt(5000)")
 assert(mage.DeadIcon.ActiveSelf and mage.Icon.Material and not mage.UseSkillBtn.Interactable, "a fallen hero's icon")
 

@@ -12,6 +12,10 @@ driver.frames(3)
 driver.boot()
 check.equal(driver.find("scene_glade(Clone)") or driver.find("tl_ogre(Clone)"), nil, "what is left of the fight")
 
+-- The controls are still there, and what the old scripts gave them is dropped.
+local panel = VexaGame.LayoutMgr.Instance:GetLogicModule(VexaGame.LogicModuleIndex.eLM_PanelJoyStick).m_ui
+panel.m_root:Find("panel/dynamic/AccelerateBtn"):GetComponent(Engine.CanvasButton).Clicked()
+
 glade.enter()
 check.equal(VexaGame.CameraMgr.Instance.m_cam.IsRunning, true, "the battle camera")
 check.equal(glade.hero().Transform.Parent, nil, "the hero's parent")

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvern.Engine;
+using Halvern.Lua;
 using Halvern.Widgets.Canvas;
 
 namespace Halvern.UI;
@@ -26,6 +27,6 @@ public sealed class UIDragListener : Component, IPointerTarget
             PointerSignal.Down => eDragEvent.Down,
             _ => eDragEvent.Drag,
         };
-        OnDragEvent?.Invoke(kind, pointer.Delta);
+        OnDragEvent.IfOpen()?.Invoke(kind, pointer.Delta);
     }
 }

@@ -19,7 +19,8 @@ public class BattleCutsceneTests : EntityTest
         Serve(6);
         Table(
             eAllCSV.eAC_CsvTimelineCfg,
-            "1,5,120,90,,,,,,", "2,5,0,90,,,,,,", "-1,,,,,,,,1,Hero", "3,6,0,90,,,,,,", "1027,5,0,90,,,,,,");
+            "1,5,120,90,,,,,,", "2,5,0,90,,,,,,", "-1,,,,,,,,1,Hero", "3,6,0,90,,,,,,", "1027,5,0,90,,,,,,",
+            "1002,5,0,30,,,,,,", "1018,5,0,30,,,,,,");
 
         // The timers keep real time while the scripts are paused.
         FGLua.IsPause = true;
@@ -80,6 +81,21 @@ public class BattleCutsceneTests : EntityTest
         Frames(2);
         Assert.False(Player.isPlaying, reason);
         Assert.Equal((objects, 1, 0u), (Scene.ObjectCount, _stage.m_ref, Entities.GetEntitysNum()));
+    }
+
+    [Fact]
+    public void The_last_cutscene_of_the_game_quits_ten_seconds_after_its_end()
+    {
+        LayoutMgr.Instance.PlayTimeline1();
+        Assert.Equal(1002, Player.GetCurTimelineId());
+        FramesUntil(() => !Player.isPlaying);
+
+        LayoutMgr.Instance.PlayGameEndTimeline();
+        FramesUntil(() => !Player.isPlaying);
+        Seconds(9.5);
+        Assert.False(FrameLoop.QuitRequested);
+        Seconds(1);
+        Assert.True(FrameLoop.QuitRequested);
     }
 
     [Fact]

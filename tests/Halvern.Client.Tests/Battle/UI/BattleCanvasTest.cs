@@ -38,7 +38,7 @@ public abstract class BattleCanvasTest : ClientTest
     }
 
     /// <summary>Finds or makes the rectangles along a path, and gives the last one a component.</summary>
-    protected static T Add<T>(Transform parent, string path)
+    internal static T Add<T>(Transform parent, string path)
         where T : Component, new()
     {
         foreach (string name in path.Split('/'))

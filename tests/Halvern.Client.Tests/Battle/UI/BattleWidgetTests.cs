@@ -142,6 +142,41 @@ public sealed class BattleWidgetTests : BattleCanvasTest
         Assert.Equal(Color.Black.WithAlpha(0.25f), outline.Color);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_carousel_item_reports_a_click_once_with_or_without_a_button(bool hasButton)
+    {
+        CanvasSurface surface = Add<CanvasSurface>(Root, "item");
+        Add<CanvasImage>(Root, "item");
+        if (hasButton)
+        {
+            Add<CanvasButton>(Root, "item");
+        }
+
+        UICircleItem item = Add<UICircleItem>(Root, "item");
+        int clicks = 0;
+        item.m_onClickItem = _ => clicks++;
+        item.Init();
+        Hold(At(0, 0));
+        Release();
+        item.OnReset();
+        Assert.Equal((1, false), (clicks, surface.Enabled));
+    }
+
+    [Fact]
+    public void A_bubble_follows_the_size_of_its_rich_text()
+    {
+        (CanvasRect wide, CanvasRect high) = (Add<CanvasRect>(Root, "wide"), Add<CanvasRect>(Root, "high"));
+        UIRichText text = Add<UIRichText>(Root, "text");
+        UIContentSizeFitter fitter = Add<UIContentSizeFitter>(Root, "text");
+        (fitter.m_synWidthRect, fitter.m_synHeightRect, fitter.m_extraHight) = (wide, high, new Vector2(10f, 20f));
+        Frames();
+        text.text = "a<r>bc<r>d";
+        Frames();
+        Assert.Equal((new Vector2(text.preferredWidth + 10f, 100f), new Vector2(100f, 140f)), (wide.Size, high.Size));
+    }
+
     private static void GiveEffectsAShader()
     {
         for (eShaderRes id = eShaderRes.eButtonDark; id <= eShaderRes.eUIMatAnim; id++)

@@ -189,6 +189,38 @@ public sealed class HubSceneTests : HubTest
             (camera, "Bag", ""), (VXUI.GetTransCamera(inner), VXUI.GetTransViewNames(inner), VXUI.GetTransViewNames(Root)));
     }
 
+    [Fact]
+    public void MarkersKeepTheirPixelOffsetsAndAPortraitItsLine()
+    {
+        (Camera ui, Camera scene) = (Stage.AddCamera(), Stage.AddCamera());
+        scene.HalfHeight = ui.HalfHeight / 1000;
+        (Transform troop, Transform marker, Transform follower) = (Marker(0), Marker(5), Marker(5));
+        VXUI.UpdateObjectsScreenPos([marker], [new Vector3(30, -20, 0)], troop, scene, ui, follower);
+        AssertNear(((Screen.Size / 2) + new Vector2(30, -20)).WithZ(), ui.WorldToScreen(marker.Position) with { Z = 0 }, 0.1f);
+        Assert.Equal(troop.Position, follower.Position);
+
+        BasicWidget line = Add<BasicWidget>();
+        VXUI.UpdateBattleAvatarPosition(troop, Vector3.UnitY, marker, line.Transform, scene, ui);
+        AssertNear(new Vector3(0, -100, 0), marker.Position, 0.1f);
+        AssertNear(new Vector3(0, 0, 270), line.Transform.Angles, 0.1f);
+        AssertNear(new Vector3(100, 4, 0), line.LocalSize.WithZ(), 1f);
+    }
+
+    [Fact]
+    public void ADraggedCameraKeepsTheGroundUnderTheFinger()
+    {
+        Add<BoxCollider>("ground").Size = new Vector3(200, 1, 200);
+        Camera camera = Add<Camera>();
+        (camera.Transform.Position, camera.Transform.Angles) = (new Vector3(0, 20, 0), new Vector3(60, 30, 0));
+        SceneCamera touch = camera.SceneObject.AddComponent<SceneCamera>();
+        (touch.lastTouchPosition, touch.curTouchPosition) = (new Vector2(600, 300), new Vector2(700, 380));
+        Vector3 held = VXUI.GetRayCastPoint(camera, touch.lastTouchPosition);
+
+        camera.Transform.LocalPosition = VXUI.UpdateSceneCameraPosition(camera.Transform);
+        Assert.NotEqual(Vector3.Zero, held);
+        AssertNear(held, VXUI.GetRayCastPoint(camera, touch.curTouchPosition), 0.01f);
+    }
+
     private Transform Marker(float x, float z = 0)
     {
         Transform marker = new SceneObject("marker", Root).Transform;

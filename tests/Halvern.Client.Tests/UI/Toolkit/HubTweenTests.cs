@@ -32,6 +32,26 @@ public sealed class HubTweenTests : HubTest
     }
 
     [Fact]
+    public void AWindowFadesInToItsOwnAlphaAndADropDownListUnfolds()
+    {
+        WidgetPanel panel = Add<WidgetPanel>();
+        panel.Alpha = 0.8f;
+        VXUI.TweenViewFadeIn(panel.SceneObject.AddComponent<ViewBaseLua>(), 0f, 1f, 0.4f, Easing.Linear);
+
+        RenderContainer holder = Add<RenderContainer>();
+        Add<RenderContainer>("bg_sp", holder.Transform).m_border = new Vector4(1, 2, 3, 4);
+        RenderContainer list = Add<RenderContainer>(parent: Add<RenderContainer>(parent: holder.Transform).Transform);
+        list.m_size = new Vector2(50, 100);
+        VXUI.SetPopListAnimate(list.Transform, drop_down: false);
+        Assert.Equal((-107f, 0.5f), (holder.m_margin.Y, Root.LocalScale.Y));
+
+        Seconds(0.2);
+        Assert.Equal(0.4f, panel.Alpha, 0.05f);
+        Seconds(0.3);
+        Assert.Equal((0.8f, Vector3.One), (panel.Alpha, Root.LocalScale));
+    }
+
+    [Fact]
     public void AFadeOutlivesItsWidgetsAndStillReleasesTheButtons()
     {
         (BasicWidget widget, WidgetButton button) = (Add<BasicWidget>(), Add<WidgetButton>());

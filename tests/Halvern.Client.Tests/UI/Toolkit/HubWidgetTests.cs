@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Physics;
+using Halvern.Engine.Rendering;
 using Halvern.Engine.Text;
 using Halvern.UI;
 using Halvern.Widgets.Retained;
@@ -123,6 +124,21 @@ public sealed class HubWidgetTests : HubTest
         picture.Texture = Picture(30, 20, "dyn_sword");
         Frames();
         Assert.Equal((30, 20), (picture.Width, picture.Height));
+    }
+
+    [Fact]
+    public void ABackgroundIconIsWidenedToTheScreenOnce()
+    {
+        StartManagers();
+        Screen.SetResolution(2400, 1080);
+        BuiltIn.Add("texture/sky", Picture(8, 8, "sky"));
+        TextureWidget picture = Add<TextureWidget>();
+        picture.SetSize(1334, 750);
+        picture.SceneObject.AddComponent<VXIcon>().SetIsBg(true);
+        VXUI.SetIcon("sky", picture.Transform, need_check: false);
+        VXUI.SetIcon("sky", picture.Transform, need_check: false);
+        Frames(2);
+        AssertNear(new Vector3(1.249f, 1.249f, 1f), picture.Transform.LocalScale);
     }
 
     [Theory]

@@ -30,6 +30,38 @@ public sealed class LayoutTests : ClientTest
     }
 
     [Fact]
+    public void ASettledTreeIsSkippedUntilSomethingDeepInItChanges()
+    {
+        RenderContainer outer = Add(100, 10);
+        RenderContainer inner = Box(outer.Transform, "inner", 100, 10);
+        BasicWidget picture = inner.SceneObject.AddComponent<BasicWidget>();
+        outer.m_auto_height = true;
+        RenderTree tree = Arrange();
+        Assert.True(tree.IsSettled(blockSpacing: false));
+
+        VXUI.ForceSetRenderContainer(inner.Transform, "", 100, 30);
+        Assert.Equal("0,35", Updated());
+
+        // Another tree over the same containers has done the work, and left its root dirty.
+        inner.m_size.Y = 40;
+        VXUI.UpdateView(outer.Transform);
+        Assert.Equal("0,30", Updated());
+
+        // Widgets mark nothing dirty.
+        inner.m_auto_height = true;
+        picture.SetSize(100, 50);
+        Assert.Equal("0,25", Updated());
+        picture.SetSize(100, 60);
+        Assert.Equal("0,20", Updated());
+
+        string Updated()
+        {
+            RenderUtil.UpdateUI(tree, false);
+            return Positions;
+        }
+    }
+
+    [Fact]
     public void ShortBlocksStackBesideATallOneAndPivotsAreHonoured()
     {
         Add(40, 30).m_pivot = WidgetPivot.TopLeft;

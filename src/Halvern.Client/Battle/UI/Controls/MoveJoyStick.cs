@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvern.Engine;
+using Halvern.Lua;
 using Halvern.Widgets.Canvas;
 using VexaGame;
 
@@ -75,7 +76,7 @@ public sealed class MoveJoyStick : Component, IPointerTarget
         }
 
         ScaleKnob(TouchedKnobScale);
-        OnJoySticjEvent?.Invoke(eJoyStickEvent.Down, this);
+        OnJoySticjEvent.IfOpen()?.Invoke(eJoyStickEvent.Down, this);
         ResetData();
     }
 
@@ -89,13 +90,13 @@ public sealed class MoveJoyStick : Component, IPointerTarget
         }
 
         SetJoyCorePosition(m_delta);
-        OnJoySticjEvent?.Invoke(eJoyStickEvent.Drag, this);
+        OnJoySticjEvent.IfOpen()?.Invoke(eJoyStickEvent.Drag, this);
     }
 
     public void OnPointerUp(CanvasPointer pointer)
     {
         // Reported first: the receiver reads the last offset.
-        OnJoySticjEvent?.Invoke(eJoyStickEvent.Up, this);
+        OnJoySticjEvent.IfOpen()?.Invoke(eJoyStickEvent.Up, this);
         Rest();
     }
 

@@ -26,9 +26,9 @@ public sealed partial class UIPanelBattleControl
         _manualButton.SceneObject.SetActive(status == AutoFightEnum.Close);
     }
 
-    public void SetClickAutoFightEvent(Action? action) => _autoFightButton.Clicked = _manualButton.Clicked = action;
+    public void SetClickAutoFightEvent(Action? action) => _autoFightButton.Clicked = _manualButton.Clicked = WhileOpen(action);
 
-    public void SetClickAccelerateEvent(Action? action) => _accelerateButton.Clicked = action;
+    public void SetClickAccelerateEvent(Action? action) => _accelerateButton.Clicked = WhileOpen(action);
 
     public void SetAccelerateValue(int value, string text)
     {
@@ -73,6 +73,9 @@ public sealed partial class UIPanelBattleControl
             _guideMask.Material.SetFloat("_ScreenPositionY", opening.Y);
         }
     }
+
+    /// <summary>The buttons outlive a reload, and the script that gave the action does not.</summary>
+    private static Action WhileOpen(Action? action) => () => action.IfOpen()?.Invoke();
 
     private void InitAutoFight()
     {

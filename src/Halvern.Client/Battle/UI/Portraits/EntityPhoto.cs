@@ -70,7 +70,8 @@ public sealed class EntityPhoto
 
     public void DestroyPhoto(Action? finished, bool immediately)
     {
-        OnDestoryFinish = finished;
+        // A stage that arrives now must not start the entrance, which would take the exit's place and never finish.
+        (OnDestoryFinish, canShow) = (finished, false);
         if (immediately || !_model.IsAlive())
         {
             Finish();

@@ -112,7 +112,7 @@ public static partial class VXUI
     }
 
     public static void SetProgressBarUGUI(float value, Transform? trans, string? path = null) =>
-        ComponentOf<CanvasSlider>(trans, path, noComponent: "Slider component is null")?.Value = value;
+        ComponentOf<CanvasSlider>(trans, path, noComponent: "Slider component is null")?.Value = Scalar.Clamp01(value);
 
     public static float GetProgressBarUGUI(Transform? trans, string? path = null) =>
         ComponentOf<CanvasSlider>(trans, path)?.Value ?? 0f;

@@ -18,9 +18,6 @@ public sealed class RenderContainer : Component
     public Vector2 m_margin;
 
     public Vector2 m_size;
-    public bool m_auto_width;
-    public bool m_auto_height;
-    public bool m_is_dirty;
     public LayoutType m_layout_type;
 
     /// <summary>How far an extending box reaches out: left, right, top, bottom.</summary>
@@ -40,6 +37,19 @@ public sealed class RenderContainer : Component
     /// <summary>The inner padding of a list view.</summary>
     public Vector4 m_padding;
 
+    private bool _isDirty;
+
+    [Saved]
+    public bool m_auto_width { get; set => field = Noted(value); }
+
+    [Saved]
+    public bool m_auto_height { get; set => field = Noted(value); }
+
+    public bool m_is_dirty { get => _isDirty; set => _isDirty = Noted(value); }
+
+    /// <summary>Changes whenever this container, or one below it, may have something for the layout to do.</summary>
+    internal int Revision { get; private set; }
+
     internal bool IsAutoSized => m_auto_width || m_auto_height;
 
     /// <summary>False too for one that was destroyed after its tree was built.</summary>
@@ -49,7 +59,22 @@ public sealed class RenderContainer : Component
 
     internal void Resize(Vector2 size) => (m_size, m_is_dirty) = (size, true);
 
+    /// <summary>Sets the flag without telling the containers above, for those who mark a whole tree.</summary>
+    internal void MarkAlone(bool dirty) => (_isDirty, Revision) = (dirty, Revision + 1);
+
     protected override void OnEnable() => m_is_dirty = true;
 
     protected override void OnDisable() => m_is_dirty = true;
+
+    /// <summary>Passes a flag through. One that is set makes work for the layout, here and in the containers above.</summary>
+    private bool Noted(bool flag)
+    {
+        RenderContainer? box = flag && SceneObject.IsAlive() ? this : null;
+        for (; box.IsAlive(); box = box.Transform.Parent?.GetComponent<RenderContainer>())
+        {
+            box.Revision++;
+        }
+
+        return flag;
+    }
 }

@@ -67,6 +67,14 @@ public static partial class RenderUtil
     /// <returns>Whether anything changed that the parent has to make room for.</returns>
     public static bool UpdateContainerUI(RenderTree tree, bool dyn_dis)
     {
+        if (tree.IsSettled(dyn_dis))
+        {
+            return false;
+        }
+
+        // A container that takes its size from widgets is measured in every update, as they do not mark it dirty.
+        bool settles = tree.m_child_list.Count > 0 || !tree.m_node.IsAutoSized;
+        int revision = tree.m_node.Revision;
         bool changed = false;
         bool needResize = false;
         string? previousId = null;
@@ -76,6 +84,7 @@ public static partial class RenderUtil
             if (box.IsShown)
             {
                 changed |= UpdateContainerUI(child, dyn_dis);
+                settles &= child.IsSettled(dyn_dis);
                 if (dyn_dis && VXUI.GetBlockSpacingInfo(previousId, box.m_id, out float spacing))
                 {
                     box.m_margin.Y = spacing;
@@ -91,6 +100,7 @@ public static partial class RenderUtil
             }
         }
 
+        tree.SettledAt = settles ? (revision, dyn_dis) : null;
         bool dirty = changed || tree.m_node.m_is_dirty;
         return (needResize || dirty || tree.m_node.IsAutoSized) && ReplaceContainer(tree, dirty, needResize);
     }
@@ -100,6 +110,7 @@ public static partial class RenderUtil
         if (tree is not null)
         {
             MarkTree(tree, dirty: true);
+            tree.m_node.m_is_dirty = true;
         }
     }
 
@@ -170,7 +181,7 @@ public static partial class RenderUtil
 
     private static void MarkTree(RenderTree tree, bool dirty)
     {
-        tree.m_node.m_is_dirty = dirty;
+        tree.m_node.MarkAlone(dirty);
         foreach (RenderTree child in tree.m_child_list)
         {
             MarkTree(child, dirty);
@@ -201,11 +212,11 @@ public static partial class RenderUtil
     /// <summary>Gives each camera scroll view the box of its container. A panel view is sized by its template or by the hub.</summary>
     private static void RefitScrollViews(Transform root)
     {
-        using var views = ScratchList<VXScrollView>.Rent();
-        root.GetComponentsInChildren(includeInactive: false, views.Items);
-        foreach (VXScrollView view in views.Items)
+        // There are few scroll views in all, and many objects in a window.
+        for (int i = 0; i < VXScrollView.Created.Count; i++)
         {
-            if (view.TryGetComponent(out RenderContainer? box))
+            VXScrollView view = VXScrollView.Created[i];
+            if (view.SceneObject.ActiveInHierarchy && view.Transform.IsUnder(root) && view.TryGetComponent(out RenderContainer? box))
             {
                 var topLeft = new Vector3(-box.m_size.X / 2f, box.m_size.Y / 2f, 0f);
                 view.UpdateViewPort(view.Transform.PointToWorld(topLeft), view.Transform.PointToWorld(-topLeft));

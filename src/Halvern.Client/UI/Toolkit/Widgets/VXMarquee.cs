@@ -33,6 +33,9 @@ public sealed class VXMarquee : Component
     private readonly Dictionary<string, string> m_item_param_dict = [];
     private VXItemPool? m_item_pool;
     private Transform? m_current_item;
+    private Vector3 startPositon;
+    private Vector3 endPosition;
+    private Vector3 originalPosition;
     private int m_current_loop;
     private int m_current_index;
 
@@ -169,15 +172,16 @@ public sealed class VXMarquee : Component
 
         Vector2 clear = (ItemLayout.SizeOf(Transform) + (size with { X = Math.Max(size.X, textWidth) })) / 2f;
         Vector3 toStart = info.m_direction == MarqueeDirection.Vertical ? Vector3.UnitY * clear.Y : Vector3.UnitX * clear.X;
-        Vector3 rest = item.LocalPosition;
-        item.LocalPosition = rest + toStart;
-        item.TweenLocalPosition(rest - toStart, info.m_duration).WithEasing(Easing.Linear).WithDelay(m_interval)
-            .WhenCompleted(() => FinishItem(item, rest));
+        originalPosition = item.LocalPosition;
+        (startPositon, endPosition) = (originalPosition + toStart, originalPosition - toStart);
+        item.LocalPosition = startPositon;
+        item.TweenLocalPosition(endPosition, info.m_duration).WithEasing(Easing.Linear).WithDelay(m_interval)
+            .WhenCompleted(() => FinishItem(item));
     }
 
-    private void FinishItem(Transform item, Vector3 rest)
+    private void FinishItem(Transform item)
     {
-        item.LocalPosition = rest;
+        item.LocalPosition = originalPosition;
         if (++m_current_index >= m_item_info_list.Count)
         {
             (m_current_index, m_current_loop) = (0, m_current_loop + 1);

@@ -36,6 +36,9 @@ public class VXScrollView : ScrollViewBase
     public VXViewport m_viewport =>
         field.IsAlive() ? field : field = m_camera_trans.SceneObject.GetOrAddComponent<VXViewport>();
 
+    /// <summary>Every view that has been active and still exists.</summary>
+    internal static List<VXScrollView> Created { get; } = [];
+
     internal override ScrollAxis Axis => (ScrollAxis)m_dirction;
 
     internal override Transform Mover => m_camera_trans;
@@ -111,6 +114,10 @@ public class VXScrollView : ScrollViewBase
         var along = new Vector2(IsHorizontal ? 1f : 0f, Axis == ScrollAxis.Vertical ? 1f : 0f);
         ScrollTo(m_objects_panel_trans.LocalPosition + (point * along).WithZ());
     }
+
+    protected override void OnCreate() => Created.Add(this);
+
+    protected override void OnDestroy() => Created.Remove(this);
 
     protected override void OnEnable()
     {
