@@ -6,6 +6,7 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 game_packages=(
   ffmpeg fonts-noto-cjk fonts-noto-color-emoji fonts-noto-core libfontconfig1 libgl1 libgl1-mesa-dri libglx-mesa0
   libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 lua-lpeg lua-socket
+  'libicu[0-9][0-9]' # Thai word breaks. Its name carries a version that differs between systems.
 )
 test_packages=(xauth xdotool xvfb)
 
@@ -17,13 +18,14 @@ require_dotnet() {
 }
 
 # install_packages NAME...: on Debian and Ubuntu installs those that are missing; elsewhere names them once.
+# A name may hold character ranges, and then stands for the newest package that it matches.
 install_packages() {
   if ! command -v apt-get >/dev/null || ! command -v dpkg-query >/dev/null; then
     [ -d "$root/artifacts" ] || say "Halvern needs this system's equivalents of these Debian packages: $*"
     return 0
   fi
 
-  local installed missing=() name as_root=()
+  local installed missing=() name index as_root=()
   installed=$(dpkg-query -W -f '${db:Status-Status} ${Package}\n' "$@" 2>/dev/null || true)
   for name in "$@"; do
     grep -qx "installed $name" <<<"$installed" || missing+=("$name")
@@ -33,6 +35,10 @@ install_packages() {
   say "Installing system packages: ${missing[*]}"
   [ "$(id -u)" = 0 ] || as_root=(sudo)
   "${as_root[@]}" apt-get update -qq >&2 || say "The package lists could not be refreshed; trying those at hand."
+  for index in "${!missing[@]}"; do
+    name=${missing[index]}
+    [[ $name != *[* ]] || missing[index]=$(apt-cache pkgnames "${name%%[*}" | grep -x "$name" | sort -V | tail -n 1 || true)
+  done
   "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null ||
     fail "Could not install: ${missing[*]}"
 }

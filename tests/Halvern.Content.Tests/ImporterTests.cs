@@ -3,6 +3,8 @@ using System.Runtime.InteropServices;
 using Halvern.Engine;
 using Halvern.Engine.Animation;
 using Halvern.Engine.Rendering;
+using Halvern.Engine.Text;
+using SkiaSharp;
 using static Halvern.Content.Tests.Specimens;
 using Gltf = SharpGLTF.Schema2;
 
@@ -104,6 +106,45 @@ public sealed class ImporterTests : PackerTest
         Assert.Equal(Vector3.UnitZ, Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]));
         var track = Assert.Single(BuiltIn.Load<MotionClip>("figure#step")!.Tracks);
         Assert.Equal(("hip", new Vector3(-2, 1, 0)), (track.Path, track.Sample(1).AsVector3()));
+    }
+
+    [Theory]
+    [InlineData(Gltf.AlphaMode.OPAQUE, false, "Lit")]
+    [InlineData(Gltf.AlphaMode.OPAQUE, true, "Unlit")]
+    [InlineData(Gltf.AlphaMode.MASK, false, "Unlit/Transparent")]
+    public void AModelBringsItsMaterialAndPicture(Gltf.AlphaMode alpha, bool unlit, string shader)
+    {
+        var model = SkinnedTriangle();
+        var paint = model.LogicalMeshes[0].Primitives[0].Material = model.CreateMaterial("paint");
+        (unlit ? paint.InitializeUnlit : (Action)(() => paint.InitializePBRMetallicRoughness()))();
+        (paint.Alpha, paint.DoubleSided) = (alpha, true);
+        var channel = paint.FindChannel("BaseColor")!.Value;
+        channel.Color = new Vector4(0.214f, 0, 0, 1);
+        channel.SetTexture(0, model.UseImage(Texture.Solid(Color.Blue).ToPng()));
+        Directory.CreateDirectory($"{Source}/builtin");
+        model.SaveGLB($"{Source}/builtin/figure.glb");
+        Pack();
+
+        var material = BuiltIn.Load<SceneObject>("figure")!.GetComponentInChildren<SkinnedVisual>()!.Material!;
+        Assert.Equal((shader, Color.Blue), (material.Shader.Name, material.MainTexture!.GetPixel(0, 0)));
+        Assert.Equal(0.5f, material.Color.R, 0.01f);
+        Assert.Equal(FaceCulling.Off, material.Shader.Source.Passes[0].StateFor(material).Culling);
+    }
+
+    [Fact]
+    public void AFontFileDrawsWithItsOwnGlyphsAndADamagedOneIsRefused()
+    {
+        const string Family = "Noto Serif";
+        using var file = SKData.Create(SKFontManager.Default.MatchFamily(Family).OpenStream());
+        AtomicFile.WriteBytes($"{Source}/builtin/title.ttf", file.AsSpan());
+        Pack();
+
+        float advance = BuiltIn.Load<Font>("title")!.GetGlyph('i', 40).Advance;
+        Assert.Equal(Font.Find(Family).GetGlyph('i', 40).Advance, advance);
+        Assert.NotEqual(Font.Default.GetGlyph('i', 40).Advance, advance);
+
+        Write("builtin/title.ttf", "no font");
+        Assert.Contains("title.ttf", Assert.Single(TryPack().Errors).ToString());
     }
 
     /// <summary>Only the upper half is painted.</summary>

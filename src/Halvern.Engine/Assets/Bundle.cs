@@ -34,9 +34,10 @@ public sealed class Bundle : Asset
 
     public static Bundle? OpenBytes(byte[] bytes) => From(Archive.TryParse(bytes, "memory"));
 
-    public static BundleRequest OpenAsync(string path) => new(() => Archive.TryRead(UrlLoader.LocalPath(path) ?? path));
+    public static BundleRequest OpenAsync(string path) =>
+        new(report => Archive.TryRead(UrlLoader.LocalPath(path) ?? path, report));
 
-    public static BundleRequest OpenBytesAsync(byte[] bytes) => new(() => Archive.TryParse(bytes, "memory"));
+    public static BundleRequest OpenBytesAsync(byte[] bytes) => new(_ => Archive.TryParse(bytes, "memory"));
 
     /// <summary>Closes every open bundle.</summary>
     public static void UnloadAll(bool destroyAssets)

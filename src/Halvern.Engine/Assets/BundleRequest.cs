@@ -4,15 +4,21 @@ namespace Halvern.Engine;
 [LuaExport]
 public sealed class BundleRequest : IPending
 {
+    // The rest is for verifying.
+    private const float ReadingShare = 0.9f;
+
     private readonly Task<Archive?> _reading;
+    private volatile float _shareRead;
     private bool _taken;
     private Bundle? _bundle;
 
-    internal BundleRequest(Func<Archive?> read) => _reading = Task.Run(read);
+    /// <param name="read">Is given where to report the share of the file that it has read.</param>
+    internal BundleRequest(Func<Action<float>, Archive?> read) => _reading = Task.Run(() => read(share => _shareRead = share));
 
     public bool IsDone => _reading.IsCompleted;
 
-    public float Progress => IsDone ? 1 : 0;
+    /// <summary>From 0 to 1, which it reaches only when it is done.</summary>
+    public float Progress => IsDone ? 1 : _shareRead * ReadingShare;
 
     /// <summary>The bundle, or null when it is missing or damaged. Waits for the request when that is not done.</summary>
     public Bundle? Bundle

@@ -48,6 +48,9 @@ public sealed class TextVisual : Visual
     protected override void Draw(DrawList list, in Bounds bounds) =>
         list.Add(NewItem(Build(), Transform.LocalToWorld, bounds) with { Texture = GlyphAtlas.Texture });
 
+    // New glyphs may repack the atlas, which has to happen before the widgets build their text for this frame.
+    protected override void OnLateUpdate() => Build();
+
     protected override void OnDestroy()
     {
         base.OnDestroy();

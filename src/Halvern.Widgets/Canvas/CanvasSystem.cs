@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvern.Engine;
+using Halvern.Engine.Rendering;
 using Halvern.Engine.Text;
 
 namespace Halvern.Widgets.Canvas;
@@ -9,9 +10,6 @@ namespace Halvern.Widgets.Canvas;
 /// </summary>
 internal static class CanvasSystem
 {
-    // A rebuild can grow the glyph atlas, which spoils the canvases already done.
-    private const int MostRebuildRounds = 4;
-
     private static readonly List<CanvasGraphic> s_fading = [];
     private static readonly List<CanvasSurface> s_byHeight = [];
 
@@ -21,7 +19,9 @@ internal static class CanvasSystem
         FrameLoop.Add(FramePhase.Layout, Update);
         FrameLoop.Resetting += s_fading.Clear;
         PointerCover.CanvasDepthAt = DepthAt;
-        GlyphAtlas.Rebuilt += () => Surfaces.ForEach(static surface => surface.IsStale = true);
+        GlyphAtlas.Rebuilt += MarkAllStale;
+        Sprite.StandInReplaced += MarkAllStale;
+        GeometryRebuilds.Add(RebuildStale);
     }
 
     /// <summary>The enabled canvases, nested ones included.</summary>
@@ -46,14 +46,7 @@ internal static class CanvasSystem
 
         Facing.ForEach(static facing => facing.Turn());
         LayoutQueue.Flush();
-        for (int round = 0, version = -1; round < MostRebuildRounds && version != GlyphAtlas.Version; round++)
-        {
-            version = GlyphAtlas.Version;
-            for (int i = 0; i < Surfaces.Count; i++)
-            {
-                Surfaces[i].RebuildIfStale();
-            }
-        }
+        GeometryRebuilds.Run(RebuildStale);
     }
 
     /// <summary>Replaces the content of <paramref name="hits"/> by the graphics last drawn at a pixel, uppermost first.</summary>
@@ -63,6 +56,16 @@ internal static class CanvasSystem
         if (hits.Count > 0 && depth != PointerCover.Overlay && PointerCover.RetainedDepthAt(screenPoint) > depth)
         {
             hits.Clear();
+        }
+    }
+
+    private static void MarkAllStale() => Surfaces.ForEach(static surface => surface.IsStale = true);
+
+    private static void RebuildStale()
+    {
+        for (int i = 0; i < Surfaces.Count; i++)
+        {
+            Surfaces[i].RebuildIfStale();
         }
     }
 

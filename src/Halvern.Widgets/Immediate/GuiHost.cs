@@ -17,6 +17,7 @@ internal sealed class GuiHost : CanvasGraphic, IPointerTarget
     private readonly GuiPass _pass = new();
     private readonly QuadBuffer _shown = new();
     private GuiComponent[] _tools = [];
+    private int _shownAtlasVersion;
 
     public static IEnumerable<(string Text, Rect Area)> Written => s_instance.IsAlive() ? s_instance._pass.Written : [];
 
@@ -50,7 +51,14 @@ internal sealed class GuiHost : CanvasGraphic, IPointerTarget
 
     protected internal override bool Contains(Vector2 point) => _pass.Pointer.ControlAt(point with { Y = -point.Y }) != default;
 
-    protected override void Fill(QuadBuffer quads) => quads.Add(_shown);
+    // A pass cannot be run twice, since it also acts: when the atlas has moved under it, that one frame shows nothing.
+    protected override void Fill(QuadBuffer quads)
+    {
+        if (_shownAtlasVersion == GlyphAtlas.Version)
+        {
+            quads.Add(_shown);
+        }
+    }
 
     protected override void OnLateUpdate()
     {
@@ -62,15 +70,9 @@ internal sealed class GuiHost : CanvasGraphic, IPointerTarget
 
         int atlasVersion = GlyphAtlas.Version;
         _pass.Run(_tools);
-
-        // A pass in which the atlas grew has stale glyphs, and the last picture has too: show nothing for that one frame.
-        if (atlasVersion != GlyphAtlas.Version)
+        if (atlasVersion != _shownAtlasVersion || !_pass.Quads.Vertices.SequenceEqual(_shown.Vertices))
         {
-            _pass.Quads.Clear();
-        }
-
-        if (!_pass.Quads.Vertices.SequenceEqual(_shown.Vertices))
-        {
+            _shownAtlasVersion = atlasVersion;
             _shown.Clear();
             _shown.Add(_pass.Quads);
             MarkGeometryChanged();

@@ -50,7 +50,7 @@ public sealed class ShaderPixelTests : WindowTest
     public void ABrokenShaderNamesItsFileAndLineOnceAndDrawsMagenta()
     {
         Shader.Parse("@shader \"Broken\"\n@pass\n@fragment\nvoid main()\n{\n    o_Color = nonsense;\n}", "fx/broken.glsl");
-        new ShaderVariants { Materials = [AddSquare(Green, shader: "Broken").Material!] }.WarmUp();
+        new ShaderWarmList { Materials = [AddSquare(Green, shader: "Broken").Material!] }.Compile();
         Assert.Single(LoggedErrors);
         Draw();
         AssertPixel(new Color(1, 0, 1, 1), 100, 100);
@@ -65,6 +65,22 @@ public sealed class ShaderPixelTests : WindowTest
             Assert.NotNull(GpuProgram.Compile(Shader.Find(name)!.Source.Passes[0], 0));
             Assert.NotNull(GpuProgram.Compile(Shader.Find(name)!.Source.Passes[0], uint.MaxValue));
         }
+    }
+
+    // The packer reads only their directives, and a headless run compiles nothing.
+    [WindowFact]
+    public void EveryShaderOfTheSampleGameCompiles()
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "content");
+        var files = Directory.GetFiles(content, "*.glsl", SearchOption.AllDirectories);
+        foreach (var pass in files.SelectMany(file => ShaderSource.Parse(File.ReadAllText(file), file).Passes))
+        {
+            GpuProgram.Compile(pass, 0);
+            GpuProgram.Compile(pass, uint.MaxValue);
+        }
+
+        Assert.NotEmpty(files);
+        Assert.Empty(LoggedErrors);
     }
 
     [WindowFact]

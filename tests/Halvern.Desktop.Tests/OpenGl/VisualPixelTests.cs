@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Engine.Text;
 using static Halvern.TestKit.Stage;
 
 namespace Halvern.Desktop.Tests;
@@ -24,6 +25,19 @@ public sealed class VisualPixelTests : WindowTest
         Draw();
         AssertPixel(Blue, 100, 100);
         AssertPixel(Green, 140, 100);
+    }
+
+    [WindowFact]
+    public void WorldTextIsInItsColourAndAnEmojiInItsOwn()
+    {
+        var text = new SceneObject("name").AddComponent<TextVisual>();
+        (text.Text, text.Color, text.Align, text.CharacterSize) = ("█", Green, TextAlign.Center, 0.3f);
+        Draw();
+        AssertPixel(Green, 100, 100);
+
+        text.Text = "\U0001F7E5"; // A red square.
+        Draw();
+        Assert.True(Graphics.CaptureScreen()!.GetPixel(100, 100) is { R: > 0.7f, G: < 0.4f });
     }
 
     [WindowFact]

@@ -37,6 +37,18 @@ public sealed class StorageTests : EngineTest
     }
 
     [Fact]
+    public void ALargeBundleReportsHowFarItHasBeenRead()
+    {
+        var path = $"{TempFolder}/large";
+        File.WriteAllBytes(path, new Archive("large", [new("id", "path", "name", "type", true, new byte[1 << 20])]).ToBytes());
+        List<float> shares = [];
+
+        Assert.Equal("large", Archive.TryRead(path, shares.Add)?.Name);
+        Assert.Equal(shares.Order(), shares);
+        Assert.True(shares is [> 0 and < 0.5f, .., 1]);
+    }
+
+    [Fact]
     public void APackGivesTheRangeOfAFile()
     {
         byte[] pack = InstallPacks.Build([("first", [1, 2, 3]), ("zwölf", [4, 5])]);

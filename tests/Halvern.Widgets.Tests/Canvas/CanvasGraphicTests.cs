@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvern.Engine;
+using Halvern.Engine.Rendering;
 using Halvern.Widgets.Canvas;
 
 namespace Halvern.Widgets.Tests.Canvas;
@@ -22,6 +23,19 @@ public class CanvasGraphicTests : CanvasTest
         diamond.Frame.Size = new Vector2(40f);
         Frames(2);
         Assert.Equal(2, diamond.Builds);
+    }
+
+    [Fact]
+    public void AnImageShowsItsSpriteWhenTheAtlasArrivesLate()
+    {
+        CanvasImage image = Add<CanvasImage>();
+        image.Sprite = new Sprite(Texture.Solid(Color.Clear));
+        Frames(2);
+
+        image.Sprite.Become(new Sprite(new Texture(8, 8), new Rect(4f, 4f, 4f, 4f), default));
+        Frames();
+
+        Assert.Equal(new Vector2(0.5f), image.Quads.Vertices[0].Uv);
     }
 
     [Fact]

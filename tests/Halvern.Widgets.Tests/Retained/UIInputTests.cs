@@ -56,6 +56,32 @@ public sealed class UIInputTests : WidgetTest
     }
 
     [Fact]
+    public void InAMultilineInputEnterBreaksTheLineAndTheViewFollowsTheCaret()
+    {
+        _input.IsMultiline = true;
+        _input.Submitted.Set(() => _heard.Add("submit"));
+        Click(0f, 0f);
+        foreach (string line in new[] { "a", "b", "c", "d", "e" })
+        {
+            InputQueue.TypeText(line);
+            InputQueue.Strike(Key.Enter);
+        }
+
+        Deliver();
+        Assert.Equal("c\nd\ne\n", _label.Text);
+
+        for (int line = 0; line < 5; line++)
+        {
+            InputQueue.Strike(Key.Up);
+        }
+
+        InputQueue.TypeText("x");
+        Deliver();
+        Assert.Equal(("xa\nb\nc\nd\ne\n", "xa\nb\nc\nd"), (_input.Value, _label.ProcessedText));
+        Assert.Empty(_heard);
+    }
+
+    [Fact]
     public void ALongValueScrollsWithTheCaretAndADragSelects()
     {
         _input.Value = "one two three four five";

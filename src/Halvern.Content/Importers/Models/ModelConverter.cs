@@ -98,7 +98,8 @@ internal sealed partial class ModelConverter(ImportJob job)
 
     private MapNode DescribeMaterial(Gltf.Material material)
     {
-        string shader = material.Alpha == Gltf.AlphaMode.BLEND ? "Unlit/Transparent" : material.Unlit ? "Unlit" : "Lit";
+        bool isSeeThrough = material.Alpha != Gltf.AlphaMode.OPAQUE;
+        string shader = isSeeThrough ? "Unlit/Transparent" : material.Unlit ? "Unlit" : "Lit";
         var channel = material.FindChannel("BaseColor");
         var source = job.NewMap().AddReference("shader", shader).Add("color", Displayed(channel?.Color ?? Vector4.One));
         if (channel?.Texture?.PrimaryImage is { } image)
@@ -109,7 +110,7 @@ internal sealed partial class ModelConverter(ImportJob job)
             source.AddReference("texture", Part(image, typeof(Texture), NameOf(image), () => texture));
         }
 
-        return material.DoubleSided && shader == "Lit" ? source.Add("_Cull", Vector4.Zero) : source;
+        return material.DoubleSided && !isSeeThrough ? source.Add("_Cull", Vector4.Zero) : source;
     }
 
     /// <summary>The reference to the part that something becomes; the part is added on first use.</summary>

@@ -14,6 +14,7 @@ public sealed class Archive
     private const int VersionOffset = 4;
     private const int ChecksumOffset = 8;
     private const int HeaderSize = 12;
+    private const int ChunkSize = 256 * 1024;
 
     private readonly Dictionary<string, ArchiveEntry> _byId = [];
     private readonly ILookup<string, ArchiveEntry> _byPath;
@@ -63,11 +64,11 @@ public sealed class Archive
 
     internal ArchiveEntry? WithId(string id) => _byId.GetValueOrDefault(id);
 
-    internal static Archive? TryRead(string path)
+    internal static Archive? TryRead(string path, Action<float>? reportShare = null)
     {
         try
         {
-            return TryParse(File.ReadAllBytes(path), path);
+            return TryParse(ReadFile(path, reportShare), path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -88,6 +89,21 @@ public sealed class Archive
             Log.Error($"[Assets] Cannot open the bundle from {source}. {error.Message}");
             return null;
         }
+    }
+
+    private static byte[] ReadFile(string path, Action<float>? reportShare)
+    {
+        using var file = File.OpenRead(path);
+        var bytes = file.Length <= Array.MaxLength ? new byte[file.Length] : throw new IOException("It is too large.");
+        for (var done = 0; done < bytes.Length;)
+        {
+            var chunk = bytes.AsSpan(done, Math.Min(ChunkSize, bytes.Length - done));
+            file.ReadExactly(chunk);
+            done += chunk.Length;
+            reportShare?.Invoke((float)done / bytes.Length);
+        }
+
+        return bytes;
     }
 
     private static void Verify(ReadOnlySpan<byte> bytes)

@@ -44,7 +44,10 @@ public sealed partial class Camera : Component
     [Saved]
     public int LayerMask { get; set; } = -1;
 
-    /// <summary>One bit for each layer whose objects may get pointer events through this camera.</summary>
+    /// <summary>
+    /// One bit for each layer that code which picks with this camera should consider. A camera sends no events itself, and the
+    /// widgets have a mask of their own: the client clears this one on cameras that still serve them.
+    /// </summary>
     [Saved]
     public int EventMask { get; set; } = -1;
 

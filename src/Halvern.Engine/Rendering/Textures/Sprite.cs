@@ -30,6 +30,10 @@ public sealed class Sprite : Asset
 
     private Sprite() => Texture = null!;
 
+    /// <summary>A stand-in's atlas has arrived, so geometry that was built from it no longer holds.</summary>
+    [LuaHidden]
+    public static event Action? StandInReplaced;
+
     [Saved]
     public Texture Texture { get; private set; }
 
@@ -71,7 +75,10 @@ public sealed class Sprite : Asset
     }
 
     /// <summary>Makes a stand-in show what the real sprite does.</summary>
-    internal void Become(Sprite real) =>
+    internal void Become(Sprite real)
+    {
         (Texture, Rect, Pivot, PixelsPerUnit, Border, _quad) =
             (real.Texture, real.Rect, real.Pivot, real.PixelsPerUnit, real.Border, null);
+        StandInReplaced?.Invoke();
+    }
 }

@@ -10,7 +10,7 @@ public sealed class SpriteVisual : Visual
 
     private Vector2? _size;
     private Mesh? _filled;
-    private (Sprite? Sprite, SpriteFill Fill, Vector2 Size) _filledFor;
+    private (Mesh? SpriteQuad, SpriteFill Fill, Vector2 Size) _filledFor;
 
     [Saved]
     public Sprite? Sprite { get; set; }
@@ -94,9 +94,9 @@ public sealed class SpriteVisual : Visual
             return sprite.Quad;
         }
 
-        if (!_filled.IsAlive() || !_filledFor.Equals((sprite, Fill, Size)))
+        if (!_filled.IsAlive() || !_filledFor.Equals((sprite.Quad, Fill, Size)))
         {
-            _filledFor = (sprite, Fill, Size);
+            _filledFor = (sprite.Quad, Fill, Size);
             _filled = _filled.IsAlive() ? _filled : new Mesh();
             _filled.Clear();
             Action<Mesh, Sprite, Vector2, Vector2> add = Fill == SpriteFill.Tiled ? AddTiles : AddSlices;

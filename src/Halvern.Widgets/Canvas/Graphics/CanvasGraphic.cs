@@ -70,8 +70,9 @@ public abstract class CanvasGraphic : CanvasElement
     internal void Prepare(CanvasSurface root)
     {
         _root = root;
-        bool lostGlyphs = _atlasVersion != GlyphAtlas.Version && ReferenceEquals(Texture, GlyphAtlas.Texture);
-        if (!_isStale && !lostGlyphs && PixelsPerUnit == root.PixelsPerUnit)
+        Texture texture = Texture;
+        bool lostGlyphs = _atlasVersion != GlyphAtlas.Version && ReferenceEquals(texture, GlyphAtlas.Texture);
+        if (!_isStale && !lostGlyphs && ReferenceEquals(texture, _item.Key.Texture) && PixelsPerUnit == root.PixelsPerUnit)
         {
             return;
         }

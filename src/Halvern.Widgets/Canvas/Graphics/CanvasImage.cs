@@ -33,11 +33,7 @@ public sealed class CanvasImage : CanvasGraphic, ILayoutSource
     public Vector2 PreferredSize =>
         !Sprite.IsAlive() ? -Vector2.One : Style == ImageStyle.Sliced ? Source.BorderMin + Source.BorderMax : Source.Size;
 
-    private ImageSource Source => Sprite.IsAlive()
-        ? new ImageSource(Sprite.UvMin, Sprite.UvMax, Sprite.Rect.Size * UnitsPerTexel, Sprite.Border * UnitsPerTexel)
-        : new ImageSource(Vector2.Zero, Vector2.One, Frame.Size);
-
-    private float UnitsPerTexel => Sprite.IsAlive() ? Sprite.DefaultPixelsPerUnit / Sprite.PixelsPerUnit : 1f;
+    private ImageSource Source => Sprite.IsAlive() ? ImageSource.Of(Sprite) : new ImageSource(Vector2.Zero, Vector2.One, Frame.Size);
 
     /// <summary>Gives the rectangle the sprite's own size.</summary>
     public void FitToSprite() => Frame.Size = Source.Size;

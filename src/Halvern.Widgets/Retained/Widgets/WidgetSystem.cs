@@ -1,20 +1,20 @@
 using Halvern.Engine;
-using Halvern.Engine.Text;
 
 namespace Halvern.Widgets.Retained;
 
 /// <summary>The library's work at the end of a frame: anchors are followed, then the panels rebuild what changed.</summary>
 internal static class WidgetSystem
 {
-    // Drawing new glyphs can repack the glyph atlas under the labels built just before, which then have to go again.
-    private const int MostRounds = 4;
-
     private static readonly List<WidgetPanel> Panels = [];
     private static readonly HashSet<BasicWidget> Anchored = [];
     private static readonly PanelLayer[] Layers = [.. Enumerable.Range(0, SceneObject.LayerCount).Select(i => new PanelLayer(i))];
     private static bool _isSorted;
 
-    static WidgetSystem() => FrameLoop.Add(FramePhase.Layout, Update);
+    static WidgetSystem()
+    {
+        FrameLoop.Add(FramePhase.Layout, Update);
+        GeometryRebuilds.Add(FlushPanels);
+    }
 
     public static void Add(WidgetPanel panel)
     {
@@ -49,13 +49,14 @@ internal static class WidgetSystem
             SortPanels();
         }
 
-        for (int round = 0, glyphs = -1; round < MostRounds && glyphs != GlyphAtlas.Version; round++)
+        GeometryRebuilds.Run(FlushPanels);
+    }
+
+    private static void FlushPanels()
+    {
+        for (int i = 0; i < Panels.Count; i++)
         {
-            glyphs = GlyphAtlas.Version;
-            for (int i = 0; i < Panels.Count; i++)
-            {
-                Panels[i].Flush();
-            }
+            Panels[i].Flush();
         }
     }
 
