@@ -44,8 +44,8 @@ public sealed class BattleBundleTests : ResourceTest
         Place("manifests/fightgame", "index");
         Place("packages/fightgame/fightgame%c_plain", "c_plain");
         Place("packages/fightgame/fightgame%sd_shared", "shared");
-        var index = Assert.IsType<ManifestResource>(Load(new ResInfo { strName = "index", strUrl = "index", iType = "mainInfo" }));
-        Assert.Contains("fightgame%c_plain", index.GetNameAndHashId());
+        var index = Load(new ResInfo { strName = "index", strUrl = "index", iType = "mainInfo" });
+        Assert.Contains("fightgame%c_plain", Assert.IsType<ManifestResource>(index).GetNameAndHashId());
 
         NewResourceMgr.ABManifest = new BundleManifest { Bundles = [new() { Name = "c_plain", Dependencies = ["shared"] }] };
         var record = RecordOf("c_plain");
@@ -96,7 +96,8 @@ public sealed class BattleBundleTests : ResourceTest
         Assert.Equal(1, starts);
     }
 
-    private static ResInfo RecordOf(string name) => new() { strName = name, strUrl = name, iType = ResInfo.PrefixString2Type(name) };
+    private static ResInfo RecordOf(string name) =>
+        new() { strName = name, strUrl = name, iType = ResInfo.PrefixString2Type(name) };
 
     private static Resource Load(ResInfo record)
     {

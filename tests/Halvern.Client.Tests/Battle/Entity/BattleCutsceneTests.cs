@@ -63,6 +63,13 @@ public class BattleCutsceneTests : EntityTest
         Assert.Equal([77, 1003], signals);
     }
 
+    [Fact]
+    public void The_guides_take_a_bare_number_as_the_battles_scene()
+    {
+        FG_EventSystemMgr.Instance.DispatchEvent(FG_GameEvent.StartGame, 7);
+        Assert.Equal(7, GuideMgr.Instance.curMapId);
+    }
+
     [Theory]
     [InlineData("a binding that never reports", 2, 5.2)]
     [InlineData("no director", 3, 0.1)]
