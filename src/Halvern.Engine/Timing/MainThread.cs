@@ -17,6 +17,19 @@ public static class MainThread
     /// <summary>Runs the action at the start of the next frame. Any thread may call it.</summary>
     public static void Post(Action action) => s_posted.Enqueue(action);
 
+    /// <summary>Runs the action at once on the main thread, and posts it from any other.</summary>
+    public static void Run(Action action)
+    {
+        if (IsCurrent)
+        {
+            action();
+        }
+        else
+        {
+            Post(action);
+        }
+    }
+
     [Conditional("DEBUG")]
     public static void Verify()
     {

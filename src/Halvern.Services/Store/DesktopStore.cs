@@ -83,9 +83,17 @@ public sealed class DesktopStore() : DesktopService("store"), IStore, IStoreCoun
         Record("confirm " + listing.Id);
         lock (_lock)
         {
-            _pending.Remove(listing.Id);
-            listing.TransactionId = null;
-            listing.Receipt = [];
+            try
+            {
+                _pending.Remove(listing.Id);
+                listing.TransactionId = null;
+                listing.Receipt = [];
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // It stays pending and is delivered again at the next start.
+                Log.Warning("The store cannot finish a purchase: " + error.Message);
+            }
         }
     }
 

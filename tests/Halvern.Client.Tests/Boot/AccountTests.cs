@@ -27,6 +27,11 @@ public sealed class AccountTests : ClientTest
         AccountUtil.ModifyAccountField("stored@a.b", "a", need_enc: true);
         Assert.Equal(("stored@a.b", "900150983CD24FB0D6963F7D28E17F72"), (AccountUtil.AccountEmail, AccountUtil.AccountPassword));
         Assert.False(AccountUtil.IsAccountReplace);
+
+        AccountUtil.ModifyGameLoginWay(2, "123");
+        AccountUtil.ClearLoadingGameLoginWay();
+        Assert.Equal((0, ""), (AccountUtil.AccountType, AccountUtil.Account));
+        Assert.Equal(2, ConfigUtil.GetField(ConfigType.GameLoginWay)!["account_type"]!.n1);
     }
 
     [Fact]

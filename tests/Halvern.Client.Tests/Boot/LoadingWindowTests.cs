@@ -46,6 +46,20 @@ public sealed class LoadingWindowTests : ResourceTest
     }
 
     [Fact]
+    public void ThePrivacyWindowIsNotedAsShownAndAnswersItsOpener()
+    {
+        int agreed = 0;
+        LoadingCtl.OpenPrivacyWindow(() => agreed++);
+        Frames(3);
+        Assert.Equal((0, true), (agreed, ConfigUtil.GetBoolField(ConfigType.PrivacyNotify)));
+
+        MsgManager.Broadcast("PrivacyAsk:action_agree_tracking_btn");
+        Frames(3);
+        Assert.Equal(1, agreed);
+        Assert.Null(Scene.Find("PrivacyAsk_uiwindow"));
+    }
+
+    [Fact]
     public void ABuildThatNamesAnEnvironmentEntersItAndClosesTheMenu()
     {
         AddText("Config/game_config", """{"common":{"ENTER_DEBUG_ENV":"op"}}""");

@@ -87,6 +87,43 @@ public sealed class BridgeTests : ClientTest
     }
 
     [Fact]
+    public void AnInterstitialIsShownOnlyOnceItHasLoaded()
+    {
+        List<string> heard = [];
+        MaxSDKUtil.Init(null, null);
+        Frames();
+        MaxSDKUtil.SetInterstitialAdCallback(_ => heard.Add("loaded"), null, null, _ => heard.Add("dismissed"));
+        MaxSDKUtil.ShowInterstitialAd(() => heard.Add("not ready"));
+        MaxSDKUtil.LoadInterstitial();
+        MaxSDKUtil.ShowInterstitialAd(null);
+        ServiceDialogs.Press("mediation_close");
+        Frames();
+        Assert.Equal(["not ready", "loaded", "dismissed"], heard);
+    }
+
+    [Fact]
+    public void ALinkFromAnotherThreadReachesTheScriptsOnTheMainThread()
+    {
+        bool? onMainThread = null;
+        StartManagers();
+        MsgManager.SetMsgToLuaCbk((_, _) => onMainThread = MainThread.IsCurrent);
+        ProxyDeepLinkManager.OnGameLoadFinished();
+        Outside.Instruct("links", "thread");
+        Outside.OpenLink("halvern://open?action=shop");
+        FramesUntil(() => onMainThread is not null);
+        Assert.True(onMainThread);
+    }
+
+    [Fact]
+    public void TheProfilersFiguresAreZeroWhenAndroidFails()
+    {
+        AndroidDeviceInfo.StartGetPssThread();
+        Assert.True(AndroidDeviceInfo.GetPSS(Android.Activity) > 0);
+        Outside.Instruct("android", "fail");
+        Assert.Equal((0, 0L), (AndroidDeviceInfo.GetPSS(Android.Activity), AndroidDeviceInfo.GetRxBytes()));
+    }
+
+    [Fact]
     public void SupportWaitsForItsStartAndCountsArriveOnTheMainThread()
     {
         var counts = new List<(int, bool)>();

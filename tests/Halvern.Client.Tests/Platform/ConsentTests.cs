@@ -39,6 +39,18 @@ public sealed class ConsentTests : ClientTest
         Assert.Equal(StartDate, updated, TimeSpan.FromSeconds(1));
     }
 
+    [Fact]
+    public void AnswersFromTheServicesThreadAreActedOnInTheMainThread()
+    {
+        bool? onMainThread = null;
+        Outside.Instruct("consent", "thread");
+        CmpUtil.InitCmp(forceShowCmp: true, _ => onMainThread = MainThread.IsCurrent);
+        FramesUntil(() => ServiceDialogs.Open.Count > 0);
+        ServiceDialogs.Press("consent_accept");
+        FramesUntil(() => onMainThread is not null);
+        Assert.True(onMainThread);
+    }
+
     [Theory]
     [InlineData("US", false, "normal", CmpUtil.ShowCmpState.Skipped, "eea=0")]
     [InlineData("de", false, "normal", CmpUtil.ShowCmpState.Skipped, "eea=0")]

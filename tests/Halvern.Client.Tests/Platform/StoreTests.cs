@@ -161,6 +161,52 @@ public sealed class StoreTests : NetTest
     }
 
     [Fact]
+    public void APurchaseThatTheStoreCannotFinishEndsAndIsNotCreditedAgain()
+    {
+        Buy("store_pay");
+        var obstacle = Directory.CreateDirectory(DataFile($"store_pending.dat.{Environment.CurrentManagedThreadId}.writing"));
+        Settle();
+        Assert.Contains(Logged, line => line.Contains("The store cannot finish a purchase"));
+        Assert.Equal((550, (0, 0), (0, 0, 0)), (Gems, Codes, Records));
+
+        obstacle.Delete();
+        Restart();
+        Run(() => IsConfirmed);
+        Assert.Equal((550, 1, 0), (Gems, Count(Delayed), Records.Awaiting));
+    }
+
+    [Fact]
+    public void ARestoreDeliversAPendingPurchaseWithoutReportingItTwice()
+    {
+        bool restored = false;
+        BinDatabase.s_login_over = false;
+        Buy("store_pay");
+        Payment.RestorePurchases(success => restored = success);
+        Until(() => restored);
+        Assert.Contains("[IAP_TRACK] Receive repeat purchase result 2 times", LoggedErrors);
+        Assert.Single(Logged, line => line.Contains("purchaseSucceededEvent"));
+    }
+
+    [Theory]
+    [InlineData("fail:2", "Is your App correctly uploaded")]
+    [InlineData("disconnect", "Unable to connect")]
+    [InlineData("silent", "Sdk is initing, skip.")]
+    public void AStoreThatDoesNotStartEndsTheWaitAndRefusesPurchases(string mode, string line)
+    {
+        EndProcess();
+        Outside.Instruct("store", mode);
+        Connect();
+        Loom.Initialize();
+        IapManager.Init();
+        Routine wait = IapManager.m_iap_helper!.StartRoutine(IapManager.SyncInit());
+        FramesUntil(() => wait.IsDone && Logged.Any(logged => logged.Contains(line)), secondsEach: 0.1);
+        Assert.Equal(10102, Codes.Client);
+
+        Start();
+        Assert.Equal((10102, 0), (Codes.Client, Records.Purchases));
+    }
+
+    [Fact]
     public void ABadRecordCostsOnlyItselfAndAFailedSaveKeepsTheEarlierFile()
     {
         string good = new IapPurchaseInfo(Product, 1, 0, 5, 0, 0, 0, "123", 0, "").ToJson().ToString();
@@ -221,8 +267,14 @@ public sealed class StoreTests : NetTest
         Until(IapManager.IsProductListValid);
     }
 
-    /// <summary>All that is in memory goes; the files and the server stay.</summary>
     private void Restart()
+    {
+        EndProcess();
+        Launch();
+    }
+
+    /// <summary>All that is in memory goes; the files and the server stay.</summary>
+    private void EndProcess()
     {
         IapManager.UnInit();
         Manager.UnInit();
@@ -231,6 +283,5 @@ public sealed class StoreTests : NetTest
         typeof(Payment).GetField("s_instance", Hidden)!.SetValue(null, null);
         typeof(IapManager).GetField("m_last_process_transaction_id", Hidden)!.SetValue(null, "");
         ClearLog();
-        Launch();
     }
 }

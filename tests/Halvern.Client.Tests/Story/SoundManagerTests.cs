@@ -85,6 +85,40 @@ public sealed class SoundManagerTests : ResourceTest
     }
 
     [Fact]
+    public void ASoundWhoseSourceWasDestroyedCanStillBeStopped()
+    {
+        SoundManager.Play("horn", loop: true);
+        SoundManager.GetLastAudioSource()!.DestroyNow();
+        SoundManager.Stop("horn");
+        Assert.False(SoundManager.IsPlaying("horn"));
+    }
+
+    [Fact]
+    public void TheCacheGivesUpOnlyIdleClipsAndOnlyWhileItMay()
+    {
+        SoundManager.LoadMusic("horn");
+        SoundManager.SetCanRemove(false);
+        SoundManager.ClearAll();
+        Assert.Equal((true, true), (IsCached("day"), IsCached("horn")));
+
+        SoundManager.SetCanRemove(true);
+        SoundManager.ClearAll();
+        Assert.Equal((true, false), (IsCached("day"), IsCached("horn")));
+
+        static bool IsCached(string name) => SoundManager.s_music_pool.GetObject(name, out _);
+    }
+
+    [Fact]
+    public void EachSetUpOfTheOlderPlayerAddsAComponentAndAListener()
+    {
+        int listeners = Manager.managerHelper!.GetComponents<SoundListener>().Length;
+        MusicManager.Init();
+        MusicManager.Init();
+        Assert.Equal(2, Manager.managerHelper.GetComponents<MusicManager>().Length);
+        Assert.Equal(listeners + 2, Manager.managerHelper.GetComponents<SoundListener>().Length);
+    }
+
+    [Fact]
     public void TheSameTrackPlaysAgainAfterAReload()
     {
         Manager.UnInit();

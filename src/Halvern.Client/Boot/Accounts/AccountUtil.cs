@@ -82,7 +82,7 @@ public static partial class AccountUtil
 
     public static void ClearGameLoginWay() => ModifyGameLoginWay(-1, "");
 
-    public static void ClearLoadingGameLoginWay() => (m_account, m_account_type) = ("", Unread);
+    public static void ClearLoadingGameLoginWay() => (m_account, m_account_type) = ("", 0);
 
     public static void ModifyGameLoginWay(int account_type, string account_id)
     {

@@ -1,4 +1,5 @@
 using System.Text;
+using Halvern.Engine;
 using Halvern.Services;
 
 namespace Halvern.Boot;
@@ -20,8 +21,8 @@ public static class PrivacyAlert
                 text,
                 btnName,
                 links.ConvertAll(link => (link.Text, link.Url)),
-                name => onClickButton?.Invoke(name),
-                url => onClickLink?.Invoke(url));
+                name => MainThread.Run(() => onClickButton?.Invoke(name)),
+                url => MainThread.Run(() => onClickLink?.Invoke(url)));
         }
     }
 

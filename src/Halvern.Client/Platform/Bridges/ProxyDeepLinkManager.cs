@@ -23,7 +23,7 @@ public static class ProxyDeepLinkManager
         try
         {
             UnInit();
-            Outside.DeepLinks.Opened += OnLinkActivatedUpdate;
+            Outside.DeepLinks.Opened += OnOpened;
         }
         catch (Exception error)
         {
@@ -34,7 +34,7 @@ public static class ProxyDeepLinkManager
     public static void UnInit()
     {
         is_init_over = false;
-        Outside.DeepLinks.Opened -= OnLinkActivatedUpdate;
+        Outside.DeepLinks.Opened -= OnOpened;
     }
 
     public static void OnGameLoadFinished()
@@ -88,6 +88,9 @@ public static class ProxyDeepLinkManager
             Debuger.LogError($"{TAG} : {error}");
         }
     }
+
+    /// <summary>A link may be reported on any thread, but the settings file and the scripts are the main thread's.</summary>
+    private static void OnOpened(DeepLink link) => MainThread.Run(() => OnLinkActivatedUpdate(link));
 
     /// <summary>The scripts rely on values that read as JSON arriving parsed: "12" is a number.</summary>
     private static JSONObject Describe(DeepLink link)

@@ -71,7 +71,7 @@ public static partial class CmpUtil
         LoadUserCentricsInstance();
         CmpLog("begin init");
         var began = Clock.UtcNow;
-        Outside.Consent.Start(userCentricsInstance!, OnReady, OnError);
+        StartService(OnReady, OnError);
 
         void OnReady(bool shouldCollect, string country)
         {
@@ -86,7 +86,7 @@ public static partial class CmpUtil
                 return;
             }
 
-            Outside.Consent.ShowDialog((choice, _) =>
+            ShowDialog((choice, _) =>
             {
                 CmpTrackLog("consent result: interaction=" + choice, isFirstCmp: true);
                 Finish(ShowCmpState.Succeed, isEea: true);
@@ -117,8 +117,7 @@ public static partial class CmpUtil
 
         LoadUserCentricsInstance();
         CmpLog("begin Re init");
-        Outside.Consent.Start(
-            userCentricsInstance!,
+        StartService(
             ready: (_, _) => Finish(true, "Init from setting Succeed"),
             failed: message => Finish(false, "UserCentrics Init Failed " + message));
 
@@ -137,7 +136,7 @@ public static partial class CmpUtil
         {
             if (started)
             {
-                Outside.Consent.ShowDialog(OnDismissed);
+                ShowDialog(OnDismissed);
             }
         });
 
@@ -150,4 +149,13 @@ public static partial class CmpUtil
             callback?.Invoke(ShowCmpState.Succeed);
         }
     }
+
+    // The service may answer on any thread, and the answers lead to the scene and the settings file.
+    private static void StartService(Action<bool, string> ready, Action<string> failed) => Outside.Consent.Start(
+        userCentricsInstance!,
+        (shouldCollect, country) => MainThread.Run(() => ready(shouldCollect, country)),
+        message => MainThread.Run(() => failed(message)));
+
+    private static void ShowDialog(Action<ConsentChoice, IReadOnlyList<ServiceConsent>> dismissed) =>
+        Outside.Consent.ShowDialog((choice, consents) => MainThread.Run(() => dismissed(choice, consents)));
 }

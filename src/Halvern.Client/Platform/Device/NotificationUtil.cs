@@ -1,4 +1,5 @@
 using Halvern.Engine;
+using Halvern.Lua;
 
 namespace Halvern.Platform;
 
@@ -26,14 +27,8 @@ public static class NotificationUtil
     public static void ServerNotificationFireBase(Action<string>? TokenCallback) => FirebaseUtil.GetTokenId(token =>
     {
         Log.Error("NotificationUtil GetAndSendNotiToken success ");
-        if (MainThread.IsCurrent)
-        {
-            TokenCallback?.Invoke(token);
-        }
-        else
-        {
-            // The caller is a script, and the Lua state must not be entered from the service's thread.
-            MainThread.Post(() => TokenCallback?.Invoke(token));
-        }
+
+        // The caller is a script: its state must not be entered from the service's thread, and a reload may have closed it.
+        MainThread.Run(() => TokenCallback.IfOpen()?.Invoke(token));
     });
 }

@@ -22,7 +22,6 @@ public static class SoundManager
     /// <summary>The first source of each name; a restarted effect plays without an entry of its own.</summary>
     private static readonly Dictionary<string, SoundData> s_playing_dict = [];
 
-    private static ObjectPool<string, SoundClip> s_music_pool = new(CachedClips);
     private static bool s_music_switch = true;
     private static bool s_sound_switch = true;
     private static SoundHelper? s_helper;
@@ -32,6 +31,8 @@ public static class SoundManager
     private static bool m_can_remove = true;
     private static SoundSource? m_last_audio_source;
     private static SoundListener? _audioListener;
+
+    internal static ObjectPool<string, SoundClip> s_music_pool { get; private set; } = new(CachedClips);
 
     private static float MusicVolume => s_music_switch ? 1 : 0;
 
@@ -168,6 +169,8 @@ public static class SoundManager
         SoundHelper.StopTween(sound_name);
         if (SourceOf(sound_name).OrNull() is not { } source)
         {
+            // A script may have destroyed the source itself, and the name would then count as playing for ever.
+            s_playing_dict.Remove(sound_name);
             return;
         }
 
