@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Halvern.Core;
 using Halvern.Engine;
@@ -10,10 +12,10 @@ namespace Halvern.Desktop;
 /// <summary>Runs the game from the first scene until it quits, in a window or without one.</summary>
 internal sealed class GameHost(HostOptions options)
 {
-    /// <summary>The built-in template that the game starts from.</summary>
     /// <summary>The client reads the mouse wheel in its scenes only on a device that has this.</summary>
     private const string PcEditionFeature = "com.google.android.play.feature.HPE_EXPERIENCE";
 
+    /// <summary>The built-in template that the game starts from.</summary>
     private const string FirstScene = "Scenes/Main";
 
     /// <summary>The built-in list of renderers. Without it, all cameras draw plainly.</summary>
@@ -77,6 +79,14 @@ internal sealed class GameHost(HostOptions options)
         return Directory.Exists(installed) ? installed : Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "content");
     }
 
+    // Much of a start is compilation. With the last run's list of methods, another core does it before they are needed.
+    [Conditional("RELEASE")]
+    private static void CompileAhead()
+    {
+        ProfileOptimization.SetProfileRoot(AppFolders.Persistent);
+        ProfileOptimization.StartProfile("startup.profile");
+    }
+
     private static void Loop(GameWindow? window)
     {
         var pacer = new FramePacer();
@@ -94,6 +104,7 @@ internal sealed class GameHost(HostOptions options)
         MainThread.Claim();
         Deployment.Override(options.Settings);
         AppFolders.Configure(FindContent(), options.DataFolder);
+        CompileAhead();
         SampleServer server = EmbeddedServer.Start(options);
         Const.FlavourOverride = options.Flavour == Flavour.Developer ? "developer" : null;
         GameMain.HoldsLoading = options.HoldsBoot;
