@@ -9,12 +9,13 @@ driver.wait_until(function() return driver.find("SubTitle") end, nil, "the cut-s
 
 MsgManager.Broadcast("system:reload")
 driver.frames(3)
-driver.boot()
-check.equal(driver.find("scene_glade(Clone)") or driver.find("tl_ogre(Clone)"), nil, "what is left of the fight")
 
 -- The controls are still there, and what the old scripts gave them is dropped.
 local panel = VexaGame.LayoutMgr.Instance:GetLogicModule(VexaGame.LogicModuleIndex.eLM_PanelJoyStick).m_ui
 panel.m_root:Find("panel/dynamic/AccelerateBtn"):GetComponent(Engine.CanvasButton).Clicked()
+
+driver.boot()
+check.equal(driver.find("scene_glade(Clone)") or driver.find("tl_ogre(Clone)"), nil, "what is left of the fight")
 
 glade.enter()
 check.equal(VexaGame.CameraMgr.Instance.m_cam.IsRunning, true, "the battle camera")
