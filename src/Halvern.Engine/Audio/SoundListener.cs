@@ -1,6 +1,6 @@
 namespace Halvern.Engine.Audio;
 
-/// <summary>The ears. Of several, the one enabled last hears; while there is none, placed sounds are heard as if nearby.</summary>
+/// <summary>The ears. Of several, the one enabled last hears; while there is none, nothing is heard.</summary>
 [LuaExport]
 public sealed class SoundListener : Component
 {

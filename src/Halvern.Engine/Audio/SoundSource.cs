@@ -152,8 +152,13 @@ public sealed class SoundSource : Component
     /// <summary>How loud the source is in the left and the right ear.</summary>
     internal Vector2 Gains()
     {
-        var level = new Vector2(Mute ? 0f : Volume);
-        if (Placement <= 0f || SoundListener.Current is not { } listener)
+        if (Mute || SoundListener.Current is not { } listener)
+        {
+            return Vector2.Zero;
+        }
+
+        var level = new Vector2(Volume);
+        if (Placement <= 0f)
         {
             return level;
         }

@@ -7,6 +7,10 @@ namespace Halvern.Engine.Tests;
 
 public sealed class SoundTests : EngineTest
 {
+    private readonly SoundListener _listener;
+
+    public SoundTests() => _listener = new SceneObject().AddComponent<SoundListener>();
+
     [Fact]
     public void ClipsEndOnTimeWithoutADeviceAndWhateverTheTimeScale()
     {
@@ -41,6 +45,10 @@ public sealed class SoundTests : EngineTest
             Assert.Equal((0.8f * (1 - part)) - (0.4f * part), Hear().X, 0.001f);
         }
 
+        _listener.Enabled = false;
+        Assert.Equal(Vector2.Zero, Hear());
+
+        _listener.Enabled = true;
         entering.Stop();
         Assert.Equal(Vector2.Zero, Hear());
     }
@@ -49,7 +57,6 @@ public sealed class SoundTests : EngineTest
     public void APlacedSoundFadesWithDistanceAndComesFromItsSide()
     {
         SoundMixer.HasOutput = true;
-        new SceneObject().AddComponent<SoundListener>();
         var source = Play(Level(0.8f));
         source.Placement = 1;
 

@@ -1,6 +1,6 @@
 // A matte surface that follows the zoom's tint and the time of day, sways by the shaders' clock, and throws a flat shadow.
 @shader "Effects/Outdoor"
-@keywords _SWING_DISABLE
+@keywords _SWING_DISABLE _SHADOW_SWING_DISABLE _LOWDEVICE_ON
 @property texture _MainTex
 @property color _Color
 @property float _Swing = 0
@@ -10,7 +10,7 @@ uniform vec4 _RealTime;
 
 vec3 swayed(vec3 position)
 {
-#ifdef _SWING_DISABLE
+#if defined(_SWING_DISABLE) || defined(_LOWDEVICE_ON)
     return position;
 #else
     return position + vec3(sin(_RealTime.z + u_Model[3].x) * _Swing * position.y, 0.0, 0.0);
@@ -38,7 +38,11 @@ void main()
 @vertex
 void main()
 {
+#ifdef _SHADOW_SWING_DISABLE
+    standardVertex(a_Position);
+#else
     standardVertex(swayed(a_Position));
+#endif
     placeVertex(v_WorldPosition - u_SunDirection * (v_WorldPosition.y - 0.02) / u_SunDirection.y);
 }
 @fragment
