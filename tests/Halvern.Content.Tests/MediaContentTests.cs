@@ -51,7 +51,8 @@ public sealed class MediaContentTests : PackerTest
     [Fact]
     public void AFilmShowsItsLayersInMotion()
     {
-        Write("packages/video/_art/dot.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><path d="M0 0H16V16H0z" fill="#fff"/></svg>""");
+        Write("packages/video/_art/dot.svg",
+            """<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><path d="M0 0H16V16H0z" fill="#fff"/></svg>""");
         Write("packages/video/rise.video.yaml", """
             size: [32, 32]
             length: 0.5

@@ -26,7 +26,8 @@ public sealed class LivenessAnalyzerTests
             class Sample { object Test<T>(SceneObject held, SceneObject other, T generic) where T : Component => {{expression}}; }
             """;
         string runtime = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
-        string[] libraries = [typeof(object).Assembly.Location, Path.Combine(runtime, "System.Runtime.dll"), typeof(Scene).Assembly.Location];
+        string[] libraries =
+            [typeof(object).Assembly.Location, Path.Combine(runtime, "System.Runtime.dll"), typeof(Scene).Assembly.Location];
         var compilation = CSharpCompilation.Create(
             "Sample",
             [CSharpSyntaxTree.ParseText(source)],

@@ -1,6 +1,8 @@
 namespace Halvern.Engine;
 
-/// <summary>A point of a <see cref="Curve"/> with the slopes at which the curve arrives and leaves. An infinite slope makes a step.</summary>
+/// <summary>
+/// A point of a <see cref="Curve"/> with the slopes at which the curve arrives and leaves. An infinite slope makes a step.
+/// </summary>
 [LuaExport]
 public struct CurveKey(float time, float value, float inSlope = 0f, float outSlope = 0f)
 {

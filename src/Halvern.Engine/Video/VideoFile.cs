@@ -13,7 +13,8 @@ internal sealed record VideoFile(string Path, int Width, int Height, float Frame
     /// <summary>Throws when the file is missing or damaged, or ffmpeg is.</summary>
     public static async Task<VideoFile> OpenAsync(string address, CancellationToken cancellation)
     {
-        string path = System.IO.Path.GetFullPath(address.StartsWith("file://", StringComparison.Ordinal) ? address["file://".Length..] : address);
+        string path = System.IO.Path.GetFullPath(
+            address.StartsWith("file://", StringComparison.Ordinal) ? address["file://".Length..] : address);
 
         // The path ends up between quotation marks on ffmpeg's command line.
         if (path.Contains('"') || !File.Exists(path))

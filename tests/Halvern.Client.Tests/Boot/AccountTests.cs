@@ -87,8 +87,10 @@ public sealed class AccountTests : ClientTest
     [InlineData("robin@example", false)]
     [InlineData(".robin@example.org", false)]
     [InlineData("robin@example.org\n", false)]
-    [InlineData("r@abcdefghi.abcdefghi.abcdefghi.abcdefghi.abcdefghi.abcdefghi.abcdefghi.abcdefghi.abcdefghi.abcdefghi.abcdefghi.a1", false)]
-    public void AnAddressMustMatchAsAWhole(string email, bool passes) => Assert.Equal(passes, AccountLoginPopCtl.EmailPattern.IsMatch(email));
+    [InlineData(
+        "r@abcdefghi.abcdefghi.abcdefghi.abcdefghi.abcdefghi.abcdefghi.abcdefghi.abcdefghi.abcdefghi.abcdefghi.abcdefghi.a1", false)]
+    public void AnAddressMustMatchAsAWhole(string email, bool passes) =>
+        Assert.Equal(passes, AccountLoginPopCtl.EmailPattern.IsMatch(email));
 
     [Theory]
     [InlineData("abc_12", true)]

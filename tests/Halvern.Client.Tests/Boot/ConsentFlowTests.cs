@@ -77,6 +77,7 @@ public sealed class ConsentFlowTests : ResourceTest
     private static Routine Start(int operatorSwitch)
     {
         AddTable("op_client_conf", $$$"""{"{{{Const.APP_ID}}}":{"extra_info":"{\"show_cmp\":{\"android\":{{{operatorSwitch}}} } }"}}""");
-        return Manager.OnHelper<Manager>().StartRoutine(LoadingCtl.IdfaShowAndMaxInit(initMax: true, initAdjust: true, isWhiteListUser: false));
+        return Manager.OnHelper<Manager>().StartRoutine(
+            LoadingCtl.IdfaShowAndMaxInit(initMax: true, initAdjust: true, isWhiteListUser: false));
     }
 }

@@ -210,7 +210,8 @@ public sealed class StoreTests : NetTest
     public void ABadRecordCostsOnlyItselfAndAFailedSaveKeepsTheEarlierFile()
     {
         string good = new IapPurchaseInfo(Product, 1, 0, 5, 0, 0, 0, "123", 0, "").ToJson().ToString();
-        string text = $$"""{"bad":{{good.Replace("receipt", "recipe")}},"good":{{good}},"apple":{{good.Replace("google", "ios")}},"late":{{good}}}""";
+        string text =
+            $$"""{"bad":{{good.Replace("receipt", "recipe")}},"good":{{good}},"apple":{{good.Replace("google", "ios")}},"late":{{good}}}""";
         AtomicFile.WriteText(IapManager.LocalDataPath, ExternalLib.EncryptString(text));
         IapManager.LoadIapPurchaseRecords();
 
@@ -229,7 +230,8 @@ public sealed class StoreTests : NetTest
     {
         Assert.Equal([2200, 2000, 7000, 0], new[] { "100gems01", "200gems01", "300gems01", "other" }.Select(IapManager.GetGemByProductId));
         Assert.Equal([99.99f, 0.99f], new[] { "10000gems01", "other" }.Select(IapManager.GetPriceByProductId));
-        Assert.Equal(("100gems01", "0"), (IapManager.GetProductByGems(2200)!.productIdentifier, IapManager.GetProductFormattedPrice("other")));
+        Assert.Equal(("100gems01", "0"),
+            (IapManager.GetProductByGems(2200)!.productIdentifier, IapManager.GetProductFormattedPrice("other")));
         Assert.Equal(["40007days", "30days"], new[] { "7days", "30d" }.Select(IapManager.GetEnvProductId));
 
         Const.IS_RELEASE = false;

@@ -36,7 +36,8 @@ public sealed class CloningTests : EngineTest
         _ = new SceneObject("old");
         _ = new SceneObject("kept") { SurvivesSceneLoad = true };
         var template = SceneObject.CreateTemplate("scene");
-        new SceneObject("first", template.Transform).AddComponent<Holder>().Targets = [new SceneObject("second", template.Transform).Transform];
+        new SceneObject("first", template.Transform).AddComponent<Holder>().Targets =
+            [new SceneObject("second", template.Transform).Transform];
 
         Scene.Load(template);
 

@@ -4,7 +4,9 @@ using Halvern.Net;
 
 namespace Halvern.Boot;
 
-/// <summary>What the player has chosen for the next "init" request, and the requests of the e-mail account, for the caller to queue.</summary>
+/// <summary>
+/// What the player has chosen for the next "init" request, and the requests of the e-mail account, for the caller to queue.
+/// </summary>
 [LuaExport]
 public static class AccountLoginModel
 {

@@ -129,7 +129,8 @@ public sealed class AccountLoginPopView : WindowBaseView
         m_curr_page_trans = m_ui_container[page].transform;
     }
 
-    private void AddTabs(TabGroup group, params string[] names) => Array.ForEach(names, name => group.AddTab(m_ui_container[name].transform));
+    private void AddTabs(TabGroup group, params string[] names) =>
+        Array.ForEach(names, name => group.AddTab(m_ui_container[name].transform));
 
     private void SetInput(string path, string text) => VXUI.SetInputText(text, m_ui_container[path].transform);
 

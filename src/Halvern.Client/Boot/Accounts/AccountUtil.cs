@@ -92,7 +92,8 @@ public static partial class AccountUtil
         ConfigUtil.ModifyField(ConfigType.GameLoginWay, way);
     }
 
-    public static void ModifyLoginFlag(string login_flag) => ConfigUtil.ModifyField(ConfigType.LoginFlag, JSONObject.StringJson(login_flag));
+    public static void ModifyLoginFlag(string login_flag) =>
+        ConfigUtil.ModifyField(ConfigType.LoginFlag, JSONObject.StringJson(login_flag));
 
     public static void ModifyNewAccountSystem(bool is_new_account_sys) => Store(ConfigType.NewAccountSysTem, is_new_account_sys);
 

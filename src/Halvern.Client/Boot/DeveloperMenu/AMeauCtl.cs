@@ -40,7 +40,8 @@ public sealed partial class AMeauCtl : WindowBaseCtl
         };
         if (entry is null)
         {
-            MsgManager.Broadcast(Key(nameof(action_check_version)), new() { ["is_person_version"] = common?["ENV_PERSON_VERSION"]?.b ?? false });
+            MsgManager.Broadcast(Key(nameof(action_check_version)),
+                new() { ["is_person_version"] = common?["ENV_PERSON_VERSION"]?.b ?? false });
         }
         else
         {

@@ -8,7 +8,9 @@ using Halvern.Widgets.Retained;
 
 namespace Halvern.Boot;
 
-/// <summary>Shows the start-up: a picture, the logo, a tip, and a bar that moves at a steady speed towards the controller's target.</summary>
+/// <summary>
+/// Shows the start-up: a picture, the logo, a tip, and a bar that moves at a steady speed towards the controller's target.
+/// </summary>
 [LuaExport]
 public sealed partial class LoadingView : WindowBaseView
 {
@@ -42,7 +44,9 @@ public sealed partial class LoadingView : WindowBaseView
 
     /// <summary>Any tip but the last of the document.</summary>
     public static string? GetRandomLoginLoadingDesc() =>
-        GetLoginLoadingJson() is { IsTable: true } tips ? tips[$"{1 + Rng.Range(0, Math.Max(1, tips.keys.Count - 1))}"]?["name"]?.str : null;
+        GetLoginLoadingJson() is { IsTable: true } tips
+            ? tips[$"{1 + Rng.Range(0, Math.Max(1, tips.keys.Count - 1))}"]?["name"]?.str
+            : null;
 
     public override void view_init(Hashtable map)
     {

@@ -63,7 +63,8 @@ public sealed class LoginManager : Component
             return;
         }
 
-        callback?.Invoke(error, result is null ? null : new AuthInfo { type = type, userId = result.userId, displayName = result.displayName });
+        callback?.Invoke(error,
+            result is null ? null : new AuthInfo { type = type, userId = result.userId, displayName = result.displayName });
     });
 
     public static void Logout(AuthType type) => instance.ProviderOf(type)?.Logout();

@@ -24,7 +24,8 @@ public static class LoginUtils
     public static string UrlEncode(string? text) => Uri.EscapeDataString(text ?? "");
 
     /// <summary>A routine that ends by calling back with success and the body, or the reason why no request could be made.</summary>
-    public static IEnumerator HttpGet(string url, IEnumerable<KeyValuePair<string, string?>> args, int timeout, Action<bool, string> callback)
+    public static IEnumerator HttpGet(
+        string url, IEnumerable<KeyValuePair<string, string?>> args, int timeout, Action<bool, string> callback)
     {
         url += (url.EndsWith('?') ? "" : "?") + string.Join('&', args.Select(arg => $"{arg.Key}={UrlEncode(arg.Value)}"));
         if (!Uri.IsWellFormedUriString(url, UriKind.Absolute))

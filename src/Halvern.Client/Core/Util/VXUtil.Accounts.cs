@@ -20,7 +20,8 @@ public static partial class VXUtil
 
     public static void ClearUid() => AccountUtil.ClearUid();
 
-    public static void UpdateAccountInfo(int index, string email, string password, string player_name, string server_name, string icon_name) =>
+    public static void UpdateAccountInfo(
+        int index, string email, string password, string player_name, string server_name, string icon_name) =>
         AccountUtil.UpdateAccountInfo(index, email, password, player_name, server_name, icon_name);
 
     public static void SetNewAccountInfo(bool is_new_account, int sid, int pid) =>

@@ -47,7 +47,8 @@ public static partial class AdvertisementUtils
     }
 
     /// <inheritdoc cref="CheckAndInvokeCallback(Action{IVideoAdvertisement}, IVideoAdvertisement)"/>
-    public static void CheckAndInvokeCallback(Action<IVideoAdvertisement, string>? callback, IVideoAdvertisement advertisement, string message) =>
+    public static void CheckAndInvokeCallback(
+        Action<IVideoAdvertisement, string>? callback, IVideoAdvertisement advertisement, string message) =>
         CheckAndInvokeCallback(callback is null ? null : advert => callback(advert, message), advertisement);
 
     /// <summary>Forgives a script's listener for having gone with its Lua state. Every other failure is passed on.</summary>

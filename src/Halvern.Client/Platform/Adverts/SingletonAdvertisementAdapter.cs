@@ -182,7 +182,8 @@ public abstract class SingletonAdvertisementAdapter : ISingletonAdvertisementLis
         if (!mHelperReference.IsAlive())
         {
             string kind = GetType().FullName!;
-            mHelperReference = Array.Find(AdvertisementUtils.GetHostObject().GetComponents<AdapterHelper>(), helper => helper.AdapterName == kind)
+            mHelperReference = Array.Find(AdvertisementUtils.GetHostObject().GetComponents<AdapterHelper>(),
+                helper => helper.AdapterName == kind)
                 .OrNull() ?? AdvertisementUtils.GetBehavior<AdapterHelper>(singleton: false);
             mHelperReference.AdapterName = kind;
         }

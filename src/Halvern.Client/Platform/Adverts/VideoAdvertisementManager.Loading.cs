@@ -8,7 +8,8 @@ public sealed partial class VideoAdvertisementManager
     /// <summary>How many ms before its end an advert is replaced.</summary>
     private const long CHECK_OFFSET = 600_000;
 
-    private const string NotInLoading = "loading failed advertisement failed , the advertisement may not add to mInLoadingAdvertisementList";
+    private const string NotInLoading =
+        "loading failed advertisement failed , the advertisement may not add to mInLoadingAdvertisementList";
 
     private int mCurrentPriority;
     private bool mIsRetryEnable;
@@ -24,7 +25,8 @@ public sealed partial class VideoAdvertisementManager
     private bool DiscardsArrivals => mIsStopped && mHasAdvertisementInLoadingAfterStopped;
 
     /// <summary>The first retries wait one, two, three... times the increase interval, the rest the fixed one. Times are in ms.</summary>
-    public VideoAdvertisementManager EnableRetry(int fixedRetryCount, int fixedRetryInterval, int increaseCount = 0, int increaseInterval = 0)
+    public VideoAdvertisementManager EnableRetry(
+        int fixedRetryCount, int fixedRetryInterval, int increaseCount = 0, int increaseInterval = 0)
     {
         (mIsRetryEnable, mRetryCount, mFixedRetryInterval) = (true, fixedRetryCount + increaseCount, fixedRetryInterval);
         (mIncreaseCount, mIncreaseInterval) = (increaseCount, increaseInterval);
@@ -213,7 +215,9 @@ public sealed partial class VideoAdvertisementManager
             return;
         }
 
-        help.RetryAfter(--mIncreaseLeftRetryCount < 0 ? mFixedRetryInterval : mIncreaseInterval * (mIncreaseCount - mIncreaseLeftRetryCount));
+        help.RetryAfter(--mIncreaseLeftRetryCount < 0
+            ? mFixedRetryInterval
+            : mIncreaseInterval * (mIncreaseCount - mIncreaseLeftRetryCount));
     }
 
     private void RetryLoadAdvertisement()

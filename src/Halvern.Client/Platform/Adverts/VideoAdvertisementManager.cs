@@ -24,7 +24,9 @@ public sealed partial class VideoAdvertisementManager
     private bool mIsStopped;
     private bool mHasAdvertisementInLoadingAfterStopped;
 
-    /// <summary>A generator's place in the list is its priority, 0 first. The manager aims at one more advert than the cache count.</summary>
+    /// <summary>
+    /// A generator's place in the list is its priority, 0 first. The manager aims at one more advert than the cache count.
+    /// </summary>
     public VideoAdvertisementManager(IVideoAdvertisementGenerator[] generators, SceneObject? hostObject = null, int cacheCount = 0)
     {
         mPriorityGeneratorList = [.. generators];

@@ -158,7 +158,8 @@ public static partial class IapManager
         SaveLastFailedIapPurchaseInfoDict();
     }
 
-    private static void SetNormalPurchasing(string productId) => (m_normal_purchasing_product_id, m_is_normal_purchasing) = (productId, true);
+    private static void SetNormalPurchasing(string productId) =>
+        (m_normal_purchasing_product_id, m_is_normal_purchasing) = (productId, true);
 
     private static void ResetNormalPurchasing() => (m_normal_purchasing_product_id, m_is_normal_purchasing) = (null, false);
 
@@ -184,7 +185,8 @@ public static partial class IapManager
         foreach (var (transactionId, record) in Awaiting)
         {
             IapTrack.Report(m_delay_recharge_product_dict.TryAdd(transactionId, new(new IapTransaction(record), isHandling: false))
-                ? "[IAP_TRACK] AwaitingConfirmIapRecord  add to  delay_recharge_product_dict transaction_id  product id:" + record.m_product_id
+                ? "[IAP_TRACK] AwaitingConfirmIapRecord  add to  delay_recharge_product_dict transaction_id  product id:"
+                    + record.m_product_id
                 : "[IAP_TRACK] AwaitingConfirmIapRecord already been triggered By SDK,it wouldn't add to  delay_recharge_product_dict "
                     + "transaction_id ");
         }

@@ -48,7 +48,8 @@ internal sealed class LowPolyModel
         if (_bones.Count > 0)
         {
             // Four bone numbers of a byte each; only the first has any weight.
-            Set(primitive, "JOINTS_0", Gltf.DimensionType.VEC4, [.. corners.Select(corner => corner.Bone)], Gltf.EncodingType.UNSIGNED_BYTE);
+            Set(primitive, "JOINTS_0", Gltf.DimensionType.VEC4,
+                [.. corners.Select(corner => corner.Bone)], Gltf.EncodingType.UNSIGNED_BYTE);
             Set(primitive, "WEIGHTS_0", Gltf.DimensionType.VEC4, [.. corners.Select(_ => Vector4.UnitX)]);
             body.Skin = BuildSkin(model, scene);
         }
@@ -72,7 +73,8 @@ internal sealed class LowPolyModel
     }
 
     private static void Set<T>(
-        Gltf.MeshPrimitive primitive, string attribute, Gltf.DimensionType size, T[] values, Gltf.EncodingType encoding = Gltf.EncodingType.FLOAT)
+        Gltf.MeshPrimitive primitive, string attribute, Gltf.DimensionType size, T[] values,
+        Gltf.EncodingType encoding = Gltf.EncodingType.FLOAT)
         where T : unmanaged
     {
         var model = primitive.LogicalParent.LogicalParent;

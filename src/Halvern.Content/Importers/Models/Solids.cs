@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Halvern.Content;
 
-/// <summary>The plain solids, as triangles that run clockwise seen from outside. Each fills a unit cube that stands on the origin.</summary>
+/// <summary>
+/// The plain solids, as triangles that run clockwise seen from outside. Each fills a unit cube that stands on the origin.
+/// </summary>
 internal static class Solids
 {
     /// <summary>The top is scaled by <paramref name="taper"/> in x and z: 0 on one axis makes a roof, on both a pyramid.</summary>

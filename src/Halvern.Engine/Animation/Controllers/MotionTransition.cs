@@ -6,7 +6,9 @@ public sealed class MotionTransition
 {
     public string To = "";
 
-    /// <summary>Conditions that must all hold: "attack", "!dead", "forward &gt; 0.1", "stance == 2" (also &lt;, !=, &lt;=, &gt;=).</summary>
+    /// <summary>
+    /// Conditions that must all hold: "attack", "!dead", "forward &gt; 0.1", "stance == 2" (also &lt;, !=, &lt;=, &gt;=).
+    /// </summary>
     public List<string> When = [];
 
     /// <summary>The normalised time that the state must have reached; negative for none.</summary>

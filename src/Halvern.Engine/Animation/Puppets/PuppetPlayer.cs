@@ -1,6 +1,8 @@
 namespace Halvern.Engine.Animation;
 
-/// <summary>Plays a <see cref="Animation.Puppet"/>, which a <see cref="PuppetVisual"/> or a canvas graphic on the same object draws.</summary>
+/// <summary>
+/// Plays a <see cref="Animation.Puppet"/>, which a <see cref="PuppetVisual"/> or a canvas graphic on the same object draws.
+/// </summary>
 [LuaExport]
 public sealed class PuppetPlayer : Component, IStepped
 {

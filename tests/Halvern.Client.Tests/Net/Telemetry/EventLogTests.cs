@@ -117,7 +117,9 @@ public sealed class EventLogTests : TelemetryTest
         Assert.StartsWith("""{"version":{"reportVersion":200,"protoVer":1,"index":1,"utcTime":""", reports[0]);
         Assert.Contains(""","bgTime":7,""", reports[0]);
         Assert.Matches("""
-            "perf":{"targetFrame":60,"refreshRate":60,"fpsAvg":31.3,"fpsVar":2.49\d+,"spikeSmall":0,"spikeLarge":1,"spikeSmall_Frame":0,"spikeLarge_Frame":1}
+            "perf":{"targetFrame":60,"refreshRate":60,"fpsAvg":31.3,"fpsVar":2.49\d+,
+            """ + """
+            "spikeSmall":0,"spikeLarge":1,"spikeSmall_Frame":0,"spikeLarge_Frame":1}
             """, reports[0]);
         Assert.Contains(""","net":{"wifiRate":100,"ackAvg":95,"spikeCnt":1,""", reports[0]);
         Assert.EndsWith(""","crash":{"cnt":0},"other":{"errCnt":1}}""", reports[0]);

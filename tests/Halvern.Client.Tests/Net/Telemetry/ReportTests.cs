@@ -37,7 +37,8 @@ public sealed class ReportTests : TelemetryTest
         FramesUntil(() => Log4NetFileManager.GetCachedLog() is [""], secondsEach: 0);
 
         var report = JsonNode.Parse(Assert.Single(Received("Exceptions")))!;
-        Assert.Equal("HV online Store no \"luck\"\nat all", $"{report["application"]} {report["env"]} {report["sdk_name"]} {report["exception"]}");
+        Assert.Equal("HV online Store no \"luck\"\nat all",
+            $"{report["application"]} {report["env"]} {report["sdk_name"]} {report["exception"]}");
     }
 
     [Fact]

@@ -13,7 +13,8 @@ public sealed class ControllerTests : WindowsTest
     public ControllerTests()
     {
         HostWindow("Tavern");
-        foreach (string key in (string[])["window_action_open", "Tavern_uiwindow:action_open", "Tavern_uiwindow:view_open", "Tavern_uiwindow:action_close"])
+        foreach (string key in
+            (string[])["window_action_open", "Tavern_uiwindow:action_open", "Tavern_uiwindow:view_open", "Tavern_uiwindow:action_close"])
         {
             MsgManager.AddListener(key + ":begin", (Hashtable _) => _heard.Add("+" + key));
             MsgManager.AddListener(key + ":end", (Hashtable _) => _heard.Add("-" + key));

@@ -54,7 +54,8 @@ public sealed class LeaseTests : WindowsTest
 
         Leases.GetCamera(views[0], false);
         Leases.GetCamera(new SceneObject().Transform, false);
-        Assert.Equal(["ERROR: Scroll view camera use over!", "ERROR: not window camera queue!", "ERROR: find window not exist!"], LoggedErrors);
+        Assert.Equal(
+            ["ERROR: Scroll view camera use over!", "ERROR: not window camera queue!", "ERROR: find window not exist!"], LoggedErrors);
     }
 
     [Fact]

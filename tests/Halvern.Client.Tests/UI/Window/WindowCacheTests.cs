@@ -27,7 +27,8 @@ public sealed class WindowCacheTests : WindowsTest
     public void AFullCacheDestroysEveryHiddenWindowButTheChatLargestFirst()
     {
         List<string> destroyed = [];
-        foreach ((string plugin, int nodes) in new[] { ("Small", 1), ("Large", 9), ("Medium", 4), ("Chat", 2), ("A", 0), ("B", 0), ("C", 0) })
+        foreach ((string plugin, int nodes) in
+            new[] { ("Small", 1), ("Large", 9), ("Medium", 4), ("Chat", 2), ("A", 0), ("B", 0), ("C", 0) })
         {
             SceneObject template = HostWindow(plugin);
             Enumerable.Range(0, nodes).ToList().ForEach(_ => Util.AddChild(template));

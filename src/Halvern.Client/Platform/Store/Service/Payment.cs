@@ -115,7 +115,8 @@ public sealed partial class Payment : IStoreObserver
         {
             if (item.IsAvailable)
             {
-                m_availableProducts.Add(new(item.Id, item.Kind, item.Title, item.Description, item.PriceText, item.Price, item.CurrencyCode));
+                m_availableProducts.Add(
+                    new(item.Id, item.Kind, item.Title, item.Description, item.PriceText, item.Price, item.CurrencyCode));
             }
             else
             {

@@ -16,7 +16,8 @@ public static partial class VXUI
     public static bool GetActive(Transform? trans, string? path = null) =>
         TryGetTarget(trans, path, "GetActive trans null", out Transform? target) && target.SceneObject.ActiveInHierarchy;
 
-    public static bool GetActiveSelf(Transform? trans, string? path = null) => GetTrans(trans, path).OrNull()?.SceneObject.ActiveSelf == true;
+    public static bool GetActiveSelf(Transform? trans, string? path = null) =>
+        GetTrans(trans, path).OrNull()?.SceneObject.ActiveSelf == true;
 
     /// <summary>Shows the target with everything below it, hidden or not; or hides the target alone.</summary>
     public static void SetActive(bool active, Transform? trans, string? path = null)

@@ -57,7 +57,8 @@ public sealed class OnClickPolyHandle : Component, IPointerReceiver
         }
     }
 
-    private AreaCollider[] AreasUnderPointer() => Array.FindAll(pc2ds, area => area.IsAlive() && area.Contains(EventCamera.LastHitPoint.XY()));
+    private AreaCollider[] AreasUnderPointer() =>
+        Array.FindAll(pc2ds, area => area.IsAlive() && area.Contains(EventCamera.LastHitPoint.XY()));
 
     private void Release()
     {

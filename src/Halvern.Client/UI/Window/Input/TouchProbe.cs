@@ -16,7 +16,8 @@ internal static class TouchProbe
     {
         met = null;
         Camera? camera = EventCamera.CurrentCamera;
-        if (camera.IsAlive() && PhysicsWorld.CastRay(camera.ScreenRay(Touches.Get(0).Position), out RayHit hit, layerMask: camera.LayerMask))
+        if (camera.IsAlive()
+            && PhysicsWorld.CastRay(camera.ScreenRay(Touches.Get(0).Position), out RayHit hit, layerMask: camera.LayerMask))
         {
             met = hit.Transform;
         }
