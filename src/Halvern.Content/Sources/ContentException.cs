@@ -4,6 +4,4 @@ namespace Halvern.Content;
 internal sealed class ContentException(Location at, string problem) : Exception($"{at}: error: {problem}")
 {
     public Location At { get; } = at;
-
-    public string Problem { get; } = problem;
 }

@@ -61,8 +61,6 @@ public abstract partial class Component
         }
     }
 
-    public bool IsCallPending(Action action) => _calls is not null && _calls.Exists(call => call.Action == action);
-
     /// <summary>Whether <see cref="CallByName(string)"/> or its one-argument form would find a method.</summary>
     public bool HasMethod(string methodName, object? argument = null) => Class.FindMethod(methodName, true, argument) is not null;
 

@@ -4,13 +4,4 @@ namespace Halvern.Engine.Text;
 
 /// <summary>One character of a font at one size, for callers that lay text out themselves.</summary>
 /// <param name="Min">The bottom left corner, from the pen on the baseline, y up.</param>
-public readonly record struct GlyphInfo(float Advance, Vector2 Min, Vector2 Max, Vector2 UvMin, Vector2 UvMax)
-{
-    public Vector2 UvTopLeft => new(UvMin.X, UvMax.Y);
-
-    public Vector2 UvTopRight => UvMax;
-
-    public Vector2 UvBottomRight => new(UvMax.X, UvMin.Y);
-
-    public Vector2 UvBottomLeft => UvMin;
-}
+public readonly record struct GlyphInfo(float Advance, Vector2 Min, Vector2 Max, Vector2 UvMin, Vector2 UvMax);

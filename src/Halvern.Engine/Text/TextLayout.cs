@@ -97,8 +97,6 @@ public sealed partial class TextLayout
         cell.Break = BreakClass.Ideograph;
     }
 
-    public TextStyle StyleOf(int cell) => _styles[_cells[cell].Style];
-
     private int BeginRun(in TextStyle style, int sourceIndex)
     {
         _isShaped = false;

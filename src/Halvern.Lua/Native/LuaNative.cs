@@ -19,9 +19,6 @@ internal static unsafe class LuaNative
     public static extern int lua_gettop(nint lua);
 
     [DllImport(Library), SuppressGCTransition]
-    public static extern int lua_absindex(nint lua, int index);
-
-    [DllImport(Library), SuppressGCTransition]
     public static extern void lua_settop(nint lua, int index);
 
     [DllImport(Library), SuppressGCTransition]

@@ -8,9 +8,6 @@ internal static class Service
     public const int DataPush = 2008;
     public const int NewPlayer = 2009;
 
-    /// <summary>Makes the client ask for what has changed.</summary>
-    public const int RefreshPush = 2014;
-
     /// <summary>Makes the client ask for everything.</summary>
     public const int FullRefreshPush = 2015;
     public const int PushHeartbeat = 36080;

@@ -22,10 +22,6 @@ public static class RecordJson
     public static object? FromJson(string? json, Type type) =>
         string.IsNullOrWhiteSpace(json) ? null : RecordJsonReader.Read(json, PackedTypes.Create(type));
 
-    /// <summary>Sets the members that the text has on an existing record.</summary>
-    /// <exception cref="JsonException">The text is not a JSON object.</exception>
-    public static void Overwrite(string json, object record) => RecordJsonReader.Read(json, record);
-
     /// <summary>
     /// The library's vectors have fields X, Y, Z and W, and the engine's small structs follow it; JSON has them in lower case.
     /// </summary>

@@ -23,9 +23,6 @@ public sealed partial class WidgetPanel
     [Saved]
     public Vector2 ClipSoftness { get; set; } = new(4f);
 
-    /// <summary>Centre x, centre y, width and height of <see cref="ViewRect"/>.</summary>
-    public Vector4 FinalClipRegion => new(ViewRect.Center, Width, Height);
-
     public float Width => ViewRect.Width;
 
     public float Height => ViewRect.Height;
