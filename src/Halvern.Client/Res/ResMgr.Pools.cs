@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Services;
 

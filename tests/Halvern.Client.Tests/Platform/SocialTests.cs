@@ -1,4 +1,3 @@
-using Halvern.Engine;
 using Halvern.Engine.Rendering;
 using Halvern.Platform;
 using Halvern.Services;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvern.Engine;
 using Halvern.Engine.Input;
 using Halvern.Widgets.Retained;
 

@@ -1,7 +1,6 @@
 using Halvern.Engine;
 using Halvern.Lua;
 using Halvern.Services;
-using Halvern.UI;
 
 namespace VXLoginService;
 

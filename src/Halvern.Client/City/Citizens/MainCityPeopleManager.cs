@@ -2,7 +2,6 @@ using System.Collections;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Res;
-using Halvern.UI;
 
 namespace Halvern.City;
 

@@ -1,4 +1,3 @@
-using Halvern.Core;
 using Halvern.Engine;
 using VexaGame;
 

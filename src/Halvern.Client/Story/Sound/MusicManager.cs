@@ -1,5 +1,4 @@
 using Halvern.Core;
-using Halvern.Engine;
 using Halvern.Engine.Audio;
 using Halvern.Res;
 

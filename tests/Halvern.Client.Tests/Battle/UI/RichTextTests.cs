@@ -1,7 +1,6 @@
 using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Text;
-using Halvern.Widgets.Canvas;
 using VexaGame;
 
 namespace Halvern.Client.Tests.Battle.UI;

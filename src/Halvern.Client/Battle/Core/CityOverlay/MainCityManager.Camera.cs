@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvern.Engine;
-using Halvern.Engine.Physics;
 using Halvern.Engine.Input;
+using Halvern.Engine.Physics;
 using Halvern.Engine.Tweens;
 using Halvern.UI;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Animation;
-using Halvern.Engine.Rendering;
 using Halvern.Widgets.Canvas;
 
 namespace VexaGame;

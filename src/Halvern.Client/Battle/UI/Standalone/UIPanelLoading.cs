@@ -1,5 +1,4 @@
 using Halvern.Engine;
-using Halvern.Engine.Tweens;
 using Halvern.Widgets.Canvas;
 
 namespace VexaGame;
