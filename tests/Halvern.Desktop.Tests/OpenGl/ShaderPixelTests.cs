@@ -1,6 +1,8 @@
 using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Widgets.Retained;
+using Halvern.WorldMap;
 using static Halvern.TestKit.Stage;
 
 namespace Halvern.Desktop.Tests;
@@ -46,6 +48,8 @@ public sealed class ShaderPixelTests : WindowTest
         Shader.Parse(Effects, "effects.glsl");
     }
 
+    private static string Sources => Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "content");
+
     [WindowFact]
     public void ABrokenShaderNamesItsFileAndLineOnceAndDrawsMagenta()
     {
@@ -71,8 +75,7 @@ public sealed class ShaderPixelTests : WindowTest
     [WindowFact]
     public void EveryShaderOfTheSampleGameCompiles()
     {
-        var content = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "content");
-        var files = Directory.GetFiles(content, "*.glsl", SearchOption.AllDirectories);
+        var files = Directory.GetFiles(Sources, "*.glsl", SearchOption.AllDirectories);
         foreach (var pass in files.SelectMany(file => ShaderSource.Parse(File.ReadAllText(file), file).Passes))
         {
             GpuProgram.Compile(pass, 0);
@@ -81,6 +84,25 @@ public sealed class ShaderPixelTests : WindowTest
 
         Assert.NotEmpty(files);
         Assert.Empty(LoggedErrors);
+    }
+
+    [WindowFact]
+    public void MapGrassRepeatsAtOneTexelToAUnitOfTheUi()
+    {
+        var stripes = new Texture(2, 1) { Filter = TextureFilter.Point };
+        stripes.SetPixels([Red, Green]);
+        var root = new SceneObject("root").AddComponent<WidgetRoot>();
+        (root.ManualWidth, root.ManualHeight) = (10, 10);
+        var grass = AddSprite(new Sprite(stripes));
+        grass.Transform.SetParent(root.Transform);
+        grass.Transform.LocalScale = new Vector3(1000);
+        grass.Material = new Material(Shader.Parse(File.ReadAllText($"{Sources}/builtin/Shaders/grass.glsl"), "grass.glsl"));
+        VXMapUtil.SetLayerGrass(root.Transform);
+        Draw();
+
+        AssertPixel(Red, 110, 100);
+        AssertPixel(Green, 130, 100);
+        AssertPixel(Red, 150, 100);
     }
 
     [WindowFact]
