@@ -74,8 +74,17 @@ public static class Tweening
     internal static ValueTween Start<T>(Func<T> read, Action<T> write, T to, float duration, Func<T, T, float, T> blend)
     {
         var tween = new BlendTween<T>(read, write, to, duration, blend);
-        s_running.Add(tween);
+        Run(tween);
         return tween;
+    }
+
+    internal static void Run(ValueTween tween)
+    {
+        if (!tween.IsListed)
+        {
+            tween.IsListed = true;
+            s_running.Add(tween);
+        }
     }
 
     private static void Step(float scaled, float unscaled)
@@ -96,14 +105,20 @@ public static class Tweening
             }
         }
 
-        s_running.RemoveAll(static tween => !tween.IsActive);
+        DropEnded();
     }
 
     private static void Reset()
     {
         s_running.ForEach(static tween => tween.Kill());
-        s_running.Clear();
+        DropEnded();
     }
+
+    private static void DropEnded() => s_running.RemoveAll(static tween =>
+    {
+        tween.IsListed = tween.IsActive;
+        return !tween.IsListed;
+    });
 
     // Decimal holds every 64-bit integer exactly, which neither float nor double does.
     private static long BlendLong(long from, long to, float amount) =>

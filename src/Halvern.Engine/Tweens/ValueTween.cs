@@ -30,7 +30,7 @@ public abstract class ValueTween
     private protected ValueTween(float duration) => Duration = duration > 0f ? duration : 0f;
 
     /// <summary>Seconds of one pass.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>Seconds played, the delay not counted.</summary>
     public float Elapsed => (float)_elapsed;
@@ -44,6 +44,9 @@ public abstract class ValueTween
     public bool IsPlaying => IsActive && !_paused;
 
     public bool UsesUnscaledTime { get; private set; }
+
+    /// <summary>An ended tween stays on the list of running ones until the end of the next pass.</summary>
+    internal bool IsListed { get; set; }
 
     private double TotalDuration => _passes == Endless ? double.PositiveInfinity : (double)Duration * _passes;
 
@@ -165,6 +168,14 @@ public abstract class ValueTween
             IsActive = false;
             _completed?.Invoke();
         }
+    }
+
+    /// <summary>Plays again from a newly read start, whether or not the tween had ended.</summary>
+    private protected void Replay(float duration)
+    {
+        Duration = duration > 0f ? duration : 0f;
+        (_elapsed, _started, _paused, IsActive) = (0d, false, false, true);
+        Tweening.Run(this);
     }
 
     /// <summary>Reads the start value.</summary>

@@ -37,6 +37,18 @@ public class CellTests : ClientTest
     }
 
     [Fact]
+    public void The_scene_component_draws_on_the_shared_grid()
+    {
+        _visual.SceneObject.AddComponent<CityCell>();
+        CityCell cells = CityCell.Instatnce!;
+        cells.Init(2, 1);
+
+        cells.UpdateEditCell(false, Set(cells.GetGridIdByCoord(1, 0)), Set());
+
+        Assert.Equal([Normal, Valid], FirstCorners);
+    }
+
+    [Fact]
     public void The_edit_grid_counts_from_its_middle()
     {
         CityEditCell cells = _visual.SceneObject.AddComponent<CityEditCell>();

@@ -79,12 +79,50 @@ public class CitizenTests : SampleCityTest
     }
 
     [Fact]
-    public void A_walk_between_two_points_allocates_nothing()
+    public void A_walk_from_path_to_path_allocates_nothing()
     {
+        StopCutScenes();
         Populate(1);
-        FramesUntil(() => !Walkers[0].is_showing);
-        Frames(5);
-        Assert.Equal(0, Enumerable.Range(0, 10).Min(_ => AllocatedBy(() => Frames(2))));
+        Send("MainCityPeople:action_train", "forbid");
+        MainCityPeopleCtl walker = Walkers[0];
+        walker.walk_time_limit = float.MaxValue;
+        HashSet<int> ends = new(capacity: 100);
+        Action walkOn = () =>
+        {
+            for (int i = 0; i < 500; i++)
+            {
+                Frames(1, Step);
+                ends.Add(walker.path_end_point_idx);
+            }
+        };
+
+        // The least of several, since the path finder's lists grow at first.
+        Assert.Equal(0, Enumerable.Range(0, 6).Min(_ => AllocatedBy(walkOn)));
+        Assert.True(ends.Count > 6);
+    }
+
+    [Fact]
+    public void Of_five_citizens_lowered_to_two_and_raised_again_three_are_reused_and_answer_a_tap()
+    {
+        Populate(5);
+        MainCityPeopleCtl[] five = Walkers;
+        Populate(2);
+        Assert.All(five, walker => Assert.True(walker.Enabled));
+        foreach (MainCityPeopleCtl walker in five)
+        {
+            walker.BeginTerminate();
+        }
+
+        Frames(185, Step);
+        MainCityPeopleCtl[] pooled = Array.FindAll(five, walker => !walker.Enabled);
+        Assert.Equal(3, pooled.Length);
+
+        Populate(5);
+        Assert.Equal(five, Walkers);
+        Assert.Equal(8, Models.ChildCount);
+        Assert.All(pooled, walker => Assert.True(walker.Enabled));
+        Send("MainCityPeople:action_click", pooled[0].Name);
+        Assert.Equal("Feedback", StateOf(pooled[0]));
     }
 
     private static string StateOf(MainCityPeopleCtl walker) => walker.GetComponent<Animator>()!.CurrentState().Name;

@@ -22,8 +22,8 @@ public class PathFinderTests : ClientTest
         PathFinder finder = Star(ends);
         for (int i = 0; i < 20; i++)
         {
-            List<Vector3> path = finder.GetPathList(instanceId: 1, 1, cameFrom, wantsIn, out bool success, out int end);
-            Assert.Equal((expected, goesIn, ends.Length > 0 ? 2 : 0), (end, success, path.Count));
+            Vector3[] path = finder.GetPathList(instanceId: 1, 1, cameFrom, wantsIn, out bool success, out int end);
+            Assert.Equal((expected, goesIn, ends.Length > 0 ? 2 : 0), (end, success, path.Length));
         }
     }
 

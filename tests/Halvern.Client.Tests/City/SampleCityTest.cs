@@ -1,6 +1,7 @@
 using System.Collections;
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Engine.Animation;
 using Halvern.Res;
 
 namespace Halvern.Client.Tests.City;
@@ -21,4 +22,8 @@ public abstract class SampleCityTest : ResourceTest
 
     protected static void Send(string key, string text = "", Transform? figure = null) =>
         MsgManager.Broadcast(key, new Hashtable { ["str"] = text, ["trans"] = figure });
+
+    /// <summary>The camera and the train send messages as they go. Call this before there are citizens.</summary>
+    protected void StopCutScenes() =>
+        Array.ForEach(Town.GetComponentsInChildren<Animator>(), animator => animator.Enabled = false);
 }

@@ -39,6 +39,18 @@ public class SoldierTests : SampleCityTest
     }
 
     [Fact]
+    public void A_march_round_corners_allocates_nothing()
+    {
+        StopCutScenes();
+        SetUpGrid(".....", "####.", ".....", ".####", ".....");
+        Send("MainCityNpc:action_soldier_train_end", """{"ori_id": 0, "target_id": 24, "speed": 4}""", _soldier);
+        Seconds(1);
+
+        Assert.Equal(0, AllocatedBy(() => Seconds(2)));
+        Assert.Equal(4f, _soldier.LocalPosition.Z);
+    }
+
+    [Fact]
     public void Without_an_open_cell_nobody_starts_or_restarts()
     {
         SetUpGrid("#");

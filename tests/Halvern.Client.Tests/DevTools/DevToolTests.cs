@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvern.Core;
 using Halvern.DevTools;
 using Halvern.Engine;
+using Halvern.Engine.Animation;
 using Halvern.Engine.Input;
 using Halvern.Engine.Rendering;
 using Halvern.Engine.Text;
@@ -80,6 +81,81 @@ public sealed class DevToolTests : ClientTest
         Frames(60, 0.02);
 
         Assert.Equal(["FPS:50.00"], GuiTexts.All);
+    }
+
+    [Fact]
+    public void OverlaysThatAreSwitchedOffAllocateNothing()
+    {
+        _root.AddComponent<ShowFPS>().Enabled = false;
+        _root.AddComponent<ShowNetwork>().Enabled = false;
+        _root.AddComponent<ShowLuaCFuncCall>().Enabled = false;
+        _root.AddComponent<ProfilerPanel>();
+        MemoryDebugger.CreateInstance();
+        Frames(5);
+
+        Assert.Equal(0, AllocatedBy(() => Frames(5)));
+    }
+
+    [Fact]
+    public void AStopwatchLogsTheTimeSinceItsLastMark()
+    {
+        var watch = new TimeCost("load");
+
+        Frames(2, 0.25);
+        watch.LogCost("map");
+        Frames(1, 0.25);
+        watch.LogCost("units");
+
+        Assert.Collection(
+            Logged, line => Assert.EndsWith("load:  map  0  0.5", line), line => Assert.EndsWith("load:  units  1  0.25", line));
+    }
+
+    [Fact]
+    public void TheEffectCheckReadsItsListAndReportsAMissingOne()
+    {
+        string path = Path.Combine(TempFolder, "effects.txt");
+        List<string> names = ["stale"];
+
+        EditorCheckController.ReadToTxt(path, ref names);
+        Assert.Empty(names);
+        Assert.Equal(["不存在当前文件：" + path], LoggedErrors);
+
+        File.WriteAllText(path, "spark\r\nfrost\n");
+        EditorCheckController.ReadToTxt(path, ref names);
+        Assert.Equal(["spark", "frost"], names);
+    }
+
+    [Theory]
+    [InlineData("commander_1", "walk_1", "walk_1")]
+    [InlineData("commander_1", "dance", "idle_flag_4")]
+    [InlineData("soldier_1", "dance", "idle_4")]
+    public void AUnitWithoutTheClipStandsIdle(string unit, string asked, string played)
+    {
+        _root.Name = unit;
+        var sprite = new SceneObject("sprite", _root.Transform);
+        sprite.SetActive(false);
+        var animation = sprite.AddComponent<VXSpriteAnimation>();
+        (animation.clipNames, animation.allSprites) = (["walk_1", "idle_4", "idle_flag_4"], [new(), new(), new()]);
+        sprite.SetActive(true);
+        var preview = _root.AddComponent<AnimationPreview>();
+        Frames();
+
+        preview.SwitchAnim(asked);
+
+        Assert.Equal(played, animation.GetPlayingAnimation());
+    }
+
+    [Fact]
+    public void AnAnimatorsParameterIsReadByTheNumberOfItsType()
+    {
+        var animator = _root.AddComponent<Animator>();
+        animator.Controller = new MotionController { Parameters = [new() { Name = "Rank", Kind = MotionParameterKind.Int }] };
+        var info = _root.AddComponent<AnimInfoShowUtility>();
+        Frames();
+
+        animator.SetInt("Rank", 7);
+
+        Assert.Equal([7, null], [info.GetParas("Rank", 3), info.GetParas("Rank", 9)]);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Halvern.Engine.Input;
 using Halvern.Engine.Particles;
 using Halvern.Engine.Rendering;
 using Halvern.Render;
+using Halvern.Res;
 using Halvern.TestKit;
 
 namespace Halvern.Client.Tests.Render;
@@ -179,6 +180,97 @@ public sealed class SceneEffectTests : ClientTest
         Assert.Equal([false, true, true, false, false], Array.ConvertAll([0.9, 0.2, 1.8, 0.2, 3], ShownAfter));
         InputQueue.Strike(Key.Space);
         Assert.True(ShownAfter(1.2));
+    }
+
+    [Fact]
+    public void AForcedQueueReachesHiddenChildrenAndSparesTheSharedMaterial()
+    {
+        MeshVisual visual = Stage.AddSquare(Color.White);
+        Material shared = visual.Material!;
+        visual.Transform.SetParent(_root.Transform);
+        visual.SceneObject.SetActive(false);
+
+        _root.AddComponent<RenderQueue>();
+        Frames();
+
+        Assert.Equal(15, visual.Material!.Queue);
+        Assert.NotEqual(15, shared.Queue);
+    }
+
+    [Theory]
+    [InlineData(DeviceType.Low, true)]
+    [InlineData(DeviceType.Medium, false)]
+    public void OnlyTheWeakestTierGivesUpItsShadows(DeviceType tier, bool isWeak)
+    {
+        DeviceManager.Devicelevel = tier;
+
+        SceneQualityMgr.SetDeviceQuality();
+
+        Assert.Equal((isWeak, !isWeak), (Shader.HasGlobalKeyword("_LOWDEVICE_ON"), SceneQualityMgr.openPlanarShadow));
+    }
+
+    [Fact]
+    public void AFenceGetsItsShaderBack()
+    {
+        Shader shader = Shader.Parse("@shader \"Fence\"\n@pass\n@fragment\nvoid main() {}\n", "fence.glsl");
+        BuiltIn.Add("Shaders/Dragon/DragonScene", shader);
+        MeshVisual fence = Stage.AddSquare(Color.White);
+
+        Assert.False(ShaderUtil.FixDragonFence(null) || ShaderUtil.FixDragonModel(fence.Transform));
+        Assert.True(ShaderUtil.FixDragonFence(fence.Transform));
+        Assert.Same(shader, fence.Material!.Shader);
+    }
+
+    [Fact]
+    public void AnEffectIsScaledAtEveryCallButItsParticlesOnce()
+    {
+        var emitter = _root.AddComponent<ParticleEmitter>();
+        var doubled = emitter.StartSize.Scaled(2f);
+        var controller = _root.AddComponent<ScaleController>();
+        controller.Scale = 2f;
+
+        controller.SetScale();
+        controller.SetScale();
+
+        Assert.Equal((new Vector3(4f), doubled), (_root.Transform.LocalScale, emitter.StartSize));
+    }
+
+    [Fact]
+    public void AFollowerKeepsUpAndHoldsItsSortingOrder()
+    {
+        MeshVisual follower = Stage.AddSquare(Color.White);
+        follower.SceneObject.AddComponent<Follow>().Target = _root.Transform;
+        follower.SceneObject.AddComponent<SortLayerOrder>().order = 7;
+        Frames();
+
+        (_root.Transform.Position, follower.SortingOrder) = (Vector3.One, 0);
+        Frames();
+
+        Assert.Equal((Vector3.One, 7), (follower.Transform.Position, follower.SortingOrder));
+    }
+
+    [Fact]
+    public void ALoopingObjectStartsOverEachTimeItsStateHasPlayed()
+    {
+        var animator = _root.AddComponent<Animator>();
+        animator.Controller = new MotionController { Layers = [new MotionLayer { States = [new() { Name = "Burst" }] }] };
+        _root.AddComponent<AnimatorTransLoopActive>();
+
+        Seconds(2.5);
+
+        Assert.Equal(0.5f, animator.CurrentState().NormalizedTime, 0.1f);
+    }
+
+    [Fact]
+    public void ALowProfileInstanceLosesItsParticlesAndTheirClocks()
+    {
+        var emitter = _root.AddComponent<ParticleEmitter>();
+        Component[] clocks = [_root.AddComponent<ParticleIgnoreTimeScale>(), _root.AddComponent<ParticleSystemUnscaledTime>()];
+
+        ResMgr.SetLowProfile(_root);
+        Frames(2);
+
+        Assert.False(emitter.IsAlive() || Array.Exists(clocks, clock => clock.Enabled));
     }
 
     [Fact]

@@ -51,5 +51,23 @@ public class ChapterMapTests : ResourceTest
         Assert.Equal(0, parent.ChildCount);
     }
 
+    [Fact]
+    public void The_end_of_a_chapter_takes_the_figures_and_the_light_but_leaves_the_map()
+    {
+        Transform[] parents = Array.ConvertAll(
+            ["model_root/hero_model_root", "model_root/monster_model_root", "model_root/eff_root", "scene_root"],
+            path => _scene.Find(path)!);
+        Send("""{"type": 2, "name": "wren"}""");
+        Send("""{"type": 6, "cardType": 10021, "stage": 1}""");
+        Send("""{"type": 18, "showEff": true}""");
+        FramesUntil(() => Array.TrueForAll(parents, parent => parent.ChildCount == 1));
+
+        Send("""{"type": 11}""");
+        Frames(30, 0.25);
+
+        Assert.Equal([0, 0, 0, 1], parents.Select(parent => parent.ChildCount));
+        Assert.Empty(LoggedErrors);
+    }
+
     private static void Send(string text) => VXUtil.BroadcastMsgToHost("RPGSelectChapter:allAction", text);
 }

@@ -1,4 +1,5 @@
--- A dragged cottage tints the cells under it, stays only where it fits, and changes the soldiers' grid. The wheel zooms.
+-- A dragged cottage tints the cells under it, stays only where it fits, and changes the soldiers' grid. The wheel zooms,
+-- and a drag on the ground pans.
 local check = require("lib.check")
 local city = require("lib.city")
 
@@ -39,7 +40,10 @@ hold(false)
 assert(cottage.LocalPosition == V.New(8, 0, 1) and state(7, 0) == Status.Normal and not driver.find("cell_item"))
 
 local grid = city.find("soldiers"):GetComponent(NpcMgr)
-assert(grid:GenerateWalkPath({ x = 9, y = 5 }, { x = 11, y = 1 }, false), "the old site is still blocked")
+local route = assert(grid:GenerateWalkPath({ x = 9, y = 5 }, { x = 11, y = 1 }, false), "the old site is still blocked")
+local last
+for _, cell in pairs(route) do last = cell end
+check.equal(last.Pos, V.New(11, 0, 1), "the end of the route")
 assert(not grid:GenerateWalkPath({ x = 9, y = 5 }, { x = 8, y = 1 }, false), "the new site is still open")
 
 hold(true)
@@ -47,6 +51,18 @@ point_at(9, 8)
 hold(false)
 assert(cottage.LocalPosition == V.New(8, 0, 1), "a cottage was left on the market")
 
+local view = city.find("view")
+local centre = view.LocalPosition
+local x, y = city.pixel(V.New(12, 0, 3))
+driver.drag(x, y, x - 100, y)
+assert(V.Distance(view.LocalPosition, centre) > 0.5, "the view has not moved")
+
 local camera = city.find("view/camera"):GetComponent(Engine.Camera)
 driver.wheel(1)
 driver.wait_until(function() return camera.HalfHeight < 6 end, nil, "the near view")
+
+-- The last moments of a cut-scene, which none of the sample's clips has.
+driver.game([[require("core.messages").on("MainCity:action_time_age_over", function(text) print("age over: " .. text) end)]])
+camera.SceneObject:CallByName("TimeAgeOVer")
+camera.SceneObject:CallByName("DestroyAnimator")
+driver.wait_until(function() return driver.logged("age over: nothing") and not camera:GetComponent(Engine.Animator) end)

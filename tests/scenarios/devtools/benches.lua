@@ -25,6 +25,14 @@ driver.click("store_pay")
 driver.wait_until(function() return driver.logged("ProcessPurchase Exception") end)
 assert(not log():find("OnPurchaseSuccess%(Purchased") and not driver.find("200gems01/confirm"))
 
+-- Only one platform has the system alert.
+local platform = Device.Platform
+Device.Platform = DevicePlatform.IOS
+driver.click("Canvas/Button")
+Device.Platform = platform
+driver.click("alert_accept")
+driver.wait_until(function() return tools.canvas_text("Button/Text") == "已点击" end)
+
 driver.click("btn_scratch")
 Keys.Strike(Key.Enter)
 Keys.Strike(Key.Space)
@@ -51,6 +59,9 @@ check.equal(driver.find("Bench/units"):GetComponent(AnimInfoShowUtility).paraCou
 
 driver.click("btn_layout")
 check.equal(#driver.find("letters"):GetComponentsInChildren(Engine.BoxCollider), 5, "the designer's items")
+for list, count in pairs { muster_list_view = 5, annals_list_view = 4 } do
+    check.equal(#driver.find(list .. "/objects_panel"):GetComponentsInChildren(Engine.BoxCollider), count, list)
+end
 
 driver.click("btn_home")
 assert(driver.find("Home_uiwindow") and not driver.find("Bench"))

@@ -36,7 +36,12 @@ local first = next_taunt()
 check.near(next_taunt() - first, 5, 3, "the seconds between taunts")
 
 Engine.Clock.TimeScale = 1
-driver.click("btn_stage")
+local node = find(CHAPTER .. "unopened_node_root/unopened_node_3")
+local pixel = find("scene_root").Parent:GetComponentInChildren(Engine.Camera):WorldToScreen(node.Position)
+driver.wait_until(function()
+    driver.click(pixel.x, pixel.y)
+    return not node:IsAlive()
+end, 60, "a tap on the next stage to start it")
 glade.wait("world.phase == 'ready' and world.hero.view:GetObject() ~= nil")
 assert(not driver.find("RPGSelectChapter"))
 glade.run([[world.emit("over", true) VXUtil.BroadcastMsgToHost("RPGMainCity:action_rpg_finished", "")]])

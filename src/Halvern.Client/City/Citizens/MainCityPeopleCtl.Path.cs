@@ -20,7 +20,7 @@ public sealed partial class MainCityPeopleCtl
     private Vector3[] m_nav_point_list = [];
     private int m_from_nav_point_index;
     private bool find_build_path;
-    private ValueTween? m_moving_tweener;
+    private LegTween? m_moving_tweener;
 
     /// <summary>The directions that are drawn, clockwise from straight up. The other three are mirror images.</summary>
     public enum ACTION_DIRECTION
@@ -78,19 +78,18 @@ public sealed partial class MainCityPeopleCtl
         StopTweener();
         if (m_model_trans.IsAlive())
         {
-            float seconds = WayTo(m_to_nav_point).Length() / speed / UnitsPerSecond;
-            m_moving_tweener = m_model_trans.TweenLocalPosition(m_to_nav_point, seconds)
-                .WithEasing(Easing.Linear)
-                .WhenStepped(SortByHeight);
+            if (m_moving_tweener is null || m_moving_tweener.Target != m_model_trans)
+            {
+                m_moving_tweener = new LegTween(m_model_trans);
+                m_moving_tweener.WhenStepped(SortByHeight);
+            }
+
+            m_moving_tweener.MoveTo(m_to_nav_point, WayTo(m_to_nav_point).Length() / speed / UnitsPerSecond);
             CheckDirection(m_to_nav_point);
         }
     }
 
-    public void StopTweener()
-    {
-        m_moving_tweener?.Kill();
-        m_moving_tweener = null;
-    }
+    public void StopTweener() => m_moving_tweener?.Kill();
 
     public void MoveToNextPoint(bool update_from_index)
     {
@@ -115,12 +114,8 @@ public sealed partial class MainCityPeopleCtl
                 return;
             }
 
-            m_nav_point_list =
-            [
-                .. pathFinder.GetPathList(
-                    InstanceId, path_end_point_idx, last_path_start_point_idx, m_has_over_round,
-                    out find_build_path, out int end),
-            ];
+            m_nav_point_list = pathFinder.GetPathList(
+                InstanceId, path_end_point_idx, last_path_start_point_idx, m_has_over_round, out find_build_path, out int end);
             (last_path_start_point_idx, path_end_point_idx) = (path_end_point_idx, end);
         }
 

@@ -166,7 +166,7 @@ public sealed class MainCityPeopleManager : Component
 
         PathFinder finder = scene2PathFinder[walker.scene_id];
         int start = finder.build_pos_id_to_point_idx.GetValueOrDefault(build_pos_id, PathFinder.DefaultPoint);
-        walker.navPointList = [.. finder.GetPathList(walker.InstanceId, start, NoPoint, false, out _, out int end)];
+        walker.navPointList = finder.GetPathList(walker.InstanceId, start, NoPoint, false, out _, out int end);
         (walker.last_path_start_point_idx, walker.path_end_point_idx) = (start, end);
         walker.Relocate(0);
         walker.Walk();

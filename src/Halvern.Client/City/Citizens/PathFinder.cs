@@ -24,6 +24,7 @@ public sealed class PathFinder
     public readonly Dictionary<int, int> instance_id_2_path_idx = [];
     public readonly HashSet<int> occupy_path_idx_set = [];
 
+    private readonly List<Vector3[]> _pathPositions = [];
     private readonly List<int> _buildingPaths = [];
     private readonly List<int> _freePaths = [];
     private readonly List<int> _crossingPaths = [];
@@ -41,6 +42,7 @@ public sealed class PathFinder
         var finder = new PathFinder();
         finder.point_pos.AddRange(scene.vertex_list);
         finder.path_list.AddRange(scene.total_path_list.Select(entry => entry.path));
+        finder._pathPositions.AddRange(finder.path_list.Select(path => path.Select(n => finder.point_pos[n - 1]).ToArray()));
         foreach (BuildPosId building in scene.build_pos_point_idx)
         {
             finder.build_pos_id_to_point_idx[building.build_id] = building.point_idx;
@@ -59,8 +61,10 @@ public sealed class PathFinder
     public static EnumArea JudgeArea(int point) =>
         point is (>= 1 and <= 10) or (>= 16 and <= 20) or 22 or (>= 24 and <= 41) ? EnumArea.Left : EnumArea.Right;
 
-    /// <summary>Chooses and occupies a walker's next path; empty when none starts at its point.</summary>
-    public List<Vector3> GetPathList(
+    /// <summary>
+    /// Chooses and occupies a walker's next path; empty when none starts at its point. All who take a path share its array.
+    /// </summary>
+    public Vector3[] GetPathList(
         int instanceId, int currentIdx, int lastIdx, bool find_build_point, out bool find_build_point_success, out int newLastIdx)
     {
         RemoveObjOccupyPath(instanceId);
@@ -76,7 +80,7 @@ public sealed class PathFinder
         int chosen = choice.Count > 0 ? Draw.OneOf(choice) : DrawFallback(paths);
         SetObjOccupyPath(instanceId, chosen);
         newLastIdx = path_list[chosen][^1];
-        return path_list[chosen].ConvertAll(point => point_pos[point - 1]);
+        return _pathPositions[chosen];
     }
 
     public void SetObjOccupyPath(int instanceId, int pathIdx)
@@ -117,7 +121,9 @@ public sealed class PathFinder
         occupy_path_idx_set.Clear();
     }
 
-    private static bool Leaves(EnumArea area, List<int> points) => points.Exists(point => JudgeArea(point) != area);
+    private static bool Leaves(EnumArea area, List<int> points) => area == EnumArea.Left
+        ? points.Exists(static point => JudgeArea(point) == EnumArea.Right)
+        : points.Exists(static point => JudgeArea(point) == EnumArea.Left);
 
     private void SortPaths(List<int> paths, int currentIdx, int lastIdx)
     {

@@ -31,7 +31,7 @@ public sealed class NpcCtl : Component
     private float m_speed = 0.5f;
     private float m_walk_move_end_time;
     private float m_idle_end_time;
-    private ValueTween? m_moving_tweener;
+    private LegTween? m_moving_tweener;
     private int m_tran_direction;
     private bool m_need_restart;
     private bool m_ignore_diagonal;
@@ -113,7 +113,8 @@ public sealed class NpcCtl : Component
         m_path.RemoveFirst();
         float seconds = Vector3.Distance(Transform.LocalPosition, cell.Pos) / m_speed;
         CheckDirection(cell.Pos);
-        m_moving_tweener = Transform.TweenLocalPosition(cell.Pos, seconds).WithEasing(Easing.Linear);
+        m_moving_tweener ??= new LegTween(Transform);
+        m_moving_tweener.MoveTo(cell.Pos, seconds);
         (m_last_grid, m_walk_move_end_time) = (cell, Clock.Time + seconds);
     }
 

@@ -7,18 +7,22 @@ namespace Halvern.DevTools;
 [LuaExport]
 public sealed class AnimInfoShowUtility : Component
 {
+    public const int FloatType = 1;
+    public const int IntType = 3;
+    public const int BoolType = 4;
+
     public int paraCount = 2;
     public int layerCount;
     public Animator? cacheAnimator;
     public List<string> statesShow = [];
     public List<string> Paras = [];
 
-    /// <summary>A parameter's value; null for a trigger.</summary>
-    public object? GetParas(string name, MotionParameterKind type) => !cacheAnimator.IsAlive() ? null : type switch
+    /// <summary>A parameter's value; null for any other type, such as a trigger.</summary>
+    public object? GetParas(string name, int type) => !cacheAnimator.IsAlive() ? null : type switch
     {
-        MotionParameterKind.Float => cacheAnimator.GetFloat(name),
-        MotionParameterKind.Int => cacheAnimator.GetInt(name),
-        MotionParameterKind.Bool => cacheAnimator.GetBool(name),
+        FloatType => cacheAnimator.GetFloat(name),
+        IntType => cacheAnimator.GetInt(name),
+        BoolType => cacheAnimator.GetBool(name),
         _ => null,
     };
 
