@@ -34,6 +34,8 @@ internal sealed class DriverHost : IDisposable
     /// <summary>Seconds on the machine's own clock, so that stepping the game's clock cannot cause a time-out.</summary>
     public double Elapsed => _watch.Elapsed.TotalSeconds;
 
+    public long AllocatedBytes => GC.GetAllocatedBytesForCurrentThread();
+
     public void Pass() => Finish(ExitCodes.Success);
 
     public void Fail(string reason)

@@ -158,6 +158,8 @@ end
 
 function driver.threads(name) return host:CountThreads(name) end
 
+function driver.allocated() return host.AllocatedBytes end
+
 -- How the run ends --------------------------------------------------------------------------------------------------
 
 function driver.allow_failure(text) host:AllowFailure(text) end

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Cutscenes;
+using Halvern.Engine.Input;
 using Halvern.Story;
 using Halvern.Widgets.Canvas;
 using VexaGame;
@@ -146,6 +147,25 @@ public sealed class StoryGraphTests : StoryTest
 
         battle.DispatchEvent(FG_GameEvent.GameOver);
         Assert.Equal("after", Running(graph));
+    }
+
+    [Fact]
+    public void TheSwitchShowsTheBattlesObjectsOnlyWhileOneRuns()
+    {
+        var battle = FG_EventSystemMgr.CreateInstance(false);
+        object? started = null;
+        battle.AddListener(FG_GameEvent.StartGame, map => started = map);
+        var shadow = new SceneObject("fastshadow");
+        new SceneObject("switch").AddComponent<SwitchGameMgr>();
+        Frames();
+        Assert.False(shadow.ActiveSelf);
+
+        InputQueue.Strike(Key.H);
+        Frames(2);
+        Assert.Equal((1, true), (started, shadow.ActiveSelf));
+
+        battle.DispatchEvent(FG_GameEvent.GameOver);
+        Assert.False(shadow.ActiveSelf);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Halvern.Engine;
 using Halvern.Engine.Physics;
 using Halvern.Engine.Rendering;
 using Halvern.UI;
+using Halvern.Widgets.Retained;
 using Halvern.WorldMap;
 
 namespace Halvern.Client.Tests.WorldMap;
@@ -107,6 +108,42 @@ public sealed class MapToolTests : ResourceTest
         VXMapUtil.SetMapSprite(lines[0].Transform, "0-00-10-blank");
         VXMapUtil.SetMapSprite(lines[0].Transform, "worldmap_hive_line");
         Assert.Equal(["SetSprite Error name:worldmap_hive_line"], LoggedErrors);
+    }
+
+    [Fact]
+    public void SpritesTakeTheirTemplatesPlaceAndShareOrScaleTheirMaterial()
+    {
+        SpriteVisual template = new SceneObject().AddComponent<SpriteVisual>();
+        template.Sprite = new Sprite(new Texture(8, 8)) { Name = "grass" };
+        template.Transform.LocalPosition = Vector3.UnitY;
+        VXMapUtil.InitMapUnder(template.Transform);
+        VXMapUtil.InitServerUnder(template.Transform);
+        SpriteVisual[] tiles = AddSprites(_slot, "listed", "server");
+        VXMapUtil.SetListMapSprite([_slot, _slot], ["grass", "grass"], ["listed", "missing"], in_definition: false);
+        VXMapUtil.SetServerSprite(tiles[1].Transform, "grass");
+        Assert.All(tiles, tile => Assert.Equal((template.Sprite, Vector3.UnitY), (tile.Sprite, tile.Transform.LocalPosition)));
+        Assert.Equal([new(2, 2, 1), Vector3.One], tiles.Select(tile => tile.Transform.LocalScale));
+        Assert.Contains("get trans null:missing", LoggedErrors);
+
+        VXMapUtil.InitMapMarchMaterial(template.Transform);
+        VXMapUtil.SetMapMarchMaterial(_slot);
+        Assert.All(tiles, tile => Assert.Same(template.Material, tile.Material));
+
+        _slot.SceneObject.AddComponent<WidgetRoot>();
+        VXMapUtil.SetLayerGrass(tiles[0].Transform);
+        Assert.Equal(1 / _slot.LocalScale.X / 8, tiles[0].Material!.GetFloat("_TexScale"));
+        VXMapUtil.UnInit();
+    }
+
+    [Fact]
+    public void ExpeditionBlocksAreMapDataAndAMissingOneRaises()
+    {
+        AddSource("packages/mapdata/mapdata/expedition/blockdata/mid_data_7.txt", "mid");
+        AddSource("packages/mapdata/mapdata/expedition/blockdata/out_data_7.txt", "out");
+        InstallPackages();
+        Assert.Equal("mid"u8.ToArray(), VXMapUtil.GetExpeditionMidLandData("7"));
+        Assert.Equal("out"u8.ToArray(), VXMapUtil.GetExpeditionOutLandData("7"));
+        Assert.Throws<FileNotFoundException>(() => VXMapUtil.GetExpeditionMidLandData("8"));
     }
 
     [Fact]

@@ -59,6 +59,37 @@ public sealed class MarchTests : ClientTest
         Assert.Equal((true, 0.8f), (_line.SceneObject.ActiveSelf, _line.Gradient.Evaluate(0.4f).A));
     }
 
+    [Fact]
+    public void SubMaterialsFollowTheLinesOwnAndAreNeverAddedTwice()
+    {
+        _line.Material = Material.Default("Unlit/Transparent");
+        Material glow = Material.Default("Unlit/Transparent");
+        _path.m_sub_material_list = [glow];
+        _path.AddSubMaterial();
+        _path.AddSubMaterial();
+        Assert.Equal([_line.Material, glow], _line.Materials);
+        _path.RemoveSubMaterial();
+        Assert.NotSame(glow, Assert.Single(_line.Materials));
+    }
+
+    [Fact]
+    public void PointsAreConvertedBetweenFramesAndAMissingFrameIsLogged()
+    {
+        Transform rider = new SceneObject("rider", _line.Transform).Transform;
+        _line.Transform.Position = new Vector3(10, 0, 0);
+        Assert.Equal([11, 2, 3], WorldMarchRoadUtil.SetTransPos(rider, 1, 2, 3, is_local_pos: true));
+        Assert.Equal([-10, 0, 5], WorldMarchRoadUtil.SetTransPos(rider, 0, 0, 5, is_local_pos: false));
+        Assert.Equal(new Vector3(0, 1, 5), WorldMarchRoadUtil.TransformLocal2WorldPos(rider, 0, 1, 0));
+        Assert.Equal(new Vector3(0, 1, -5), WorldMarchRoadUtil.TransformWorld2LocalPos(rider, 0, 1, 0));
+        Assert.Equal(Vector3.One, WorldMarchRoadUtil.TransformLocal2WorldPos(null, 0, 0, 0));
+        Assert.Equal(["WorldMarchUtil转换坐标错误!!!"], LoggedErrors);
+
+        Transform badge = new SceneObject().Transform;
+        Camera camera = Stage.AddCamera();
+        WorldMarchRoadUtil.UpdateItem2ScreenPos([badge], camera, rider);
+        Assert.Equal(new Vector2(Screen.Width, Screen.Height) / 2, badge.Position.XY());
+    }
+
     [Theory]
     [InlineData(0.005f, 1f)]
     [InlineData(0.07f, 1.8f)]

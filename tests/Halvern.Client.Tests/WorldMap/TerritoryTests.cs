@@ -115,6 +115,26 @@ public sealed class TerritoryTests : ClientTest
         Assert.Equal(3, borders.Transform.Find("item_root")!.ChildCount);
     }
 
+    [Fact]
+    public void AStaleUpdateChangesNothingOnScreenButARemovalNeedsNoSequence()
+    {
+        AllianceTerritoryBorderGenerator borders = AddGenerator();
+        SetLoneBlocks(borders, 1);
+
+        Assert.Equal([Color.Red], AfterUpdate([0], seq: 1));
+        Assert.Equal([Color.White], AfterUpdate([0], seq: 2));
+        Assert.Empty(AfterUpdate([], seq: 0, removed: [0]));
+
+        // The blocks go to an alliance that has no colour.
+        Color[] AfterUpdate(int[] blocks, long seq, int[]? removed = null)
+        {
+            borders.SetIncData(0, 0, blocks, blocks, [2], [seq], [Held], [], [], removed, removed);
+            FramesUntil(() => borders.IsIdle && Loom.numThreads == 0);
+            Frames();
+            return [.. borders.Transform.Find("item_root")!.GetComponentsInChildren<MeshVisual>().Select(item => item.Material!.Color)];
+        }
+    }
+
     private static void SetLoneBlocks(AllianceTerritoryBorderGenerator borders, int count)
     {
         int[] all = [.. Enumerable.Range(0, count)];

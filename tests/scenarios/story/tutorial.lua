@@ -67,7 +67,26 @@ driver.drag(x, y, 10, y)
 local view = Engine.Camera.Main.Transform
 check.near(view.Position.x - view.Forward.x * view.Position.y / view.Forward.y, 10, 0.01, "the view stops at its bound")
 
-operate(9)
+-- The right button clicks a building as the left one does, but in editor mode it passes the building by and pans.
+local function with_right_button(x1, y1, x2, y2)
+    Engine.InputQueue.MoveMouse({ x = x1, y = y1 })
+    Engine.InputQueue.SetButton(Engine.PointerButton.Right, true)
+    Engine.InputQueue.MoveMouse({ x = x2, y = y2 })
+    Engine.InputQueue.SetButton(Engine.PointerButton.Right, false)
+    driver.wait_until(function() return Engine.InputQueue.IsEmpty end)
+    driver.frames(1)
+end
+
+local ruin, view_x = building(9).Transform, view.Position.x
+local place = ruin.Position
+x, y = pixel(place.x, place.z)
+grid.isEditorMode = true
+with_right_button(x, y, x + 150, y)
+assert(ruin.Position == place and view.Position.x < view_x - 1, "the view has moved, and the ruin has not")
+grid.isEditorMode = false
+x, y = pixel(place.x, place.z)
+with_right_button(x, y, x, y)
+driver.click("btn_confirm")
 story.await_gone("ruin")
 check.equal(occupied(), "3,5 4,5 3,6 4,6", "only the tower stands")
 

@@ -53,6 +53,36 @@ local corner = zone:GetRayCastHitPos({ x = 0, y = height })
 check.near(zone.ViewZoneMapCoordsRect.x, corner.x * 10 - 1.5, 1, "the view zone")
 check.near(outline.TopLeft.x, corner.x, 0.01, "the outline")
 
+-- Once warm, a drag allocates nothing. Timers do now and then, so it sweeps to and fro until each step has been seen free.
+local SWEEP = 40
+local input, unproven = Engine.InputQueue, {}
+for step = 1, SWEEP do unproven[step] = true end
+input.MoveMouse({ x = width * 0.4, y = height * 0.5 })
+input.SetButton(Engine.PointerButton.Left, true)
+driver.wait_until(function()
+    for step = 1, SWEEP do
+        local before = driver.allocated()
+        input.MoveMouse({ x = width * (0.55 - 0.15 * math.cos(2 * math.pi * step / SWEEP)), y = height * 0.5 })
+        driver.frames(1)
+        if driver.allocated() == before then unproven[step] = nil end
+    end
+    return not next(unproven)
+end, nil, "a drag that allocates nothing")
+input.SetButton(Engine.PointerButton.Left, false)
+until_still()
+
+-- Two fingers that move apart bring the ground nearer.
+local altitude = zone.Transform.Position.y
+for reach = 50, 110, 10 do
+    input.SetTouch(1, { x = width / 2 - reach, y = height / 2 })
+    input.SetTouch(2, { x = width / 2 + reach, y = height / 2 })
+    driver.frames(1)
+end
+input.EndTouch(1)
+input.EndTouch(2)
+until_still()
+assert(zone.Transform.Position.y < altitude * 0.8, "the pinch zooms in")
+
 -- From far the borders are strips, and the site has none. The tiles made for that view serve every later one.
 driver.wheel(-10)
 driver.wait_until(function()

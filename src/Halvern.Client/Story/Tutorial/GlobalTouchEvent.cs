@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvern.Engine;
+using Halvern.Engine.Input;
 using Halvern.Engine.Physics;
 using Halvern.Engine.Rendering;
 using Halvern.Widgets.Canvas;
@@ -18,6 +19,8 @@ public sealed class GlobalTouchEvent : Component, IPointerTarget
     private SceneEventListener2? ObjectListener;
 
     public PointerSignal Signals => PointerSignal.Press | PointerSignal.Drag | PointerSignal.Click;
+
+    public bool TakesRightButton => true;
 
     /// <summary>The point of the ground that the main camera shows at a pixel.</summary>
     public static Vector3 ScreenToPlanePos(Vector2 screenPoint) => Camera.Main.OrNull()?.ScreenRay(screenPoint) is { } ray
@@ -67,6 +70,13 @@ public sealed class GlobalTouchEvent : Component, IPointerTarget
     private void OnPointerDown(CanvasPointer pointer)
     {
         Log.Error("点下");
+
+        // In editor mode every building is draggable, so the right button is kept for panning.
+        if (pointer.Button == PointerButton.Right && SLG_GameMgr.GetInstance().isEditorMode)
+        {
+            return;
+        }
+
         DownSelectObject = Pick(pointer);
         ObjectListener = DownSelectObject.OrNull()?.GetComponent<SceneEventListener2>();
         ObjectListener.OrNull()?.OnPointerDown(pointer);

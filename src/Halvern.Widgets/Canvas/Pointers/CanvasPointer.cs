@@ -15,10 +15,13 @@ public sealed class CanvasPointer
     private SceneObject? _clickTarget;
     private SceneObject? _dragTarget;
 
-    internal CanvasPointer(int id) => Id = id;
+    internal CanvasPointer(int id, PointerButton button = PointerButton.Left) => (Id, Button) = (id, button);
 
     /// <summary>The id of the touch; 0 for the mouse.</summary>
     public int Id { get; }
+
+    /// <summary>Left for a finger. The right button is a pointer of its own, which reaches only targets that take it.</summary>
+    public PointerButton Button { get; }
 
     /// <summary>In pixels from the bottom left of the window.</summary>
     public Vector2 Position { get; private set; }
@@ -90,7 +93,11 @@ public sealed class CanvasPointer
         Pressed = TargetOf(PointerSignal.Press | PointerSignal.Click);
         _clickTarget = TargetOf(PointerSignal.Click);
         _dragTarget = TargetOf(PointerSignal.Drag);
-        CanvasPointers.Select(Pressed, this);
+        if (Button == PointerButton.Left)
+        {
+            CanvasPointers.Select(Pressed, this);
+        }
+
         Send(Pressed, PointerSignal.Down);
     }
 
@@ -156,7 +163,7 @@ public sealed class CanvasPointer
     }
 
     private SceneObject? TargetOf(PointerSignal signals) =>
-        Over.IsAlive() ? CanvasPointers.FindTarget(Over.SceneObject, signals) : null;
+        Over.IsAlive() ? CanvasPointers.FindTarget(Over.SceneObject, signals, Button) : null;
 
     private void Send(SceneObject? target, PointerSignal signal) => CanvasPointers.Send(target, signal, this);
 }

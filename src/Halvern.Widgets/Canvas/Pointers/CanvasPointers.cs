@@ -11,10 +11,12 @@ public static class CanvasPointers
     private static readonly List<CanvasPointer> s_fingers = [];
     private static readonly List<CanvasGraphic> s_hits = [];
     private static CanvasPointer s_mouse = new(Touches.MouseId);
+    private static CanvasPointer s_rightButton = new(Touches.MouseId, PointerButton.Right);
 
     static CanvasPointers() => FrameLoop.Resetting += () =>
     {
         s_fingers.Clear();
+        s_rightButton = new CanvasPointer(Touches.MouseId, PointerButton.Right);
         (s_mouse, Selected, Enabled) = (new CanvasPointer(Touches.MouseId), null, true);
     };
 
@@ -38,7 +40,7 @@ public static class CanvasPointers
     /// <summary>Ends every press, drag and hover without a click, and drops the selection.</summary>
     public static void Reset()
     {
-        foreach (CanvasPointer pointer in (CanvasPointer[])[s_mouse, .. s_fingers])
+        foreach (CanvasPointer pointer in (CanvasPointer[])[s_mouse, s_rightButton, .. s_fingers])
         {
             pointer.Withdraw();
         }
@@ -61,13 +63,13 @@ public static class CanvasPointers
     }
 
     /// <summary>The object itself or its nearest ancestor that wants one of the signals.</summary>
-    public static SceneObject? FindTarget(SceneObject start, PointerSignal signals)
+    public static SceneObject? FindTarget(SceneObject start, PointerSignal signals, PointerButton button = PointerButton.Left)
     {
         for (Transform? node = start.Transform; node.IsAlive(); node = node.Parent)
         {
             foreach (Component component in node.SceneObject.Components)
             {
-                if (Wants(component, signals))
+                if (Wants(component, signals, button))
                 {
                     return node.SceneObject;
                 }
@@ -85,7 +87,7 @@ public static class CanvasPointers
         {
             try
             {
-                if (Wants(component, signal))
+                if (Wants(component, signal, pointer.Button))
                 {
                     taken = true;
                     ((IPointerTarget)component).OnPointer(signal, pointer);
@@ -128,11 +130,27 @@ public static class CanvasPointers
             }
         }
 
+        // The move comes before the release, since one frame may hold both.
+        bool released = Mouse.WasReleased(PointerButton.Right);
+        FollowRightButton(TouchStage.Began, Mouse.WasPressed(PointerButton.Right));
+        FollowRightButton(TouchStage.Moved, Mouse.Delta != Vector2.Zero && (released || Mouse.IsHeld(PointerButton.Right)));
+        FollowRightButton(TouchStage.Ended, released);
         s_mouse.TurnWheel(Enabled ? Mouse.Wheel : 0f);
     }
 
-    private static bool Wants(Component component, PointerSignal signals) =>
-        component is IPointerTarget target && component.IsRunning && (target.Signals & signals) != 0;
+    private static void FollowRightButton(TouchStage stage, bool happened)
+    {
+        if (happened && Enabled)
+        {
+            s_rightButton.Follow(new TouchPoint(Touches.MouseId, stage, Mouse.Position, Mouse.Delta, TapCount: 1));
+        }
+    }
+
+    private static bool Wants(Component component, PointerSignal signals, PointerButton button) =>
+        component is IPointerTarget target
+        && component.IsRunning
+        && (target.Signals & signals) != 0
+        && (button == PointerButton.Left || target.TakesRightButton);
 
     private static CanvasPointer FingerOf(int id)
     {

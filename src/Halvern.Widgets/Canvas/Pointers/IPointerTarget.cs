@@ -6,5 +6,8 @@ public interface IPointerTarget
     /// <summary>The signals it wants; the others pass on to its ancestors.</summary>
     PointerSignal Signals { get; }
 
+    /// <summary>Whether the mouse's right button presses, drags and clicks it too.</summary>
+    bool TakesRightButton => false;
+
     void OnPointer(PointerSignal signal, CanvasPointer pointer);
 }
