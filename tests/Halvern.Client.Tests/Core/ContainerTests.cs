@@ -66,6 +66,19 @@ public sealed class ContainerTests : ClientTest
     }
 
     [Fact]
+    public void ABiDictionaryKeepsBothDirectionsInStepEvenWhenAPairIsRefused()
+    {
+        var names = new BiDictionary<int, string> { { 1, "ox" }, { 2, "elk" } };
+        Assert.Throws<ArgumentException>(() => names.Add(3, "ox"));
+        Assert.Throws<ArgumentException>(() => names.Add(1, "hare"));
+        names.Remove(2, "elk");
+
+        Assert.Equal([1], names.Keys);
+        Assert.Equal(1, names.GetReversed("ox"));
+        Assert.False(names.TryGetValueReversed("hare", out _) || names.TryGetValueReversed("elk", out _));
+    }
+
+    [Fact]
     public void FastSorterAgreesWithASortedList() => Gen.Int[-8, 20].List[0, 200].Sample(steps =>
     {
         var sorter = new FastSorter<int>();

@@ -69,6 +69,19 @@ public sealed class SocialTests : EngineTest
         Assert.Equal([false, 2, "", 0, null], values!);
     }
 
+    [Theory]
+    [InlineData(ServiceMode.Accept, "True normal")]
+    [InlineData(ServiceMode.Cancel, "False canceled")]
+    public void SharingALinkAnswersWithWhatThePlayerChose(ServiceMode choice, string expected)
+    {
+        LogIn();
+        Network.Mode = choice;
+        _manager.ShareLink("https://example.org/halvern", Hear);
+        Frames(2);
+
+        Assert.Equal([expected], _answers);
+    }
+
     [Fact]
     public void MalformedFriendsAreLeftOutWithoutFailingTheQuery()
     {

@@ -62,6 +62,16 @@ public sealed class GuideTreeTests : ClientTest
         Assert.Equal("[!]主城等级等于[a;3]", condition.ToString());
     }
 
+    [Fact]
+    public void AClosingTaskDecidesItsBranch()
+    {
+        BehaviourTree either = Grow(new SelectorTask { Children = [new Failure(), new Success()] });
+        BehaviourTree both = Grow(new SequenceTask { Children = [new Success(), new Failure()] });
+        Frames(2);
+
+        Assert.Equal((TaskState.Success, TaskState.Failure), (either.State, both.State));
+    }
+
     [Theory]
     [InlineData(true, true, "+1 -1", TaskState.Success)]
     [InlineData(false, false, "+2 -2", TaskState.Failure)]

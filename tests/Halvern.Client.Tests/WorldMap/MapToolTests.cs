@@ -82,6 +82,20 @@ public sealed class MapToolTests : ResourceTest
     }
 
     [Fact]
+    public void TheCameraShakesWhileTheGameIsPausedAndComesBackToRest()
+    {
+        _slot.SceneObject.AddComponent<CameraShake>();
+        _slot.LocalPosition = new Vector3(5, 10, 5);
+        Clock.TimeScale = 0;
+        VXMapUtil.ShakeCamera(_slot, 0.5f, Vector3.One, 10);
+
+        Seconds(0.7);
+        Assert.NotEqual(new Vector3(5, 10, 5), _slot.LocalPosition);
+        Seconds(0.6);
+        Assert.Equal(new Vector3(5, 10, 5), _slot.LocalPosition);
+    }
+
+    [Fact]
     public void SpritesAreShownByNameAsHiveLinesAndAsFootprints()
     {
         SpriteVisual template = new SceneObject().AddComponent<SpriteVisual>();

@@ -1,4 +1,7 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using game_main;
+using Halvern.Engine;
 using ProtoBuf;
 using VexaGame;
 
@@ -39,6 +42,43 @@ public class StreamTests
         Assert.Equal("", text);
         Assert.True(new JGameStream([65]).ReadString(ref text, 3));
         Assert.Equal("A\0\0", text);
+    }
+
+    [Fact]
+    public void ASoloPlayerAlwaysHasThreeSkinsOnTheWire()
+    {
+        var sent = new PlayerDataSolo { userId = 1L << 40, szSkinID = [7, 8], nHeadIconID = 5, bRobot = true, wCamp = 2 };
+        sent.SetName("Wren");
+        var stream = new JGameStream(64);
+        sent.ToByte(stream);
+        Assert.Equal(59, stream.GetOffset());
+
+        stream.Seek(0);
+        var read = default(PlayerDataSolo);
+        read.FromByte(stream);
+        Assert.Equal([7, 8, 0], read.szSkinID!);
+        Assert.Equal((1L << 40, 5, true, 2, "Wren"), (read.userId, read.nHeadIconID, read.bRobot, (int)read.wCamp, read.GetName()));
+    }
+
+    [Fact]
+    public void VectorsAndColoursAreRunsOfFloatsInTheOrderOfTheirFields()
+    {
+        var stream = new JGameStream(17 * sizeof(float));
+        stream.WriteVector2(new Vector2(1, 2));
+        stream.WriteVector3(new Vector3(3, 4, 5));
+        stream.WriteVector4(new Vector4(6, 7, 8, 9));
+        stream.WriteQuaternion(new Quaternion(10, 11, 12, 13));
+        stream.WriteColor(new Color(14, 15, 16, 17));
+        Assert.Equal(Enumerable.Range(1, 17).Select(i => (float)i), MemoryMarshal.Cast<byte, float>(stream.GetBuffer()).ToArray());
+
+        stream.Seek(0);
+        (Vector2 Two, Vector3 Three, Vector4 Four, Quaternion Turn, Color Tint) read = default;
+        stream.ReadVector2(ref read.Two);
+        stream.ReadVector3(ref read.Three);
+        stream.ReadVector4(ref read.Four);
+        stream.ReadQuaternion(ref read.Turn);
+        stream.ReadColor(ref read.Tint);
+        Assert.Equal((new(1, 2), new(3, 4, 5), new(6, 7, 8, 9), new(10, 11, 12, 13), new(14, 15, 16, 17)), read);
     }
 
     [Fact]

@@ -73,6 +73,18 @@ public class TableTests : ClientTest
     }
 
     [Fact]
+    public void TheCatalogueFindsNamesInLowerCaseAndIsWrittenInOrderOfId()
+    {
+        var catalogue = AllResInfoCsv.CreateCSV();
+        Assert.True(catalogue.Load(Text("9,FX_Fire,effect/fire,effectInfo,10,1,\n4,mo_ox,model/ox,ModelInfo,20,0,")));
+        Assert.Same(catalogue.m_mapIDResInfo[9], catalogue.m_mapNameResInfo["fx_fire"]);
+
+        Assert.True(catalogue.Save(DataFile("catalogue.csv")));
+        Assert.Equal(
+            Text("4,mo_ox,model/ox,ModelInfo,20,0,\n9,fx_fire,effect/fire,effectInfo,10,1,"), File.ReadAllBytes(DataFile("catalogue.csv")));
+    }
+
+    [Fact]
     public void CompoundCellsBecomeRecords()
     {
         var hero = Load<CsvPlayerCfg>("3,Bran,0,0,0,1;2;3,0,2.5,0,0,0,0,0,0,0,4|6").GetData(3)!;

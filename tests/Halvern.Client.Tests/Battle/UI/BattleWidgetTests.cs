@@ -94,6 +94,25 @@ public sealed class BattleWidgetTests : BattleCanvasTest
     }
 
     [Fact]
+    public void An_item_shows_its_stars_and_cooldown_and_takes_the_choice_from_the_last()
+    {
+        SceneObject[] stars = [.. Enumerable.Range(0, 3).Select(i => Add<CanvasImage>(Root, $"first/star/{i}").SceneObject)];
+        SceneObject[] choices = [Add<CanvasImage>(Root, "first/choice").SceneObject, Add<CanvasImage>(Root, "second/choice").SceneObject];
+        (CanvasImage icon, CanvasImage cooldown) = (Add<CanvasImage>(Root, "first/icon"), Add<CanvasImage>(Root, "first/cd"));
+        Transform first = Root.Find("first")!;
+
+        UIItem.SetStarNum(first, 2);
+        UIItem.SetCD(first, "cd", 1f, 4f);
+        UIItem.SetImage(first, "icon", "0");
+        UIItem.SetItemChoice(first);
+        UIItem.SetItemChoice(Root.Find("second"));
+
+        Assert.Equal([true, true, false], stars.Select(star => star.ActiveSelfNew()));
+        Assert.Equal([false, true], choices.Select(choice => choice.ActiveSelfNew()));
+        Assert.Equal((0.25f, false), (cooldown.FillAmount, icon.SceneObject.ActiveSelfNew()));
+    }
+
+    [Fact]
     public void Items_are_made_once_and_lined_up_without_the_hidden_ones()
     {
         Transform row = Add<CanvasRect>(Root, "row").Transform;

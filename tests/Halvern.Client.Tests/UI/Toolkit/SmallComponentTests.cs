@@ -51,6 +51,16 @@ public sealed class SmallComponentTests : HubTest
         Assert.Equal(new Vector3(1, 1, 0), VXCurveMove.Bezier([Vector3.Zero, new(1, 2, 0), new(2, 0, 0)], 0.5f));
 
     [Fact]
+    public void AMissingWidgetKeepsItsPlaceInARunOfDepths()
+    {
+        WidgetOffsetOrder order = Add<WidgetOffsetOrder>();
+        (order.offset, order.widgets) = (10, [Add<SpriteWidget>(), null, Add<UILabel>()]);
+        order.UpdateOffset();
+
+        Assert.Equal((10, 12), (order.widgets[0]!.Depth, order.widgets[2]!.Depth));
+    }
+
+    [Fact]
     public void ARadarChartRefusesOtherThanSixValuesAndDrawsNothingWithoutAMaterial()
     {
         SixWayPointsManager chart = Add<SixWayPointsManager>();

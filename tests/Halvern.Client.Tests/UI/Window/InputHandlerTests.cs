@@ -101,6 +101,23 @@ public sealed class InputHandlerTests : WindowsTest
     }
 
     [Fact]
+    public void EventHooksHearAClickAndADragInOrder()
+    {
+        Touchable<OnUIEventHandle>(HostWindow("Map").Transform, "pad");
+        OnUIEventHandle hooks = Open("Map").GetComponentInChildren<OnUIEventHandle>()!;
+        hooks.onClick = pad => _called.Add($"click {pad.Name}");
+        hooks.onPress = (_, pressed) => _called.Add($"press {pressed}");
+        hooks.onDragStart = _ => _called.Add("start");
+        hooks.onDrag = (_, delta) => _called.Add($"drag {delta.X}");
+        hooks.onDragEnd = _ => _called.Add("end");
+
+        Click(Centre);
+        Drag(Centre, new Vector2(30, 0));
+
+        Assert.Equal("press True, press False, click pad, press True, start, drag 30, end, press False", string.Join(", ", _called));
+    }
+
+    [Fact]
     public void ARewardButtonOpensTheDialogInsteadAndAStrayOneSendsNothing()
     {
         OnClickHandle button = Touchable<OnClickHandle>(new SceneObject("Map_scene").Transform, "chest");

@@ -29,6 +29,21 @@ public sealed class SmallPartsTests : WindowsTest
     }
 
     [Fact]
+    public void ATemplatesTabsShowOnePageByNameOrObjectAndSkipTheMissing()
+    {
+        (SceneObject news, SceneObject mail) = (new("news"), new("mail"));
+        var tabs = new SceneObject().AddComponent<TabGroupGameobject>();
+        tabs.m_tab = [news.Transform, null, mail.Transform];
+
+        tabs.SetTab("mail");
+        Assert.Equal((false, true), (news.ActiveSelf, mail.ActiveSelf));
+        tabs.SetTab(news.Transform);
+        Assert.Equal((true, false), (news.ActiveSelf, mail.ActiveSelf));
+        tabs.SetTab("");
+        Assert.Equal((false, false), (news.ActiveSelf, mail.ActiveSelf));
+    }
+
+    [Fact]
     public void RelaysPassOnTheLifeOfTheirObjectAndWhatEntersIt()
     {
         List<string> heard = [];
