@@ -32,10 +32,6 @@ public static partial class Deployment
         ? value
         : throw new SettingException($"The setting {name} must be a 32-bit whole number.");
 
-    public static double Number(string name) => double.Parse(Text(name), CultureInfo.InvariantCulture);
-
-    public static bool Flag(string name) => bool.Parse(Text(name));
-
     /// <summary>A text with each "$(Section:Name)" replaced by that setting, escaped if need be.</summary>
     public static string Expand(string text, Func<string, string>? escape = null) =>
         Reference.Replace(text, match => (escape ?? (static value => value))(Text(match.Groups[1].Value)));
