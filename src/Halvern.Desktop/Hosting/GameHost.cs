@@ -62,10 +62,10 @@ internal sealed class GameHost(HostOptions options)
         using var sound = options.Headless ? null : SoundOutput.Open();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
-        using (options.Scenario is { } scenario ? new ScenarioRunner(scenario, Stop, server) : null)
+        using (var runner = options.Scenario is { } scenario ? new ScenarioRunner(scenario, Stop, server) : null)
         {
             Start();
-            Loop(window);
+            Loop(window, runner?.Meter);
             FrameLoop.Quit();
         }
 
@@ -87,13 +87,15 @@ internal sealed class GameHost(HostOptions options)
         ProfileOptimization.StartProfile("startup.profile");
     }
 
-    private static void Loop(GameWindow? window)
+    private static void Loop(GameWindow? window, FrameMeter? meter)
     {
         var pacer = new FramePacer();
         while (!FrameLoop.QuitRequested)
         {
+            meter?.NextFrame();
             window?.PollEvents();
             FrameLoop.Step();
+            meter?.StopClock();
             window?.Present();
             pacer.WaitForNextFrame();
         }

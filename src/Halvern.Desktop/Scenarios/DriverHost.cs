@@ -36,6 +36,8 @@ internal sealed class DriverHost : IDisposable
 
     public long AllocatedBytes => GC.GetAllocatedBytesForCurrentThread();
 
+    public FrameMeter Meter { get; } = new();
+
     public void Pass() => Finish(ExitCodes.Success);
 
     public void Fail(string reason)
@@ -47,6 +49,10 @@ internal sealed class DriverHost : IDisposable
     public void AllowFailure(string text) => _allowedFailures.Add(text);
 
     public int CountLogged(string text) => _lines.Count(line => line.Contains(text, StringComparison.Ordinal));
+
+    public void ForgetLogged() => _lines.Clear();
+
+    public Dictionary<string, long> ReadGauges() => Gauges.Read();
 
     /// <summary>How many of the process's threads have a name that starts so. The kernel keeps 15 characters of each.</summary>
     public int CountThreads(string name) => Directory.GetDirectories("/proc/self/task").Count(thread =>

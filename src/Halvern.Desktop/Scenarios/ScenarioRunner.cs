@@ -25,6 +25,8 @@ internal sealed class ScenarioRunner : IDisposable
         FrameLoop.Add(FramePhase.End, Step);
     }
 
+    public FrameMeter Meter => _host.Meter;
+
     /// <summary>Ends the run, which fails when the game quit under a scenario that did not expect it.</summary>
     public void Dispose()
     {
@@ -37,7 +39,9 @@ internal sealed class ScenarioRunner : IDisposable
     {
         if (!_host.IsOver)
         {
+            Meter.Suspend();
             _step.Call(Clock.DeltaTime);
+            Meter.Resume();
         }
     }
 }

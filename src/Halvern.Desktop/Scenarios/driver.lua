@@ -69,6 +69,11 @@ function driver.point(target)
     return click_point(target):Unpack()
 end
 
+function driver.locate(object)
+    local point = host:ClickPoint(object)
+    if point then return point:Unpack() end
+end
+
 function driver.drag(x1, y1, x2, y2)
     local from, to = Vector2.New(x1, y1), Vector2.New(x2, y2)
     InputQueue.MoveMouse(from)
@@ -159,6 +164,42 @@ end
 function driver.threads(name) return host:CountThreads(name) end
 
 function driver.allocated() return host.AllocatedBytes end
+
+function driver.forget_logged() host:ForgetLogged() end
+
+-- Measuring ---------------------------------------------------------------------------------------------------------
+
+-- A free slot of the registry holds a number.
+local READ_LUA_GAUGES = [[
+    collectgarbage()
+    collectgarbage()
+    local references = 0
+    for key, value in pairs(debug.getregistry()) do
+        if math.type(key) and not math.type(value) then references = references + 1 end
+    end
+    return { references = references, handles = Manager.GameLua.ObjectCount, lua_kb = Manager.GameLua.MemoryKilobytes }]]
+
+-- Each collector frees what lets the other one free more, so both run twice.
+function driver.gauges()
+    local gauges
+    for _ = 1, 2 do
+        collectgarbage()
+        gauges = driver.game(READ_LUA_GAUGES)
+        for name, value in pairs(host:ReadGauges()) do gauges[name] = value end
+    end
+    return gauges
+end
+
+function driver.measure(frames)
+    local meter, milliseconds, bytes = host.Meter, {}, {}
+    meter:Start()
+    driver.frames(2)
+    for frame = 1, frames do
+        driver.frames(1)
+        milliseconds[frame], bytes[frame] = meter.Milliseconds, meter.Bytes
+    end
+    return milliseconds, bytes
+end
 
 -- How the run ends --------------------------------------------------------------------------------------------------
 

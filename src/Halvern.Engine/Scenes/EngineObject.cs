@@ -9,9 +9,7 @@ public abstract class EngineObject
 {
     private static int s_lastId;
 
-    private protected EngineObject()
-    {
-    }
+    private protected EngineObject() => ObjectCensus.Note(this);
 
     /// <summary>Unique in the process and never 0.</summary>
     public int InstanceId { get; } = Interlocked.Increment(ref s_lastId);

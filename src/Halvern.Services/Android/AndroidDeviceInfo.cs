@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net.NetworkInformation;
 
 namespace Halvern.Services;
 
@@ -7,6 +6,10 @@ namespace Halvern.Services;
 public static class AndroidDeviceInfo
 {
     private const string ThermalSensor = "/sys/class/thermal/thermal_zone0/temp";
+    private const string TrafficTable = "/proc/net/dev";
+    private const int TrafficHeaderLines = 2;
+    private const int ReceivedColumn = 0;
+    private const int SentColumn = 8;
     private const int BytesPerKilobyte = 1024;
     private const float SensorUnitsPerDegree = 1000;
 
@@ -21,9 +24,9 @@ public static class AndroidDeviceInfo
     /// <summary>Makes <see cref="GetPSS"/> answer. The host's figure is cheap to read, so no thread is needed.</summary>
     public static void StartGetPssThread() => s_watchesMemory = true;
 
-    public static long GetRxBytes() => SumTraffic(statistics => statistics.BytesReceived);
+    public static long GetRxBytes() => SumTraffic(ReceivedColumn);
 
-    public static long GetTxBytes() => SumTraffic(statistics => statistics.BytesSent);
+    public static long GetTxBytes() => SumTraffic(SentColumn);
 
     /// <summary>The memory that the process uses, in KB.</summary>
     public static int GetPSS(IAndroidObject? activity) =>
@@ -35,8 +38,11 @@ public static class AndroidDeviceInfo
             ? Measure(() => float.Parse(File.ReadAllText(ThermalSensor), CultureInfo.InvariantCulture) / SensorUnitsPerDegree)
             : 0;
 
-    private static long SumTraffic(Func<IPInterfaceStatistics, long> counter) =>
-        Measure(() => NetworkInterface.GetAllNetworkInterfaces().Sum(network => counter(network.GetIPStatistics())));
+    // The base library's list of interfaces reads dozens of files, which costs the game a frame each time.
+    private static long SumTraffic(int column) => Measure(() => File.ReadLines(TrafficTable)
+        .Skip(TrafficHeaderLines)
+        .Select(line => line[(line.LastIndexOf(':') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        .Sum(figures => long.Parse(figures[column], CultureInfo.InvariantCulture)));
 
     private static T Measure<T>(Func<T> read)
         where T : struct
@@ -45,8 +51,7 @@ public static class AndroidDeviceInfo
         {
             return Android.Mode == ServiceMode.Fail ? default : read();
         }
-        catch (Exception error) when (
-            error is IOException or UnauthorizedAccessException or FormatException or NetworkInformationException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException)
         {
             return default;
         }

@@ -1,5 +1,4 @@
 -- Plays a story graph on the whole screen, with a button that leads home, and goes home when the story is complete.
-local bus = require("core.bus")
 local home = require("ui.home")
 local messages = require("core.messages")
 
@@ -22,6 +21,7 @@ end
 
 function player.stop()
     if not props then return end
+    StoryGameMgr.Withdraw()
     if StoryGameMgr.instance then StoryGameMgr.instance:StopStory() end
     VXUtil.BroadcastMsgToHost("user:action_init_hide_all_story_text", "")
     player.step_aside()
@@ -39,7 +39,5 @@ end
 messages.on("user:action_play_story_graph_complete", function()
     if props and #props > 0 then home.show() end
 end)
-
-bus.on("system:reload", player.stop)
 
 return player

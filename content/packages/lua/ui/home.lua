@@ -1,4 +1,5 @@
 -- The home screen, whose menu lists the game's features, and the way to each of them and back.
+local bus = require("core.bus")
 local windows = require("ui.windows")
 
 local MENU_MARGIN = 24
@@ -50,12 +51,19 @@ function Away.click.btn_home()
     home.show()
 end
 
-local function leave()
+local function leave_feature()
     local feature = visiting
     visiting = nil
     if feature and feature.leave then feature.leave() end
+end
+
+local function leave()
+    leave_feature()
     windows.close_all()
 end
+
+-- What a feature has put in the scene would outlive its scripts.
+bus.on("system:reload", leave_feature)
 
 -- Puts a feature on the menu, as the button "menu_<id>". It has an id, a title, an icon, an order (50; lowest first), and either
 --   window          a script window, which opens over the home screen; or

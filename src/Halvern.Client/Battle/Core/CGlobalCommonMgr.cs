@@ -48,6 +48,7 @@ public static class CGlobalCommonMgr
         CameraMgr.Instance?.SwitchCamera(true);
         MoveListener(toCity: true);
         ProfileMgr.GetInstance().OnReload();
+        StoryGameMgr.Withdraw();
         StoryGameMgr.instance.OrNull()?.OnReload();
         LayoutMgr.Instance?.OnReload();
     }

@@ -32,9 +32,10 @@ public sealed partial class StoryGameMgr : Component
     private static string storyPath = SubtitledStory;
     private static bool dirty;
     private static bool showtext;
+    private static bool s_withdrawn;
 
-    static StoryGameMgr() =>
-        FrameLoop.Resetting += () => (instance, storyPath, dirty, showtext) = (null, SubtitledStory, false, false);
+    static StoryGameMgr() => FrameLoop.Resetting += () =>
+        (instance, storyPath, dirty, showtext, s_withdrawn) = (null, SubtitledStory, false, false, false);
 
     /// <summary>The host, from its start on.</summary>
     public static StoryGameMgr? instance { get; private set; }
@@ -49,8 +50,11 @@ public sealed partial class StoryGameMgr : Component
             BuiltIn.Load<SceneObject>(TemplatePath).OrNull()?.Instantiate();
         }
 
-        (storyPath, dirty, showtext) = (path, true, path == SubtitledStory);
+        (storyPath, dirty, showtext, s_withdrawn) = (path, true, path == SubtitledStory, false);
     }
+
+    /// <summary>Takes back a <see cref="Play"/> whose graph has not started yet, even before there is an instance.</summary>
+    public static void Withdraw() => (dirty, s_withdrawn) = (false, true);
 
     public void StartStory()
     {
@@ -132,7 +136,8 @@ public sealed partial class StoryGameMgr : Component
     protected override void OnStart()
     {
         ReplaceFont();
-        Play(storyPath);
+        dirty = !s_withdrawn;
+        showtext = storyPath == SubtitledStory;
         instance = this;
         uiRoot = uiRoot.OrNull() ?? FindPart("ui_root");
         AVProImage = AVProImage.OrNull() ?? FindPart("ui_root/VideoImage").OrNull()?.GetComponent<CanvasPicture>();

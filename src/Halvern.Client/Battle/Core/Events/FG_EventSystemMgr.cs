@@ -16,6 +16,7 @@ public sealed class FG_EventSystemMgr : ServerSingleton<FG_EventSystemMgr>
     public void AddListener(FG_GameEvent key, FGEventDelegate func)
     {
         var listeners = eventDics.GetOrAdd(key);
+        DropClosed(listeners);
         if (!listeners.Contains(func))
         {
             listeners.Add(func);
@@ -39,11 +40,14 @@ public sealed class FG_EventSystemMgr : ServerSingleton<FG_EventSystemMgr>
             return;
         }
 
-        // The bus outlives a reload, and the listeners of the scripts before it can no longer be called.
-        listeners.RemoveAll(static listener => LuaCallback.IsClosed(listener));
+        DropClosed(listeners);
         for (int i = 0; i < listeners.Count; i++)
         {
             listeners[i](param);
         }
     }
+
+    // The bus outlives a reload, and the listeners of the scripts before it can no longer be called.
+    private static void DropClosed(List<FGEventDelegate> listeners) =>
+        listeners.RemoveAll(static listener => LuaCallback.IsClosed(listener));
 }
