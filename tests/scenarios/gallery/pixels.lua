@@ -22,7 +22,14 @@ driver.click("[3]hero")
 assert(is_filled(pixel(x, y - 65)) and not is_filled(pixel(x, y + 65)), "the mage's chart reaches down")
 
 x, y = centre("sweep/vista")
-driver.wait_until(function() return pixel(x + 30, y + 55).r > 0.45 end, nil, "the light to cross the sky")
+-- A whole line, since on a slow machine the light can pass a single pixel between two frames every time.
+local function sky()
+    local screen, sum = Engine.Graphics.CaptureScreen(), 0
+    for offset = -80, 80 do sum = sum + screen:GetPixel(math.floor(x + offset), math.floor(y + 55)).r end
+    return sum
+end
+local earlier = sky()
+driver.wait_until(function() return math.abs(sky() - earlier) > 1 end, nil, "the light to cross the sky")
 
 gallery.select("models")
 driver.click("btn_douse")
