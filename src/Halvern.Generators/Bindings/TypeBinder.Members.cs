@@ -132,6 +132,7 @@ internal sealed partial class TypeBinder
     private void BindAssignment(char kind, string name, ISymbol member, ITypeSymbol type, string assignment)
     {
         List<string> signature = [.. SelfSignature(!member.IsStatic), TypeNumber(Marshalling.SignatureName(type))];
+        NeedCallbackArguments(type);
         Add(kind, name, signature.Count, signature,
             $"{Target(member)} {assignment} {Marshalling.Read(type, signature.Count)}; return 0;");
     }
@@ -227,6 +228,7 @@ internal sealed partial class TypeBinder
             else
             {
                 arguments.Add(Marshalling.Read(parameter, index));
+                NeedCallbackArguments(parameter.Type);
             }
         }
 

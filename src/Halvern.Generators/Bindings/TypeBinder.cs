@@ -90,6 +90,15 @@ internal sealed partial class TypeBinder
         }
     }
 
+    /// <summary>What a Lua function is handed when it stands for a delegate reaches the script just as a result does.</summary>
+    private void NeedCallbackArguments(ITypeSymbol input)
+    {
+        foreach (var parameter in (input as INamedTypeSymbol)?.DelegateInvokeMethod?.Parameters ?? [])
+        {
+            NeedResult(parameter.Type);
+        }
+    }
+
     private string TypeNumber(string typeName)
     {
         if (!_signatureTypes.Contains(typeName))

@@ -13,6 +13,7 @@ internal sealed class ClassLayout
 
     private readonly Type _type;
     private readonly string _name;
+    private readonly MemberGroup[] _getters;
     private readonly (string Section, MemberGroup[] Groups)[] _sections;
 
     private ClassLayout(Type type)
@@ -20,10 +21,11 @@ internal sealed class ClassLayout
         _type = type;
         _name = TypeNames.Of(type);
         var members = Collect(type);
+        _getters = Group(members, MemberKind.Getter);
         _sections =
         [
             ("methods", Group(members, MemberKind.Method, MemberKind.StaticMethod, MemberKind.Constructor, MemberKind.Extension)),
-            ("getters", Group(members, MemberKind.Getter)),
+            ("getters", _getters),
             ("setters", Group(members, MemberKind.Setter)),
             ("static_getters", Group(members, MemberKind.StaticGetter)),
             ("static_setters", Group(members, MemberKind.StaticSetter)),
@@ -48,18 +50,10 @@ internal sealed class ClassLayout
         SetField(stack, "is_list", typeof(IList).IsAssignableFrom(_type));
         foreach (var (section, groups) in _sections)
         {
-            stack.PushText(section);
-            lua_createtable(stack.Handle, 0, groups.Length);
-            foreach (var group in groups)
-            {
-                stack.PushText(group.Name);
-                group.Push(stack);
-                lua_rawset(stack.Handle, -3);
-            }
-
-            lua_rawset(stack.Handle, -3);
+            SetSection(stack, section, groups, group => group.Push(stack));
         }
 
+        SetSection(stack, "getter_addresses", _getters, getter => getter.PushAddress(stack));
         if (_type.IsEnum)
         {
             PushConstants(stack);
@@ -93,6 +87,20 @@ internal sealed class ClassLayout
     {
         stack.PushText(name);
         stack.PushObject(value);
+        lua_rawset(stack.Handle, -3);
+    }
+
+    private static void SetSection(LuaStack stack, string name, MemberGroup[] groups, Action<MemberGroup> push)
+    {
+        stack.PushText(name);
+        lua_createtable(stack.Handle, 0, groups.Length);
+        foreach (var group in groups)
+        {
+            stack.PushText(group.Name);
+            push(group);
+            lua_rawset(stack.Handle, -3);
+        }
+
         lua_rawset(stack.Handle, -3);
     }
 

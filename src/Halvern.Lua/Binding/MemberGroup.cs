@@ -34,45 +34,48 @@ internal sealed unsafe class MemberGroup
     public static MemberGroup Unchecked(string name, delegate*<LuaStack, int, int> invoker, int id) =>
         new("host", [new Overload(MemberKind.StaticMethod, name, 0, [typeof(object)], takesRest: true, invoker, id)]);
 
+    /// <summary>The group whose address <see cref="PushAddress"/> left at that position.</summary>
+    public static MemberGroup At(nint thread, int index) =>
+        GCHandle<MemberGroup>.FromIntPtr((nint)lua_touserdata(thread, index)).Target;
+
+    public void PushAddress(LuaStack stack) => lua_pushlightuserdata(stack.Handle, _handle);
+
     public void Push(LuaStack stack)
     {
-        stack.PushLong(_handle);
+        PushAddress(stack);
         lua_pushcclosure(stack.Handle, &Dispatch, 1);
     }
 
-    [UnmanagedCallersOnly, SkipLocalsInit]
-    private static int Dispatch(nint thread)
+    /// <summary>Calls with the first <paramref name="count"/> values of the stack. A failure becomes a script error.</summary>
+    [SkipLocalsInit]
+    public int Call(LuaStack stack, int count)
     {
-        var stack = new LuaStack(thread);
-        var group = GCHandle<MemberGroup>.FromIntPtr((nint)lua_tointegerx(thread, FirstUpvalue, null)).Target;
-        int count = stack.Count;
         try
         {
-            LuaCallWatch.Observer?.Invoke(group._title);
-            var overload = group._only;
+            LuaCallWatch.Observer?.Invoke(_title);
+            var overload = _only;
             if (overload is null || count < overload.Least || count > overload.Most)
             {
-                overload = group.Choose(stack, count);
+                overload = Choose(stack, count);
             }
 
             return overload.Invoker(stack, overload.Id);
         }
         catch (Exception error)
         {
-            return Raise(stack, group.Explain(error));
+            return Raise(stack, Explain(error));
         }
     }
 
-    /// <summary>Leaves an object whose closing raises the error, which Lua does after the managed frame has returned.</summary>
+    [UnmanagedCallersOnly, SkipLocalsInit]
+    private static int Dispatch(nint thread) => At(thread, FirstUpvalue).Call(new LuaStack(thread), lua_gettop(thread));
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int Raise(LuaStack stack, string message)
     {
         lua_settop(stack.Handle, 0);
-        stack.PushAnchor(Anchor.Raiser);
         stack.PushText(message);
-        lua_rawseti(stack.Handle, 1, 1);
-        lua_toclose(stack.Handle, 1);
-        return 0;
+        return stack.RaiseOnReturn(Anchor.Raiser);
     }
 
     private Overload Choose(LuaStack stack, int count)

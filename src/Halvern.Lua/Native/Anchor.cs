@@ -1,13 +1,16 @@
 namespace Halvern.Lua;
 
 /// <summary>
-/// Values that the binding keeps at fixed places of every state's registry. The keys are negative, so they never meet the
-/// library's own references. The first group is filled, by name, from the table that bridge.lua returns.
+/// Values that the binding keeps at fixed places of every state's registry. The keys are the first references that the
+/// state takes, so they lie in the registry's array part and need no hashing. The first group is filled, by name, from the table
+/// that bridge.lua returns.
 /// </summary>
 internal enum Anchor
 {
-    Traceback = -64,
+    // The library keeps the lowest keys for itself.
+    Traceback = 8,
     Raiser,
+    Reraiser,
     Handles,
     GetField,
     SetField,
@@ -17,14 +20,14 @@ internal enum Anchor
     RunFile,
     Require,
 
-    Vector2 = -32,
+    Vector2,
     Vector3,
     Vector4,
     Quaternion,
     Color,
     Color32,
 
-    X = -16,
+    X,
     Y,
     Z,
     W,

@@ -64,6 +64,9 @@ internal static unsafe class LuaNative
     public static extern void lua_pushboolean(nint lua, int value);
 
     [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_pushlightuserdata(nint lua, nint address);
+
+    [DllImport(Library), SuppressGCTransition]
     public static extern LuaType lua_rawget(nint lua, int index);
 
     [DllImport(Library), SuppressGCTransition]

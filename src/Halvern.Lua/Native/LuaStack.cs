@@ -177,6 +177,29 @@ public readonly unsafe struct LuaStack
         return 1;
     }
 
+    /// <summary>Reads a double, a float or an int without its converter; false for other types and for a misfit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool TryGetNumber<T>(int index, out T value)
+    {
+        int fits;
+        if (typeof(T) == typeof(double) || typeof(T) == typeof(float))
+        {
+            double real = lua_tonumberx(Handle, index, &fits);
+            value = typeof(T) == typeof(float) ? (T)(object)(float)real : (T)(object)real;
+            return fits != 0;
+        }
+
+        if (typeof(T) == typeof(int))
+        {
+            long whole = lua_tointegerx(Handle, index, &fits);
+            value = (T)(object)(int)whole;
+            return fits != 0 && whole == (int)whole;
+        }
+
+        value = default!;
+        return false;
+    }
+
     internal int PushNil()
     {
         lua_pushnil(Handle);
@@ -196,6 +219,19 @@ public readonly unsafe struct LuaStack
     internal void PushAnchor(Anchor anchor) => lua_rawgeti(Handle, Registry, (int)anchor);
 
     internal void PushFunction(delegate* unmanaged<nint, int> function) => lua_pushcclosure(Handle, function, 0);
+
+    /// <summary>
+    /// Raises the only value on the stack. It is left in an object whose closing raises, which Lua does after the managed frame
+    /// has returned.
+    /// </summary>
+    internal int RaiseOnReturn(Anchor raiser)
+    {
+        PushAnchor(raiser);
+        lua_rotate(Handle, 1, 1);
+        lua_rawseti(Handle, 1, 1);
+        lua_toclose(Handle, 1);
+        return 0;
+    }
 
     internal LuaType TypeAt(int index) => lua_type(Handle, index);
 

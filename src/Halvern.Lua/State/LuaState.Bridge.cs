@@ -42,6 +42,7 @@ public sealed unsafe partial class LuaState
     private static int InvokeHostFunction(LuaStack stack, int function) => (HostFunction)function switch
     {
         HostFunction.load_class => ClassLayout.Of(LuaBindings.Find(stack.Text(1)!).Type).Push(stack),
+        HostFunction.make_index => HandleIndex.Make(stack),
         HostFunction.load_script => LoadScript(stack, stack.Text(1)!),
         HostFunction.missing_script => stack.PushText(stack.State.Loader.FindFileError(stack.Text(1)!)),
         HostFunction.log => Write(Log.Info, stack),
@@ -79,6 +80,16 @@ public sealed unsafe partial class LuaState
 
         stack.PushNil();
         return TryLoad(stack, source, fileName) ? 1 : 2;
+    }
+
+    private void ReserveAnchors()
+    {
+        int last = (int)Enum.GetValues<Anchor>().Max();
+        do
+        {
+            Stack.PushBool(false);
+        }
+        while (luaL_ref(Stack.Handle, Registry) < last);
     }
 
     private void OpenBridge()
@@ -149,6 +160,7 @@ public sealed unsafe partial class LuaState
     private enum HostFunction
     {
         load_class,
+        make_index,
         load_script,
         missing_script,
         log,

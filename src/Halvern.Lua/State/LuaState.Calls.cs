@@ -50,18 +50,9 @@ public sealed partial class LuaState
     }
 
     /// <summary>Converts a result, counted from 1; nil gives the default value. After an error the frame is closed.</summary>
-    internal T? Result<T>(int frame, int number)
-    {
-        try
-        {
-            return Stack.Has(frame + number) ? Stack.Get<T>(frame + number) : default;
-        }
-        catch (Exception error)
-        {
-            End(frame);
-            throw new LuaException($"bad result #{number} from a script function ({error.Message})");
-        }
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal T? Result<T>(int frame, int number) =>
+        Stack.TryGetNumber(frame + number, out T value) ? value : ConvertResult<T>(frame, number);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void End(int frame)
@@ -143,6 +134,19 @@ public sealed partial class LuaState
         }
 
         _nextCallbackSweep = Math.Max(FirstCallbackSweep, _callbacks.Count * 2);
+    }
+
+    private T? ConvertResult<T>(int frame, int number)
+    {
+        try
+        {
+            return Stack.Has(frame + number) ? Stack.Get<T>(frame + number) : default;
+        }
+        catch (Exception error)
+        {
+            End(frame);
+            throw new LuaException($"bad result #{number} from a script function ({error.Message})");
+        }
     }
 
     private void Fail(int frame)

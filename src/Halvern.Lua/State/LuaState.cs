@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using Halvern.Engine;
@@ -30,6 +31,7 @@ public sealed unsafe partial class LuaState : IDisposable
         try
         {
             luaL_openlibs(Stack.Handle);
+            ReserveAnchors();
             OpenBridge();
             PushHandler();
             Require(BaseScripts);
@@ -192,6 +194,7 @@ public sealed unsafe partial class LuaState : IDisposable
         return Finish<T>(frame, 1, expected);
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Close()
     {
         // Finalisers of the scripts may call the host while the state closes; the depth keeps them from closing it again.

@@ -31,6 +31,8 @@ public sealed class BindingTests : LuaTest
     [InlineData("Sample.Instance.Visits = 3", "Sample.Instance.Visits, rawequal(Sample.Instance, Sample.Instance)", "3 true")]
     [InlineData("", "typeof(Sample) == typeof(s), typeof(s).Name, Sample.Doubler()(4)", "true Sample 8")]
     [InlineData("", "Sample.Halve(function(n) return true, n // 2 end)", "5")]
+    [InlineData("Sample.Hook = function(n) return n > 0 and n / 2 or nil end", "Sample.RunHook(5), Sample.RunHook(0)", "2 0")]
+    [InlineData("", "Sample.Ask(function(answer) return answer('a') end)", "a!")]
     [InlineData("local f = print; s.Done = f", "s.Done == f", "true")]
     [InlineData(
         "",
@@ -72,6 +74,14 @@ public sealed class BindingTests : LuaTest
     [InlineData("s.Numbers = { 1, 'x' }", "bad value for 'Sample.Numbers' (item 2: number expected, got string)")]
     [InlineData("s.Title = 'x'", "'Sample.Title' cannot be assigned")]
     [InlineData("return Sample.Secret", "Sample has no member 'Secret'")]
+    [InlineData("return Money.New().Euros", "Money has no member 'Euros'")]
+    [InlineData(
+        "error(select(2, coroutine.resume(coroutine.create(function() return Money.New()[nil] end))), 0)",
+        "Money has no member 'nil'")]
+    [InlineData(
+        "local o = Engine.SceneObject.New(); o:DestroyNow(); return o.Layer",
+        "bad self for 'SceneObject.Layer' (the SceneObject has been destroyed)")]
+    [InlineData("Sample.Hook = function() return 1 << 40 end; Sample.RunHook(1)", "in 'Sample.RunHook': bad result #1")]
     [InlineData("return s.Numbers[3]", "'List<Int32>.get_Item' failed: ArgumentOutOfRangeException")]
     [InlineData("Sample.Explode()", "'Sample.Explode' failed: InvalidOperationException: boom")]
     [InlineData(

@@ -110,6 +110,8 @@ public class Sample : Single<Sample>
 
     public static Func<int, int> Doubler() => value => value * 2;
 
+    public static string Ask(Func<Func<char, string>, string> question) => question(letter => $"{letter}!");
+
     public static int RunHook(int value) => Hook!(value);
 
     public static void Tick() => Ticked?.Invoke(1);

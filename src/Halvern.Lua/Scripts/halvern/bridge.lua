@@ -32,6 +32,9 @@ end
 -- The host cannot raise through its own frames. It stores the message here and marks this table to be closed.
 local raiser = setmetatable({}, { __close = function(self) fail(self[1]) end })
 
+-- The same for an error that the host caught on its way, and that already names its line.
+local reraiser = setmetatable({}, { __close = function(self) error(self[1], 0) end })
+
 -- Members -----------------------------------------------------------------------------------------------------------
 
 local Subscription = {}
@@ -109,11 +112,18 @@ local function make_metatable(layout)
         no_member(layout, key)
     end
 
-    -- Finding false is quicker than finding nothing, and every field read looks here first.
-    for name in pairs(getters) do methods[name] = methods[name] or false end
+    if get_item then
+        -- A collection is mostly asked for its items, which the host's index could only hand back to Lua.
+        -- Finding false is quicker than finding nothing, and every field read looks among the methods first.
+        for name in pairs(getters) do methods[name] = methods[name] or false end
 
-    function metatable.__index(self, key)
-        return methods[key] or (getters[key] or index_rarely)(self, key)
+        function metatable.__index(self, key)
+            return methods[key] or (getters[key] or index_rarely)(self, key)
+        end
+    else
+        local members = layout.getter_addresses
+        for name, method in pairs(methods) do members[name] = method end
+        metatable.__index = host.make_index(members, index_rarely)
     end
 
     function metatable.__newindex(self, key, value)
@@ -249,6 +259,7 @@ end
 return {
     Traceback = with_traceback,
     Raiser = raiser,
+    Reraiser = reraiser,
     Handles = setmetatable({}, { __mode = "v" }),
     GetField = function(owner, key) return owner[key] end,
     SetField = function(owner, key, value) owner[key] = value end,
