@@ -6,6 +6,7 @@ local game = {}
 
 function game.start()
     windows.start()
+    require("ui.right_of_way")
     require("features.all")
     home.show()
 end

@@ -16,6 +16,7 @@ internal sealed class DriverHost : IDisposable
     private readonly SampleServer? _server;
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private readonly ConcurrentQueue<string> _lines = new();
+    private readonly ConcurrentQueue<string> _errors = new();
     private readonly List<string> _allowedFailures = [];
 
     [LuaHidden]
@@ -50,9 +51,15 @@ internal sealed class DriverHost : IDisposable
 
     public int CountLogged(string text) => _lines.Count(line => line.Contains(text, StringComparison.Ordinal));
 
-    public void ForgetLogged() => _lines.Clear();
+    public void ForgetLogged()
+    {
+        _lines.Clear();
+        _errors.Clear();
+    }
 
     public Dictionary<string, long> ReadGauges() => Gauges.Read();
+
+    public string[] LoggedErrors() => [.. _errors];
 
     /// <summary>How many of the process's threads have a name that starts so. The kernel keeps 15 characters of each.</summary>
     public int CountThreads(string name) => Directory.GetDirectories("/proc/self/task").Count(thread =>
@@ -130,5 +137,12 @@ internal sealed class DriverHost : IDisposable
         }
     }
 
-    private void Record(string message, string stackTrace, LogKind kind) => _lines.Enqueue(message);
+    private void Record(string message, string stackTrace, LogKind kind)
+    {
+        _lines.Enqueue(message);
+        if (kind is not (LogKind.Info or LogKind.Warning))
+        {
+            _errors.Enqueue(message);
+        }
+    }
 }

@@ -161,6 +161,8 @@ function driver.logged(text)
     return count > 0 and count
 end
 
+function driver.errors() return host:LoggedErrors():ToTable() end
+
 function driver.threads(name) return host:CountThreads(name) end
 
 function driver.allocated() return host.AllocatedBytes end

@@ -11,7 +11,7 @@ check.equal(home.text("[2]btn_buy"), "$4.99")
 
 driver.click("[2]btn_buy")
 driver.click("store_pay")
-await_news("The gems are yours. (0, 0)")
+await_news("The gems are yours.")
 check.equal(home.text("purse"), "550")
 check.equal(driver.logged(driver.server("last", "gem_recharge").param.purchase_info.purchase_token), false, "the token in the log")
 
@@ -26,7 +26,7 @@ await_news("(10105, 37101)")
 driver.click("[3]btn_buy")
 await_news("(20719, ")
 driver.click("btn_retry")
-await_news("(0, 0)")
+await_news("The gems are yours.")
 check.equal(driver.server("last", "gem_recharge").param.recharge_type, 10)
 check.equal(home.text("purse"), "650")
 

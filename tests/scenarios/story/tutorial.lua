@@ -1,28 +1,10 @@
 -- Every step of the building tutorial, by real clicks and drags.
 local check = require("lib.check")
 local story = require("lib.story")
+local tutorial = require("lib.tutorial")
 
 local grid = SLG_GameMgr.GetInstance()
-
-local function pixel(x, z)
-    local point = Engine.Camera.Main:WorldToScreen(Engine.Vector3.New(x, 0.4, z))
-    return point.x, point.y
-end
-
-local function building(id)
-    return driver.wait_until(function() return grid:GetObjectById(id) end, nil, "building " .. id)
-end
-
-local function drag(object, x, z)
-    local from = object.Transform.Position
-    local x1, y1 = pixel(from.x, from.z)
-    driver.drag(x1, y1, pixel(x + 0.5, z + 0.5))
-end
-
-local function operate(id)
-    driver.click(building(id))
-    driver.click("btn_confirm")
-end
+local pixel, building, drag, operate = tutorial.pixel, tutorial.building, tutorial.drag, tutorial.operate
 
 local function occupied()
     local cells = {}

@@ -11,7 +11,7 @@ local OPERATIONS = {
 
 local map = {}
 
-local scene
+local scene, keep_road_in_view
 local positions
 
 function map.send(operation, members)
@@ -47,13 +47,19 @@ function map.open(chapter, on_tap)
 
     local input = scene:GetComponentInChildren(SceneCamera)
     local camera = input.cachedCamera
-    camera.FieldOfView = camera.FieldOfView * math.max(1, DESIGN_ASPECT / camera.Aspect)
+    local field_of_view = camera.FieldOfView
+    function keep_road_in_view()
+        camera.FieldOfView = field_of_view * math.max(1, DESIGN_ASPECT / camera.Aspect)
+    end
+    keep_road_in_view()
+    UpdateBeat:Add(keep_road_in_view)
     URPBaseCamera.AddOverlayCamera(camera)
     input.onClick = function(object) on_tap(tonumber(object.Name:match("^unopened_node_(%d+)$"))) end
     return #positions
 end
 
 function map.close()
+    UpdateBeat:Remove(keep_road_in_view)
     map.send("close")
     scene.SceneObject:DestroyNow()
 end

@@ -29,4 +29,7 @@ local function leave()
     scene:DestroyNow()
 end
 
-home.add { id = "campfire", title = "Campfire", icon = "icon_fire", order = 81, enter = enter, leave = leave }
+home.add {
+    id = "campfire", title = "Campfire", icon = "icon_fire", order = 81, enter = enter, leave = leave,
+    hint = "Click a hero, drag to walk round, turn the wheel to come closer.",
+}

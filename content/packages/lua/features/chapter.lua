@@ -127,4 +127,4 @@ messages.on("user:action_open_maincity", function()
     if stage then home.go("chapter", { has_just_won = stars[stage] ~= nil }) end
 end)
 
-home.add { id = "chapter", title = "Chapter", icon = "icon_flag", order = 22, enter = enter, leave = leave }
+home.add { id = "chapter", title = "Chapter", icon = "icon_flag", menu = "play", order = 21, enter = enter, leave = leave }

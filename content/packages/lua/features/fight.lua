@@ -9,4 +9,7 @@ hud.install()
 
 messages.on("user:action_open_maincity", function() home.show() end)
 
-home.add { id = "fight", title = "Fight", icon = "icon_battle", order = 20, own_exit = true, enter = function() fight.enter() end }
+home.add {
+    id = "fight", title = "Fight", icon = "icon_battle", menu = "play", order = 22,
+    own_exit = true, enter = function() fight.enter() end,
+}

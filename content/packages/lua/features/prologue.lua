@@ -62,4 +62,7 @@ end
 
 messages.on("user:action_close_maincity", close_yard)
 
-home.add { id = "prologue", title = "Prologue", icon = "icon_book", order = 19, own_exit = true, enter = enter, leave = leave }
+home.add {
+    id = "prologue", title = "Prologue", icon = "icon_scroll", menu = "play", order = 12,
+    own_exit = true, enter = enter, leave = leave,
+}

@@ -2,6 +2,6 @@
 local fight = require("fight.fight")
 
 require("ui.home").add {
-    id = "rescue", title = "Rescue", icon = "icon_helmet", order = 21, own_exit = true,
+    id = "rescue", title = "Rescue", icon = "icon_helmet", menu = "play", order = 23, own_exit = true,
     enter = function() fight.enter(fight.RESCUE) end,
 }

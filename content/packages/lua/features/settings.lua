@@ -51,7 +51,10 @@ function Settings.click:btn_google() self:sign_in(AuthType.Google) end
 
 function Settings.click:btn_facebook() self:sign_in(AuthType.Facebook) end
 
-function Settings.click.btn_privacy() bus.send("PrivacyAsk:action_open", {}) end
+-- Where consent was asked for, the player may change the answer.
+function Settings.click.btn_privacy()
+    if VXUtil.IsShowCmpSetting() then VXUtil.OpenCmpPop() else bus.send("PrivacyAsk:action_open", {}) end
+end
 
 function Settings.click.btn_restart() MsgManager.Broadcast("system:reload") end
 
@@ -63,4 +66,4 @@ messages.on("user:action_close_maincity", tune.stop)
 messages.on("user:action_open_maincity", tune.play)
 tune.play()
 
-home.add { id = "settings", title = "Settings", icon = "icon_gear", order = 99, window = Settings }
+home.add { id = "settings", title = "Settings", icon = "icon_gear", menu = "corner", order = 99, window = Settings }

@@ -55,7 +55,8 @@ local function buy(number, retry)
         if code == 0 or code == SERVER_FAILED then
             unfinished = code == SERVER_FAILED and not credited_earlier and number or nil
         end
-        tell(("%s (%d, %d)"):format(OUTCOMES[credited_earlier and 0 or code], code, server_code))
+        local codes = code == 0 and "" or (" (%d, %d)"):format(code, server_code)
+        tell((OUTCOMES[credited_earlier and 0 or code] or "The purchase has failed.") .. codes)
         show_purse()
     end)
 end
@@ -111,4 +112,4 @@ messages.on("user:action_deep_link_received", function(text)
     if json.decode(text).action == "shop" then home.go("shop") end
 end)
 
-home.add { id = "shop", title = "Shop", icon = "icon_shop", order = 50, window = Shop }
+home.add { id = "shop", title = "Shop", icon = "icon_shop", menu = "corner", order = 50, window = Shop }

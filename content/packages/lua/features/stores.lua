@@ -49,4 +49,4 @@ function Stores.click.btn_lesson()
     guides.act(ASKED)
 end
 
-home.add { id = "guide", title = "Guide", icon = "icon_help", order = 32, window = Stores }
+home.add { id = "guide", title = "Guide", icon = "icon_help", menu = "corner", order = 32, window = Stores }

@@ -65,4 +65,7 @@ local function leave()
     tune.play()
 end
 
-home.add { id = "story", title = "Story", icon = "icon_book", order = 30, own_exit = true, enter = enter, leave = leave }
+home.add {
+    id = "story", title = "Story", icon = "icon_book", menu = "play", order = 10,
+    own_exit = true, enter = enter, leave = leave,
+}

@@ -9,5 +9,6 @@ local function enter()
 end
 
 home.add {
-    id = "tutorial", title = "Tutorial", icon = "icon_house", order = 31, own_exit = true, enter = enter, leave = player.stop,
+    id = "tutorial", title = "Tutorial", icon = "icon_house", menu = "play", order = 11,
+    own_exit = true, enter = enter, leave = player.stop,
 }

@@ -131,4 +131,4 @@ local function leave()
     VXMapUtil.UnInit()
 end
 
-home.add { id = "worldmap", title = "World", icon = "icon_map", order = 15, enter = enter, leave = leave }
+home.add { id = "worldmap", title = "World", icon = "icon_map", menu = "play", order = 20, enter = enter, leave = leave }

@@ -18,7 +18,7 @@ local world = require("fight.world")
 
 local V, FGLua, Event = Engine.Vector3, VexaGame.FGLua, VexaGame.FG_GameEvent
 local GLADE, ARCHER, MAGE, KNIGHT = 6, 1, 2, 3
-local LAST_WAVE, OGRE_CUTSCENE, REST_HEALING = 3, 2001, 80
+local LAST_WAVE, OGRE_CUTSCENE, REST_HEALING = 3, 2001, 200
 local VICTORY_TUNE, DEFEAT_TUNE, CHEER, SKILL_CAMERA = 400015, 400016, 20, 1000013
 
 local function novice(id)

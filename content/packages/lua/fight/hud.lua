@@ -119,6 +119,8 @@ function listeners.began()
 end
 
 function listeners.wave(number)
+    -- A tip would lie across the guide that has paused the fight.
+    if FGLua.IsPause then return end
     if number == 1 then raise(Event.ShowTips, "Move with the stick or W, A, S, D. Wren shoots while she stands.") end
     if number == 2 then raise(Event.ShowTips, "Bombers! Keep out of the red rings.") end
 end

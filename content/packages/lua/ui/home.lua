@@ -2,8 +2,7 @@
 local bus = require("core.bus")
 local windows = require("ui.windows")
 
-local MENU_MARGIN = 24
-local DEFAULT_ORDER = 50
+local DEFAULT_MENU, DEFAULT_ORDER = "extras", 50
 
 local home = {}
 
@@ -25,17 +24,14 @@ local function in_menu_order()
 end
 
 function Home:on_init()
-    self:show("menu_entry", false)
+    self:show("entries", false)
     for _, feature in ipairs(in_menu_order()) do
-        local entry = self:add("menu", "menu_entry", "menu_" .. feature.id)
+        local menu = feature.menu or DEFAULT_MENU
+        local entry = self:add(menu, menu .. "_entry", "menu_" .. feature.id)
         self:set_text(entry, feature.title)
         self:set_sprite(entry:Find("icon"), feature.icon)
         self:show(entry:Find("badge"), false)
     end
-    self:layout()
-
-    local room = self:get("foot", RenderContainer).m_size.x - 2 * MENU_MARGIN
-    self:find("menu").LocalScale = Engine.Vector3.One * math.min(1, room / self:get("menu", RenderContainer).m_size.x)
 end
 
 function Home:on_open()
@@ -45,6 +41,11 @@ end
 
 function Home:on_close()
     if backdrop then backdrop.hide() end
+end
+
+function Away:on_open(args)
+    self:show("hint", args.hint ~= nil)
+    self:set_text("hint", args.hint or "")
 end
 
 function Away.click.btn_home()
@@ -65,9 +66,11 @@ end
 -- What a feature has put in the scene would outlive its scripts.
 bus.on("system:reload", leave_feature)
 
--- Puts a feature on the menu, as the button "menu_<id>". It has an id, a title, an icon, an order (50; lowest first), and either
+-- Puts a feature on a menu, as the button "menu_<id>". It has an id, a title, an icon, a menu ("play" along the bottom, "corner"
+-- at the top right, or by default "extras" down the right side), an order (50; lowest first), and either
 --   window          a script window, which opens over the home screen; or
---   enter, leave    functions that take the whole screen and give it back. A button leads home, unless own_exit is set.
+--   enter, leave    functions that take the whole screen and give it back. A button leads home, unless own_exit is set;
+--                   a hint is shown beside it.
 function home.add(feature)
     assert(not features[feature.id], ("the feature %s is added twice"):format(feature.id))
     features[feature.id] = feature
@@ -84,7 +87,7 @@ function home.go(id, args)
 
     leave()
     visiting = feature
-    if not feature.own_exit then Away:open() end
+    if not feature.own_exit then Away:open { hint = feature.hint } end
     feature.enter(args)
 end
 

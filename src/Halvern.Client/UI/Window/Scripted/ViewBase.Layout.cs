@@ -16,6 +16,8 @@ public partial class ViewBase
     private RenderTree? m_render_tree;
     private bool m_is_init;
     private bool m_is_full_view;
+    private Vector2 _templateSize;
+    private Vector2 _fittedScreen;
 
     /// <summary>Shows the window with all its descendants, fits it to the screen and finds its cameras; only the first time.</summary>
     public void Init() => Prepare(show: true);
@@ -114,8 +116,29 @@ public partial class ViewBase
             return;
         }
 
-        RenderContainer root = m_render_tree.m_node;
-        root.Resize(FitToScreen(root.m_size));
+        _templateSize = m_render_tree.m_node.m_size;
+        Fit(m_render_tree.m_node);
+    }
+
+    /// <summary>A desktop window can be resized at any time, also while this one is hidden.</summary>
+    private void FollowScreen()
+    {
+        if (m_render_tree is null || _fittedScreen == Screen.Size || !m_render_tree.m_node.IsAlive())
+        {
+            return;
+        }
+
+        Fit(m_render_tree.m_node);
+
+        // Not by the kept tree, which lacks the containers that scripts have added since.
+        VXUI.UpdateView(Transform);
+        FollowScrollCameras();
+    }
+
+    private void Fit(RenderContainer root)
+    {
+        _fittedScreen = Screen.Size;
+        root.Resize(FitToScreen(_templateSize));
         foreach (Transform page in Pages().Where(IsFullPage))
         {
             m_is_full_view = true;

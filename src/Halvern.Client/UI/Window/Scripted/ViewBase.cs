@@ -4,7 +4,7 @@ using Halvern.Lua;
 namespace Halvern.UI;
 
 /// <summary>
-/// The host's side of a window that the scripts drive. It fits the window to the screen once, keeps its layout tree, and leases a
+/// The host's side of a window that the scripts drive. It fits the window to the screen, keeps its layout tree, and leases a
 /// depth and a layer for the window's own camera from <see cref="SetCameraDepth"/> until it is disabled.
 /// </summary>
 [LuaExport]
@@ -34,6 +34,7 @@ public partial class ViewBase : Component
 
     protected override void OnUpdate()
     {
+        FollowScreen();
         UpdateCallback.IfOpen()?.Invoke();
         if ((m_touch_other_callback ?? m_touch_self_callback) is not null && TouchProbe.HasBegun)
         {
