@@ -40,7 +40,7 @@ internal sealed class GameListener : IDisposable
         if (IsOpen)
         {
             Dispose();
-            _socket = Ports.Bind(Port);
+            _socket = Ports.Rebind(Port);
         }
     }
 

@@ -10,6 +10,9 @@ namespace Halvern.Server;
 /// </summary>
 internal sealed class Ports(string dataFolder)
 {
+    private const int RebindAttempts = 200;
+    private const int RebindPauseMilliseconds = 10;
+
     /// <summary>A socket that holds the port and, until it listens, refuses connections.</summary>
     public static Socket Bind(int port)
     {
@@ -23,6 +26,26 @@ internal sealed class Ports(string dataFolder)
         {
             socket.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Binds a port that this process has just closed. A child process that is starting, such as the video decoder, keeps the old
+    /// socket open for a moment.
+    /// </summary>
+    public static Socket Rebind(int port)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return Bind(port);
+            }
+            catch (SocketException error)
+                when (error.SocketErrorCode == SocketError.AddressAlreadyInUse && attempt < RebindAttempts)
+            {
+                Thread.Sleep(RebindPauseMilliseconds);
+            }
         }
     }
 

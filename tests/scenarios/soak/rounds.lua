@@ -36,16 +36,24 @@ local function boot()
     coroutine.stop(answering)
 end
 
+-- A random click may have restarted the game, even while the server was down.
+local function finish_restart()
+    if not is_loading() then return end
+    faults.mend()
+    boot()
+end
+
 local function play(moves)
     for _ = 1, moves do
-        if is_loading() then return boot() end
+        finish_restart()
         faults.maybe()
         monkey.move()
     end
+    monkey.let_pass(SETTLE_FRAMES)
+    finish_restart()
 end
 
 local function go_home()
-    if is_loading() then boot() end
     driver.game([[
         if require("fight.world").phase ~= "idle" then VXUtil.BroadcastMsgToHost("RPGMainCity:action_give_up", "") end
         require("ui.home").show()]])
@@ -115,4 +123,6 @@ driver.gauges()
 local with_reloads = soak("with reloads", ROUNDS, reload)
 local without = soak("without reloads", ROUNDS_WITHOUT_RELOAD, go_home)
 with_reloads:check()
-without:check()
+
+-- Until a reload the scripts keep the last map's tiles, be they few or many, so only a long run shows a floor.
+if without:is_long() then without:check() end

@@ -60,8 +60,7 @@ public sealed class MonitorLogManager : Component
 
         lock (m_lock_log_builder)
         {
-            m_log_builder.Append(m_log_count++ == 0 ? LOG_PREFIX : ";").Append('[').Append((int)type).Append(']')
-                .AppendJoin('|', log_params.Select(field => Convert.ToString(field, CultureInfo.InvariantCulture)));
+            BeginRecord(type).AppendJoin('|', log_params.Select(field => Convert.ToString(field, CultureInfo.InvariantCulture)));
         }
     }
 
@@ -85,6 +84,9 @@ public sealed class MonitorLogManager : Component
         }
     }
 
+    private StringBuilder BeginRecord(MonitorLogType type) =>
+        m_log_builder.Append(m_log_count++ == 0 ? LOG_PREFIX : ";").Append('[').Append((int)type).Append(']');
+
     private void CheckFPS(float deltaTime)
     {
         m_last_frame_count ??= Clock.FrameCount;
@@ -96,8 +98,14 @@ public sealed class MonitorLogManager : Component
         }
 
         float rate = (Clock.FrameCount - m_last_frame_count.Value) / m_fps_check_time;
-        string rateText = rate.ToString("0.#", CultureInfo.InvariantCulture);
-        Log(MonitorLogType.FPS, TimerManager.UnixTime(), TimerManager.GameTime(), rateText, (int)(m_frame_cost * 1000));
+        lock (m_lock_log_builder)
+        {
+            // Written in place: it comes every second, also while nothing else allocates.
+            BeginRecord(MonitorLogType.FPS).Append(
+                CultureInfo.InvariantCulture,
+                $"{TimerManager.UnixTime()}|{TimerManager.GameTime()}|{rate:0.#}|{(int)(m_frame_cost * 1000)}");
+        }
+
         (m_last_frame_count, m_frame_cost, m_fps_check_time) = (Clock.FrameCount, 0, 0);
     }
 

@@ -5,11 +5,11 @@ levels.__index = levels
 -- A short soak ends while most places are still new, so it finds only the gross leaks.
 local SHORT_ROUNDS, SHORT_ALLOWANCE = 20, 5
 
--- How far each gauge may rise. Pools and caches fill as the random moves reach new places, and the runtime's threads and
+-- How far each gauge may rise in a quarter. Caches fill as the random moves reach new places, and the runtime's threads and
 -- idle connections come and go.
 local GAUGES = {
-    { "objects", 50 }, { "destroyed", 30 }, { "textures", 6 }, { "assets", 50 }, { "threads", 4 }, { "sockets", 4 },
-    { "files", 3 }, { "references", 30 }, { "handles", 100 }, { "lua_kb", 200 }, { "host_kb", 8000 }, { "resident_kb", 30000 },
+    { "objects", 25 }, { "destroyed", 25 }, { "textures", 3 }, { "assets", 20 }, { "threads", 3 }, { "sockets", 4 },
+    { "files", 2 }, { "references", 15 }, { "handles", 120 }, { "lua_kb", 150 }, { "host_kb", 4000 }, { "resident_kb", 15000 },
 }
 
 local function print_row(first, cell)
@@ -29,21 +29,27 @@ function levels:add(gauges)
     print_row(#self, function(name) return ("%d"):format(gauges[name]) end)
 end
 
-function levels:extreme(choose, name, first, last)
-    local value = self[first][name]
-    for round = first, last do value = choose(value, self[round][name]) end
+function levels:is_long()
+    return #self >= SHORT_ROUNDS
+end
+
+function levels:lowest(name, last, rounds)
+    local value = self[last][name]
+    for round = last - rounds + 1, last do value = math.min(value, self[round][name]) end
     return value
 end
 
--- A leak lifts even the lowest reading of the last quarter over the highest of the first half.
+-- A leak lifts the lowest reading of the third quarter, and again that of the fourth. A cache that fills late does so once.
 function levels:check()
-    if #self < 2 then return end
+    if #self < 3 then return end
+    local quarter = math.max(1, #self // 4)
     for _, gauge in ipairs(GAUGES) do
         local name, slack = table.unpack(gauge)
-        if #self < SHORT_ROUNDS then slack = slack * SHORT_ALLOWANCE end
-        local early = self:extreme(math.max, name, 1, (#self + 1) // 2)
-        local late = self:extreme(math.min, name, #self - #self // 4, #self)
-        assert(late <= early + slack, ("%s, %s grew from %d to %d"):format(self.title, name, early, late))
+        if not self:is_long() then slack = slack * SHORT_ALLOWANCE end
+        local function lowest(quarters_back) return self:lowest(name, #self - quarters_back * quarter, quarter) end
+        local second, third, fourth = lowest(2), lowest(1), lowest(0)
+        assert(third <= second + slack or fourth <= third + slack,
+            ("%s, %s keeps growing: %d, %d, %d"):format(self.title, name, second, third, fourth))
     end
 end
 
