@@ -50,11 +50,23 @@ function Gallery:select(chosen)
     chosen:on_show()
 end
 
+local function report_resizes()
+    while true do
+        local size = Engine.Screen.Size
+        coroutine.wait_until(function() return Engine.Screen.Size ~= size end)
+        -- The window and its canvases follow the screen first.
+        coroutine.wait_frames(2)
+        current:on_resize()
+    end
+end
+
 function Gallery:on_open()
     self:select(current or tabs[1])
+    self.reporter = coroutine.start(report_resizes)
 end
 
 function Gallery:on_close()
+    coroutine.stop(self.reporter)
     self.showing:on_hide()
     self.showing = nil
 end

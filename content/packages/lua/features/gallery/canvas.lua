@@ -16,6 +16,11 @@ function Canvas:on_show()
     for _, canvas in pairs(self.root:GetComponentsInChildren(Engine.CanvasSurface)) do
         canvas.Camera = VXUI.GetTransCamera(self.root)
     end
+    self:on_resize()
+end
+
+function Canvas:on_resize()
+    for _, mask in pairs(self.root:GetComponentsInChildren(ParticleMask)) do mask:UpdateClip() end
 end
 
 function Canvas.click:btn_outline()

@@ -22,6 +22,10 @@ function Models:on_show()
     self.click.btn_kindle(self)
 end
 
+function Models:on_resize()
+    VXUI.UpdateClip(self:find("pane"))
+end
+
 function Models.click:btn_win()
     self:say("He cheers for %.2f seconds.", VXUI.SetAnimatorTrigger("win", self:find("hero")))
 end

@@ -2,6 +2,7 @@
 --
 --   on_init()   its objects are new, laid out, and all shown
 --   on_show()   it has been chosen, or the window has opened on it
+--   on_resize() the screen has changed its size while it shows
 --   on_hide()
 local Window = require("ui.window")
 
@@ -15,6 +16,8 @@ end
 function Tab:on_init() end
 
 function Tab:on_show() end
+
+function Tab:on_resize() end
 
 function Tab:on_hide() end
 

@@ -27,6 +27,7 @@ public class GuideMgr : ServerSingleton<GuideMgr>
     private Animator? GuideAinmator;
     private Vector2 GuideWorldPos;
     private int _curResId;
+    private bool _pointsAtSkill;
     private SceneObject? ForceGuideView;
     private Transform? ForceGuideTrans;
     private SceneObject? TipsRoot;
@@ -92,11 +93,12 @@ public class GuideMgr : ServerSingleton<GuideMgr>
         FGLua.PauseOrResume(true, entry.StopAll);
         panel.OnShowForceGuide();
         ShowForceGuide(button, FGDocmData.GetLabelByCfg(entry.TextID), () => panel.UseSkillByHero(heroType));
+        _pointsAtSkill = true;
     }
 
     public void ShowForceGuide(Vector3 worldPos, string? tips, Action? closeCb)
     {
-        (ForceGuideWorldPos, ForceGuideTips, CloseCallBack) = (worldPos, tips, closeCb);
+        (ForceGuideWorldPos, ForceGuideTips, CloseCallBack, _pointsAtSkill) = (worldPos, tips, closeCb, false);
         ForceGuideRes ??= ResourceFactory.Instance.LoadResource(SceneMgr.ForceGuideResId, OnForceGuideLoad);
         SetForceGuideInfo();
     }
@@ -104,7 +106,7 @@ public class GuideMgr : ServerSingleton<GuideMgr>
     public void OnClickForceGuide()
     {
         var useSkill = CloseCallBack;
-        CloseCallBack = null;
+        (CloseCallBack, _pointsAtSkill) = (null, false);
         useSkill?.Invoke();
         ForceGuideView.OrNull()?.SetActive(false);
         FGLua.PauseOrResume(false, false);
@@ -121,6 +123,15 @@ public class GuideMgr : ServerSingleton<GuideMgr>
     /// <inheritdoc cref="StatShowGuide"/>
     public void StatClickGuide()
     {
+    }
+
+    /// <summary>Keeps the pointer of a skill's guide on the hero's button.</summary>
+    internal void FollowSkillButton(UIPanelBattleControl panel)
+    {
+        if (_pointsAtSkill && ForceGuideTrans.IsAlive() && ForceGuideView!.ActiveSelf)
+        {
+            ForceGuideTrans.Position = panel.GetSkillWorldPos(curGuideHeroType);
+        }
     }
 
     private static void ContinueCutscene() =>

@@ -13,6 +13,7 @@ public sealed partial class UIPanelBattleControl
     private CanvasButton _autoFightButton = null!;
     private CanvasButton _manualButton = null!;
     private CanvasButton _accelerateButton = null!;
+    private Transform? _guideTarget;
     private CanvasImage _guideMask = null!;
     private Transform _accelerateGuide = null!;
     private Transform _autoFightGuide = null!;
@@ -64,6 +65,7 @@ public sealed partial class UIPanelBattleControl
     public void ShowGuideMask(bool active, Transform? target)
     {
         _guideMask.SceneObject.SetActive(active);
+        _guideTarget = active ? target : null;
         if (target.IsAlive() && GUIMgr.ms_UIRoot.IsAlive() && _guideMask.Material.IsAlive())
         {
             // A hidden rectangle takes its place only when it is measured, and one of the two buttons is always hidden.
@@ -76,6 +78,17 @@ public sealed partial class UIPanelBattleControl
 
     /// <summary>The buttons outlive a reload, and the script that gave the action does not.</summary>
     private static Action WhileOpen(Action? action) => () => action.IfOpen()?.Invoke();
+
+    /// <summary>The buttons move when the window is resized.</summary>
+    private void KeepGuidesOnTheirButtons()
+    {
+        if (_guideTarget.IsAlive())
+        {
+            ShowGuideMask(true, _guideTarget);
+        }
+
+        GuideMgr.Instance?.FollowSkillButton(this);
+    }
 
     private void InitAutoFight()
     {

@@ -84,7 +84,11 @@ public sealed partial class UIPanelBattleControl
         MiniMapImage.Transform.LocalPosition = new Vector3(MaskSize / 2f, 0f) - _playerIcon.LocalPosition;
     }
 
-    protected override void OnLateUpdate() => RefreshMapNew();
+    protected override void OnLateUpdate()
+    {
+        RefreshMapNew();
+        KeepGuidesOnTheirButtons();
+    }
 
     private void MapInit()
     {
