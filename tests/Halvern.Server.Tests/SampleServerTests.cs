@@ -57,6 +57,19 @@ public sealed class SampleServerTests : IDisposable
         Assert.Equal("wrong marker", (string?)server.Control("last", "rejected")!["reason"]);
     }
 
+    [Fact]
+    public void EachAccountLogsInAsAUserOfItsOwn()
+    {
+        using SampleServer server = Start();
+        server.Control("account", "robin@halvern.invalid", "lantern_77");
+        server.Control("account", "wren@halvern.invalid", "first_visit");
+
+        int[] users = [.. new[] { "", "700001", "700002", "700009" }.Select(rid => LogIn(server, rid).Uid)];
+
+        Assert.Equal([Reply.GuestUid, 10002, 10003, Reply.GuestUid], users);
+        Assert.Equal("""{"kingdom":1,"alliance":1}""", Table(LogIn(server, "700001"), "player"));
+    }
+
     [Theory]
     [InlineData("inside.txt", HttpStatusCode.OK)]
     [InlineData("../public-not.txt", HttpStatusCode.NotFound)]
@@ -70,13 +83,17 @@ public sealed class SampleServerTests : IDisposable
         Assert.Equal(status, WebAnswer.FromFile(served, name).Status);
     }
 
-    private static int LogIn(SampleServer server)
+    private static int LogIn(SampleServer server) => (int)JsonNode.Parse(Table(LogIn(server, ""), "visits"))!["logins"]!;
+
+    private static Reply LogIn(SampleServer server, string rid)
     {
         var reply = new Reply();
-        server.Routes.Handle(new Request("login_get", null, []), reply);
-        var visits = reply.Segments.SelectMany(segment => segment.Tables).Single(table => table.Name == "visits");
-        return (int)JsonNode.Parse(visits.Data)!["logins"]!;
+        server.Routes.Handle(new Request("login_get", null, new JsonObject { ["rid"] = rid }), reply);
+        return reply;
     }
+
+    private static string Table(Reply reply, string name) =>
+        System.Text.Encoding.UTF8.GetString(reply.Segments.SelectMany(segment => segment.Tables).Single(table => table.Name == name).Data);
 
     private SampleServer Start() => new(new ServerOptions(_folder, _folder) { KeepsJournal = true });
 }

@@ -1,5 +1,7 @@
 -- The scripts' part of the loading flow: reporting, the login request, and then the first screen.
 local alert = require("ui.alert")
+local device = require("device")
+local identity = require("identity")
 local json = require("core.json")
 local messages = require("core.messages")
 
@@ -9,6 +11,9 @@ local COMMAND_SERVICE, LOGIN_QUEUE = 2005, 1
 local BAR_START, BAR_LOGGED_IN, BAR_END = 0.5, 0.7, 1
 local BAR_FINISH_FRAMES = 5
 local ENVIRONMENTS = { "online", "dev", "test", "op", "alpha_dev", "beta_dev", "gamma_dev" }
+
+-- The outside services that the game starts itself; the advert networks are named so that they may start.
+local SERVICES = { "facebook", "audience_network", "google_ad" }
 
 local REPORTED_ERRORS = {
     log4net_config = { { key_word = "LuaException", report = true, sdk_name = "lua", sdk_process = "script" } },
@@ -57,8 +62,11 @@ end
 -- A routine. The loading flow clears the login flag when MainInit returns, so it must be set in a later frame.
 function login.run()
     start_reporting()
+    device.classify()
+    VXUtil.InitSdk(SERVICES)
     VXUtil.UpdateLoadingProgress(BAR_START, BAR_LOGGED_IN)
     log_in()
+    identity.take_login_answer()
     Log4NetManager.InitLogExceptionPrefix()
     NetSocketProtocol.InitPush()
     if VX.NetSelection.NetSelectionMgr.IsInUse then offer_endpoints() end

@@ -6,17 +6,22 @@ using Halvern.Services;
 
 namespace Halvern.Server;
 
-/// <summary>The e-mail accounts. There is no sign-up page, so the first sign-in of an address makes its account.</summary>
+/// <summary>
+/// The e-mail accounts. There is no sign-up page, so the first sign-in of an address makes its account. Each account plays as a
+/// user of its own, whom the login answer names once the client sends the account's rid.
+/// </summary>
 internal sealed class Accounts : Feature<Accounts.Book>
 {
     private const int UnknownAddress = 40016;
     private const int WrongPassword = 40017;
     private const int AccountReplaced = 42004;
     private const int FirstRid = 700001;
+    private const int FirstAccountUid = Reply.GuestUid + 1;
 
     protected override void Register(Routes routes)
     {
         routes.Command("init", CheckStoredAccount);
+        routes.Command("login_get", NameTheUser);
         routes.Command("login", (request, reply) => SignIn(request.Param.Member("key0"), request.Param.Member("key1"), reply));
         routes.Command("account_command", (request, reply) =>
         {
@@ -49,6 +54,14 @@ internal sealed class Accounts : Feature<Accounts.Book>
             State.Accounts.GetValueOrDefault(email)?.Proof != Proof(email, request.Param.Member("passwd").AsText()))
         {
             reply.Fail(AccountReplaced);
+        }
+    }
+
+    private void NameTheUser(Request request, Reply reply)
+    {
+        if (request.Header["rid"].AsWhole() is { } rid && State.Accounts.Values.Any(account => account.Rid == rid))
+        {
+            reply.Uid = FirstAccountUid + (int)(rid - FirstRid);
         }
     }
 

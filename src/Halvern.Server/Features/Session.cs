@@ -1,8 +1,13 @@
 namespace Halvern.Server;
 
-/// <summary>The commands that every session sends. Other features add their tables to "init" and "login_get".</summary>
+/// <summary>
+/// The commands that every session sends. Other features add their tables to "init" and "login_get"; the login answer also says,
+/// in the table "player", where the player stands: the kingdom of the one server, and the first alliance of the world map.
+/// </summary>
 internal sealed class Session : Feature<Session.Visits>
 {
+    private const int PlayersAlliance = 1;
+
     private static readonly string[] Acknowledged =
         ["init", "heart_beat", "heart_beat_push", "ping_network", "operate_log", "guide_finish"];
 
@@ -29,6 +34,7 @@ internal sealed class Session : Feature<Session.Visits>
 
         reply.LoginTime = State.LastLogin;
         reply.Table("visits", State);
+        reply.Table("player", new { Kingdom = reply.Sid, Alliance = PlayersAlliance });
     }
 
     internal sealed class Visits

@@ -8,7 +8,7 @@ local ORDINARY = {
     "^%[NET_TRACK%]: Connecting to the network", "^%[NET_TRACK%]: parse DNS success", "^%[NET_TRACK%]: Create socket",
     "^%[NET_TRACK%]: Socket%[%d+%]%.Connected=True", "^%[NET_TRACK%]: NetSocketProtocol%.OnConnected",
     "^%[GDPR_TRACK%]", "^_userPrivacyJson = ", "^MaxSDKUtil Init", "^MAX SDK Initialized", "^MAX SDK SetUserId:",
-    "^%[IAP_TRACK%]",
+    "^%[IAP_TRACK%]", "^%[SDKINFO%]%[Facebook%]",
 
     -- The first answer sets the game's clock.
     "^%[BinDatabase%]SyncGameTime:lost precise:",

@@ -18,6 +18,7 @@ check.equal(driver.logged(driver.server("last", "gem_recharge").param.purchase_i
 driver.click("[1]btn_buy")
 driver.click("store_cancel")
 await_news("(10110, ")
+check.contains(Outside.Calls("social"), "event PurchaseCancelled", "the social network's event")
 
 driver.server("refuse", "gem_recharge", 1, 37101)
 driver.click("[1]btn_buy")

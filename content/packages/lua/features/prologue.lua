@@ -2,6 +2,7 @@
 -- after a restart.
 local home = require("ui.home")
 local messages = require("core.messages")
+local whereabouts = require("core.whereabouts")
 
 local Node, City = VexaGame.GameArchiveNode, VexaGame.MainCityManager
 local ROAD_MAP, CELLAR_BUILDING, CELLAR_WAIT_CUTSCENE, WAIT_MS = 3, 7, 1023, 3000
@@ -64,5 +65,5 @@ messages.on("user:action_close_maincity", close_yard)
 
 home.add {
     id = "prologue", title = "Prologue", icon = "icon_scroll", menu = "play", order = 12,
-    own_exit = true, enter = enter, leave = leave,
+    own_exit = true, place = whereabouts.BATTLE, enter = enter, leave = leave,
 }

@@ -5,6 +5,7 @@ local json = require("core.json")
 local messages = require("core.messages")
 local player = require("story.player")
 local tune = require("tune")
+local whereabouts = require("core.whereabouts")
 
 local FADE = 0.5
 local SUBTITLES = {
@@ -50,6 +51,7 @@ VexaGame.FG_EventSystemMgr.Instance:AddListener(VexaGame.FG_GameEvent.StartGame,
     local hill = Engine.Scene.Find("hill(Clone)")
     if not hill then return end
     player.step_aside()
+    whereabouts.enter(whereabouts.BATTLE)
     hill:SetActive(false)
     VexaGame.CGlobalCommonMgr.SwitchGameScene(false, -1)
 end)

@@ -8,6 +8,7 @@ local march = require("features.worldmap.march")
 local places = require("features.worldmap.places")
 local tiles = require("features.worldmap.tiles")
 local traders = require("features.worldmap.traders")
+local whereabouts = require("core.whereabouts")
 
 local V = Engine.Vector3
 local ZOOM_STEP = 1.6
@@ -131,4 +132,7 @@ local function leave()
     VXMapUtil.UnInit()
 end
 
-home.add { id = "worldmap", title = "World", icon = "icon_map", menu = "play", order = 20, enter = enter, leave = leave }
+home.add {
+    id = "worldmap", title = "World", icon = "icon_map", menu = "play", order = 20, place = whereabouts.WORLD_MAP,
+    enter = enter, leave = leave,
+}

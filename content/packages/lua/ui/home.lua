@@ -1,5 +1,6 @@
 -- The home screen, whose menu lists the game's features, and the way to each of them and back.
 local bus = require("core.bus")
+local whereabouts = require("core.whereabouts")
 local windows = require("ui.windows")
 
 local DEFAULT_MENU, DEFAULT_ORDER = "extras", 50
@@ -70,7 +71,8 @@ bus.on("system:reload", leave_feature)
 -- at the top right, or by default "extras" down the right side), an order (50; lowest first), and either
 --   window          a script window, which opens over the home screen; or
 --   enter, leave    functions that take the whole screen and give it back. A button leads home, unless own_exit is set;
---                   a hint is shown beside it.
+--                   a hint is shown beside it. A feature that leaves the city for the world map or a battle says so as place,
+--                   one of the places of core.whereabouts.
 function home.add(feature)
     assert(not features[feature.id], ("the feature %s is added twice"):format(feature.id))
     features[feature.id] = feature
@@ -87,12 +89,14 @@ function home.go(id, args)
 
     leave()
     visiting = feature
+    if feature.place then whereabouts.enter(feature.place) end
     if not feature.own_exit then Away:open { hint = feature.hint } end
     feature.enter(args)
 end
 
 -- Leaves the feature that has the screen, closes every script window and shows the home screen.
 function home.show()
+    whereabouts.enter(whereabouts.CITY)
     if visiting or not Home:is_open() then
         leave()
         Home:open()

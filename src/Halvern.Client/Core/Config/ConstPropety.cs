@@ -2,7 +2,8 @@ using Halvern.Engine;
 
 namespace Halvern.Core;
 
-/// <summary>Shows the loaded build switches on a scene object, for inspection.</summary>
+/// <summary>Shows the loaded build switches on a scene object, for inspection. The first scene has one on "Game".</summary>
+[LuaExport]
 public sealed class ConstPropety : Component
 {
     public bool IS_RELEASE;

@@ -16,7 +16,7 @@ public static class DeviceManager
     public static DeviceType Devicelevel = DeviceType.High;
 
     /// <summary>The render-pipeline settings in use, held for the scripts.</summary>
-    public static Asset? URPAssets;
+    public static PipelineSettings URPAssets => PipelineSettings.Current;
 
     private static string gpuName = "";
     private static int cpuFrequency;
