@@ -1,4 +1,5 @@
 -- options: --set Device:ProcessorMhz=1400 --size 2400x1080
+-- display: yes
 -- A device whose processor is slow is judged low at start-up, and gets the low tier's resources, shaders, render scale,
 -- resolution and frame rate. The profiler reports the tier.
 local check = require("lib.check")
@@ -12,6 +13,8 @@ assert(Engine.Shader.HasGlobalKeyword("_LOWDEVICE_ON"), "the low tier's shader k
 check.near(DeviceManager.URPAssets.RenderScale, 1334 / 2400, 0.0001, "the render scale")
 check.equal(Engine.Screen.Width .. "x" .. Engine.Screen.Height, "2160x972", "the resolution")
 check.equal(Engine.Clock.TargetFrameRate, 30, "the frame rate")
+driver.wait_until(function() return driver.find("Home_uiwindow") end, nil, "the home screen")
+driver.screenshot("low-tier-home.png")
 
 driver.wait_until(function()
     for _, record in ipairs(driver.server("collected", "events")) do
