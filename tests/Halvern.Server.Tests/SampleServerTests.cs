@@ -64,9 +64,12 @@ public sealed class SampleServerTests : IDisposable
         server.Control("account", "robin@halvern.invalid", "lantern_77");
         server.Control("account", "wren@halvern.invalid", "first_visit");
 
-        int[] users = [.. new[] { "", "700001", "700002", "700009" }.Select(rid => LogIn(server, rid).Uid)];
+        string[] rids = ["", "700001", "700002", "700009"];
+        int[] users = [.. rids.Select(rid => LogIn(server, rid).Uid)];
+        int[] started = [.. rids.Select(rid => Answer(server, "init", rid).Uid)];
 
         Assert.Equal([Reply.GuestUid, 10002, 10003, Reply.GuestUid], users);
+        Assert.Equal(users, started);
         Assert.Equal("""{"kingdom":1,"alliance":1}""", Table(LogIn(server, "700001"), "player"));
     }
 
@@ -85,10 +88,12 @@ public sealed class SampleServerTests : IDisposable
 
     private static int LogIn(SampleServer server) => (int)JsonNode.Parse(Table(LogIn(server, ""), "visits"))!["logins"]!;
 
-    private static Reply LogIn(SampleServer server, string rid)
+    private static Reply LogIn(SampleServer server, string rid) => Answer(server, "login_get", rid);
+
+    private static Reply Answer(SampleServer server, string command, string rid)
     {
         var reply = new Reply();
-        server.Routes.Handle(new Request("login_get", null, new JsonObject { ["rid"] = rid }), reply);
+        server.Routes.Handle(new Request(command, null, new JsonObject { ["rid"] = rid }), reply);
         return reply;
     }
 

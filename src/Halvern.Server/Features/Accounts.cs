@@ -8,7 +8,7 @@ namespace Halvern.Server;
 
 /// <summary>
 /// The e-mail accounts. There is no sign-up page, so the first sign-in of an address makes its account. Each account plays as a
-/// user of its own, whom the login answer names once the client sends the account's rid.
+/// user of its own, whom the answers of the start-up ("init" and "login_get") name once the client sends the account's rid.
 /// </summary>
 internal sealed class Accounts : Feature<Accounts.Book>
 {
@@ -21,6 +21,7 @@ internal sealed class Accounts : Feature<Accounts.Book>
     protected override void Register(Routes routes)
     {
         routes.Command("init", CheckStoredAccount);
+        routes.Command("init", NameTheUser);
         routes.Command("login_get", NameTheUser);
         routes.Command("login", (request, reply) => SignIn(request.Param.Member("key0"), request.Param.Member("key1"), reply));
         routes.Command("account_command", (request, reply) =>
