@@ -46,11 +46,14 @@ public abstract class ResourceTest : ClientTest
     /// <summary>
     /// Writes a source as it would lie under "content/": "packages/ui/prefab/gate.yaml", "builtin/texture/dot.svg".
     /// </summary>
-    protected void AddSource(string path, string text = "")
+    protected void AddSource(string path, string text = "") => AddSource(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Writes a source of raw bytes, such as a ".bytes" file.</summary>
+    protected void AddSource(string path, byte[] bytes)
     {
         path = Path.Combine(Sources, path);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
+        File.WriteAllBytes(path, bytes);
     }
 
     /// <summary>Makes the sample game the application, built-in resources included.</summary>

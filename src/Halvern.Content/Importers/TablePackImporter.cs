@@ -6,7 +6,7 @@ namespace Halvern.Content;
 
 /// <summary>
 /// A folder of battle tables, each named for its class ("CsvMapCfg.csv"), becomes the table pack. Every table is loaded as the
-/// game will load it, because there a bad one stops the start-up.
+/// game will load it, because there a bad one is only logged and left empty.
 /// </summary>
 internal sealed class TablePackImporter : IImporter
 {

@@ -34,7 +34,7 @@ public class LuaHost : Component
 
         try
         {
-            state.Call("OnApplicationQuit");
+            state.CallHostCallback("OnApplicationQuit");
         }
         finally
         {

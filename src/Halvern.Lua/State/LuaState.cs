@@ -17,6 +17,7 @@ public sealed unsafe partial class LuaState : IDisposable
     private const string BaseScripts = "halvern.base";
 
     private readonly ConcurrentQueue<int> _forgotten = new();
+    private readonly HashSet<string> _missingCallbacks = [];
     private GCHandle<LuaState> _self;
 
     /// <param name="loader">Finds the files for <c>require</c> and <see cref="DoFile"/>; by default, none are found.</param>
@@ -89,6 +90,31 @@ public sealed unsafe partial class LuaState : IDisposable
 
     /// <summary>The global function of that name or dotted path; null when there is none.</summary>
     public LuaFunction? GetFunction(string path) => Resolve<LuaFunction>(path, LuaType.Function);
+
+    /// <summary>
+    /// The global function of that name that the host calls back; null when the scripts define none. A missing one is logged
+    /// with its name the first time that this state is asked for it, and is passed over after that.
+    /// </summary>
+    [LuaHidden]
+    public LuaFunction? GetHostCallback(string name)
+    {
+        var function = GetFunction(name);
+        if (function is null && !IsDisposed && _missingCallbacks.Add(name))
+        {
+            // A misspelt name would otherwise leave whatever waits on the call hanging without a word.
+            Log.Warning($"The scripts define no function '{name}', which the host calls; the calls are passed over.");
+        }
+
+        return function;
+    }
+
+    /// <summary>Calls the global function of that name that the host calls back; a missing one is reported once.</summary>
+    [LuaHidden]
+    public object?[]? CallHostCallback(string name, params object?[] arguments)
+    {
+        using var function = GetHostCallback(name);
+        return function?.CallForResults(arguments);
+    }
 
     /// <summary>The global table of that name or dotted path; null when there is none.</summary>
     public LuaTable? GetTable(string path) => Resolve<LuaTable>(path, LuaType.Table);

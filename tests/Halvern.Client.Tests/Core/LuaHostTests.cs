@@ -63,6 +63,26 @@ public sealed class LuaHostTests : ClientTest
     }
 
     [Fact]
+    public void ACallbackThatTheScriptsLackIsReportedOnceByNameAndPassedOver()
+    {
+        LuaHost.Instance!.DestroyNow();
+        ClearLog();
+        StartScripts("LuaWaitSeconds.Init(Manager.GameLua) LuaWaitSeconds.Init(Manager.GameLua)");
+        var host = Scene.Find("Game")!.GetComponent<LuaManager>()!;
+        LuaWaitSeconds.AddWaitSeconds(0);
+        Frames(2);
+        FrameLoop.SetPaused(true);
+        FrameLoop.SetPaused(false);
+        host.UnInit();
+        host.UnInit();
+        host.DestroyNow();
+
+        Assert.Equal(
+            ["CheckCoroutine", "OnApplicationPause", "UnInitGame", "OnApplicationQuit"],
+            Logged.Where(line => line.Contains("which the host calls")).Select(line => line.Split('\'')[1]));
+    }
+
+    [Fact]
     public void ScriptsDescribeThePlayerToTheCrashReporterAndQuit()
     {
         (Const.IS_RELEASE, BinDatabase.UserId) = (false, 7);

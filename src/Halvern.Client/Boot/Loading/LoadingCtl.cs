@@ -171,7 +171,7 @@ public sealed partial class LoadingCtl : WindowBaseCtl
         Scene.Find("Game")!.GetOrAddComponent<LuaManager>();
         LoadingTrack.Step(SDK_LOG_LOADING_STEP.LUA);
 
-        Manager.GameLua?.Call("MainInit");
+        Manager.GameLua?.CallHostCallback("MainInit");
         LoginModel.IsFinishedLogin = false;
         while (!LoginModel.IsFinishedLogin)
         {

@@ -18,7 +18,7 @@ public sealed class LuaManager : LuaHost
     public static int GetLuaMem() => GameLua?.MemoryKilobytes ?? 0;
 
     /// <summary>Tells the scripts that a reload is about to end them.</summary>
-    public void UnInit() => State?.Call("UnInitGame");
+    public void UnInit() => State?.CallHostCallback("UnInitGame");
 
     public override void Destroy()
     {
@@ -32,7 +32,7 @@ public sealed class LuaManager : LuaHost
     protected override void StartMain()
     {
         State!.DoFile("Main.lua");
-        applicationPause = State.GetFunction("OnApplicationPause");
+        applicationPause = State.GetHostCallback("OnApplicationPause");
         CallMain();
     }
 

@@ -24,7 +24,7 @@ public static class LuaWaitSeconds
     {
         waitforsecondHelper = Manager.OnHelper<LuaWaitSecondsHelper>();
         m_wait_list.Clear();
-        m_lua_func = lua.GetFunction(m_call_func_name);
+        m_lua_func = lua.GetHostCallback(m_call_func_name);
     }
 
     /// <summary>Starts a wait in the first free slot and returns that slot's number. A wait of 0 ends with the frame.</summary>

@@ -55,8 +55,14 @@ public abstract class BaseController : Component, IWindowController
         }
     }
 
-    /// <summary>The same for an action by name, which must have run.</summary>
-    public void AddParam(string action, string key, object? value) => m_action_params[action][key] = value;
+    /// <summary>The same for an action by name. One that never ran on this controller has no table, and is logged.</summary>
+    public void AddParam(string action, string key, object? value)
+    {
+        if (ViewTableOf(action) is { } table)
+        {
+            table[key] = value;
+        }
+    }
 
     /// <summary>Makes an action's parameters its view's table too.</summary>
     public void SetParam(Hashtable table)
@@ -71,7 +77,7 @@ public abstract class BaseController : Component, IWindowController
     {
         if (ActionOf(table) is { } action)
         {
-            m_action_params[action].Clear();
+            ViewTableOf(action)?.Clear();
         }
     }
 
@@ -84,7 +90,11 @@ public abstract class BaseController : Component, IWindowController
     /// <summary>Calls a view operation on each of the window's components that has it, unless a script takes it over.</summary>
     public void RenderBase(string action, string view)
     {
-        Hashtable table = m_action_params[action];
+        if (ViewTableOf(action) is not { } table)
+        {
+            return;
+        }
+
         if (!MsgManager.Broadcast($"{Name}:{view}:begin", table))
         {
             try
@@ -108,6 +118,17 @@ public abstract class BaseController : Component, IWindowController
         }
 
         Debuger.LogError($"{operation} ERROR! Do not have action.");
+        return null;
+    }
+
+    private Hashtable? ViewTableOf(string action, [CallerMemberName] string operation = "")
+    {
+        if (m_action_params.TryGetValue(action, out Hashtable? table))
+        {
+            return table;
+        }
+
+        Debuger.LogError($"{operation} ERROR! The action {action} has not run on {Name}.");
         return null;
     }
 

@@ -119,16 +119,18 @@ public class TableTests : ClientTest
     }
 
     [Theory]
-    [InlineData(eAllCSV.eAC_Dns, "1", "unregistered table id 41")]
-    [InlineData(eAllCSV.eAC_CsvPlayerCfg, "3\n3", "CsvPlayerCfg")]
-    [InlineData(eAllCSV.eAC_CsvMonsterCfg, "1,,,,,,,,,,", "CsvMonsterCfg")]
-    [InlineData(eAllCSV.eAC_CsvMonsterSpawnerCfg, "1,1,1,1,2;3", "\"2;3\"")]
-    public void AFatalEntryEndsThePackAndSaysWhy(eAllCSV id, string rows, string cause)
+    [InlineData(eAllCSV.eAC_Dns, "1", "table id 41, which has no table here; its 9 bytes are passed over")]
+    [InlineData(eAllCSV.eAC_CsvPlayerCfg, "3\n3", "加载csv错误:csvplayercfg|CsvPlayerCfg: ")]
+    [InlineData(eAllCSV.eAC_CsvMonsterCfg, "1,,,,,,,,,,", "加载csv错误:csvmonstercfg|CsvMonsterCfg: ")]
+    [InlineData(eAllCSV.eAC_CsvMonsterSpawnerCfg, "1,1,1,1,2;3", "加载csv错误:csvmonsterspawnercfg|\"2;3\"")]
+    public void ABadEntryIsLoggedAndTheTablesAfterItStillLoad(eAllCSV id, string rows, string causes)
     {
         byte[] pack = Pack((eAllCSV.eAC_CsvFactorCfg, Text("1,5")), (id, Text(rows)), (eAllCSV.eAC_CsvGuideCfg, Text("1,5")));
-        Assert.Throws<InvalidDataException>(() => CsvPack.Read(pack, _registry.m_mapCSV));
-        Assert.Contains(cause, Assert.Single(LoggedErrors));
-        Assert.Equal((1, 0), (CsvMgr.Table<CsvFactorCfg>()!.GetFileNums(), CsvMgr.Table<CsvGuideCfg>()!.GetFileNums()));
+        Assert.True(CsvPack.Read(pack, _registry.m_mapCSV));
+        Assert.Equal(causes.Split('|').Length, LoggedErrors.Count);
+        Assert.All(causes.Split('|').Zip(LoggedErrors), pair => Assert.Contains(pair.First, pair.Second));
+        Assert.Equal((1, 1), (CsvMgr.Table<CsvFactorCfg>()!.GetFileNums(), CsvMgr.Table<CsvGuideCfg>()!.GetFileNums()));
+        Assert.Equal(0, _registry.GetOrCreateGetCsv(id)?.GetFileNums() ?? 0);
     }
 
     [Theory]
@@ -139,7 +141,7 @@ public class TableTests : ClientTest
     public void SizesInThePackAreNotBelieved(string hex) =>
         Assert.Throws<InvalidDataException>(() => CsvPack.Read(Convert.FromHexString(hex), _registry.m_mapCSV));
 
-    private static byte[] Text(string rows)
+    internal static byte[] Text(string rows)
     {
         var columns = Enumerable.Range(0, rows.Split('\n')[0].Count(',') + 1).ToArray();
         string names = string.Join(',', columns);
@@ -154,7 +156,7 @@ public class TableTests : ClientTest
         return table;
     }
 
-    private static byte[] Pack(params (eAllCSV Id, byte[] Text)[] entries) =>
+    internal static byte[] Pack(params (eAllCSV Id, byte[] Text)[] entries) =>
     [
         .. BitConverter.GetBytes(entries.Length),
         .. entries.SelectMany(e =>

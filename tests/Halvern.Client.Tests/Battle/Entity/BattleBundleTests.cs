@@ -17,6 +17,14 @@ public sealed class BattleBundleTests : ResourceTest
         AddSource("packages/fightgame/sd_shared.txt", "heights");
         AddSource("packages/fightgame/static_shader.yaml", "type: ShaderWarmList");
         AddSource("packages/fightgame/lm_dusk.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='4'/>");
+
+        // The packer refuses a bad table, so this pack is put together by hand: a cell that is no number, a table that the
+        // client does not know, and a good table on either side.
+        AddSource("packages/fightgame/config/allcsvinfo.bytes", TableTests.Pack(
+            (eAllCSV.eAC_CsvFactorCfg, TableTests.Text("1,5")),
+            (eAllCSV.eAC_CsvMonsterSpawnerCfg, TableTests.Text("1,1,1,1,2;3")),
+            (eAllCSV.eAC_Dns, TableTests.Text("1")),
+            (eAllCSV.eAC_CsvGuideCfg, TableTests.Text("1,5"))));
         InstallPackages();
         new SceneObject("FightGame").AddComponent<VexaGame.Client>();
         (GlobleConfig.m_gameState, GlobleConfig.m_downLoadType) = (eGameState.Game, eDownLoadType.None);
@@ -35,6 +43,19 @@ public sealed class BattleBundleTests : ResourceTest
         NewResourceMgr.Instance.Destroy();
         Assert.False(dusk.IsAlive());
         Assert.Empty(LoggedErrors);
+    }
+
+    [Fact]
+    public void A_table_pack_with_bad_entries_loads_its_good_tables_and_answers()
+    {
+        var start = new ClientInit();
+        start.OnResInfoLoaded(null);
+        FramesUntil(() => start.targetPercent > 0);
+
+        Assert.Equal((5, 1), (CsvMgr.Table<CsvFactorCfg>()!.GetData(1), CsvMgr.Table<CsvGuideCfg>()!.GetFileNums()));
+        Assert.Equal(0, CsvMgr.Table<CsvMonsterSpawnerCfg>()!.GetFileNums());
+        Assert.Contains("策划请注意**************************加载csv错误:csvmonsterspawnercfg", LoggedErrors);
+        Assert.Contains(LoggedErrors, line => line.Contains("table id 41, which has no table here"));
     }
 
     [Fact]

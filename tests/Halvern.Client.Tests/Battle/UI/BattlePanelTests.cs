@@ -41,6 +41,25 @@ public sealed class BattlePanelTests : BattleCanvasTest
         }
     }
 
+    [Theory]
+    [InlineData("0.25", 0.25f)]
+    [InlineData(0.5, 0.5f)]
+    [InlineData(" 1e-1 ", 0.1f)]
+    [InlineData("half", null)]
+    [InlineData(true, null)]
+    [InlineData(null, null)]
+    public void The_boss_s_share_may_come_as_text_and_a_bad_one_does_not_stop_the_bus(object? payload, float? share)
+    {
+        var bus = FG_EventSystemMgr.CreateInstance(false);
+        _ = new RotateTipModule { m_ui = Add<UIPanelRotateTip>(Root, "tips") };
+        List<object?> heard = [];
+        bus.AddListener(FG_GameEvent.BossHPChanged, heard.Add);
+
+        bus.DispatchEvent(FG_GameEvent.BossHPChanged, payload);
+        Assert.Equal((share, payload), (RotateTipModule.ShareOf(payload), Assert.Single(heard)));
+        Assert.Equal(share is null ? 1 : 0, LoggedErrors.Count(line => line.StartsWith("BossHPChanged: ")));
+    }
+
     [Fact]
     public void A_burst_of_texts_is_spread_out_pooled_and_ends_with_its_bar()
     {

@@ -81,6 +81,29 @@ public sealed class BattleWidgetTests : BattleCanvasTest
         }
     }
 
+    [Fact]
+    public void Greying_passes_over_a_material_of_its_own_and_clearing_puts_back_what_was_there()
+    {
+        GiveEffectsAShader();
+        var own = new Material(Shader.Find("UI"));
+        CanvasGraphic[] parts = [Add<CanvasImage>(Root, "a"), Add<CanvasText>(Root, "a/text"), Add<CanvasImage>(Root, "a/icon")];
+        parts[1].Material = parts[2].Material = own;
+        UIGray gray = UIGray.Get(parts[0].SceneObject);
+
+        gray.SetGray(true, true);
+        Material? grey = parts[0].Material;
+        Assert.True(grey.IsAlive() && grey != own);
+        Assert.Equal([grey, own, own], parts.Select(part => part.Material));
+        gray.SetGray(false, true);
+        Assert.Equal([null, own, own], parts.Select(part => part.Material));
+
+        // The object's own image decides: with a material of its own, nothing is greyed.
+        (parts[0].Material, parts[1].Material) = (own, null);
+        gray.SetGray(true, true);
+        gray.SetGray(false, true);
+        Assert.Equal([own, null, own], parts.Select(part => part.Material));
+    }
+
     [Theory]
     [InlineData("flame@2@8", 8f)]
     [InlineData("flame@0", 1f)]

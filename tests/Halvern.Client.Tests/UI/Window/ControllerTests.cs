@@ -69,6 +69,31 @@ public sealed class ControllerTests : WindowsTest
     }
 
     [Fact]
+    public void AnActionThatNeverRanHasNoTableToChangeOrRender()
+    {
+        TavernCtl controller = Open("Tavern").GetComponent<TavernCtl>()!;
+        Hashtable never = new() { [BaseController.ACTION_SYSTEM] = "action_never" };
+        _heard.Clear();
+        ClearLog();
+
+        controller.AddParam("action_never", "key", 1);
+        controller.AddParam(never, "key", 1);
+        controller.ClearParam(never);
+        controller.RenderView(never);
+        controller.RenderBase("action_never", "view_open");
+        controller.AddParam("action_open", "key", 2);
+
+        Assert.Equal(
+            ["AddParam", "AddParam", "ClearParam", "RenderBase", "RenderBase"],
+            LoggedErrors.Select(line => line.Split(' ')[0]));
+        Assert.All(LoggedErrors, line => Assert.EndsWith("The action action_never has not run on Tavern_uiwindow.", line));
+        Assert.Empty(_heard);
+
+        controller.RenderBase("action_open", "view_open");
+        Assert.Equal("+view_open -view_open", Heard);
+    }
+
+    [Fact]
     public void ChildrenAreFoundByNameOrPathAndMissingOnesAreHarmless()
     {
         Transform root = new SceneObject("root").Transform;

@@ -10,9 +10,10 @@ namespace VexaGame;
 public static class CsvPack
 {
     /// <summary>
-    /// Fills the registered tables; false when there are no bytes. A table whose text is malformed is logged and passed over.
+    /// Fills the registered tables; false when there are no bytes. A table that fails to load is logged and passed over, and so
+    /// is an entry whose id no table is registered under.
     /// </summary>
-    /// <exception cref="InvalidDataException">The pack cannot be read on. The tables before that point are kept.</exception>
+    /// <exception cref="InvalidDataException">The pack ends inside an entry. The tables before that point are kept.</exception>
     public static bool Read(byte[]? pack, IReadOnlyDictionary<int, CsvExWrapper>? tables)
     {
         if (pack is not { Length: > 0 })
@@ -25,11 +26,18 @@ public static class CsvPack
         for (int entry = 0; entry < count; entry++)
         {
             var id = (eAllCSV)ReadNumber(pack, ref offset);
-            var table =
-                tables?.GetValueOrDefault((int)id) ?? throw Fail($"entry {entry} has the unregistered table id {(int)id}");
             int length = ReadSize(pack, ref offset, $"the length of {id}");
-            using var text = new MemoryStream(pack, offset, length, writable: false);
-            LoadTable(id, table, text);
+            if (tables?.GetValueOrDefault((int)id) is { } table)
+            {
+                using var text = new MemoryStream(pack, offset, length, writable: false);
+                LoadTable(id, table, text);
+            }
+            else
+            {
+                // A pack made for a newer client may carry tables that this one has no class for.
+                Log.Error($"The battle table pack holds table id {(int)id}, which has no table here; its {length} bytes are passed over.");
+            }
+
             offset += length;
         }
 
@@ -38,16 +46,25 @@ public static class CsvPack
 
     private static void LoadTable(eAllCSV id, CsvExWrapper table, Stream text)
     {
+        string? cause = null;
         try
         {
-            if (!table.Load(new JGameStream(text)))
+            if (table.Load(new JGameStream(text)))
             {
-                Log.Error("策划请注意**************************加载csv错误:" + CsvMgr.Instance?.GetName(id));
+                return;
             }
         }
         catch (Exception failure) when (failure is FormatException or OverflowException or ArgumentException)
         {
-            throw Fail($"{table.GetType().Name}: {failure.Message}", failure);
+            // The records built before the bad row would be a part of the table that looked like the whole.
+            table.Clear();
+            cause = $"{table.GetType().Name}: {failure.Message}";
+        }
+
+        Log.Error("策划请注意**************************加载csv错误:" + CsvMgr.Instance?.GetName(id));
+        if (cause is not null)
+        {
+            Log.Error(cause);
         }
     }
 
@@ -71,10 +88,6 @@ public static class CsvPack
             : throw Fail($"{what} is {size}, with {pack.Length - offset} bytes left");
     }
 
-    private static InvalidDataException Fail(string cause, Exception? inner = null)
-    {
-        string message = "The battle table pack cannot be read, so the battle's first load will not end: " + cause;
-        Log.Error(message);
-        return new InvalidDataException(message, inner);
-    }
+    private static InvalidDataException Fail(string cause) =>
+        new("The battle table pack cannot be read on, and the tables after this point stay empty: " + cause);
 }

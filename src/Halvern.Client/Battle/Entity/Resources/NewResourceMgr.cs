@@ -211,8 +211,15 @@ public class NewResourceMgr : ServerSingleton<NewResourceMgr>
 
         if (res.IsLoaded() && GlobleConfig.m_gameState == eGameState.Game)
         {
-            // A broken table pack raises, and its requester is not told: a battle cannot start on half its tables.
-            res.OnLoadedLogic();
+            try
+            {
+                res.OnLoadedLogic();
+            }
+            catch (InvalidDataException unreadable)
+            {
+                // The battle's start waits for this answer, and would wait for ever on a pack cut short.
+                Log.Error($"{res.m_resInfo.strName}: {unreadable.Message}");
+            }
         }
 
         res.OnLoadedEvent();

@@ -62,7 +62,28 @@ public sealed class RotateTipModule : Widget
         m_ui.OrNull()?.OnBossCreate((int)Number(monsterId));
     }
 
-    private void RefreshBossHP(object? share) => m_ui.OrNull()?.UpdateBossHP((float)Number(share));
+    /// <summary>The share of health that a "BossHPChanged" payload carries, as a number or as its text; null for anything else.</summary>
+    internal static float? ShareOf(object? payload) =>
+        float.TryParse(
+            Convert.ToString(payload, CultureInfo.InvariantCulture),
+            NumberStyles.Float,
+            CultureInfo.InvariantCulture,
+            out float share)
+            ? share
+            : null;
+
+    // The listeners after this one still hear of the change, whatever it carries.
+    private void RefreshBossHP(object? payload)
+    {
+        if (ShareOf(payload) is { } share)
+        {
+            m_ui.OrNull()?.UpdateBossHP(share);
+        }
+        else
+        {
+            Log.Error($"BossHPChanged: '{payload}' is no share of the boss's health; the bar keeps the one before.");
+        }
+    }
 
     private void ShowBossCastSlider(object? seconds) => m_ui.OrNull()?.ShowBossCastSlider((float)Number(seconds));
 

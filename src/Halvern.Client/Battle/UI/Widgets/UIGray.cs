@@ -13,6 +13,9 @@ public sealed class UIGray : Component
     public CanvasText? m_text;
 
     private readonly EffectMaterial m_matGray = new(eShaderRes.eButtonGray);
+
+    /// <summary>The graphics that this greyed, to be given back the default look.</summary>
+    private readonly List<CanvasGraphic> m_childList = [];
     private bool m_gray;
     private bool m_init;
 
@@ -34,17 +37,20 @@ public sealed class UIGray : Component
 
     public void DestroyCurBtn() => Destroy();
 
-    /// <summary>Greying reaches only the object's own parts; clearing reaches every graphic under it.</summary>
+    /// <summary>
+    /// Greying reaches only the object's own parts, and only those that show the default look; clearing gives back the default
+    /// look to those that this greyed and leaves every other graphic as it is.
+    /// </summary>
     public void SetShader(eBtnEffectTpye type)
     {
         Init();
         if (type == eBtnEffectTpye.None && !m_gray)
         {
-            Paint(GetComponentsInChildren<CanvasGraphic>(includeInactive: true), material: null);
+            Restore();
         }
         else if (type == eBtnEffectTpye.Gray || !m_gray)
         {
-            Paint([m_image, m_rawimage, m_text], m_matGray.Get());
+            Grey();
         }
     }
 
@@ -52,12 +58,38 @@ public sealed class UIGray : Component
 
     protected override void OnDestroy() => m_matGray.Release();
 
-    private static void Paint(ReadOnlySpan<CanvasGraphic?> graphics, Material? material)
+    private void Grey()
     {
-        foreach (CanvasGraphic? graphic in graphics)
+        // A graphic with a material of its own (a sheet, an outline) would lose it to the grey, and nothing would give it back.
+        Material? grey = m_matGray.Get();
+        CanvasGraphic? first = GetComponentInChildren<CanvasGraphic>(includeInactive: true);
+        if (!grey.IsAlive() || !first.IsAlive() || (first.Material.IsAlive() && first.Material != grey))
         {
-            graphic.OrNull()?.Material = material;
+            return;
         }
+
+        foreach (CanvasGraphic? graphic in (ReadOnlySpan<CanvasGraphic?>)[m_image, m_rawimage, m_text])
+        {
+            if (graphic.IsAlive() && !graphic.Material.IsAlive())
+            {
+                graphic.Material = grey;
+                m_childList.Add(graphic);
+            }
+        }
+    }
+
+    private void Restore()
+    {
+        foreach (CanvasGraphic graphic in m_childList)
+        {
+            // One that was given another material since keeps it.
+            if (graphic.IsAlive() && graphic.Material == m_matGray.Made)
+            {
+                graphic.Material = null;
+            }
+        }
+
+        m_childList.Clear();
     }
 
     private void Init()
