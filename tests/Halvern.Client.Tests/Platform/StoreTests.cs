@@ -138,6 +138,32 @@ public sealed class StoreTests : NetTest
     }
 
     [Fact]
+    public void TheFailedRecordThatAnAlreadyCreditedPaymentLeavesIsNotActedOnAgain()
+    {
+        Server.Control("stall", Normal);
+        Buy("store_pay");
+        Until(() => Count(Normal) == 1);
+        Server.Control("release");
+        Restart();
+        Run(() => IsConfirmed);
+        Settle();
+        Assert.Contains(Logged, line => line.Contains("product has been received, finish pending purchase"));
+        Assert.Equal((550, (0, 1, 0)), (Gems, Records));
+
+        // Neither a start nor the next purchase of the product takes it up: no recharge, no message, no refusal.
+        Restart();
+        Run(() => !IapManager.IsPurchaseProcessing());
+        Assert.Equal((1, 1, (0, 1, 0)), (Count(Normal), Count(Delayed), Records));
+        IapManager.AsyncPurchase(Product, 9002, false, 0, 400, 1, -1, 5, 6);
+        Press("store_pay");
+        Settle();
+        var info = Received(Normal)[^1]!["param"]!["recharge_info"]!;
+        Assert.Equal((950, (0, 0), 9002, 6), (Gems, Codes, (int)info["pid"]!, (int)info["store_id"]!));
+        Assert.Equal(((0, 0, 0), 2), (Records, Count(Normal)));
+        Assert.Empty(_toLua);
+    }
+
+    [Fact]
     public void PayingDuringADelayedRechargeCreditsBoth()
     {
         Server.Control("refuse", Normal);

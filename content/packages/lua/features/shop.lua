@@ -67,6 +67,7 @@ function Shop:on_open()
         self:set_text(("offer_%d/gems"):format(number), offer.gems .. " gems")
         self:set_text(("offer_%d/[%d]btn_buy/label"):format(number, number), price)
     end
+    self:get("offers_scroll_view", VXScrollView2):UpdateView(true)
     tell("A pretend store: nothing is charged.")
     show_purse()
 end

@@ -101,6 +101,21 @@ public class BattleStartupTests : ClientTest
     }
 
     [Fact]
+    public void TheVariantsAreDrawnFromTheServersClockNotTheDevices()
+    {
+        // Two server times that draw differently, so that one clock cannot pass for the other.
+        long[] seconds = [.. new[] { true, false }.Select(high => FirstSecondThatDraws(high))];
+        foreach (long second in seconds)
+        {
+            TimerManager.SetGameTime(second * 1000);
+            Preferences.Remove("ABTest");
+            Preferences.Remove("RPG2Boss");
+            int expected = DrawsHigh(second) ? 1 : 0;
+            Assert.Equal((expected, expected), (Stat.GetABTest(), Stat.IsRPG2Boss()));
+        }
+    }
+
+    [Fact]
     public void ScriptsReachTheGeometryTheStreamAndInheritedRecords()
     {
         StartScripts();
@@ -129,4 +144,21 @@ public class BattleStartupTests : ClientTest
 
     private void HearStarts() => FG_EventSystemMgr.Instance.AddListener(
         FG_GameEvent.StartGame, start => _starts.Add(StartGamePara.From(start).m_sceneId));
+
+    private static bool DrawsHigh(long second)
+    {
+        Rng.Seed((int)second);
+        return Rng.Value > 0.5f;
+    }
+
+    private static long FirstSecondThatDraws(bool high)
+    {
+        long second = 1_600_000_000;
+        while (DrawsHigh(second) != high)
+        {
+            second++;
+        }
+
+        return second;
+    }
 }

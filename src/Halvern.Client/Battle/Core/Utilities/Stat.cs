@@ -54,7 +54,8 @@ public static class Stat
     {
         if (!Preferences.Has(key))
         {
-            Rng.Seed((int)TimerManager.UnixTime());
+            // The server's clock, not the device's, which the player can set.
+            Rng.Seed((int)TimerManager.GameTime());
             Preferences.SetInt(key, Rng.Value > 0.5f ? 1 : 0);
         }
 

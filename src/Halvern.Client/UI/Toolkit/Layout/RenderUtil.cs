@@ -209,17 +209,16 @@ public static partial class RenderUtil
         }
     }
 
-    /// <summary>Gives each camera scroll view the box of its container. A panel view is sized by its template or by the hub.</summary>
+    /// <summary>Gives each scroll view below the root the box of its own container, whichever way it scrolls.</summary>
     private static void RefitScrollViews(Transform root)
     {
         // There are few scroll views in all, and many objects in a window.
-        for (int i = 0; i < VXScrollView.Created.Count; i++)
+        for (int i = 0; i < ScrollViewBase.Created.Count; i++)
         {
-            VXScrollView view = VXScrollView.Created[i];
+            ScrollViewBase view = ScrollViewBase.Created[i];
             if (view.SceneObject.ActiveInHierarchy && view.Transform.IsUnder(root) && view.TryGetComponent(out RenderContainer? box))
             {
-                var topLeft = new Vector3(-box.m_size.X / 2f, box.m_size.Y / 2f, 0f);
-                view.UpdateViewPort(view.Transform.PointToWorld(topLeft), view.Transform.PointToWorld(-topLeft));
+                view.FitToBox(box.m_size);
             }
         }
     }

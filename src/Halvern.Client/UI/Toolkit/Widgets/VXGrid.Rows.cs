@@ -63,7 +63,8 @@ public sealed partial class VXGrid
             for (int column = 0; column < items.Length; column++)
             {
                 Item item = items[column];
-                item.m_trans = Take(item.m_name, row.Find(Cells)!.GetChild(column));
+                // By name: a row template may keep children of its own beside the holders.
+                item.m_trans = Take(item.m_name, row.Find(Cells)!.Find(VXUtil.AddParam(column + 1) + CellName));
                 if (item.m_trans.IsAlive())
                 {
                     item.Fill(item.m_trans);

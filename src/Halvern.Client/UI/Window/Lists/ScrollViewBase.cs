@@ -43,6 +43,9 @@ public abstract partial class ScrollViewBase : Component
     public BoxCollider m_box_collider =>
         field.IsAlive() ? field : field = DragArea.SceneObject.GetOrAddComponent<BoxCollider>();
 
+    /// <summary>Every view that has been active and still exists, of either kind.</summary>
+    internal static List<ScrollViewBase> Created { get; } = [];
+
     internal abstract ScrollAxis Axis { get; }
 
     /// <summary>The object that scrolling moves.</summary>
@@ -77,6 +80,9 @@ public abstract partial class ScrollViewBase : Component
 
     /// <summary>Fits the visible area between two corners.</summary>
     public abstract void UpdateViewPort(Vector3 top_left, Vector3 bottom_right);
+
+    /// <summary>Makes the visible area the box of the view's own layout container, which is centred on the view.</summary>
+    internal abstract void FitToBox(Vector2 size);
 
     public void SetOnRefresh(Action? action) => m_on_refresh = action;
 
@@ -158,6 +164,10 @@ public abstract partial class ScrollViewBase : Component
             Start();
         }
     }
+
+    protected override void OnCreate() => Created.Add(this);
+
+    protected override void OnDestroy() => Created.Remove(this);
 
     // Scripts fill a view in the frame that creates it, and a second set-up would undo that.
     protected override void OnStart() => EnsureSetUp();

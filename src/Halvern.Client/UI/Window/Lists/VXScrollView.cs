@@ -36,9 +36,6 @@ public class VXScrollView : ScrollViewBase
     public VXViewport m_viewport =>
         field.IsAlive() ? field : field = m_camera_trans.SceneObject.GetOrAddComponent<VXViewport>();
 
-    /// <summary>Every view that has been active and still exists.</summary>
-    internal static List<VXScrollView> Created { get; } = [];
-
     internal override ScrollAxis Axis => (ScrollAxis)m_dirction;
 
     internal override Transform Mover => m_camera_trans;
@@ -109,15 +106,17 @@ public class VXScrollView : ScrollViewBase
         }
     }
 
+    internal override void FitToBox(Vector2 size)
+    {
+        var topLeft = new Vector3(-size.X / 2f, size.Y / 2f, 0f);
+        UpdateViewPort(Transform.PointToWorld(topLeft), Transform.PointToWorld(-topLeft));
+    }
+
     internal override void LookAt(Vector2 point)
     {
         var along = new Vector2(IsHorizontal ? 1f : 0f, Axis == ScrollAxis.Vertical ? 1f : 0f);
         ScrollTo(m_objects_panel_trans.LocalPosition + (point * along).WithZ());
     }
-
-    protected override void OnCreate() => Created.Add(this);
-
-    protected override void OnDestroy() => Created.Remove(this);
 
     protected override void OnEnable()
     {

@@ -15,6 +15,7 @@ public class VXScrollView2 : ScrollViewBase
     private const float TravelSpeed = 1000f;
     private const float LongestTravel = 1f;
     private const float DragAreaDepth = -100f;
+    private const float SameSizeSquared = 1e-4f;
 
     public ScrollDirction m_direction = ScrollDirction.Vertical;
 
@@ -124,6 +125,29 @@ public class VXScrollView2 : ScrollViewBase
         m_viewpanel.SetRect(top_left.X, bottom_right.Y, size.X, size.Y);
         m_viewpanel.ClipOffset = Vector2.Zero;
         FitDragArea(size);
+    }
+
+    /// <summary>
+    /// Sizes the clip region in the panel's own units and leaves its centre and the scrolled distance as they are, since a
+    /// layout pass comes after every change of a window and the content must not jump back to its start for each.
+    /// </summary>
+    internal override void FitToBox(Vector2 size)
+    {
+        EnsureSetUp();
+        Transform panel = m_objects_panel_trans;
+        var corner = new Vector3(size.X / 2f, size.Y / 2f, 0f);
+        Vector2 clip = Vector2.Abs(
+            (panel.PointToLocal(Transform.PointToWorld(corner)) - panel.PointToLocal(Transform.PointToWorld(-corner))).XY());
+        Vector4 region = m_viewpanel.BaseClipRegion;
+        if (Vector2.DistanceSquared(clip, new Vector2(region.Z, region.W)) < SameSizeSquared
+            && Vector2.DistanceSquared(size, m_box_collider.Size.XY()) < SameSizeSquared)
+        {
+            return;
+        }
+
+        m_viewpanel.BaseClipRegion = region with { Z = clip.X, W = clip.Y };
+        FitDragArea(size);
+        UpdateScrollBarLengthAndPosition();
     }
 
     public virtual bool PreviewTrans(Transform? trans, bool immediate = true, Action? finished = null, float offset = 0f) =>

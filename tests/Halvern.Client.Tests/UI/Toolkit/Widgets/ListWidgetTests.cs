@@ -120,6 +120,20 @@ public sealed class ListWidgetTests : ListTest
     }
 
     [Fact]
+    public void ACellsContentGoesIntoTheHolderNamedForItsColumnWhateverElseTheRowKeeps()
+    {
+        VXGrid grid = Grid();
+        Node("sample", grid.m_grid_pool_root.Find("grid_list_item/cell_content/cell_item_content")!);
+        grid.AddItems("content", Numbers(3), null);
+        grid.UpdateView(3, 0);
+
+        Transform cells = grid.m_objects_panel_trans.Find("grid_list_item[0]/cell_content/cell_item_content")!;
+        Assert.Equal(
+            ["[1]cell_item", "[2]cell_item", "[3]cell_item"],
+            cells.GetChildren().Where(cell => cell.Find("content").IsAlive()).Select(cell => cell.Name));
+    }
+
+    [Fact]
     public void AMarqueeShowsItsItemsInTurnAndEndsAtRest()
     {
         VXMarquee marquee = Add<VXMarquee>("marquee", Root);

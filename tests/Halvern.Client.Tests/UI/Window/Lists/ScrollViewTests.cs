@@ -127,6 +127,21 @@ public sealed class ScrollViewTests : ListTest
         Assert.Null(thumb.GetComponent<DragRelay>());
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void ALayoutPassFitsEitherKindToItsNewBoxAndLeavesItScrolledWhereItWas(Type kind)
+    {
+        ScrollViewBase view = TenRows(kind);
+        Pan(view, 0f, -120f);
+        Vector2 centre = CentreOf(view);
+        view.GetComponent<RenderContainer>()!.m_size = new Vector2(500f, 375f);
+        VXUI.UpdateView(view.Transform);
+
+        Assert.Equal(new Vector3(500f, 375f, 0f), view.ViewportSize());
+        Assert.Equal(new Vector2(500f, 375f), view.m_box_collider.Size.XY());
+        Assert.Equal(centre, CentreOf(view));
+    }
+
     private static void Swipe(ScrollViewBase view, float x, float y)
     {
         ScrollerOf(view).Press(true);
