@@ -188,6 +188,14 @@ public static partial class AssetUpdateManager
 
             AssetInfo asset = AddToTable(listed);
             InitAssetInfoStatus(asset);
+            if (asset.m_is_local == LOCAL_STATUS.INSTALLED && package == ScriptPackage && !IsWholeScript(asset))
+            {
+                // Counted below like any missing file, so the loading flow waits for the fresh copy.
+                Debuger.LogWarning($"[Download]damaged file, fetched again: {package}/{asset.m_asset_name}");
+                CFileUtil.DeleteFile(GetAssetFullName(asset));
+                asset.m_is_local = LOCAL_STATUS.NEED_DOWNLOAD;
+            }
+
             if (asset.IsUsable || HasLocalTakeOver(asset) ||
                 !(key.Contains(FEATURE_FORCE, StringComparison.Ordinal) || NeedLoadData(prefixes, key)))
             {
@@ -201,6 +209,14 @@ public static partial class AssetUpdateManager
             }
         }
     }
+
+    /// <summary>
+    /// Scripts are read at once when the scripts start, too late to wait for a fresh copy, so their content is checked here. Any
+    /// other kind is checked where it is loaded, which can wait.
+    /// </summary>
+    private static bool IsWholeScript(AssetInfo asset) =>
+        CFileUtil.LoadObject(GetAssetFullName(asset)) is { } bytes &&
+        (asset.Has(FEATURE_ZIP) ? CFileUtil.UnCompressBytes(bytes) is not null : !IsDamaged(asset, bytes));
 
     private static void ReadLocalLists(string root)
     {
