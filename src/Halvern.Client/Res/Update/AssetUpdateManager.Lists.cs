@@ -56,6 +56,7 @@ public static partial class AssetUpdateManager
         (pkg_update, file_update, m_pkg_version) = (false, 0, "");
 
         AssetSaveFolder.Pin();
+        ClearLeftovers(GetAssetPath());
         ReadLocalLists(GetAssetPath());
         MergeJournalOnDisk();
         if (!CheckPackageList() || m_local_server_file_data is null)
@@ -217,6 +218,26 @@ public static partial class AssetUpdateManager
     private static bool IsWholeScript(AssetInfo asset) =>
         CFileUtil.LoadObject(GetAssetFullName(asset)) is { } bytes &&
         (asset.Has(FEATURE_ZIP) ? CFileUtil.UnCompressBytes(bytes) is not null : !IsDamaged(asset, bytes));
+
+    /// <summary>
+    /// Deletes what a kill left of this folder's own writes: halves of the lists, downloads and extractions that were never
+    /// installed. Nothing is written yet, since the transfers and the save thread of an earlier run have ended.
+    /// </summary>
+    private static void ClearLeftovers(string root)
+    {
+        string[] lists = [ASSET_PKG_NAME, ASSET_FILE_NAME, UPDATE_FILE_NAME, SVR_FILE_LIST_UTILITY_NAME];
+        Array.ForEach(lists, list => AtomicFile.ClearLeftovers(root + list));
+
+        // Each folder below the root is a package's, which only this class writes.
+        foreach (string package in Directory.Exists(root) ? Directory.GetDirectories(root) : [])
+        {
+            foreach (string leftover in AppFolders.ListFiles(package, "*" + PERSIST_EXP)
+                .Concat(AppFolders.ListFiles(package, "*" + PartialExtraction)))
+            {
+                CFileUtil.DeleteFile(leftover);
+            }
+        }
+    }
 
     private static void ReadLocalLists(string root)
     {

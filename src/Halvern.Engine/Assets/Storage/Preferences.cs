@@ -85,6 +85,7 @@ public static class Preferences
     {
         try
         {
+            AtomicFile.ClearLeftovers(FilePath);
             if (!File.Exists(FilePath))
             {
                 return [];
