@@ -53,11 +53,13 @@ public static class Preferences
         }
     }
 
+    /// <summary>Starts over in the present folder, clearing what a write that was killed left; writes hold the same lock.</summary>
     internal static void Forget()
     {
         lock (s_gate)
         {
             s_values = null;
+            AtomicFile.ClearLeftovers(FilePath);
         }
     }
 
@@ -85,7 +87,6 @@ public static class Preferences
     {
         try
         {
-            AtomicFile.ClearLeftovers(FilePath);
             if (!File.Exists(FilePath))
             {
                 return [];

@@ -49,3 +49,15 @@ for _, name in ipairs(DAMAGED) do check.contains(fetched, " " .. name .. " ", "f
 check.equal(#driver.server("collected", "exceptions"), 0, "exception reports")
 
 errors.check(NOTICED)
+
+-- What kills during writes would leave, for the next start to clear; and a file that looks alike, and is nobody's to clear.
+local data = Engine.AppFolders.Persistent .. "/"
+local save_root = root:sub(#data + 1)
+for _, name in ipairs({
+    "preferences.json.7.writing", "config.json.8.writing", "store_pending.dat.9.writing", "server/Session.json.10.writing",
+    save_root .. "asset_info_pkg.json.11.writing", save_root .. "ui/prefab%ui%seal.assetbundle.cdel",
+    save_root .. "base/motto.txt.part", "notes.12.writing",
+}) do
+    local file <close> = assert(io.open(data .. name, "w"))
+    file:write("torn")
+end
