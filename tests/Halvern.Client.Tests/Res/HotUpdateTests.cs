@@ -99,7 +99,7 @@ public sealed class HotUpdateTests : ResourceTest
     public void ADamagedInstalledFileIsTakenForMissingAndFetchedAgain()
     {
         InstallPackages();
-        string[] damaged = ["lua/ui%shop.lua", "maps/f2.txt"];
+        string[] damaged = ["lua/ui%shop.lua", "maps/f2.txt", "maps/f4.txt"];
         foreach (string name in damaged)
         {
             byte[] bytes = File.ReadAllBytes(Root + name);
@@ -117,7 +117,10 @@ public sealed class HotUpdateTests : ResourceTest
         Assert.Equal((AssetType.NONE, null), (load.m_asset_type, load.text));
         FramesUntil(() => new Load("maps", "f2").text is not null, secondsEach: 0);
         Assert.Equal("file 2", new Load("maps", "f2").text);
-        Assert.Equal(2, Requested.Length);
+        Assert.Equal("", Load.ForceLoadFile("maps", "f4.txt"));
+        FramesUntil(() => Load.ForceLoadFile("maps", "f4.txt") != "", secondsEach: 0);
+        Assert.Equal("file 4", Load.ForceLoadFile("maps", "f4.txt"));
+        Assert.Equal(3, Requested.Length);
         Restart();
         Assert.Empty(Requested);
     }

@@ -40,8 +40,7 @@ public sealed class Load
                 break;
             case AssetType.TEXT:
                 text = m_asset_info is not { m_is_local: LOCAL_STATUS.INSTALLED } ? CFileUtil.LoadDecryptString(m_full_name)
-                    : ReadChecked() is { } bytes ? TextOf(bytes)
-                    : m_asset_type == AssetType.NONE ? null : "";
+                    : ReadChecked() is { } bytes ? TextOf(bytes) : null;
                 break;
             case AssetType.BYTES:
                 m_bytes = ReadChecked();
@@ -92,11 +91,17 @@ public sealed class Load
     public static string ForceLoadLua(string pkg_name, string asset_name) =>
         CFileUtil.LoadEncryptString(AssetUpdateManager.GetAssetLoadFullPath(pkg_name, asset_name));
 
+    /// <summary>The file's bytes; none when an installed one proves damaged, which is then fetched again.</summary>
     public static byte[]? ForceLoadBytes(string pkg_name, string asset_name) =>
-        CFileUtil.LoadObject(AssetUpdateManager.GetAssetLoadFullPath(pkg_name, asset_name));
+        AssetUpdateManager.GetAssetInfo(pkg_name, asset_name) is { m_is_local: LOCAL_STATUS.INSTALLED } asset
+            ? ReadChecked(asset, AssetUpdateManager.GetAssetFullName(asset))
+            : CFileUtil.LoadObject(AssetUpdateManager.GetAssetLoadFullPath(pkg_name, asset_name));
 
+    /// <summary>The file's text; empty when an installed one proves damaged, which is then fetched again.</summary>
     public static string ForceLoadFile(string pkg_name, string asset_name) =>
-        CFileUtil.LoadDecryptString(AssetUpdateManager.GetAssetLoadFullPath(pkg_name, asset_name));
+        AssetUpdateManager.GetAssetInfo(pkg_name, asset_name) is { m_is_local: LOCAL_STATUS.INSTALLED } asset
+            ? ReadChecked(asset, AssetUpdateManager.GetAssetFullName(asset)) is { } bytes ? TextOf(bytes) : ""
+            : CFileUtil.LoadDecryptString(AssetUpdateManager.GetAssetLoadFullPath(pkg_name, asset_name));
 
     public static Bundle? LoadAssetPrefab(string pkg_name, string asset)
     {
@@ -119,15 +124,34 @@ public sealed class Load
     /// </summary>
     private byte[]? ReadChecked()
     {
-        byte[]? bytes = CFileUtil.LoadObject(m_full_name);
-        if (bytes is null || m_asset_info is not { m_is_local: LOCAL_STATUS.INSTALLED } asset || !AssetUpdateManager.IsDamaged(asset, bytes))
+        if (m_asset_info is not { m_is_local: LOCAL_STATUS.INSTALLED } asset)
         {
-            return bytes;
+            return CFileUtil.LoadObject(m_full_name);
         }
 
-        TakeAsDamaged();
-        (m_asset_type, m_full_name) = (AssetType.NONE, "");
-        return null;
+        byte[]? bytes = ReadChecked(asset, m_full_name);
+        if (bytes is null)
+        {
+            (m_asset_type, m_full_name) = (AssetType.NONE, "");
+        }
+
+        return bytes;
+    }
+
+    /// <summary>
+    /// An installed file's bytes, or none when they cannot be read or differ from what was downloaded: then the file is
+    /// dropped and fetched again.
+    /// </summary>
+    private static byte[]? ReadChecked(AssetInfo asset, string path)
+    {
+        byte[]? bytes = CFileUtil.LoadObject(path);
+        if (bytes is null || AssetUpdateManager.IsDamaged(asset, bytes))
+        {
+            AssetUpdateManager.TakeAsDamaged(asset);
+            return null;
+        }
+
+        return bytes;
     }
 
     /// <summary>An installed file that cannot be read is fetched again, so that a later load finds it whole.</summary>
