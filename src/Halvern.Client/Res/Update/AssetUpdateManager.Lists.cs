@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Net;
@@ -215,9 +216,25 @@ public static partial class AssetUpdateManager
     /// Scripts are read at once when the scripts start, too late to wait for a fresh copy, so their content is checked here. Any
     /// other kind is checked where it is loaded, which can wait.
     /// </summary>
-    private static bool IsWholeScript(AssetInfo asset) =>
-        CFileUtil.LoadObject(GetAssetFullName(asset)) is { } bytes &&
-        (asset.Has(FEATURE_ZIP) ? CFileUtil.UnCompressBytes(bytes) is not null : !IsDamaged(asset, bytes));
+    private static bool IsWholeScript(AssetInfo asset)
+    {
+        string path = GetAssetFullName(asset);
+        if (asset.Has(FEATURE_ZIP))
+        {
+            return CFileUtil.UnCompressBytes(CFileUtil.LoadObject(path)) is not null;
+        }
+
+        // Streamed: a start reads every script, and most are never held whole.
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            return Convert.ToHexStringLower(MD5.HashData(file)) == asset.m_md5;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>
     /// Deletes what a kill left of this folder's own writes: halves of the lists, downloads and extractions that were never
