@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Halvern.Engine;
 
 namespace Halvern.Server;
 
@@ -18,6 +19,9 @@ public sealed class SampleServer : IDisposable
     public SampleServer(ServerOptions options)
     {
         Options = options;
+
+        // Nothing has been written yet, and the folder is the server's alone.
+        AtomicFile.ClearLeftoversIn(options.DataFolder);
         Journal = new Journal(options.KeepsJournal);
         _features = Feature.CreateAll(this);
 

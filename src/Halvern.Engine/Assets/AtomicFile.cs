@@ -5,6 +5,8 @@ namespace Halvern.Engine;
 /// <summary>Writes a file so that a crash or a full disk leaves either the earlier content or the new, never a mixture.</summary>
 public static class AtomicFile
 {
+    private const string Suffix = ".writing";
+
     /// <summary>Writes UTF-8 without a byte-order mark.</summary>
     public static void WriteText(string path, string text) => WriteBytes(path, Encoding.UTF8.GetBytes(text));
 
@@ -13,7 +15,7 @@ public static class AtomicFile
     {
         path = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        string temporary = $"{path}.{Environment.CurrentManagedThreadId}.writing";
+        string temporary = $"{path}.{Environment.CurrentManagedThreadId}{Suffix}";
         try
         {
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
@@ -29,5 +31,46 @@ public static class AtomicFile
             File.Delete(temporary);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Deletes what writes of this file left when the process was killed during them. A write under way looks the same, so its
+    /// owner calls this before it first writes the file in a run.
+    /// </summary>
+    public static void ClearLeftovers(string path)
+    {
+        path = Path.GetFullPath(path);
+        ClearLeftovers(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".*" + Suffix);
+    }
+
+    /// <summary>Deletes what killed writes left in a folder whose files have one owner, who calls this before writing any.</summary>
+    public static void ClearLeftoversIn(string folder) => ClearLeftovers(folder, "*" + Suffix);
+
+    private static void ClearLeftovers(string folder, string pattern)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        foreach (string file in Directory.EnumerateFiles(folder, pattern).Where(IsLeftover))
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Cannot delete the leftover {file}. {error.Message}");
+            }
+        }
+    }
+
+    /// <summary>NAME, a dot, the number of the thread that wrote it, and the suffix.</summary>
+    private static bool IsLeftover(string file)
+    {
+        string stem = file[..^Suffix.Length];
+        string number = stem[(stem.LastIndexOf('.') + 1)..];
+        return number.Length > 0 && number.All(char.IsAsciiDigit);
     }
 }

@@ -37,6 +37,11 @@ public sealed class Bundle : Asset
     public static BundleRequest OpenAsync(string path) =>
         new(report => Archive.TryRead(UrlLoader.LocalPath(path) ?? path, report));
 
+    /// <summary>Opens a file in the background; <paramref name="failed"/> runs where the request is first found to hold none.</summary>
+    [LuaHidden]
+    public static BundleRequest OpenAsync(string path, Action failed) =>
+        new(report => Archive.TryRead(UrlLoader.LocalPath(path) ?? path, report), failed);
+
     public static BundleRequest OpenBytesAsync(byte[] bytes) => new(_ => Archive.TryParse(bytes, "memory"));
 
     /// <summary>Closes every open bundle.</summary>

@@ -8,12 +8,18 @@ public sealed class BundleRequest : IPending
     private const float ReadingShare = 0.9f;
 
     private readonly Task<Archive?> _reading;
+    private readonly Action? _failed;
     private volatile float _shareRead;
     private bool _taken;
     private Bundle? _bundle;
 
     /// <param name="read">Is given where to report the share of the file that it has read.</param>
-    internal BundleRequest(Func<Action<float>, Archive?> read) => _reading = Task.Run(() => read(share => _shareRead = share));
+    /// <param name="failed">Runs on the thread that first takes <see cref="Bundle"/>, when there is none.</param>
+    internal BundleRequest(Func<Action<float>, Archive?> read, Action? failed = null)
+    {
+        _failed = failed;
+        _reading = Task.Run(() => read(share => _shareRead = share));
+    }
 
     public bool IsDone => _reading.IsCompleted;
 
@@ -29,6 +35,10 @@ public sealed class BundleRequest : IPending
             {
                 _taken = true;
                 _bundle = Bundle.From(_reading.GetAwaiter().GetResult());
+                if (!_bundle.IsAlive())
+                {
+                    _failed?.Invoke();
+                }
             }
 
             return _bundle;

@@ -19,6 +19,11 @@ public sealed class DesktopCrashReporter() : DesktopService("crash"), ICrashRepo
 
     public void Start(CrashReporterOptions options)
     {
+        if (_options is null)
+        {
+            AtomicFile.ClearLeftovers($"{AppFolders.Persistent}/{FileName}");
+        }
+
         Record($"start channel={options.Channel} version={options.Version} debug={options.IsDebug}");
         _options = options;
         _userId = options.UserId;

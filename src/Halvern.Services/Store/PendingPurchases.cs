@@ -15,6 +15,7 @@ internal sealed class PendingPurchases
 
     public PendingPurchases()
     {
+        AtomicFile.ClearLeftovers(_path);
         _entries = File.Exists(_path) ? Read() : [];
     }
 

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.Json.Nodes;
 using Halvern.Boot;
 using Halvern.Core;
 using Halvern.Engine;
@@ -92,6 +93,56 @@ public sealed class HotUpdateTests : ResourceTest
         Restart();
         Assert.False(File.Exists(Root + "maps/stray"));
         Assert.Equal(FileCount + 2, Requested.Length);
+    }
+
+    [Fact]
+    public void ADamagedInstalledFileIsTakenForMissingAndFetchedAgain()
+    {
+        InstallPackages();
+        string[] damaged = ["lua/ui%shop.lua", "maps/f2.txt", "maps/f4.txt"];
+        foreach (string name in damaged)
+        {
+            byte[] bytes = File.ReadAllBytes(Root + name);
+            bytes[bytes.Length / 2] ^= 0x5A;
+            File.WriteAllBytes(Root + name, bytes);
+        }
+
+        // Scripts are read at once when the scripts start, so the base check looks at them, and the start waits for the copy.
+        Restart();
+        Assert.Contains("/ui%shop.lua", Assert.Single(Requested));
+        Assert.Equal("return 'shop'"u8.ToArray(), new Load("lua", "ui%shop").bytes);
+
+        // Any other file is looked at when it is loaded, which can wait for the fresh copy.
+        var load = new Load("maps", "f2");
+        Assert.Equal((AssetType.NONE, null), (load.m_asset_type, load.text));
+        FramesUntil(() => new Load("maps", "f2").text is not null, secondsEach: 0);
+        Assert.Equal("file 2", new Load("maps", "f2").text);
+        Assert.Equal("", Load.ForceLoadFile("maps", "f4.txt"));
+        FramesUntil(() => Load.ForceLoadFile("maps", "f4.txt") != "", secondsEach: 0);
+        Assert.Equal("file 4", Load.ForceLoadFile("maps", "f4.txt"));
+        Assert.Equal(3, Requested.Length);
+        Restart();
+        Assert.Empty(Requested);
+    }
+
+    [Fact]
+    public void WhatAKillLeftInTheSaveRootIsGoneAtTheNextStart()
+    {
+        InstallPackages();
+        string[] leftovers = ["maps/f3.txt.cdel", "maps/f1.txt.part", "maps/maps.1.zip.cdel", "asset_info_pkg.json.9.writing"];
+        Array.ForEach(leftovers, name => File.WriteAllText(Root + name, "torn"));
+
+        // A package that the package list lacks is fetched again, and its archive's files are found installed.
+        string packageList = Root + AssetUpdateManager.ASSET_PKG_NAME;
+        var packages = JsonNode.Parse(File.ReadAllText(packageList))!;
+        packages["pkg"]!.AsObject().Remove("maps");
+        File.WriteAllText(packageList, packages.ToJsonString());
+        Restart();
+        Assert.Contains("/maps.1.zip", Assert.Single(Requested));
+        Assert.Empty(AppFolders.ListFiles(Root, "*.cdel", recursive: true));
+        Assert.Empty(AppFolders.ListFiles(Root, "*.part", recursive: true));
+        Assert.Empty(AppFolders.ListFiles(Root, "*.writing", recursive: true));
+        Assert.Equal("file 3", new Load("maps", "f3").text);
     }
 
     [Fact]

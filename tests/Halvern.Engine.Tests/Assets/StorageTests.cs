@@ -37,6 +37,24 @@ public sealed class StorageTests : EngineTest
     }
 
     [Fact]
+    public void AKilledWriteLeavesNothingAfterItsOwnerHasStartedAgain()
+    {
+        string folder = AppFolders.Persistent;
+        string[] leftovers = ["preferences.json.1.writing", "preferences.json.23.writing"];
+        string[] others = ["notes.txt", "preferences.json.writing", "preferences.json.x1.writing", "store.dat.4.writing"];
+        Array.ForEach([.. leftovers, .. others], name => File.WriteAllText($"{folder}/{name}", "torn"));
+
+        Preferences.SetInt("level", 2);
+        Restart();
+        Assert.Equal(2, Preferences.GetInt("level"));
+        Assert.Equal(others, AppFolders.ListFiles(folder).Select(Path.GetFileName).Where(name => name != "preferences.json"));
+
+        AtomicFile.ClearLeftoversIn(folder);
+        Assert.Equal(["notes.txt", "preferences.json", "preferences.json.writing", "preferences.json.x1.writing"],
+            AppFolders.ListFiles(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void ALargeBundleReportsHowFarItHasBeenRead()
     {
         var path = $"{TempFolder}/large";

@@ -29,18 +29,18 @@ local ORDINARY = {
     "^点下$", "^抬起$", "^设置初始Mesh$",
 }
 
-local function is_ordinary(line)
-    for _, pattern in ipairs(ORDINARY) do
+local function matches(line, patterns)
+    for _, pattern in ipairs(patterns) do
         if line:find(pattern) then return true end
     end
     return false
 end
 
--- Raises if any other error has been logged.
-function errors.check()
+-- Raises if any other error has been logged, or any that does not match the patterns that the scenario expects.
+function errors.check(expected)
     local faults = {}
     for _, line in ipairs(driver.errors()) do
-        if not is_ordinary(line) then table.insert(faults, line) end
+        if not matches(line, ORDINARY) and not matches(line, expected or {}) then table.insert(faults, line) end
     end
     if #faults > 0 then error("errors in the log:\n" .. table.concat(faults, "\n"), 2) end
 end

@@ -20,6 +20,7 @@ public static class ConfigUtil
     /// <summary>Loads the file, or starts afresh when it is damaged, adds the missing defaults and writes it back.</summary>
     public static void Init()
     {
+        AtomicFile.ClearLeftovers(GetConfigFullPath());
         s_config_json = ReadFile() ?? new JSONObject(JSONObject.Type.OBJECT);
         foreach (ConfigType type in Enum.GetValues<ConfigType>())
         {

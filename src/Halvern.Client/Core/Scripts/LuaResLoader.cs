@@ -7,7 +7,7 @@ namespace Halvern.Core;
 /// <summary>Finds the game's scripts: a downloaded one overrides the built-in one of the same name.</summary>
 public sealed class LuaResLoader : LuaFileLoader
 {
-    private const string Package = "lua";
+    private const string Package = AssetUpdateManager.ScriptPackage;
 
     public LuaResLoader() => Current = this;
 

@@ -48,6 +48,11 @@ public static class VexaUDID
     public static string ReadLocalFile(string? filePath)
     {
         var path = GetLocalPath(filePath);
+        if (path.Length > 0)
+        {
+            AtomicFile.ClearLeftovers(path);
+        }
+
         return File.Exists(path) ? File.ReadAllText(path) : "";
     }
 

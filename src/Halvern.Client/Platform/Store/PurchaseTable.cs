@@ -71,6 +71,7 @@ internal sealed class PurchaseTable(string fileName, PurchaseTable.Texts texts, 
     public void Load()
     {
         Clear();
+        AtomicFile.ClearLeftovers(Path);
         if (!File.Exists(Path))
         {
             return;

@@ -9,6 +9,9 @@ public static partial class AssetUpdateManager
 {
     private const int ArchiveAttempts = 5;
 
+    /// <summary>Ends the name of an extraction that is not yet in place.</summary>
+    private const string PartialExtraction = ".part";
+
     private static readonly HandOverList<DownloadAssetInfo> m_handle_download_list = new();
     private static readonly HandOverList<DownloadedAssetInfo> m_downloaded_info_list = new();
     private static readonly HandOverList<AssetInfo> m_wait_redownload_list = new();
@@ -197,7 +200,7 @@ public static partial class AssetUpdateManager
     /// <summary>Extracts beside the file and then moves: the lists would take half a file for a whole one.</summary>
     private static bool Extract(string fullName, Func<string, bool> extractTo)
     {
-        string partial = fullName + ".part";
+        string partial = fullName + PartialExtraction;
         bool installed = CFileUtil.CreateDirectory(Path.GetDirectoryName(fullName)!) == FileGuard.Done &&
             extractTo(partial) &&
             CFileUtil.FileAction(() => File.Move(partial, fullName, overwrite: true)) == FileGuard.Done;

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Net;
@@ -56,6 +57,7 @@ public static partial class AssetUpdateManager
         (pkg_update, file_update, m_pkg_version) = (false, 0, "");
 
         AssetSaveFolder.Pin();
+        ClearLeftovers(GetAssetPath());
         ReadLocalLists(GetAssetPath());
         MergeJournalOnDisk();
         if (!CheckPackageList() || m_local_server_file_data is null)
@@ -188,6 +190,14 @@ public static partial class AssetUpdateManager
 
             AssetInfo asset = AddToTable(listed);
             InitAssetInfoStatus(asset);
+            if (asset.m_is_local == LOCAL_STATUS.INSTALLED && package == ScriptPackage && !IsWholeScript(asset))
+            {
+                // Counted below like any missing file, so the loading flow waits for the fresh copy.
+                Debuger.LogWarning($"[Download]damaged file, fetched again: {package}/{asset.m_asset_name}");
+                CFileUtil.DeleteFile(GetAssetFullName(asset));
+                asset.m_is_local = LOCAL_STATUS.NEED_DOWNLOAD;
+            }
+
             if (asset.IsUsable || HasLocalTakeOver(asset) ||
                 !(key.Contains(FEATURE_FORCE, StringComparison.Ordinal) || NeedLoadData(prefixes, key)))
             {
@@ -198,6 +208,50 @@ public static partial class AssetUpdateManager
             if (!m_wait_download_list.ContainsKey(asset.Id))
             {
                 Enqueue(asset);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Scripts are read at once when the scripts start, too late to wait for a fresh copy, so their content is checked here. Any
+    /// other kind is checked where it is loaded, which can wait.
+    /// </summary>
+    private static bool IsWholeScript(AssetInfo asset)
+    {
+        string path = GetAssetFullName(asset);
+        if (asset.Has(FEATURE_ZIP))
+        {
+            return CFileUtil.UnCompressBytes(CFileUtil.LoadObject(path)) is not null;
+        }
+
+        // Streamed: a start reads every script, and most are never held whole.
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            return Convert.ToHexStringLower(MD5.HashData(file)) == asset.m_md5;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Deletes what a kill left of this folder's own writes: halves of the lists, downloads and extractions that were never
+    /// installed. Nothing is written yet, since the transfers and the save thread of an earlier run have ended.
+    /// </summary>
+    private static void ClearLeftovers(string root)
+    {
+        string[] lists = [ASSET_PKG_NAME, ASSET_FILE_NAME, UPDATE_FILE_NAME, SVR_FILE_LIST_UTILITY_NAME];
+        Array.ForEach(lists, list => AtomicFile.ClearLeftovers(root + list));
+
+        // Each folder below the root is a package's, which only this class writes.
+        foreach (string package in Directory.Exists(root) ? Directory.GetDirectories(root) : [])
+        {
+            foreach (string leftover in AppFolders.ListFiles(package, "*" + PERSIST_EXP)
+                .Concat(AppFolders.ListFiles(package, "*" + PartialExtraction)))
+            {
+                CFileUtil.DeleteFile(leftover);
             }
         }
     }

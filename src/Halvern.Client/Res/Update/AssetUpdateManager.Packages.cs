@@ -87,8 +87,9 @@ public static partial class AssetUpdateManager
         }
 
         string listName = $"op_{package}.json";
-        var list = new JSONObject(
-            entries.Contains(listName) ? CFileUtil.LoadObject(GetAssetFullName(package, listName + PERSIST_EXP)) : null);
+        string extractedList = GetAssetFullName(package, listName + PERSIST_EXP);
+        var list = new JSONObject(entries.Contains(listName) ? CFileUtil.LoadObject(extractedList) : null);
+        CFileUtil.DeleteFile(extractedList);
         if (!list.IsTable)
         {
             return false;
@@ -103,6 +104,8 @@ public static partial class AssetUpdateManager
             InitAssetInfoStatus(asset);
             if (asset.IsUsable)
             {
+                // Its extracted copy is not needed, and nothing else would remove it.
+                CFileUtil.DeleteFile(GetAssetFullName(asset) + PERSIST_EXP);
                 continue;
             }
 

@@ -29,6 +29,9 @@ public static partial class AssetUpdateManager
     internal const string FEATURE_PNG = ".png";
     internal const string FEATURE_BYTES = ".bytes";
 
+    /// <summary>The package of the scripts.</summary>
+    internal const string ScriptPackage = "lua";
+
     /// <summary>Stops the save thread: nothing more is installed until the next <see cref="Init"/>.</summary>
     public static volatile bool m_disk_full;
 
@@ -153,6 +156,23 @@ public static partial class AssetUpdateManager
         }
 
         TryDownLoadAsset(asset, asset.m_priority, need_check: false, add_size: true);
+    }
+
+    /// <summary>
+    /// Whether bytes read from a record's installed file differ from what was downloaded. A zipped download was installed as its
+    /// first entry, which the record's MD5 does not describe, so only the loader's own reading can tell.
+    /// </summary>
+    internal static bool IsDamaged(AssetInfo asset, byte[] bytes) =>
+        asset.m_asset_type == ASSET_TYPE.FILE && !asset.Has(FEATURE_ZIP) && VXUtil.GetMd5(bytes) != asset.m_md5;
+
+    /// <summary>
+    /// Takes an installed file whose content does not match its record for one that was never downloaded: it is deleted and
+    /// requested again, so that this run's later loads wait for the fresh copy and the next start finds it missing.
+    /// </summary>
+    internal static void TakeAsDamaged(AssetInfo asset)
+    {
+        Debuger.LogWarning($"[Download]damaged file, fetched again: {asset.m_pkg_name}/{asset.m_asset_name}");
+        AssetReDownload(asset.m_pkg_name, asset.m_asset_name);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Text;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
@@ -14,7 +15,7 @@ namespace Halvern.Res;
 public sealed class Load
 {
     private readonly string m_pkg_name;
-    private readonly string m_full_name;
+    private string m_full_name;
     private readonly AssetInfo? m_asset_info;
     private byte[]? m_bytes;
 
@@ -33,23 +34,29 @@ public sealed class Load
                 OpenBundle(is_syn);
                 break;
             case AssetType.TEXTURE:
-                m_bytes = CFileUtil.LoadObject(m_full_name);
+                m_bytes = ReadChecked();
                 texture = m_bytes is null ? null : Texture.FromImage(m_bytes);
                 texture.OrNull()?.Name = m_asset_name;
                 break;
             case AssetType.TEXT:
-                text = CFileUtil.LoadDecryptString(m_full_name);
+                text = m_asset_info is not { m_is_local: LOCAL_STATUS.INSTALLED } ? CFileUtil.LoadDecryptString(m_full_name)
+                    : ReadChecked() is { } bytes ? TextOf(bytes) : null;
                 break;
             case AssetType.BYTES:
-                m_bytes = CFileUtil.LoadObject(m_full_name);
+                m_bytes = ReadChecked();
                 break;
             case AssetType.LUA:
                 m_bytes = CFileUtil.LoadEncryptBytes(m_full_name);
+                if (m_bytes is null)
+                {
+                    TakeAsDamaged();
+                }
+
                 break;
         }
     }
 
-    public AssetType m_asset_type { get; }
+    public AssetType m_asset_type { get; private set; }
 
     /// <summary>In lower case, with the extension that was found.</summary>
     public string m_asset_name { get; }
@@ -84,11 +91,17 @@ public sealed class Load
     public static string ForceLoadLua(string pkg_name, string asset_name) =>
         CFileUtil.LoadEncryptString(AssetUpdateManager.GetAssetLoadFullPath(pkg_name, asset_name));
 
+    /// <summary>The file's bytes; none when an installed one proves damaged, which is then fetched again.</summary>
     public static byte[]? ForceLoadBytes(string pkg_name, string asset_name) =>
-        CFileUtil.LoadObject(AssetUpdateManager.GetAssetLoadFullPath(pkg_name, asset_name));
+        AssetUpdateManager.GetAssetInfo(pkg_name, asset_name) is { m_is_local: LOCAL_STATUS.INSTALLED } asset
+            ? ReadChecked(asset, AssetUpdateManager.GetAssetFullName(asset))
+            : CFileUtil.LoadObject(AssetUpdateManager.GetAssetLoadFullPath(pkg_name, asset_name));
 
+    /// <summary>The file's text; empty when an installed one proves damaged, which is then fetched again.</summary>
     public static string ForceLoadFile(string pkg_name, string asset_name) =>
-        CFileUtil.LoadDecryptString(AssetUpdateManager.GetAssetLoadFullPath(pkg_name, asset_name));
+        AssetUpdateManager.GetAssetInfo(pkg_name, asset_name) is { m_is_local: LOCAL_STATUS.INSTALLED } asset
+            ? ReadChecked(asset, AssetUpdateManager.GetAssetFullName(asset)) is { } bytes ? TextOf(bytes) : ""
+            : CFileUtil.LoadDecryptString(AssetUpdateManager.GetAssetLoadFullPath(pkg_name, asset_name));
 
     public static Bundle? LoadAssetPrefab(string pkg_name, string asset)
     {
@@ -97,6 +110,58 @@ public sealed class Load
     }
 
     public bool IsOption() => m_asset_info?.Has(AssetUpdateManager.FEATURE_OPTION) == true;
+
+    private static string TextOf(byte[] bytes)
+    {
+        // As a file's text is read: UTF-8 unless a byte-order mark says otherwise.
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>
+    /// The file's bytes. Those of an installed file that differ from what was downloaded count as not downloaded: they are
+    /// dropped and fetched again, and the asset is of no kind until then.
+    /// </summary>
+    private byte[]? ReadChecked()
+    {
+        if (m_asset_info is not { m_is_local: LOCAL_STATUS.INSTALLED } asset)
+        {
+            return CFileUtil.LoadObject(m_full_name);
+        }
+
+        byte[]? bytes = ReadChecked(asset, m_full_name);
+        if (bytes is null)
+        {
+            (m_asset_type, m_full_name) = (AssetType.NONE, "");
+        }
+
+        return bytes;
+    }
+
+    /// <summary>
+    /// An installed file's bytes, or none when they cannot be read or differ from what was downloaded: then the file is
+    /// dropped and fetched again.
+    /// </summary>
+    private static byte[]? ReadChecked(AssetInfo asset, string path)
+    {
+        byte[]? bytes = CFileUtil.LoadObject(path);
+        if (bytes is null || AssetUpdateManager.IsDamaged(asset, bytes))
+        {
+            AssetUpdateManager.TakeAsDamaged(asset);
+            return null;
+        }
+
+        return bytes;
+    }
+
+    /// <summary>An installed file that cannot be read is fetched again, so that a later load finds it whole.</summary>
+    private void TakeAsDamaged()
+    {
+        if (m_asset_info is { m_is_local: LOCAL_STATUS.INSTALLED })
+        {
+            AssetUpdateManager.TakeAsDamaged(m_asset_info);
+        }
+    }
 
     private void OpenBundle(bool synchronously)
     {
@@ -107,11 +172,16 @@ public sealed class Load
             if (synchronously)
             {
                 assetBundle = inPack ? GoogleAssetMgr.LoadAssetBundle("", m_pkg_name, packPath) : Bundle.Open(m_full_name);
+                if (!assetBundle.IsAlive())
+                {
+                    TakeAsDamaged();
+                }
             }
             else
             {
-                assetbundleRequest =
-                    inPack ? GoogleAssetMgr.LoadAssetBundleAsync("", m_pkg_name, packPath) : Bundle.OpenAsync(m_full_name);
+                assetbundleRequest = inPack
+                    ? GoogleAssetMgr.LoadAssetBundleAsync("", m_pkg_name, packPath)
+                    : Bundle.OpenAsync(m_full_name, failed: TakeAsDamaged);
             }
         }
         catch (Exception failure)

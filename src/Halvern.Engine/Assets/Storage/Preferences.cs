@@ -53,11 +53,13 @@ public static class Preferences
         }
     }
 
+    /// <summary>Starts over in the present folder, clearing what a write that was killed left; writes hold the same lock.</summary>
     internal static void Forget()
     {
         lock (s_gate)
         {
             s_values = null;
+            AtomicFile.ClearLeftovers(FilePath);
         }
     }
 

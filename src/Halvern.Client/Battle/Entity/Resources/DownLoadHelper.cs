@@ -174,6 +174,16 @@ public sealed class DownLoadHelper : Component
             }
         }
 
+        // A damaged file is dropped and requested again as it fails to open; one more try takes the fresh copy.
+        if (failed.Count == 0 && !isDirect && !res.HasContent && !IsAbandoned(res) &&
+            AssetUpdateManager.GetAssetInfo(PKG_NAME, name) is { m_is_local: LOCAL_STATUS.NEED_DOWNLOAD })
+        {
+            foreach (var wait in AwaitFile(res, name).Cast<object>().Concat(LoadFromPackage(res, name).Cast<object>()))
+            {
+                yield return wait;
+            }
+        }
+
         m_bStart &= m_res != res;
         if (IsAbandoned(res))
         {

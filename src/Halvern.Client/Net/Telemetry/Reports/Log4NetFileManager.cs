@@ -15,10 +15,8 @@ public static class Log4NetFileManager
 
     public static string filePath => s_filePath ??= Util.GetPersistentDataPath() + "/log4net.txt";
 
-    /// <summary>Does nothing: the files are opened for each operation.</summary>
-    public static void Init()
-    {
-    }
+    /// <summary>Clears what a kill during a rewrite of the cache left. The files are opened for each operation.</summary>
+    public static void Init() => WhileLocked(() => AtomicFile.ClearLeftovers(filePath));
 
     public static void UnInit() => s_filePath = null;
 

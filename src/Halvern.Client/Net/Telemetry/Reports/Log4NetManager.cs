@@ -54,6 +54,7 @@ public static partial class Log4NetManager
         if (!isInited)
         {
             isInited = needCache = true;
+            Log4NetFileManager.Init();
             SendUnfinishedReport();
         }
     }
