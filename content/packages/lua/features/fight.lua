@@ -1,4 +1,5 @@
 -- The fight in Goblin Glade. The host switches the cameras both ways, and says when the city has the screen again.
+local company = require("fight.company")
 local fight = require("fight.fight")
 local home = require("ui.home")
 local hud = require("fight.hud")
@@ -11,5 +12,5 @@ messages.on("user:action_open_maincity", function() home.show() end)
 
 home.add {
     id = "fight", title = "Fight", icon = "icon_battle", menu = "play", order = 22,
-    own_exit = true, enter = function() fight.enter() end,
+    own_exit = true, enter = function() company.show(home.show) end, leave = company.hide,
 }
