@@ -12,5 +12,9 @@ messages.on("user:action_open_maincity", function() home.show() end)
 
 home.add {
     id = "fight", title = "Fight", icon = "icon_battle", menu = "play", order = 22,
-    own_exit = true, enter = function() company.show(home.show) end, leave = company.hide,
+    own_exit = true, leave = company.hide,
+    -- From the menu the muster comes first; a stage of the chapter marches at once.
+    enter = function(args)
+        if args and args.march then fight.enter() else company.show(home.show) end
+    end,
 }
