@@ -11,7 +11,7 @@ local HEROES = 3                      -- the ring's places, one for each hero th
 local RADIUS_X, DROP = 310, 36        -- canvas units: how far the sides stand out, and how much higher they stand
 local FARTHEST = 0.68                 -- the scale of a card at the back of the ring
 local TURN_SPEED = 7                  -- of the remaining turn, per second
-local LOCKED_LINE = "Bran joins the company once he is rescued."
+local LOCKED_ROLE = "Joins once rescued"
 local LEAD_LINES = {
     "Wren leads: she shoots while she stands.",
     "Aldous leads: his frost slows whole bands.",
@@ -81,7 +81,7 @@ local function choose(item)
     local hero_id = item.m_circleID + 1
     fight.lead = hero_id
     turn_to(item.m_circleID)
-    UIItem.SetText(find("line"), is_won(hero_id) and LEAD_LINES[hero_id] or LOCKED_LINE)
+    UIItem.SetText(find("line"), LEAD_LINES[hero_id])
 end
 
 local function fill()
@@ -98,6 +98,7 @@ local function fill()
         UIItem.SetGray(card.SceneObject, locked, not locked)
         UIItem.SetGray(card:Find("portrait").SceneObject, locked, not locked)
         UIItem.SetItemLock(card, locked)
+        if locked then UIItem.SetText(card, "role", LOCKED_ROLE) end
         table.insert(items, item)
     end
     UIItem.SetUIMatAnimation(find("ring/halo"), HALO, true)
