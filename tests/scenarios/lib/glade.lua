@@ -16,9 +16,11 @@ end
 -- As far as the home screen.
 glade.start = driver.boot
 
--- From the home screen to the map, where the heroes stand waiting.
+-- From the home screen, past the muster, to the map, where the heroes stand waiting.
 function glade.enter()
     driver.click("menu_fight")
+    driver.wait_until(function() return driver.find("btn_march") end, nil, "the muster")
+    driver.click("btn_march")
     glade.wait("world.phase == 'ready' and world.hero.view:GetObject() ~= nil")
 end
 

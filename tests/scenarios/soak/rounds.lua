@@ -78,6 +78,8 @@ end
 
 local function battle()
     visit("fight")
+    driver.wait_until(function() return driver.find("btn_march") end, 60, "the muster")
+    driver.click("btn_march")
     driver.wait_until(function() return driver.game("return require('fight.world').phase == 'ready'") end, 60, "the glade")
     driver.game("VexaGame.FGLua.EnterFightGame()")
     play(2 * MOVES)

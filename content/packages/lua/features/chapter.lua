@@ -93,7 +93,7 @@ end
 local function start_stage(stage)
     if is_ready and stage == #stars + 1 then
         attempt = { stage = stage }
-        home.go("fight")
+        home.go("fight", { march = true })
     end
 end
 

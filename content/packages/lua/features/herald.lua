@@ -4,6 +4,7 @@ local home = require("ui.home")
 local windows = require("ui.windows")
 
 local BANNER_REACH = 96
+local LETTER_SHEETS = { "miller", "ranger", "queen" }
 
 local Herald = windows.define("Herald")
 local letters = { windows.define("MillerLetter"), windows.define("RangerLetter"), windows.define("QueenLetter") }
@@ -12,8 +13,23 @@ function Herald:announce(news)
     self:set_text("news", news)
 end
 
+-- The pile lists a sheet and its seal for each letter, bottom first.
+local function put_at_bottom(self, id)
+    local pile = self:get("pile", WidgetOffsetOrder)
+    local sheets, order = pile.widgets, {}
+    for index = 0, #sheets - 1, 2 do
+        local sheet, seal = sheets[index], sheets[index + 1]
+        local at = sheet.SceneObject.Name == id and 1 or #order + 1
+        table.insert(order, at, seal)
+        table.insert(order, at, sheet)
+    end
+    pile.widgets = order
+    pile:UpdateOffset()
+end
+
 function Herald:on_open()
     self:announce("The hall is quiet.")
+    self:get("pile", WidgetOffsetOrder):UpdateOffset()
 end
 
 function Herald.click:btn_ask()
@@ -31,9 +47,10 @@ function Herald.click.btn_letters()
     for _, letter in ipairs(letters) do letter:open() end
 end
 
-for _, letter in ipairs(letters) do
+for index, letter in ipairs(letters) do
     function letter.click:btn_seal()
         Herald:announce(self:get("title", Engine.UILabel).Text .. ": read and sealed.")
+        put_at_bottom(Herald, LETTER_SHEETS[index])
         self:close()
     end
 end

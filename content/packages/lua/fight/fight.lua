@@ -1,7 +1,8 @@
 -- The fight in Goblin Glade: the heroes that it is started with against two waves of goblins and an ogre.
 --
 --   fight.enter(map_id)         leaves the city for the fight; fight.RESCUE is its first wave alone, and wins a hero
---   fight.company               the heroes that fight.enter takes along; the player steers the first
+--   fight.company               the heroes that fight.enter takes along, by hero id
+--   fight.lead                  the hero id of the one that the player steers; nil for the first of the company
 --   fight.input                 the player's controls: x, y, turn, shooting
 --   fight.cast_special(unit_id) uses a hero's special skill, if its energy is full
 --   fight.on(name, listener)    "loading" (map id), "ready" (the map is up; FGLua.EnterFightGame() begins), "began", "wave"
@@ -14,6 +15,7 @@ local minds = require("fight.minds")
 local skills = require("fight.skills")
 local texts = require("fight.texts")
 local units = require("fight.units")
+local whereabouts = require("core.whereabouts")
 local world = require("fight.world")
 
 local V, FGLua, Event = Engine.Vector3, VexaGame.FGLua, VexaGame.FG_GameEvent
@@ -114,6 +116,17 @@ local function place_heroes(position, yaw)
     end)
 end
 
+-- The lead goes first, and the others keep their order.
+local function marching_order()
+    local heroes = {}
+    for _, hero in ipairs(fight.company) do table.insert(heroes, hero) end
+    table.sort(heroes, function(a, b)
+        if (a.m_id == fight.lead) ~= (b.m_id == fight.lead) then return a.m_id == fight.lead end
+        return a.m_id < b.m_id
+    end)
+    return heroes
+end
+
 -- A start that names no heroes leaves the choice to the scripts.
 local function recruits_of(listed)
     local recruits = {}
@@ -124,7 +137,7 @@ local function recruits_of(listed)
         }
     end
     if #recruits > 0 then return recruits end
-    for index, hero in ipairs(fight.company) do
+    for index, hero in ipairs(marching_order()) do
         recruits[index] = { id = hero.m_id, level = hero.m_level, stars = hero.m_star, skill_levels = hero.m_skill_lv }
     end
     return recruits
@@ -189,7 +202,8 @@ local function on_rendered_frame(_, seconds)
 end
 
 function fight.enter(map_id)
-    tell_host("SLGMainCity:action_attck_building", json.encode { m_id = map_id or GLADE, hero_list = fight.company })
+    whereabouts.enter(whereabouts.BATTLE)
+    tell_host("SLGMainCity:action_attck_building", json.encode { m_id = map_id or GLADE, hero_list = marching_order() })
 end
 
 function fight.cast_special(unit_id)

@@ -10,6 +10,9 @@ local DEGREES_PER_SCREEN = 140  -- of turning, for a drag as long as the screen 
 local AIM_DEGREES = 0.6         -- of turning, for each canvas unit that the aiming stick moves
 local LOW_HEALTH = 0.4
 local BOSS_WARNING_SECONDS = 1.6
+local STANDING_ATTACKS = {
+    "Wren shoots while she stands.", "Aldous casts while he stands.", "Bran strikes while he stands.",
+}
 
 local hud = {}
 
@@ -121,7 +124,7 @@ end
 function listeners.wave(number)
     -- A tip would lie across the guide that has paused the fight.
     if FGLua.IsPause then return end
-    if number == 1 then raise(Event.ShowTips, "Move with the stick or W, A, S, D. Wren shoots while she stands.") end
+    if number == 1 then raise(Event.ShowTips, "Move with the stick or W, A, S, D. " .. STANDING_ATTACKS[world.hero.hero_id]) end
     if number == 2 then raise(Event.ShowTips, "Bombers! Keep out of the red rings.") end
 end
 

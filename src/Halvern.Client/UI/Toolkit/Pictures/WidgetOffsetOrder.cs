@@ -1,9 +1,11 @@
+using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Widgets.Retained;
 
 namespace Halvern.UI;
 
 /// <summary>Gives a list of widgets consecutive depths.</summary>
+[LuaExport]
 public sealed class WidgetOffsetOrder : Component
 {
     /// <summary>The depth of the first widget.</summary>
