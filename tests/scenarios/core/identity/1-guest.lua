@@ -79,4 +79,6 @@ driver.click("btn_close")
 loading.await_gone("Settings_uiwindow")
 
 driver.click("menu_fight")
+loading.await("btn_march")
+driver.click("btn_march")
 await_record("performancedata", '"mapType":"battle"')
