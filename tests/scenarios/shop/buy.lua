@@ -1,4 +1,4 @@
--- Buying, backing out, a failing server with its retry, and the advert that never comes.
+-- Buying, backing out, a failing server with its retry, and the advert that never comes while the mediation fails.
 local check = require("lib.check")
 local home = require("lib.home")
 
@@ -31,5 +31,6 @@ await_news("The gems are yours.")
 check.equal(driver.server("last", "gem_recharge").param.recharge_type, 10)
 check.equal(home.text("purse"), "650")
 
+driver.service("mediation", "fail")
 driver.click("btn_advert")
 await_news("No players are in town today.")

@@ -84,18 +84,32 @@ function Shop.click.btn_retry()
     buy(unfinished, true)
 end
 
+-- The mediation's players come first; the other two kinds have no provider. A show that was asked for follows its load.
+local wants_show
+
+local function show_advert()
+    wants_show = not adverts:IsLoaded() or not adverts:Show()
+    if wants_show then
+        tell("Looking for the players...")
+        adverts:Load()
+    end
+end
+
 function Shop.click.btn_advert()
     adverts = adverts or Advertisement.VideoAdvertisementManager.New({
+        Advertisement.MediationVideoAdvertisementGenerator.New("merchant", "merchant"),
         Advertisement.FacebookVideoAdvertisementGenerator.New("merchant", "merchant"),
         Advertisement.GoogleVideoAdvertisementGenerator.New("merchant", "merchant"),
     }):EnableRetry(1, 2000):SetOnLoadAdvertisementFailedListener(function(retries_left)
         tell(retries_left > 0 and "No players yet; asking once more..." or "No players are in town today.")
+    end):SetOnLoadAdvertisementSuccessfullyListener(function()
+        if wants_show then show_advert() end
+    end):SetOnAdvertisementPerformCompleteListener(function()
+        tell("The players bow, and the merchant smiles.")
+    end):SetOnAdvertisementPerformFailedListener(function()
+        tell("The players have left the stage.")
     end)
-
-    if not adverts:IsLoaded() or not adverts:Show() then
-        tell("Looking for the players...")
-        adverts:Load()
-    end
+    show_advert()
 end
 
 IapManager.OnTrackPurchase = function(text)

@@ -8,6 +8,7 @@ local tune = require("tune")
 local whereabouts = require("core.whereabouts")
 
 local FADE = 0.5
+local STORY_BATTLE = 6
 local SUBTITLES = {
     ["story/dusk.mp4"] = {
         { from = 0.1, to = 1.9, slot = "heading", text = "The Beacon" },
@@ -46,13 +47,17 @@ end)
 
 messages.on("user:action_stop_cur_video_text", stop_subtitles)
 
--- A battle node only raises the event. The fight then has the screen, and its own way home.
-VexaGame.FG_EventSystemMgr.Instance:AddListener(VexaGame.FG_GameEvent.StartGame, function()
+-- A battle node only raises the event. The fight then has the screen, and its own way home. The ride's switch starts a battle of
+-- its own at a key, ahead of the graph's, which would start another one after it; so that ends the story.
+VexaGame.FG_EventSystemMgr.Instance:AddListener(VexaGame.FG_GameEvent.StartGame, function(map_id)
     local hill = Engine.Scene.Find("hill(Clone)")
     if not hill then return end
     player.step_aside()
     whereabouts.enter(whereabouts.BATTLE)
     hill:SetActive(false)
+    local ride = Engine.Scene.Find("ride(Clone)")
+    if ride then ride:SetActive(false) end
+    if map_id ~= STORY_BATTLE then StoryGameMgr.instance:StopStory() end
     VexaGame.CGlobalCommonMgr.SwitchGameScene(false, -1)
 end)
 

@@ -37,7 +37,7 @@ local function on_click(point)
     if not VXMapUtil.IsFogClear(x, y) then return scout(fog.nearest_hidden(point)) end
     if land.is_water(x, y) then return tell("The army has no boats.") end
     fog.part_mist(point)
-    march.send(point, places.monster_near(point), tell)
+    march.send(point, places.monster_near(point), tell, alliances.claim)
 end
 
 local function corner_on_chart(across, up)
@@ -47,8 +47,8 @@ end
 
 local function on_view_changed()
     tiles.fill(camera.zone, camera.is_near())
-    alliances.set_near(camera.is_near())
-    places.set_zoom(camera.height)
+    alliances.set_view(camera.is_near(), camera.height)
+    places.set_zoom(camera.height, camera.is_near())
     fog.set_zoom(camera.height)
     outline.TopLeft, outline.TopRight = corner_on_chart(0, 1), corner_on_chart(1, 1)
     outline.BotLeft, outline.BotRight = corner_on_chart(0, 0), corner_on_chart(1, 0)
@@ -97,6 +97,11 @@ function Hud.click.btn_richness()
         renderer:Draw(land.MAP_ID)
     end
     tell(shown and "The redder the land, the richer." or HINT)
+end
+
+function Hud.click.btn_realm()
+    if not alliances.has_realm() then return tell("The realm holds no land yet. Send the army to make camp.") end
+    tell(alliances.toggle_realm() and "The realm's land alone." or HINT)
 end
 
 function Hud.click.btn_nearer()

@@ -1,6 +1,6 @@
 -- The muster before the glade: the heroes stand on a turning ring, and the one in front leads the march.
 --
---   company.show(on_home)   puts the ring over the screen; "Home" calls on_home
+--   company.show(on_home, on_march)   puts the ring over the screen; "Home" calls on_home, "March" on_march
 --   company.hide()
 local fight = require("fight.fight")
 local world = require("fight.world")
@@ -120,7 +120,7 @@ function company.hide()
     resource, panel, items = nil, nil, nil
 end
 
-function company.show(on_home)
+function company.show(on_home, on_march)
     company.hide()
     resource = VexaGame.ResourceFactory.Instance:LoadResource(PANEL, function(loaded)
         if loaded ~= resource or panel then return end
@@ -132,7 +132,7 @@ function company.show(on_home)
         end)
         wire("btn_march", function()
             company.hide()
-            fight.enter()
+            on_march()
         end)
     end)
 end

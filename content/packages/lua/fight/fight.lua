@@ -9,6 +9,7 @@
 --                               (number), "over" (won), "left"; and with a unit: "spawned", "health", "energy", "hurt",
 --                               "dazed", "died"; "cutscene" (whether one plays)
 local banner = require("fight.banner")
+local intro = require("fight.intro")
 local json = require("core.json")
 local messages = require("core.messages")
 local minds = require("fight.minds")
@@ -69,6 +70,15 @@ local function leave()
     world.reset()
 end
 
+-- After a victory in the glade the goblins come back, in the intro's second video.
+local function again(won)
+    if won and FGLua.MapId == GLADE then
+        banner.hide()
+        return intro.rematch()
+    end
+    fight.enter(FGLua.MapId)
+end
+
 local function conclude(won)
     world.phase = "over"
     world.scene:SetBgm(false)
@@ -82,7 +92,7 @@ local function conclude(won)
     world.start(function()
         world.wait(2)
         raise(Event.GameOver, won)
-        banner.show(won and "Victory" or "Defeat", line, { "Fight again", function() fight.enter(FGLua.MapId) end },
+        banner.show(won and "Victory" or "Defeat", line, { "Fight again", function() again(won) end },
             { "Home", function() tell_host("RPGMainCity:action_rpg_finished") end })
     end)
 end

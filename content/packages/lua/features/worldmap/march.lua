@@ -49,7 +49,8 @@ local function arrive()
         leader.Rotation = WorldMarchRoadUtil.LookRotationBetween(route.monster.position, leader.Position)
         fights[route.monster] = fights[route.monster] or { seconds = 0, step = 1, tell = route.tell }
     else
-        route.tell("The army makes camp.")
+        route.tell("The army makes camp, and the land around it is the realm's.")
+        if route.on_camp then route.on_camp(leader.Position) end
     end
     route = nil
     play("idle")
@@ -99,14 +100,14 @@ function march.init(scene, capital)
     play("idle")
 end
 
--- The monster is optional; tell(text) hears how it goes.
-function march.send(point, monster, tell)
+-- The monster is optional; tell(text) hears how it goes, and on_camp(point), when given, where the army makes camp.
+function march.send(point, monster, tell, on_camp)
     if monster then
         local back = leader.Position - monster.position
         point = monster.position + back * (FIGHTING_DISTANCE / math.max(back:Length(), FIGHTING_DISTANCE))
     end
     route, in_place = winding_route(leader.Position, point), false
-    route.monster, route.tell = monster, tell
+    route.monster, route.tell, route.on_camp = monster, tell, on_camp
 
     line:Hide()
     line:ClearGradient()

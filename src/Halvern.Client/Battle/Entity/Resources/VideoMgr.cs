@@ -1,13 +1,15 @@
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Video;
+using Halvern.Lua;
 
 namespace VexaGame;
 
 /// <summary>
 /// Plays the two intro videos of a scene that has players for them, behind a mask of its own. The battle client does not
-/// register it: such a scene creates it.
+/// register it: the scripts create it when they play one.
 /// </summary>
+[LuaExport]
 public class VideoMgr : ServerSingleton<VideoMgr>
 {
     private const float RevealSeconds = 1;
