@@ -58,6 +58,22 @@ public sealed class SampleServerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task CollectorsKeepTheLatestRecordsForTestsAlone(bool keepsJournal)
+    {
+        using SampleServer server = Start(keepsJournal);
+        using var web = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(server.WebAddress) };
+        (await web.PostAsync("/access/exceptions", new StringContent("first"))).EnsureSuccessStatusCode();
+        server.Journal.Collect("exceptions", [.. Enumerable.Range(0, 2000).Select(number => JsonValue.Create(number))]);
+
+        JsonArray kept = server.Control("collected", "exceptions")!.AsArray();
+        Assert.Equal(keepsJournal ? (2000, 0) : (0, -1), (kept.Count, kept.Count > 0 ? (int)kept[0]! : -1));
+        server.Control("forget");
+        Assert.Empty(server.Control("collected", "exceptions")!.AsArray());
+    }
+
+    [Theory]
     [InlineData("inside.txt", HttpStatusCode.OK)]
     [InlineData("../public-not.txt", HttpStatusCode.NotFound)]
     [InlineData("missing.txt", HttpStatusCode.NotFound)]
@@ -78,5 +94,5 @@ public sealed class SampleServerTests : IDisposable
         return (int)JsonNode.Parse(visits.Data)!["logins"]!;
     }
 
-    private SampleServer Start() => new(new ServerOptions(_folder, _folder) { KeepsJournal = true });
+    private SampleServer Start(bool keepsJournal = true) => new(new ServerOptions(_folder, _folder) { KeepsJournal = keepsJournal });
 }
