@@ -74,6 +74,22 @@ public sealed class SampleServerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task CollectorsKeepTheLatestRecordsForTestsAlone(bool keepsJournal)
+    {
+        using SampleServer server = Start(keepsJournal);
+        using var web = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(server.WebAddress) };
+        (await web.PostAsync("/access/exceptions", new StringContent("first"))).EnsureSuccessStatusCode();
+        server.Journal.Collect("exceptions", [.. Enumerable.Range(0, 2000).Select(number => JsonValue.Create(number))]);
+
+        JsonArray kept = server.Control("collected", "exceptions")!.AsArray();
+        Assert.Equal(keepsJournal ? (2000, 0) : (0, -1), (kept.Count, kept.Count > 0 ? (int)kept[0]! : -1));
+        server.Control("forget");
+        Assert.Empty(server.Control("collected", "exceptions")!.AsArray());
+    }
+
+    [Theory]
     [InlineData("inside.txt", HttpStatusCode.OK)]
     [InlineData("../public-not.txt", HttpStatusCode.NotFound)]
     [InlineData("missing.txt", HttpStatusCode.NotFound)]
@@ -100,5 +116,5 @@ public sealed class SampleServerTests : IDisposable
     private static string Table(Reply reply, string name) =>
         System.Text.Encoding.UTF8.GetString(reply.Segments.SelectMany(segment => segment.Tables).Single(table => table.Name == name).Data);
 
-    private SampleServer Start() => new(new ServerOptions(_folder, _folder) { KeepsJournal = true });
+    private SampleServer Start(bool keepsJournal = true) => new(new ServerOptions(_folder, _folder) { KeepsJournal = keepsJournal });
 }

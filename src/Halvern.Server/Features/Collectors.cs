@@ -6,14 +6,12 @@ using Halvern.Services;
 namespace Halvern.Server;
 
 /// <summary>
-/// Takes business events and exception reports, refuses what is not strict JSON, and keeps the latest for
+/// Takes business events and exception reports, refuses what is not strict JSON, and has the journal keep the latest for
 /// <c>driver.server("collected", "events" | "framework" | "exceptions")</c>.
 /// </summary>
 internal sealed class Collectors : Feature
 {
-    private const int MostKept = 2000;
-
-    private readonly Dictionary<string, Queue<JsonNode>> _kept = new() { ["events"] = [], ["framework"] = [], ["exceptions"] = [] };
+    private static readonly string[] Kinds = ["events", "framework", "exceptions"];
 
     protected override void Register(Routes routes)
     {
@@ -21,7 +19,8 @@ internal sealed class Collectors : Feature
         routes.Post("/access/cblog-dev", call => Collect("events", call, ReadEvents));
         routes.Post("/access/cblog-framework", call => Collect("framework", call, ReadEvents));
         routes.Post("/access/exceptions", call => Collect("exceptions", call, ReadReport));
-        routes.Query("collected", arguments => new JsonArray([.. _kept[arguments.Text(0)].Select(record => record.DeepClone())]));
+        routes.Query("collected", arguments =>
+            new JsonArray([.. Server.Journal.Collected(KindOf(arguments)).Select(record => record.DeepClone())]));
     }
 
     private static JsonNode[] ReadEvents(string body) =>
@@ -34,17 +33,15 @@ internal sealed class Collectors : Feature
     // Scripts may log plain text through the same logger.
     private static JsonNode[] ReadReport(string body) => [body.StartsWith('{') ? JsonNode.Parse(body)! : JsonValue.Create(body)];
 
+    private static string KindOf(Arguments arguments) => arguments.Text(0) is var kind && Kinds.Contains(kind)
+        ? kind
+        : throw new ArgumentException($"The collectors are {string.Join(", ", Kinds)}.");
+
     private WebAnswer Collect(string kind, WebCall call, Func<string, JsonNode[]> read)
     {
         try
         {
-            var kept = _kept[kind];
-            Array.ForEach(read(call.Text), kept.Enqueue);
-            while (kept.Count > MostKept)
-            {
-                kept.Dequeue();
-            }
-
+            Server.Journal.Collect(kind, read(call.Text));
             return WebAnswer.Ok;
         }
         catch (JsonException)

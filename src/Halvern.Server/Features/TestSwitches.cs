@@ -22,7 +22,8 @@ internal sealed class TestSwitches : Feature
         routes.Switch("start", arguments => SetRunning(arguments, running: true));
         routes.Switch("clock", arguments => Server.Game.ClockShift = TimeSpan.FromSeconds(arguments.Number(0)));
         routes.Switch("answer", Answer);
-        routes.Query("push", arguments => Server.Game.Push(arguments.Whole(0), AddTables(new Reply(), arguments[1])));
+        routes.Query("push", arguments =>
+            Server.Game.Push(arguments.Whole(0), AddTables(new Reply(), arguments[1]), (uint)arguments.Whole(2, fallback: 0)));
         routes.Query("endpoint", arguments => OpenEndpoint(arguments));
 
         routes.Query("received", arguments => new JsonArray([.. Find(arguments).Select(entry => entry.DeepClone())]));

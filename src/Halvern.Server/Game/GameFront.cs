@@ -52,13 +52,14 @@ internal sealed class GameFront : IDisposable
     }
 
     /// <summary>
-    /// Sends a push in a frame of its own, on the push channel when that is known. False when nobody is connected.
+    /// Sends a push in a frame of its own, on the push channel when that is known. False when nobody is connected. A push
+    /// with a request's number stands for a stray answer.
     /// </summary>
-    public bool Push(int service, Reply? content = null)
+    public bool Push(int service, Reply? content = null, uint seq = 0)
     {
         GameConnection? connection =
             _connections.Where(each => each.Role != Purpose.Probe).OrderBy(each => each.Role).LastOrDefault();
-        _ = connection?.Send(Frame(content ?? new Reply(), service, seq: 0));
+        _ = connection?.Send(Frame(content ?? new Reply(), service, seq));
         return connection is not null;
     }
 

@@ -122,6 +122,30 @@ public sealed class HttpTests : NetTest
     }
 
     [Fact]
+    public void AnAnswerFromAnotherExchangeIsDropped()
+    {
+        StartManagers();
+        Server.Control("stall", "/command");
+        NetReq sent = Fetch("echo", """{"n":1}""");
+        NetReq queued = Fetch("echo", """{"n":2}""");
+        Until(() => Count("/command") == 1);
+
+        foreach (NetReq request in new[] { sent, queued })
+        {
+            NetHttpProtocol.ReceivePkgCallback(request.m_seq_num, new HttpPackage { m_seq = request.m_seq_num, m_ret_code = 7 });
+        }
+
+        Frames(2, 0);
+        Assert.Equal((1, 0), (sent.m_status, queued.m_status));
+        Server.Control("release");
+        Until(() => queued.isDone);
+
+        Assert.Equal(["echo:0", "echo:0"], Ended);
+        Assert.Equal(2, Count("/command"));
+        Assert.Equal(2, Logged.Count(line => line.StartsWith("[Http]drop an answer to a request not sent with it")));
+    }
+
+    [Fact]
     public void ThePublicAddressIsLookedUpAtTheStartAndAgainLater()
     {
         Deployment.Set("Net:PublicAddressUrl", Server.WebAddress + "/get_ip");

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 using System.Text.Json.Nodes;
 using Halvern.Core;
 using Halvern.Lua;
@@ -93,6 +94,42 @@ public sealed class SocketProtocolTests : NetTest
                 """0 {"all":0,"list":[],"login_get_type":"svr_push_2014"}""",
             ],
             Received("login_get").Select(entry => $"{entry!["header"]!["rtype"]} {entry["param"]!.ToJsonString()}"));
+    }
+
+    [Theory]
+    [InlineData(false)] // while the request waits in its queue behind another
+    [InlineData(true)] // on the push channel, while the request is in flight on the main one
+    public void AnAnswerToARequestNotSentOnItsConnectionIsDropped(bool onPushChannel)
+    {
+        Connect();
+        if (onPushChannel)
+        {
+            // The server knows the push channel by its heartbeat.
+            NetSocketProtocol.InitPush();
+            NetSocketProtocol.HeartBeatStart();
+            Until(() => Count("heart_beat_push") == 1);
+        }
+
+        Server.Control("stall", "echo");
+        NetReq first = Send("echo", type: 1, param: """{"n":1}""");
+        NetReq target = onPushChannel ? first : Send("echo", type: 1, param: """{"n":2}""");
+        Until(() => Count("echo") == 1);
+
+        Server.Control("push", (int)PackageType.CLIENT__COMMAND_RSP, new JsonObject { ["stray"] = 1 }, target.m_seq_num);
+        Until(() => target.isDone || Logged.Any(line => line.Contains($"not sent on this connection, seq:{target.m_seq_num}")));
+        Assert.False(target.isDone);
+
+        Server.Control("release");
+        Until(() => first.isDone && target.isDone);
+        Frames(3, 0);
+
+        Assert.Equal(onPushChannel ? ["echo:0"] : ["echo:0", "echo:0"], Ended);
+        Assert.Equal(onPushChannel ? 1 : 2, Count("echo"));
+        Assert.Equal(
+            [onPushChannel ? """echo={"n":1}""" : """echo={"n":2}"""],
+            target.m_socket_response_list!.SelectMany(response => response.table_dom_data)
+                .Select(table => $"{table.table_name}={Encoding.UTF8.GetString(table.dom_data)}"));
+        Assert.Null(PopTable("stray"));
     }
 
     [Fact]

@@ -107,6 +107,28 @@ public class TextLayoutTests : EngineTest
         Assert.Equal(again, _quads);
     }
 
+    [Fact]
+    public void TheAtlasGrowsToItsLargestSideAndHoldsIt()
+    {
+        // Glyphs of the largest size fill it soonest; each new character takes a place of its own.
+        int code = '一';
+        List<int> sides = [GlyphAtlas.Side];
+        while (sides.Count < 2 || sides[^1] != sides[^2])
+        {
+            int version = GlyphAtlas.Version;
+            while (version == GlyphAtlas.Version)
+            {
+                Font.Default.GetGlyph(code++, GlyphAtlas.LargestPixelSize);
+            }
+
+            sides.Add(GlyphAtlas.Side);
+        }
+
+        Assert.Equal(4096, sides[^1]);
+        Assert.Equal(sides.Order(), sides);
+        Assert.Equal(4096 * 4096 * 4, GlyphAtlas.Texture.Pixels.Length);
+    }
+
     [Theory]
     [InlineData('▇', 28, true)]
     [InlineData('城', 100_000, true)]

@@ -33,6 +33,9 @@ public sealed class NetClient
 
     public NetPacket? NewPacket(int id) => Find(id)?.NewPacket();
 
+    /// <summary>The present life of a connection: what it sends now, and what it receives, belongs to it alone.</summary>
+    internal object? LifeOf(int id) => Find(id)?.As<TCPConnection>()?.Life;
+
     public bool GetHostAndPort(int id, out string host, out int port)
     {
         host = Find(id)?.Host ?? "";

@@ -32,6 +32,9 @@ public sealed class TCPConnection(int id, SafeQueue<NetPacket>? freeQueue = null
 
     private StatusCode Status => _worker?.Status ?? StatusCode.none;
 
+    /// <summary>Stands for one life of the connection, from one <see cref="Connect"/> to the next.</summary>
+    internal object Life { get; private set; } = new();
+
     public override bool IsConnected() => _worker is { IsConnected: true };
 
     public bool IsConnecting() => Status is StatusCode.connecting or StatusCode.connectSuccess;
@@ -54,6 +57,7 @@ public sealed class TCPConnection(int id, SafeQueue<NetPacket>? freeQueue = null
         (Host, Port) = (host, port);
         Disconnect();
         Track($"Connecting to the network... {Description}");
+        Life = new object();
         _worker = new ConnectionWorker(this, host, port);
         _worker.Start();
         return true;

@@ -56,7 +56,9 @@ public static class NetHttpProtocol
             {
                 NetReq request = queue.GetRequest();
                 request.m_send_time = TimerManager.AccUnixTime();
-                NetHttp.AddPackage(new HttpPackage(request));
+                var package = new HttpPackage(request);
+                NetHttp.AddPackage(package);
+                request.SentWith = package;
                 request.Status = REQUEST_STATUS.SENT;
                 Debuger.Log($"[Http]send request type:{type}, cmd:{request.m_command}");
             }
@@ -96,14 +98,26 @@ public static class NetHttpProtocol
         Debuger.LogError("[Socket]Force Time out before reconnect, " + DescribeTimeOut(request));
     });
 
+    /// <summary>
+    /// Takes the answer of the request's present exchange. One of an exchange that outlived its request, which was then
+    /// added again under the same number, is dropped.
+    /// </summary>
     public static void ReceivePkgCallback(int seq, HttpPackage pkg)
     {
-        if (Requests.Find(seq) is { } request)
+        if (Requests.Find(seq) is not { } request)
         {
-            request.m_table_data_list = pkg.m_data_list;
-            request.m_err_code = pkg.m_ret_code;
-            request.Status = REQUEST_STATUS.RECEIVED;
+            return;
         }
+
+        if (!request.Awaits(pkg))
+        {
+            Debuger.LogWarning($"[Http]drop an answer to a request not sent with it, seq:{seq}, cmd:{request.m_command}");
+            return;
+        }
+
+        request.m_table_data_list = pkg.m_data_list;
+        request.m_err_code = pkg.m_ret_code;
+        request.Status = REQUEST_STATUS.RECEIVED;
     }
 
     private static void CompleteAnswered(NetReq request)

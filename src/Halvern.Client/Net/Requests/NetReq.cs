@@ -144,7 +144,16 @@ public sealed partial class NetReq
         set => m_status = (int)value;
     }
 
+    /// <summary>
+    /// What the request was last sent with: the life of a connection, or an HTTP exchange. Only an answer that came the same
+    /// way belongs to it, since a request that is sent again keeps its number.
+    /// </summary>
+    internal object? SentWith { get; set; }
+
     internal bool IsReadyToComplete => Status == REQUEST_STATUS.RECEIVED && m_can_process_pkg;
+
+    /// <summary>Whether an answer that came with that is this request's own, and the first.</summary>
+    internal bool Awaits(object? came) => Status == REQUEST_STATUS.SENT && came is not null && came == SentWith;
 
     internal bool IsOverdue => Status != REQUEST_STATUS.FINISH && Clock.RealTime > m_begin_time + m_time_out;
 

@@ -35,11 +35,26 @@ public static partial class NetSocketProtocol
         }
 
         package.m_receive_time = packet.CompleteTime;
-        ReceivePkgCallback((int)first.seq, package);
+        Dispatch(channel, package);
+    }
+
+    /// <summary>Handles a frame as if it had come on the main channel.</summary>
+    public static void ReceivePkgCallback(int seq, Package pkg) => Dispatch(MainChannel, pkg);
+
+    /// <summary>Completes the answered requests, then announces the tables that they brought.</summary>
+    public static void HandleReceivePkg()
+    {
+        Requests.Walk(static request => request.IsReadyToComplete, CompleteAnswered);
+        if (s_update_list.Count > 0)
+        {
+            string[] names = [.. s_update_list];
+            s_update_list.Clear();
+            Announce(names);
+        }
     }
 
     /// <summary>Handles a frame as its first response says: a push at once, anything else as the answer to a request.</summary>
-    public static void ReceivePkgCallback(int seq, Package pkg)
+    private static void Dispatch(int channel, Package pkg)
     {
         if (pkg.m_response_list is not [var first, ..] responses)
         {
@@ -59,23 +74,11 @@ public static partial class NetSocketProtocol
                 RequestRefresh(first, all: false);
                 break;
             default:
-                Match(first, pkg);
+                Match(channel, first, pkg);
                 break;
         }
 
         DebugListener?.Invoke("");
-    }
-
-    /// <summary>Completes the answered requests, then announces the tables that they brought.</summary>
-    public static void HandleReceivePkg()
-    {
-        Requests.Walk(static request => request.IsReadyToComplete, CompleteAnswered);
-        if (s_update_list.Count > 0)
-        {
-            string[] names = [.. s_update_list];
-            s_update_list.Clear();
-            Announce(names);
-        }
     }
 
     private static void RequestRefresh(ClientResponse push, bool all) =>
@@ -94,10 +97,20 @@ public static partial class NetSocketProtocol
         onReceivePushData.IfOpen()?.Invoke(string.Concat(names.Select(name => name + ";")));
     }
 
-    private static void Match(ClientResponse first, Package package)
+    // A number alone does not make an answer: a request that waits in its queue, was sent on the other channel or before a
+    // reconnection, or is answered already, would end with what another exchange brought.
+    private static void Match(int channel, ClientResponse first, Package package)
     {
         if (Requests.Find((int)first.seq) is not { } request)
         {
+            return;
+        }
+
+        if (!request.Awaits(m_netClient.LifeOf(channel)))
+        {
+            Debuger.LogWarning(
+                $"[NetSocketProtocol]drop an answer to a request not sent on this connection, seq:{first.seq}, "
+                + $"command:{request.m_command}, channel:{channel}, status:{request.m_status}");
             return;
         }
 

@@ -140,6 +140,7 @@ public static partial class NetSocketProtocol
     {
         request.m_send_time = TimerManager.AccUnixTime();
         m_netClient.Send(channel, NetReqToNetPacket(channel, request));
+        request.SentWith = m_netClient.LifeOf(channel);
         request.Status = REQUEST_STATUS.SENT;
     }
 }

@@ -69,4 +69,13 @@ public sealed class SLG_Ground : Component
             SLG_GameMgr.GetInstance().RotateCameraView(-DegreesPerFrame);
         }
     }
+
+    // The last ground would otherwise keep its whole scene, with the models and clips of its building menus, until the next one.
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
 }
