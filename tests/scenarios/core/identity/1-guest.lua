@@ -79,4 +79,6 @@ driver.click("btn_close")
 loading.await_gone("Settings_uiwindow")
 
 driver.click("menu_fight")
+driver.wait_until(function() return driver.find("btn_march") end, nil, "the muster")
+driver.click("btn_march")
 await_record("performancedata", '"mapType":"battle"')
