@@ -19,12 +19,15 @@ public sealed class BattleBundleTests : ResourceTest
         AddSource("packages/fightgame/lm_dusk.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='4'/>");
 
         // The packer refuses a bad table, so this pack is put together by hand: a cell that is no number, a table that the
-        // client does not know, and a good table on either side.
-        AddSource("packages/fightgame/config/allcsvinfo.bytes", TableTests.Pack(
+        // client does not know, a good table on either side, and last an entry that the pack ends inside.
+        byte[] pack = TableTests.Pack(
             (eAllCSV.eAC_CsvFactorCfg, TableTests.Text("1,5")),
             (eAllCSV.eAC_CsvMonsterSpawnerCfg, TableTests.Text("1,1,1,1,2;3")),
             (eAllCSV.eAC_Dns, TableTests.Text("1")),
-            (eAllCSV.eAC_CsvGuideCfg, TableTests.Text("1,5"))));
+            (eAllCSV.eAC_CsvGuideCfg, TableTests.Text("1,5")));
+        BitConverter.GetBytes(5).CopyTo(pack, 0);
+        AddSource("packages/fightgame/config/allcsvinfo.bytes", [
+            .. pack, .. BitConverter.GetBytes((int)eAllCSV.eAC_CsvMonsterCfg), .. BitConverter.GetBytes(1000)]);
         InstallPackages();
         new SceneObject("FightGame").AddComponent<VexaGame.Client>();
         (GlobleConfig.m_gameState, GlobleConfig.m_downLoadType) = (eGameState.Game, eDownLoadType.None);
@@ -56,6 +59,7 @@ public sealed class BattleBundleTests : ResourceTest
         Assert.Equal(0, CsvMgr.Table<CsvMonsterSpawnerCfg>()!.GetFileNums());
         Assert.Contains("策划请注意**************************加载csv错误:csvmonsterspawnercfg", LoggedErrors);
         Assert.Contains(LoggedErrors, line => line.Contains("table id 41, which has no table here"));
+        Assert.Contains(LoggedErrors, line => line.StartsWith("allcsvinfo: ") && line.Contains("cannot be read on"));
     }
 
     [Fact]
