@@ -133,7 +133,11 @@ public static partial class AssetUpdateManager
 
         JSONObject config = ListJson.NewTable();
         config.AddField("add", added);
-        CFileUtil.SaveDecryptString(config.ToString(), $"{folder}/asset_streaming_config.json");
+
+        // The tool is the file's one writer and writes it at once, so what is found beside it is what a kill left.
+        string path = $"{folder}/asset_streaming_config.json";
+        AtomicFile.ClearLeftovers(path);
+        CFileUtil.SaveDecryptString(config.ToString(), path);
     }
 
     /// <summary>
