@@ -33,6 +33,9 @@ public static partial class AssetUpdateManager
     /// <summary>The package of the scripts.</summary>
     internal const string ScriptPackage = "lua";
 
+    /// <summary>The package of the world map's tables.</summary>
+    internal const string MapTablePackage = "static_files";
+
     /// <summary>Stops the save thread: nothing more is installed until the next <see cref="Init"/>.</summary>
     public static volatile bool m_disk_full;
 
