@@ -221,7 +221,7 @@ public static partial class AssetUpdateManager
     /// flow has ended: both too late to wait for a fresh copy, so their content is checked here, where the start waits for it.
     /// They are small. Any other kind is checked where it is loaded, which can wait.
     /// </summary>
-    private static bool IsWhole(AssetInfo asset)
+    internal static bool IsWhole(AssetInfo asset)
     {
         string path = GetAssetFullName(asset);
         if (InstalledMd5(asset) is not { } md5)
