@@ -21,6 +21,7 @@ public class DamageCheckBenchmarks : ResourceBench
     private const int TextBytes = 4_096;
 
     private readonly List<string> _installed = [];
+    private readonly List<AssetInfo> _scripts = [];
     private AssetInfo _text = new();
     private byte[] _textBytes = [];
 
@@ -54,6 +55,10 @@ public class DamageCheckBenchmarks : ResourceBench
 
             files._Dict[key] = new SvrFileItem { size = size, ts = 1, md5 = md5 };
             installed.Set(package, key, new LocalFileItem { size = size, md5 = md5 });
+            if (package == "lua")
+            {
+                _scripts.Add(new AssetInfo { m_pkg_name = package, m_asset_name = name, m_asset_key = key, m_md5 = md5, m_size = size });
+            }
         }
 
         for (int i = 0; i < Files; i++)
@@ -86,6 +91,10 @@ public class DamageCheckBenchmarks : ResourceBench
         AssetUpdateManager.CheckBaseFile();
         AssetUpdateManager.UnInit();
     }
+
+    /// <summary>The share of that check that looks at the scripts: each is read whole for its MD5.</summary>
+    [Benchmark]
+    public int LookAtEveryScript() => _scripts.Count(AssetUpdateManager.IsWhole);
 
     /// <summary>What reading every installed file for its MD5 would add to that check.</summary>
     [Benchmark]

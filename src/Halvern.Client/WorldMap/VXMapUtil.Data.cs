@@ -8,7 +8,7 @@ namespace Halvern.WorldMap;
 // The map's data files, whose layouts are the scripts' concern, and the fog queries.
 public static partial class VXMapUtil
 {
-    private const string StaticFiles = "static_files";
+    private const string StaticFiles = AssetUpdateManager.MapTablePackage;
     private const string ExpeditionBlocks = "MapData/Expedition/BlockData/";
 
     /// <summary>The sample that the last <see cref="GetSampleBytes"/> picked.</summary>

@@ -43,17 +43,21 @@ public static class AtomicFile
         ClearLeftovers(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".*" + Suffix);
     }
 
-    /// <summary>Deletes what killed writes left in a folder whose files have one owner, who calls this before writing any.</summary>
-    public static void ClearLeftoversIn(string folder) => ClearLeftovers(folder, "*" + Suffix);
+    /// <summary>
+    /// Deletes what killed writes left in a folder whose files have one owner, who calls this before writing any;
+    /// <paramref name="recursive"/> also in the folders below it, when they are the same owner's.
+    /// </summary>
+    public static void ClearLeftoversIn(string folder, bool recursive = false) => ClearLeftovers(folder, "*" + Suffix, recursive);
 
-    private static void ClearLeftovers(string folder, string pattern)
+    private static void ClearLeftovers(string folder, string pattern, bool recursive = false)
     {
         if (!Directory.Exists(folder))
         {
             return;
         }
 
-        foreach (string file in Directory.EnumerateFiles(folder, pattern).Where(IsLeftover))
+        var depth = recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
+        foreach (string file in Directory.EnumerateFiles(folder, pattern, depth).Where(IsLeftover))
         {
             try
             {

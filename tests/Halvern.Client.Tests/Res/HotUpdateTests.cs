@@ -99,7 +99,7 @@ public sealed class HotUpdateTests : ResourceTest
     public void ADamagedInstalledFileIsTakenForMissingAndFetchedAgain()
     {
         InstallPackages();
-        string[] damaged = ["lua/ui%shop.lua", "maps/f2.txt", "maps/f4.txt"];
+        string[] damaged = ["lua/ui%shop.lua", "maps/f2.txt", "maps/f4.txt", "maps/f1.txt"];
         foreach (string name in damaged)
         {
             byte[] bytes = File.ReadAllBytes(Root + name);
@@ -120,7 +120,12 @@ public sealed class HotUpdateTests : ResourceTest
         Assert.Equal("", Load.ForceLoadFile("maps", "f4.txt"));
         FramesUntil(() => Load.ForceLoadFile("maps", "f4.txt") != "", secondsEach: 0);
         Assert.Equal("file 4", Load.ForceLoadFile("maps", "f4.txt"));
-        Assert.Equal(3, Requested.Length);
+
+        // A zipped one is looked at by the MD5 that its extraction left beside it, since its record's is the zip's.
+        Assert.Null(new Load("maps", "f1").text);
+        FramesUntil(() => new Load("maps", "f1").text is not null, secondsEach: 0);
+        Assert.Equal("file 1", new Load("maps", "f1").text);
+        Assert.Equal(4, Requested.Length);
         Restart();
         Assert.Empty(Requested);
     }

@@ -59,7 +59,11 @@ public sealed class ShowLuaCFuncCall : GuiComponent
 
         string text = Document(Clock.FrameCount - last_frame_count).ToString();
         StartOver(Clock.FrameCount);
-        CFileUtil.SaveFile(Path.Join(AssetUpdateManager.m_asset_save_path, scene_name + ".json"), text);
+
+        // The panel is the file's one writer and writes it at once, so what is found beside it is what a kill left.
+        string path = Path.Join(AssetUpdateManager.m_asset_save_path, scene_name + ".json");
+        AtomicFile.ClearLeftovers(path);
+        CFileUtil.SaveFile(path, text);
     }
 
     protected override void OnEnable()

@@ -86,6 +86,9 @@ public sealed class MainCityPersonPathEditTool : GuiComponent
     {
         camera = GetComponent<Camera>()!;
         _input = GetComponent<SceneCamera>()!;
+
+        // The tool is the file's one writer, and writes nothing before this.
+        AtomicFile.ClearLeftovers(ConfigPath);
         ReadConfig();
         _input.onDrag += OnDrag;
         _input.onScroll += (_, delta) => camera.FieldOfView = Math.Clamp(camera.FieldOfView + delta, NarrowestView, WidestView);

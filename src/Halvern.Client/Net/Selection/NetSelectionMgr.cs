@@ -43,6 +43,13 @@ public static partial class NetSelectionMgr
         has_init = true;
         has_init_config = false;
         InitResultPath();
+
+        // A probe of an earlier loading round may still be writing the ranking, and its half is not a leftover.
+        if (has_finish)
+        {
+            AtomicFile.ClearLeftovers(full_path);
+        }
+
         GeneralNetworkTestList(region_name);
     }
 

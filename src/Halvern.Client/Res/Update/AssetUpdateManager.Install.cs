@@ -12,6 +12,9 @@ public static partial class AssetUpdateManager
     /// <summary>Ends the name of an extraction that is not yet in place.</summary>
     private const string PartialExtraction = ".part";
 
+    /// <summary>Ends the name of the file beside an extracted one that holds its MD5, which its record cannot give.</summary>
+    internal const string ExtractedDigest = ".md5";
+
     private static readonly HandOverList<DownloadAssetInfo> m_handle_download_list = new();
     private static readonly HandOverList<DownloadedAssetInfo> m_downloaded_info_list = new();
     private static readonly HandOverList<AssetInfo> m_wait_redownload_list = new();
@@ -197,12 +200,18 @@ public static partial class AssetUpdateManager
         return true;
     }
 
-    /// <summary>Extracts beside the file and then moves: the lists would take half a file for a whole one.</summary>
+    /// <summary>
+    /// Extracts beside the file and then moves: the lists would take half a file for a whole one. The record's MD5 is the zip's,
+    /// so that of the extracted file is kept beside it, for a load to tell a damaged one; the digest goes first, and a kill
+    /// between the two makes the earlier file look damaged, never the reverse.
+    /// </summary>
     private static bool Extract(string fullName, Func<string, bool> extractTo)
     {
         string partial = fullName + PartialExtraction;
         bool installed = CFileUtil.CreateDirectory(Path.GetDirectoryName(fullName)!) == FileGuard.Done &&
             extractTo(partial) &&
+            CFileUtil.FileAction(() => File.WriteAllText(fullName + ExtractedDigest, VXUtil.GetFileMd5(partial))) ==
+            FileGuard.Done &&
             CFileUtil.FileAction(() => File.Move(partial, fullName, overwrite: true)) == FileGuard.Done;
         FileGuard.DeletePartial(partial);
         return installed;

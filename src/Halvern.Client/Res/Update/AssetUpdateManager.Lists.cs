@@ -133,7 +133,11 @@ public static partial class AssetUpdateManager
 
         JSONObject config = ListJson.NewTable();
         config.AddField("add", added);
-        CFileUtil.SaveDecryptString(config.ToString(), $"{folder}/asset_streaming_config.json");
+
+        // The tool is the file's one writer and writes it at once, so what is found beside it is what a kill left.
+        string path = $"{folder}/asset_streaming_config.json";
+        AtomicFile.ClearLeftovers(path);
+        CFileUtil.SaveDecryptString(config.ToString(), path);
     }
 
     /// <summary>
@@ -190,7 +194,7 @@ public static partial class AssetUpdateManager
 
             AssetInfo asset = AddToTable(listed);
             InitAssetInfoStatus(asset);
-            if (asset.m_is_local == LOCAL_STATUS.INSTALLED && package == ScriptPackage && !IsWholeScript(asset))
+            if (asset.m_is_local == LOCAL_STATUS.INSTALLED && package is ScriptPackage or MapTablePackage && !IsWhole(asset))
             {
                 // Counted below like any missing file, so the loading flow waits for the fresh copy.
                 Debuger.LogWarning($"[Download]damaged file, fetched again: {package}/{asset.m_asset_name}");
@@ -213,22 +217,24 @@ public static partial class AssetUpdateManager
     }
 
     /// <summary>
-    /// Scripts are read at once when the scripts start, too late to wait for a fresh copy, so their content is checked here. Any
-    /// other kind is checked where it is loaded, which can wait.
+    /// Scripts are read at once when the scripts start, and the world map's tables at once when it opens, long after the loading
+    /// flow has ended: both too late to wait for a fresh copy, so their content is checked here, where the start waits for it.
+    /// They are small. Any other kind is checked where it is loaded, which can wait.
     /// </summary>
-    private static bool IsWholeScript(AssetInfo asset)
+    internal static bool IsWhole(AssetInfo asset)
     {
         string path = GetAssetFullName(asset);
-        if (asset.Has(FEATURE_ZIP))
+        if (InstalledMd5(asset) is not { } md5)
         {
-            return CFileUtil.UnCompressBytes(CFileUtil.LoadObject(path)) is not null;
+            // A zipped delivery installed before its MD5 was kept: a script is a zip itself, which tells; a table cannot tell.
+            return asset.m_pkg_name != ScriptPackage || CFileUtil.UnCompressBytes(CFileUtil.LoadObject(path)) is not null;
         }
 
         // Streamed: a start reads every script, and most are never held whole.
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-            return Convert.ToHexStringLower(MD5.HashData(file)) == asset.m_md5;
+            return Convert.ToHexStringLower(MD5.HashData(file)) == md5;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Net;
@@ -31,6 +32,9 @@ public static partial class AssetUpdateManager
 
     /// <summary>The package of the scripts.</summary>
     internal const string ScriptPackage = "lua";
+
+    /// <summary>The package of the world map's tables.</summary>
+    internal const string MapTablePackage = "static_files";
 
     /// <summary>Stops the save thread: nothing more is installed until the next <see cref="Init"/>.</summary>
     public static volatile bool m_disk_full;
@@ -160,10 +164,16 @@ public static partial class AssetUpdateManager
 
     /// <summary>
     /// Whether bytes read from a record's installed file differ from what was downloaded. A zipped download was installed as its
-    /// first entry, which the record's MD5 does not describe, so only the loader's own reading can tell.
+    /// first entry, which the record's MD5 does not describe: its extraction left that entry's MD5 beside it. One installed
+    /// before that has none, and only the loader's own reading can tell.
     /// </summary>
     internal static bool IsDamaged(AssetInfo asset, byte[] bytes) =>
-        asset.m_asset_type == ASSET_TYPE.FILE && !asset.Has(FEATURE_ZIP) && VXUtil.GetMd5(bytes) != asset.m_md5;
+        asset.m_asset_type == ASSET_TYPE.FILE && InstalledMd5(asset) is { } md5 && VXUtil.GetMd5(bytes) != md5;
+
+    private static string? InstalledMd5(AssetInfo asset) =>
+        !asset.Has(FEATURE_ZIP) ? asset.m_md5
+        : CFileUtil.LoadFileBytes(GetAssetFullName(asset) + ExtractedDigest) is { } digest ? Encoding.ASCII.GetString(digest)
+        : null;
 
     /// <summary>
     /// Takes an installed file whose content does not match its record for one that was never downloaded: it is deleted and

@@ -1,3 +1,5 @@
+using Halvern.Engine.Video;
+
 namespace Halvern.Engine;
 
 /// <summary>Where the application's files are. Every path is absolute, uses "/" and has none at its end.</summary>
@@ -23,7 +25,10 @@ public static class AppFolders
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "halvern");
 
-    /// <summary>Moves the application to other folders and forgets what was read from the former ones.</summary>
+    /// <summary>
+    /// Moves the application to other folders, forgets what was read from the former ones and clears what kills left of the
+    /// engine's own writes in the new one.
+    /// </summary>
     [LuaHidden]
     public static void Configure(string application, string persistent)
     {
@@ -32,6 +37,7 @@ public static class AppFolders
         Directory.CreateDirectory(Persistent);
         Preferences.Forget();
         BuiltIn.Forget();
+        VideoClip.ClearLeftovers();
     }
 
     /// <summary>The files of a folder, sorted by name so that no file system's order shows; none for a missing folder.</summary>

@@ -1,7 +1,7 @@
 -- options: --hold-boot
 -- timeout: 180
--- One byte flipped in each of an installed script, a text, a panel and the table pack of the battle's first load, and the home
--- screen's music: the start fetches them again, reaches the first screen with the right content, and tells the server nothing.
+-- One byte flipped in each of an installed script, a text, a panel and the table pack of the battle's first load, a table of the
+-- world map and the home screen's music: the start fetches them again, reaches the first screen with the right content, and tells the server nothing.
 local check = require("lib.check")
 local errors = require("lib.errors")
 local packages = require("lib.packages")
@@ -12,6 +12,7 @@ local DAMAGED = {
     "music/music%bgm_home.assetbundle",
     "fightgame/fightgame%ui%panel_head.assetbundle",
     "fightgame/fightgame%config%allcsvinfo.assetbundle",
+    "static_files/fog_info_1.txt",
 }
 
 -- What the client logs of the damage itself, before it mends it.
@@ -38,6 +39,11 @@ driver.wait_until(function() return ResMgr.GetMusic("bgm_home") end, nil, "the m
 SoundManager.PlayBG("bgm_home", 0)
 assert(SoundManager.IsPlaying("bgm_home"))
 check.equal(VexaGame.CsvMgr.Instance:GetOrCreateGetCsv(VexaGame.eAllCSV.eAC_CsvGameShotCfg):GetCSVData(6, 3).CompleteArg, "403")
+
+-- The world map reads its tables at once when it opens, after the loading flow: the start has waited for a fresh copy.
+local map_table = Load.ForceLoadBytes("static_files", "fog_info_1.txt")
+check.equal(map_table and VXUtil.GetMd5(map_table), AssetUpdateManager.GetAssetInfo("static_files", "fog_info_1.txt").m_md5,
+    "the map's table at once")
 
 -- A text is looked at when it is loaded: the damaged one is not given, and the next load waits for the fresh copy.
 check.equal(Load.New("base", "motto").text, nil, "the damaged text")

@@ -5,6 +5,8 @@ namespace VexaGame;
 
 public sealed partial class CsvEx
 {
+    // A table's file is known only when it is first saved, so that is when what a kill left beside it is cleared.
+    private static readonly HashSet<string> s_savedPaths = [];
     /// <summary>Writes the table and closes the stream.</summary>
     public void Save(JGameStream stream, Encoding encoding)
     {
@@ -30,6 +32,7 @@ public sealed partial class CsvEx
             }
 
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            ClearLeftoversAtFirstSave(path);
             AtomicFile.WriteBytes(path, [.. encoding.Preamble, .. encoding.GetBytes(ToText())]);
             return true;
         }
@@ -37,6 +40,17 @@ public sealed partial class CsvEx
         {
             Log.Error("Cann't Open csv  errinfo=" + failure.Message);
             return false;
+        }
+    }
+
+    private static void ClearLeftoversAtFirstSave(string path)
+    {
+        lock (s_savedPaths)
+        {
+            if (s_savedPaths.Add(Path.GetFullPath(path)))
+            {
+                AtomicFile.ClearLeftovers(path);
+            }
         }
     }
 

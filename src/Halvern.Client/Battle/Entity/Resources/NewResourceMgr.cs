@@ -44,8 +44,14 @@ public class NewResourceMgr : ServerSingleton<NewResourceMgr>
         _ => null,
     };
 
+    /// <summary>Also clears what a kill left of the downloads that the scripts saved: they are written here, and at once.</summary>
     public override void Init()
     {
+        if (GlobleConfig.GetPersistentPath_File() is { Length: > 0 } downloads)
+        {
+            AtomicFile.ClearLeftoversIn(downloads, recursive: true);
+        }
+
         if (!m_downLoadHelper.IsAlive())
         {
             m_downLoadHelper = new SceneObject("downLoadHelper") { SurvivesSceneLoad = true }.AddComponent<DownLoadHelper>();
