@@ -5,11 +5,51 @@ namespace Halvern.Content;
 
 /// <summary>
 /// A ".catalogue.yaml" maps the battle's resource ids to paths in its package, and becomes the binary catalogue. The prefix
-/// of a resource's name gives its kind.
+/// of a resource's name gives its kind. Whether a resource's bundle depends on others is known only once every bundle's
+/// contents are, so it is written afterwards by <see cref="MarkDependencies"/>.
 /// </summary>
 internal sealed class CatalogueImporter : IImporter
 {
-    public IReadOnlyList<string> Extensions => [".catalogue.yaml"];
+    private const string Extension = ".catalogue.yaml";
+
+    // Each record ends with its size and then the one byte of its dependency flag.
+    private const int IdAndSizeBytes = 8;
+
+    public IReadOnlyList<string> Extensions => [Extension];
+
+    /// <summary>Sets the dependency flag of every catalogue record whose bundle is in <paramref name="dependent"/>.</summary>
+    public static void MarkDependencies(IEnumerable<SourceAsset> assets, HashSet<string> dependent, AssetEncoder encoder)
+    {
+        foreach (var asset in assets)
+        {
+            if (asset.File.FullPath.EndsWith(Extension, StringComparison.Ordinal) &&
+                asset is { Content: ObjectNode { Value: TextAsset catalogue } })
+            {
+                catalogue.Bytes = WithDependencies(catalogue.Bytes, url => dependent.Contains(
+                    Bundle.NameOf(asset.File.Package.Prefix + url)));
+                asset.Payload = [];
+                encoder.Encode(asset);
+            }
+        }
+    }
+
+    /// <summary>The catalogue with each record's flag set to whether its url has dependencies.</summary>
+    public static byte[] WithDependencies(byte[] catalogue, Func<string, bool> hasDependencies)
+    {
+        var bytes = (byte[])catalogue.Clone();
+        using var reader = new BinaryReader(new MemoryStream(catalogue));
+        for (var count = reader.ReadInt32(); count > 0; count--)
+        {
+            reader.ReadBytes(reader.ReadInt32());
+            var url = System.Text.Encoding.UTF8.GetString(reader.ReadBytes(reader.ReadInt32()));
+            reader.ReadBytes(reader.ReadInt32());
+            reader.ReadBytes(IdAndSizeBytes);
+            bytes[reader.BaseStream.Position] = hasDependencies(url) ? (byte)1 : (byte)0;
+            reader.ReadByte();
+        }
+
+        return bytes;
+    }
 
     public void Import(ImportJob job)
     {

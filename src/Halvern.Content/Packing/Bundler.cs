@@ -39,8 +39,23 @@ internal static class Bundler
                 });
             }
 
-            output.Files[$"manifests/{package.Key.Name}{Bundle.Suffix}"] = BuildManifest(package.Key, records);
+            var manifest = BuildManifest(package.Key, records);
+            output.Files[$"manifests/{package.Key.Name}{Bundle.Suffix}"] = manifest;
+
+            // The game asks the package itself for the manifest, so it is delivered and updated like any bundle.
+            if (package.Key.ManifestName is { Length: > 0 } name)
+            {
+                var settings = new SourceFile(Path.Combine(package.Key.Folder, Package.SettingsFile), package.Key, "", "");
+                output.Add(PathOf(package.Key, Bundle.NameOf(package.Key.Prefix + name) + Bundle.Suffix), manifest, settings.At());
+            }
         }
+    }
+
+    /// <summary>The names of the bundles, in every package, that depend on others.</summary>
+    public static HashSet<string> DependentBundles(IEnumerable<SourceAsset> assets)
+    {
+        var bundles = assets.Where(asset => !asset.File.Package.IsBuiltIn && !asset.File.IsPrivate).ToLookup(KeyOf);
+        return [.. bundles.Where(bundle => Dependencies(bundle.Key, bundles, [bundle.Key]).Any()).Select(bundle => bundle.Key.Name)];
     }
 
     private static BundleKey KeyOf(SourceAsset asset) =>

@@ -83,6 +83,8 @@ internal sealed class Packer(string source, string output)
         _output.Files[BuiltIn.FileName] = Bundler.BuildBuiltIn(_catalogue.Assets);
         try
         {
+            var dependent = Bundler.DependentBundles(_catalogue.Assets);
+            CatalogueImporter.MarkDependencies(_catalogue.Assets, dependent, new AssetEncoder(_catalogue));
             Bundler.BuildPackages(_catalogue.Assets, _output);
             new Publisher([.. _packages.Where(package => !package.IsBuiltIn)], _output).Publish();
         }

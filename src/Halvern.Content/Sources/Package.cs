@@ -29,6 +29,9 @@ internal sealed class Package(string name, string folder)
 
     public bool IsBuiltIn => Name == BuiltInName;
 
+    /// <summary>The name under which the package also carries its manifest as one of its files, or empty.</summary>
+    public string ManifestName { get; private set; } = "";
+
     /// <summary>What every file name of the package starts with.</summary>
     public string Prefix { get; private set; } = "";
 
@@ -52,8 +55,9 @@ internal sealed class Package(string name, string folder)
         var file = new SourceFile(Path.Combine(Folder, SettingsFile), this, "", "");
         if (File.Exists(file.FullPath))
         {
-            var settings = file.ReadYaml().AsMap().Allow("prefix", "shared", "loose", "force", "on_demand", "shipped", "zipped");
+            var settings = file.ReadYaml().AsMap().Allow("prefix", "manifest", "shared", "loose", "force", "on_demand", "shipped", "zipped");
             Prefix = settings.Get("prefix", "");
+            ManifestName = settings.Get("manifest", "");
             _shared = settings.Get<string[]>("shared", []);
             _force = settings.Get<string[]>("force", []);
             _onDemand = settings.Get<string[]>("on_demand", []);

@@ -1,7 +1,9 @@
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Engine.Text;
 using Halvern.Engine.Video;
 using Halvern.TestKit;
+using Halvern.Widgets.Canvas;
 using VexaGame;
 
 namespace Halvern.Client.Tests;
@@ -11,11 +13,16 @@ public sealed class BattleBundleTests : ResourceTest
 {
     public BattleBundleTests()
     {
-        AddSource("packages/fightgame/_package.yaml", "{prefix: fightgame/, shipped: [c_packed], shared: [sd_shared]}");
+        AddSource(
+            "packages/fightgame/_package.yaml",
+            "{prefix: fightgame/, manifest: android, shipped: [c_packed], shared: [sd_shared, fonts/youyuan]}");
         AddSource("packages/fightgame/c_packed.yaml");
         AddSource("packages/fightgame/c_plain.yaml");
         AddSource("packages/fightgame/sd_shared.txt", "heights");
         AddSource("packages/fightgame/static_shader.yaml", "type: ShaderWarmList");
+        AddSource("packages/fightgame/fonts/youyuan.yaml", "{type: Font, family: Noto Serif}");
+        AddSource("packages/fightgame/panel_fonts.yaml", "/text: {CanvasText: {font: fonts/youyuan}}");
+        AddSource("packages/fightgame/config/allresinfo.catalogue.yaml", "{1: panel_fonts, 2: c_plain}");
         AddSource("packages/fightgame/lm_dusk.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='4'/>");
 
         // The packer refuses a bad table, so this pack is put together by hand: a cell that is no number, a table that the
@@ -63,22 +70,66 @@ public sealed class BattleBundleTests : ResourceTest
     }
 
     [Fact]
+    public void The_first_load_takes_the_manifest_and_a_panel_opens_its_font_bundle_first()
+    {
+        var standIn = new Font("Noto Sans") { Name = "youyuan" };
+        var form = new SceneObject("form");
+        new SceneObject("label", form.Transform).AddComponent<CanvasText>().Font = standIn;
+        form.AddComponent<UIStaticResHandler>();
+        ExportDefine.SetPreFix("android");
+        var start = new ClientInit();
+        start.InitBaseConfig();
+        FramesUntil(() => start.targetPercent > 0.2f);
+
+        Assert.True(NewResourceMgr.ABManifest.IsAlive());
+        Assert.Equal((true, false), (ResInfosResource.GetResInfo(1)!.m_bDepend, ResInfosResource.GetResInfo(2)!.m_bDepend));
+        var panel = Load(ResInfosResource.GetResInfo(1)!).InstantiateGameObject()!;
+
+        const string Fonts = "fightgame%fonts%youyuan.assetbundle";
+        Assert.Equal("Noto Serif", panel.GetComponentInChildren<CanvasText>()!.Font!.Family);
+        Assert.Equal("Noto Serif", form.GetComponentInChildren<CanvasText>()!.Font!.Family);
+        Assert.False(standIn.IsAlive());
+        Assert.Equal(1, DPResourceMgr.Instance.GetResource(Fonts)!.m_ref);
+        Assert.Contains("ReplaceAllSameFonts done : youyuan", Logged);
+    }
+
+    [Fact]
+    public void Dependencies_are_looked_up_by_the_file_name_of_the_record()
+    {
+        var manifest = new BundleManifest
+        {
+            Bundles = [new() { Name = "fightgame%ui%panel_a", Dependencies = ["fightgame%fonts%a.assetbundle", "fightgame%b.assetbundle"] }],
+        };
+        (ResInfo Record, BundleManifest? Manifest, string[] Expected)[] cases =
+        [
+            (new() { strUrl = "ui/panel_a", m_bDepend = true }, manifest, ["fightgame%fonts%a.assetbundle", "fightgame%b.assetbundle"]),
+            (new() { strUrl = "ui/panel_a", m_bDepend = false }, manifest, []),
+            (new() { strUrl = "ui/panel_a", m_bDepend = true }, null, []),
+            (new() { strUrl = "ui/panel_b", m_bDepend = true }, manifest, []),
+        ];
+        foreach (var (record, given, expected) in cases)
+        {
+            Assert.Equal(expected, DownLoadHelper.DependenciesOf(record, given));
+        }
+    }
+
+    [Fact]
     public void A_direct_load_brings_the_dependencies_that_a_manifest_lists()
     {
         VexaGame.Client.UseLocalAB = true;
         Place("manifests/fightgame", "index");
         Place("packages/fightgame/fightgame%c_plain", "c_plain");
-        Place("packages/fightgame/fightgame%sd_shared", "shared");
         var index = Load(new ResInfo { strName = "index", strUrl = "index", iType = "mainInfo" });
         Assert.Contains("fightgame%c_plain", Assert.IsType<ManifestResource>(index).GetNameAndHashId());
 
-        NewResourceMgr.ABManifest = new BundleManifest { Bundles = [new() { Name = "c_plain", Dependencies = ["shared"] }] };
+        const string Shared = "fightgame%sd_shared.assetbundle";
+        NewResourceMgr.ABManifest = new BundleManifest { Bundles = [new() { Name = "fightgame%c_plain", Dependencies = [Shared] }] };
         var record = RecordOf("c_plain");
         record.m_bDepend = true;
         Assert.True(Load(record).InstantiateGameObject().IsAlive());
-        var shared = DPResourceMgr.Instance.GetResource("shared")!.m_assertBundle;
+        var shared = DPResourceMgr.Instance.GetResource(Shared)!.m_assertBundle;
         Assert.True(shared!.Contains("sd_shared"));
-        DPResourceMgr.Instance.Remove("shared");
+        DPResourceMgr.Instance.Remove(Shared);
         Assert.False(shared.IsAlive());
     }
 

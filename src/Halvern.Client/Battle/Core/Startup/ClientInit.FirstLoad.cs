@@ -1,12 +1,14 @@
 using Halvern.Engine;
+using Halvern.Res;
 
 namespace VexaGame;
 
-// The catalogue, then the tables, then the first panels and the subtitle panel side by side. There is no time-out.
+// The dependency manifest where the package has one, then the catalogue, then the tables, then the first panels and the subtitle panel side by side. There is no time-out.
 public sealed partial class ClientInit
 {
     private const float CatalogueShare = 0.2f;
     private const float TablesShare = 0.4f;
+    private const string ManifestKind = "mainInfo";
 
     /// <summary>True while the first load runs. The boot flow waits on it.</summary>
     public static bool isFirstLoading;
@@ -25,8 +27,18 @@ public sealed partial class ClientInit
     /// <summary>Begins the first load again, from the catalogue.</summary>
     public void OnResInfoLoaded() => BeginFirstLoad(TablesShare);
 
-    /// <summary>Requests the catalogue. The battle has no dependency manifest to wait for.</summary>
-    public void OnManifestLoaded(Resource? res) => RequestConfig("allresinfo", OnResInfoLoaded);
+    /// <summary>
+    /// Takes the dependency manifest, which stays loaded for the records that need it, and requests the catalogue.
+    /// </summary>
+    public void OnManifestLoaded(Resource? res)
+    {
+        if ((res as ManifestResource)?.GetManifest() is { } manifest && manifest.IsAlive())
+        {
+            NewResourceMgr.ABManifest = manifest;
+        }
+
+        RequestConfig("allresinfo", OnResInfoLoaded);
+    }
 
     public void OnResInfoLoaded(Resource? res)
     {
@@ -97,6 +109,17 @@ public sealed partial class ClientInit
         GlobleConfig.m_gameState = eGameState.Game;
         GlobleConfig.m_downLoadType = eDownLoadType.None;
         SetTargetPrecent(progress);
-        OnManifestLoaded(null);
+        var manifest = new ResInfo { strName = ExportDefine.m_prefix, strUrl = ExportDefine.m_prefix, iType = ManifestKind };
+
+        // A package without a manifest has no dependencies to list; asking for it would wait for ever.
+        if (NewResourceMgr.ABManifest.IsAlive() ||
+            AssetUpdateManager.GetAssetInfo(DownLoadHelper.PKG_NAME, DownLoadHelper.BundleNameOf(manifest)) is null)
+        {
+            OnManifestLoaded(null);
+        }
+        else
+        {
+            ResourceFactory.Instance.LoadResource(manifest, OnManifestLoaded);
+        }
     }
 }

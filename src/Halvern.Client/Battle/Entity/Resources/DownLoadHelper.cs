@@ -27,6 +27,13 @@ public sealed class DownLoadHelper : Component
     /// <summary>The file of a record in the battle package.</summary>
     public static string BundleNameOf(ResInfo resInfo) => $"{PKG_NAME}/{resInfo.strUrl}".Replace('/', '%') + Bundle.Suffix;
 
+    /// <summary>
+    /// The files of the package that must be open before the record's bundle, each after those it needs itself. The
+    /// manifest names bundles as the package does, so the record's url is looked up as its file name.
+    /// </summary>
+    public static string[] DependenciesOf(ResInfo resInfo, BundleManifest? manifest) =>
+        resInfo.m_bDepend && manifest.IsAlive() ? manifest.DependenciesOf(BundleNameOf(resInfo)) : [];
+
     /// <summary>Starts a download. <paramref name="loaded"/> is called when it has succeeded or failed.</summary>
     public void InitNewDownLoad(Resource res, Action<Resource> loaded)
     {
@@ -67,7 +74,9 @@ public sealed class DownLoadHelper : Component
         while (!IsAbandoned(res) && !AssetUpdateManager.IsAssetDownloaded(PKG_NAME, name, false, OnDemandPriority));
     }
 
-    private static IEnumerable FetchDependencies(string[] names, List<string> failed)
+    // Dependencies come through the package like the bundles that need them, so they are found where the hot update
+    // stored them and wait for it as those do.
+    private static IEnumerable FetchDependencies(Resource res, string[] names, List<string> failed)
     {
         foreach (var name in names)
         {
@@ -83,14 +92,21 @@ public sealed class DownLoadHelper : Component
                 continue;
             }
 
-            var isUpdated = File.Exists(GlobleConfig.GetPersistentPath_File() + name);
-            var url = (isUpdated ? GlobleConfig.GetPersistentPath() : GlobleConfig.GetStreamingPath()) + name;
-            using var transfer = HttpTransfer.Get(url);
-            yield return transfer;
-            var bundle = transfer.Error is null ? Bundle.OpenBytes(transfer.Bytes) : null;
-            if (!bundle.IsAlive())
+            foreach (var wait in AwaitFile(res, name))
             {
-                Log.Error("依赖资源加载出错：" + name + "  " + url);
+                yield return wait;
+            }
+
+            var path = LocalPathOf(name);
+            var request = path is null ? null : new Load(PKG_NAME, name, false).assetbundleRequest;
+            if (request is not null)
+            {
+                yield return request;
+            }
+
+            if (request?.Bundle.OrNull() is not { } bundle)
+            {
+                Log.Error("依赖资源加载出错：" + name + "  " + path);
                 failed.Add(name);
                 yield break;
             }
@@ -99,12 +115,14 @@ public sealed class DownLoadHelper : Component
         }
     }
 
-    private static bool IsLocal(string name)
+    private static string? LocalPathOf(string name)
     {
         string? fullName = null;
         string? resolved = name;
-        return AssetUpdateManager.GetAssetType(ref fullName, PKG_NAME, ref resolved) != AssetType.NONE;
+        return AssetUpdateManager.GetAssetType(ref fullName, PKG_NAME, ref resolved) != AssetType.NONE ? fullName ?? name : null;
     }
+
+    private static bool IsLocal(string name) => LocalPathOf(name) is not null;
 
     private static IEnumerable LoadFromPackage(Resource res, string name)
     {
@@ -153,14 +171,14 @@ public sealed class DownLoadHelper : Component
     {
         var info = res.m_resInfo;
         var name = BundleNameOf(info);
-        var dependencies = info.m_bDepend ? NewResourceMgr.ABManifest.OrNull()?.DependenciesOf(info.strUrl) : null;
+        var dependencies = DependenciesOf(info, NewResourceMgr.ABManifest);
         List<string> failed = [];
         foreach (var wait in AwaitFile(res, name))
         {
             yield return wait;
         }
 
-        foreach (var wait in FetchDependencies(dependencies ?? [], failed))
+        foreach (var wait in FetchDependencies(res, dependencies, failed))
         {
             yield return wait;
         }
