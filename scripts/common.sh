@@ -27,8 +27,10 @@ install_packages() {
 
   local installed missing=() name index as_root=()
   installed=$(dpkg-query -W -f '${db:Status-Status} ${Package}\n' "$@" 2>/dev/null || true)
+  # Matched in the shell: a process for each name cost a start a tenth of a second. The name stays unquoted for its ranges.
+  installed=$'\n'$installed$'\n'
   for name in "$@"; do
-    grep -qx "installed $name" <<<"$installed" || missing+=("$name")
+    [[ $installed == *$'\n'"installed "$name$'\n'* ]] || missing+=("$name")
   done
   [ ${#missing[@]} -gt 0 ] || return 0
 

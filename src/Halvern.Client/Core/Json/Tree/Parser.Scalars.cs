@@ -9,8 +9,17 @@ public sealed partial class Parser
     // Far beyond any count of fraction digits that could cancel it, and far from overflowing.
     private const long LargestExponent = 1L << 40;
 
+    // Scalar nodes never change, so a tree may hold one of them in many places. Most of what a parse allocates is nodes, and
+    // most of its time goes to collecting them; the commonest values are made once.
+    private const int SharedCounts = 1024;
+
     private static readonly double[] PowersOfTen =
         [.. Enumerable.Range(0, LargestPower + 1).Select(power => double.Parse($"1e{power}", CultureInfo.InvariantCulture))];
+
+    private static readonly Node True = new BoolNode(true);
+    private static readonly Node False = new BoolNode(false);
+    private static readonly Node Null = new NullNode();
+    private static readonly Node[] Counts = [.. Enumerable.Range(0, SharedCounts).Select(count => new UIntNode((uint)count))];
 
     private static char Peek(ReadOnlySpan<byte> input, int at) => (uint)at < (uint)input.Length ? (char)input[at] : ' ';
 
@@ -19,9 +28,9 @@ public sealed partial class Parser
 
     private static Node? ReadScalar(ReadOnlySpan<byte> input, int start, out int end) => (char)input[start] switch
     {
-        't' => ReadLiteral(input, start, "true"u8, out end) ? new BoolNode(true) : null,
-        'f' => ReadLiteral(input, start, "false"u8, out end) ? new BoolNode(false) : null,
-        'n' => ReadLiteral(input, start, "null"u8, out end) ? new NullNode() : null,
+        't' => ReadLiteral(input, start, "true"u8, out end) ? True : null,
+        'f' => ReadLiteral(input, start, "false"u8, out end) ? False : null,
+        'n' => ReadLiteral(input, start, "null"u8, out end) ? Null : null,
         _ => ReadNumber(input, start, out end),
     };
 
@@ -50,6 +59,7 @@ public sealed partial class Parser
         long magnitude = Accumulate(whole);
         return (negative, magnitude) switch
         {
+            (false, < SharedCounts) => Counts[magnitude],
             (false, <= uint.MaxValue) => new UIntNode((uint)magnitude),
             (true, <= int.MaxValue) => new IntNode((int)-magnitude),
             _ => new LongNode(negative ? -magnitude : magnitude),
