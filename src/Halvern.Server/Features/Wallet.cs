@@ -4,19 +4,28 @@ using System.Text;
 namespace Halvern.Server;
 
 /// <summary>
-/// The player's gems, as the table "wallet". Each purchase token is credited once, however often it is presented;
-/// <c>driver.server("gems")</c> gives the total.
+/// The player's gems, as the table "wallet". Each purchase token is credited once, however often it is presented; a watched
+/// advert earns <see cref="AdvertReward"/>. <c>driver.server("gems")</c> gives the total.
 /// </summary>
 internal sealed class Wallet : Feature<Wallet.Ledger>
 {
     private const int AlreadyCredited = 37100;
     private const int NoProof = 37000;
 
+    /// <summary>The gems for each advert watched to its end.</summary>
+    public const int AdvertReward = 10;
+
     protected override void Register(Routes routes)
     {
         routes.Command("login_get", (_, reply) => Show(reply));
         routes.Command("gem_recharge", Credit);
         routes.Command("operate_gem_recharge", Credit);
+        routes.Command("advert_reward", (_, reply) =>
+        {
+            State.Gems += AdvertReward;
+            Save();
+            Show(reply);
+        });
         routes.Query("gems", _ => State.Gems);
     }
 

@@ -70,8 +70,11 @@ driver.click("btn_march")
 glade.wait("world.phase == 'ready' and world.hero.view:GetObject() ~= nil")
 check.equal(glade.run("return world.hero.hero_id"), 2, "the lead is the one steered")
 
--- The hits on enemies rise by one of their clips; the outline fades with the text.
+-- The shoot button shows his staff. The hits on enemies rise by one of their clips; the outline fades with the text.
 panels.press("EnemyWarning")
+local shot = panels.wait("BtnShoot").Transform
+local function shows(icon) return shot:Find(icon).SceneObject.ActiveSelf end
+assert(shows("icon_2") and not shows("icon_1") and not shows("icon_3"), "the shoot button shows his staff")
 driver.wait_until(function()
     for _, tip in pairs(panels.wait("ItemRoot"):GetComponentsInChildren(Engine.CanvasText)) do
         if tip.Text:find("Aldous casts", 1, true) then return true end

@@ -105,7 +105,9 @@ function Shop.click.btn_advert()
     end):SetOnLoadAdvertisementSuccessfullyListener(function()
         if wants_show then show_advert() end
     end):SetOnAdvertisementPerformCompleteListener(function()
-        tell("The players bow, and the merchant smiles.")
+        -- The treasury pays for a show watched to its end, and sends the wallet back.
+        NetSocketProtocol.AddRequest(NetReq.New(Const.s_server_url, "advert_reward", 0))
+        tell("The players bow, and the merchant hands you 10 gems.")
     end):SetOnAdvertisementPerformFailedListener(function()
         tell("The players have left the stage.")
     end)

@@ -90,6 +90,14 @@ local function explain_auto_fight()
     controls.m_ui:SetGuideAutoFight(true, label(Label.UnLockAutoFight))
 end
 
+-- The shoot button carries one picture for each hero, of how he attacks, and shows the lead's.
+local function show_attack()
+    local button = controls.m_ui.Transform:Find("panel/dynamic/BtnShoot")
+    for hero_id = 1, #STANDING_ATTACKS do
+        button:Find("icon_" .. hero_id).SceneObject:SetActive(hero_id == world.hero.hero_id)
+    end
+end
+
 local listeners = {}
 
 function listeners.loading(map_id)
@@ -105,6 +113,7 @@ function listeners.ready()
     -- Their pictures load while the warning shows.
     controls.m_ui:MapInitData()
     show_heroes()
+    show_attack()
 end
 
 function listeners.began()

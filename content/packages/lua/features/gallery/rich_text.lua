@@ -7,7 +7,9 @@ local BALLAD = table.concat {
     "Nothing hurt him, <u>no <c=C8553D>blade</c> and no <c=5B8C5A>bow</c></u>, <s=18>except geese</s> <e=1><r>",
     "Those who doubt it may <c=3D7EA6><u><p=glade>follow the old road north and look for him in the goblins' glade</p></u></c>.",
 }
-local WIDE, NARROW, HEIGHT = 770, 690, 340
+-- The label wraps between any two characters, words or not; both widths let the link wrap after a blank, and the narrow one
+-- still holds the line with the emote.
+local WIDE, NARROW, HEIGHT = 770, 670, 340
 local ALIGNMENTS = 3
 
 function RichText:on_init()
