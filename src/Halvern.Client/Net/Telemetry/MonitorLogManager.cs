@@ -23,6 +23,7 @@ public sealed class MonitorLogManager : Component
     private const float FPS_CHECK_INTERVAL = 1;
     private const float SAVE_LOG_INTERVAL = 5;
     private const float SEND_LOG_INTERVAL = 3;
+    private const int RateTextLength = 64;
 
     private static MonitorLogManager? s_instance;
     private static bool m_is_quiting;
@@ -37,6 +38,9 @@ public sealed class MonitorLogManager : Component
     private float m_log_send_time;
     private int? m_last_frame_count;
     private float m_frame_cost;
+
+    // Only this class finishes files, so a folder that held none needs no listing until it has: listing allocates.
+    private bool m_may_have_finished_files = true;
 
     /// <summary>Made on first use; none once the application is quitting.</summary>
     public static MonitorLogManager? Instance => s_instance.IsAlive() || m_is_quiting
@@ -75,12 +79,13 @@ public sealed class MonitorLogManager : Component
         CheckSavedLog(Clock.DeltaTime);
     }
 
-    private static void FinishFile(string path)
+    private void FinishFile(string path)
     {
         string finished = Path.ChangeExtension(path, LOGFILE_SUFFIX);
         if (File.Exists(path) && !File.Exists(finished))
         {
             CFileUtil.FileAction(() => File.Move(path, finished));
+            m_may_have_finished_files = true;
         }
     }
 
@@ -100,10 +105,13 @@ public sealed class MonitorLogManager : Component
         float rate = (Clock.FrameCount - m_last_frame_count.Value) / m_fps_check_time;
         lock (m_lock_log_builder)
         {
-            // Written in place: it comes every second, also while nothing else allocates.
-            BeginRecord(MonitorLogType.FPS).Append(
-                CultureInfo.InvariantCulture,
-                $"{TimerManager.UnixTime()}|{TimerManager.GameTime()}|{rate:0.#}|{(int)(m_frame_cost * 1000)}");
+            // Written in place: it comes every second, also while nothing else allocates. The custom format of the rate would make
+            // a string of its own.
+            Span<char> rateText = stackalloc char[RateTextLength];
+            rate.TryFormat(rateText, out int rateLength, "0.#", CultureInfo.InvariantCulture);
+            var invariant = CultureInfo.InvariantCulture;
+            BeginRecord(MonitorLogType.FPS).Append(invariant, $"{TimerManager.UnixTime()}|{TimerManager.GameTime()}|")
+                .Append(rateText[..rateLength]).Append(invariant, $"|{(int)(m_frame_cost * 1000)}");
         }
 
         (m_last_frame_count, m_frame_cost, m_fps_check_time) = (Clock.FrameCount, 0, 0);
@@ -149,7 +157,14 @@ public sealed class MonitorLogManager : Component
         }
 
         m_log_send_time = 0;
-        if (BinDatabase.s_login_over && !m_is_sending_log && TelemetryHost.List(LOGFILE_PATH, LOGFILE_PATTERN) is [_, ..] files)
+        if (!BinDatabase.s_login_over || m_is_sending_log || !m_may_have_finished_files)
+        {
+            return;
+        }
+
+        string[] files = TelemetryHost.List(LOGFILE_PATH, LOGFILE_PATTERN);
+        m_may_have_finished_files = files.Length > 0;
+        if (files.Length > 0)
         {
             int excess = Math.Max(files.Length - MAX_FILE_COUNT, 0);
             Array.ForEach(files[..excess], CFileUtil.DeleteFile);
