@@ -23,7 +23,7 @@ public sealed class MonitorLogManager : Component
     private const float FPS_CHECK_INTERVAL = 1;
     private const float SAVE_LOG_INTERVAL = 5;
     private const float SEND_LOG_INTERVAL = 3;
-    private const int RateTextLength = 64;
+    private const int FigureLength = 64;
 
     private static MonitorLogManager? s_instance;
     private static bool m_is_quiting;
@@ -89,6 +89,9 @@ public sealed class MonitorLogManager : Component
         }
     }
 
+    private static ReadOnlySpan<char> Formatted<T>(Span<char> room, T figure, string? format = null)
+        where T : ISpanFormattable => figure.TryFormat(room, out int length, format, CultureInfo.InvariantCulture) ? room[..length] : [];
+
     private StringBuilder BeginRecord(MonitorLogType type) =>
         m_log_builder.Append(m_log_count++ == 0 ? LOG_PREFIX : ";").Append('[').Append((int)type).Append(']');
 
@@ -105,13 +108,13 @@ public sealed class MonitorLogManager : Component
         float rate = (Clock.FrameCount - m_last_frame_count.Value) / m_fps_check_time;
         lock (m_lock_log_builder)
         {
-            // Written in place: it comes every second, also while nothing else allocates. The custom format of the rate would make
-            // a string of its own.
-            Span<char> rateText = stackalloc char[RateTextLength];
-            rate.TryFormat(rateText, out int rateLength, "0.#", CultureInfo.InvariantCulture);
-            var invariant = CultureInfo.InvariantCulture;
-            BeginRecord(MonitorLogType.FPS).Append(invariant, $"{TimerManager.UnixTime()}|{TimerManager.GameTime()}|")
-                .Append(rateText[..rateLength]).Append(invariant, $"|{(int)(m_frame_cost * 1000)}");
+            // Each figure is formatted on the stack: the record comes every second, also while nothing else allocates, and both the
+            // builder and an interpolated text make strings of some figures.
+            Span<char> room = stackalloc char[FigureLength];
+            BeginRecord(MonitorLogType.FPS).Append(Formatted(room, TimerManager.UnixTime())).Append('|')
+                .Append(Formatted(room, TimerManager.GameTime())).Append('|')
+                .Append(Formatted(room, rate, "0.#")).Append('|')
+                .Append(Formatted(room, (int)(m_frame_cost * 1000)));
         }
 
         (m_last_frame_count, m_frame_cost, m_fps_check_time) = (Clock.FrameCount, 0, 0);
