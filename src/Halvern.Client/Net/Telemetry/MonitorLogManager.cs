@@ -41,6 +41,10 @@ public sealed class MonitorLogManager : Component
 
     // Only this class finishes files, so a folder that held none needs no listing until it has: listing allocates.
     private bool m_may_have_finished_files = true;
+    private string? m_folder;
+    private StreamWriter? m_writer;
+    private string? m_writer_file;
+    private Action? m_append_buffer;
 
     /// <summary>Made on first use; none once the application is quitting.</summary>
     public static MonitorLogManager? Instance => s_instance.IsAlive() || m_is_quiting
@@ -72,6 +76,8 @@ public sealed class MonitorLogManager : Component
 
     protected override void OnQuit() => m_is_quiting = true;
 
+    protected override void OnDestroy() => CloseWriter();
+
     protected override void OnUpdate()
     {
         CheckFPS(Clock.DeltaTime);
@@ -81,6 +87,11 @@ public sealed class MonitorLogManager : Component
 
     private void FinishFile(string path)
     {
+        if (path == m_writer_file)
+        {
+            CloseWriter();
+        }
+
         string finished = Path.ChangeExtension(path, LOGFILE_SUFFIX);
         if (File.Exists(path) && !File.Exists(finished))
         {
@@ -132,7 +143,13 @@ public sealed class MonitorLogManager : Component
 
     private void SaveLog()
     {
-        CFileUtil.CreateDirectory(LOGFILE_PATH);
+        // In its plain form, so that looking for it and for the file costs no string.
+        m_folder ??= Path.GetFullPath(LOGFILE_PATH);
+        if (!Directory.Exists(m_folder))
+        {
+            CFileUtil.CreateDirectory(m_folder);
+        }
+
         lock (m_lock_log_builder)
         {
             if (m_log_builder.Length == 0)
@@ -140,14 +157,42 @@ public sealed class MonitorLogManager : Component
                 return;
             }
 
-            m_cur_logfile_name ??= TelemetryHost.NewFileName($"{LOGFILE_PATH}/{LOGFILE_PREFIX}", LOGFILE_SUFFIX_TMP, LOGFILE_SUFFIX);
-            CFileUtil.AppendFileSameLine(m_cur_logfile_name, m_log_builder.ToString());
+            m_cur_logfile_name ??= TelemetryHost.NewFileName($"{m_folder}/{LOGFILE_PREFIX}", LOGFILE_SUFFIX_TMP, LOGFILE_SUFFIX);
+            if (CFileUtil.FileAction(m_append_buffer ??= AppendBuffer) != FileGuard.Done)
+            {
+                CloseWriter();
+            }
+
             m_log_builder.Clear();
             if (m_log_count >= MAX_LOG_COUNT)
             {
                 FinishFile(m_cur_logfile_name);
                 (m_cur_logfile_name, m_log_count) = (null, 0);
             }
+        }
+    }
+
+    // The file stays open between saves, and the buffer is written as it stands: the saves come every few seconds, also while
+    // nothing else allocates. A file that has gone is made anew, as a fresh append would.
+    private void AppendBuffer()
+    {
+        if (m_writer is null || m_writer_file != m_cur_logfile_name || !File.Exists(m_cur_logfile_name))
+        {
+            CloseWriter();
+            m_writer = new StreamWriter(new FileStream(m_cur_logfile_name!, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0));
+            m_writer_file = m_cur_logfile_name;
+        }
+
+        m_writer.Write(m_log_builder);
+        m_writer.Flush();
+    }
+
+    private void CloseWriter()
+    {
+        if (m_writer is { } writer)
+        {
+            (m_writer, m_writer_file) = (null, null);
+            CFileUtil.FileAction(writer.Dispose);
         }
     }
 
