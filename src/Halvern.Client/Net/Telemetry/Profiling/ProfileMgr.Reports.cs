@@ -88,16 +88,15 @@ public sealed partial class ProfileMgr
     }
 
     /// <summary>
-    /// Has a worker write each kind of report once and read the process's figures, so that the first report does not hold up
-    /// a frame with compiling and loading.
+    /// Has a worker write each kind of report once, read the process's figures and compile the report, so that the first report
+    /// does not hold up a frame with that. The services are left to the main thread.
     /// </summary>
-    private static void Prepare(IAndroidObject? activity) => s_preparation ??= Task.Run(() =>
+    private static void Prepare() => s_preparation ??= Task.Run(static () =>
     {
         JsonSerializer.Serialize(new ProfileInfo(), s_format);
         JsonSerializer.Serialize(new ProtoPkgInfo { proto = [new ProtoData()] }, s_format);
         JsonSerializer.Serialize(new LoadingInfo(), s_format);
         _ = Device.ProcessReservedBytes;
-        _ = AndroidDeviceInfo.GetPSS(activity) + AndroidDeviceInfo.GetCPUTemp(activity);
         foreach (string method in (string[])[nameof(Report), nameof(MeasureDevice), nameof(TakeNetData), nameof(ResetNetwork)])
         {
             RuntimeHelpers.PrepareMethod(typeof(ProfileMgr).GetMethod(method, BindingFlags.NonPublic | BindingFlags.Instance)!.MethodHandle);

@@ -68,7 +68,7 @@ public sealed partial class ProfileMgr
         AndroidDeviceInfo.RegisterTempEvent(_activity);
         AndroidDeviceInfo.StartGetPssThread();
         MarkTraffic();
-        Prepare(_activity);
+        Prepare();
     }
 
     public bool isStart { get; private set; }
