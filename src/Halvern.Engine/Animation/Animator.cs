@@ -113,6 +113,12 @@ public sealed partial class Animator : Component, IStepped
         Load();
     }
 
+    /// <summary>
+    /// Looks up the paths of every clip of every state now, so that a state played for the first time costs its frame nothing
+    /// more than the next time. The rest values, to which properties return once no clip drives them, are taken now too.
+    /// </summary>
+    public void Prepare() => Array.ForEach(_layers, layer => layer.Prepare(Mixer));
+
     /// <summary>Plays that many seconds at once, at <see cref="Speed"/>, whether the component is enabled or not.</summary>
     public void Advance(float seconds)
     {

@@ -129,6 +129,21 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal(0, AllocatedBy(() => Frames(10)));
     }
 
+    [Fact]
+    public void A_prepared_animator_plays_each_state_first_without_allocating_and_as_before()
+    {
+        Frames(2);
+        _animator.Prepare();
+        Assert.Equal(0, AllocatedBy(() =>
+        {
+            _animator.Play("Hit", 0, 0.5f);
+            Frames(1, 0.125);
+            _animator.Fire("attack");
+            Frames(3, 0.125);
+        }));
+        Assert.True(_animator.CurrentState().Is("Base Layer.Attack"));
+    }
+
     private static MotionClip Hold(float x) => Slide(x, x, "legs", loop: true);
 
     private static MotionController Controller() => new()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Engine.Animation;
 using Halvern.Engine.Physics;
 using Halvern.UI;
 
@@ -89,6 +90,9 @@ public sealed class MainCityPeopleResourceManager(
         VXUI.SetLayer(ModelLayer, model.Transform);
         model.Transform.Position = MainCityPeopleCtl.ParkingPosition;
         model.Transform.LocalScale = new Vector3(ModelScale);
+
+        // A figure is made once and walks for the whole visit: its first sign or rest should not allocate in a quiet frame.
+        model.GetComponentInChildren<Animator>(includeInactive: true)?.Prepare();
         return model;
     }
 }

@@ -23,6 +23,7 @@ public sealed class MonitorLogManager : Component
     private const float FPS_CHECK_INTERVAL = 1;
     private const float SAVE_LOG_INTERVAL = 5;
     private const float SEND_LOG_INTERVAL = 3;
+    private const int FigureLength = 64;
 
     private static MonitorLogManager? s_instance;
     private static bool m_is_quiting;
@@ -37,6 +38,13 @@ public sealed class MonitorLogManager : Component
     private float m_log_send_time;
     private int? m_last_frame_count;
     private float m_frame_cost;
+
+    // Only this class finishes files, so a folder that held none needs no listing until it has: listing allocates.
+    private bool m_may_have_finished_files = true;
+    private string? m_folder;
+    private StreamWriter? m_writer;
+    private string? m_writer_file;
+    private Action? m_append_buffer;
 
     /// <summary>Made on first use; none once the application is quitting.</summary>
     public static MonitorLogManager? Instance => s_instance.IsAlive() || m_is_quiting
@@ -68,6 +76,8 @@ public sealed class MonitorLogManager : Component
 
     protected override void OnQuit() => m_is_quiting = true;
 
+    protected override void OnDestroy() => CloseWriter();
+
     protected override void OnUpdate()
     {
         CheckFPS(Clock.DeltaTime);
@@ -75,14 +85,23 @@ public sealed class MonitorLogManager : Component
         CheckSavedLog(Clock.DeltaTime);
     }
 
-    private static void FinishFile(string path)
+    private void FinishFile(string path)
     {
+        if (path == m_writer_file)
+        {
+            CloseWriter();
+        }
+
         string finished = Path.ChangeExtension(path, LOGFILE_SUFFIX);
         if (File.Exists(path) && !File.Exists(finished))
         {
             CFileUtil.FileAction(() => File.Move(path, finished));
+            m_may_have_finished_files = true;
         }
     }
+
+    private static ReadOnlySpan<char> Formatted<T>(Span<char> room, T figure, string? format = null)
+        where T : ISpanFormattable => figure.TryFormat(room, out int length, format, CultureInfo.InvariantCulture) ? room[..length] : [];
 
     private StringBuilder BeginRecord(MonitorLogType type) =>
         m_log_builder.Append(m_log_count++ == 0 ? LOG_PREFIX : ";").Append('[').Append((int)type).Append(']');
@@ -100,10 +119,13 @@ public sealed class MonitorLogManager : Component
         float rate = (Clock.FrameCount - m_last_frame_count.Value) / m_fps_check_time;
         lock (m_lock_log_builder)
         {
-            // Written in place: it comes every second, also while nothing else allocates.
-            BeginRecord(MonitorLogType.FPS).Append(
-                CultureInfo.InvariantCulture,
-                $"{TimerManager.UnixTime()}|{TimerManager.GameTime()}|{rate:0.#}|{(int)(m_frame_cost * 1000)}");
+            // Each figure is formatted on the stack: the record comes every second, also while nothing else allocates, and both the
+            // builder and an interpolated text make strings of some figures.
+            Span<char> room = stackalloc char[FigureLength];
+            BeginRecord(MonitorLogType.FPS).Append(Formatted(room, TimerManager.UnixTime())).Append('|')
+                .Append(Formatted(room, TimerManager.GameTime())).Append('|')
+                .Append(Formatted(room, rate, "0.#")).Append('|')
+                .Append(Formatted(room, (int)(m_frame_cost * 1000)));
         }
 
         (m_last_frame_count, m_frame_cost, m_fps_check_time) = (Clock.FrameCount, 0, 0);
@@ -121,7 +143,13 @@ public sealed class MonitorLogManager : Component
 
     private void SaveLog()
     {
-        CFileUtil.CreateDirectory(LOGFILE_PATH);
+        // In its plain form, so that looking for it and for the file costs no string.
+        m_folder ??= Path.GetFullPath(LOGFILE_PATH);
+        if (!Directory.Exists(m_folder))
+        {
+            CFileUtil.CreateDirectory(m_folder);
+        }
+
         lock (m_lock_log_builder)
         {
             if (m_log_builder.Length == 0)
@@ -129,14 +157,42 @@ public sealed class MonitorLogManager : Component
                 return;
             }
 
-            m_cur_logfile_name ??= TelemetryHost.NewFileName($"{LOGFILE_PATH}/{LOGFILE_PREFIX}", LOGFILE_SUFFIX_TMP, LOGFILE_SUFFIX);
-            CFileUtil.AppendFileSameLine(m_cur_logfile_name, m_log_builder.ToString());
+            m_cur_logfile_name ??= TelemetryHost.NewFileName($"{m_folder}/{LOGFILE_PREFIX}", LOGFILE_SUFFIX_TMP, LOGFILE_SUFFIX);
+            if (CFileUtil.FileAction(m_append_buffer ??= AppendBuffer) != FileGuard.Done)
+            {
+                CloseWriter();
+            }
+
             m_log_builder.Clear();
             if (m_log_count >= MAX_LOG_COUNT)
             {
                 FinishFile(m_cur_logfile_name);
                 (m_cur_logfile_name, m_log_count) = (null, 0);
             }
+        }
+    }
+
+    // The file stays open between saves, and the buffer is written as it stands: the saves come every few seconds, also while
+    // nothing else allocates. A file that has gone is made anew, as a fresh append would.
+    private void AppendBuffer()
+    {
+        if (m_writer is null || m_writer_file != m_cur_logfile_name || !File.Exists(m_cur_logfile_name))
+        {
+            CloseWriter();
+            m_writer = new StreamWriter(new FileStream(m_cur_logfile_name!, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0));
+            m_writer_file = m_cur_logfile_name;
+        }
+
+        m_writer.Write(m_log_builder);
+        m_writer.Flush();
+    }
+
+    private void CloseWriter()
+    {
+        if (m_writer is { } writer)
+        {
+            (m_writer, m_writer_file) = (null, null);
+            CFileUtil.FileAction(writer.Dispose);
         }
     }
 
@@ -149,7 +205,14 @@ public sealed class MonitorLogManager : Component
         }
 
         m_log_send_time = 0;
-        if (BinDatabase.s_login_over && !m_is_sending_log && TelemetryHost.List(LOGFILE_PATH, LOGFILE_PATTERN) is [_, ..] files)
+        if (!BinDatabase.s_login_over || m_is_sending_log || !m_may_have_finished_files)
+        {
+            return;
+        }
+
+        string[] files = TelemetryHost.List(LOGFILE_PATH, LOGFILE_PATTERN);
+        m_may_have_finished_files = files.Length > 0;
+        if (files.Length > 0)
         {
             int excess = Math.Max(files.Length - MAX_FILE_COUNT, 0);
             Array.ForEach(files[..excess], CFileUtil.DeleteFile);

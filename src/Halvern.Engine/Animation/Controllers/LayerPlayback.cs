@@ -48,6 +48,14 @@ internal sealed class LayerPlayback
 
     public void Restart() => Enter(_states.FirstOrDefault(), 0f);
 
+    public void Prepare(PoseMixer mixer)
+    {
+        foreach (StatePlan state in _states)
+        {
+            Array.ForEach(state.Clips, clip => mixer.Prepare(clip, _layer.Mask));
+        }
+    }
+
     public void Enter(StatePlan? state, float normalizedTime)
     {
         _current = state;

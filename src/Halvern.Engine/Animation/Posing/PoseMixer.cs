@@ -18,18 +18,16 @@ internal sealed class PoseMixer(Transform root)
     /// <param name="mask">When it has entries, only the objects at these paths and those below them are moved.</param>
     public void Add(MotionClip clip, float time, float weight, List<string>? mask = null)
     {
-        if (!_clips.TryGetValue((clip, mask), out BoundTrack[]? tracks))
-        {
-            _clips[(clip, mask)] = tracks = Bind(clip, mask);
-        }
-
-        foreach (ref readonly BoundTrack track in tracks.AsSpan())
+        foreach (ref readonly BoundTrack track in TracksOf(clip, mask).AsSpan())
         {
             Vector4 value = track.Sampler.Sample(time);
             value = track.IsEuler ? Rotations.FromEuler(value.AsVector3()).AsVector4() : value;
             track.Channel.Add(track.IsRelative ? track.Channel.FromRest(value) : value, weight);
         }
     }
+
+    /// <summary>Looks the clip's paths up now rather than when it is first added.</summary>
+    public void Prepare(MotionClip clip, List<string>? mask) => TracksOf(clip, mask);
 
     public void CloseLayer()
     {
@@ -59,6 +57,16 @@ internal sealed class PoseMixer(Transform root)
         }
 
         return found;
+    }
+
+    private BoundTrack[] TracksOf(MotionClip clip, List<string>? mask)
+    {
+        if (!_clips.TryGetValue((clip, mask), out BoundTrack[]? tracks))
+        {
+            _clips[(clip, mask)] = tracks = Bind(clip, mask);
+        }
+
+        return tracks;
     }
 
     private BoundTrack[] Bind(MotionClip clip, List<string>? mask)

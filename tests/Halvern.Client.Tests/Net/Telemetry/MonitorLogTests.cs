@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Net;
@@ -19,6 +20,19 @@ public sealed class MonitorLogTests : NetTest
 
         string text = File.ReadAllText(Assert.Single(Files()));
         Assert.Matches(@"^\[PERF_TRACK\]\[103\]\d+\|\d+\|3\|250;\[104\]all\|0;.*;\[104\]all\|98$", text);
+    }
+
+    [Theory]
+    [InlineData(5, 0.25, "3|250")]
+    [InlineData(3, 0.4, "1.7|400")]
+    [InlineData(2, 0.7, "0.7|700")]
+    public void TheFrameRateHasAtMostOneDecimal(int frames, double seconds, string figures)
+    {
+        MonitorLogManager.Instance!.Log(MonitorLogType.NetTrack, "all");
+        Frames(frames, seconds);
+        Frames(20, 0.25);
+
+        Assert.Matches(@"^\[PERF_TRACK\]\[104\]all;\[103\]\d+\|\d+\|" + Regex.Escape(figures) + ";", File.ReadAllText(Assert.Single(Files("*.tmp"))));
     }
 
     [Fact]

@@ -7,16 +7,30 @@ public sealed class FPSVar_Stator
 
     private readonly int[] allFrameRate = new int[MAX_FRAMERATE_COUNT];
 
+    // Loops rather than queries: a report must not cost its frame the compiling of generic code. The sum of the squares is
+    // taken in double, as the collected figures always were.
     public static float CalcVariance(int[] input)
     {
-        int frames = input.Sum();
+        int frames = 0, rates = 0;
+        for (int rate = 0; rate < input.Length; rate++)
+        {
+            frames = checked(frames + input[rate]);
+            rates = checked(rates + (input[rate] * rate));
+        }
+
         if (frames < 1)
         {
             return 0;
         }
 
-        float mean = (float)input.Select((count, rate) => count * rate).Sum() / frames;
-        return input.Select((count, rate) => count * (mean - rate) * (mean - rate)).Sum() / frames;
+        float mean = (float)rates / frames;
+        double squares = 0;
+        for (int rate = 0; rate < input.Length; rate++)
+        {
+            squares += input[rate] * (mean - rate) * (mean - rate);
+        }
+
+        return (float)squares / frames;
     }
 
     public void StatisticFPSVar(float deltaTime) => allFrameRate[Math.Clamp((int)(1 / deltaTime), 0, MAX_FRAMERATE_COUNT - 1)]++;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -17,12 +19,16 @@ public sealed partial class ProfileMgr
     private const int PlayerAwayCode = 2;
     private const int Kilo = 1024;
 
+    // The shapes' metadata is generated at build time: made by reflection, it cost the first report's frame 20 ms.
     private static readonly JsonSerializerOptions s_format = new()
     {
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new FloatWithPoint() },
+        TypeInfoResolver = ProfileRecordShapes.Default,
     };
+
+    private static Task? s_preparation;
 
     private readonly ProfileInfo reportInfo = new();
     private readonly ProtoPkgInfo protoInfo;
@@ -80,6 +86,22 @@ public sealed partial class ProfileMgr
 
         Send(e_SendDataType.SystemInfo, record.CloseObject());
     }
+
+    /// <summary>
+    /// Has a worker write each kind of report once, read the process's figures and compile the report, so that the first report
+    /// does not hold up a frame with that. The services are left to the main thread.
+    /// </summary>
+    private static void Prepare() => s_preparation ??= Task.Run(static () =>
+    {
+        JsonSerializer.Serialize(new ProfileInfo(), s_format);
+        JsonSerializer.Serialize(new ProtoPkgInfo { proto = [new ProtoData()] }, s_format);
+        JsonSerializer.Serialize(new LoadingInfo(), s_format);
+        _ = Device.ProcessReservedBytes;
+        foreach (string method in (string[])[nameof(Report), nameof(MeasureDevice), nameof(TakeNetData), nameof(ResetNetwork)])
+        {
+            RuntimeHelpers.PrepareMethod(typeof(ProfileMgr).GetMethod(method, BindingFlags.NonPublic | BindingFlags.Instance)!.MethodHandle);
+        }
+    });
 
     private static string TextOf(object value) =>
         value is bool flag ? (flag ? "1" : "0") : Convert.ToString(value, CultureInfo.InvariantCulture)!;
@@ -142,18 +164,6 @@ public sealed partial class ProfileMgr
         if (!useLog4)
         {
             LogManager.CBLog(category, json);
-        }
-    }
-
-    /// <summary>The collector tells floats from integers by their point, so a whole float is written as "60.0".</summary>
-    private sealed class FloatWithPoint : JsonConverter<float>
-    {
-        public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => reader.GetSingle();
-
-        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
-        {
-            string text = value.ToString("R", CultureInfo.InvariantCulture);
-            writer.WriteRawValue(text.AsSpan().ContainsAny('.', 'E') ? text : text + ".0");
         }
     }
 }

@@ -68,6 +68,7 @@ public sealed partial class ProfileMgr
         AndroidDeviceInfo.RegisterTempEvent(_activity);
         AndroidDeviceInfo.StartGetPssThread();
         MarkTraffic();
+        Prepare();
     }
 
     public bool isStart { get; private set; }
