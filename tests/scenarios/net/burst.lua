@@ -123,8 +123,17 @@ end
 -- On the push channel, which carries nothing but its heartbeat, strays for requests in flight and waiting alike.
 await_connections()
 driver.server("normal")
+local beats = {}
+local function heard(request)
+    if request.m_command:find("heart_beat", 1, true) then beats[#beats + 1] = request.m_command .. ":" .. request.m_err_code end
+end
+NetReq.onFinished:Add(heard)
 NetSocketProtocol.HeartBeatStart()
-driver.wait_until(function() return driver.server("count", "heart_beat_push") > 0 end, 30, "the push heartbeat")
+-- The push channel's own answer still counts.
+driver.wait_until(function() return #beats == 2 end, 30, "the answered heartbeats")
+table.sort(beats)
+check.equal(table.concat(beats, " "), "heart_beat:0 heart_beat_push:0")
+NetReq.onFinished:Remove(heard)
 local disconnects = driver.logged("OnDisconnected") or 0
 for round = 1, 6 do
     driver.server("normal")
