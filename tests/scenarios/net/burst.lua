@@ -67,16 +67,21 @@ local function all_ended(from)
     return true
 end
 
-local dropped = 0
-local function await_dropped(count, what)
-    dropped = dropped + count
+local dropped, pending = 0, {}
+local function await_dropped(what)
     driver.wait_until(function()
-        return (driver.logged("drop an answer to a request not sent on this connection") or 0) >= dropped
+        for _, seq in ipairs(pending) do
+            if not driver.logged("not sent on this connection, seq:" .. seq .. ",") then return false end
+        end
+        return true
     end, 30, what)
+    dropped, pending = dropped + #pending, {}
 end
 
+-- The number is the request's own, so a line that names it tells of this stray.
 local function stray(outcome)
-    driver.server("push", 2004, { echo = STRAY }, outcome.request.m_seq_num)
+    pending[#pending + 1] = outcome.request.m_seq_num
+    check.equal(driver.server("push", 2004, { echo = STRAY }, outcome.request.m_seq_num), true, "a stray sent")
 end
 
 local function waiting(from)
@@ -110,7 +115,7 @@ for round = 1, 12 do
         driver.wait_until(function() return #waiting(from) == 29 end, 30, "a queue behind the withheld answer")
         local behind = waiting(from)
         for index = 1, 10 do stray(behind[index * 2]) end
-        await_dropped(10, "the strays for waiting requests")
+        await_dropped("the strays for waiting requests")
         driver.server("release")
     else
         local fault = faults[(round // 2 - 1) % #faults + 1]
@@ -140,12 +145,8 @@ for round = 1, 6 do
     driver.server("stall", "echo", 3)
     local from = burst(30, { 1, 2, 3 })
     driver.wait_until(function() return #waiting(from) == 27 end, 30, "three withheld answers")
-    local strays = 0
-    for index = from, #outcomes, 2 do
-        stray(outcomes[index])
-        strays = strays + 1
-    end
-    await_dropped(strays, "the strays on the push channel")
+    for index = from, #outcomes, 2 do stray(outcomes[index]) end
+    await_dropped("the strays on the push channel")
     driver.server("release")
     driver.wait_until(function() return all_ended(from) end, 60, "the requests of push round " .. round)
 end
