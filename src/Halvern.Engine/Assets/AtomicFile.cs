@@ -6,6 +6,10 @@ namespace Halvern.Engine;
 public static class AtomicFile
 {
     private const string Suffix = ".writing";
+    // How a file that another holds is refused: by the system's error on Windows, by the lock's errno elsewhere.
+    private const int SharingViolation = 32;
+    private const int LockViolation = 33;
+    private const int WouldBlock = 11;
 
     /// <summary>Writes UTF-8 without a byte-order mark.</summary>
     public static void WriteText(string path, string text) => WriteBytes(path, Encoding.UTF8.GetBytes(text));
@@ -59,14 +63,29 @@ public static class AtomicFile
         var depth = recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
         foreach (string file in Directory.EnumerateFiles(folder, pattern, depth).Where(IsLeftover))
         {
-            try
-            {
-                File.Delete(file);
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Cannot delete the leftover {file}. {error.Message}");
-            }
+            DeleteUnlessInUse(file);
+        }
+    }
+
+    /// <summary>
+    /// Deletes a file that nobody holds open. A writer holds its file to itself, in this process or in another that shares the
+    /// folder, so what it is still writing is kept; what a killed one left is held by nobody.
+    /// </summary>
+    public static void DeleteUnlessInUse(string file)
+    {
+        try
+        {
+            using var unused = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (FileNotFoundException)
+        {
+        }
+        catch (IOException error) when ((error.HResult & 0xFFFF) is SharingViolation or LockViolation or WouldBlock)
+        {
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot delete the leftover {file}. {error.Message}");
         }
     }
 

@@ -2,6 +2,7 @@ using System.Text;
 using Halvern.DevTools;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Net;
 using Halvern.Res;
 using Halvern.Services;
 using Halvern.UI;
@@ -50,6 +51,7 @@ public sealed class LeftoverTests : ClientTest
                 counter.Save();
             }),
             (NetSelectionMgr.GetConfigFullPath() + ".9.writing", () => NetSelectionMgr.Init("US")),
+            (Log4NetFileManager.configPath + ".10.writing", Log4NetFileManager.Init),
         ];
         string others = $"{data}/tables/other.csv.5.writing";
         foreach (string leftover in owners.Select(owner => owner.Leftover).Append(others))

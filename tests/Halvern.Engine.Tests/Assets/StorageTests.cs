@@ -55,6 +55,27 @@ public sealed class StorageTests : EngineTest
     }
 
     [Fact]
+    public void AWriteUnderWayIsNotTakenForALeftover()
+    {
+        // As another process that shares the folder, or a thread of this one, holds it while it writes.
+        string path = $"{AppFolders.Persistent}/server/state.json";
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        string writing = path + ".7.writing";
+        using (var file = new FileStream(writing, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            AtomicFile.ClearLeftovers(path);
+            AtomicFile.ClearLeftoversIn(Path.GetDirectoryName(path)!, recursive: true);
+            AtomicFile.ClearLeftoversIn(AppFolders.Persistent, recursive: true);
+            Assert.True(File.Exists(writing));
+            Assert.Empty(Logged);
+            file.Write([1, 2, 3]);
+        }
+
+        AtomicFile.ClearLeftovers(path);
+        Assert.False(File.Exists(writing));
+    }
+
+    [Fact]
     public void ALargeBundleReportsHowFarItHasBeenRead()
     {
         var path = $"{TempFolder}/large";

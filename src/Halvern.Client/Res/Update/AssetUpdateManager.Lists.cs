@@ -251,13 +251,14 @@ public static partial class AssetUpdateManager
         string[] lists = [ASSET_PKG_NAME, ASSET_FILE_NAME, UPDATE_FILE_NAME, SVR_FILE_LIST_UTILITY_NAME];
         Array.ForEach(lists, list => AtomicFile.ClearLeftovers(root + list));
 
-        // Each folder below the root is a package's, which only this class writes.
+        // Each folder below the root is a package's, which only this class writes; a download that another game on the same
+        // folder has under way is kept.
         foreach (string package in Directory.Exists(root) ? Directory.GetDirectories(root) : [])
         {
             foreach (string leftover in AppFolders.ListFiles(package, "*" + PERSIST_EXP)
                 .Concat(AppFolders.ListFiles(package, "*" + PartialExtraction)))
             {
-                CFileUtil.DeleteFile(leftover);
+                AtomicFile.DeleteUnlessInUse(leftover);
             }
         }
     }

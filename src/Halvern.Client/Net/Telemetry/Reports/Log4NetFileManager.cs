@@ -15,8 +15,14 @@ public static class Log4NetFileManager
 
     public static string filePath => s_filePath ??= Util.GetPersistentDataPath() + "/log4net.txt";
 
-    /// <summary>Clears what a kill during a rewrite of the cache left. The files are opened for each operation.</summary>
-    public static void Init() => WhileLocked(() => AtomicFile.ClearLeftovers(filePath));
+    /// <summary>
+    /// Clears what a kill during a rewrite of the cache or of the key-word list left. The files are opened for each operation.
+    /// </summary>
+    public static void Init() => WhileLocked(() =>
+    {
+        AtomicFile.ClearLeftovers(filePath);
+        AtomicFile.ClearLeftovers(configPath);
+    });
 
     public static void UnInit() => s_filePath = null;
 
