@@ -25,6 +25,10 @@ public sealed class LuaManager : LuaHost
         base.Destroy();
         applicationPause?.Dispose();
         applicationPause = null;
+
+        // What the scripts handed to the host's statics goes with their state, or it would keep that in memory.
+        Halvern.Story.GuideHooks.Forget();
+        VexaGame.FG_EventSystemMgr.DropClosedListeners();
     }
 
     protected override LuaFileLoader InitLoader() => new LuaResLoader();
