@@ -74,5 +74,14 @@ public sealed class URPBaseCamera : Component
         VXUI.SetActive(false, Transform.Find("WidgetCamera"), null);
     }
 
+    // A destroyed camera rig would otherwise be kept, with its scene, until the next one.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+
     private static void CheckCameraDestroyed() => Stack?.RemoveAll(static camera => !camera.IsAlive());
 }

@@ -32,6 +32,18 @@ internal sealed class ClassLayout
         ];
     }
 
+    /// <summary>How many types have been described: at most one for each that the scripts reach, whatever the states.</summary>
+    internal static int Count
+    {
+        get
+        {
+            lock (Known)
+            {
+                return Known.Count;
+            }
+        }
+    }
+
     public static ClassLayout Of(Type type)
     {
         lock (Known)

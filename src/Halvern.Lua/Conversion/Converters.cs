@@ -49,6 +49,9 @@ internal static class Converters
         [typeof(Rect)] = new RectConverter(),
     };
 
+    /// <summary>How many types have a converter: at most one for each that crosses, whatever the states.</summary>
+    internal static int Count => Known.Count;
+
     public static Converter<T> For<T>() => Cache<T>.Instance;
 
     public static Converter For(Type type) => Known.GetOrAdd(type, Create);

@@ -9,6 +9,10 @@ public sealed class QuadBatch
 {
     private const int MostSpares = 32;
 
+    // A spare keeps the room of a batch of this size, enough for most, so that its next use allocates nothing; a larger one
+    // gives it up, or the spares would each hold the largest batch they ever had.
+    private const int MostSpareVertices = 1024;
+
     private static readonly HashSet<QuadBatch> InUse = [];
     private static readonly List<QuadBatch> Spares = [];
     private static readonly List<int> QuadIndices = [];
@@ -23,7 +27,7 @@ public sealed class QuadBatch
 
     public static IReadOnlyCollection<QuadBatch> Active => InUse;
 
-    /// <summary>The batches that exist but are waiting to be used again.</summary>
+    /// <summary>The batches that exist but are waiting to be used again, each with room for a batch of ordinary size.</summary>
     public static IReadOnlyList<QuadBatch> Inactive => Spares;
 
     /// <summary>The name of the texture that it draws, or last drew.</summary>
@@ -48,6 +52,7 @@ public sealed class QuadBatch
         Key = default;
         if (Spares.Count < MostSpares)
         {
+            Mesh.Clear(MostSpareVertices);
             Spares.Add(this);
         }
         else

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Halvern.Engine;
 using Halvern.Engine.BehaviourTrees;
 using Halvern.Story;
@@ -106,6 +107,32 @@ public sealed class GuideTreeTests : ClientTest
         Assert.Equal(2, LoggedErrors.Count(line => line == "func has been disposed"));
     }
 
+    [Fact]
+    public void AfterAReloadATriggerCallsNoClosedScriptsAndNothingKeepsThem()
+    {
+        VexaGame.FG_EventSystemMgr.CreateInstance(false);
+        WeakReference scripts = StartGuides();
+        Scene.Find("Game")!.DestroyNow();
+        Grow(new TriggerActionSelector
+        {
+            Children =
+            [
+                new TriggerGuide
+                {
+                    GuideId = 3, ActionTypes = [7], Children = [new TriggerConditionViewShow(), new TriggerCondition()],
+                },
+            ],
+        });
+        TriggerActionSelector.ActionType = 7;
+        Frames(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Empty(LoggedErrors);
+        Assert.False(scripts.IsAlive);
+    }
+
     [Theory]
     [InlineData("Bag", "slot", "", true)]
     [InlineData("Bag", "", "Find", true)]
@@ -115,6 +142,21 @@ public sealed class GuideTreeTests : ClientTest
     {
         var focus = new Focus { ViewName = view, NodeName = node, FuncName = function, ShowArrow = true };
         Assert.Equal((hasTarget, hasTarget), (focus.EnableCanClick, focus.EnableArrowDirection));
+    }
+
+    // The scripts hand the guides their hooks, and the battle's bus a listener of an event that is never sent again.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference StartGuides()
+    {
+        StartScripts();
+        RunLua("""
+            TriggerGuide.OnCheck = function() return false end
+            TriggerGuide.OnStartGuide = function() end
+            TriggerCondition.OnCheck = function() return true end
+            TriggerConditionViewShow.OnCheck = function() return true end
+            VexaGame.FG_EventSystemMgr.Instance:AddListener(VexaGame.FG_GameEvent.StartGame, function() end)
+            """);
+        return new WeakReference(Scripts);
     }
 
     private static BehaviourTree Grow(TreeTask root)

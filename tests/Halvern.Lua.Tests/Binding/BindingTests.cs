@@ -208,6 +208,35 @@ public sealed class BindingTests : LuaTest
     }
 
     [Fact]
+    public void TheBindingsOfAHostTypeAreBuiltOnceWhateverTheStatesAndObjects()
+    {
+        int rounds = 0;
+        Round();
+        (int layouts, int converters) = (ClassLayout.Count, Converters.Count);
+        while (rounds < 20)
+        {
+            Round();
+        }
+
+        Assert.Equal((layouts, converters), (ClassLayout.Count, Converters.Count));
+
+        // Each reload meets the same types afresh, through new objects.
+        void Round()
+        {
+            using var state = new LuaState();
+            state.DoString("""
+                for _ = 1, 10 do
+                    local s = Sample.New("t", Sample.Mood.Wild)
+                    s.Done, s.Data = print, s.Numbers
+                    local _ = s.Names[7], s.Bag.str, s.Path[0], Sample.Instance, Engine.SceneObject.New()
+                    s:Change(1)
+                end
+                """);
+            rounds++;
+        }
+    }
+
+    [Fact]
     public void CallsInBothDirectionsAllocateNothing()
     {
         Run("""

@@ -22,9 +22,24 @@ public sealed class LuaManager : LuaHost
 
     public override void Destroy()
     {
-        base.Destroy();
-        applicationPause?.Dispose();
-        applicationPause = null;
+        bool hadScripts = State is not null;
+        try
+        {
+            base.Destroy();
+        }
+        finally
+        {
+            applicationPause?.Dispose();
+            applicationPause = null;
+
+            // What the scripts handed to the host's statics goes with their state, or it would keep that in memory. A host
+            // whose state went before must not undo the hooks of the scripts that came after.
+            if (hadScripts)
+            {
+                Halvern.Story.GuideHooks.Forget();
+                VexaGame.FG_EventSystemMgr.DropClosedListeners();
+            }
+        }
     }
 
     protected override LuaFileLoader InitLoader() => new LuaResLoader();

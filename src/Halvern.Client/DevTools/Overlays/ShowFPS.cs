@@ -33,6 +33,15 @@ public sealed class ShowFPS : GuiComponent
 
     protected override void OnUpdate() => _meter.Tick(f_UpdateInterval);
 
+    // A destroyed overlay would otherwise be kept, with its scene, until the next one.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
     protected override void OnGui()
     {
         Gui.Label(new Rect(0, 50, 300, 300), Invariant($"FPS:{_meter.Rate:f2}"), style_FPS);

@@ -40,6 +40,9 @@ public sealed partial class Mesh : Asset
     [LuaHidden]
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
 
+    /// <summary>How many vertices it can hold before its room grows.</summary>
+    internal int VertexRoom => _vertices.Length;
+
     /// <summary>One for each vertex of a skinned mesh; otherwise empty.</summary>
     [Saved]
     [LuaHidden]
@@ -100,6 +103,20 @@ public sealed partial class Mesh : Asset
         (VertexCount, Influences, BindPoses) = (0, [], []);
         ClearIndices();
         VerticesChanged();
+    }
+
+    /// <summary>
+    /// Empties the mesh, and lets go of its room when that holds more than <paramref name="keptVertices"/> vertices, so that
+    /// a mesh put aside for reuse does not keep the largest that it ever was.
+    /// </summary>
+    [LuaHidden]
+    public void Clear(int keptVertices)
+    {
+        Clear();
+        if (_vertices.Length > keptVertices)
+        {
+            (_vertices, _indices) = ([], []);
+        }
     }
 
     /// <summary>Replaces everything, leaving one part.</summary>

@@ -47,6 +47,21 @@ public sealed class FG_EventSystemMgr : ServerSingleton<FG_EventSystemMgr>
         }
     }
 
+    /// <summary>Lets go of the listeners of scripts that have gone, even of events that nothing dispatches any more.</summary>
+    [LuaHidden]
+    public static void DropClosedListeners()
+    {
+        if (m_Instance is null)
+        {
+            return;
+        }
+
+        foreach (var listeners in m_Instance.eventDics.Values)
+        {
+            DropClosed(listeners);
+        }
+    }
+
     // The bus outlives a reload, and the listeners of the scripts before it can no longer be called.
     private static void DropClosed(List<FGEventDelegate> listeners) =>
         listeners.RemoveAll(static listener => LuaCallback.IsClosed(listener));

@@ -38,4 +38,13 @@ public sealed class ResPreloadChecker : Component
     }
 
     protected override void OnCreate() => Instance = this;
+
+    // A destroyed battle would otherwise be kept, with its scene, until the next one.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
 }

@@ -43,4 +43,13 @@ public sealed class FightGameConfig : Component
     }
 
     protected override void OnCreate() => instance = this;
+
+    // A destroyed battle would otherwise be kept, with its scene, until the next one.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
 }
