@@ -76,10 +76,10 @@ local function map()
     play(MOVES)
 end
 
+-- Straight into the fight, as a stage of the chapter goes: a click on the muster could land on an alert that a fault raised.
 local function battle()
-    visit("fight")
-    driver.wait_until(function() return driver.find("btn_march") end, 60, "the muster")
-    driver.click("btn_march")
+    go_home()
+    driver.game("require('ui.home').go('fight', { march = true })")
     driver.wait_until(function() return driver.game("return require('fight.world').phase == 'ready'") end, 60, "the glade")
     driver.game("VexaGame.FGLua.EnterFightGame()")
     play(2 * MOVES)
