@@ -99,6 +99,64 @@ public sealed class JsonTests : ClientTest
     }
 
     [Fact]
+    public void NoChangeToOneParsedValueReachesAnotherParse()
+    {
+        // The reader may hand out one node for many places, so each builder is tried on every kind of member, from C# and
+        // from the scripts, and a fresh parse is looked at after each.
+        const string Text = """{"t":true,"f":false,"n":null,"c":7,"e":[],"o":{},"list":[true,false,null,7,[],{}]}""";
+        Action<JSONObject>[] attempts =
+        [
+            value => value.AddField("x", 1), value => value.AddField(1), value => value.Add(new JSONObject(2)),
+            value => value.SetField("x", new JSONObject(2)), value => value.SetField(0, new JSONObject(2)),
+            value => value.RemoveField("x"), value => value.AddTotalField(new JSONObject("""{"x":1}""")),
+            value => value.MergeTotalField(new JSONObject("""{"x":1}""")), value => value.Clear(),
+        ];
+        var changed = new JSONObject(Text);
+        JSONObject list = changed["list"]!;
+        JSONObject[] members =
+            [.. changed.keys.SkipLast(1).Select(name => changed[name]!), .. Enumerable.Range(0, list.list_count).Select(i => list[i]!)];
+        foreach (JSONObject member in members)
+        {
+            foreach (Action<JSONObject> attempt in attempts)
+            {
+                try
+                {
+                    attempt(member);
+                }
+                catch (NotSupportedException)
+                {
+                }
+
+                Assert.Equal(Text, new JSONObject(Text).ToString());
+            }
+
+            member.AddField(3);
+            member.AddField("y", 3);
+            Assert.Equal(Text, new JSONObject(Encoding.UTF8.GetBytes(Text)).ToString());
+        }
+
+        changed.SetField("t", new JSONObject(false));
+        list.SetField(0, new JSONObject(false));
+        list.AsArray[3] = Node.NewUInt(8);
+        StartManagers();
+        StartScripts();
+        RunLua($$"""
+            local value = JSONObject.New('{{Text}}')
+            for _, name in ipairs({"t", "f", "n", "c", "e", "o"}) do
+                local member = value:GetField(name)
+                pcall(member.AddField, member, "x", 1)
+                pcall(member.AddField, member, 1)
+                pcall(member.Clear, member)
+                value:AddField(name, 9)
+            end
+            """);
+
+        Assert.Equal(
+            """{"t":false,"f":false,"n":null,"c":7,"e":[3],"o":{"y":3},"list":[false,false,null,8,[3],{"y":3}]}""", changed.ToString());
+        Assert.Equal(Text, new JSONObject(Text).ToString());
+    }
+
+    [Fact]
     public void NoInputCrashesTheReaderOrThePrinter()
     {
         Assert.Equal(400_000, new JSONObject(new string('[', 200_000)).ToString().Length);
