@@ -110,6 +110,8 @@ public sealed partial class NetReq
             return null;
         }
 
+        // Taken before the warning, whose listeners may send a request of their own.
+        string envelope = output.ToString();
         if (!Debuger.s_logwarning_close)
         {
             // Only the header: the parameters may hold a password.
@@ -118,7 +120,7 @@ public sealed partial class NetReq
             Debuger.LogWarning(WarningLine.ToString());
         }
 
-        return output.ToString();
+        return envelope;
     }
 
     private void WriteDeviceParams(IHeaderMembers json)
