@@ -34,6 +34,8 @@ report("map")
 driver.click("btn_home")
 
 driver.click("menu_fight")
+driver.wait_until(function() return driver.find("btn_march") end, 60, "the muster")
+driver.click("btn_march")
 driver.wait_until(function() return driver.game("return require('fight.world').phase == 'ready'") end, 60, "the glade")
 report("battle, waiting")
 

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using Microsoft.Win32.SafeHandles;
 
 namespace Halvern.Services;
 
@@ -38,11 +40,79 @@ public static class AndroidDeviceInfo
             ? Measure(() => float.Parse(File.ReadAllText(ThermalSensor), CultureInfo.InvariantCulture) / SensorUnitsPerDegree)
             : 0;
 
-    // The base library's list of interfaces reads dozens of files, which costs the game a frame each time.
-    private static long SumTraffic(int column) => Measure(() => File.ReadLines(TrafficTable)
-        .Skip(TrafficHeaderLines)
-        .Select(line => line[(line.LastIndexOf(':') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        .Sum(figures => long.Parse(figures[column], CultureInfo.InvariantCulture)));
+    // The base library's list of interfaces reads dozens of files, which costs the game a frame each time. The profiler reads the
+    // table twice a report, so it is read into a pooled buffer and summed where it lies.
+    private static long SumTraffic(int column)
+    {
+        if (Android.Mode == ServiceMode.Fail)
+        {
+            return 0;
+        }
+
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(4096);
+        try
+        {
+            int length = 0;
+            using (SafeFileHandle table = File.OpenHandle(TrafficTable))
+            {
+                for (int read; (read = RandomAccess.Read(table, buffer.AsSpan(length), length)) > 0;)
+                {
+                    length += read;
+                    if (length == buffer.Length)
+                    {
+                        byte[] larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                        buffer.AsSpan(0, length).CopyTo(larger);
+                        ArrayPool<byte>.Shared.Return(buffer);
+                        buffer = larger;
+                    }
+                }
+            }
+
+            return SumTraffic(buffer.AsSpan(0, length), column);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return 0;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>The sum of one column of the interfaces' figures, which follow each name and its colon, below two header lines.</summary>
+    internal static long SumTraffic(ReadOnlySpan<byte> table, int column)
+    {
+        long sum = 0;
+        int line = 0;
+        foreach (Range range in table.Split((byte)'\n'))
+        {
+            ReadOnlySpan<byte> text = table[range];
+            if (line++ < TrafficHeaderLines || (range.End.Value == table.Length && text.IsEmpty))
+            {
+                continue;
+            }
+
+            ReadOnlySpan<byte> figures = text[(text.LastIndexOf((byte)':') + 1)..];
+            int found = 0;
+            foreach (Range figure in figures.Split((byte)' '))
+            {
+                if (figures[figure] is { IsEmpty: false } digits && found++ == column)
+                {
+                    sum += long.Parse(digits, CultureInfo.InvariantCulture);
+                    found = -1;
+                    break;
+                }
+            }
+
+            if (found != -1)
+            {
+                throw new FormatException("An interface's line of the traffic table is short of figures.");
+            }
+        }
+
+        return sum;
+    }
 
     private static T Measure<T>(Func<T> read)
         where T : struct

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -15,7 +16,12 @@ public static class Device
     private const float NoBattery = -1;
     private const float DefaultIOSVersion = 17;
 
+    // The runtime's working set makes a process object and reads the process's status into texts each time: 2.5 KB that every
+    // profiler report asked for three times. Where the kernel lists the resident pages, they are read in place.
+    private const string ResidentTable = "/proc/self/statm";
+
     private static string? s_uniqueId;
+    private static bool s_noResidentTable;
 
     static Device()
     {
@@ -90,10 +96,42 @@ public static class Device
     public static long HeapReservedBytes => Math.Max(HeapUsedBytes, GC.GetGCMemoryInfo().TotalCommittedBytes);
 
     /// <summary>The physical memory that the whole process uses.</summary>
-    public static long ProcessUsedBytes => Environment.WorkingSet;
+    public static long ProcessUsedBytes => ResidentPages() is { } pages ? pages * Environment.SystemPageSize : Environment.WorkingSet;
 
     /// <summary>What the process uses, and the part of the managed heap that it holds in reserve.</summary>
     public static long ProcessReservedBytes => ProcessUsedBytes + Math.Max(0, HeapReservedBytes - HeapUsedBytes);
+
+    /// <summary>The second figure of the kernel's memory table of the process, or null where there is none.</summary>
+    internal static long? ResidentPages()
+    {
+        if (s_noResidentTable)
+        {
+            return null;
+        }
+
+        try
+        {
+            Span<byte> table = stackalloc byte[256];
+            using (var file = File.OpenHandle(ResidentTable))
+            {
+                table = table[..RandomAccess.Read(file, table, 0)];
+            }
+
+            int first = table.IndexOf((byte)' ');
+            ReadOnlySpan<byte> rest = table[(first + 1)..];
+            int end = rest.IndexOfAny((byte)' ', (byte)'\n');
+            if (first >= 0 && end > 0 && long.TryParse(rest[..end], CultureInfo.InvariantCulture, out long pages))
+            {
+                return pages;
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        s_noResidentTable = true;
+        return null;
+    }
 
     /// <summary>Ends the run after this frame.</summary>
     public static void Quit() => FrameLoop.QuitRequested = true;

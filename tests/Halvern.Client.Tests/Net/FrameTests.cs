@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Text.Json.Nodes;
 using Halvern.Core;
 using Halvern.Net;
+using Halvern.Platform;
 using Halvern.Server;
 using Halvern.Services;
 using ProtoBuf;
@@ -169,6 +170,37 @@ public sealed class FrameTests : ClientTest
             ["\"1.0\"", "0", "8", "2", "null"],
             "vs sn lg extra adjust_did".Split(' ').Select(name => header[name]?.ToJsonString() ?? "null"));
         Assert.DoesNotContain(Logged, line => line.Contains("\"param\""));
+    }
+
+    [Theory]
+    [InlineData("10.0.0.1", "", null, "")]
+    [InlineData("1.5", "true", "null", """{"a":[1,"b"]}""")]
+    [InlineData("say \"hi\"\n", "[1,", "-2", "plain")]
+    public void AHeaderWithoutMergedTextsIsWrittenAsTheTreePrintsIt(string ip, string placement, string? adid, string param)
+    {
+        (string oldIp, string oldPlacement, string? oldAdid) = (UtilUserData.ip, UtilUserData.placement, StatAdjust.adid);
+        try
+        {
+            var request = new NetReq("heart_beat", 2001, 10000) { json_param = param };
+            string before = request.ToJson();
+            (UtilUserData.ip, UtilUserData.placement, StatAdjust.adid) = (ip, placement, adid);
+            string written = request.ToJson();
+
+            // An empty object to merge sends the request through the tree.
+            request.m_json_header_param = "{}";
+            string printed = request.ToJson();
+
+            Assert.Equal(printed, written);
+            Assert.NotEqual(before, written);
+            string[] warnings = [.. Logged.Where(line => line.StartsWith("[MdNetParam ToUrl]:heart_beat:", StringComparison.Ordinal))];
+            Assert.Equal(3, warnings.Length);
+            Assert.Equal(warnings[2][warnings[2].IndexOf(" \n", StringComparison.Ordinal)..], warnings[1][warnings[1].IndexOf(" \n", StringComparison.Ordinal)..]);
+            Assert.EndsWith(" \n" + written["{\"header\":".Length..written.LastIndexOf(",\"request\":", StringComparison.Ordinal)], warnings[1]);
+        }
+        finally
+        {
+            (UtilUserData.ip, UtilUserData.placement, StatAdjust.adid) = (oldIp, oldPlacement, oldAdid);
+        }
     }
 
     [Fact]

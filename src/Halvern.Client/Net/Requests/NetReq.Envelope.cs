@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Text;
 using Halvern.Boot;
 using Halvern.Core;
+using Halvern.Core.Json;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
 using Halvern.Platform;
@@ -13,9 +15,28 @@ namespace Halvern.Net;
 // The servers expect a header text that reads as JSON to travel as that value, which is what AddField does with a text.
 public sealed partial class NetReq
 {
+    // The envelope goes out with every request, heartbeats included, and its header hardly ever changes: without header texts to
+    // merge it is written straight into a kept buffer, and each text member keeps its JSON form until its text changes.
+    private static readonly Lock EnvelopeGate = new();
+    private static readonly StringBuilder Envelope = new(2048);
+    private static readonly StringBuilder WarningLine = new(2048);
+    private static readonly HeaderText Header = new();
+
     /// <summary>The body of the request: a header with the client's present state, the command and its parameters.</summary>
     public string ToJson()
     {
+        if (string.IsNullOrEmpty(s_static_info) && string.IsNullOrEmpty(m_json_header_param)
+            && string.IsNullOrEmpty(m_json_header_extra_param))
+        {
+            lock (EnvelopeGate)
+            {
+                if (WriteEnvelope() is { } text)
+                {
+                    return text;
+                }
+            }
+        }
+
         var header = new JSONObject(JSONObject.Type.OBJECT);
         AddDeviceParamJson(header);
         AddAndroidParamJson(header);
@@ -41,64 +62,117 @@ public sealed partial class NetReq
         return envelope.ToString();
     }
 
-    public void AddDeviceParamJson(JSONObject json)
-    {
-        json.AddField("vs", JSONObject.StringJson(Const.CLIENT_VERSION.ToString("0.0", CultureInfo.InvariantCulture)));
-        json.AddField("sy", Util.GetOS());
-        json.AddField("dt", Util.GetDevice());
-        json.AddField("gpu", Util.GetGPU());
-        json.AddField("cangpuinstance", Util.CheckGpuInstance());
-        json.AddField("did", Util.GetDeviceId());
-        json.AddField("sys_did", Device.UniqueId);
-        json.AddField("pid", Const.APP_ID);
-        json.AddField("rpid", Const.APP_STORE_ID);
-        json.AddField("idfa", Util.GetAdvertiseId());
-        json.AddField("real_idfa", Util.GetRealAdvertiseId());
-        json.AddField("platform", Util.GetPlatform());
-        json.AddField("store", Util.GetStore());
-        json.AddField("bundle_id", Device.PackageId);
-    }
+    public void AddDeviceParamJson(JSONObject json) => WriteDeviceParams(new TreeMembers(json));
 
-    public void AddAndroidParamJson(JSONObject json) => json.AddField(
-        "android_params",
-        $"{Screen.Height}x{Screen.Width}_{Device.Graphics.MemoryMb}"
-        + $"_{Device.ProcessorCount}_{Device.MemoryMb}_{Device.ProcessorMhz}");
+    public void AddAndroidParamJson(JSONObject json) => WriteAndroidParams(new TreeMembers(json));
 
     /// <summary>Adds nothing: the servers ask for no member that only iOS has.</summary>
     public void AddIOSParamJson(JSONObject json)
     {
     }
 
-    public void AddBaseParamJson(JSONObject json)
+    public void AddBaseParamJson(JSONObject json) => WriteBaseParams(new TreeMembers(json));
+
+    public void AddCustomParamJson(JSONObject json) => WriteCustomParams(new TreeMembers(json));
+
+    /// <summary>The envelope as the tree would print it, or null when a member has no JSON text and the tree must decide.</summary>
+    private string? WriteEnvelope()
     {
-        json.AddField("reqno", m_seq_num);
-        json.AddField("lg", m_is_login);
-        json.AddField("sn", m_seq_num);
-        json.AddField("time", new JSONObject(TimerManager.GameTime()));
-        json.AddField("lang", ConfigUtil.GetIntField(ConfigType.LanguageId));
-        json.AddField("reqcost", new JSONObject(m_last_req_time_cost));
-        json.AddField("meta_ver", SvrMetaManager.MetaVersion);
-        json.AddField("reppqno", Const.MAIL_NUM_PER_PAGE);
-        json.AddField("syslang", Device.Language.ToString());
-        json.AddField("ad_version", JSONObject.StringJson(Device.AppVersion));
-        json.AddField("command", m_command);
-        json.AddField("in_check", UtilUserData.HasAd() ? 1 : 0);
-        json.AddField("ad_from_id", UtilUserData.placement);
-        json.AddField("ip", UtilUserData.ip);
-        json.AddField("adjust_did", StatAdjust.adid);
-        json.AddField("firebase_id", FirebaseUtil.FirebaseId);
-        json.AddField("country_code", VXCountryCode.GetCountryCode());
-        json.AddField("net_name", NetSelectionMgr.CurNetName);
-        json.AddField("build_time", new JSONObject(Const.BUILD_VERSION_TIME));
+        StringBuilder output = Envelope.Clear().Append("{\"header\":{");
+        int headerStart = output.Length - 1;
+        Header.Begin(output);
+        WriteDeviceParams(Header);
+        WriteAndroidParams(Header);
+        WriteBaseParams(Header);
+        WriteCustomParams(Header);
+        output.Append('}');
+        int headerEnd = output.Length;
+
+        output.Append(",\"request\":{\"cmd\":");
+        Header.Value(m_command);
+        output.Append(",\"param\":");
+        if (!string.IsNullOrEmpty(json_param))
+        {
+            output.Append(new JSONObject(json_param).print());
+        }
+        else if (empty_param_json is { IsTable: true, keys_count: 0 })
+        {
+            output.Append("{}");
+        }
+        else
+        {
+            output.Append(empty_param_json.print());
+        }
+
+        output.Append("}}");
+        if (!Header.Sound)
+        {
+            return null;
+        }
+
+        // Taken before the warning, whose listeners may send a request of their own.
+        string envelope = output.ToString();
+        if (!Debuger.s_logwarning_close)
+        {
+            // Only the header: the parameters may hold a password.
+            WarningLine.Clear().Append("[MdNetParam ToUrl]:").Append(m_command).Append(':').Append(m_seq_num).Append(':')
+                .Append(Clock.RealTime).Append(" \n").Append(output, headerStart, headerEnd - headerStart);
+            Debuger.LogWarning(WarningLine.ToString());
+        }
+
+        return envelope;
     }
 
-    public void AddCustomParamJson(JSONObject json)
+    private void WriteDeviceParams(IHeaderMembers json)
     {
-        json.AddField("uid", BinDatabase.UserId);
-        json.AddField("sid", BinDatabase.ServerId);
-        json.AddField("rtype", m_refresh_type);
-        json.AddField("rid", AccountUtil.AccountRid);
-        json.AddField("login_time", new JSONObject(UtilUserData.LoginTime));
+        json.Quoted("vs", Header.ClientVersion());
+        json.Text("sy", Util.GetOS());
+        json.Text("dt", Util.GetDevice());
+        json.Text("gpu", Util.GetGPU());
+        json.Text("cangpuinstance", Util.CheckGpuInstance());
+        json.Text("did", Util.GetDeviceId());
+        json.Text("sys_did", Device.UniqueId);
+        json.Text("pid", Const.APP_ID);
+        json.Text("rpid", Const.APP_STORE_ID);
+        json.Text("idfa", Util.GetAdvertiseId());
+        json.Text("real_idfa", Util.GetRealAdvertiseId());
+        json.Text("platform", Util.GetPlatform());
+        json.Text("store", Util.GetStore());
+        json.Text("bundle_id", Device.PackageId);
+    }
+
+    private static void WriteAndroidParams(IHeaderMembers json) => json.Text("android_params", Header.AndroidParams());
+
+    private void WriteBaseParams(IHeaderMembers json)
+    {
+        json.Int("reqno", m_seq_num);
+        json.Int("lg", m_is_login);
+        json.Int("sn", m_seq_num);
+        json.Long("time", TimerManager.GameTime());
+        json.Int("lang", ConfigUtil.GetIntField(ConfigType.LanguageId));
+        json.Long("reqcost", m_last_req_time_cost);
+        json.Text("meta_ver", SvrMetaManager.MetaVersion);
+        json.Int("reppqno", Const.MAIL_NUM_PER_PAGE);
+        json.Text("syslang", Header.SystemLanguage());
+        json.Quoted("ad_version", Device.AppVersion);
+        json.Text("command", m_command);
+        json.Int("in_check", UtilUserData.HasAd() ? 1 : 0);
+        json.Text("ad_from_id", UtilUserData.placement);
+        json.Text("ip", UtilUserData.ip);
+        json.Text("adjust_did", StatAdjust.adid);
+        json.Text("firebase_id", FirebaseUtil.FirebaseId);
+        json.Text("country_code", VXCountryCode.GetCountryCode());
+        json.Text("net_name", NetSelectionMgr.CurNetName);
+        json.Long("build_time", Const.BUILD_VERSION_TIME);
+    }
+
+    private void WriteCustomParams(IHeaderMembers json)
+    {
+        json.Int("uid", BinDatabase.UserId);
+        json.Int("sid", BinDatabase.ServerId);
+        json.Int("rtype", m_refresh_type);
+        json.Text("rid", AccountUtil.AccountRid);
+        json.Long("login_time", UtilUserData.LoginTime);
     }
 
     private void Merge(JSONObject header, string? members)
@@ -115,6 +189,159 @@ public sealed partial class NetReq
         else
         {
             Debuger.LogError($"[NetReq]a header text of {m_command} is not a JSON object");
+        }
+    }
+
+    /// <summary>Where the header's members go: a JSON tree, or the text of the envelope.</summary>
+    private interface IHeaderMembers
+    {
+        /// <summary>A text by the JSON value's text rule: text that reads as JSON is that value, null is JSON null.</summary>
+        void Text(string name, string? value);
+
+        /// <summary>A text sent as a JSON string, whatever it reads as.</summary>
+        void Quoted(string name, string? value);
+
+        void Int(string name, int value);
+
+        void Long(string name, long value);
+    }
+
+    private readonly struct TreeMembers(JSONObject json) : IHeaderMembers
+    {
+        public void Text(string name, string? value) => json.AddField(name, value);
+
+        public void Quoted(string name, string? value) => json.AddField(name, JSONObject.StringJson(value));
+
+        public void Int(string name, int value) => json.AddField(name, value);
+
+        public void Long(string name, long value) => json.AddField(name, new JSONObject(value));
+    }
+
+    /// <summary>
+    /// Writes the members into the envelope's buffer. A text's JSON form is kept for each place in the header, so a header that has
+    /// not changed costs no allocation; so are the few texts that the header would otherwise compose each time.
+    /// </summary>
+    private sealed class HeaderText : IHeaderMembers
+    {
+        private readonly List<(string? Source, string Json)> _texts = [];
+        private StringBuilder _output = new();
+        private int _place;
+        private bool _first;
+        private float _version = float.NaN;
+        private string _versionText = "";
+        private (int, int, int, int, int, int) _screen;
+        private string? _screenText;
+        private DeviceLanguage _language;
+        private string? _languageText;
+
+        /// <summary>False when a text had no JSON form, so the buffer does not hold what the tree would print.</summary>
+        public bool Sound { get; private set; }
+
+        public void Begin(StringBuilder output)
+        {
+            _output = output;
+            _place = 0;
+            _first = true;
+            Sound = true;
+        }
+
+        public void Text(string name, string? value)
+        {
+            Name(name);
+            Value(value);
+        }
+
+        public void Value(string? value)
+        {
+            if (_place == _texts.Count)
+            {
+                _texts.Add((null, "null"));
+            }
+
+            (string? source, string json) = _texts[_place];
+            if (!string.Equals(source, value, StringComparison.Ordinal))
+            {
+                string? printed = value is null ? "null" : new JSONObject(value).print();
+                if (printed is null)
+                {
+                    Sound = false;
+                    printed = "null";
+                }
+
+                json = printed;
+                _texts[_place] = (value, json);
+            }
+
+            _place++;
+            _output.Append(json);
+        }
+
+        public void Quoted(string name, string? value)
+        {
+            Name(name);
+            if (value is null)
+            {
+                _output.Append("null");
+            }
+            else
+            {
+                Writer.AppendQuoted(_output, value);
+            }
+        }
+
+        public void Int(string name, int value) => Long(name, value);
+
+        public void Long(string name, long value)
+        {
+            Name(name);
+            Writer.AppendInteger(_output, value);
+        }
+
+        public string ClientVersion()
+        {
+            if (!_version.Equals(Const.CLIENT_VERSION))
+            {
+                _version = Const.CLIENT_VERSION;
+                _versionText = _version.ToString("0.0", CultureInfo.InvariantCulture);
+            }
+
+            return _versionText;
+        }
+
+        public string AndroidParams()
+        {
+            var screen = (Screen.Height, Screen.Width, Device.Graphics.MemoryMb, Device.ProcessorCount, Device.MemoryMb, Device.ProcessorMhz);
+            if (_screenText is null || !screen.Equals(_screen))
+            {
+                _screen = screen;
+                _screenText = $"{screen.Item1}x{screen.Item2}_{screen.Item3}_{screen.Item4}_{screen.Item5}_{screen.Item6}";
+            }
+
+            return _screenText;
+        }
+
+        public string SystemLanguage()
+        {
+            if (_languageText is null || _language != Device.Language)
+            {
+                _language = Device.Language;
+                _languageText = _language.ToString();
+            }
+
+            return _languageText;
+        }
+
+        private void Name(string name)
+        {
+            if (!_first)
+            {
+                _output.Append(',');
+            }
+
+            _first = false;
+
+            Writer.AppendQuoted(_output, name);
+            _output.Append(':');
         }
     }
 }

@@ -58,7 +58,9 @@ internal class Writer
 
     public void Literal(string literal) => Output.Append(literal);
 
-    public void Integer(long value) => Output.Append(CultureInfo.InvariantCulture, $"{value}");
+    public static void AppendInteger(StringBuilder output, long value) => output.Append(CultureInfo.InvariantCulture, $"{value}");
+
+    public void Integer(long value) => AppendInteger(Output, value);
 
     public void Integer(ulong value) => Output.Append(value);
 
