@@ -118,19 +118,30 @@ public sealed class BattleBundleTests : ResourceTest
         Assert.True(Load(RecordOf("c_packed")).InstantiateGameObject().IsAlive());
     }
 
-    [Fact]
-    public void A_damaged_manifest_is_fetched_again_and_the_first_load_goes_on()
+    [Theory]
+    [InlineData("android", true)]
+    [InlineData("ios", false)]
+    public void The_first_load_goes_on_past_a_spoilt_or_absent_manifest(string platform, bool isPacked)
     {
-        const string Manifest = "fightgame%android.assetbundle";
-        int Fetches() => Requested.Count(path => path.Contains("/" + Manifest));
+        var manifest = $"fightgame%{platform}.assetbundle";
+        int Fetches() => Requested.Count(path => path.Contains("/" + manifest));
         var fetched = Fetches();
-        Damage(Manifest);
-        ExportDefine.SetPreFix("android");
+        if (isPacked)
+        {
+            Damage(manifest);
+        }
+
+        var before = ExportDefine.m_prefix;
+        ExportDefine.SetPreFix(platform);
         var start = new ClientInit();
         start.InitBaseConfig();
         FramesUntil(() => start.targetPercent > 0.2f);
-        Assert.True(NewResourceMgr.ABManifest.IsAlive());
-        Assert.Equal(fetched + 1, Fetches());
+        ExportDefine.SetPreFix(before);
+
+        // A spoilt manifest is fetched once more; the package has none for the other platform, and none is asked for.
+        Assert.Equal(isPacked, NewResourceMgr.ABManifest.IsAlive());
+        Assert.Equal(fetched + (isPacked ? 1 : 0), Fetches());
+        Assert.NotNull(ResInfosResource.GetResInfo(1));
     }
 
     [Fact]
