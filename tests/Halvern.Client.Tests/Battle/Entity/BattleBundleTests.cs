@@ -2,6 +2,7 @@ using Halvern.Engine;
 using Halvern.Engine.Rendering;
 using Halvern.Engine.Text;
 using Halvern.Engine.Video;
+using Halvern.Res;
 using Halvern.TestKit;
 using Halvern.Widgets.Canvas;
 using VexaGame;
@@ -93,6 +94,56 @@ public sealed class BattleBundleTests : ResourceTest
         Assert.Contains("ReplaceAllSameFonts done : youyuan", Logged);
     }
 
+    [Theory]
+    [InlineData("fightgame%missing.assetbundle", false)]
+    [InlineData("fightgame%sd_shared.assetbundle", true)]
+    public void A_bundle_whose_dependency_cannot_be_opened_fails_and_answers(string dependency, bool damaged)
+    {
+        if (damaged)
+        {
+            Damage(dependency);
+        }
+
+        NewResourceMgr.ABManifest = new BundleManifest
+        {
+            Bundles = [new() { Name = "fightgame%c_plain.assetbundle", Dependencies = [dependency] }],
+        };
+        var record = RecordOf("c_plain");
+        record.m_bDepend = true;
+        var res = Load(record);
+
+        Assert.Equal(eResourceState.eRS_NoFile, res.m_state);
+        Assert.Contains(LoggedErrors, line => line.StartsWith("依赖资源加载出错：" + dependency));
+        Assert.Null(DPResourceMgr.Instance.GetResource(dependency));
+        Assert.True(Load(RecordOf("c_packed")).InstantiateGameObject().IsAlive());
+    }
+
+    [Theory]
+    [InlineData("android", true)]
+    [InlineData("ios", false)]
+    public void The_first_load_goes_on_past_a_spoilt_or_absent_manifest(string platform, bool isPacked)
+    {
+        var manifest = $"fightgame%{platform}.assetbundle";
+        int Fetches() => Requested.Count(path => path.Contains("/" + manifest));
+        var fetched = Fetches();
+        if (isPacked)
+        {
+            Damage(manifest);
+        }
+
+        var before = ExportDefine.m_prefix;
+        ExportDefine.SetPreFix(platform);
+        var start = new ClientInit();
+        start.InitBaseConfig();
+        FramesUntil(() => start.targetPercent > 0.2f);
+        ExportDefine.SetPreFix(before);
+
+        // A spoilt manifest is fetched once more; the package has none for the other platform, and none is asked for.
+        Assert.Equal(isPacked, NewResourceMgr.ABManifest.IsAlive());
+        Assert.Equal(fetched + (isPacked ? 1 : 0), Fetches());
+        Assert.NotNull(ResInfosResource.GetResInfo(1));
+    }
+
     [Fact]
     public void Dependencies_are_looked_up_by_the_file_name_of_the_record()
     {
@@ -181,6 +232,15 @@ public sealed class BattleBundleTests : ResourceTest
         ResourceFactory.Instance.LoadResource(record, res => loaded = res);
         FramesUntil(() => loaded is not null);
         return loaded!;
+    }
+
+    /// <summary>Spoils a file of the battle package where it lies on the device.</summary>
+    private static void Damage(string file)
+    {
+        string? path = null;
+        string? name = file;
+        AssetUpdateManager.GetAssetType(ref path, DownLoadHelper.PKG_NAME, ref name);
+        File.WriteAllBytes(path!.Replace("file://", ""), [1, 2, 3]);
     }
 
     /// <summary>Copies a packed bundle to where a direct load looks for it.</summary>
