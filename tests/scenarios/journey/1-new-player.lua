@@ -110,6 +110,11 @@ local function win_a_stage()
     driver.click("ManualBtn")
     driver.click("AccelerateBtn")
     fight_until(function() return glade.run("return world.wave") >= 2 end, "the second wave")
+    -- The wave's tip enters from below the edge of its window; the picture waits until it has risen into place.
+    fight_until(function()
+        local tip = driver.find("ItemRoot/item(Clone)")
+        return tip and tip.Transform.LocalPosition.y == -tip:GetComponent(Engine.CanvasRect).Size.y
+    end, "the wave's tip")
     driver.screenshot("battle.png")
     local verdict = fight_until(function() return driver.find("card/title") end, "the end of the fight")
     driver.screenshot("result.png")
