@@ -3,8 +3,12 @@ using Halvern.Lua;
 
 namespace Halvern.Benchmarks;
 
-/// <summary>One crossing between Lua and the host, through the generated binding and through NLua's reflection.</summary>
-public class LuaBindingBenchmarks
+/// <summary>
+/// One crossing between Lua and the host, through the generated binding and through NLua's reflection. The two floors are
+/// what no binding can undercut: an instance call whose method Lua finds in a table, which field reads cannot use because the
+/// table no longer knows the object; and a callback's library calls alone, with none of the binding's own work.
+/// </summary>
+public unsafe class LuaBindingBenchmarks
 {
     private const int Calls = 1000;
 
@@ -18,11 +22,15 @@ public class LuaBindingBenchmarks
         """;
 
     private readonly LuaState _state = new();
+    private readonly LuaState _floorState = new();
     private readonly NLua.Lua _yardstick = new();
     private readonly Dictionary<string, (LuaFunction Bound, NLua.LuaFunction Reflected)> _loops = [];
     private readonly BoundSample _bound = new();
     private readonly BoundSample _reflected = new();
     private NLua.LuaFunction _reflectedFunction = null!;
+    private LuaFunction _instanceFloor = null!;
+    private int _addKey;
+    private int _idleTop;
 
     [GlobalSetup]
     public void SetUp()
@@ -38,12 +46,22 @@ public class LuaBindingBenchmarks
         }
 
         _reflectedFunction = _yardstick.GetFunction("Add");
+
+        _floorState.SetGlobal("Sample", new BoundSample());
+        _floorState.DoString($"{Loops}\ndebug.getmetatable(Sample).__index = {{ Scale = Sample.Scale }}");
+        _instanceFloor = _floorState.GetFunction("Instance")!;
+
+        var stack = _state.Stack;
+        _idleTop = stack.Count;
+        _state.GetFunction("Add")!.Push(stack);
+        _addKey = LuaNative.luaL_ref(stack.Handle, LuaNative.Registry);
     }
 
     [GlobalCleanup]
     public void CleanUp()
     {
         _state.Dispose();
+        _floorState.Dispose();
         _yardstick.Dispose();
     }
 
@@ -63,6 +81,9 @@ public class LuaBindingBenchmarks
     public void InstanceCallNLua() => _loops["Instance"].Reflected.Call();
 
     [Benchmark(OperationsPerInvoke = Calls)]
+    public void InstanceCallFloor() => _instanceFloor.Call();
+
+    [Benchmark(OperationsPerInvoke = Calls)]
     public void FieldRead() => _loops["Field"].Bound.Call();
 
     [Benchmark(OperationsPerInvoke = Calls)]
@@ -70,6 +91,23 @@ public class LuaBindingBenchmarks
 
     [Benchmark]
     public double Callback() => _bound.Callback!(1, 0.5);
+
+    [Benchmark]
+    public double CallbackFloor()
+    {
+        nint lua = _state.Stack.Handle;
+        LuaNative.lua_rawgeti(lua, LuaNative.Registry, _addKey);
+        LuaNative.lua_pushnumber(lua, 1);
+        LuaNative.lua_pushnumber(lua, 0.5);
+        if (LuaNative.lua_pcallk(lua, 2, 1, 0, 0, 0) != 0)
+        {
+            throw new LuaException("the bare call failed");
+        }
+
+        double sum = LuaNative.lua_tonumberx(lua, -1, null);
+        LuaNative.lua_settop(lua, _idleTop);
+        return sum;
+    }
 
     [Benchmark]
     public double CallbackNLua() => _reflected.Callback!(1, 0.5);
