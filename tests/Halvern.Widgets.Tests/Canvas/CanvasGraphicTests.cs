@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
 using Halvern.Widgets.Canvas;
@@ -36,6 +37,22 @@ public class CanvasGraphicTests : CanvasTest
         Frames();
 
         Assert.Equal(new Vector2(0.5f), image.Quads.Vertices[0].Uv);
+    }
+
+    // A loading screen's picture, unloaded after the screen was hidden, stayed in memory for as long as the screen lived.
+    [Fact]
+    public void AHiddenImageKeepsNoPictureThatWasTakenFromIt()
+    {
+        CanvasImage image = Add<CanvasImage>();
+        WeakReference<Texture> picture = ShowThenHide(image);
+        image.Sprite = null;
+        Frames();
+        GC.Collect();
+
+        Assert.False(picture.TryGetTarget(out _));
+        image.SceneObject.SetActive(true);
+        Frames();
+        Assert.Equal(4, image.Quads.Vertices.Length);
     }
 
     [Fact]
@@ -79,6 +96,18 @@ public class CanvasGraphicTests : CanvasTest
 
         Assert.Equal("one two ".Length, text.CountVisible("one two three", new Vector2(110f, 30f)));
         Assert.Equal("one two three".Length, text.CountVisible("one two three", new Vector2(110f, 60f)));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture> ShowThenHide(CanvasImage image)
+    {
+        var picture = new Texture(256, 256);
+        image.Sprite = new Sprite(picture);
+        Frames(2);
+        image.SceneObject.SetActive(false);
+        Frames();
+        picture.DestroyNow();
+        return new WeakReference<Texture>(picture);
     }
 
     private sealed class Diamond : CanvasGraphic

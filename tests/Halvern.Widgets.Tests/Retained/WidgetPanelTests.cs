@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
 using Halvern.Widgets.Retained;
@@ -62,6 +63,18 @@ public sealed class WidgetPanelTests : WidgetTest
     }
 
     [Fact]
+    public void AHiddenWidgetKeepsNoTextureThatWasTakenFromIt()
+    {
+        TextureWidget widget = Add<TextureWidget>();
+        WeakReference<Texture> picture = ShowThenHide(widget);
+        widget.Texture = null;
+        Frames();
+        GC.Collect();
+
+        Assert.False(picture.TryGetTarget(out _));
+    }
+
+    [Fact]
     public void WidgetsFollowTheNearestPanelAsPanelsAndParentsChange()
     {
         BasicWidget group = Add<BasicWidget>();
@@ -113,6 +126,18 @@ public sealed class WidgetPanelTests : WidgetTest
 
         Assert.InRange(WidgetBounds.Relative(group).Size.X, 140f, 200f);
         Assert.Equal(-350f, WidgetBounds.Relative(group, includeInactive: true).Min.X);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture> ShowThenHide(TextureWidget widget)
+    {
+        var picture = new Texture(256, 256);
+        widget.Texture = picture;
+        Frames(2);
+        widget.SceneObject.SetActive(false);
+        Frames();
+        picture.DestroyNow();
+        return new WeakReference<Texture>(picture);
     }
 
     private sealed class DrawRecorder : IGraphicsBackend

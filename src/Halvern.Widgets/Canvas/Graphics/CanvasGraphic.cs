@@ -129,6 +129,10 @@ public abstract class CanvasGraphic : CanvasElement
     {
         base.OnDisable();
         Transform.Moved -= _onMoved;
+
+        // A hidden graphic must not keep the texture that it last drew, which may since have been let go. Enabling it again
+        // rebuilds its quads, and placing them sets the key afresh.
+        _item.Key = default;
     }
 
     protected override void OnParentChanged()

@@ -100,6 +100,9 @@ public partial class BasicWidget
     {
         Reattach();
         RefreshAnchorWatch();
+
+        // Out of its panel, the item keeps no texture that may since have been let go; the next prepare sets the key afresh.
+        Item.Key = default;
     }
 
     protected override void OnParentChanged() => Reattach();
