@@ -14,6 +14,10 @@ public class Texture : Asset
 
     private static Texture? s_white;
     private byte[]? _pixels;
+
+    // An image file whose pixels are decoded when they are first asked for: many pictures are never drawn, and none are
+    // without a window.
+    private byte[]? _image;
     private int _firstChangedRow;
     private int _endChangedRow;
 
@@ -63,12 +67,12 @@ public class Texture : Asset
 
     /// <summary>The bytes, row by row from the bottom, to read or write in place.</summary>
     [LuaHidden]
-    public Span<byte> Pixels => _pixels ??= new byte[Width * Height * BytesPerPixel];
+    public Span<byte> Pixels => _pixels ??= DecodeImage() ?? new byte[Width * Height * BytesPerPixel];
 
     [Saved]
     private byte[]? StoredPixels
     {
-        get => _pixels;
+        get => _pixels ??= DecodeImage();
         set
         {
             Resize(Width, Height);
@@ -87,9 +91,9 @@ public class Texture : Asset
         {
             if (value is not null)
             {
-                var image = FromImage(value).OrNull() ?? throw new InvalidDataException("The image is damaged.");
-                Resize(image.Width, image.Height);
-                (Format, _pixels) = (image.Format, image._pixels);
+                (int width, int height) = ImageFiles.SizeOf(value) ?? throw new InvalidDataException("The image is damaged.");
+                Resize(width, height);
+                (Format, _image) = (PixelFormat.Rgba32, value);
             }
         }
     }
@@ -115,7 +119,7 @@ public class Texture : Asset
             throw new ArgumentException($"A texture cannot be {width} x {height} pixels.");
         }
 
-        (Width, Height, _pixels) = (width, height, null);
+        (Width, Height, _pixels, _image) = (width, height, null, null);
         (_firstChangedRow, _endChangedRow) = (0, height);
     }
 
@@ -174,6 +178,23 @@ public class Texture : Asset
         var rows = (_firstChangedRow, Math.Max(_endChangedRow - _firstChangedRow, 0));
         _firstChangedRow = _endChangedRow = 0;
         return rows;
+    }
+
+    private byte[]? DecodeImage()
+    {
+        if (_image is not { } image)
+        {
+            return null;
+        }
+
+        _image = null;
+        byte[]? pixels = ImageFiles.DecodePixels(image, Width, Height);
+        if (pixels is null)
+        {
+            Log.Error($"The image of the texture \"{Name}\" is damaged; it stays blank.");
+        }
+
+        return pixels;
     }
 
     private Color Read(int index) => Format == PixelFormat.Alpha8
