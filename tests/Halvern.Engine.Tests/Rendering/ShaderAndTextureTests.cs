@@ -50,9 +50,12 @@ public sealed class ShaderAndTextureTests : EngineTest
         Assert.Null(Texture.FromImage([]));
     }
 
-    [Fact]
-    public void AStoredPictureHasItsSizeAtOnceAndItsPixelsWhenFirstAskedFor()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStoredPictureHasItsSizeAtOnceAndItsPixelsWhenFirstAskedFor(bool ahead)
     {
+        Texture.DecodesAhead = ahead;
         var picture = new Texture(3, 2);
         picture.SetPixel(2, 0, new Color(1, 0.2f, 0, 0.6f));
         var png = picture.ToPng();
@@ -82,5 +85,11 @@ public sealed class ShaderAndTextureTests : EngineTest
         Assert.Equal((3, 2), (cut.Width, cut.Height));
         Assert.All(cut.GetPixels(), colour => Assert.Equal(default, colour));
         Assert.Contains(LoggedErrors, line => line.Contains("\"cut\" is damaged", StringComparison.Ordinal));
+    }
+
+    public override void Dispose()
+    {
+        Texture.DecodesAhead = false;
+        base.Dispose();
     }
 }

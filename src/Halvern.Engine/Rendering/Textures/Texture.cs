@@ -16,8 +16,9 @@ public class Texture : Asset
     private byte[]? _pixels;
 
     // An image file whose pixels are decoded when they are first asked for: many pictures are never drawn, and none are
-    // without a window.
+    // without a window. Where they are drawn, they are decoded on a worker meanwhile.
     private byte[]? _image;
+    private Task<byte[]?>? _decoding;
     private int _firstChangedRow;
     private int _endChangedRow;
 
@@ -33,6 +34,13 @@ public class Texture : Asset
         : this(1, 1)
     {
     }
+
+    /// <summary>
+    /// Set by a back end that draws: a picture read from now on is decoded on a worker at once, so that its first drawing does
+    /// not wait for it. Otherwise a picture is decoded only when its pixels are asked for.
+    /// </summary>
+    [LuaHidden]
+    public static bool DecodesAhead { get; set; }
 
     /// <summary>One white pixel.</summary>
     public static Texture White => s_white.IsAlive() ? s_white : s_white = Solid(Color.White);
@@ -94,6 +102,7 @@ public class Texture : Asset
                 (int width, int height) = ImageFiles.SizeOf(value) ?? throw new InvalidDataException("The image is damaged.");
                 Resize(width, height);
                 (Format, _image) = (PixelFormat.Rgba32, value);
+                _decoding = DecodesAhead ? Task.Run(() => ImageFiles.DecodePixels(value, width, height)) : null;
             }
         }
     }
@@ -119,7 +128,7 @@ public class Texture : Asset
             throw new ArgumentException($"A texture cannot be {width} x {height} pixels.");
         }
 
-        (Width, Height, _pixels, _image) = (width, height, null, null);
+        (Width, Height, _pixels, _image, _decoding) = (width, height, null, null, null);
         (_firstChangedRow, _endChangedRow) = (0, height);
     }
 
@@ -187,8 +196,10 @@ public class Texture : Asset
             return null;
         }
 
-        _image = null;
-        byte[]? pixels = ImageFiles.DecodePixels(image, Width, Height);
+        byte[]? pixels = _decoding is { } decoding
+            ? decoding.GetAwaiter().GetResult()
+            : ImageFiles.DecodePixels(image, Width, Height);
+        (_image, _decoding) = (null, null);
         if (pixels is null)
         {
             Log.Error($"The image of the texture \"{Name}\" is damaged; it stays blank.");
