@@ -107,7 +107,20 @@ internal sealed class GameHost(HostOptions options)
         Deployment.Override(options.Settings);
         AppFolders.Configure(FindContent(), options.DataFolder);
         CompileAhead();
-        SampleServer server = EmbeddedServer.Start(options);
+
+        // The server's start and the first reading of the built-in content take about as long, and neither needs the other.
+        Task<SampleServer> starting = Task.Run(() => EmbeddedServer.Start(options));
+        try
+        {
+            PipelineSettings.Current = BuiltIn.Load<PipelineSettings>(Pipeline);
+        }
+        catch
+        {
+            starting.ContinueWith(static started => started.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            throw;
+        }
+
+        SampleServer server = starting.GetAwaiter().GetResult();
         Const.FlavourOverride = options.Flavour == Flavour.Developer ? "developer" : null;
         GameMain.HoldsLoading = options.HoldsBoot;
         Screen.Report(options.Size.Width, options.Size.Height);
@@ -129,7 +142,6 @@ internal sealed class GameHost(HostOptions options)
 
     private void Start()
     {
-        PipelineSettings.Current = BuiltIn.Load<PipelineSettings>(Pipeline);
         var scene = BuiltIn.Load<SceneObject>(FirstScene);
         if (scene.IsAlive())
         {

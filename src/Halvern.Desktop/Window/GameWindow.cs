@@ -35,6 +35,7 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
         Raylib.SetMouseScale(1, 1);
 
         Graphics.Backend = _backend = new GlBackend(samples);
+        Texture.DecodesAhead = true;
         Clipboard.Source = this;
         Screen.ResolutionRequested += Resize;
         Screen.Dpi = UnscaledDpi * Raylib.GetWindowScaleDPI().X;
@@ -81,6 +82,7 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
         Screen.ResolutionRequested -= Resize;
         Clipboard.Source = null;
         Graphics.Backend = new HeadlessBackend();
+        Texture.DecodesAhead = false;
         Raylib.CloseWindow();
     }
 

@@ -38,6 +38,23 @@ public static class AtomicFile
     }
 
     /// <summary>
+    /// Whether the file holds exactly these bytes, so that writing them again can be spared: a replace waits for the disk.
+    /// False when it cannot be read.
+    /// </summary>
+    public static bool Holds(string path, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return new FileInfo(path) is { Exists: true } file && file.Length == bytes.Length &&
+                File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Deletes what writes of this file left when the process was killed during them. A write under way looks the same, so its
     /// owner calls this before it first writes the file in a run.
     /// </summary>

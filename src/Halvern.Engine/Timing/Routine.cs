@@ -56,6 +56,19 @@ public sealed class Routine : IPending
         }
     }
 
+    /// <summary>
+    /// Goes on now, rather than when the routines resume later in the frame, if what it waits for is over. For an owner that
+    /// polls its own work early in a frame and would otherwise see its end a frame late.
+    /// </summary>
+    [LuaHidden]
+    public void ResumeIfOver()
+    {
+        if (!IsDone && !_executing && _wait.Point == ResumePoint.Update)
+        {
+            Advance();
+        }
+    }
+
     /// <summary>Runs to the next wait, if the present one is over.</summary>
     internal void Advance()
     {

@@ -37,6 +37,24 @@ public sealed class FileTests : ClientTest
     }
 
     [Fact]
+    public void SavingWhatAFileHoldsLeavesItAlone()
+    {
+        string path = DataFile("settings.txt");
+        VXFileUtil.SaveString(path, "kept");
+        var earlier = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, earlier);
+
+        VXFileUtil.SaveString(path, "kept");
+        Assert.Equal(earlier, File.GetLastWriteTimeUtc(path));
+
+        VXFileUtil.SaveString(path, "keep");
+        Assert.Equal("keep\n", File.ReadAllText(path));
+        File.Delete(path);
+        VXFileUtil.SaveString(path, "keep");
+        Assert.Equal("keep\n", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void OnlyATextReadReportsAMissingFile()
     {
         string path = DataFile("missing");

@@ -49,4 +49,47 @@ public sealed class ShaderAndTextureTests : EngineTest
         Assert.Null(Texture.FromImage(png[..40]));
         Assert.Null(Texture.FromImage([]));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStoredPictureHasItsSizeAtOnceAndItsPixelsWhenFirstAskedFor(bool ahead)
+    {
+        Texture.DecodesAhead = ahead;
+        var picture = new Texture(3, 2);
+        picture.SetPixel(2, 0, new Color(1, 0.2f, 0, 0.6f));
+        var png = picture.ToPng();
+        var image = SavedMembers.Find(typeof(Texture), "StoredImage")!;
+
+        var stored = new Texture(1, 1);
+        image.SetValue(stored, png);
+        Assert.Equal((3, 2), (stored.Width, stored.Height));
+        Assert.Equal(picture.GetPixels(), stored.GetPixels());
+
+        // A copy, member by member as a clone is made, takes the pixels; a resize forgets the picture.
+        var copy = new Texture(1, 1);
+        image.SetValue(stored, png);
+        foreach (var member in SavedMembers.Of(typeof(Texture)))
+        {
+            member.SetValue(copy, member.GetValue(stored));
+        }
+
+        Assert.Equal(picture.GetPixels(), copy.GetPixels());
+        image.SetValue(stored, png);
+        stored.Resize(3, 2);
+        Assert.All(stored.GetPixels(), colour => Assert.Equal(default, colour));
+
+        Assert.Throws<InvalidDataException>(() => image.SetValue(new Texture(1, 1), png[..20]));
+        var cut = new Texture(1, 1) { Name = "cut" };
+        image.SetValue(cut, png[..(png.AsSpan().IndexOf("IDAT"u8) + 8)]);
+        Assert.Equal((3, 2), (cut.Width, cut.Height));
+        Assert.All(cut.GetPixels(), colour => Assert.Equal(default, colour));
+        Assert.Contains(LoggedErrors, line => line.Contains("\"cut\" is damaged", StringComparison.Ordinal));
+    }
+
+    public override void Dispose()
+    {
+        Texture.DecodesAhead = false;
+        base.Dispose();
+    }
 }

@@ -46,6 +46,35 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void AnOwnerCanResumeARoutineWhoseWaitIsOver()
+    {
+        bool ready = false;
+        var steps = new List<string>();
+        IEnumerator Steps()
+        {
+            yield return Wait.Until(() => ready);
+            steps.Add("ready");
+            yield return Wait.EndOfFrame;
+            steps.Add("end of frame");
+        }
+
+        var routine = _host.StartRoutine(Steps());
+        routine.ResumeIfOver();
+        Assert.Empty(steps);
+
+        ready = true;
+        routine.ResumeIfOver();
+        Assert.Equal(["ready"], steps);
+
+        // Only a wait that would have gone on in the update pass is taken early.
+        routine.ResumeIfOver();
+        Assert.Equal(["ready"], steps);
+        Frames();
+        Assert.Equal(["ready", "end of frame"], steps);
+        Assert.True(routine.IsDone);
+    }
+
+    [Fact]
     public void TimeScaleZeroStopsOnlyScaledWaits()
     {
         Clock.TimeScale = 0;

@@ -110,12 +110,17 @@ public static partial class CFileUtil
     }
 
     // Earlier content is replaced atomically, so that a failed write cannot cost the player their settings or purchase records.
-    // Anything else is written in place: a rename would swap out a link or a device, and get round a read-only file.
+    // Anything else is written in place: a rename would swap out a link or a device, and get round a read-only file. Most
+    // saves store what is there already, the settings' at every start among them.
     private static void ReplaceText(string path, string text)
     {
         if (new FileInfo(path) is { Exists: true, Length: > 0, LinkTarget: null, IsReadOnly: false })
         {
-            AtomicFile.WriteText(path, text);
+            byte[] bytes = Encoding.UTF8.GetBytes(text);
+            if (!AtomicFile.Holds(path, bytes))
+            {
+                AtomicFile.WriteBytes(path, bytes);
+            }
         }
         else
         {

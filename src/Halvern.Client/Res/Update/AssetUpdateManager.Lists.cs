@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Net;
@@ -332,8 +333,15 @@ public static partial class AssetUpdateManager
         SaveList(SVR_FILE_LIST_UTILITY_NAME, RecordJson.ToJson(m_local_server_file_data)) &&
         SaveList(ASSET_PKG_NAME, m_local_pkg_data.ToString());
 
-    private static bool SaveList(string name, string json) =>
-        CFileUtil.FileAction(() => AtomicFile.WriteText(m_asset_save_path + name, json + "\n")) == FileGuard.Done;
+    // A start merges an empty journal as a rule, and would write both lists again unchanged.
+    private static bool SaveList(string name, string json) => CFileUtil.FileAction(() =>
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(json + "\n");
+        if (!AtomicFile.Holds(m_asset_save_path + name, bytes))
+        {
+            AtomicFile.WriteBytes(m_asset_save_path + name, bytes);
+        }
+    }) == FileGuard.Done;
 
     /// <summary>A list that cannot be read counts as absent.</summary>
     private static T? ReadList<T>(string path)

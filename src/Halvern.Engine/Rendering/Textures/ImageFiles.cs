@@ -7,22 +7,45 @@ internal static class ImageFiles
 {
     public static Texture? Decode(byte[] file, bool mipmaps)
     {
-        using var data = SKData.CreateCopy(file);
-        using var codec = SKCodec.Create(data);
-        if (codec is null || codec.Info.Width > Texture.MaxSide || codec.Info.Height > Texture.MaxSide)
+        if (SizeOf(file) is not (int width, int height) || DecodePixels(file, width, height) is not { } pixels)
         {
             return null;
         }
 
-        using var bitmap = new SKBitmap(Describe(codec.Info.Width, codec.Info.Height));
+        var texture = new Texture(width, height, PixelFormat.Rgba32, mipmaps);
+        pixels.CopyTo(texture.Pixels);
+        return texture;
+    }
+
+    /// <summary>The size that the file's header gives, without decoding it; none when there is no such header or it is too large.</summary>
+    public static (int Width, int Height)? SizeOf(byte[] file)
+    {
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data);
+        return codec is null || codec.Info.Width is < 1 or > Texture.MaxSide || codec.Info.Height is < 1 or > Texture.MaxSide
+            ? null
+            : (codec.Info.Width, codec.Info.Height);
+    }
+
+    /// <summary>The pixels as RGBA, row 0 at the bottom; none when the file is damaged or not of that size.</summary>
+    public static byte[]? DecodePixels(byte[] file, int width, int height)
+    {
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || codec.Info.Width != width || codec.Info.Height != height)
+        {
+            return null;
+        }
+
+        using var bitmap = new SKBitmap(Describe(width, height));
         if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
         {
             return null;
         }
 
-        var texture = new Texture(bitmap.Width, bitmap.Height, PixelFormat.Rgba32, mipmaps);
-        CopyUpsideDown(bitmap.GetPixelSpan(), texture.Pixels, bitmap.RowBytes);
-        return texture;
+        var pixels = new byte[width * height * 4];
+        CopyUpsideDown(bitmap.GetPixelSpan(), pixels, bitmap.RowBytes);
+        return pixels;
     }
 
     public static byte[] EncodePng(Texture texture)

@@ -14,6 +14,11 @@ public class Texture : Asset
 
     private static Texture? s_white;
     private byte[]? _pixels;
+
+    // An image file whose pixels are decoded when they are first asked for: many pictures are never drawn, and none are
+    // without a window. Where they are drawn, they are decoded on a worker meanwhile.
+    private byte[]? _image;
+    private Task<byte[]?>? _decoding;
     private int _firstChangedRow;
     private int _endChangedRow;
 
@@ -29,6 +34,13 @@ public class Texture : Asset
         : this(1, 1)
     {
     }
+
+    /// <summary>
+    /// Set by a back end that draws: a picture read from now on is decoded on a worker at once, so that its first drawing does
+    /// not wait for it. Otherwise a picture is decoded only when its pixels are asked for.
+    /// </summary>
+    [LuaHidden]
+    public static bool DecodesAhead { get; set; }
 
     /// <summary>One white pixel.</summary>
     public static Texture White => s_white.IsAlive() ? s_white : s_white = Solid(Color.White);
@@ -63,12 +75,12 @@ public class Texture : Asset
 
     /// <summary>The bytes, row by row from the bottom, to read or write in place.</summary>
     [LuaHidden]
-    public Span<byte> Pixels => _pixels ??= new byte[Width * Height * BytesPerPixel];
+    public Span<byte> Pixels => _pixels ??= DecodeImage() ?? new byte[Width * Height * BytesPerPixel];
 
     [Saved]
     private byte[]? StoredPixels
     {
-        get => _pixels;
+        get => _pixels ??= DecodeImage();
         set
         {
             Resize(Width, Height);
@@ -87,9 +99,10 @@ public class Texture : Asset
         {
             if (value is not null)
             {
-                var image = FromImage(value).OrNull() ?? throw new InvalidDataException("The image is damaged.");
-                Resize(image.Width, image.Height);
-                (Format, _pixels) = (image.Format, image._pixels);
+                (int width, int height) = ImageFiles.SizeOf(value) ?? throw new InvalidDataException("The image is damaged.");
+                Resize(width, height);
+                (Format, _image) = (PixelFormat.Rgba32, value);
+                _decoding = DecodesAhead ? Task.Run(() => ImageFiles.DecodePixels(value, width, height)) : null;
             }
         }
     }
@@ -115,7 +128,7 @@ public class Texture : Asset
             throw new ArgumentException($"A texture cannot be {width} x {height} pixels.");
         }
 
-        (Width, Height, _pixels) = (width, height, null);
+        (Width, Height, _pixels, _image, _decoding) = (width, height, null, null, null);
         (_firstChangedRow, _endChangedRow) = (0, height);
     }
 
@@ -174,6 +187,25 @@ public class Texture : Asset
         var rows = (_firstChangedRow, Math.Max(_endChangedRow - _firstChangedRow, 0));
         _firstChangedRow = _endChangedRow = 0;
         return rows;
+    }
+
+    private byte[]? DecodeImage()
+    {
+        if (_image is not { } image)
+        {
+            return null;
+        }
+
+        byte[]? pixels = _decoding is { } decoding
+            ? decoding.GetAwaiter().GetResult()
+            : ImageFiles.DecodePixels(image, Width, Height);
+        (_image, _decoding) = (null, null);
+        if (pixels is null)
+        {
+            Log.Error($"The image of the texture \"{Name}\" is damaged; it stays blank.");
+        }
+
+        return pixels;
     }
 
     private Color Read(int index) => Format == PixelFormat.Alpha8

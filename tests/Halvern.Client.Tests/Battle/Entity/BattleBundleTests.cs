@@ -94,6 +94,26 @@ public sealed class BattleBundleTests : ResourceTest
         Assert.Contains("ReplaceAllSameFonts done : youyuan", Logged);
     }
 
+    [Fact]
+    public void Bundles_load_one_at_a_time_and_one_read_in_time_is_answered_in_the_next_frame()
+    {
+        List<(string Name, int Frame)> answers = [];
+        foreach (var name in new[] { "c_plain", "sd_shared", "lm_dusk" })
+        {
+            ResourceFactory.Instance.LoadResource(RecordOf(name), res => answers.Add((res!.m_resInfo.strName, Clock.FrameCount)));
+        }
+
+        // Each pause gives the background read time to end before the next frame.
+        for (int frame = 0; frame < 12 && answers.Count < 3; frame++)
+        {
+            Frames();
+            Thread.Sleep(100);
+        }
+
+        Assert.Equal(["c_plain", "sd_shared", "lm_dusk"], answers.Select(answer => answer.Name));
+        Assert.Equal([2, 2], answers.Zip(answers.Skip(1), (first, next) => next.Frame - first.Frame));
+    }
+
     [Theory]
     [InlineData("fightgame%missing.assetbundle", false)]
     [InlineData("fightgame%sd_shared.assetbundle", true)]

@@ -23,6 +23,7 @@ public sealed class DownLoadHelper : Component
     public Resource? m_res;
 
     private HttpTransfer? m_www;
+    private Routine? _download;
 
     /// <summary>The file of a record in the battle package.</summary>
     public static string BundleNameOf(ResInfo resInfo) => $"{PKG_NAME}/{resInfo.strUrl}".Replace('/', '%') + Bundle.Suffix;
@@ -38,8 +39,14 @@ public sealed class DownLoadHelper : Component
     public void InitNewDownLoad(Resource res, Action<Resource> loaded)
     {
         (m_res, m_bStart, m_www) = (res, true, null);
-        StartRoutine(Download(res, loaded));
+        _download = StartRoutine(Download(res, loaded));
     }
+
+    /// <summary>
+    /// Ends the latest download now if what it waits for has arrived, so that the pump, which runs before the routines in a
+    /// frame, finds it finished in the frame after its bundle was read rather than one frame later.
+    /// </summary>
+    public void Settle() => _download?.ResumeIfOver();
 
     /// <summary>Does nothing: the editor loads bundles too.</summary>
     public void LoadAssetFromEditor(ResInfo resInfo)

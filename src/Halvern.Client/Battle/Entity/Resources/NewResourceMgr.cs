@@ -189,6 +189,11 @@ public class NewResourceMgr : ServerSingleton<NewResourceMgr>
 
     private void AdvanceDownloads()
     {
+        if (m_DelayQuestDownLoader.TryPeek(out var loading) && loading.m_state == eResourceState.eRS_Loading)
+        {
+            m_downLoadHelper.OrNull()?.Settle();
+        }
+
         if (!m_DelayQuestDownLoader.TryPeek(out var head) || head.m_state == eResourceState.eRS_Loading)
         {
             return;
