@@ -67,7 +67,7 @@ public sealed partial class LogManager : Component
     {
         if (Instance is { } log)
         {
-            log.AddCBLog(log.GenCBLogString(cb_type, content ?? "", param_content, only_did), immediate);
+            log.AddCBLog(cb_type, content ?? "", param_content, immediate, only_did);
         }
     }
 
@@ -92,29 +92,36 @@ public sealed partial class LogManager : Component
 
     private static HttpTransfer Post(string body) => HttpTransfer.Post(CB_URL, Encoding.UTF8.GetBytes(body));
 
-    private string GenCBLogString(string category, string content, string? param_content, bool only_did)
+    /// <summary>Starts the inner record; its end depends on where it goes.</summary>
+    private void BeginRecord(string category, string content, bool only_did)
     {
         var record = _records.Begin();
         _records.InitCbLogCommonData(record, only_did);
-        string[] parts = category == "iap" ? content.Split('|') : [content];
-        record.AddText("log_type", category).AddText("operate", parts[0]);
-        if (parts.Length > 1)
+        record.AddText("log_type", category);
+        ReadOnlySpan<char> operate = content;
+        if (category == "iap" && content.IndexOf('|') is >= 0 and var bar)
         {
-            record.AddText("project_id", parts[1]);
+            operate = content.AsSpan(0, bar);
+            ReadOnlySpan<char> rest = content.AsSpan(bar + 1);
+            record.AddText("operate", operate).AddText("project_id", rest.IndexOf('|') is >= 0 and var end ? rest[..end] : rest);
         }
-
-        return _records.Finish(param_content);
+        else
+        {
+            record.AddText("operate", operate);
+        }
     }
 
-    private void AddCBLog(string record, bool immediate)
+    private void AddCBLog(string category, string content, string? param_content, bool immediate, bool only_did)
     {
+        // Built in every case, since each record counts in the records of its second.
+        BeginRecord(category, content, only_did);
         if (immediate || ForceSendImmediately)
         {
-            m_waiting_send_list.Enqueue(record);
+            m_waiting_send_list.Enqueue(_records.Finish(param_content));
         }
         else if (BinDatabase.s_login_over)
         {
-            SaveLog(record);
+            SaveLog(_records.FinishBytes(param_content, (byte)','));
         }
     }
 
