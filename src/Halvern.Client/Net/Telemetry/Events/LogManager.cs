@@ -20,6 +20,10 @@ public sealed partial class LogManager : Component
     public static bool ForceSendImmediately;
 
     internal static readonly Queue<string> m_waiting_send_list = new();
+
+    // The categories' names by value, which runs from 0 without a gap.
+    private static readonly string[] s_categories = [.. Enum.GetValues<CB_LOG_TYPE>().Select(type => type.ToString().ToLowerInvariant())];
+
     private static LogManager? s_instance;
     private static bool m_is_quiting;
 
@@ -55,7 +59,8 @@ public sealed partial class LogManager : Component
     /// <inheritdoc cref="CBLog(string, string, string, bool, bool)"/>
     public static void CBLog(
         CB_LOG_TYPE cb_type, string? content, string? param_content = null, bool immediate = false, bool only_did = false) =>
-        CBLog(cb_type.ToString().ToLowerInvariant(), content, param_content, immediate, only_did);
+        CBLog((uint)cb_type < s_categories.Length ? s_categories[(int)cb_type] : cb_type.ToString().ToLowerInvariant(),
+            content, param_content, immediate, only_did);
 
     /// <summary>Adds a record. One that is not immediate is dropped before login.</summary>
     /// <param name="cb_type">The category.</param>
