@@ -135,7 +135,13 @@ public sealed partial class LogManager
     private ReadOnlyMemory<byte> UploadBody(string path)
     {
         int length = FileGuard.ReadInto(path, ref m_upload_body, offset: 1, spare: 1);
-        var records = m_upload_body.AsSpan(1, Math.Max(length, 0));
+        if (length < 0)
+        {
+            // As for an empty file: the failure has been reported, and the records are none.
+            return "[]"u8.ToArray();
+        }
+
+        var records = m_upload_body.AsSpan(1, length);
         if (records.StartsWith(Utf8Mark) || records.StartsWith(Utf16Mark) || records.StartsWith(Utf16BigEndianMark)
             || records.StartsWith(Utf32BigEndianMark) || !Utf8.IsValid(records))
         {
