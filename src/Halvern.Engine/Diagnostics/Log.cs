@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics;
 
 namespace Halvern.Engine;
@@ -6,6 +7,8 @@ namespace Halvern.Engine;
 [LuaExport]
 public static class Log
 {
+    private static readonly int[] s_traceRequests = new int[Enum.GetValues<LogKind>().Length];
+
     [ThreadStatic]
     private static bool s_notifying;
 
@@ -36,6 +39,17 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// Asks for a stack trace with the lines of this kind and the graver ones, from the error on; a listener that reads the trace
+    /// asks for it, and takes the request back with <see cref="DropTraces"/>. Taking a trace costs kilobytes, so the lines that
+    /// nobody asked it for are heard with an empty one. An exception always carries its own.
+    /// </summary>
+    [LuaHidden]
+    public static void RequestTraces(LogKind from) => CountTraceRequest(from, 1);
+
+    [LuaHidden]
+    public static void DropTraces(LogKind from) => CountTraceRequest(from, -1);
+
     [LuaHidden]
     public static void Exception(Exception exception)
     {
@@ -46,10 +60,33 @@ public static class Log
     public static void Write(LogKind kind, string? message)
     {
         message ??= "";
-        Output.WriteLine(Prefix(kind) + message);
+        Print(Prefix(kind), message);
         if (Written is not null || WrittenOnAnyThread is not null)
         {
-            Notify(message, kind >= LogKind.Error ? new StackTrace(skipFrames: 1).ToString() : "", kind);
+            bool traced = kind >= LogKind.Error && Volatile.Read(ref s_traceRequests[(int)kind]) > 0;
+            Notify(message, traced ? new StackTrace(skipFrames: 1).ToString() : "", kind);
+        }
+    }
+
+    // The line is put together in a pooled buffer: a log line in a quiet frame must not cost a copy of its text.
+    private static void Print(string prefix, string message)
+    {
+        int length = prefix.Length + message.Length;
+        char[] line = ArrayPool<char>.Shared.Rent(length);
+        prefix.CopyTo(line);
+        message.CopyTo(line.AsSpan(prefix.Length));
+        Output.WriteLine(line.AsSpan(0, length));
+        ArrayPool<char>.Shared.Return(line);
+    }
+
+    private static void CountTraceRequest(LogKind from, int change)
+    {
+        lock (s_traceRequests)
+        {
+            for (int kind = (int)from; kind < s_traceRequests.Length; kind++)
+            {
+                s_traceRequests[kind] += change;
+            }
         }
     }
 

@@ -33,15 +33,33 @@ public static class Cipher
 
     public static string Encipher(ReadOnlySpan<byte> plain)
     {
-        var keys = CurrentKeys;
         var box = new byte[NonceSize + plain.Length + TagSize];
-
-        // A synthetic nonce: equal content gives equal text, so packing is reproducible, and unequal content never shares one.
-        HMACSHA256.HashData(keys.Nonce, plain).AsSpan(0, NonceSize).CopyTo(box);
-
-        using var aes = new AesGcm(keys.Content, TagSize);
-        aes.Encrypt(box.AsSpan(..NonceSize), plain, box.AsSpan(NonceSize..^TagSize), box.AsSpan(^TagSize..));
+        Seal(plain, box);
         return Base64Url.EncodeToString(box);
+    }
+
+    /// <summary>How many characters <see cref="Encipher(ReadOnlySpan{byte})"/> gives for so many bytes.</summary>
+    public static int EncipheredLength(int plainLength) => Base64Url.GetEncodedLength(NonceSize + plainLength + TagSize);
+
+    /// <summary>
+    /// Writes the text of <see cref="Encipher(ReadOnlySpan{byte})"/> as ASCII bytes, which needs no allocation once the pool
+    /// holds a box of that size.
+    /// </summary>
+    /// <returns>The number of bytes, <see cref="EncipheredLength"/> of the plain bytes' length.</returns>
+    public static int Encipher(ReadOnlySpan<byte> plain, Span<byte> text)
+    {
+        int boxLength = NonceSize + plain.Length + TagSize;
+        var box = ArrayPool<byte>.Shared.Rent(boxLength);
+        try
+        {
+            Seal(plain, box.AsSpan(0, boxLength));
+            Base64Url.EncodeToUtf8(box.AsSpan(0, boxLength), text, out _, out int written);
+            return written;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(box);
+        }
     }
 
     /// <summary>The text that was enciphered, or null for damaged input. Line breaks in the input are ignored.</summary>
@@ -72,6 +90,20 @@ public static class Cipher
         return length == Failed ? null : plain[..length];
     }
 
+    private static void Seal(ReadOnlySpan<byte> plain, Span<byte> box)
+    {
+        var keys = CurrentKeys;
+
+        // A synthetic nonce: equal content gives equal text, so packing is reproducible, and unequal content never shares one.
+        Span<byte> digest = stackalloc byte[HMACSHA256.HashSizeInBytes];
+        HMACSHA256.HashData(keys.Nonce, plain, digest);
+        digest[..NonceSize].CopyTo(box);
+        lock (keys.Sealer)
+        {
+            keys.Sealer.Encrypt(box[..NonceSize], plain, box[NonceSize..^TagSize], box[^TagSize..]);
+        }
+    }
+
     private static int Open(ReadOnlySpan<byte> box, Span<byte> output)
     {
         var length = box.Length - NonceSize - TagSize;
@@ -93,13 +125,24 @@ public static class Cipher
         }
     }
 
-    private sealed class Keys(string secret)
+    private sealed class Keys
     {
-        public string Secret { get; } = secret;
+        public Keys(string secret)
+        {
+            Secret = secret;
+            Content = Derive(secret, "content");
+            Nonce = Derive(secret, "nonce");
+            Sealer = new AesGcm(Content, TagSize);
+        }
 
-        public byte[] Content { get; } = Derive(secret, "content");
+        public string Secret { get; }
 
-        public byte[] Nonce { get; } = Derive(secret, "nonce");
+        public byte[] Content { get; }
+
+        public byte[] Nonce { get; }
+
+        /// <summary>Kept, since making one for each text cost more than the text; it serves one caller at a time.</summary>
+        public AesGcm Sealer { get; }
 
         private static byte[] Derive(string secret, string purpose) =>
             HKDF.DeriveKey(

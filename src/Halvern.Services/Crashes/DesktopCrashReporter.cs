@@ -16,6 +16,8 @@ public sealed class DesktopCrashReporter() : DesktopService("crash"), ICrashRepo
     private readonly Queue<string> _trail = new();
     private CrashReporterOptions? _options;
     private string _userId = "";
+    private bool _installed;
+    private LogKind? _tracesFrom;
 
     public void Start(CrashReporterOptions options)
     {
@@ -27,6 +29,7 @@ public sealed class DesktopCrashReporter() : DesktopService("crash"), ICrashRepo
         Record($"start channel={options.Channel} version={options.Version} debug={options.IsDebug}");
         _options = options;
         _userId = options.UserId;
+        AskForTraces();
     }
 
     public void InstallHandler()
@@ -34,15 +37,22 @@ public sealed class DesktopCrashReporter() : DesktopService("crash"), ICrashRepo
         Record("install handler");
         Log.WrittenOnAnyThread -= OnLogged;
         Log.WrittenOnAnyThread += OnLogged;
+        _installed = true;
+        AskForTraces();
     }
 
     public void RemoveHandler()
     {
         Record("remove handler");
-        Log.WrittenOnAnyThread -= OnLogged;
+        Dispose();
     }
 
-    public void Dispose() => Log.WrittenOnAnyThread -= OnLogged;
+    public void Dispose()
+    {
+        Log.WrittenOnAnyThread -= OnLogged;
+        _installed = false;
+        AskForTraces();
+    }
 
     public void SetUserId(string userId)
     {
@@ -111,6 +121,40 @@ public sealed class DesktopCrashReporter() : DesktopService("crash"), ICrashRepo
             Record("not saved: " + error.Message);
         }
     }
+
+    // A report carries the trace of its line, so the log takes one for the kinds that are reported, and only for those.
+    private void AskForTraces()
+    {
+        lock (_lock)
+        {
+            LogKind? wanted = _installed && _options is { } options ? LeastReported(options.ReportsFrom) : null;
+            if (wanted == _tracesFrom)
+            {
+                return;
+            }
+
+            if (_tracesFrom is { } asked)
+            {
+                Log.DropTraces(asked);
+            }
+
+            if (wanted is { } kind)
+            {
+                Log.RequestTraces(kind);
+            }
+
+            _tracesFrom = wanted;
+        }
+    }
+
+    // The reverse of the mapping in OnLogged.
+    private static LogKind LeastReported(CrashSeverity from) => from switch
+    {
+        CrashSeverity.Exception => LogKind.Exception,
+        CrashSeverity.Error => LogKind.Error,
+        CrashSeverity.Warning => LogKind.Warning,
+        _ => LogKind.Info,
+    };
 
     private void OnLogged(string message, string stackTrace, LogKind kind)
     {

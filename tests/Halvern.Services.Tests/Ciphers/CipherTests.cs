@@ -20,6 +20,9 @@ public sealed class CipherTests : IDisposable
 
         Assert.Matches("^[A-Za-z0-9_-]+$", enciphered);
         Assert.Equal(enciphered, Cipher.Encipher(text));
+        var plain = Encoding.UTF8.GetBytes(text);
+        var bytes = new byte[Cipher.EncipheredLength(plain.Length)];
+        Assert.Equal(enciphered, Encoding.ASCII.GetString(bytes, 0, Cipher.Encipher(plain, bytes)));
         Assert.All(["", "\n", "\r\n"], ending => Assert.Equal(text, Cipher.Decipher(enciphered + ending)));
     }
 

@@ -86,6 +86,20 @@ public sealed class DesktopServiceTests : EngineTest
         Assert.True(FrameLoop.QuitRequested);
     }
 
+    [Fact]
+    public void AnErrorThatIsReportedCarriesItsStackTrace()
+    {
+        var reporter = Outside.CrashReporter;
+        reporter.Start(new CrashReporterOptions("id", "channel", "1.0.0", "someone") { ReportsFrom = CrashSeverity.Error });
+        reporter.InstallHandler();
+        Log.Error("grave enough");
+        reporter.RemoveHandler();
+
+        var report = File.ReadAllText($"{AppFolders.Persistent}/{DesktopCrashReporter.FileName}");
+        Assert.Contains("grave enough", report);
+        Assert.Contains(nameof(AnErrorThatIsReportedCarriesItsStackTrace), report);
+    }
+
     [Theory]
     [InlineData("normal", TaskStatus.RanToCompletion)]
     [InlineData("cancel", TaskStatus.Canceled)]

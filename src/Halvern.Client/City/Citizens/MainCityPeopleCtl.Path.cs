@@ -80,16 +80,26 @@ public sealed partial class MainCityPeopleCtl
         {
             if (m_moving_tweener is null || m_moving_tweener.Target != m_model_trans)
             {
-                m_moving_tweener = new LegTween(m_model_trans);
-                m_moving_tweener.WhenStepped(SortByHeight);
+                m_moving_tweener = null;
+                PrepareTween();
             }
 
-            m_moving_tweener.MoveTo(m_to_nav_point, WayTo(m_to_nav_point).Length() / speed / UnitsPerSecond);
+            m_moving_tweener!.MoveTo(m_to_nav_point, WayTo(m_to_nav_point).Length() / speed / UnitsPerSecond);
             CheckDirection(m_to_nav_point);
         }
     }
 
     public void StopTweener() => m_moving_tweener?.Kill();
+
+    // Made with the first figure rather than at its first step, so that a citizen who arrives sets out without allocating.
+    private void PrepareTween()
+    {
+        if (m_moving_tweener is null && m_model_trans.IsAlive())
+        {
+            m_moving_tweener = new LegTween(m_model_trans);
+            m_moving_tweener.WhenStepped(SortByHeight);
+        }
+    }
 
     public void MoveToNextPoint(bool update_from_index)
     {

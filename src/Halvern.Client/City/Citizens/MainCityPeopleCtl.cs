@@ -79,6 +79,7 @@ public sealed partial class MainCityPeopleCtl : Component
         {
             m_model_trans = value;
             m_model_animator = Util.GetOneWidget<Animator>(value);
+            PrepareTween();
             m_sign_action_time_limit = ClipSeconds(name => name.Contains("Sign"));
             m_click_action_time_limit = ClipSeconds(name => !name.Contains("Sign") && name.Contains(FeedbackState));
         }

@@ -35,6 +35,27 @@ public static class ExternalLib
         return fits ? 0 : Cipher.Failed;
     }
 
+    /// <summary>
+    /// What <see cref="EncryptUrl(string, out string)"/> gives for the text of these UTF-8 bytes, as ASCII bytes in a buffer that
+    /// is kept and grown when needed. Only for encryption on.
+    /// </summary>
+    /// <returns>The number of bytes; 0 where the other gives the empty text.</returns>
+    public static int EncryptUrl(ReadOnlySpan<byte> plain, ref byte[] output)
+    {
+        int length = Cipher.EncipheredLength(plain.Length);
+        if (length >= UrlCapacityFactor * Const.GET_PARAM_LENGTH)
+        {
+            return 0;
+        }
+
+        if (output.Length < length)
+        {
+            output = new byte[length];
+        }
+
+        return Cipher.Encipher(plain, output);
+    }
+
     private static int PassThrough(ReadOnlySpan<byte> input, Span<byte> output)
     {
         if (input.Length >= output.Length)

@@ -40,6 +40,38 @@ internal static class FileGuard
         return result;
     }
 
+    /// <summary>
+    /// Reads the whole file into the buffer from <paramref name="offset"/> on, growing it when needed so that
+    /// <paramref name="spare"/> bytes are left after the content. The number of bytes, or <see cref="Failed"/> as for
+    /// <see cref="Run"/>.
+    /// </summary>
+    public static int ReadInto(string path, ref byte[] buffer, int offset, int spare)
+    {
+        try
+        {
+            using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long length = RandomAccess.GetLength(file);
+            if (buffer.Length < offset + length + spare)
+            {
+                buffer = new byte[Math.Max(offset + length + spare, 2L * buffer.Length)];
+            }
+
+            int read = 0;
+            for (int count; read < length && (count = RandomAccess.Read(file, buffer.AsSpan(offset + read, (int)length - read), read)) > 0;)
+            {
+                read += count;
+            }
+
+            return read;
+        }
+        catch (Exception failure)
+        {
+            Announce(failure);
+            Report(failure);
+            return Failed;
+        }
+    }
+
     /// <summary>Tells the scripts of a refused access or a full disk.</summary>
     public static void Announce(Exception failure)
     {

@@ -21,22 +21,74 @@ public sealed partial class NetReq
     private static readonly StringBuilder Envelope = new(2048);
     private static readonly StringBuilder WarningLine = new(2048);
     private static readonly HeaderText Header = new();
+    private static char[] s_envelopeChars = new char[2048];
 
     /// <summary>The body of the request: a header with the client's present state, the command and its parameters.</summary>
     public string ToJson()
     {
-        if (string.IsNullOrEmpty(s_static_info) && string.IsNullOrEmpty(m_json_header_param)
-            && string.IsNullOrEmpty(m_json_header_extra_param))
+        if (HasPlainHeader())
         {
             lock (EnvelopeGate)
             {
-                if (WriteEnvelope() is { } text)
+                if (WriteEnvelope(static output => output.ToString()) is { } text)
                 {
                     return text;
                 }
             }
         }
 
+        return ToJsonTree();
+    }
+
+    /// <summary>The UTF-8 bytes of <see cref="ToJson"/>. An envelope that is written by hand goes to them without a text between.</summary>
+    internal byte[] ToJsonBytes()
+    {
+        if (HasPlainHeader())
+        {
+            lock (EnvelopeGate)
+            {
+                if (WriteEnvelope(Utf8Of) is { } bytes)
+                {
+                    return bytes;
+                }
+            }
+        }
+
+        return Encoding.UTF8.GetBytes(ToJsonTree());
+    }
+
+    public void AddDeviceParamJson(JSONObject json) => WriteDeviceParams(new TreeMembers(json));
+
+    public void AddAndroidParamJson(JSONObject json) => WriteAndroidParams(new TreeMembers(json));
+
+    /// <summary>Adds nothing: the servers ask for no member that only iOS has.</summary>
+    public void AddIOSParamJson(JSONObject json)
+    {
+    }
+
+    public void AddBaseParamJson(JSONObject json) => WriteBaseParams(new TreeMembers(json));
+
+    public void AddCustomParamJson(JSONObject json) => WriteCustomParams(new TreeMembers(json));
+
+    private static byte[] Utf8Of(StringBuilder output)
+    {
+        if (s_envelopeChars.Length < output.Length)
+        {
+            s_envelopeChars = new char[2 * output.Length];
+        }
+
+        var text = s_envelopeChars.AsSpan(0, output.Length);
+        output.CopyTo(0, text, text.Length);
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text)];
+        Encoding.UTF8.GetBytes(text, bytes);
+        return bytes;
+    }
+
+    private bool HasPlainHeader() =>
+        string.IsNullOrEmpty(s_static_info) && string.IsNullOrEmpty(m_json_header_param) && string.IsNullOrEmpty(m_json_header_extra_param);
+
+    private string ToJsonTree()
+    {
         var header = new JSONObject(JSONObject.Type.OBJECT);
         AddDeviceParamJson(header);
         AddAndroidParamJson(header);
@@ -62,21 +114,12 @@ public sealed partial class NetReq
         return envelope.ToString();
     }
 
-    public void AddDeviceParamJson(JSONObject json) => WriteDeviceParams(new TreeMembers(json));
-
-    public void AddAndroidParamJson(JSONObject json) => WriteAndroidParams(new TreeMembers(json));
-
-    /// <summary>Adds nothing: the servers ask for no member that only iOS has.</summary>
-    public void AddIOSParamJson(JSONObject json)
-    {
-    }
-
-    public void AddBaseParamJson(JSONObject json) => WriteBaseParams(new TreeMembers(json));
-
-    public void AddCustomParamJson(JSONObject json) => WriteCustomParams(new TreeMembers(json));
-
-    /// <summary>The envelope as the tree would print it, or null when a member has no JSON text and the tree must decide.</summary>
-    private string? WriteEnvelope()
+    /// <summary>
+    /// The envelope as the tree would print it, in the form that <paramref name="take"/> makes of the buffer, or null when a member
+    /// has no JSON text and the tree must decide.
+    /// </summary>
+    private T? WriteEnvelope<T>(Func<StringBuilder, T> take)
+        where T : class
     {
         StringBuilder output = Envelope.Clear().Append("{\"header\":{");
         int headerStart = output.Length - 1;
@@ -111,7 +154,7 @@ public sealed partial class NetReq
         }
 
         // Taken before the warning, whose listeners may send a request of their own.
-        string envelope = output.ToString();
+        T envelope = take(output);
         if (!Debuger.s_logwarning_close)
         {
             // Only the header: the parameters may hold a password.

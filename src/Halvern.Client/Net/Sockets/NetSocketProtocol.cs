@@ -124,14 +124,14 @@ public static partial class NetSocketProtocol
 
     public static NetPacket? NetReqToNetPacket(int channel, NetReq req)
     {
-        if (PackageProtocol.encode(Package.GetTemporary(req)) is not { } frame)
+        if (PackageProtocol.Encode(Package.GetTemporary(req)) is not { } frame)
         {
             Log.Error("加密数据包失败！！！");
             return null;
         }
 
         NetPacket? packet = m_netClient.NewPacket(channel);
-        packet?.WriteBytes(frame);
+        packet?.WriteBytes(frame.Array!, frame.Offset, frame.Count);
         return packet;
     }
 

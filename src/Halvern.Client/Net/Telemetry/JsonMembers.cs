@@ -1,5 +1,6 @@
 using System.Text;
 using Halvern.Core;
+using Halvern.Core.Json;
 
 namespace Halvern.Net;
 
@@ -11,6 +12,15 @@ internal static class JsonMembers
     {
         VXUtil.AddJsonStringBetter(ref record, key, text ?? "");
         return record;
+    }
+
+    /// <inheritdoc cref="AddText(StringBuilder, string, string?)"/>
+    public static StringBuilder AddText(this StringBuilder record, string key, ReadOnlySpan<char> text)
+    {
+        Writer.AppendQuoted(record, key);
+        record.Append(':');
+        Writer.AppendQuoted(record, text);
+        return record.Append(',');
     }
 
     /// <summary>Turns the last comma into the closing brace and gives the text.</summary>

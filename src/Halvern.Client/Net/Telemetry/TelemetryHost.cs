@@ -9,8 +9,17 @@ internal static class TelemetryHost
         where T : Component => (Scene.Find(name) ?? new SceneObject(name) { SurvivesSceneLoad = true }).GetOrAddComponent<T>();
 
     /// <summary>Oldest first, since the names differ only in their tick counts. Empty when the folder is missing.</summary>
-    public static string[] List(string folder, string pattern) =>
-        Directory.Exists(folder) ? [.. Directory.GetFiles(folder, pattern).Order(StringComparer.Ordinal)] : [];
+    public static string[] List(string folder, string pattern)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        string[] files = Directory.GetFiles(folder, pattern);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
 
     /// <summary>A path named by the clock's ticks that no file has under either suffix, even when the clock stands still.</summary>
     public static string NewFileName(string stem, string temporarySuffix, string finalSuffix)

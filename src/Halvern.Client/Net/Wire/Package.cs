@@ -1,4 +1,3 @@
-using System.Text;
 using Halvern.Core;
 using Halvern.Engine;
 
@@ -42,7 +41,7 @@ public sealed class Package
         message.did = Util.GetDeviceId();
         message.login_time = UtilUserData.LoginTime;
         message.cmd = req.m_command;
-        message.request = Encoding.UTF8.GetBytes(req.ToJson());
+        message.request = req.ToJsonBytes();
         message.extra_info = UtilUserData.ExtraInfo ?? "";
     }
 }

@@ -33,6 +33,7 @@ public static class PackageProtocol
     private static readonly Random m_random = new((int)TimerManager.AccUnixTime());
 
     private static byte[] m_response_data = new byte[s_response_len];
+    private static byte[] s_frame = [];
     private static (string Key, RC4Crypto Cipher)? s_cipher;
     private static Task? s_preparation;
 
@@ -54,13 +55,22 @@ public static class PackageProtocol
     }
 
     /// <summary>The frame of the package's request; null on failure. Main thread only.</summary>
-    public static byte[]? encode(Package pkg)
+    public static byte[]? encode(Package pkg) => Encode(pkg) is { } frame ? frame.ToArray() : null;
+
+    /// <summary>As <see cref="encode"/>, in a buffer that is kept for the next frame, so it is good until then.</summary>
+    internal static ArraySegment<byte>? Encode(Package pkg)
     {
         try
         {
             MessageBuffer.ResetWrittenCount();
             Serializer.Serialize(MessageBuffer, pkg.m_request ?? throw new ArgumentException("The package holds no request."));
-            var frame = new byte[MessageAt + MessageBuffer.WrittenCount];
+            int length = MessageAt + MessageBuffer.WrittenCount;
+            if (s_frame.Length < length)
+            {
+                s_frame = new byte[Math.Max(length, 2 * s_frame.Length)];
+            }
+
+            var frame = new ArraySegment<byte>(s_frame, 0, length);
             WriteSegment(frame, MessageBuffer.WrittenSpan);
             WriteHeader(frame);
             return frame;
@@ -102,24 +112,25 @@ public static class PackageProtocol
         MD5.HashData([]);
     });
 
-    private static void WriteSegment(byte[] frame, ReadOnlySpan<byte> message)
+    // The frame starts at the start of its array.
+    private static void WriteSegment(ArraySegment<byte> frame, ReadOnlySpan<byte> message)
     {
-        BinaryPrimitives.WriteInt32BigEndian(frame.AsSpan(HEADER_LENGTH + 1), frame.Length - TagAt);
+        BinaryPrimitives.WriteInt32BigEndian(frame.AsSpan(HEADER_LENGTH + 1), frame.Count - TagAt);
         "Vexa\u0001"u8.CopyTo(frame.AsSpan(TagAt));
         MD5.HashData(message, frame.AsSpan(DigestAt));
         message.CopyTo(frame.AsSpan(MessageAt));
-        FrameCipher.Encode(frame, DigestAt, frame.Length - DigestAt);
+        FrameCipher.Encode(frame.Array!, DigestAt, frame.Count - DigestAt);
     }
 
-    private static void WriteHeader(byte[] frame)
+    private static void WriteHeader(ArraySegment<byte> frame)
     {
-        BinaryPrimitives.WriteInt32BigEndian(frame, frame.Length);
+        BinaryPrimitives.WriteInt32BigEndian(frame, frame.Count);
         "SOSO\0"u8.CopyTo(frame.AsSpan(MarkerAt));
 
         // The servers checksum the number little-endian, then read it big-endian.
         int random = m_random.Next();
         BinaryPrimitives.WriteInt32LittleEndian(frame.AsSpan(RandomAt), random);
-        uint checksum = CRC32.GetCRC32(WEBSEARCH_ENCRYPTION_KEY, frame, MarkerAt, ChecksumAt - MarkerAt);
+        uint checksum = CRC32.GetCRC32(WEBSEARCH_ENCRYPTION_KEY, frame.Array!, MarkerAt, ChecksumAt - MarkerAt);
         BinaryPrimitives.WriteInt32BigEndian(frame.AsSpan(RandomAt), random);
         BinaryPrimitives.WriteUInt32BigEndian(frame.AsSpan(ChecksumAt), checksum);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Halvern.Engine;
 
 /// <summary>
@@ -13,7 +15,7 @@ public sealed class HttpTransfer : IPending, IDisposable
     private readonly Task _work;
     private volatile float _progress;
 
-    private HttpTransfer(string url, byte[]? body, string? contentType, float timeoutSeconds)
+    private HttpTransfer(string url, ReadOnlyMemory<byte>? body, string? contentType, float timeoutSeconds)
     {
         Url = url;
         _work = Task.Run(() => RunAsync(body, contentType, timeoutSeconds));
@@ -46,13 +48,18 @@ public sealed class HttpTransfer : IPending, IDisposable
     public static HttpTransfer Post(string url, byte[] body, string? contentType = null, float timeoutSeconds = 0) =>
         new(url, body, contentType ?? "application/octet-stream", timeoutSeconds);
 
+    /// <summary>Starts a POST of the bytes, which the caller leaves as they are until the transfer is done.</summary>
+    [LuaHidden]
+    public static HttpTransfer Post(string url, ReadOnlyMemory<byte> body, string? contentType = null, float timeoutSeconds = 0) =>
+        new(url, body, contentType ?? "application/octet-stream", timeoutSeconds);
+
     /// <summary>Blocks the calling thread, whichever it is, until the transfer is done.</summary>
     public void WaitUntilDone() => _work.Wait();
 
     /// <summary>Aborts the transfer when it still runs.</summary>
     public void Dispose() => _abort.Cancel();
 
-    private async Task RunAsync(byte[]? body, string? contentType, float timeoutSeconds)
+    private async Task RunAsync(ReadOnlyMemory<byte>? body, string? contentType, float timeoutSeconds)
     {
         using var deadline = SharedHttp.Deadline(timeoutSeconds, _abort.Token);
         try
@@ -77,12 +84,14 @@ public sealed class HttpTransfer : IPending, IDisposable
         }
     }
 
-    private async Task ExchangeAsync(byte[]? body, string? contentType, CancellationToken cancellation)
+    private async Task ExchangeAsync(ReadOnlyMemory<byte>? body, string? contentType, CancellationToken cancellation)
     {
         using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, Url);
-        if (body is not null)
+        if (body is { } bytes)
         {
-            request.Content = new ByteArrayContent(body);
+            request.Content = MemoryMarshal.TryGetArray(bytes, out var array)
+                ? new ByteArrayContent(array.Array!, array.Offset, array.Count)
+                : new ReadOnlyMemoryContent(bytes);
             request.Content.Headers.Add("Content-Type", contentType);
         }
 

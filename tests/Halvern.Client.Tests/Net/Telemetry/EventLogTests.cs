@@ -1,3 +1,4 @@
+using System.Text;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Net;
@@ -69,6 +70,22 @@ public sealed class EventLogTests : TelemetryTest
         FramesUntil(() => Spooled().Length == 0, secondsEach: 0.05);
 
         Assert.Equal(sent, Events().Select(one => (string)one["operate"]!).Distinct());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASpooledRecordHasTheBytesOfTheTextThatIsPostedAtOnce(bool enciphered)
+    {
+        Const.WITH_ENCRYPT = enciphered;
+        var writer = new EventRecordWriter();
+        StringBuilder Begin() => writer.Begin().AddText("operate", "雪 \"quoted\" 🙂").AddText("project_id", "gems".AsSpan());
+
+        Begin();
+        string text = writer.Finish("""{"price":4.99}""");
+        Begin();
+
+        Assert.Equal(text + ",", Encoding.UTF8.GetString(writer.FinishBytes("""{"price":4.99}""", (byte)',')));
     }
 
     [Fact]

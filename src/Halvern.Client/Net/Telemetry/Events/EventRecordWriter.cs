@@ -15,6 +15,16 @@ internal sealed class EventRecordWriter
     private long m_last_time;
     private int m_cb_count;
 
+    // The spooled records are written as bytes through buffers that are kept, since one goes to the file every few seconds.
+    private char[] _chars = [];
+    private byte[] _plain = [];
+    private byte[] _body = [];
+    private byte[] _record = [];
+
+    private static ReadOnlySpan<byte> RecordHead => "{\"headers\":\"{}\",\"body\":\""u8;
+
+    private static ReadOnlySpan<byte> RecordTail => "\"}"u8;
+
     /// <summary>Starts an inner record. The caller adds members, each followed by a comma, and calls <see cref="Finish"/>.</summary>
     public StringBuilder Begin() => _text.Clear().Append('{');
 
@@ -33,22 +43,70 @@ internal sealed class EventRecordWriter
             .AddText("os", Util.GetOS())
             .AddText("device", Util.GetDevice())
             .AddText("app_id", Const.APP_ID)
-            .AddText("client_version", Const.CLIENT_VERSION.ToString("G7", CultureInfo.InvariantCulture))
-            .AddText("platform", Util.GetPlatform())
+            .Append(CultureInfo.InvariantCulture, $"\"client_version\":\"{Const.CLIENT_VERSION:G7}\",");
+        record.AddText("platform", Util.GetPlatform())
             .AddText("app_version", Device.AppVersion)
             .AddText("meta_ver", SvrMetaManager.MetaVersion ?? "1.0.0")
-            .AddText("cb_count", m_cb_count.ToString("000", CultureInfo.InvariantCulture));
+            .Append(CultureInfo.InvariantCulture, $"\"cb_count\":\"{m_cb_count:000}\",");
     }
 
     /// <summary>Appends the members of the caller's JSON object as they stand, and gives the enciphered outer record.</summary>
     public string Finish(string? param_content)
     {
+        AppendMembers(param_content);
+        ExternalLib.EncryptUrl(_text.CloseObject(), out string body);
+        return Begin().AddText("headers", "{}").AddText("body", body).CloseObject();
+    }
+
+    /// <summary>
+    /// As <see cref="Finish"/>, but gives the outer record's UTF-8 bytes followed by <paramref name="separator"/>, good until the next
+    /// record. With encryption on, nothing is allocated once the buffers have grown.
+    /// </summary>
+    public ReadOnlySpan<byte> FinishBytes(string? param_content, byte separator)
+    {
+        if (!Const.WITH_ENCRYPT)
+        {
+            string text = Finish(param_content);
+            Fit(ref _record, Encoding.UTF8.GetMaxByteCount(text.Length) + 1);
+            int count = Encoding.UTF8.GetBytes(text, _record);
+            _record[count] = separator;
+            return _record.AsSpan(0, count + 1);
+        }
+
+        AppendMembers(param_content);
+        _text[^1] = '}';
+        int chars = _text.Length;
+        Fit(ref _chars, chars);
+        _text.CopyTo(0, _chars, chars);
+        Fit(ref _plain, Encoding.UTF8.GetMaxByteCount(chars));
+        int plain = Encoding.UTF8.GetBytes(_chars.AsSpan(0, chars), _plain);
+        int body = ExternalLib.EncryptUrl(_plain.AsSpan(0, plain), ref _body);
+
+        Fit(ref _record, RecordHead.Length + body + RecordTail.Length + 1);
+        var output = _record.AsSpan();
+        RecordHead.CopyTo(output);
+        int length = RecordHead.Length;
+        _body.AsSpan(0, body).CopyTo(output[length..]);
+        length += body;
+        RecordTail.CopyTo(output[length..]);
+        length += RecordTail.Length;
+        output[length++] = separator;
+        return output[..length];
+    }
+
+    private static void Fit<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length < length)
+        {
+            buffer = new T[Math.Max(length, buffer.Length * 2)];
+        }
+    }
+
+    private void AppendMembers(string? param_content)
+    {
         if (param_content.AsSpan().Trim() is [_, .. var members, _] && !members.IsWhiteSpace())
         {
             _text.Append(members).Append(',');
         }
-
-        ExternalLib.EncryptUrl(_text.CloseObject(), out string body);
-        return Begin().AddText("headers", "{}").AddText("body", body).CloseObject();
     }
 }

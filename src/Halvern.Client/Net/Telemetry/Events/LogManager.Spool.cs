@@ -1,6 +1,9 @@
 using System.Collections;
+using System.Text;
+using System.Text.Unicode;
 using Halvern.Core;
 using Halvern.Engine;
+using Microsoft.Win32.SafeHandles;
 
 namespace Halvern.Net;
 
@@ -19,13 +22,41 @@ public sealed partial class LogManager
     private static readonly Wait UPLOAD_INTERVAL = Wait.Seconds(5);
     private static readonly Wait UPLOAD_IDLE_INTERVAL = Wait.Seconds(120);
 
+    private static (string Root, string Folder) s_folder = ("", "");
+
     private string? m_cur_logfile_name;
-    private StreamWriter? m_writer;
+
+    // The same file as the name, without the doubled separator that the folder's name has: a check of the name would otherwise
+    // cost a normalised copy for every record.
+    private string? m_cur_logfile_path;
+    private SafeFileHandle? m_writer;
+    private long m_write_at;
     private int m_log_count;
+    private byte[] m_upload_body = [];
 
-    private static string LOGFILE_PATH => Util.GetPersistentDataPath() + "/log_new_memory";
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
-    private void SaveLog(string record)
+    private static ReadOnlySpan<byte> Utf16Mark => [0xFF, 0xFE];
+
+    private static ReadOnlySpan<byte> Utf16BigEndianMark => [0xFE, 0xFF];
+
+    private static ReadOnlySpan<byte> Utf32BigEndianMark => [0, 0, 0xFE, 0xFF];
+
+    private static string LOGFILE_PATH
+    {
+        get
+        {
+            string root = AppFolders.Persistent;
+            if (!ReferenceEquals(root, s_folder.Root))
+            {
+                s_folder = (root, Util.GetPersistentDataPath() + "/log_new_memory");
+            }
+
+            return s_folder.Folder;
+        }
+    }
+
+    private void SaveLog(ReadOnlySpan<byte> record)
     {
         if (++m_log_count > SAVE_COUNT)
         {
@@ -33,24 +64,30 @@ public sealed partial class LogManager
             m_log_count = 1;
         }
 
-        if (!File.Exists(m_cur_logfile_name))
+        if (m_cur_logfile_name is null || !File.Exists(m_cur_logfile_path))
         {
             CloseWriter();
             CFileUtil.CreateDirectory(LOGFILE_PATH);
             m_cur_logfile_name = TelemetryHost.NewFileName($"{LOGFILE_PATH}/{LOGFILE_PREFIX}", LOGFILE_SUFFIX_TMP, LOGFILE_SUFFIX);
+            m_cur_logfile_path = Path.GetFullPath(m_cur_logfile_name);
         }
 
-        AddSaveLog(m_cur_logfile_name, record);
+        AddSaveLog(m_cur_logfile_path!, record);
     }
 
-    private void AddSaveLog(string path, string record)
+    /// <summary>Writes the record, with its comma, straight to the file, which is kept open for the records that follow.</summary>
+    private void AddSaveLog(string path, ReadOnlySpan<byte> record)
     {
         try
         {
-            m_writer ??= new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0));
-            m_writer.Write(record);
-            m_writer.Write(',');
-            m_writer.Flush();
+            if (m_writer is null)
+            {
+                m_writer = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                m_write_at = RandomAccess.GetLength(m_writer);
+            }
+
+            RandomAccess.Write(m_writer, record, m_write_at);
+            m_write_at += record.Length;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -65,22 +102,20 @@ public sealed partial class LogManager
             return;
         }
 
-        if (m_writer is not null && Path.GetFileName(path) == Path.GetFileName(m_cur_logfile_name))
+        if (m_writer is not null && Path.GetFileName(path.AsSpan()).SequenceEqual(Path.GetFileName(m_cur_logfile_name.AsSpan())))
         {
             Debuger.LogError("end save log :" + path);
             CloseWriter();
         }
 
-        CFileUtil.FileAction(() => File.Move(path, path[..^LOGFILE_SUFFIX_TMP.Length] + LOGFILE_SUFFIX));
+        string finished = string.Concat(path.AsSpan(0, path.Length - LOGFILE_SUFFIX_TMP.Length), LOGFILE_SUFFIX);
+        CFileUtil.FileAction(() => File.Move(path, finished));
     }
 
     private void CloseWriter()
     {
-        if (m_writer is { } writer)
-        {
-            m_writer = null;
-            CFileUtil.FileAction(writer.Dispose);
-        }
+        m_writer?.Dispose();
+        m_writer = null;
     }
 
     private IEnumerator Sender()
@@ -91,6 +126,32 @@ public sealed partial class LogManager
                 : !Directory.Exists(LOGFILE_PATH) ? UPLOAD_IDLE_INTERVAL
                 : UploadPass();
         }
+    }
+
+    /// <summary>
+    /// "[", the file's records without the last comma, and "]". A file of records written here is plain UTF-8, so its bytes are
+    /// sent as they are, in a buffer kept for the next file; any other is read as text first, which makes the same bytes of it.
+    /// </summary>
+    private ReadOnlyMemory<byte> UploadBody(string path)
+    {
+        int length = FileGuard.ReadInto(path, ref m_upload_body, offset: 1, spare: 1);
+        if (length < 0)
+        {
+            // As for an empty file: the failure has been reported, and the records are none.
+            return "[]"u8.ToArray();
+        }
+
+        var records = m_upload_body.AsSpan(1, length);
+        if (records.StartsWith(Utf8Mark) || records.StartsWith(Utf16Mark) || records.StartsWith(Utf16BigEndianMark)
+            || records.StartsWith(Utf32BigEndianMark) || !Utf8.IsValid(records))
+        {
+            return Encoding.UTF8.GetBytes($"[{CFileUtil.LoadFile(path).TrimEnd(',')}]");
+        }
+
+        length = records.TrimEnd((byte)',').Length;
+        m_upload_body[0] = (byte)'[';
+        m_upload_body[length + 1] = (byte)']';
+        return m_upload_body.AsMemory(0, length + 2);
     }
 
     private IEnumerator UploadPass()
@@ -107,11 +168,13 @@ public sealed partial class LogManager
         }
         else
         {
-            using var post = Post($"[{CFileUtil.LoadFile(files[0]).TrimEnd(',')}]");
+            using var post = HttpTransfer.Post(CB_URL, UploadBody(files[0]));
             float postedAt = Clock.RealTime;
             yield return Wait.Until(() => post.IsDone || Clock.RealTime - postedAt > CB_TIMEOUT);
             if (!post.IsDone)
             {
+                // The abandoned post may still read its body.
+                m_upload_body = [];
                 yield return UPLOAD_IDLE_INTERVAL;
                 yield break;
             }

@@ -20,6 +20,10 @@ public sealed partial class LogManager : Component
     public static bool ForceSendImmediately;
 
     internal static readonly Queue<string> m_waiting_send_list = new();
+
+    // The categories' names by value, which runs from 0 without a gap.
+    private static readonly string[] s_categories = [.. Enum.GetValues<CB_LOG_TYPE>().Select(type => type.ToString().ToLowerInvariant())];
+
     private static LogManager? s_instance;
     private static bool m_is_quiting;
 
@@ -55,7 +59,8 @@ public sealed partial class LogManager : Component
     /// <inheritdoc cref="CBLog(string, string, string, bool, bool)"/>
     public static void CBLog(
         CB_LOG_TYPE cb_type, string? content, string? param_content = null, bool immediate = false, bool only_did = false) =>
-        CBLog(cb_type.ToString().ToLowerInvariant(), content, param_content, immediate, only_did);
+        CBLog((uint)cb_type < s_categories.Length ? s_categories[(int)cb_type] : cb_type.ToString().ToLowerInvariant(),
+            content, param_content, immediate, only_did);
 
     /// <summary>Adds a record. One that is not immediate is dropped before login.</summary>
     /// <param name="cb_type">The category.</param>
@@ -67,7 +72,7 @@ public sealed partial class LogManager : Component
     {
         if (Instance is { } log)
         {
-            log.AddCBLog(log.GenCBLogString(cb_type, content ?? "", param_content, only_did), immediate);
+            log.AddCBLog(cb_type, content ?? "", param_content, immediate, only_did);
         }
     }
 
@@ -92,29 +97,36 @@ public sealed partial class LogManager : Component
 
     private static HttpTransfer Post(string body) => HttpTransfer.Post(CB_URL, Encoding.UTF8.GetBytes(body));
 
-    private string GenCBLogString(string category, string content, string? param_content, bool only_did)
+    /// <summary>Starts the inner record; its end depends on where it goes.</summary>
+    private void BeginRecord(string category, string content, bool only_did)
     {
         var record = _records.Begin();
         _records.InitCbLogCommonData(record, only_did);
-        string[] parts = category == "iap" ? content.Split('|') : [content];
-        record.AddText("log_type", category).AddText("operate", parts[0]);
-        if (parts.Length > 1)
+        record.AddText("log_type", category);
+        ReadOnlySpan<char> operate = content;
+        if (category == "iap" && content.IndexOf('|') is >= 0 and var bar)
         {
-            record.AddText("project_id", parts[1]);
+            operate = content.AsSpan(0, bar);
+            ReadOnlySpan<char> rest = content.AsSpan(bar + 1);
+            record.AddText("operate", operate).AddText("project_id", rest.IndexOf('|') is >= 0 and var end ? rest[..end] : rest);
         }
-
-        return _records.Finish(param_content);
+        else
+        {
+            record.AddText("operate", operate);
+        }
     }
 
-    private void AddCBLog(string record, bool immediate)
+    private void AddCBLog(string category, string content, string? param_content, bool immediate, bool only_did)
     {
+        // Built in every case, since each record counts in the records of its second.
+        BeginRecord(category, content, only_did);
         if (immediate || ForceSendImmediately)
         {
-            m_waiting_send_list.Enqueue(record);
+            m_waiting_send_list.Enqueue(_records.Finish(param_content));
         }
         else if (BinDatabase.s_login_over)
         {
-            SaveLog(record);
+            SaveLog(_records.FinishBytes(param_content, (byte)','));
         }
     }
 

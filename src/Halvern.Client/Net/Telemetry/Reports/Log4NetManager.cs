@@ -22,6 +22,7 @@ public static partial class Log4NetManager
     private static readonly StringBuilder logExceptionBuilder = new();
     private static int logExceptionPrefixLength;
     private static volatile KeyWord[]? listConf;
+    private static bool s_tracesAsked;
 
     public static bool isInited { get; private set; }
 
@@ -51,6 +52,7 @@ public static partial class Log4NetManager
         InitLogExceptionPrefix();
         Log.WrittenOnAnyThread -= Handler;
         Log.WrittenOnAnyThread += Handler;
+        AskForTraces(true);
         if (!isInited)
         {
             isInited = needCache = true;
@@ -59,7 +61,30 @@ public static partial class Log4NetManager
         }
     }
 
-    public static void UnInit() => Log.WrittenOnAnyThread -= Handler;
+    public static void UnInit()
+    {
+        Log.WrittenOnAnyThread -= Handler;
+        AskForTraces(false);
+    }
+
+    // The handler reads the traces of exceptions and assertions only.
+    private static void AskForTraces(bool wanted)
+    {
+        if (wanted == s_tracesAsked)
+        {
+            return;
+        }
+
+        s_tracesAsked = wanted;
+        if (wanted)
+        {
+            Log.RequestTraces(LogKind.Assertion);
+        }
+        else
+        {
+            Log.DropTraces(LogKind.Assertion);
+        }
+    }
 
     /// <summary>Takes the player's id and address as they are now for all later reports.</summary>
     public static void InitLogExceptionPrefix()

@@ -1,0 +1,70 @@
+using BenchmarkDotNet.Attributes;
+using Halvern.Core;
+using Halvern.Engine;
+using Halvern.Net;
+
+namespace Halvern.Benchmarks;
+
+/// <summary>
+/// What the idle game does every few seconds: an error line that no listener traces, a spooled business event the size of a
+/// profiler's report, as bytes for the spool and as the text that an immediate batch takes, and a heartbeat's frame.
+/// </summary>
+public class QuietBenchmarks
+{
+    private const string SpoolLine = "end save log :/data/user//log_new_memory/log_639341010692695749.txt_tmp";
+
+    private readonly EventRecordWriter _records = new();
+    private readonly string _report = $$"""{"version":{"reportVersion":200},"perf":"{{new string('p', 2000)}}"}""";
+    private string _dataFolder = "";
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        MainThread.Claim();
+        FrameLoop.Reset();
+        Log.Output = TextWriter.Null;
+        Log.WrittenOnAnyThread += Hear;
+        _dataFolder = Directory.CreateTempSubdirectory("halvern-bench-").FullName;
+        AppFolders.Configure(AppFolders.Application, _dataFolder);
+        ConfigUtil.Init();
+    }
+
+    [GlobalCleanup]
+    public void CleanUp()
+    {
+        Log.WrittenOnAnyThread -= Hear;
+        Directory.Delete(_dataFolder, recursive: true);
+    }
+
+    [Benchmark]
+    public void ErrorLineThatNoListenerTraces() => Log.Error(SpoolLine);
+
+    [Benchmark]
+    public int ReportRecordForTheSpool()
+    {
+        BeginReport();
+        return _records.FinishBytes(null, (byte)',').Length;
+    }
+
+    [Benchmark]
+    public int ReportRecordAsText()
+    {
+        BeginReport();
+        return _records.Finish(null).Length;
+    }
+
+    [Benchmark]
+    public int HeartbeatFrame() =>
+        PackageProtocol.Encode(Package.GetTemporary(new NetReq("heart_beat", 2001, NetSocketProtocol.MainHeartbeatType)))!.Value.Count;
+
+    private static void Hear(string message, string stackTrace, LogKind kind)
+    {
+    }
+
+    private void BeginReport()
+    {
+        var record = _records.Begin();
+        _records.InitCbLogCommonData(record, only_did: false);
+        record.AddText("log_type", "performancedata").AddText("operate", _report);
+    }
+}
