@@ -23,9 +23,18 @@ function world.table(name)
     return VexaGame.CsvMgr.Instance:GetOrCreateGetCsv(VexaGame.eAllCSV["eAC_Csv" .. name .. "Cfg"])
 end
 
+-- The kinds of command that every sender fills in full. No view keeps a command, so one of each is made and sent again: these
+-- go out on every battle frame, and a new one each time would fill the host's heap.
+local REUSED = { Rotation = true, Move = true, StopMove = true, State = true, MtBaseDestory = true }
+local kept = {}
+
 -- Sends a view a presentation command: world.send(view, "Life", { state = false }).
 function world.send(view, kind, fields)
-    local command = VexaGame["CmdFsp" .. kind].New()
+    local command = kept[kind]
+    if not command then
+        command = VexaGame["CmdFsp" .. kind].New()
+        if REUSED[kind] then kept[kind] = command end
+    end
     for name, value in pairs(fields or {}) do command[name] = value end
     view:DoCmd(command)
 end
