@@ -7,12 +7,17 @@ using VexaGame;
 
 namespace Halvern.Benchmarks.Battle;
 
-/// <summary>A long rich text from mark-up to mesh, and a whole frame of a crowded fight's head bars.</summary>
+/// <summary>
+/// A long rich text from mark-up to mesh, a whole frame of a crowded fight's head bars, and the first combat text of a creature.
+/// </summary>
 [MemoryDiagnoser]
 public class BattleUiBenchmarks
 {
     private const double FrameSeconds = 1.0 / 60;
     private const int BarCount = 60;
+
+    /// <summary>Longer than a spawner's least time between two texts, so that its first one is thrown in that frame.</summary>
+    private const double FirstTextSeconds = 0.2;
 
     /// <summary>A text flies for 48 frames, so 25 new ones every six frames keep 200 in the air.</summary>
     private const int TextsPerSixFrames = 25;
@@ -41,6 +46,13 @@ public class BattleUiBenchmarks
     [GlobalSetup(Target = nameof(HeadBarsFrame))]
     public void BuildHeads()
     {
+        BuildHeadPanel();
+        _bars.AddRange(Enumerable.Range(0, BarCount).Select(_ => _heads.Create(eShowHeadType.Player_AllShow)!));
+    }
+
+    [GlobalSetup(Target = nameof(FirstTextOfABar))]
+    public void BuildHeadPanel()
+    {
         Reset();
         new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>()
             .Transform.Position = new Vector3(0f, 0f, -2000f);
@@ -63,7 +75,6 @@ public class BattleUiBenchmarks
 
         _heads = canvas.SceneObject.AddComponent<UIPanelHead>();
         _heads.Init();
-        _bars.AddRange(Enumerable.Range(0, BarCount).Select(_ => _heads.Create(eShowHeadType.Player_AllShow)!));
     }
 
     [Benchmark]
@@ -88,6 +99,18 @@ public class BattleUiBenchmarks
                 _bars[_thrown % BarCount], _numbers[_thrown % _numbers.Length], eHUDType.FIGHT_HARM, default, 0f, false);
         }
 
+        FrameLoop.Step(FrameSeconds);
+    }
+
+    /// <summary>A creature comes, is hit once and goes: its bar gets a text spawner, which throws one text.</summary>
+    [Benchmark]
+    public void FirstTextOfABar()
+    {
+        CanvasRect bar = _heads.Create(eShowHeadType.Player_AllShow)!;
+        _heads.SetHud(bar, _numbers[0], eHUDType.ENEMY_ONHIT, default, 0f, false);
+        FrameLoop.Step(FrameSeconds);
+        FrameLoop.Step(FirstTextSeconds);
+        _heads.Remove(bar);
         FrameLoop.Step(FrameSeconds);
     }
 

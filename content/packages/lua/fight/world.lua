@@ -23,11 +23,36 @@ function world.table(name)
     return VexaGame.CsvMgr.Instance:GetOrCreateGetCsv(VexaGame.eAllCSV["eAC_Csv" .. name .. "Cfg"])
 end
 
+-- One command of each kind is made and sent again: they go out on every battle step, where a new one each time would fill the
+-- host's heap. A field that the last sender set and this one leaves out goes back to a new command's value. A skill view keeps
+-- its cast's command, and changes it while the cast goes on, so that one is new each time.
+local NOTHING = {}
+local KEPT_BY_VIEWS = { SendSkill = true }
+local kept = {}
+
 -- Sends a view a presentation command: world.send(view, "Life", { state = false }).
 function world.send(view, kind, fields)
-    local command = VexaGame["CmdFsp" .. kind].New()
-    for name, value in pairs(fields or {}) do command[name] = value end
+    fields = fields or NOTHING
+    if KEPT_BY_VIEWS[kind] then
+        local command = VexaGame["CmdFsp" .. kind].New()
+        for name, value in pairs(fields) do command[name] = value end
+        return view:DoCmd(command)
+    end
+    local entry = kept[kind]
+    -- A command still being carried out, should that ever send another of its kind, is left alone.
+    if not entry or entry.sending then
+        local class = VexaGame["CmdFsp" .. kind]
+        entry = { command = class.New(), blank = class.New(), set = NOTHING }
+        kept[kind] = entry
+    end
+    local command, blank = entry.command, entry.blank
+    for name in pairs(entry.set) do
+        if fields[name] == nil then command[name] = blank[name] end
+    end
+    for name, value in pairs(fields) do command[name] = value end
+    entry.set, entry.sending = fields, true
     view:DoCmd(command)
+    entry.sending = false
 end
 
 function world.new_view(class)

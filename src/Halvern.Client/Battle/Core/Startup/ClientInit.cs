@@ -1,3 +1,4 @@
+using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Net;
 
@@ -59,8 +60,16 @@ public sealed partial class ClientInit
         return true;
     }
 
-    /// <summary>Fills the loading bar.</summary>
-    public void OnPreloadEnd() => ShowProgress(1);
+    /// <summary>
+    /// Fills the loading bar, and collects the managed heap while the loading panel still covers the map. Everything the load made
+    /// is still young then; left to the collector's own pace, its first pass would come in the fight and carry all of it, for a
+    /// frame of 15 to 30 ms.
+    /// </summary>
+    public void OnPreloadEnd()
+    {
+        ShowProgress(1);
+        VXUtil.ReleaseMemory();
+    }
 
     /// <summary>Starts the frame loop of a single-player battle; without a positive map id, on the default stage.</summary>
     public void StartLoadRes(int mapId)

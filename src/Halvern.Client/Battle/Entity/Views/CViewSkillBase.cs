@@ -18,6 +18,9 @@ public class CViewSkillBase(eMtType type) : CViewObject(type)
     private const float EditorFlightSpeed = 10;
     private const float EditorArrival = 0.1f;
 
+    // A victim's flash on each hit. A creature carries a state command out at once and keeps nothing of it.
+    private static readonly CmdFspState s_flash = new() { type = eMTShowState.OnHit, bAdd = true };
+
     public CViewCreature? m_casterMt;
     public CmdFspSendSkill m_curSkillCmd = new();
     public SkillShowStepCsvData? m_casterData;
@@ -270,7 +273,7 @@ public class CViewSkillBase(eMtType type) : CViewObject(type)
         }
         else if (victim is Victim.Flashes or Victim.FlashesAndIsNeverMetal)
         {
-            hit.hitMt?.DoCmd(new CmdFspState { type = eMTShowState.OnHit, bAdd = true });
+            hit.hitMt?.DoCmd(s_flash);
         }
 
         var isMetal = victim != Victim.FlashesAndIsNeverMetal && hit.monsterType == eMonsterType.CanDestroyedPoliceCar;

@@ -26,18 +26,14 @@ public sealed class UIHUD : Component
     private readonly Queue<HUDInfo> m_tempList = new();
     private readonly Queue<Transform> m_cacheList = new();
     private readonly List<Transform> m_InstGoList = [];
-    private Transform m_item = null!;
     private float m_curTime;
 
     internal UIPanelHead Panel { get; set; } = null!;
 
-    public void Add(string text, Vector2 pos, int fontSize) => m_tempList.Enqueue(new HUDInfo(text, pos, fontSize));
+    /// <summary>The text that each new one copies: the "item" of the panel's template for this type.</summary>
+    internal Transform TextTemplate { get; set; } = null!;
 
-    protected override void OnStart()
-    {
-        m_item = Transform.Require("item");
-        m_item.SceneObject.SetActiveNew(false);
-    }
+    public void Add(string text, Vector2 pos, int fontSize) => m_tempList.Enqueue(new HUDInfo(text, pos, fontSize));
 
     protected override void OnUpdate()
     {
@@ -66,7 +62,7 @@ public sealed class UIHUD : Component
     {
         if (!m_cacheList.TryDequeue(out Transform? text))
         {
-            text = m_item.Spawn(Transform);
+            text = TextTemplate.Spawn(Transform);
             m_InstGoList.Add(text);
         }
 

@@ -115,9 +115,24 @@ public sealed class UIPanelHead : UIBase
             return known.Require<UIHUD>();
         }
 
-        UIHUD spawner = m_hudList[(int)type].Transform.Spawn(bar).Require<UIHUD>();
-        (spawner.Name, spawner.HudType, spawner.Panel) = (name, (int)type, this);
+        Transform template = m_hudList[(int)type].Transform;
+        UIHUD spawner = BareCopy(template, name, bar).SceneObject.AddComponent<UIHUD>();
+        (spawner.HudType, spawner.Panel, spawner.TextTemplate) = ((int)type, this, template.Require("item"));
         spawner.Transform.LocalPosition = type == eHUDType.FIGHT_ADDBLOOD ? s_healOffset : Vector3.Zero;
         return spawner;
+    }
+
+    // A spawner copies the template's own object only. The text under it stays with the template, and the spawner copies it from
+    // there for each text: a whole copy of the template made every creature's first text of a type cost tens of kilobytes.
+    private static Transform BareCopy(Transform template, string name, Transform parent)
+    {
+        var copy = new SceneObject(name, parent);
+        if (template.TryGetComponent(out CanvasRect? shape))
+        {
+            CanvasRect own = copy.AddComponent<CanvasRect>();
+            (own.AnchorMin, own.AnchorMax, own.Pivot, own.SizeOffset) = (shape.AnchorMin, shape.AnchorMax, shape.Pivot, shape.SizeOffset);
+        }
+
+        return copy.Transform;
     }
 }
