@@ -1,4 +1,3 @@
-using System.Buffers.Text;
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -99,9 +98,6 @@ public sealed partial class ProfileMgr
         JsonSerializer.Serialize(new ProtoPkgInfo { proto = [new ProtoData()] }, s_format);
         JsonSerializer.Serialize(new LoadingInfo(), s_format);
         _ = Device.ProcessReservedBytes;
-
-        // The business-event record that carries a report is enciphered into text; the first long one compiles the encoder.
-        _ = Base64Url.EncodeToString(new byte[Kilo]);
         foreach (string method in (string[])[nameof(Report), nameof(SendCommands), nameof(MeasureDevice), nameof(TakeNetData), nameof(ResetNetwork)])
         {
             RuntimeHelpers.PrepareMethod(typeof(ProfileMgr).GetMethod(method, BindingFlags.NonPublic | BindingFlags.Instance)!.MethodHandle);
