@@ -31,14 +31,11 @@ public static class AndroidDeviceInfo
     public static long GetTxBytes() => SumTraffic(SentColumn);
 
     /// <summary>The memory that the process uses, in KB.</summary>
-    public static int GetPSS(IAndroidObject? activity) =>
-        s_watchesMemory && activity is not null ? Measure(() => (int)(Device.ProcessUsedBytes / BytesPerKilobyte)) : 0;
+    public static int GetPSS(IAndroidObject? activity) => s_watchesMemory && activity is not null ? MeasureMemory() : 0;
 
     /// <summary>The processor's temperature in degrees Celsius.</summary>
     public static float GetCPUTemp(IAndroidObject? activity) =>
-        s_watchesTemperature && activity is not null && File.Exists(ThermalSensor)
-            ? Measure(() => float.Parse(File.ReadAllText(ThermalSensor), CultureInfo.InvariantCulture) / SensorUnitsPerDegree)
-            : 0;
+        s_watchesTemperature && activity is not null && File.Exists(ThermalSensor) ? MeasureTemperature() : 0;
 
     // The base library's list of interfaces reads dozens of files, which costs the game a frame each time. The profiler reads the
     // table twice a report, so it is read into a pooled buffer and summed where it lies.
@@ -114,16 +111,32 @@ public static class AndroidDeviceInfo
         return sum;
     }
 
-    private static T Measure<T>(Func<T> read)
-        where T : struct
+    // Not one generic reader: its forms over numbers would be compiled in the frame of the first report.
+    private static int MeasureMemory()
     {
         try
         {
-            return Android.Mode == ServiceMode.Fail ? default : read();
+            return Android.Mode == ServiceMode.Fail ? 0 : (int)(Device.ProcessUsedBytes / BytesPerKilobyte);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception error) when (IsUnreadable(error))
         {
-            return default;
+            return 0;
         }
     }
+
+    private static float MeasureTemperature()
+    {
+        try
+        {
+            return Android.Mode == ServiceMode.Fail
+                ? 0
+                : float.Parse(File.ReadAllText(ThermalSensor), CultureInfo.InvariantCulture) / SensorUnitsPerDegree;
+        }
+        catch (Exception error) when (IsUnreadable(error))
+        {
+            return 0;
+        }
+    }
+
+    private static bool IsUnreadable(Exception error) => error is IOException or UnauthorizedAccessException or FormatException;
 }

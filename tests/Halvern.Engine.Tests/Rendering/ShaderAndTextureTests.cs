@@ -39,6 +39,18 @@ public sealed class ShaderAndTextureTests : EngineTest
     }
 
     [Fact]
+    public void ACopiedMaterialHasTheValuesAndGoesItsOwnWay()
+    {
+        var source = new Material(Shader.Find("Lit")) { Color = Color.Black };
+        source.SetFloat("_Glow", 2);
+        var copy = new Material(source);
+        copy.SetFloat("_Glow", 3);
+        source.SetFloat("_Later", 1);
+
+        Assert.Equal((Color.Black, 3f, 2f, false), (copy.Color, copy.GetFloat("_Glow"), source.GetFloat("_Glow"), copy.Values.Has("_Later")));
+    }
+
+    [Fact]
     public void APictureSurvivesPngAndADamagedOneIsNone()
     {
         var texture = new Texture(3, 2);

@@ -97,8 +97,10 @@ public sealed class ShaderValues
     /// <summary>Makes this set equal to another.</summary>
     public void CopyFrom(ShaderValues other)
     {
-        _entries = other.Entries.ToArray();
-        Count = _entries.Length;
+        // A plain copy: the span's forms over the value type are not compiled ahead and would cost the first copy a millisecond.
+        _entries = new ShaderValue[other.Count];
+        Array.Copy(other._entries, _entries, other.Count);
+        Count = other.Count;
     }
 
     internal static Color ToColor(Vector4 value) => new(value.X, value.Y, value.Z, value.W);

@@ -33,6 +33,7 @@ public sealed partial class ProfileMgr
     private readonly ProfileInfo reportInfo = new();
     private readonly ProtoPkgInfo protoInfo;
     private readonly LoadingInfo reportLoadInfo = new();
+    private readonly List<ProtoData> _commands = new(CommandsPerRecord);
     private int reportIndex;
     private long startReportTime;
 
@@ -97,7 +98,7 @@ public sealed partial class ProfileMgr
         JsonSerializer.Serialize(new ProtoPkgInfo { proto = [new ProtoData()] }, s_format);
         JsonSerializer.Serialize(new LoadingInfo(), s_format);
         _ = Device.ProcessReservedBytes;
-        foreach (string method in (string[])[nameof(Report), nameof(MeasureDevice), nameof(TakeNetData), nameof(ResetNetwork)])
+        foreach (string method in (string[])[nameof(Report), nameof(SendCommands), nameof(MeasureDevice), nameof(TakeNetData), nameof(ResetNetwork)])
         {
             RuntimeHelpers.PrepareMethod(typeof(ProfileMgr).GetMethod(method, BindingFlags.NonPublic | BindingFlags.Instance)!.MethodHandle);
         }
@@ -121,16 +122,33 @@ public sealed partial class ProfileMgr
             reportInfo.net = TakeNetData();
             Send(e_SendDataType.PerformaceData, JsonSerializer.Serialize(reportInfo, s_format));
 
-            foreach (var commands in protoDic.Values.Where(entry => entry.count != 0 || entry.SendRecvCount != 0).Chunk(CommandsPerRecord))
+            // A plain walk: the query's iterators over the commands' type cost the first report a millisecond of loading.
+            foreach (var entry in protoDic.Values)
             {
-                protoInfo.proto = commands;
-                Send(e_SendDataType.ProtoData, JsonSerializer.Serialize(protoInfo, s_format));
+                if (entry.count != 0 || entry.SendRecvCount != 0)
+                {
+                    _commands.Add(entry);
+                    SendCommands(CommandsPerRecord);
+                }
             }
+
+            SendCommands(1);
         }
 
         NoOperaTime = lowPowerState = reportInfo.crash.cnt = reportInfo.other.errCnt = 0;
         ResetNetwork();
         set.Reset();
+    }
+
+    /// <summary>Sends the commands gathered, once there are at least <paramref name="least"/> of them.</summary>
+    private void SendCommands(int least)
+    {
+        if (_commands.Count >= least)
+        {
+            protoInfo.proto = [.. _commands];
+            _commands.Clear();
+            Send(e_SendDataType.ProtoData, JsonSerializer.Serialize(protoInfo, s_format));
+        }
     }
 
     private PerformanceData_Common MeasureDevice(Performance_Stator set) => new()
