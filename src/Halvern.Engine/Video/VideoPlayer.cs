@@ -21,6 +21,15 @@ public sealed class VideoPlayer : Component
     private int _shown;
     private bool _wantsToPlay;
 
+    static VideoPlayer() => FrameLoop.Resetting += () => Unplayable = null;
+
+    /// <summary>
+    /// A video cannot be played: the handler gets its address, after <see cref="Ended"/>, so that the owner of the file may
+    /// look at it.
+    /// </summary>
+    [LuaHidden]
+    public static event Action<string>? Unplayable;
+
     /// <summary>The measures are known and the first picture is in <see cref="Texture"/>.</summary>
     public event Action<VideoPlayer>? Prepared;
 
@@ -287,8 +296,10 @@ public sealed class VideoPlayer : Component
     private void Fail(Exception? cause)
     {
         string reason = cause?.Message.Split('\n')[0] ?? "it holds no pictures";
-        Log.Error($"The video '{Address}' cannot be played (is ffmpeg installed?): {reason}");
+        string address = Address;
+        Log.Error($"The video '{address}' cannot be played (is ffmpeg installed?): {reason}");
         Stop();
         Ended?.Invoke(this);
+        Unplayable?.Invoke(address);
     }
 }

@@ -2,6 +2,7 @@ using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Audio;
 using Halvern.Engine.Video;
+using Halvern.Res;
 using Halvern.Story;
 using Halvern.Widgets.Retained;
 using VexaGame;
@@ -76,5 +77,27 @@ public sealed class SampleStoryTests : ResourceTest
         Assert.Equal((1, 1), (prepared, ended));
         Assert.InRange(progress, 0.9f, 1.01f);
         Assert.Same(player.Texture, widget.Texture);
+    }
+
+    [Fact]
+    public void ADamagedVideoThatCannotBePlayedIsFetchedAgainForItsNextPlay()
+    {
+        string path = ResMgr.GetVideoLoadPath("story/glade.mp4");
+        byte[] bytes = File.ReadAllBytes(path);
+        bytes[bytes.AsSpan().IndexOf("moov"u8)] ^= 0x5A;
+        File.WriteAllBytes(path, bytes);
+        var player = new SceneObject("screen").AddComponent<VideoPlayer>();
+        int ended = 0;
+        player.Ended += _ => ended++;
+
+        player.Address = path;
+        player.Play();
+        FramesUntil(() => ended == 1);
+        Assert.Contains(LoggedErrors, line => line.Contains("cannot be played", StringComparison.Ordinal));
+        FramesUntil(() => AssetUpdateManager.IsAssetDownloaded("video", "story%glade.mp4", false), secondsEach: 0);
+
+        player.Address = ResMgr.GetVideoLoadPath("story/glade.mp4");
+        player.Play();
+        FramesUntil(() => player.IsPlaying);
     }
 }

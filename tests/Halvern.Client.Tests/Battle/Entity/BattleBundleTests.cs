@@ -117,8 +117,11 @@ public sealed class BattleBundleTests : ResourceTest
     [Theory]
     [InlineData("fightgame%missing.assetbundle", false)]
     [InlineData("fightgame%sd_shared.assetbundle", true)]
-    public void A_bundle_whose_dependency_cannot_be_opened_fails_and_answers(string dependency, bool damaged)
+    public void A_bundle_whose_dependency_cannot_be_opened_fails_and_answers_unless_a_fresh_copy_opens(
+        string dependency, bool damaged)
     {
+        int Fetches() => Requested.Count(path => path.Contains("/" + dependency));
+        var fetched = Fetches();
         if (damaged)
         {
             Damage(dependency);
@@ -132,9 +135,11 @@ public sealed class BattleBundleTests : ResourceTest
         record.m_bDepend = true;
         var res = Load(record);
 
-        Assert.Equal(eResourceState.eRS_NoFile, res.m_state);
-        Assert.Contains(LoggedErrors, line => line.StartsWith("依赖资源加载出错：" + dependency));
-        Assert.Null(DPResourceMgr.Instance.GetResource(dependency));
+        // A damaged one is dropped and fetched again as it fails to open, and the load waits for the fresh copy.
+        Assert.Equal(damaged ? eResourceState.eRS_Loaded : eResourceState.eRS_NoFile, res.m_state);
+        Assert.Equal(damaged ? 1 : 0, Fetches() - fetched);
+        Assert.Equal(!damaged, LoggedErrors.Any(line => line.StartsWith("依赖资源加载出错：" + dependency)));
+        Assert.Equal(damaged, DPResourceMgr.Instance.GetResource(dependency) is not null);
         Assert.True(Load(RecordOf("c_packed")).InstantiateGameObject().IsAlive());
     }
 

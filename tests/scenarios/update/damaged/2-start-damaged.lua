@@ -1,7 +1,8 @@
 -- options: --hold-boot
 -- timeout: 180
--- One byte flipped in each of an installed script, a text, a panel and the table pack of the battle's first load, a table of the
--- world map and the home screen's music: the start fetches them again, reaches the first screen with the right content, and tells the server nothing.
+-- One byte flipped in each of an installed script, a text, a panel, the font bundle that its panels need and the table pack of the
+-- battle's first load, a table of the world map and the home screen's music: the start fetches them again, reaches the first
+-- screen with the right content, and tells the server nothing.
 local check = require("lib.check")
 local errors = require("lib.errors")
 local packages = require("lib.packages")
@@ -11,6 +12,7 @@ local DAMAGED = {
     "base/motto.txt",
     "music/music%bgm_home.assetbundle",
     "fightgame/fightgame%ui%panel_head.assetbundle",
+    "fightgame/fightgame%fonts%youyuan.assetbundle",
     "fightgame/fightgame%config%allcsvinfo.assetbundle",
     "static_files/fog_info_1.txt",
 }

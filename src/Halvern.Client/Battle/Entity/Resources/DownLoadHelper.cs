@@ -14,6 +14,9 @@ public sealed class DownLoadHelper : Component
 
     private const int OnDemandPriority = 10;
 
+    /// <summary>A damaged file's first try, and the try of its fresh copy.</summary>
+    private const int OpenAttempts = 2;
+
     private static readonly Wait WaitForHalfSeconds = Wait.Seconds(0.5f);
 
     /// <summary>Whether the latest download is still running.</summary>
@@ -99,19 +102,30 @@ public sealed class DownLoadHelper : Component
                 continue;
             }
 
-            foreach (var wait in AwaitFile(res, name))
+            Bundle? bundle = null;
+            string? path = null;
+            for (var attempt = 1; attempt <= OpenAttempts; attempt++)
             {
-                yield return wait;
+                foreach (var wait in AwaitFile(res, name))
+                {
+                    yield return wait;
+                }
+
+                path = LocalPathOf(name);
+                var request = path is null ? null : new Load(PKG_NAME, name, false).assetbundleRequest;
+                if (request is not null)
+                {
+                    yield return request;
+                }
+
+                bundle = request?.Bundle.OrNull();
+                if (bundle.IsAlive() || IsAbandoned(res) || !IsFetchedAgain(name))
+                {
+                    break;
+                }
             }
 
-            var path = LocalPathOf(name);
-            var request = path is null ? null : new Load(PKG_NAME, name, false).assetbundleRequest;
-            if (request is not null)
-            {
-                yield return request;
-            }
-
-            if (request?.Bundle.OrNull() is not { } bundle)
+            if (!bundle.IsAlive())
             {
                 Log.Error("依赖资源加载出错：" + name + "  " + path);
                 failed.Add(name);
@@ -130,6 +144,13 @@ public sealed class DownLoadHelper : Component
     }
 
     private static bool IsLocal(string name) => LocalPathOf(name) is not null;
+
+    /// <summary>
+    /// Whether a file that failed to open was found damaged, and so dropped and requested again: one more try, once it is in,
+    /// takes the fresh copy.
+    /// </summary>
+    private static bool IsFetchedAgain(string name) =>
+        AssetUpdateManager.GetAssetInfo(PKG_NAME, name) is { m_is_local: LOCAL_STATUS.NEED_DOWNLOAD };
 
     private static IEnumerable LoadFromPackage(Resource res, string name)
     {
@@ -199,9 +220,7 @@ public sealed class DownLoadHelper : Component
             }
         }
 
-        // A damaged file is dropped and requested again as it fails to open; one more try takes the fresh copy.
-        if (failed.Count == 0 && !isDirect && !res.HasContent && !IsAbandoned(res) &&
-            AssetUpdateManager.GetAssetInfo(PKG_NAME, name) is { m_is_local: LOCAL_STATUS.NEED_DOWNLOAD })
+        if (failed.Count == 0 && !isDirect && !res.HasContent && !IsAbandoned(res) && IsFetchedAgain(name))
         {
             foreach (var wait in AwaitFile(res, name).Cast<object>().Concat(LoadFromPackage(res, name).Cast<object>()))
             {
