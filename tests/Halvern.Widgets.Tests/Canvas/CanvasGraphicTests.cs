@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.TestKit;
 using Halvern.Widgets.Canvas;
 
 namespace Halvern.Widgets.Tests.Canvas;
@@ -53,6 +54,36 @@ public class CanvasGraphicTests : CanvasTest
         image.SceneObject.SetActive(true);
         Frames();
         Assert.Equal(4, image.Quads.Vertices.Length);
+    }
+
+    // A hidden image lets go of its picture's key; shown again, however it was hidden, it draws the picture as before.
+    [Theory]
+    [InlineData("object")]
+    [InlineData("parent")]
+    [InlineData("component")]
+    public void AnImageShownAgainDrawsItsPicture(string hidden)
+    {
+        Stage.AddCamera();
+        CanvasRect parent = Add<CanvasRect>();
+        CanvasImage image = Add<CanvasImage>(parent);
+        var picture = new Texture(16, 16);
+        image.Sprite = new Sprite(picture);
+        foreach (bool shown in new[] { true, false, true, false, true })
+        {
+            Show(shown);
+            bool drawn = DrawRecorder.During(() => Frames(2)).Any(item => ReferenceEquals(item.Texture, picture));
+            Assert.Equal(shown, drawn);
+        }
+
+        void Show(bool shown)
+        {
+            switch (hidden)
+            {
+                case "object": image.SceneObject.SetActive(shown); break;
+                case "parent": parent.SceneObject.SetActive(shown); break;
+                default: image.Enabled = shown; break;
+            }
+        }
     }
 
     [Fact]

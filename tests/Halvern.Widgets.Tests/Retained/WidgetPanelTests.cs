@@ -74,6 +74,35 @@ public sealed class WidgetPanelTests : WidgetTest
         Assert.False(picture.TryGetTarget(out _));
     }
 
+    // A hidden widget lets go of its texture's key; shown again, however it was hidden, it draws the texture as before.
+    [Theory]
+    [InlineData("object")]
+    [InlineData("parent")]
+    [InlineData("component")]
+    public void AWidgetShownAgainDrawsItsTexture(string hidden)
+    {
+        BasicWidget parent = Add<BasicWidget>();
+        TextureWidget widget = Add<TextureWidget>(parent);
+        var picture = new Texture(16, 16);
+        widget.Texture = picture;
+        foreach (bool shown in new[] { true, false, true, false, true })
+        {
+            Show(shown);
+            bool drawn = DrawRecorder.During(() => Frames(2)).Any(item => ReferenceEquals(item.Texture, picture));
+            Assert.Equal(shown, drawn);
+        }
+
+        void Show(bool shown)
+        {
+            switch (hidden)
+            {
+                case "object": widget.SceneObject.SetActive(shown); break;
+                case "parent": parent.SceneObject.SetActive(shown); break;
+                default: widget.Enabled = shown; break;
+            }
+        }
+    }
+
     [Fact]
     public void WidgetsFollowTheNearestPanelAsPanelsAndParentsChange()
     {
@@ -138,20 +167,5 @@ public sealed class WidgetPanelTests : WidgetTest
         Frames();
         picture.DestroyNow();
         return new WeakReference<Texture>(picture);
-    }
-
-    private sealed class DrawRecorder : IGraphicsBackend
-    {
-        public List<DrawItem> Items { get; } = [];
-
-        public void BeginFrame() => Items.Clear();
-
-        public void Execute(CommandList commands) => Items.AddRange(commands.Draws.ToArray().Select(draw => draw.Item));
-
-        public void ReadPixels(RenderTexture texture, Span<byte> pixels)
-        {
-        }
-
-        public Texture? CaptureScreen() => null;
     }
 }

@@ -39,8 +39,11 @@ public static class CGlobalCommonMgr
     /// <summary>Takes the battle side down before the scripts go. A reload may come before any of the managers exists.</summary>
     public static void OnReload()
     {
-        // A reload is the way out of a broken state, so the two steps that call the scripts must not stop it.
+        // A reload is the way out of a broken state, so the steps that may call the scripts must not stop it.
         FrameLoop.Guard(() => TimelineManager.Instance?.OnReload());
+
+        // The battle is left as it is on the way to the city, so that its panels let go of the pictures they were showing.
+        FrameLoop.Guard(() => FG_EventSystemMgr.Instance?.DispatchEvent(FG_GameEvent.ExitFightGame));
         FrameLoop.Guard(() => FGLua.ForceLeaveMapDestroy(true, false));
         FGLua.OnLuaDestroy();
         ChatMgr.Instance?.OnReload();

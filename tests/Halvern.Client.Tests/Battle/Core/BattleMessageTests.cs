@@ -126,6 +126,17 @@ public class BattleMessageTests : EntityTest
         Assert.Equal((false, ChatMgr.ChatStrStatus.Init, 0u), (Player.isPlaying, Chat.curChatStatus, Entities.GetEntitysNum()));
     }
 
+    // The battle's panels let go of their pictures when the battle is left; a reload in the fight kept them until the next.
+    [Fact]
+    public void AReloadLeavesTheBattleOnceAsTheWayToTheCityDoes()
+    {
+        int exits = 0;
+        FG_EventSystemMgr.Instance.AddListener(FG_GameEvent.ExitFightGame, _ => exits++);
+        CGlobalCommonMgr.SwitchGameScene(isSLG: false);
+        CGlobalCommonMgr.OnReload();
+        Assert.Equal(1, exits);
+    }
+
     [Fact]
     public void APreloadListNamesResourcesByKindAndName()
     {
