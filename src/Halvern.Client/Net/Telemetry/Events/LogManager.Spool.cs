@@ -67,7 +67,11 @@ public sealed partial class LogManager
         if (m_cur_logfile is null || !File.Exists(m_cur_logfile.FillingPath))
         {
             CloseWriter();
-            CFileUtil.CreateDirectory(LOGFILE_PATH);
+            if (!m_folder.Exists(LOGFILE_PATH))
+            {
+                CFileUtil.CreateDirectory(LOGFILE_PATH);
+            }
+
             m_cur_logfile = SpoolFile.Filling(
                 TelemetryHost.NewFileName($"{LOGFILE_PATH}/{LOGFILE_PREFIX}", LOGFILE_SUFFIX_TMP, LOGFILE_SUFFIX));
             bool listed = m_folder.BeforeChange(LOGFILE_PATH);
