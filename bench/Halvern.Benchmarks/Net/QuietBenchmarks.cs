@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Halvern.City;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Net;
@@ -7,15 +8,19 @@ namespace Halvern.Benchmarks;
 
 /// <summary>
 /// What the idle game does every few seconds: an error line that no listener traces, a spooled business event the size of a
-/// profiler's report, as bytes for the spool and as the text that an immediate batch takes, and a heartbeat's frame.
+/// profiler's report, as bytes for the spool and as the text that an immediate batch takes, a heartbeat's frame, the spool
+/// folder's listing when nobody else has changed it, and the railway's moment for the scripts.
 /// </summary>
 public class QuietBenchmarks
 {
     private const string SpoolLine = "end save log :/data/user//log_new_memory/log_639341010692695749.txt_tmp";
 
     private readonly EventRecordWriter _records = new();
+    private readonly LogManager.SpoolFolder _spool = new();
     private readonly string _report = $$"""{"version":{"reportVersion":200},"perf":"{{new string('p', 2000)}}"}""";
     private string _dataFolder = "";
+    private string _spoolFolder = "";
+    private MainSceneAnimationEvent? _railway;
 
     [GlobalSetup]
     public void SetUp()
@@ -27,6 +32,10 @@ public class QuietBenchmarks
         _dataFolder = Directory.CreateTempSubdirectory("halvern-bench-").FullName;
         AppFolders.Configure(AppFolders.Application, _dataFolder);
         ConfigUtil.Init();
+        _spoolFolder = Directory.CreateDirectory(Path.Combine(_dataFolder, "spool")).FullName;
+        File.WriteAllText(Path.Combine(_spoolFolder, "log_1.txt"), "{},");
+        File.WriteAllText(Path.Combine(_spoolFolder, "log_2.txt_tmp"), "{},");
+        _railway = new SceneObject("railway").AddComponent<MainSceneAnimationEvent>();
     }
 
     [GlobalCleanup]
@@ -56,6 +65,12 @@ public class QuietBenchmarks
     [Benchmark]
     public int HeartbeatFrame() =>
         PackageProtocol.Encode(Package.GetTemporary(new NetReq("heart_beat", 2001, NetSocketProtocol.MainHeartbeatType)))!.Value.Count;
+
+    [Benchmark]
+    public int SpoolFolderThatNobodyChanged() => _spool.ListFinished(_spoolFolder).Count + _spool.ListFilling(_spoolFolder).Count;
+
+    [Benchmark]
+    public void RailwayMomentForTheScripts() => _railway!.TriggerEvent("train_due");
 
     private static void Hear(string message, string stackTrace, LogKind kind)
     {

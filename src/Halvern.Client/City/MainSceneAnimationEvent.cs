@@ -11,13 +11,32 @@ public sealed class MainSceneAnimationEvent : Component
     /// <summary>Kept for whoever sets it; it is never called.</summary>
     public static Action<string, string, string>? AnimAction { get; private set; }
 
+    // The few moments that the clips name, each written once: the railway's come round again and again.
+    private const int MostMoments = 64;
+
+    private const string MomentKey = "MainCity:action_anim_event";
+
+    private static readonly Dictionary<string, string> s_moments = [];
+
     public Animator? animator => field.IsAlive() ? field : field = GetComponent<Animator>();
 
     public static void SetAnimCallback(Action<string, string, string>? func) => AnimAction = func;
 
-    public void TriggerEvent(string event_id)
+    public void TriggerEvent(string event_id) => MsgManager.BroadcastToLua(MomentKey, MomentText(event_id));
+
+    private static string MomentText(string event_id)
     {
-        var moment = new JSONObject(new Dictionary<string, string> { ["event_id"] = event_id, ["event_name"] = "cg_animation" });
-        MsgManager.BroadcastToLua(MsgHelper.Action("MainCity", "action_anim_event"), moment.ToString());
+        if (s_moments.TryGetValue(event_id, out string? text))
+        {
+            return text;
+        }
+
+        text = new JSONObject(new Dictionary<string, string> { ["event_id"] = event_id, ["event_name"] = "cg_animation" }).ToString();
+        if (s_moments.Count < MostMoments)
+        {
+            s_moments[event_id] = text;
+        }
+
+        return text;
     }
 }

@@ -31,6 +31,22 @@ internal static class FileGuard
         }
     }
 
+    /// <summary>As <see cref="Run(Action)"/>, for an action that takes what it works on rather than a closure of it.</summary>
+    public static int Run<TState>(Action<TState> action, TState state)
+    {
+        try
+        {
+            action(state);
+            return Done;
+        }
+        catch (Exception failure)
+        {
+            Announce(failure);
+            Report(failure);
+            return Failed;
+        }
+    }
+
     /// <summary>The result of a guarded read, or null when it failed.</summary>
     public static T? Read<T>(Func<T?> read)
         where T : class

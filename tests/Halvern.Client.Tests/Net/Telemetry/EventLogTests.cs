@@ -89,6 +89,29 @@ public sealed class EventLogTests : TelemetryTest
     }
 
     [Fact]
+    public void FilesThatOthersTakeAwayOrDropInAreSeenAtTheNextPass()
+    {
+        BinDatabase.s_login_over = true;
+        IsDown = true;
+        LogManager.CBLog(CB_LOG_TYPE.OTHER, "taken away");
+        FramesUntil(() => Refused >= 1, secondsEach: 0.05);
+
+        // Behind the log's back, after it has listed the folder and changed it itself.
+        File.Delete(Assert.Single(Spooled()));
+        IsDown = false;
+        LogManager.CBLog(CB_LOG_TYPE.OTHER, "ours");
+        FramesUntil(() => Events().Count == 1 && Spooled().Length == 0, secondsEach: 0.05);
+        var writer = new EventRecordWriter();
+        writer.Begin().AddText("operate", "dropped in");
+        File.WriteAllBytes(DataFile("log_new_memory/log_1.txt"), writer.FinishBytes(null, (byte)',').ToArray());
+        float droppedAt = Clock.RealTime;
+        FramesUntil(() => Spooled().Length == 0, secondsEach: 0.05);
+
+        Assert.Equal(["ours", "dropped in"], Events().Select(one => (string)one["operate"]!));
+        Assert.InRange(Clock.RealTime - droppedAt, 0, 12);
+    }
+
+    [Fact]
     public void TooManySpoolFilesAreCutToTheOldest()
     {
         for (int i = 100; i < 250; i++)

@@ -24,15 +24,15 @@ public sealed partial class LogManager
 
     private static (string Root, string Folder) s_folder = ("", "");
 
-    private string? m_cur_logfile_name;
+    private readonly SpoolFolder m_folder = new();
 
-    // The same file as the name, without the doubled separator that the folder's name has: a check of the name would otherwise
-    // cost a normalised copy for every record.
-    private string? m_cur_logfile_path;
+    private SpoolFile? m_cur_logfile;
     private SafeFileHandle? m_writer;
+    private UploadPost m_post = new();
+    private float m_posted_at;
+    private Wait? m_post_settled;
     private long m_write_at;
     private int m_log_count;
-    private byte[] m_upload_body = [];
 
     private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
@@ -60,19 +60,27 @@ public sealed partial class LogManager
     {
         if (++m_log_count > SAVE_COUNT)
         {
-            FinishTmpLogFile(m_cur_logfile_name);
+            FinishTmpLogFile(m_cur_logfile);
             m_log_count = 1;
         }
 
-        if (m_cur_logfile_name is null || !File.Exists(m_cur_logfile_path))
+        if (m_cur_logfile is null || !File.Exists(m_cur_logfile.FillingPath))
         {
             CloseWriter();
-            CFileUtil.CreateDirectory(LOGFILE_PATH);
-            m_cur_logfile_name = TelemetryHost.NewFileName($"{LOGFILE_PATH}/{LOGFILE_PREFIX}", LOGFILE_SUFFIX_TMP, LOGFILE_SUFFIX);
-            m_cur_logfile_path = Path.GetFullPath(m_cur_logfile_name);
+            if (!m_folder.Exists(LOGFILE_PATH))
+            {
+                CFileUtil.CreateDirectory(LOGFILE_PATH);
+            }
+
+            m_cur_logfile = SpoolFile.Filling(
+                TelemetryHost.NewFileName($"{LOGFILE_PATH}/{LOGFILE_PREFIX}", LOGFILE_SUFFIX_TMP, LOGFILE_SUFFIX));
+            bool listed = m_folder.BeforeChange(LOGFILE_PATH);
+            AddSaveLog(m_cur_logfile.FillingPath!, record);
+            m_folder.Created(listed, m_cur_logfile, m_writer is not null);
+            return;
         }
 
-        AddSaveLog(m_cur_logfile_path!, record);
+        AddSaveLog(m_cur_logfile.FillingPath!, record);
     }
 
     /// <summary>Writes the record, with its comma, straight to the file, which is kept open for the records that follow.</summary>
@@ -95,21 +103,30 @@ public sealed partial class LogManager
         }
     }
 
-    private void FinishTmpLogFile(string? path)
+    private void FinishTmpLogFile(SpoolFile? file)
     {
-        if (!File.Exists(path))
+        if (file is null)
         {
             return;
         }
 
-        if (m_writer is not null && Path.GetFileName(path.AsSpan()).SequenceEqual(Path.GetFileName(m_cur_logfile_name.AsSpan())))
+        if (!File.Exists(file.FillingPath))
         {
-            Debuger.LogError("end save log :" + path);
+            // Gone by another's hand, since this log would have taken it from its listing.
+            m_folder.Forget(file);
+            return;
+        }
+
+        if (m_writer is not null && m_cur_logfile is not null
+            && Path.GetFileName(file.Name.AsSpan()).SequenceEqual(Path.GetFileName(m_cur_logfile.Name.AsSpan())))
+        {
+            Debuger.LogError(file.EndLine);
             CloseWriter();
         }
 
-        string finished = string.Concat(path.AsSpan(0, path.Length - LOGFILE_SUFFIX_TMP.Length), LOGFILE_SUFFIX);
-        CFileUtil.FileAction(() => File.Move(path, finished));
+        bool listed = m_folder.BeforeChange(LOGFILE_PATH);
+        bool moved = FileGuard.Run(static file => File.Move(file.FillingPath!, file.FinishedPath), file) == FileGuard.Done;
+        m_folder.Finished(listed, file, moved);
     }
 
     private void CloseWriter()
@@ -118,74 +135,158 @@ public sealed partial class LogManager
         m_writer = null;
     }
 
+    /// <summary>
+    /// The upload's passes, each in place rather than as a routine of its own, which would be an object every five seconds. The
+    /// folder is listed again only when something other than this log may have changed it.
+    /// </summary>
     private IEnumerator Sender()
     {
+        m_post_settled ??= Wait.Until(PostSettled);
         while (true)
         {
-            yield return !BinDatabase.s_login_over ? UPLOAD_INTERVAL
-                : !Directory.Exists(LOGFILE_PATH) ? UPLOAD_IDLE_INTERVAL
-                : UploadPass();
+            if (!BinDatabase.s_login_over)
+            {
+                yield return UPLOAD_INTERVAL;
+                continue;
+            }
+
+            if (!m_folder.Exists(LOGFILE_PATH))
+            {
+                yield return UPLOAD_IDLE_INTERVAL;
+                continue;
+            }
+
+            var files = m_folder.ListFinished(LOGFILE_PATH);
+            if (files.Count > MostFiles)
+            {
+                int count = files.Count;
+                Array.ForEach([.. files.Skip(1)], file => CFileUtil.DeleteFile(file.Name));
+                m_folder.Forget(null);
+                UDPSender.sendMessageOnlyDeviceid("[LogManager]Too many cb log number:" + count);
+            }
+            else if (files.Count == 0)
+            {
+                var filling = m_folder.ListFilling(LOGFILE_PATH);
+                while (filling.Count > 0)
+                {
+                    // Each leaves the list, whatever becomes of it.
+                    FinishTmpLogFile(filling[0]);
+                }
+            }
+            else if (!File.Exists(files[0].FinishedPath))
+            {
+                // Taken away by another's hand since the folder was listed: list it again.
+                m_folder.Forget(files[0]);
+                yield return null;
+                continue;
+            }
+            else
+            {
+                var file = files[0];
+                m_post.Start(CB_URL, file.FinishedPath);
+                m_posted_at = Clock.RealTime;
+                bool done = false;
+                try
+                {
+                    yield return m_post_settled;
+                    done = m_post.IsDone;
+                }
+                finally
+                {
+                    m_post.End();
+                }
+
+                if (!done)
+                {
+                    // The abandoned post may still read its body, or even be still to start.
+                    m_post = new UploadPost();
+                    yield return UPLOAD_IDLE_INTERVAL;
+                    continue;
+                }
+
+                if (m_post.Error is null)
+                {
+                    Debuger.Log(file.UploadLine);
+                    bool listed = m_folder.BeforeChange(LOGFILE_PATH);
+                    bool removed = FileGuard.Run(static path => FileGuard.DeleteIfPresent(path), file.FinishedPath) == FileGuard.Done;
+                    m_folder.Removed(listed, file, removed);
+                }
+            }
+
+            yield return UPLOAD_INTERVAL;
         }
     }
+
+    private bool PostSettled() => m_post.IsDone || Clock.RealTime - m_posted_at > CB_TIMEOUT;
 
     /// <summary>
-    /// "[", the file's records without the last comma, and "]". A file of records written here is plain UTF-8, so its bytes are
-    /// sent as they are, in a buffer kept for the next file; any other is read as text first, which makes the same bytes of it.
+    /// An upload's post, started on a worker: the HTTP client's start allocates on the thread that makes it, and a quiet frame of
+    /// the main thread allocates nothing. Kept for the next upload once this one has ended.
     /// </summary>
-    private ReadOnlyMemory<byte> UploadBody(string path)
+    private sealed class UploadPost : IThreadPoolWorkItem
     {
-        int length = FileGuard.ReadInto(path, ref m_upload_body, offset: 1, spare: 1);
-        if (length < 0)
+        private string _url = "";
+        private string _path = "";
+        private byte[] _body = [];
+        private HttpTransfer? _transfer;
+        private int _ended;
+
+        public bool IsDone => Volatile.Read(ref _transfer)?.IsDone ?? false;
+
+        /// <summary>Null once it is done without a failure.</summary>
+        public string? Error => Volatile.Read(ref _transfer) is { } transfer ? transfer.Error : "The post has not started.";
+
+        /// <summary>Reads the file and posts it, both on the worker.</summary>
+        public void Start(string url, string path)
         {
-            // As for an empty file: the failure has been reported, and the records are none.
-            return "[]"u8.ToArray();
+            (_url, _path) = (url, path);
+            Volatile.Write(ref _transfer, null);
+            Volatile.Write(ref _ended, 0);
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
 
-        var records = m_upload_body.AsSpan(1, length);
-        if (records.StartsWith(Utf8Mark) || records.StartsWith(Utf16Mark) || records.StartsWith(Utf16BigEndianMark)
-            || records.StartsWith(Utf32BigEndianMark) || !Utf8.IsValid(records))
+        /// <summary>Aborts it if it still runs, or as soon as it has started.</summary>
+        public void End()
         {
-            return Encoding.UTF8.GetBytes($"[{CFileUtil.LoadFile(path).TrimEnd(',')}]");
+            Interlocked.Exchange(ref _ended, 1);
+            Volatile.Read(ref _transfer)?.Dispose();
         }
 
-        length = records.TrimEnd((byte)',').Length;
-        m_upload_body[0] = (byte)'[';
-        m_upload_body[length + 1] = (byte)']';
-        return m_upload_body.AsMemory(0, length + 2);
-    }
-
-    private IEnumerator UploadPass()
-    {
-        string[] files = TelemetryHost.List(LOGFILE_PATH, LOGFILE_PATTERN);
-        if (files.Length > MostFiles)
+        void IThreadPoolWorkItem.Execute()
         {
-            Array.ForEach(files[1..], CFileUtil.DeleteFile);
-            UDPSender.sendMessageOnlyDeviceid("[LogManager]Too many cb log number:" + files.Length);
-        }
-        else if (files.Length == 0)
-        {
-            Array.ForEach(TelemetryHost.List(LOGFILE_PATH, LOGFILE_PATTERN_TMP), FinishTmpLogFile);
-        }
-        else
-        {
-            using var post = HttpTransfer.Post(CB_URL, UploadBody(files[0]));
-            float postedAt = Clock.RealTime;
-            yield return Wait.Until(() => post.IsDone || Clock.RealTime - postedAt > CB_TIMEOUT);
-            if (!post.IsDone)
+            // Neither reading nor posting throws, and a worker's exception would end the process.
+            var transfer = HttpTransfer.Post(_url, Read(_path));
+            Interlocked.Exchange(ref _transfer, transfer);
+            if (Volatile.Read(ref _ended) != 0)
             {
-                // The abandoned post may still read its body.
-                m_upload_body = [];
-                yield return UPLOAD_IDLE_INTERVAL;
-                yield break;
-            }
-
-            if (post.Error is null)
-            {
-                Debuger.Log("upload log file: " + files[0]);
-                CFileUtil.DeleteFile(files[0]);
+                transfer.Dispose();
             }
         }
 
-        yield return UPLOAD_INTERVAL;
+        /// <summary>
+        /// "[", the file's records without the last comma, and "]". A file of records written here is plain UTF-8, so its bytes are
+        /// sent as they are, in a buffer kept for the next file; any other is read as text first, which makes the same bytes of it.
+        /// </summary>
+        private ReadOnlyMemory<byte> Read(string path)
+        {
+            int length = FileGuard.ReadInto(path, ref _body, offset: 1, spare: 1);
+            if (length < 0)
+            {
+                // As for an empty file: the failure has been reported, and the records are none.
+                return "[]"u8.ToArray();
+            }
+
+            var records = _body.AsSpan(1, length);
+            if (records.StartsWith(Utf8Mark) || records.StartsWith(Utf16Mark) || records.StartsWith(Utf16BigEndianMark)
+                || records.StartsWith(Utf32BigEndianMark) || !Utf8.IsValid(records))
+            {
+                return Encoding.UTF8.GetBytes($"[{CFileUtil.LoadFile(path).TrimEnd(',')}]");
+            }
+
+            length = records.TrimEnd((byte)',').Length;
+            _body[0] = (byte)'[';
+            _body[length + 1] = (byte)']';
+            return _body.AsMemory(0, length + 2);
+        }
     }
 }

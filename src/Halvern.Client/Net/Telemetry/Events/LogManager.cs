@@ -76,6 +76,18 @@ public sealed partial class LogManager : Component
         }
     }
 
+    /// <summary>
+    /// A spooled record of a category text whose content is not a text of its own, such as a report written into a kept buffer:
+    /// as <see cref="CBLog(string, string, string, bool, bool)"/> with neither extra members nor a wish to post it at once.
+    /// </summary>
+    internal static void CBLog(string cb_type, ReadOnlySpan<char> content)
+    {
+        if (Instance is { } log)
+        {
+            log.AddCBLog(cb_type, content, null, immediate: false, only_did: false);
+        }
+    }
+
     /// <summary>Records a step of a start-up or purchase funnel, or why it failed, on both channels. Any thread may call it.</summary>
     public static void CBLogProcess(int process, int success, int step) => Loom.QueueOnMainThread(() =>
     {
@@ -98,7 +110,7 @@ public sealed partial class LogManager : Component
     private static HttpTransfer Post(string body) => HttpTransfer.Post(CB_URL, Encoding.UTF8.GetBytes(body));
 
     /// <summary>Starts the inner record; its end depends on where it goes.</summary>
-    private void BeginRecord(string category, string content, bool only_did)
+    private void BeginRecord(string category, ReadOnlySpan<char> content, bool only_did)
     {
         var record = _records.Begin();
         _records.InitCbLogCommonData(record, only_did);
@@ -106,8 +118,8 @@ public sealed partial class LogManager : Component
         ReadOnlySpan<char> operate = content;
         if (category == "iap" && content.IndexOf('|') is >= 0 and var bar)
         {
-            operate = content.AsSpan(0, bar);
-            ReadOnlySpan<char> rest = content.AsSpan(bar + 1);
+            operate = content[..bar];
+            ReadOnlySpan<char> rest = content[(bar + 1)..];
             record.AddText("operate", operate).AddText("project_id", rest.IndexOf('|') is >= 0 and var end ? rest[..end] : rest);
         }
         else
@@ -116,7 +128,7 @@ public sealed partial class LogManager : Component
         }
     }
 
-    private void AddCBLog(string category, string content, string? param_content, bool immediate, bool only_did)
+    private void AddCBLog(string category, ReadOnlySpan<char> content, string? param_content, bool immediate, bool only_did)
     {
         // Built in every case, since each record counts in the records of its second.
         BeginRecord(category, content, only_did);

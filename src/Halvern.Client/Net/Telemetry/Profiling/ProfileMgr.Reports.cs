@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -5,6 +6,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Services;
@@ -18,6 +20,7 @@ public sealed partial class ProfileMgr
     private const int CommandsPerRecord = 50;
     private const int PlayerAwayCode = 2;
     private const int Kilo = 1024;
+    private const int ReportCapacity = 8 * Kilo;
 
     // The shapes' metadata is generated at build time: made by reflection, it cost the first report's frame 20 ms.
     private static readonly JsonSerializerOptions s_format = new()
@@ -29,6 +32,11 @@ public sealed partial class ProfileMgr
     };
 
     private static Task? s_preparation;
+
+    // The periodic report is written into these, kept from one report to the next, and spooled from them without a text.
+    private readonly ArrayBufferWriter<byte> reportBytes = new(ReportCapacity);
+    private Utf8JsonWriter? reportWriter;
+    private char[] reportText = [];
 
     private readonly ProfileInfo reportInfo = new();
     private readonly ProtoPkgInfo protoInfo;
@@ -120,7 +128,7 @@ public sealed partial class ProfileMgr
             set.WirteToPerformanceData(reportInfo.perf);
             reportInfo.perf_common = MeasureDevice(set);
             reportInfo.net = TakeNetData();
-            Send(e_SendDataType.PerformaceData, JsonSerializer.Serialize(reportInfo, s_format));
+            SendReport(reportInfo);
 
             // A plain walk: the query's iterators over the commands' type cost the first report a millisecond of loading.
             foreach (var entry in protoDic.Values)
@@ -169,6 +177,32 @@ public sealed partial class ProfileMgr
         BatteryStatus = (int)Device.Battery,
         LowPowerEnabled = lowPowerState,
     };
+
+    /// <summary>The same text as <see cref="JsonSerializer.Serialize{T}(T, JsonSerializerOptions)"/> makes, sent as from
+    /// <see cref="Send"/>, without a text of its own.</summary>
+    private void SendReport(ProfileInfo report)
+    {
+        reportBytes.ResetWrittenCount();
+        reportWriter ??= new Utf8JsonWriter(reportBytes, new JsonWriterOptions { Encoder = s_format.Encoder, SkipValidation = true });
+        reportWriter.Reset(reportBytes);
+        JsonSerializer.Serialize(reportWriter, report, ReportShape);
+        reportWriter.Flush();
+
+        var bytes = reportBytes.WrittenSpan;
+        if (reportText.Length < bytes.Length)
+        {
+            // UTF-8 takes at least one byte for each character.
+            reportText = new char[Math.Max(bytes.Length, 2 * reportText.Length)];
+        }
+
+        int length = Encoding.UTF8.GetChars(bytes, reportText);
+        if (!useLog4)
+        {
+            LogManager.CBLog("performancedata", reportText.AsSpan(0, length));
+        }
+    }
+
+    private static JsonTypeInfo<ProfileInfo> ReportShape => field ??= (JsonTypeInfo<ProfileInfo>)s_format.GetTypeInfo(typeof(ProfileInfo));
 
     private void Send(e_SendDataType kind, string json)
     {
