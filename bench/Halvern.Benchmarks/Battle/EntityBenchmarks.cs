@@ -9,13 +9,18 @@ using VexaGame;
 
 namespace Halvern.Benchmarks;
 
-/// <summary>The battle's presentation without drawing: a crowded frame, the effect pool and the catalogue.</summary>
+/// <summary>
+/// The battle's presentation without drawing: a crowded frame, the effect pool, the skill views of casts and the catalogue.
+/// </summary>
+[MemoryDiagnoser]
 public class EntityBenchmarks
 {
     private const float FrameSeconds = 1f / 60;
     private const int EffectKinds = 20;
     private const int Figure = 100;
     private const int Bones = 20;
+
+    private static readonly CmdFspMtBaseDestory s_end = new();
 
     private readonly List<CViewCreature> _creatures = [];
     private byte[] _catalogue = [];
@@ -53,6 +58,9 @@ public class EntityBenchmarks
         Array.ForEach(effects, CEffectMgr.Instance.Destroy);
     }
 
+    [GlobalSetup(Target = nameof(SkillViews1000))]
+    public void StartTheViews() => StartClient();
+
     [GlobalSetup(Target = nameof(Catalogue5000))]
     public void WriteTheCatalogue()
     {
@@ -88,6 +96,26 @@ public class EntityBenchmarks
         for (var i = 0; i < 10_000; i++)
         {
             CEffectMgr.Instance.Destroy(CEffectMgr.Instance.Create(1 + (i % EffectKinds), Vector3.One, Vector3.Zero));
+        }
+    }
+
+    /// <summary>
+    /// What the scripts do with the view of each cast of an arrow, without its tables: the view, its cast command, a move record,
+    /// its end and the manager's update that destroys it.
+    /// </summary>
+    [Benchmark]
+    public void SkillViews1000()
+    {
+        for (var i = 0; i < 1000; i++)
+        {
+            var view = (CViewSkillSingleBullet)CViewObjectMgr.Instance.Create(typeof(CViewSkillSingleBullet))!;
+            var cast = view.m_curSkillCmd;
+            (cast.skillId, cast.m_startPos, cast.m_endPos) = (1, Vector3.Zero, Vector3.One);
+            view.DoCmd(cast);
+            var move = view.NewMoveInfo();
+            (move.m_pos, move.m_dir, move.m_speed) = (Vector3.Zero, Vector3.UnitZ, 10);
+            view.DoCmd(s_end);
+            CViewObjectMgr.Instance.Update(0, FrameSeconds);
         }
     }
 

@@ -13,6 +13,12 @@ public static class SoundMixer
     private static readonly ConcurrentQueue<Voice> s_started = new();
     private static readonly List<Voice> s_audible = [];
 
+    // Voices that both threads are done with. A sound starts on most frames of a fight, and a new voice each time would fill
+    // the heap. The device's thread hands voices back too, so the stack has a lock.
+    private static readonly Stack<Voice> s_spare = new(SpareVoices);
+    private static readonly Lock s_spareGate = new();
+    private const int SpareVoices = 64;
+
     static SoundMixer()
     {
         FrameLoop.Add(FramePhase.Effects, Advance);
@@ -44,7 +50,15 @@ public static class SoundMixer
             voice.MixInto(output);
         }
 
-        s_audible.RemoveAll(static voice => voice.IsSpent);
+        for (int i = s_audible.Count - 1; i >= 0; i--)
+        {
+            if (s_audible[i] is { IsSpent: true } spent)
+            {
+                s_audible.RemoveAt(i);
+                GiveBack(spent);
+            }
+        }
+
         foreach (ref var frame in output)
         {
             frame = Vector2.Clamp(frame, -Vector2.One, Vector2.One);
@@ -53,7 +67,13 @@ public static class SoundMixer
 
     internal static Voice Start(SoundSource source, SoundClip clip, float volume, float time)
     {
-        var voice = new Voice(source, clip, volume, time);
+        Voice? spare;
+        lock (s_spareGate)
+        {
+            s_spare.TryPop(out spare);
+        }
+
+        var voice = (spare ?? new Voice()).Begin(source, clip, volume, time, HasOutput);
         s_playing.Add(voice);
         if (HasOutput)
         {
@@ -63,7 +83,39 @@ public static class SoundMixer
         return voice;
     }
 
-    private static void Advance() => s_playing.RemoveAll(static voice => !voice.Advance(Clock.UnscaledDeltaTime, MasterVolume));
+    private static void Advance()
+    {
+        // In order, as a voice's end tells its source.
+        int kept = 0;
+        for (int i = 0; i < s_playing.Count; i++)
+        {
+            var voice = s_playing[i];
+            if (voice.Advance(Clock.UnscaledDeltaTime, MasterVolume))
+            {
+                s_playing[kept++] = voice;
+            }
+            else
+            {
+                GiveBack(voice);
+            }
+        }
+
+        s_playing.RemoveRange(kept, s_playing.Count - kept);
+    }
+
+    private static void GiveBack(Voice voice)
+    {
+        if (voice.Release())
+        {
+            lock (s_spareGate)
+            {
+                if (s_spare.Count < SpareVoices)
+                {
+                    s_spare.Push(voice);
+                }
+            }
+        }
+    }
 
     private static void Reset()
     {

@@ -4,52 +4,75 @@ namespace Halvern.Engine.Audio;
 
 /// <summary>
 /// One playing of one clip. The main thread keeps its time and hands over its settings once a frame; the device's thread
-/// reads the samples at its own pace, a little behind.
+/// reads the samples at its own pace, a little behind. Once both are done with it, the mixer may begin it anew for another.
 /// </summary>
-internal sealed class Voice(SoundSource source, SoundClip clip, float volume, float startTime)
+internal sealed class Voice
 {
     /// <summary>A change of level is spread over about 6 ms, since a jump would click.</summary>
     private const float GainChangePerFrame = 1f / 256f;
 
     private readonly Lock _gate = new();
-    private readonly float _startTime = startTime;
+    private SoundSource _source = null!;
+    private SoundClip _clip = null!;
+    private float _volume;
+    private float _startTime;
     private Settings _settings;
     private bool _stopped;
     private bool _begun;
 
-    private double _cursor = -1;
+    private double _cursor;
     private Vector2 _gains;
 
-    public float Time { get; private set; } = startTime;
+    // How many of the two threads still use the voice.
+    private int _users;
+
+    public float Time { get; private set; }
 
     /// <summary>The device has nothing more to take from it.</summary>
     public bool IsSpent { get; private set; }
 
     public void Stop() => _stopped = true;
 
+    /// <summary>Main thread. Sets every field as for a new playing, used by the main thread and, with output, by the device's.</summary>
+    public Voice Begin(SoundSource playedBy, SoundClip played, float level, float startTime, bool isHeard)
+    {
+        (_source, _clip, _volume, _startTime, Time) = (playedBy, played, level, startTime, startTime);
+        lock (_gate)
+        {
+            _settings = default;
+        }
+
+        (_stopped, _begun, _cursor, _gains, IsSpent) = (false, false, -1, Vector2.Zero, false);
+        _users = isHeard ? 2 : 1;
+        return this;
+    }
+
+    /// <summary>Either thread, once it is done with the voice; true for the last of them.</summary>
+    public bool Release() => Interlocked.Decrement(ref _users) == 0;
+
     /// <summary>Main thread. False once the game is done with the voice; the device may still be playing its tail.</summary>
     public bool Advance(float seconds, float masterVolume)
     {
-        if (_stopped || !clip.IsAlive())
+        if (_stopped || !_clip.IsAlive())
         {
             Publish(_settings with { Gains = Vector2.Zero, Ending = true });
-            source.Forget(this);
+            _source.Forget(this);
             return false;
         }
 
         // The frame in which a sound starts had passed before it did.
-        bool loops = source.Loops(this) && clip.Length > 0f;
-        Time += _begun && !source.IsPaused ? seconds * source.Pitch : 0f;
-        Time = loops ? Time % clip.Length : Time;
+        bool loops = _source.Loops(this) && _clip.Length > 0f;
+        Time += _begun && !_source.IsPaused ? seconds * _source.Pitch : 0f;
+        Time = loops ? Time % _clip.Length : Time;
         _begun = true;
 
-        Publish(new Settings(source.Gains() * volume * masterVolume, source.IsPaused ? 0f : source.Pitch, loops, Ending: false));
-        if (Time < clip.Length)
+        Publish(new Settings(_source.Gains() * _volume * masterVolume, _source.IsPaused ? 0f : _source.Pitch, loops, Ending: false));
+        if (Time < _clip.Length)
         {
             return true;
         }
 
-        source.Forget(this);
+        _source.Forget(this);
         return false;
     }
 
@@ -68,7 +91,7 @@ internal sealed class Voice(SoundSource source, SoundClip clip, float volume, fl
             return;
         }
 
-        var sound = clip.Data;
+        var sound = _clip.Data;
         int frames = sound.FrameCount;
         double stride = (double)settings.Speed * sound.SampleRate / SoundMixer.SampleRate;
         if (_cursor < 0)

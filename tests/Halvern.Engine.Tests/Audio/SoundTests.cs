@@ -54,6 +54,26 @@ public sealed class SoundTests : EngineTest
     }
 
     [Fact]
+    public void ASoundAfterAnotherHasDiedAwayIsHeardAlone()
+    {
+        SoundMixer.HasOutput = true;
+        var first = Play(Halves(0.8f, 0.6f));
+        var heard = Enumerable.Range(0, 40).Select(_ => Hear().X).ToArray();
+        Assert.Equal(0.8f, heard[0], 0.001f);
+        Assert.Equal(0.6f, heard[^1], 0.001f);
+        first.Stop();
+        Assert.Equal(Vector2.Zero, Hear());
+
+        var second = Play(Halves(-0.4f, 0.2f));
+        Assert.Equal(-0.4f, Hear().X, 0.001f);
+        Assert.Equal(-0.4f, Hear().X, 0.001f);
+        Assert.Equal((false, true, 1), (first.IsPlaying, second.IsPlaying, SoundMixer.VoiceCount));
+        second.Stop();
+        Assert.Equal(Vector2.Zero, Hear());
+        Assert.Equal(0, SoundMixer.VoiceCount);
+    }
+
+    [Fact]
     public void APlacedSoundFadesWithDistanceAndComesFromItsSide()
     {
         SoundMixer.HasOutput = true;
@@ -97,6 +117,13 @@ public sealed class SoundTests : EngineTest
     /// <summary>One second of a constant value, at another rate than the mixer's.</summary>
     private static SoundClip Level(float value) =>
         new() { File = SoundFiles.EncodeWave(new SoundData([.. Enumerable.Repeat(value, 8000)], Channels: 1, SampleRate: 8000)) };
+
+    /// <summary>Half a second of each value.</summary>
+    private static SoundClip Halves(float first, float second) => new()
+    {
+        File = SoundFiles.EncodeWave(
+            new SoundData([.. Enumerable.Repeat(first, 4000), .. Enumerable.Repeat(second, 4000)], Channels: 1, SampleRate: 8000)),
+    };
 
     private static SoundSource Play(SoundClip clip)
     {

@@ -56,9 +56,8 @@ end
 local function fly_bullets(cast)
     local flying = 0
     for slot, step in ipairs(flight_steps(cast.row.Id)) do
-        local move = VexaGame.MtBaseMoveInfo.New()
+        local move = cast.view:NewMoveInfo()
         move.m_pos, move.m_dir, move.m_speed = cast.from, units.direction(cast.yaw + step.vAngle.y), step.flySpeed
-        cast.view:AddMoveInfo(move)
         if cast.view:IsDynamicEffect() then world.send(cast.view, "DynamicEffect", { index = slot - 1 }) end
         flying = flying + 1
         world.start(function()

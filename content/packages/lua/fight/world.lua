@@ -25,7 +25,8 @@ end
 
 -- One command of each kind is made and sent again: they go out on every battle step, where a new one each time would fill the
 -- host's heap. A field that the last sender set and this one leaves out goes back to a new command's value. A skill view keeps
--- its cast's command, and changes it while the cast goes on, so that one is new each time.
+-- its cast's command, and changes it while the cast goes on, so that one is the view's own, as blank as a new one on a view
+-- that was just made or handed out again.
 local NOTHING = {}
 local KEPT_BY_VIEWS = { SendSkill = true }
 local kept = {}
@@ -34,7 +35,7 @@ local kept = {}
 function world.send(view, kind, fields)
     fields = fields or NOTHING
     if KEPT_BY_VIEWS[kind] then
-        local command = VexaGame["CmdFsp" .. kind].New()
+        local command = view.m_curSkillCmd
         for name, value in pairs(fields) do command[name] = value end
         return view:DoCmd(command)
     end

@@ -92,6 +92,26 @@ public class BattleViewTests : EntityTest
     }
 
     [Fact]
+    public void A_cast_view_comes_back_blank_once_it_is_both_destroyed_and_told_to_end()
+    {
+        var view = Cast<CViewSkillSingleBullet>(eSkillShowType.SingleBullet, speed: 2000);
+        var (cast, move) = (view.m_curSkillCmd, view.NewMoveInfo());
+        (move.m_pos, move.m_speed, move.RepairFramesMin) = (Vector3.One, 3, 4);
+        Seconds(0.3);
+        view.DoCmd(new CmdFspDynamicEffect { bCreate = false });
+        Frames();
+        Assert.NotSame(view, Views.Create(typeof(CViewSkillSingleBullet)));
+
+        view.DoCmd(new CmdFspMtBaseDestory());
+        Assert.Same(view, Views.Create(typeof(CViewSkillSingleBullet)));
+        Assert.Equal((0, 0, 0, 0, 0f), (view.m_listEnt.Count, view.m_listMoveInfo.Count, view.m_flyData.Count, view.m_flyEnt.Count, view.m_curSkillTime));
+        Assert.Equal((false, true, 0, null), (view.GetIsDestory(), view.m_Move, view.m_curSkillCmd.skillId, view.m_curSkillCmd.m_casterMt));
+        Assert.Equal(Skill, cast.skillId);
+        Assert.Same(move, view.NewMoveInfo());
+        Assert.Equal((Vector3.Zero, 0f, 1), (move.m_pos, move.m_speed, move.RepairFramesMin));
+    }
+
+    [Fact]
     public void Area_and_curve_effects_end_up_at_their_targets()
     {
         var area = Cast<CViewSkillAoe>(eSkillShowType.Area);

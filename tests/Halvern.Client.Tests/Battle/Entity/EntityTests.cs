@@ -83,6 +83,29 @@ public class EntityTests : EntityTest
     }
 
     [Fact]
+    public void A_reused_effect_fills_its_entitys_own_record_and_never_one_that_a_caller_made()
+    {
+        Serve(5);
+        Table(eAllCSV.eAC_CsvEffectCfg, "1,5,,0,0,0");
+        var first = CEffectMgr.Instance.Create(1, Vector3.One, new Vector3(0, 90, 0), 0, 2);
+        var entity = Entities.GetEnity(first)!;
+        var record = entity.m_entityInfo;
+        Frames();
+        CEffectMgr.Instance.Destroy(first);
+        var second = CEffectMgr.Instance.Create(1, Vector3.UnitX, Vector3.Zero);
+        Assert.Equal((entity, record, record), (Entities.GetEnity(second), entity.m_entityInfo, CEffectMgr.Instance.GetEffect(second)!.m_entBaseInfo));
+        Assert.Equal((Vector3.UnitX, Vector3.Zero, Vector3.One, true), (record.m_vPos, record.m_vRotate, record.m_vScale, record.m_active));
+
+        CEffectMgr.Instance.Destroy(second);
+        var mine = new EntityBaseInfo { m_resID = 5 };
+        Entities.RemoveEntity(Entities.CreateEntity(eEntityType.eEffectEntity, mine, null));
+        var third = CEffectMgr.Instance.Create(1, Vector3.UnitZ, Vector3.Zero);
+        Assert.Equal(entity, Entities.GetEnity(third));
+        Assert.NotSame(mine, entity.m_entityInfo);
+        Assert.Equal((Vector3.UnitZ, false), (entity.m_entityInfo.m_vPos, mine.m_active));
+    }
+
+    [Fact]
     public void An_effect_ends_when_the_creature_that_carries_it_is_destroyed()
     {
         var res = Serve(5);

@@ -25,10 +25,31 @@ public class CEffect
 
     private int _soundHandle;
 
+    // The record that the effect was made from is its maker's, who fills it anew for each effect; the entity has a copy.
+    private bool _recordIsCopied;
+
     public CEffect(int csvId, EntityBaseInfo? entInfo, float maxtime, Action<NewEntity>? loaded)
     {
         m_entBaseInfo = entInfo;
         Create(csvId, entInfo, maxtime, loaded);
+    }
+
+    private CEffect()
+    {
+    }
+
+    /// <summary>
+    /// An effect whose entity copies <paramref name="values"/>, which the caller may fill anew at once; <paramref name="reused"/>,
+    /// an effect that has been destroyed, is made new again rather than another allocated.
+    /// </summary>
+    internal static CEffect FromCopy(CEffect? reused, int csvId, EntityBaseInfo values, float maxtime, Action<NewEntity>? loaded)
+    {
+        var effect = reused ?? new CEffect();
+        (effect.m_ent, effect.m_entBaseInfo, effect.m_curTime, effect.m_maxTime, effect.m_isFinish) = (null, values, 0, 0, false);
+        (effect.m_bAutoDel, effect.m_parentEnt, effect.m_soundEnt, effect.m_followType) = (true, null, null, 0);
+        (effect._soundHandle, effect.Handle, effect._recordIsCopied) = (0, 0, true);
+        effect.Create(csvId, values, maxtime, loaded);
+        return effect;
     }
 
     public CEffect(int csvId, float maxtime, Action<NewEntity>? loaded)
@@ -52,8 +73,11 @@ public class CEffect
 
         entInfo ??= new EntityBaseInfo();
         entInfo.m_resID = row.resId;
-        Handle = EntityMgr.Instance.CreateEntity(eEntityType.eEffectEntity, entInfo, loaded);
+        Handle = _recordIsCopied
+            ? EntityMgr.Instance.CreateEntityFromCopy(eEntityType.eEffectEntity, entInfo, loaded)
+            : EntityMgr.Instance.CreateEntity(eEntityType.eEffectEntity, entInfo, loaded);
         m_ent = EntityMgr.Instance.GetEnity(Handle);
+        m_entBaseInfo = _recordIsCopied ? m_ent?.m_entityInfo : m_entBaseInfo;
         m_maxTime = maxtime > 0 ? maxtime : row.lifeTime;
         m_bAutoDel = m_maxTime != 0;
         if (m_ent is null || FGLua.SpeedUpInLoading)

@@ -20,6 +20,12 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
     private readonly Dictionary<int, CEffect> m_mapEffect = [];
     private readonly List<CEffect> m_tempListEffect = [];
 
+    // An effect is made on most battle frames: its record is filled here and copied by its entity, and an effect that has ended
+    // is made new again for the next.
+    private readonly EntityBaseInfo m_record = new();
+    private readonly Stack<CEffect> m_ended = [];
+    private const int MostEnded = 64;
+
     public int Create(int effectId, Vector3 pos, Vector3 rota, Action<NewEntity>? loaded = null) =>
         Create(effectId, pos, rota, 0, 1, loaded);
 
@@ -28,8 +34,14 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
     /// </summary>
     public int Create(int effectId, Vector3 pos, Vector3 rota, float liveTime, float mVol, Action<NewEntity>? loaded = null)
     {
-        var record = new EntityBaseInfo { m_vPos = pos, m_vRotate = rota, m_vScale = new Vector3(mVol) };
-        return IsKnown(effectId) ? Start(effectId, record, liveTime, loaded)?.Handle ?? 0 : 0;
+        if (!IsKnown(effectId))
+        {
+            return 0;
+        }
+
+        var record = m_record.Clear();
+        (record.m_vPos, record.m_vRotate, record.m_vScale) = (pos, rota, new Vector3(mVol));
+        return Start(effectId, record, liveTime, loaded)?.Handle ?? 0;
     }
 
     /// <summary>An effect on a creature's bone; without such a bone it stays where the creature is now.</summary>
@@ -41,7 +53,8 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
         }
 
         var creature = newEnt as BattleEntity;
-        var record = new EntityBaseInfo { m_vScale = new Vector3(scale), m_parent = creature?.GetBone(bingPoint) };
+        var record = m_record.Clear();
+        (record.m_vScale, record.m_parent) = (new Vector3(scale), creature?.GetBone(bingPoint));
         var isBound = record.m_parent.IsAlive();
         if (!isBound)
         {
@@ -64,7 +77,7 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
     public int CreateByCreaturePos(int effectId, NewEntity? newEnt, int followType, Action<NewEntity>? loaded = null)
     {
         if (effectId == 0 || newEnt is not BoneEntity target
-            || Start(effectId, new EntityBaseInfo { m_vPos = target.GetPos() }, 0, loaded) is not { } effect)
+            || Start(effectId, Placed(target.GetPos()), 0, loaded) is not { } effect)
         {
             return 0;
         }
@@ -81,6 +94,10 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
         {
             m_followPos.Remove(effect);
             effect.Destory();
+            if (m_ended.Count < MostEnded)
+            {
+                m_ended.Push(effect);
+            }
         }
     }
 
@@ -127,6 +144,13 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
         var entity => $"{number}.当前特效的object为空了 {entity.m_entityInfo.m_strName}\n",
     });
 
+    private EntityBaseInfo Placed(Vector3 position)
+    {
+        var record = m_record.Clear();
+        record.m_vPos = position;
+        return record;
+    }
+
     private static bool IsKnown(int effectId)
     {
         var isKnown = effectId != 0 && BattleTables.Effects?.GetData(effectId) is not null;
@@ -141,7 +165,14 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
     private CEffect? Start(int effectId, EntityBaseInfo record, float liveTime, Action<NewEntity>? loaded)
     {
         record.m_ilayer = (int)TavriLayer.eEL_Effect;
-        var effect = new CEffect(effectId, record, liveTime, loaded);
-        return effect.m_ent is null ? null : m_mapEffect[effect.Handle] = effect;
+        var effect = CEffect.FromCopy(m_ended.TryPop(out var ended) ? ended : null, effectId, record, liveTime, loaded);
+        m_record.Clear();
+        if (effect.m_ent is null)
+        {
+            m_ended.Push(effect);
+            return null;
+        }
+
+        return m_mapEffect[effect.Handle] = effect;
     }
 }

@@ -33,6 +33,28 @@ public class EntityMgr : ServerSingleton<EntityMgr>
             return 0;
         }
 
+        entity.m_ownsRecord = false;
+        m_entityMap.Add(handle, entity);
+        return handle;
+    }
+
+    /// <summary>
+    /// As <see cref="CreateEntity"/>, for a caller that fills one record of its own anew for each entity: the entity gets a copy.
+    /// A pooled entity that got its record this way takes the new values into that same record, so that nothing is made.
+    /// </summary>
+    internal int CreateEntityFromCopy(eEntityType eType, EntityBaseInfo values, Action<NewEntity>? initEnd)
+    {
+        var handle = ++s_entityHandleId;
+        var pooled = m_cacheEntityMap.GetValueOrDefault(values.m_resID) is [var first, ..] ? first : null;
+        var record = pooled is { m_ownsRecord: true } ? pooled.m_entityInfo : new EntityBaseInfo();
+        record.CopyFrom(values);
+        var entity = TryGetEntityFromCache(handle, initEnd, record) ?? Construct(handle, eType, record, initEnd);
+        if (entity is null)
+        {
+            return 0;
+        }
+
+        entity.m_ownsRecord = true;
         m_entityMap.Add(handle, entity);
         return handle;
     }

@@ -12,6 +12,10 @@ public partial class NewEntity
     private List<Shader?>? m_originalShaderList;
     private int[]? m_orderList;
 
+    // The entity's one timed shader effect, filled anew for each: a creature flashes on every hit. The manager keeps at most one
+    // for each entity, and no end callback starts another while it runs them.
+    private EntityShaderInfo? m_shaderInfo;
+
     /// <summary>Hiding also parks the instance far away, and showing does not bring it back.</summary>
     public virtual void SetShow(bool bActive, bool bStop = false)
     {
@@ -102,8 +106,9 @@ public partial class NewEntity
         GetOriginalColor();
         GetOriginaShader();
         ShaderMgr.Instance.EndTwinkle(m_hid);
-        ShaderMgr.Instance.AddShader(
-            new() { entity = this, type = type, color = color, bAutoEnd = bAutoEnd, showTime = time, showEnd = end });
+        var info = m_shaderInfo ??= new EntityShaderInfo { entity = this };
+        (info.type, info.color, info.bAutoEnd, info.showTime, info.curTime, info.showEnd) = (type, color, bAutoEnd, time, 0, end);
+        ShaderMgr.Instance.AddShader(info);
     }
 
     public void RemoveShader()

@@ -26,6 +26,9 @@ public partial class NewEntity
     public SceneObject? m_object;
     public Transform? m_transform;
     public EntityBaseInfo m_entityInfo;
+
+    /// <summary>Whether <see cref="m_entityInfo"/> is the entity's own copy, which no one else holds.</summary>
+    internal bool m_ownsRecord;
     public List<Visual> m_listRenderer = [];
 
     /// <summary>The height of the head above the position.</summary>

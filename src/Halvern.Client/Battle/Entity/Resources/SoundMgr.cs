@@ -15,6 +15,7 @@ public class SoundMgr : ServerSingleton<SoundMgr>
 
     private readonly Dictionary<int, SoundEntity> m_dicSoundEntity = [];
     private readonly List<int> m_tempListEffect = [];
+    private readonly EntityBaseInfo m_record = new();
 
     public int PlaySound(int soundCsvId, Action<NewEntity>? initEnd = null) => PlaySound(soundCsvId, Vector3.Zero, initEnd);
 
@@ -42,15 +43,12 @@ public class SoundMgr : ServerSingleton<SoundMgr>
             return 0;
         }
 
-        var record = new EntityBaseInfo
-        {
-            m_resID = resId,
-            m_soundType = data.type,
-            m_vPos = pos,
-            m_ilayer = (int)TavriLayer.eEL_Sound,
-            m_soundLoop = data.Loop,
-        };
-        var handle = EntityMgr.Instance.CreateEntity(eEntityType.eSoundEntity, record, initEnd);
+        // A sound plays on most battle frames: its record is filled here, and copied by its entity.
+        var record = m_record.Clear();
+        (record.m_resID, record.m_soundType, record.m_vPos) = (resId, data.type, pos);
+        (record.m_ilayer, record.m_soundLoop) = ((int)TavriLayer.eEL_Sound, data.Loop);
+        var handle = EntityMgr.Instance.CreateEntityFromCopy(eEntityType.eSoundEntity, record, initEnd);
+        record.Clear();
         if (EntityMgr.Instance.GetEnity(handle) is SoundEntity sound)
         {
             m_dicSoundEntity[handle] = sound;

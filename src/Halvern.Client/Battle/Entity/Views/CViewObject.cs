@@ -15,12 +15,30 @@ public class CViewObject(eMtType type) : CViewBase(type)
     /// <summary>One for each entity slot.</summary>
     public List<MtBaseMoveInfo> m_listMoveInfo = [];
 
+    // The records that NewMoveInfo made, and how many of them the view's present use has been given.
+    private readonly List<MtBaseMoveInfo> _madeMoves = [];
+    private int _movesGiven;
+
     public CViewObject()
         : this(eMtType.None)
     {
     }
 
     public void AddMoveInfo(MtBaseMoveInfo info) => m_listMoveInfo.Add(info);
+
+    /// <summary>Adds a move record, as a new one would be, for the next entity slot and gives it.</summary>
+    public MtBaseMoveInfo NewMoveInfo()
+    {
+        if (_movesGiven == _madeMoves.Count)
+        {
+            _madeMoves.Add(new MtBaseMoveInfo());
+        }
+
+        var info = _madeMoves[_movesGiven++];
+        info.Clear();
+        m_listMoveInfo.Add(info);
+        return info;
+    }
 
     public MtBaseMoveInfo? GetMoveInfo(int index) => (uint)index < m_listMoveInfo.Count ? m_listMoveInfo[index] : null;
 
@@ -45,6 +63,14 @@ public class CViewObject(eMtType type) : CViewBase(type)
     public virtual float GetSpeed(int index = 0) => GetMoveInfo(index)?.m_speed ?? 0;
 
     public virtual void SetTeleport(bool isTeleport, int index = 0) => GetMoveInfo(index)?.m_teleport = isTeleport;
+
+    /// <summary>Gives the fields of both this and its base the values of a new view; the records it made are kept for reuse.</summary>
+    private protected void ClearObject()
+    {
+        (m_bMaster, m_Destory, _movesGiven) = (false, false, 0);
+        m_listEnt.Clear();
+        m_listMoveInfo.Clear();
+    }
 
     /// <summary>Moves an entity one rendered frame toward its move record, and gives its new position.</summary>
     public Vector3 _UpdateMove(float fTime, float fdTime, NewEntity ent, MtBaseMoveInfo moveInfo)

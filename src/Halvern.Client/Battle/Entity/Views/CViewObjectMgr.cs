@@ -9,9 +9,14 @@ namespace VexaGame;
 [LuaExport]
 public class CViewObjectMgr : ServerSingleton<CViewObjectMgr>
 {
+    private const int MostSpentOfAClass = 32;
+
     public List<CViewBase?> m_listObject = [];
 
     private readonly List<CViewBase> m_listDestory = [];
+
+    // Skill views that have ended, by class: a cast is shown every few battle frames, and a new view each time would fill the heap.
+    private readonly Dictionary<Type, Stack<CViewSkillBase>> m_spent = [];
 
     /// <summary>Lists the views and their entities, for the developer overlay.</summary>
     public static string GetMtInfo() => Listing.Of(Instance.m_listObject, (view, number) => view is null
@@ -21,7 +26,9 @@ public class CViewObjectMgr : ServerSingleton<CViewObjectMgr>
     /// <summary>A new view of that class; null when it is not a class of view.</summary>
     public CViewBase? Create(Type t)
     {
-        var view = t.IsAssignableTo(typeof(CViewBase)) ? (CViewBase?)Activator.CreateInstance(t) : null;
+        var view = m_spent.GetValueOrDefault(t) is { Count: > 0 } spent
+            ? spent.Pop()
+            : t.IsAssignableTo(typeof(CViewBase)) ? (CViewBase?)Activator.CreateInstance(t) : null;
         if (view is not null)
         {
             m_listObject.Add(view);
@@ -47,6 +54,21 @@ public class CViewObjectMgr : ServerSingleton<CViewObjectMgr>
         }
     }
 
+    /// <summary>Takes back a skill view that has ended and been destroyed, to be handed out again as new.</summary>
+    internal void Recycle(CViewSkillBase view)
+    {
+        if (!m_spent.TryGetValue(view.GetType(), out var spent))
+        {
+            m_spent[view.GetType()] = spent = new Stack<CViewSkillBase>();
+        }
+
+        if (spent.Count < MostSpentOfAClass && !spent.Contains(view))
+        {
+            view.Clear();
+            spent.Push(view);
+        }
+    }
+
     /// <summary>Takes a view out without destroying it.</summary>
     public void Remove(CViewObject mt) => m_listObject.Remove(mt);
 
@@ -69,6 +91,10 @@ public class CViewObjectMgr : ServerSingleton<CViewObjectMgr>
             if (m_listObject.Remove(m_listDestory[i]))
             {
                 m_listDestory[i].Destroy();
+                if (m_listDestory[i] is CViewSkillBase { IsSpent: true } skill)
+                {
+                    Recycle(skill);
+                }
             }
         }
 

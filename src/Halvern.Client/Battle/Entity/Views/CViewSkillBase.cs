@@ -9,7 +9,7 @@ namespace VexaGame;
 /// the hits that the scripts report. It ends when it is told to, or when its last effect is removed.
 /// </summary>
 [LuaExport]
-public class CViewSkillBase(eMtType type) : CViewObject(type)
+public class CViewSkillBase : CViewObject
 {
     /// <summary>In the skill editor there is no battle logic, so the views fly and hit by themselves.</summary>
     public static bool m_skillEditer;
@@ -22,7 +22,7 @@ public class CViewSkillBase(eMtType type) : CViewObject(type)
     private static readonly CmdFspState s_flash = new() { type = eMTShowState.OnHit, bAdd = true };
 
     public CViewCreature? m_casterMt;
-    public CmdFspSendSkill m_curSkillCmd = new();
+    public CmdFspSendSkill m_curSkillCmd;
     public SkillShowStepCsvData? m_casterData;
     public SkillShowStepCsvData? m_hitData;
     public SkillShowStepCsvData? m_flyHitData;
@@ -40,12 +40,25 @@ public class CViewSkillBase(eMtType type) : CViewObject(type)
 
     private readonly List<SkillStep> _steps = [];
 
+    // The cast command that a new view holds; the scripts fill it in and send it back.
+    private readonly CmdFspSendSkill _ownCast = new();
+
+    // The scripts' last command to a cast is its end; once the manager has destroyed the view too, nobody holds it any more.
+    private bool _isEnded;
+    private bool _isRemoved;
+
     static CViewSkillBase() => FrameLoop.Resetting += () => m_skillEditer = false;
+
+    public CViewSkillBase(eMtType type)
+        : base(type) => m_curSkillCmd = _ownCast;
 
     public CViewSkillBase()
         : this(eMtType.None)
     {
     }
+
+    /// <summary>Whether the view has been told to end and destroyed, so that its manager may hand it out again.</summary>
+    internal bool IsSpent => _isEnded && _isRemoved;
 
     // What the scripts say of a creature that was hit.
     private enum Victim
@@ -65,6 +78,14 @@ public class CViewSkillBase(eMtType type) : CViewObject(type)
         base.DoCmd(cmd);
         switch (cmd)
         {
+            case CmdFspMtBaseDestory:
+                _isEnded = true;
+                if (_isRemoved)
+                {
+                    CViewObjectMgr.Instance?.Recycle(this);
+                }
+
+                break;
             case CmdFspSendSkill cast:
                 m_curSkillCmd = cast;
                 Init();
@@ -106,6 +127,19 @@ public class CViewSkillBase(eMtType type) : CViewObject(type)
         m_flyData.Clear();
         _steps.Clear();
         base.Destroy();
+        _isRemoved = true;
+    }
+
+    /// <summary>Gives every field the value of a new view's, for a view that its manager hands out again.</summary>
+    internal virtual void Clear()
+    {
+        ClearObject();
+        _ownCast.Clear();
+        (m_casterMt, m_curSkillCmd, m_casterData, m_hitData, m_flyHitData) = (null, _ownCast, null, null, null);
+        (m_showType, m_curSkillTime, m_Move, m_dynimacEffectNum) = (default, 0, true, 0);
+        m_flyData.Clear();
+        _steps.Clear();
+        (_isEnded, _isRemoved) = (false, false);
     }
 
     /// <summary>Looks the cast's skill up and starts showing it.</summary>
@@ -136,7 +170,7 @@ public class CViewSkillBase(eMtType type) : CViewObject(type)
 
         var caster = m_casterMt?.GetEnt();
         caster?.PlayAnima(caster.GetReplacedAnimId(m_curSkillCmd.skillId, PickAnimation(casting.animId)));
-        Schedule(0, casting, _ => CEffectMgr.Instance.Create(casting.effectId, GetCasterEnt<NewEntity>(), casting.bindPoint));
+        _steps.Add(new SkillStep(0, SecondsOf(casting.startTime), casting));
         if (!IsDynamicEffect())
         {
             ScheduleFlights();
@@ -204,7 +238,11 @@ public class CViewSkillBase(eMtType type) : CViewObject(type)
         m_curSkillTime += fdTime;
         for (var i = 0; i < _steps.Count; i++)
         {
-            _steps[i].FireIfDue(m_curSkillTime);
+            if (_steps[i] is var step && step.IsDue(m_curSkillTime))
+            {
+                _steps[i] = step with { IsDone = true };
+                Fire(step);
+            }
         }
     }
 
@@ -240,21 +278,40 @@ public class CViewSkillBase(eMtType type) : CViewObject(type)
         return true;
     }
 
+    /// <summary>One of the ids that a row lists between bars, at random when there are several.</summary>
     private static int PickAnimation(string choices)
     {
-        var ids = choices.Split('|');
-        var chosen = ids[ids.Length > 1 ? FGLua.GetRand(0, ids.Length) : 0];
-        return int.TryParse(chosen, CultureInfo.InvariantCulture, out var id) ? id : 0;
-    }
+        var text = choices.AsSpan();
+        var count = text.Count('|') + 1;
+        var chosen = count > 1 ? FGLua.GetRand(0, count) : 0;
+        foreach (var range in text.Split('|'))
+        {
+            if (chosen-- == 0)
+            {
+                return int.TryParse(text[range], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : 0;
+            }
+        }
 
-    private void Schedule(int index, SkillShowStepCsvData row, Action<int> action) =>
-        _steps.Add(new SkillStep(index, SecondsOf(row.startTime), action));
+        return 0;
+    }
 
     private void ScheduleFlights()
     {
         for (var i = 0; i < m_flyData.Count; i++)
         {
-            Schedule(i, m_flyData[i], index => CreateEffectEnt(index, m_curSkillCmd.m_endPos));
+            _steps.Add(new SkillStep(i, SecondsOf(m_flyData[i].startTime), null));
+        }
+    }
+
+    private void Fire(SkillStep step)
+    {
+        if (step.Row is { } casting)
+        {
+            CEffectMgr.Instance.Create(casting.effectId, GetCasterEnt<NewEntity>(), casting.bindPoint);
+        }
+        else
+        {
+            CreateEffectEnt(step.Index, m_curSkillCmd.m_endPos);
         }
     }
 

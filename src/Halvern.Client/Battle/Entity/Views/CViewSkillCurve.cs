@@ -18,6 +18,13 @@ public class CViewSkillCurve() : CViewSkillBase(eMtType.MtSkill_MultiBullet)
 
     private bool IsFlatThrow => m_curSkillCmd.skillId is 610001 or 600004;
 
+    internal override void Clear()
+    {
+        base.Clear();
+        m_time = 0;
+        m_LstTweencurve.Clear();
+    }
+
     public override void CreateEffectEnt(int index, Vector3 tarPos, Action<NewEntity>? loaded = null, int team = 0)
     {
         base.CreateEffectEnt(0, tarPos, loaded, team);

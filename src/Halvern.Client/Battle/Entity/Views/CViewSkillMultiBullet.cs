@@ -12,6 +12,13 @@ public class CViewSkillMultiBullet() : CViewSkillBase(eMtType.MtSkill_MultiBulle
     // Whether each bullet has arrived, in the skill editor.
     private readonly Dictionary<int, bool> m_listExit = [];
 
+    internal override void Clear()
+    {
+        base.Clear();
+        m_flyEnt.Clear();
+        m_listExit.Clear();
+    }
+
     public override void Start()
     {
         base.Start();

@@ -14,6 +14,13 @@ public class CViewSkillSingleBullet() : CViewSkillBase(eMtType.MtSkill_SingleBul
 
     public void StopMove() => m_Move = false;
 
+    internal override void Clear()
+    {
+        base.Clear();
+        m_flyEnt.Clear();
+        m_bExit = false;
+    }
+
     public override void CreateEffectEnt(int index, Vector3 tarPos, Action<NewEntity>? loaded = null, int team = 0)
     {
         base.CreateEffectEnt(index, tarPos, loaded, team);

@@ -31,6 +31,13 @@ public class MtBaseMoveInfo
     /// <summary>The battle frame in which the view last ran or was corrected.</summary>
     public int FrameBlockIndex;
 
+    /// <summary>Gives every field the value of a new record.</summary>
+    internal void Clear()
+    {
+        (m_teleport, m_pos, m_dir, m_speed, m_isBarrier) = (false, default, default, 0, false);
+        (RepairFramesMin, FrameBlockIndex) = (1, 0);
+    }
+
     /// <summary>
     /// One rendered frame's step from <paramref name="position"/>: on along the direction while that keeps near the logic,
     /// steering and hurrying when it strays, and a jump, at most once a battle frame, when it is far off.

@@ -1,16 +1,10 @@
 namespace VexaGame;
 
-/// <summary>Something that a skill view does once, so many seconds after the cast.</summary>
-internal sealed class SkillStep(int index, float fBeginTime, Action<int> eventEnd)
+/// <summary>
+/// Something that a skill view does once, so many seconds after the cast: show the caster's effect of <see cref="Row"/>, or
+/// create the flying effect of slot <see cref="Index"/>. A value, so that a cast's steps live in the view's own list.
+/// </summary>
+internal readonly record struct SkillStep(int Index, float BeginTime, SkillShowStepCsvData? Row, bool IsDone = false)
 {
-    private bool bEnd;
-
-    public void FireIfDue(float skillTime)
-    {
-        if (!bEnd && skillTime >= fBeginTime)
-        {
-            bEnd = true;
-            eventEnd(index);
-        }
-    }
+    public bool IsDue(float skillTime) => !IsDone && skillTime >= BeginTime;
 }

@@ -23,9 +23,12 @@ public sealed class UIHUD : Component
 
     public int HudType;
 
-    private readonly Queue<HUDInfo> m_tempList = new();
-    private readonly Queue<Transform> m_cacheList = new();
-    private readonly List<Transform> m_InstGoList = [];
+    // Sized for the texts that a bar has waiting or in flight in a busy fight, so that they do not grow in its later frames.
+    private const int TextsAtOnce = 16;
+
+    private readonly Queue<HUDInfo> m_tempList = new(TextsAtOnce);
+    private readonly Queue<Transform> m_cacheList = new(TextsAtOnce);
+    private readonly List<Transform> m_InstGoList = new(TextsAtOnce);
     private float m_curTime;
 
     internal UIPanelHead Panel { get; set; } = null!;
