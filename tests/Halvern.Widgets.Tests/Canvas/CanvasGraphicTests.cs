@@ -68,22 +68,7 @@ public class CanvasGraphicTests : CanvasTest
         CanvasImage image = Add<CanvasImage>(parent);
         var picture = new Texture(16, 16);
         image.Sprite = new Sprite(picture);
-        foreach (bool shown in new[] { true, false, true, false, true })
-        {
-            Show(shown);
-            bool drawn = DrawRecorder.During(() => Frames(2)).Any(item => ReferenceEquals(item.Texture, picture));
-            Assert.Equal(shown, drawn);
-        }
-
-        void Show(bool shown)
-        {
-            switch (hidden)
-            {
-                case "object": image.SceneObject.SetActive(shown); break;
-                case "parent": parent.SceneObject.SetActive(shown); break;
-                default: image.Enabled = shown; break;
-            }
-        }
+        DrawRecorder.AssertDrawnWhileShown(image, parent, hidden, picture, () => Frames(2));
     }
 
     [Fact]

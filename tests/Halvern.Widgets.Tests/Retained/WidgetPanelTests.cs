@@ -85,22 +85,7 @@ public sealed class WidgetPanelTests : WidgetTest
         TextureWidget widget = Add<TextureWidget>(parent);
         var picture = new Texture(16, 16);
         widget.Texture = picture;
-        foreach (bool shown in new[] { true, false, true, false, true })
-        {
-            Show(shown);
-            bool drawn = DrawRecorder.During(() => Frames(2)).Any(item => ReferenceEquals(item.Texture, picture));
-            Assert.Equal(shown, drawn);
-        }
-
-        void Show(bool shown)
-        {
-            switch (hidden)
-            {
-                case "object": widget.SceneObject.SetActive(shown); break;
-                case "parent": parent.SceneObject.SetActive(shown); break;
-                default: widget.Enabled = shown; break;
-            }
-        }
+        DrawRecorder.AssertDrawnWhileShown(widget, parent, hidden, picture, () => Frames(2));
     }
 
     [Fact]
