@@ -35,6 +35,14 @@ public sealed class MapItemPool
         }
     }
 
+    /// <summary>Forgets the templates, the spares and the parent, once the map that they belong to is gone.</summary>
+    public void Clear()
+    {
+        m_item_dict = [];
+        m_item_template_dict = [];
+        m_parent_trans = null;
+    }
+
     public void AddTempItem(Transform tran) => m_item_template_dict.TryAdd(KeyOf(tran.Name), tran);
 
     /// <summary>Gives an item back. The last two arguments are those of the lists' pool, and mean nothing here.</summary>

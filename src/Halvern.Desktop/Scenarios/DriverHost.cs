@@ -59,6 +59,8 @@ internal sealed class DriverHost : IDisposable
 
     public Dictionary<string, long> ReadGauges() => Gauges.Read();
 
+    public string[] HeldDestroyedTextures() => Gauges.HeldDestroyedTextures();
+
     public string[] LoggedErrors() => [.. _errors];
 
     /// <summary>How many of the process's threads have a name that starts so. The kernel keeps 15 characters of each.</summary>

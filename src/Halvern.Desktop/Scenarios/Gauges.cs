@@ -39,6 +39,14 @@ internal static class Gauges
         };
     }
 
+    /// <summary>The sizes of the destroyed textures that something still holds, of those made since the first reading.</summary>
+    public static string[] HeldDestroyedTextures()
+    {
+        Read();
+        return [.. ObjectCensus.Objects.OfType<Texture>().Where(texture => texture.IsDestroyed)
+            .Select(texture => $"{texture.Width}x{texture.Height}")];
+    }
+
     private static string TargetOf(string descriptor)
     {
         try

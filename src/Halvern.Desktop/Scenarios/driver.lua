@@ -192,6 +192,18 @@ function driver.gauges()
     return gauges
 end
 
+-- The sizes of destroyed textures that are still held, as "WIDTHxHEIGHT", of those made since the first reading of the gauges
+-- or of these.
+function driver.held_destroyed_textures()
+    collectgarbage()
+    if Manager.GameLua then
+        driver.game("collectgarbage() collectgarbage()")
+        -- The scripts' handles are let go of between frames.
+        driver.frames(2)
+    end
+    return host:HeldDestroyedTextures():ToTable()
+end
+
 function driver.measure(frames)
     local meter, milliseconds, bytes = host.Meter, {}, {}
     meter:Start()

@@ -2,7 +2,11 @@
 local check = require("lib.check")
 local home = require("lib.home")
 
+driver.held_destroyed_textures()
 home.open("worldmap")
+local map_pictures = driver.game([[
+    local land, fog = require("features.worldmap.land"), require("features.worldmap.fog")
+    return { land.texture.Width .. "x" .. land.texture.Height, fog.texture().Width .. "x" .. fog.texture().Height }]])
 local scene = driver.find("WorldMap_scene").Transform
 local zone = scene:GetComponentInChildren(WorldMapCamera)
 local outline = driver.find("view_zone"):GetComponent(MiniMapViewZoneRenderer)
@@ -124,6 +128,9 @@ check.equal(driver.find("richness"):GetComponent(Engine.MeshVisual).Mesh.VertexC
 -- Home, and back again.
 driver.click("btn_home")
 assert(driver.find("Home_uiwindow") and not driver.find("WorldMap_scene") and not driver.find("WorldMap_uiwindow"))
+-- The map's window stays cached, hidden, and holds none of the map's pictures.
+local held = table.concat(driver.held_destroyed_textures(), " ")
+for _, picture in ipairs(map_pictures) do assert(not held:find(picture, 1, true), picture .. " is held: " .. held) end
 driver.click("menu_worldmap")
 driver.wait_until(function() return driver.find("Halvern") end)
 assert(not driver.logged("SetSprite Error") and not driver.logged("Item not full"))

@@ -71,6 +71,12 @@ function Hud:on_open()
     tell(HINT)
 end
 
+-- The window stays cached while hidden, and the map's pictures go with the map.
+function Hud:on_close()
+    self:get("land", Engine.MeshVisual).OwnMaterial.MainTexture = nil
+    self:get("clouds", Engine.MeshVisual).OwnMaterial:SetTexture("_ExploredTex", nil)
+end
+
 function Hud.click:minimap()
     local pointer = Engine.Mouse.Position
     local point = self:find("chart"):PointToLocal(self:get("UICamera", Engine.Camera):ScreenToWorld(V.New(pointer.x, pointer.y, 0)))
@@ -133,7 +139,9 @@ end
 local function leave()
     UpdateBeat:Remove(update)
     scene.SceneObject:DestroyNow()
+    tiles.clear()
     land.texture:Destroy()
+    land.texture = nil
     VXMapUtil.UnInit()
 end
 

@@ -71,8 +71,15 @@ function tiles.init(scene)
     choose_fog_sprites()
 end
 
+-- The map's objects go with it: a pool kept until the next map would keep them all.
+function tiles.clear()
+    if pool then pool:Clear() end
+    pool, shown, parts, zone = nil, nil, nil, nil
+end
+
 -- From far there are no sprites: the terrain's colours and the soft fog stand for them.
 function tiles.fill(view_zone, is_near)
+    if not pool then return end
     if is_near ~= near then keep_only(0, -1, 0, -1) end
     zone, near = view_zone, is_near
 
@@ -93,6 +100,7 @@ end
 
 -- After the fog has changed.
 function tiles.redraw()
+    if not pool then return end
     choose_fog_sprites()
     keep_only(0, -1, 0, -1)
     if zone then tiles.fill(zone, near) end
