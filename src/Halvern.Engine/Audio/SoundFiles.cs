@@ -18,7 +18,7 @@ public static class SoundFiles
 
     /// <summary>The length in seconds, without decoding a compressed file. Null when it is damaged.</summary>
     public static float? Measure(byte[] file) =>
-        IsOgg(file) ? ReadOgg<float?>(file, reader => (float)reader.TotalTime.TotalSeconds) : DecodeWave(file)?.Seconds;
+        IsOgg(file) ? ReadOgg<float?>(file, reader => (float)reader.TotalTime.TotalSeconds) : MeasureWave(file);
 
     public static byte[] EncodeWave(SoundData sound)
     {
@@ -75,6 +75,31 @@ public static class SoundFiles
 
     private static SoundData? DecodeWave(ReadOnlySpan<byte> file)
     {
+        if (ReadWave(file) is not { } wave)
+        {
+            return null;
+        }
+
+        var data = FindChunk(file, "data"u8);
+        var samples = wave.IsFloat ? MemoryMarshal.Cast<byte, float>(data).ToArray() : DecodeIntegers(data, wave.Width);
+        return new SoundData(samples, wave.Channels, wave.SampleRate);
+    }
+
+    // The same figure as the decoded sound's, from the size of its data: a long clip is not decoded just to be timed.
+    private static float? MeasureWave(ReadOnlySpan<byte> file)
+    {
+        if (ReadWave(file) is not { } wave)
+        {
+            return null;
+        }
+
+        int frames = FindChunk(file, "data"u8).Length / wave.Width / wave.Channels;
+        return (float)frames / wave.SampleRate;
+    }
+
+    /// <summary>The format of a wave file that can be decoded, or null.</summary>
+    private static WaveFormat? ReadWave(ReadOnlySpan<byte> file)
+    {
         var format = FindChunk(file, "fmt "u8);
         if (!file.StartsWith("RIFF"u8) || format.Length < FormatChunkSize)
         {
@@ -83,15 +108,14 @@ public static class SoundFiles
 
         int channels = BinaryPrimitives.ReadInt16LittleEndian(format[2..]);
         int sampleRate = BinaryPrimitives.ReadInt32LittleEndian(format[4..]);
-        var data = FindChunk(file, "data"u8);
-        var samples = (Kind: (int)format[0], Bits: (int)format[14]) switch
+        int width = (Kind: (int)format[0], Bits: (int)format[14]) switch
         {
-            (FloatFormat, 32) => MemoryMarshal.Cast<byte, float>(data).ToArray(),
-            (IntegerFormat, 8 or 16 or 24) => DecodeIntegers(data, format[14] / 8),
-            _ => null,
+            (FloatFormat, 32) => sizeof(float),
+            (IntegerFormat, 8 or 16 or 24) => format[14] / 8,
+            _ => 0,
         };
 
-        return samples is null || channels < 1 || sampleRate < 1 ? null : new SoundData(samples, channels, sampleRate);
+        return width == 0 || channels < 1 || sampleRate < 1 ? null : new WaveFormat(format[0] == FloatFormat, width, channels, sampleRate);
     }
 
     private static float[] DecodeIntegers(ReadOnlySpan<byte> data, int width)
@@ -126,4 +150,6 @@ public static class SoundFiles
 
         return default;
     }
+
+    private readonly record struct WaveFormat(bool IsFloat, int Width, int Channels, int SampleRate);
 }

@@ -103,15 +103,51 @@ public sealed class SoundTests : EngineTest
     }
 
     [Fact]
-    public void ADamagedWaveFileNeverThrows()
+    public void ADamagedWaveFileNeverThrowsAndIsTimedAsItWouldDecode()
     {
         byte[] file = Level(0.5f).File[..80];
         Gen.Select(Gen.Int[0, 79], Gen.Byte, Gen.Int[0, 80]).Sample((place, value, length) =>
         {
             byte[] damaged = [.. file];
             damaged[place] = value;
-            return (SoundFiles.Measure(damaged[..length]) ?? 0f) >= 0f;
+            float? measured = SoundFiles.Measure(damaged[..length]);
+            return (measured ?? 0f) >= 0f && measured == SoundFiles.Decode(damaged[..length])?.Seconds;
         }, iter: 2000);
+    }
+
+    [Theory]
+    [InlineData(1, 8, 8000, 1001)]
+    [InlineData(2, 16, 44100, 4411)]
+    [InlineData(2, 24, 22050, 333)]
+    [InlineData(3, 32, 48000, 4800)]
+    [InlineData(1, 16, 11025, 0)]
+    public void AWaveFileIsTimedWithoutDecodingAsItsSamplesSay(int channels, int bits, int sampleRate, int dataBytes)
+    {
+        byte[] file = Wave(channels, bits, sampleRate, new byte[dataBytes]);
+
+        Assert.Equal(SoundFiles.Decode(file)!.Seconds, SoundFiles.Measure(file));
+        Assert.Equal((float)(dataBytes / (bits / 8) / channels) / sampleRate, SoundFiles.Measure(file));
+    }
+
+    /// <summary>A wave file of any layout; 32-bit samples are floating point.</summary>
+    private static byte[] Wave(int channels, int bits, int sampleRate, byte[] data)
+    {
+        using var file = new MemoryStream();
+        using var writer = new BinaryWriter(file);
+        writer.Write("RIFF"u8);
+        writer.Write(36 + data.Length);
+        writer.Write("WAVEfmt "u8);
+        writer.Write(16);
+        writer.Write((short)(bits == 32 ? 3 : 1));
+        writer.Write((short)channels);
+        writer.Write(sampleRate);
+        writer.Write(sampleRate * channels * bits / 8);
+        writer.Write((short)(channels * bits / 8));
+        writer.Write((short)bits);
+        writer.Write("data"u8);
+        writer.Write(data.Length);
+        writer.Write(data);
+        return file.ToArray();
     }
 
     /// <summary>One second of a constant value, at another rate than the mixer's.</summary>
