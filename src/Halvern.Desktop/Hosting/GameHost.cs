@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Net;
 using Halvern.Server;
 using Halvern.Services;
 
@@ -85,6 +86,7 @@ internal sealed class GameHost(HostOptions options)
     {
         ProfileOptimization.SetProfileRoot(AppFolders.Persistent);
         ProfileOptimization.StartProfile("startup.profile");
+        ClonePreparation.Start($"{AppFolders.Persistent}/clones.profile");
     }
 
     private static void Loop(GameWindow? window, FrameMeter? meter)
@@ -107,6 +109,9 @@ internal sealed class GameHost(HostOptions options)
         Deployment.Override(options.Settings);
         AppFolders.Configure(FindContent(), options.DataFolder);
         CompileAhead();
+
+        // The first frame would wait for these set-ups, which need nothing of the game. What fails here fails there again.
+        Task.Run(LoggingConfiguration.Prepare).ContinueWith(static prepared => prepared.Exception, TaskContinuationOptions.OnlyOnFaulted);
 
         // The server's start and the first reading of the built-in content take about as long, and neither needs the other.
         Task<SampleServer> starting = Task.Run(() => EmbeddedServer.Start(options));

@@ -11,13 +11,39 @@ namespace Halvern.Engine;
 internal static class MemberCopier
 {
     private static readonly ConcurrentDictionary<Type, Action<object, object>> s_copiers = new();
+    private static readonly ConcurrentDictionary<Type, bool> s_asked = new();
+    private static readonly ConcurrentQueue<Type> s_askedInOrder = new();
 
-    public static Action<object, object> For(Type type) => s_copiers.GetOrAdd(type, Compile);
+    /// <summary>The types whose copiers have been asked for, in the order of the first request.</summary>
+    public static IEnumerable<Type> Asked => s_askedInOrder;
+
+    public static Action<object, object> For(Type type)
+    {
+        if (s_asked.TryAdd(type, true))
+        {
+            s_askedInOrder.Enqueue(type);
+        }
+
+        return s_copiers.GetOrAdd(type, Compile);
+    }
+
+    /// <summary>
+    /// Makes and compiles the type's copier now, on any thread, so that the first clone does not wait for that. It does not count
+    /// as a request.
+    /// </summary>
+    public static void Prepare(Type type) => s_copiers.GetOrAdd(type, Compile)(null!, null!);
 
     private static Action<object, object> Compile(Type type)
     {
         var method = new DynamicMethod($"Copy{type.Name}", null, [typeof(object), typeof(object)], type.Module, skipVisibility: true);
         var il = method.GetILGenerator();
+
+        // A copier is compiled at its first call. Called without a target, which no clone does, it returns at once.
+        var copy = il.DefineLabel();
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Brtrue, copy);
+        il.Emit(OpCodes.Ret);
+        il.MarkLabel(copy);
         var unwrap = type.IsValueType ? OpCodes.Unbox : OpCodes.Castclass;
         var call = type.IsValueType ? OpCodes.Call : OpCodes.Callvirt;
         foreach (var member in SavedMembers.Of(type))
@@ -104,7 +130,7 @@ internal static class MemberCopier
         where T : struct
     {
         object copy = source;
-        For(typeof(T))(source, copy);
+        Item<T>.Members(source, copy);
         return (T)copy;
     }
 
@@ -128,5 +154,8 @@ internal static class MemberCopier
     private static class Item<T>
     {
         public static readonly Converter<T, T>? Copy = CopyMethod(typeof(T))?.CreateDelegate<Converter<T, T>>();
+
+        /// <summary>Only for a structure that has members to copy in depth; asked for at its first copy.</summary>
+        public static Action<object, object> Members => field ??= For(typeof(T));
     }
 }

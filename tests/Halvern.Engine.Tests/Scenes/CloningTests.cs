@@ -45,6 +45,30 @@ public sealed class CloningTests : EngineTest
         Assert.Same(Scene.Find("second")!.Transform, Scene.FindComponent<Holder>()!.SeenAtCreation);
     }
 
+    [Fact]
+    public void ACopierPreparedOnAWorkerClonesAlikeAndTheOrderOfFirstNeedIsKeptForTheNextRun()
+    {
+        string path = Path.Combine(TempFolder, "clones.profile");
+        var template = SceneObject.CreateTemplate("unit");
+        var child = new SceneObject("child", template.Transform).Transform;
+        template.AddComponent<Prepared>().Pair = new Link { Target = child };
+
+        var worker = new Thread(() => ClonePreparation.Prepare([typeof(Prepared).AssemblyQualifiedName!, "No.Such.Type, Nowhere", "", "?"]));
+        worker.Start();
+        worker.Join();
+        ClonePreparation.Save(path);
+        Assert.DoesNotContain(typeof(Prepared).AssemblyQualifiedName, File.ReadAllLines(path));
+
+        var clone = template.Instantiate();
+        ClonePreparation.Save(path);
+
+        Assert.Same(clone.Transform.Find("child"), clone.GetComponent<Prepared>()!.Pair.Target);
+        string[] order = File.ReadAllLines(path);
+        Assert.True(
+            Array.IndexOf(order, typeof(Prepared).AssemblyQualifiedName) is >= 0 and var component
+            && component < Array.IndexOf(order, typeof(Link).AssemblyQualifiedName));
+    }
+
     private struct Pair
     {
         public Transform? Target;
@@ -59,6 +83,16 @@ public sealed class CloningTests : EngineTest
     private sealed class NamedEntry : Entry
     {
         public string Label = "";
+    }
+
+    private sealed class Prepared : Component
+    {
+        public Link Pair;
+    }
+
+    private struct Link
+    {
+        public Transform? Target;
     }
 
     private sealed class Holder : Component

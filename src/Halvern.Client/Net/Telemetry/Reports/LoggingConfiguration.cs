@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using System.Security;
 using System.Text;
+using System.Xml;
 using Halvern.Engine;
 using Halvern.Services;
 using log4net.Config;
@@ -10,6 +12,17 @@ namespace Halvern.Net;
 [LuaExport]
 public static class LoggingConfiguration
 {
+    /// <summary>
+    /// The framework's own one-time set-up, which reads the process's configuration files, and the XML reader's: a host may run
+    /// it on a worker ahead of <see cref="Configure"/>, which then spends its time on the configuration alone.
+    /// </summary>
+    [LuaHidden]
+    public static void Prepare()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(log4net.Core.LoggerManager).TypeHandle);
+        new XmlDocument().LoadXml("<log4net />");
+    }
+
     public static void Configure()
     {
         var resource = BuiltIn.Load<TextAsset>("log4net");

@@ -1,0 +1,74 @@
+using System.Text;
+
+namespace Halvern.Engine;
+
+/// <summary>
+/// A clone copies members with a method that is made and compiled for each type at its first clone, a few milliseconds
+/// each. This keeps the order in which a run first needed them in a file, and at the next start compiles those on a worker
+/// in that order, ahead of the clones. What the clones do is the same either way.
+/// </summary>
+public static class ClonePreparation
+{
+    private static int s_started;
+
+    /// <summary>Starts on the types of the last run's file, if any, and writes this run's order there when the process ends.</summary>
+    public static void Start(string path)
+    {
+        if (Interlocked.Exchange(ref s_started, 1) == 1)
+        {
+            return;
+        }
+
+        string[] names = Read(path);
+        Task.Run(() => Prepare(names));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Save(path);
+    }
+
+    private static string[] Read(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllLines(path) : [];
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>Compiles the copiers of the types of these names, skipping names that no longer lead to a type.</summary>
+    internal static void Prepare(IEnumerable<string> names)
+    {
+        foreach (string name in names)
+        {
+            try
+            {
+                if (Type.GetType(name, throwOnError: false) is { } type)
+                {
+                    MemberCopier.Prepare(type);
+                }
+            }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                // A type that has changed since the last run fails again at its first clone, which reports it.
+            }
+        }
+    }
+
+    internal static void Save(string path)
+    {
+        var names = MemberCopier.Asked.Select(type => type.AssemblyQualifiedName).OfType<string>();
+        byte[] text = Encoding.UTF8.GetBytes(string.Join('\n', names));
+        try
+        {
+            if (!AtomicFile.Holds(path, text))
+            {
+                AtomicFile.WriteBytes(path, text);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The next start compiles at first use, as without the file.
+        }
+    }
+}
