@@ -43,7 +43,7 @@ public static class ClonePreparation
         {
             try
             {
-                if (Type.GetType(name, throwOnError: false) is { } type)
+                if (Type.GetType(name, throwOnError: false) is { ContainsGenericParameters: false } type && IsCloned(type))
                 {
                     MemberCopier.Prepare(type);
                 }
@@ -54,6 +54,10 @@ public static class ClonePreparation
             }
         }
     }
+
+    // The file is the player's to change: only what a clone copies in its own way is compiled.
+    private static bool IsCloned(Type type) =>
+        type.IsValueType || type.IsAssignableTo(typeof(Component)) || SavedMembers.IsRecord(type);
 
     internal static void Save(string path)
     {

@@ -53,7 +53,12 @@ public sealed class CloningTests : EngineTest
         var child = new SceneObject("child", template.Transform).Transform;
         template.AddComponent<Prepared>().Pair = new Link { Target = child };
 
-        var worker = new Thread(() => ClonePreparation.Prepare([typeof(Prepared).AssemblyQualifiedName!, "No.Such.Type, Nowhere", "", "?"]));
+        string[] names =
+        [
+            typeof(Prepared).AssemblyQualifiedName!, typeof(List<>).AssemblyQualifiedName!, typeof(Uri).AssemblyQualifiedName!,
+            "No.Such.Type, Nowhere", "", "?",
+        ];
+        var worker = new Thread(() => ClonePreparation.Prepare(names));
         worker.Start();
         worker.Join();
         ClonePreparation.Save(path);
