@@ -94,10 +94,7 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
         {
             m_followPos.Remove(effect);
             effect.Destory();
-            if (m_ended.Count < MostEnded)
-            {
-                m_ended.Push(effect);
-            }
+            KeepEnded(effect);
         }
     }
 
@@ -134,6 +131,7 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
         m_mapEffect.Clear();
         m_tempListEffect.Clear();
         m_followPos.Clear();
+        m_ended.Clear();
     }
 
     /// <summary>Lists the live effects, for the developer overlay.</summary>
@@ -149,6 +147,16 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
         var record = m_record.Clear();
         record.m_vPos = position;
         return record;
+    }
+
+    // An ended effect waits for its next use without its entities: the battle that they belong to may end first.
+    private void KeepEnded(CEffect effect)
+    {
+        if (m_ended.Count < MostEnded)
+        {
+            effect.Forget();
+            m_ended.Push(effect);
+        }
     }
 
     private static bool IsKnown(int effectId)
@@ -169,7 +177,7 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
         m_record.Clear();
         if (effect.m_ent is null)
         {
-            m_ended.Push(effect);
+            KeepEnded(effect);
             return null;
         }
 
