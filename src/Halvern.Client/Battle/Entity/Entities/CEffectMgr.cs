@@ -131,7 +131,6 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
         m_mapEffect.Clear();
         m_tempListEffect.Clear();
         m_followPos.Clear();
-        m_ended.Clear();
     }
 
     /// <summary>Lists the live effects, for the developer overlay.</summary>
