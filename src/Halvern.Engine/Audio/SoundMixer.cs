@@ -107,6 +107,7 @@ public static class SoundMixer
     {
         if (voice.Release())
         {
+            voice.Forget();
             lock (s_spareGate)
             {
                 if (s_spare.Count < SpareVoices)

@@ -47,6 +47,12 @@ internal sealed class Voice
         return this;
     }
 
+    /// <summary>
+    /// Once both threads are done with it: a spare voice holds neither its source nor its clip, whose scene or bundle may go
+    /// before the voice is begun again.
+    /// </summary>
+    public void Forget() => (_source, _clip) = (null!, null!);
+
     /// <summary>Either thread, once it is done with the voice; true for the last of them.</summary>
     public bool Release() => Interlocked.Decrement(ref _users) == 0;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
@@ -125,6 +126,31 @@ public sealed class ResMgrTests : ResourceTest
         VXUI.SetIcon("near", fickle);
         FramesUntil(() => Shown(patient) == "dyn_late", secondsEach: 0);
         Assert.Equal("dyn_near", Shown(fickle));
+    }
+
+    [Fact]
+    public void AnIconThatIsUnloadedIsHeldByNothing()
+    {
+        ObjectCensus.Start();
+        ShowAndDestroy();
+        IconCtrl.UnInit();
+        Frames();
+
+        // What the store keeps of the built-in content is no leak.
+        BuiltIn.UnloadUnused();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Empty(ObjectCensus.Objects.OfType<Texture>().Where(texture => texture.IsDestroyed).Select(texture => texture.Name));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ShowAndDestroy()
+    {
+        var icon = new SceneObject();
+        Assert.True(IconCtrl.LoadIcon(icon.Transform, "1000-1"));
+        icon.DestroyNow();
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using CsCheck;
 using Halvern.Engine.Audio;
 using Halvern.TestKit;
@@ -151,6 +152,35 @@ public sealed class SoundTests : EngineTest
     }
 
     /// <summary>One second of a constant value, at another rate than the mixer's.</summary>
+    [Fact]
+    public void AVoiceThatHasEndedKeepsNeitherItsSourceNorItsClipOnceTheyAreDestroyed()
+    {
+        ObjectCensus.Start();
+        SoundMixer.HasOutput = true;
+        PlayAndDestroy();
+        Seconds(1.1);
+
+        // The device's thread is done with it too.
+        SoundMixer.Mix(new Vector2[SoundMixer.SampleRate]);
+        Frames();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Empty(ObjectCensus.Objects.Where(item => item.IsDestroyed && item is SoundSource or SoundClip).Select(item => item.GetType()));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void PlayAndDestroy()
+    {
+        var clip = Level(0.5f);
+        var source = Play(clip);
+        Seconds(1.1);
+        SoundMixer.Mix(new Vector2[SoundMixer.SampleRate]);
+        Frames();
+        source.SceneObject.DestroyNow();
+        clip.Destroy();
+    }
+
     private static SoundClip Level(float value) =>
         new() { File = SoundFiles.EncodeWave(new SoundData([.. Enumerable.Repeat(value, 8000)], Channels: 1, SampleRate: 8000)) };
 

@@ -123,7 +123,14 @@ click_ground(20.25, 18)
 driver.wait_until(function() return mist:GetPixel(256, 180).a == 0 end, nil, "the mist to part")
 
 driver.click("btn_richness")
-check.equal(driver.find("richness"):GetComponent(Engine.MeshVisual).Mesh.VertexCount, 1600 * 4, "the richness overlay")
+local overlay = driver.find("richness"):GetComponent(Engine.MeshVisual)
+check.equal(overlay.Mesh.VertexCount, 1600 * 4, "the richness overlay")
+
+-- The mist's mask and the overlay's tiles are the map's pictures too. The scenario lets go of its own handles to them.
+for _, picture in ipairs { mist, overlay.Material.MainTexture } do
+    map_pictures[#map_pictures + 1] = picture.Width .. "x" .. picture.Height
+end
+mist, overlay = nil, nil
 
 -- Home, and back again.
 driver.click("btn_home")

@@ -37,6 +37,7 @@ public static class IconCtrl
         }
 
         s_texture_pool.Clear();
+        texture = null;
     }
 
     /// <summary>
@@ -51,7 +52,12 @@ public static class IconCtrl
         }
 
         TextureWidget picture = widget.SceneObject.GetOrAddComponent<TextureWidget>();
-        if (!TryFindTexture(icon_name))
+        bool found = TryFindTexture(icon_name);
+
+        // Only while it is placed: the pool may unload it later, and a static would keep it.
+        Texture? placed = texture;
+        texture = null;
+        if (!found)
         {
             widget.SceneObject.GetOrAddComponent<DynamicLoadIcon>().SetIcon(icon_name);
             return false;
@@ -63,12 +69,12 @@ public static class IconCtrl
             waiting!.StopSetIcon();
         }
 
-        if (!texture.IsAlive())
+        if (!placed.IsAlive())
         {
             return false;
         }
 
-        if (Show(picture, texture) && is_default && !waits)
+        if (Show(picture, placed) && is_default && !waits)
         {
             picture.Style = ImageStyle.Simple;
         }

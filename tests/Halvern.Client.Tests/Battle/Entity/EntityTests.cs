@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Halvern.Engine;
 using Halvern.Engine.Animation;
 using Halvern.Engine.Rendering;
@@ -117,6 +118,31 @@ public class EntityTests : EntityTest
         Frames(3);
 
         Assert.Equal((null, 1), (CEffectMgr.Instance.GetEffect(effect), res.m_ref));
+    }
+
+    [Fact]
+    public void An_ended_effect_waits_for_its_next_use_without_the_creature_it_rode_on()
+    {
+        Serve(5);
+        Table(eAllCSV.eAC_CsvEffectCfg, "1,5,,0,0,0");
+        var creature = RideAndEnd();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(creature.TryGetTarget(out _), "the ended effect keeps the creature");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference<BattleEntity> RideAndEnd()
+    {
+        var creature = Spawn<BattleEntity>(eEntityType.eBattleEntity, Figure);
+        var effect = CEffectMgr.Instance.Create(1, creature, "hit");
+        Frames();
+        CEffectMgr.Instance.Destroy(effect);
+        Entities.RemoveEntity(creature.m_hid, bCache: false);
+        Frames(3);
+        return new WeakReference<BattleEntity>(creature);
     }
 
     [Fact]

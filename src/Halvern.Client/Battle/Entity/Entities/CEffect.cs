@@ -154,6 +154,9 @@ public class CEffect
         }
     }
 
+    /// <summary>Lets go of the entities of an ended effect, which may be destroyed with their battle before it is used again.</summary>
+    internal void Forget() => (m_ent, m_entBaseInfo, m_parentEnt, m_soundEnt) = (null, null, null, null);
+
     internal void RideOn(BoneEntity creature)
     {
         m_parentEnt = creature;

@@ -94,10 +94,7 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
         {
             m_followPos.Remove(effect);
             effect.Destory();
-            if (m_ended.Count < MostEnded)
-            {
-                m_ended.Push(effect);
-            }
+            KeepEnded(effect);
         }
     }
 
@@ -151,6 +148,16 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
         return record;
     }
 
+    // An ended effect waits for its next use without its entities: the battle that they belong to may end first.
+    private void KeepEnded(CEffect effect)
+    {
+        if (m_ended.Count < MostEnded)
+        {
+            effect.Forget();
+            m_ended.Push(effect);
+        }
+    }
+
     private static bool IsKnown(int effectId)
     {
         var isKnown = effectId != 0 && BattleTables.Effects?.GetData(effectId) is not null;
@@ -169,7 +176,7 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
         m_record.Clear();
         if (effect.m_ent is null)
         {
-            m_ended.Push(effect);
+            KeepEnded(effect);
             return null;
         }
 
