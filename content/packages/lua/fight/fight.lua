@@ -178,6 +178,7 @@ local function on_start_game(start)
     VexaGame.Client.Inst.m_gameinit:StartLoadRes(map_id)
     world.emit("loading", map_id)
     world.prepare(COMMANDS)
+    skills.prepare()
     -- The pause's class, whose binding would otherwise be built when the first guide pauses the fight.
     local _ = VexaGame.GameServerManager.Instance
 

@@ -67,6 +67,11 @@ function world.send(view, kind, fields)
     entry.sending = false
 end
 
+-- Has the host describe a class of view, which it does once for each, before the first view of it is made.
+function world.prepare_view(class)
+    local _ = VexaGame["CView" .. class].New
+end
+
 function world.new_view(class)
     return VexaGame.CViewObjectMgr.Instance:Create(typeof(VexaGame["CView" .. class]))
 end
