@@ -242,12 +242,15 @@ public sealed class BindingTests : LuaTest
         Run("""
             local s = Sample.New()
             function Work(n) s.Id = s.Id + 1; s:Change(n); return Sample.Add(n, #Sample.Instance.Numbers) end
+            function Copy() return #s.Numbers:ToTable() end
             """);
         var work = State.Get<Func<int, double>>("Work")!;
+        var copy = State.Get<Func<double>>("Copy")!;
         Run("collectgarbage('stop')");
-        work(1);
+        (work(1), copy()).ToString();
 
         Assert.Equal(0, AllocatedBy(() => work(2)));
+        Assert.Equal(0, AllocatedBy(() => copy()));
     }
 
     [Fact]

@@ -21,6 +21,8 @@ local world = require("fight.world")
 
 local V, FGLua, Event = Engine.Vector3, VexaGame.FGLua, VexaGame.FG_GameEvent
 local GLADE, ARCHER, MAGE, KNIGHT = 6, 1, 2, 3
+-- Every kind of command that the fight sends, but a cast's, which its view holds.
+local COMMANDS = { "Buff", "DynamicEffect", "Hit", "Life", "Move", "MtBaseDestory", "Rotation", "State", "StopMove", "UIHead" }
 local LAST_WAVE, OGRE_CUTSCENE, REST_HEALING = 3, 2001, 200
 local VICTORY_TUNE, DEFEAT_TUNE, CHEER, SKILL_CAMERA = 400015, 400016, 20, 1000013
 
@@ -175,6 +177,10 @@ local function on_start_game(start)
     minds.input.x, minds.input.y, minds.input.turn, minds.input.shooting = 0, 0, 0, false
     VexaGame.Client.Inst.m_gameinit:StartLoadRes(map_id)
     world.emit("loading", map_id)
+    world.prepare(COMMANDS)
+    skills.prepare()
+    -- The pause's class, whose binding would otherwise be built when the first guide pauses the fight.
+    local _ = VexaGame.GameServerManager.Instance
 
     local heroes, monsters = {}, {}
     for index, recruit in ipairs(recruits) do heroes[index] = recruit.id end

@@ -105,6 +105,12 @@ local kinds = {
     },
 }
 
+-- The views of every kind of cast, whose classes the host describes to the scripts on first use: a kind's first cast in the
+-- fight would otherwise take a frame of its own.
+function skills.prepare()
+    for _, kind in pairs(kinds) do world.prepare_view(kind.view) end
+end
+
 function skills.range(id)
     return world.table("Skill"):GetSkillInfo(id).MaxRange
 end

@@ -31,6 +31,21 @@ local NOTHING = {}
 local KEPT_BY_VIEWS = { SendSkill = true }
 local kept = {}
 
+local function keep(kind)
+    local class = VexaGame["CmdFsp" .. kind]
+    local entry = { command = class.New(), blank = class.New(), set = NOTHING }
+    kept[kind] = entry
+    return entry
+end
+
+-- Makes the kept command of each kind before the fight, while it loads: the host builds a class's binding on its first use,
+-- which in the fight would make a frame of its own.
+function world.prepare(kinds)
+    for _, kind in ipairs(kinds) do
+        if not kept[kind] then keep(kind) end
+    end
+end
+
 -- Sends a view a presentation command: world.send(view, "Life", { state = false }).
 function world.send(view, kind, fields)
     fields = fields or NOTHING
@@ -41,11 +56,7 @@ function world.send(view, kind, fields)
     end
     local entry = kept[kind]
     -- A command still being carried out, should that ever send another of its kind, is left alone.
-    if not entry or entry.sending then
-        local class = VexaGame["CmdFsp" .. kind]
-        entry = { command = class.New(), blank = class.New(), set = NOTHING }
-        kept[kind] = entry
-    end
+    if not entry or entry.sending then entry = keep(kind) end
     local command, blank = entry.command, entry.blank
     for name in pairs(entry.set) do
         if fields[name] == nil then command[name] = blank[name] end
@@ -54,6 +65,11 @@ function world.send(view, kind, fields)
     entry.set, entry.sending = fields, true
     view:DoCmd(command)
     entry.sending = false
+end
+
+-- Has the host describe a class of view, which it does once for each, before the first view of it is made.
+function world.prepare_view(class)
+    local _ = VexaGame["CView" .. class].New
 end
 
 function world.new_view(class)

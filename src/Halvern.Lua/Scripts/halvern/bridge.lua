@@ -98,7 +98,13 @@ local function make_metatable(layout)
 
     if layout.is_enumerable then
         metatable.__pairs = iterate
-        methods.ToTable = methods.ToTable or function(self) return to_table(self, layout.is_keyed) end
+        local count = by_position and get_item and metatable.__len
+        -- A list is copied by position, which needs no enumerator on the host's heap.
+        methods.ToTable = methods.ToTable or count and function(self)
+            local copy = {}
+            for position = 1, count(self) do copy[position] = get_item(self, position - 1) end
+            return copy
+        end or function(self) return to_table(self, layout.is_keyed) end
     end
 
     local function index_rarely(self, key)

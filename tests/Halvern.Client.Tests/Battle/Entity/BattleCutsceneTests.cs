@@ -69,6 +69,31 @@ public class BattleCutsceneTests : EntityTest
         Assert.Equal(7, GuideMgr.Instance.curMapId);
     }
 
+    [Fact]
+    public void A_forced_guide_made_while_the_battle_loads_stays_hidden_until_a_guide_is_due()
+    {
+        var template = SceneObject.CreateTemplate("panel_skill_guide");
+        _ = new SceneObject("PosRoot", template.Transform);
+        Serve(SceneMgr.ForceGuideResId, template);
+        Table(eAllCSV.eAC_CsvSkillGuideCfg, "7,3,1,1,,0");
+        var root = GUIMgr.m_TimelineRoot = new SceneObject("timeline_root").Transform;
+        FG_EventSystemMgr.Instance.DispatchEvent(FG_GameEvent.StartGame, 1);
+        GuideMgr.Instance.PrepareForceGuide();
+        Frames(2);
+        Assert.Equal(0, root.ChildCount);
+
+        FG_EventSystemMgr.Instance.DispatchEvent(FG_GameEvent.StartGame, 7);
+        GuideMgr.Instance.PrepareForceGuide();
+        Frames(2);
+        var view = root.GetChild(0).SceneObject;
+        Assert.False(view.ActiveSelf);
+
+        GuideMgr.Instance.ShowForceGuide(new Vector3(4, 5, 0), "", null);
+        Assert.Equal((true, 1, new Vector3(4, 5, 0)), (view.ActiveSelf, root.ChildCount, view.Transform.Find("PosRoot")!.Position));
+        GuideMgr.Instance.OnClickForceGuide();
+        Assert.False(view.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("a binding that never reports", 2, 5.2)]
     [InlineData("no director", 3, 0.1)]

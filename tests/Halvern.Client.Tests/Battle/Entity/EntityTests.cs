@@ -63,6 +63,20 @@ public class EntityTests : EntityTest
     }
 
     [Fact]
+    public void A_cast_animation_and_a_hit_flash_allocate_nothing_once_the_creature_has_had_them()
+    {
+        var view = SpawnCreature();
+        var creature = view.GetEnt()!;
+        var flash = new CmdFspState { type = eMTShowState.OnHit, bAdd = true };
+        creature.PlayAnima(12);
+        view.DoCmd(flash);
+        Seconds(1);
+
+        Assert.Equal(0, AllocatedBy(() => creature.PlayAnima(12)));
+        Assert.Equal(0, AllocatedBy(() => view.DoCmd(flash)));
+    }
+
+    [Fact]
     public void An_effect_lives_its_time_and_leaves_alone_a_sound_that_is_no_longer_its_own()
     {
         Serve(5);

@@ -68,6 +68,7 @@ public sealed partial class ClientInit
     public void OnPreloadEnd()
     {
         ShowProgress(1);
+        GuideMgr.Instance?.PrepareForceGuide();
         VXUtil.ReleaseMemory();
     }
 

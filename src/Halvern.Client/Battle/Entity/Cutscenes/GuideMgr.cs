@@ -33,6 +33,9 @@ public class GuideMgr : ServerSingleton<GuideMgr>
     private SceneObject? TipsRoot;
     private CanvasText? TipsText;
     private Resource? ForceGuideRes;
+
+    // A forced guide has been asked for and not yet tapped away; the view may be made before any is.
+    private bool _isForceGuideShown;
     private Action? CloseCallBack;
     private Vector3 ForceGuideWorldPos;
     private string? ForceGuideTips;
@@ -99,14 +102,27 @@ public class GuideMgr : ServerSingleton<GuideMgr>
     public void ShowForceGuide(Vector3 worldPos, string? tips, Action? closeCb)
     {
         (ForceGuideWorldPos, ForceGuideTips, CloseCallBack, _pointsAtSkill) = (worldPos, tips, closeCb, false);
+        _isForceGuideShown = true;
         ForceGuideRes ??= ResourceFactory.Instance.LoadResource(SceneMgr.ForceGuideResId, OnForceGuideLoad);
         SetForceGuideInfo();
+    }
+
+    /// <summary>
+    /// Makes the forced guide's view, hidden, while the battle's loading panel still shows, on a map that has skill guides:
+    /// made in the fight, its first view would take a frame of its own.
+    /// </summary>
+    internal void PrepareForceGuide()
+    {
+        if (curMapSkillGuideData is not null)
+        {
+            ForceGuideRes ??= ResourceFactory.Instance.LoadResource(SceneMgr.ForceGuideResId, OnForceGuideLoad);
+        }
     }
 
     public void OnClickForceGuide()
     {
         var useSkill = CloseCallBack;
-        (CloseCallBack, _pointsAtSkill) = (null, false);
+        (CloseCallBack, _pointsAtSkill, _isForceGuideShown) = (null, false, false);
         useSkill?.Invoke();
         ForceGuideView.OrNull()?.SetActive(false);
         FGLua.PauseOrResume(false, false);
@@ -208,16 +224,25 @@ public class GuideMgr : ServerSingleton<GuideMgr>
         if (!ForceGuideView.IsAlive())
         {
             // With nothing to tap, the battle would stay paused for good.
-            OnClickForceGuide();
+            if (_isForceGuideShown)
+            {
+                OnClickForceGuide();
+            }
+
             return;
         }
+
+        ForceGuideView.SetActive(_isForceGuideShown);
 
         LayoutMgr.ReplaceFont(ForceGuideView);
         ForceGuideTrans = ForceGuideView.Transform.Find("PosRoot");
         TipsRoot = ForceGuideView.Transform.Find("PosRoot/Tips")?.SceneObject;
         TipsText = ForceGuideView.Transform.Find("PosRoot/Tips/TipText")?.GetComponent<CanvasText>();
         ForceGuideTrans.OrNull()?.GetComponent<CanvasButton>()?.Clicked += OnClickForceGuide;
-        SetForceGuideInfo();
+        if (_isForceGuideShown)
+        {
+            SetForceGuideInfo();
+        }
     }
 
     private void SetForceGuideInfo()

@@ -146,15 +146,34 @@ public class BattleEntity : BoneEntity
 
     public List<int> GetSupportedHitAnims() => _supportedHitAnimList;
 
-    private bool FitsUpperBody(AnimatorParaCSV row) =>
-        HasAnimatorBlendTree && cacheAnimator!.GetBool(UpperBodyParameter)
-        && row.StateNames.All(state => cacheAnimator.HasState(state, UpperBodyLayer));
+    private bool FitsUpperBody(AnimatorParaCSV row)
+    {
+        if (!HasAnimatorBlendTree || !cacheAnimator!.GetBool(UpperBodyParameter))
+        {
+            return false;
+        }
+
+        foreach (var state in row.StateNames)
+        {
+            if (!cacheAnimator.HasState(state, UpperBodyLayer))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Apart from the play, so that a play without a callback makes no closure for one.
+    private static AnimEndEvent? EndOf(Action? playerEnd) => playerEnd is null ? null : Tracked(playerEnd);
+
+    private static AnimEndEvent Tracked(Action playerEnd) => _ => playerEnd.IfOpen()?.Invoke();
 
     private void PlayRow(int animaId, AnimParaType type, bool active, int layer, Action? playerEnd)
     {
         if (!m_dead && CheckAnimValid(animaId, out var row))
         {
-            AnimEndEvent? ended = playerEnd is null ? null : _ => playerEnd.IfOpen()?.Invoke();
+            var ended = EndOf(playerEnd);
             PlayAnimatorByPara(
                 row!.ParaName, type, active, row.StateNames, layer, row.CanInterrupt, row.StateNamesType == 1, ended);
         }

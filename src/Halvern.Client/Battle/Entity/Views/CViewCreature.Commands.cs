@@ -114,7 +114,7 @@ public partial class CViewCreature
                 SetShowState(eMTShowState.AlphaToHide, false);
                 break;
             case eMTShowState.AlphaToHide:
-                entity.SetShader(eShaderType.eAlphaToHide, Color.White, FadeSeconds, false, () => entity.SetShow(false, true));
+                FadeOut(entity);
                 break;
             case eMTShowState.OnHit:
                 entity.SetShader(eShaderType.eTwinkle, Color.White, FadeSeconds, false);
@@ -124,6 +124,10 @@ public partial class CViewCreature
                 break;
         }
     }
+
+    // Apart from the other states, which would otherwise each make the closure over the entity.
+    private static void FadeOut(NewEntity entity) =>
+        entity.SetShader(eShaderType.eAlphaToHide, Color.White, FadeSeconds, false, () => entity.SetShow(false, true));
 
     private void Leave(CmdFspState state, NewEntity entity)
     {
