@@ -1,15 +1,20 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Halvern.City;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Net;
+using Halvern.Services;
 
 namespace Halvern.Benchmarks;
 
 /// <summary>
 /// What the idle game does every few seconds: an error line that no listener traces, a spooled business event the size of a
 /// profiler's report, as bytes for the spool and as the text that an immediate batch takes, a heartbeat's frame, the spool
-/// folder's listing when nobody else has changed it, and the railway's moment for the scripts.
+/// folder's listing when nobody else has changed it, the railway's moment for the scripts, and the profiler's report: the device's
+/// figures, its text, as kept and through the serializer whole, and the names and lines of the spool file that its record opens.
 /// </summary>
 public class QuietBenchmarks
 {
@@ -18,6 +23,11 @@ public class QuietBenchmarks
     private readonly EventRecordWriter _records = new();
     private readonly LogManager.SpoolFolder _spool = new();
     private readonly string _report = $$"""{"version":{"reportVersion":200},"perf":"{{new string('p', 2000)}}"}""";
+    private readonly ProfileRecordWriter _profileRecords = new();
+    private readonly ProfileInfo _profileReport = new();
+    private readonly char[] _reportText = new char[8 * 1024];
+    private readonly ArrayBufferWriter<byte> _reportBytes = new(8 * 1024);
+    private Utf8JsonWriter? _reportWriter;
     private string _dataFolder = "";
     private string _spoolFolder = "";
     private MainSceneAnimationEvent? _railway;
@@ -36,6 +46,9 @@ public class QuietBenchmarks
         File.WriteAllText(Path.Combine(_spoolFolder, "log_1.txt"), "{},");
         File.WriteAllText(Path.Combine(_spoolFolder, "log_2.txt_tmp"), "{},");
         _railway = new SceneObject("railway").AddComponent<MainSceneAnimationEvent>();
+        (_profileReport.client.ModelName, _profileReport.client.mapType) = ("Pixel 7", "city");
+        (_profileReport.perf.fpsAvg, _profileReport.perf.fpsVar, _profileReport.perf_common.mem) = (59.8f, 0.25f, 412.5f);
+        AndroidDeviceInfo.StartGetPssThread();
     }
 
     [GlobalCleanup]
@@ -71,6 +84,31 @@ public class QuietBenchmarks
 
     [Benchmark]
     public void RailwayMomentForTheScripts() => _railway!.TriggerEvent("train_due");
+
+    [Benchmark]
+    public long DeviceFiguresOfAReport() => Device.HeapUsedBytes + Device.HeapReservedBytes + Device.ProcessUsedBytes
+        + Device.ProcessReservedBytes + AndroidDeviceInfo.GetPSS(Outside.Android.Activity) + AndroidDeviceInfo.GetRxBytes()
+        + AndroidDeviceInfo.GetTxBytes();
+
+    [Benchmark]
+    public int ProfilerReportText() => _profileRecords.Report(_profileReport).Length;
+
+    /// <summary>The report's text as it was written before: the whole record through the serializer, into kept buffers.</summary>
+    [Benchmark]
+    public int ProfilerReportTextThroughTheSerializer()
+    {
+        _reportBytes.ResetWrittenCount();
+        _reportWriter ??= new Utf8JsonWriter(
+            _reportBytes, new JsonWriterOptions { Encoder = ProfileRecordWriter.Format.Encoder, SkipValidation = true });
+        _reportWriter.Reset(_reportBytes);
+        JsonSerializer.Serialize(_reportWriter, _profileReport, ProfileRecordWriter.Format);
+        _reportWriter.Flush();
+        return Encoding.UTF8.GetChars(_reportBytes.WrittenSpan, _reportText);
+    }
+
+    [Benchmark]
+    public int NewSpoolFilesNamesAndLines() =>
+        LogManager.SpoolFile.Filling(_spoolFolder + "//log_", _spoolFolder + "/log_", 639341010692695749).EndLine.Length;
 
     private static void Hear(string message, string stackTrace, LogKind kind)
     {

@@ -17,6 +17,7 @@ public static class AndroidDeviceInfo
 
     private static bool s_watchesTemperature;
     private static bool s_watchesMemory;
+    private static SafeFileHandle? s_trafficTable;
 
     private static DesktopAndroid Android => Outside.Desktop<DesktopAndroid>();
 
@@ -38,7 +39,8 @@ public static class AndroidDeviceInfo
         s_watchesTemperature && activity is not null && File.Exists(ThermalSensor) ? MeasureTemperature() : 0;
 
     // The base library's list of interfaces reads dozens of files, which costs the game a frame each time. The profiler reads the
-    // table twice a report, so it is read into a pooled buffer and summed where it lies.
+    // table twice a report, so it is read into a pooled buffer and summed where it lies, from a handle that is kept open: the
+    // kernel writes the table afresh for every read from its start.
     private static long SumTraffic(int column)
     {
         if (Android.Mode == ServiceMode.Fail)
@@ -50,18 +52,16 @@ public static class AndroidDeviceInfo
         try
         {
             int length = 0;
-            using (SafeFileHandle table = File.OpenHandle(TrafficTable))
+            SafeFileHandle table = Device.KeptOpen(ref s_trafficTable, TrafficTable);
+            for (int read; (read = RandomAccess.Read(table, buffer.AsSpan(length), length)) > 0;)
             {
-                for (int read; (read = RandomAccess.Read(table, buffer.AsSpan(length), length)) > 0;)
+                length += read;
+                if (length == buffer.Length)
                 {
-                    length += read;
-                    if (length == buffer.Length)
-                    {
-                        byte[] larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
-                        buffer.AsSpan(0, length).CopyTo(larger);
-                        ArrayPool<byte>.Shared.Return(buffer);
-                        buffer = larger;
-                    }
+                    byte[] larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
                 }
             }
 

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using Halvern.Engine;
+using Microsoft.Win32.SafeHandles;
 
 namespace Halvern.Services;
 
@@ -22,6 +23,11 @@ public static class Device
 
     private static string? s_uniqueId;
     private static bool s_noResidentTable;
+    private static SafeFileHandle? s_residentTable;
+
+    // The heap's committed bytes are those of the last collection; reading them makes an object each time.
+    private static readonly Lock s_committedLock = new();
+    private static (int Collections, long Bytes) s_committed = (-1, 0);
 
     static Device()
     {
@@ -93,7 +99,7 @@ public static class Device
 
     public static long HeapUsedBytes => GC.GetTotalMemory(forceFullCollection: false);
 
-    public static long HeapReservedBytes => Math.Max(HeapUsedBytes, GC.GetGCMemoryInfo().TotalCommittedBytes);
+    public static long HeapReservedBytes => Math.Max(HeapUsedBytes, HeapCommittedBytes());
 
     /// <summary>The physical memory that the whole process uses.</summary>
     public static long ProcessUsedBytes => ResidentPages() is { } pages ? pages * Environment.SystemPageSize : Environment.WorkingSet;
@@ -111,11 +117,9 @@ public static class Device
 
         try
         {
+            // Kept open: the kernel writes the table afresh for every read from its start.
             Span<byte> table = stackalloc byte[256];
-            using (var file = File.OpenHandle(ResidentTable))
-            {
-                table = table[..RandomAccess.Read(file, table, 0)];
-            }
+            table = table[..RandomAccess.Read(KeptOpen(ref s_residentTable, ResidentTable), table, 0)];
 
             int first = table.IndexOf((byte)' ');
             ReadOnlySpan<byte> rest = table[(first + 1)..];
@@ -131,6 +135,44 @@ public static class Device
 
         s_noResidentTable = true;
         return null;
+    }
+
+    /// <summary>A file of the kernel's, opened once for every thread that reads it with an offset.</summary>
+    internal static SafeFileHandle KeptOpen(ref SafeFileHandle? kept, string path)
+    {
+        if (Volatile.Read(ref kept) is { } handle)
+        {
+            return handle;
+        }
+
+        var opened = File.OpenHandle(path);
+        if (Interlocked.CompareExchange(ref kept, opened, null) is { } other)
+        {
+            opened.Dispose();
+            return other;
+        }
+
+        return opened;
+    }
+
+    /// <summary>
+    /// What the runtime reports for the last collection, read again only after another: a collection that was still running
+    /// when it was read may end without another starting, so a figure read then is not kept.
+    /// </summary>
+    internal static long HeapCommittedBytes()
+    {
+        lock (s_committedLock)
+        {
+            int collections = GC.CollectionCount(0);
+            if (s_committed.Collections == collections)
+            {
+                return s_committed.Bytes;
+            }
+
+            var info = GC.GetGCMemoryInfo();
+            s_committed = (info.Index == collections ? collections : -1, info.TotalCommittedBytes);
+            return info.TotalCommittedBytes;
+        }
     }
 
     /// <summary>Ends the run after this frame.</summary>

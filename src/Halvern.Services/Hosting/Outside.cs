@@ -75,9 +75,23 @@ public static class Outside
     public static void OpenLink(string link) => Desktop<DesktopDeepLinks>().Open(link);
 
     /// <summary>The desktop form of the given type, for the controls that its interface lacks.</summary>
+    /// <exception cref="InvalidOperationException">There is no such form, or more than one.</exception>
     [LuaHidden]
     public static T Desktop<T>()
-        where T : DesktopService => DesktopForms.Values.OfType<T>().Single();
+        where T : DesktopService
+    {
+        // A plain walk: the profiler asks for the device's form several times in each report, which must not allocate.
+        T? found = null;
+        foreach (var form in DesktopForms.Values)
+        {
+            if (form is T match)
+            {
+                found = found is null ? match : throw new InvalidOperationException($"There is more than one {typeof(T).Name}.");
+            }
+        }
+
+        return found ?? throw new InvalidOperationException($"There is no {typeof(T).Name}.");
+    }
 
     /// <summary>Starts every service afresh, as a new process would. What they keep on disk stays.</summary>
     [LuaHidden]

@@ -13,6 +13,29 @@ public sealed class UtilTests : ClientTest
     private const long July4th = 1_720_105_500;
 
     [Fact]
+    public void JsonNumbersAreWrittenAsInvariantText()
+    {
+        var builder = new System.Text.StringBuilder();
+        foreach (long number in (long[])[0, -1, int.MinValue, int.MaxValue, long.MinValue, long.MaxValue])
+        {
+            VXUtil.AddJsonLong(ref builder, "n", number);
+            VXUtil.AddJsonInt(ref builder, "i", (int)number);
+        }
+
+        foreach (float number in (float[])[0, -0f, 1.5f, 0.1f, 1e-5f, -1.17549435E-38f, float.MaxValue, float.NaN])
+        {
+            VXUtil.AddJsonFloat(ref builder, "f", number);
+        }
+
+        VXUtil.AddJsonBool(ref builder, "b", false);
+        Assert.Equal(
+            "\"n\":0,\"i\":0,\"n\":-1,\"i\":-1,\"n\":-2147483648,\"i\":-2147483648,\"n\":2147483647,\"i\":2147483647,"
+            + "\"n\":-9223372036854775808,\"i\":0,\"n\":9223372036854775807,\"i\":-1,"
+            + "\"f\":0,\"f\":-0,\"f\":1.5,\"f\":0.1,\"f\":1E-05,\"f\":-1.1754944E-38,\"f\":3.4028235E+38,\"f\":NaN,\"b\":false,",
+            builder.ToString());
+    }
+
+    [Fact]
     public void TimesAndNumbersAreFormatted()
     {
         (string Expected, string Actual)[] cases =

@@ -11,6 +11,9 @@ public static partial class VXUtil
     // Ids that the client makes up start here, above any that the server hands out.
     private const long FirstClientActionId = 4_000_000_000;
 
+    // The longest text of a 64-bit integer or a float, such as "-9223372036854775808" or "-1.17549435E-38".
+    private const int LongestNumber = 32;
+
     public static string AddParam(object? value) => Util.AddParam(value);
 
     public static string AddParamList(object?[]? values) => Util.AddParamList(values);
@@ -83,10 +86,17 @@ public static partial class VXUtil
     public static void AddJsonFloat(ref StringBuilder builder, string key, float value) => AddJsonValue(builder, key, value);
 
     public static void AddJsonBool(ref StringBuilder builder, string key, bool value) =>
-        AddJsonValue(builder, key, value ? "true" : "false");
+        builder.Append('"').Append(key).Append("\":").Append(value ? "true" : "false").Append(',');
 
-    private static void AddJsonValue<T>(StringBuilder builder, string key, T value) =>
-        builder.Append(CultureInfo.InvariantCulture, $"\"{key}\":{value},");
+    // Formatted in place: the builder's own formatting of a number boxes it until the runtime has optimised the caller, and the
+    // business-event records, which take five numbers each, are written too seldom for that.
+    private static void AddJsonValue<T>(StringBuilder builder, string key, T value)
+        where T : ISpanFormattable
+    {
+        Span<char> text = stackalloc char[LongestNumber];
+        value.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
+        builder.Append('"').Append(key).Append("\":").Append(text[..length]).Append(',');
+    }
 
     private static string Digest(Func<byte[]> hash)
     {

@@ -89,6 +89,25 @@ public sealed class EventLogTests : TelemetryTest
     }
 
     [Fact]
+    public void ASpoolFileIsNamedByTheClocksTicksAndItsLinesNameItAsTheFolderIsNamed()
+    {
+        BinDatabase.s_login_over = true;
+        long ticks = Clock.LocalNow.Ticks;
+        var writer = new EventRecordWriter();
+        writer.Begin().AddText("operate", "there before");
+        Directory.CreateDirectory(DataFile("log_new_memory"));
+        File.WriteAllBytes(DataFile($"log_new_memory/log_{ticks}.txt"), writer.FinishBytes(null, (byte)',').ToArray());
+        LogManager.CBLog(CB_LOG_TYPE.OTHER, "ours");
+        FramesUntil(() => Spooled().Length == 0, secondsEach: 0.05);
+
+        string stem = Util.GetPersistentDataPath() + "/log_new_memory/log_";
+        Assert.Equal(
+            [$"upload log file: {stem}{ticks}.txt", $"end save log :{stem}{ticks + 1}.txt_tmp", $"upload log file: {stem}{ticks + 1}.txt"],
+            Logged.Where(line => line.StartsWith("upload log file: ", StringComparison.Ordinal) || line.StartsWith("end save log :", StringComparison.Ordinal)));
+        Assert.Equal(["there before", "ours"], Events().Select(one => (string)one["operate"]!));
+    }
+
+    [Fact]
     public void FilesThatOthersTakeAwayOrDropInAreSeenAtTheNextPass()
     {
         BinDatabase.s_login_over = true;

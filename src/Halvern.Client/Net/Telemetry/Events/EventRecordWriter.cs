@@ -10,16 +10,18 @@ namespace Halvern.Net;
 internal sealed class EventRecordWriter
 {
     private const int BufferCapacity = 5120;
+    private const int LongestFigure = 32;
 
     private StringBuilder _text = new(BufferCapacity);
     private long m_last_time;
     private int m_cb_count;
 
-    // The spooled records are written as bytes through buffers that are kept, since one goes to the file every few seconds.
-    private char[] _chars = [];
-    private byte[] _plain = [];
-    private byte[] _body = [];
-    private byte[] _record = [];
+    // The spooled records are written as bytes through buffers that are kept, since one goes to the file every few seconds. They
+    // are made large enough for a record of the text buffer's size in ASCII, so that the usual records never grow them.
+    private char[] _chars = new char[BufferCapacity];
+    private byte[] _plain = new byte[BufferCapacity];
+    private byte[] _body = new byte[Cipher.EncipheredLength(BufferCapacity)];
+    private byte[] _record = new byte[RecordHead.Length + Cipher.EncipheredLength(BufferCapacity) + RecordTail.Length + 1];
 
     private static ReadOnlySpan<byte> RecordHead => "{\"headers\":\"{}\",\"body\":\""u8;
 
@@ -42,12 +44,12 @@ internal sealed class EventRecordWriter
         record.AddText("did", Util.GetAdvertiseId())
             .AddText("os", Util.GetOS())
             .AddText("device", Util.GetDevice())
-            .AddText("app_id", Const.APP_ID)
-            .Append(CultureInfo.InvariantCulture, $"\"client_version\":\"{Const.CLIENT_VERSION:G7}\",");
+            .AddText("app_id", Const.APP_ID);
+        AddFigure(record, "client_version", Const.CLIENT_VERSION, "G7");
         record.AddText("platform", Util.GetPlatform())
             .AddText("app_version", Device.AppVersion)
-            .AddText("meta_ver", SvrMetaManager.MetaVersion ?? "1.0.0")
-            .Append(CultureInfo.InvariantCulture, $"\"cb_count\":\"{m_cb_count:000}\",");
+            .AddText("meta_ver", SvrMetaManager.MetaVersion ?? "1.0.0");
+        AddFigure(record, "cb_count", m_cb_count, "000");
     }
 
     /// <summary>Appends the members of the caller's JSON object as they stand, and gives the enciphered outer record.</summary>
@@ -78,7 +80,7 @@ internal sealed class EventRecordWriter
         int chars = _text.Length;
         Fit(ref _chars, chars);
         _text.CopyTo(0, _chars, chars);
-        Fit(ref _plain, Encoding.UTF8.GetMaxByteCount(chars));
+        Fit(ref _plain, Encoding.UTF8.GetByteCount(_chars.AsSpan(0, chars)));
         int plain = Encoding.UTF8.GetBytes(_chars.AsSpan(0, chars), _plain);
         int body = ExternalLib.EncryptUrl(_plain.AsSpan(0, plain), ref _body);
 
@@ -92,6 +94,18 @@ internal sealed class EventRecordWriter
         length += RecordTail.Length;
         output[length++] = separator;
         return output[..length];
+    }
+
+    /// <summary>
+    /// A number as a JSON string member, formatted in place: the builder's own formatting of a number boxes it until the runtime
+    /// has optimised the caller, and records are written too seldom for that.
+    /// </summary>
+    private static void AddFigure<T>(StringBuilder record, string name, T figure, string format)
+        where T : ISpanFormattable
+    {
+        Span<char> text = stackalloc char[LongestFigure];
+        figure.TryFormat(text, out int length, format, CultureInfo.InvariantCulture);
+        record.Append('"').Append(name).Append("\":\"").Append(text[..length]).Append("\",");
     }
 
     private static void Fit<T>(ref T[] buffer, int length)

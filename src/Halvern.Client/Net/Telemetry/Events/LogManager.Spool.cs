@@ -23,6 +23,7 @@ public sealed partial class LogManager
     private static readonly Wait UPLOAD_IDLE_INTERVAL = Wait.Seconds(120);
 
     private static (string Root, string Folder) s_folder = ("", "");
+    private static (string Folder, string Stem, string FullStem) s_stems = ("", "", "");
 
     private readonly SpoolFolder m_folder = new();
 
@@ -72,8 +73,7 @@ public sealed partial class LogManager
                 CFileUtil.CreateDirectory(LOGFILE_PATH);
             }
 
-            m_cur_logfile = SpoolFile.Filling(
-                TelemetryHost.NewFileName($"{LOGFILE_PATH}/{LOGFILE_PREFIX}", LOGFILE_SUFFIX_TMP, LOGFILE_SUFFIX));
+            m_cur_logfile = NewSpoolFile();
             bool listed = m_folder.BeforeChange(LOGFILE_PATH);
             AddSaveLog(m_cur_logfile.FillingPath!, record);
             m_folder.Created(listed, m_cur_logfile, m_writer is not null);
@@ -81,6 +81,26 @@ public sealed partial class LogManager
         }
 
         AddSaveLog(m_cur_logfile.FillingPath!, record);
+    }
+
+    /// <summary>A file named by the clock's ticks that no file has under either suffix, even when the clock stands still.</summary>
+    private static SpoolFile NewSpoolFile()
+    {
+        string folder = LOGFILE_PATH;
+        if (!ReferenceEquals(folder, s_stems.Folder))
+        {
+            string stem = $"{folder}/{LOGFILE_PREFIX}";
+            s_stems = (folder, stem, Path.GetFullPath(stem));
+        }
+
+        for (long ticks = Clock.LocalNow.Ticks; ; ticks++)
+        {
+            var file = SpoolFile.Filling(s_stems.Stem, s_stems.FullStem, ticks);
+            if (!File.Exists(file.FillingPath) && !File.Exists(file.FinishedPath))
+            {
+                return file;
+            }
+        }
     }
 
     /// <summary>Writes the record, with its comma, straight to the file, which is kept open for the records that follow.</summary>
@@ -118,7 +138,7 @@ public sealed partial class LogManager
         }
 
         if (m_writer is not null && m_cur_logfile is not null
-            && Path.GetFileName(file.Name.AsSpan()).SequenceEqual(Path.GetFileName(m_cur_logfile.Name.AsSpan())))
+            && Path.GetFileName(file.Name).SequenceEqual(Path.GetFileName(m_cur_logfile.Name)))
         {
             Debuger.LogError(file.EndLine);
             CloseWriter();
@@ -160,7 +180,7 @@ public sealed partial class LogManager
             if (files.Count > MostFiles)
             {
                 int count = files.Count;
-                Array.ForEach([.. files.Skip(1)], file => CFileUtil.DeleteFile(file.Name));
+                Array.ForEach([.. files.Skip(1)], file => CFileUtil.DeleteFile(file.Name.ToString()));
                 m_folder.Forget(null);
                 UDPSender.sendMessageOnlyDeviceid("[LogManager]Too many cb log number:" + count);
             }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halvern.Engine;
 
 namespace Halvern.Net;
@@ -9,23 +10,26 @@ public sealed partial class LogManager
     // without a listing bounds how long such a change may go unseen.
     private const float RelistAtLeastEvery = 300;
 
-    /// <summary>A spool file, with the names and log lines that its end and its upload take, made once with it.</summary>
+    /// <summary>
+    /// A spool file, with the paths and log lines that its end and its upload take, made once with it. Its name, as the folder's
+    /// listing gives it, is the end of its log lines, so that a new file takes no more texts than its two paths and lines.
+    /// </summary>
     internal sealed class SpoolFile
     {
-        private SpoolFile(string? filling, string finished)
+        private const string EndPrefix = "end save log :";
+        private const string UploadPrefix = "upload log file: ";
+
+        // The decimal digits of a tick count.
+        private const int LongestTicks = 20;
+
+        private SpoolFile(string? fillingPath, string finishedPath, string endLine, string uploadLine)
         {
-            Name = filling ?? finished;
-            Finished = finished;
-            FillingPath = filling is null ? null : Path.GetFullPath(filling);
-            FinishedPath = Path.GetFullPath(finished);
-            EndLine = filling is null ? "" : "end save log :" + filling;
-            UploadLine = "upload log file: " + finished;
+            (FillingPath, FinishedPath, EndLine, UploadLine) = (fillingPath, finishedPath, endLine, uploadLine);
+            IsFilling = fillingPath is not null;
         }
 
         /// <summary>The name as the folder's listing gives it: ".txt_tmp" while it is filled, ".txt" once it is finished.</summary>
-        public string Name { get; private set; }
-
-        public string Finished { get; }
+        public ReadOnlySpan<char> Name => IsFilling ? EndLine.AsSpan(EndPrefix.Length) : UploadLine.AsSpan(UploadPrefix.Length);
 
         /// <summary>The names without the doubled separator that the folder's own name has, which the file system would copy.</summary>
         public string? FillingPath { get; }
@@ -36,16 +40,33 @@ public sealed partial class LogManager
 
         public string UploadLine { get; }
 
-        public bool IsFilling => !ReferenceEquals(Name, Finished);
+        public bool IsFilling { get; private set; }
 
-        public static SpoolFile Filling(string name) =>
-            new(name, string.Concat(name.AsSpan(0, name.Length - LOGFILE_SUFFIX_TMP.Length), LOGFILE_SUFFIX));
+        /// <summary>A new file to fill, named by the stem as the log names the folder, the stem as a full path, and the ticks.</summary>
+        public static SpoolFile Filling(string stem, string fullStem, long ticks)
+        {
+            Span<char> digits = stackalloc char[LongestTicks];
+            ticks.TryFormat(digits, out int length, provider: CultureInfo.InvariantCulture);
+            ReadOnlySpan<char> number = digits[..length];
+            return new SpoolFile(
+                string.Concat(fullStem, number, LOGFILE_SUFFIX_TMP),
+                string.Concat(fullStem, number, LOGFILE_SUFFIX),
+                string.Concat(EndPrefix, stem, number, LOGFILE_SUFFIX_TMP),
+                string.Concat(UploadPrefix, stem, number, LOGFILE_SUFFIX));
+        }
 
-        public static SpoolFile Listed(string name) => name.EndsWith(LOGFILE_SUFFIX_TMP, StringComparison.Ordinal)
-            ? Filling(name)
-            : new SpoolFile(null, name);
+        public static SpoolFile Listed(string name)
+        {
+            if (!name.EndsWith(LOGFILE_SUFFIX_TMP, StringComparison.Ordinal))
+            {
+                return new SpoolFile(null, Path.GetFullPath(name), "", UploadPrefix + name);
+            }
 
-        public void Finish() => Name = Finished;
+            string finished = string.Concat(name.AsSpan(0, name.Length - LOGFILE_SUFFIX_TMP.Length), LOGFILE_SUFFIX);
+            return new SpoolFile(Path.GetFullPath(name), Path.GetFullPath(finished), EndPrefix + name, UploadPrefix + finished);
+        }
+
+        public void Finish() => IsFilling = false;
     }
 
     /// <summary>
@@ -122,7 +143,7 @@ public sealed partial class LogManager
         private static void Insert(List<SpoolFile> files, SpoolFile file)
         {
             int at = files.Count;
-            while (at > 0 && string.CompareOrdinal(files[at - 1].Name, file.Name) > 0)
+            while (at > 0 && files[at - 1].Name.SequenceCompareTo(file.Name) > 0)
             {
                 at--;
             }
@@ -130,11 +151,11 @@ public sealed partial class LogManager
             files.Insert(at, file);
         }
 
-        private static void Remove(List<SpoolFile> files, string name)
+        private static void Remove(List<SpoolFile> files, ReadOnlySpan<char> name)
         {
             for (int i = 0; i < files.Count; i++)
             {
-                if (string.Equals(files[i].Name, name, StringComparison.Ordinal))
+                if (files[i].Name.SequenceEqual(name))
                 {
                     files.RemoveAt(i);
                     return;

@@ -7,11 +7,22 @@ namespace Halvern.Net;
 /// <summary>The collector tells floats from integers by their point, so a whole float is written as "60.0".</summary>
 internal sealed class FloatWithPoint : JsonConverter<float>
 {
+    // The longest round-trip text of a float, such as "-1.17549435E-38", and the ".0".
+    private const int LongestText = 32;
+
     public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => reader.GetSingle();
 
     public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
     {
-        string text = value.ToString("R", CultureInfo.InvariantCulture);
-        writer.WriteRawValue(text.AsSpan().ContainsAny('.', 'E') ? text : text + ".0");
+        Span<byte> text = stackalloc byte[LongestText];
+        value.TryFormat(text, out int length, "R", CultureInfo.InvariantCulture);
+        if (!text[..length].ContainsAny((byte)'.', (byte)'E'))
+        {
+            ".0"u8.CopyTo(text[length..]);
+            length += 2;
+        }
+
+        // Checked as before, so that a value that is no JSON number fails as it did.
+        writer.WriteRawValue(text[..length]);
     }
 }

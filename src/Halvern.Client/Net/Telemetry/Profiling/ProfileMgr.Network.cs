@@ -68,7 +68,13 @@ public sealed partial class ProfileMgr
             recentAckList[totalProtoCount % MAX_RECENTACK_COUNT] = rounded;
         }
 
-        recentAvgAckTime = (int)(recentAckList.Sum(ack => (long)ack) / MAX_RECENTACK_COUNT);
+        long sum = 0;
+        foreach (int ack in recentAckList)
+        {
+            sum += ack;
+        }
+
+        recentAvgAckTime = (int)(sum / MAX_RECENTACK_COUNT);
         totalProtoAckTime += delay;
         totalProtoCount++;
     }
@@ -90,20 +96,17 @@ public sealed partial class ProfileMgr
         recordTxBytes += lastTxBytes - sent;
     }
 
-    private NetData TakeNetData()
+    /// <summary>Fills the kept figures, every one of which a report rewrites.</summary>
+    private void TakeNetData(NetData net)
     {
         HoldTraffic();
         int frames = wifiConnectTime + carrierConnectTime;
-        var net = new NetData
-        {
-            wifiRate = frames == 0 ? 100 : (int)MathF.Round(100f * wifiConnectTime / frames),
-            ackAvg = totalProtoCount == 0 ? 0 : (int)MathF.Round(totalProtoAckTime / totalProtoCount),
-            spikeCnt = netSpkieCount,
-            inFlow = (int)recordRxBytes,
-            outFlow = (int)recordTxBytes,
-        };
+        net.wifiRate = frames == 0 ? 100 : (int)MathF.Round(100f * wifiConnectTime / frames);
+        net.ackAvg = totalProtoCount == 0 ? 0 : (int)MathF.Round(totalProtoAckTime / totalProtoCount);
+        net.spikeCnt = netSpkieCount;
+        net.inFlow = (int)recordRxBytes;
+        net.outFlow = (int)recordTxBytes;
         recordRxBytes = recordTxBytes = 0;
-        return net;
     }
 
     private void ResetNetwork()

@@ -1,12 +1,8 @@
-using System.Buffers;
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Services;
@@ -20,23 +16,13 @@ public sealed partial class ProfileMgr
     private const int CommandsPerRecord = 50;
     private const int PlayerAwayCode = 2;
     private const int Kilo = 1024;
-    private const int ReportCapacity = 8 * Kilo;
 
-    // The shapes' metadata is generated at build time: made by reflection, it cost the first report's frame 20 ms.
-    private static readonly JsonSerializerOptions s_format = new()
-    {
-        IncludeFields = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        Converters = { new FloatWithPoint() },
-        TypeInfoResolver = ProfileRecordShapes.Default,
-    };
+    private static JsonSerializerOptions s_format => ProfileRecordWriter.Format;
 
     private static Task? s_preparation;
 
-    // The periodic report is written into these, kept from one report to the next, and spooled from them without a text.
-    private readonly ArrayBufferWriter<byte> reportBytes = new(ReportCapacity);
-    private Utf8JsonWriter? reportWriter;
-    private char[] reportText = [];
+    // The periodic records are written into buffers that it keeps, and spooled from them without a text.
+    private readonly ProfileRecordWriter records = new();
 
     private readonly ProfileInfo reportInfo = new();
     private readonly ProtoPkgInfo protoInfo;
@@ -105,6 +91,9 @@ public sealed partial class ProfileMgr
         JsonSerializer.Serialize(new ProfileInfo(), s_format);
         JsonSerializer.Serialize(new ProtoPkgInfo { proto = [new ProtoData()] }, s_format);
         JsonSerializer.Serialize(new LoadingInfo(), s_format);
+        var records = new ProfileRecordWriter();
+        records.Report(new ProfileInfo());
+        records.Commands(new VersionInfo(), new ClientInfo(), [new ProtoData()]);
         _ = Device.ProcessReservedBytes;
         foreach (string method in (string[])[nameof(Report), nameof(SendCommands), nameof(MeasureDevice), nameof(TakeNetData), nameof(ResetNetwork)])
         {
@@ -126,8 +115,8 @@ public sealed partial class ProfileMgr
             (version.reportVersion, version.protoVer) = (reportVersion, protoVersion);
             (version.index, version.utcTime) = (++reportIndex, startReportTime);
             set.WirteToPerformanceData(reportInfo.perf);
-            reportInfo.perf_common = MeasureDevice(set);
-            reportInfo.net = TakeNetData();
+            MeasureDevice(set);
+            TakeNetData(reportInfo.net);
             SendReport(reportInfo);
 
             // A plain walk: the query's iterators over the commands' type cost the first report a millisecond of loading.
@@ -153,58 +142,35 @@ public sealed partial class ProfileMgr
     {
         if (_commands.Count >= least)
         {
-            protoInfo.proto = [.. _commands];
+            Send(e_SendDataType.ProtoData, records.Commands(protoInfo.version, protoInfo.client, _commands));
             _commands.Clear();
-            Send(e_SendDataType.ProtoData, JsonSerializer.Serialize(protoInfo, s_format));
         }
     }
 
-    private PerformanceData_Common MeasureDevice(Performance_Stator set) => new()
+    /// <summary>Reads the device into the kept figures, every one of which a report rewrites.</summary>
+    private void MeasureDevice(Performance_Stator set)
     {
-        mem = (float)GetMemKB() / Kilo,
-        totalMem = reportInfo.perf_common.totalMem,
-        luaMem = LuaManager.GetLuaMem() / Kilo,
-        MonoUseSize = Megabytes(Device.HeapUsedBytes),
-        MonoAllSize = Megabytes(Device.HeapReservedBytes),
-        EngineUseSize = Megabytes(Device.ProcessUsedBytes),
-        EngineAllSize = Megabytes(Device.ProcessReservedBytes),
-        temperature = GetTemperature(),
-        errCode = isInNoOperaStatus ? PlayerAwayCode : 0,
-        reloadCount = reloadCount,
-        noOperaTime = (int)NoOperaTime,
-        bgTime = (int)set.GetBGTime(),
-        BatteryVal = Scalar.FloorToInt(Device.BatteryLevel * 100),
-        BatteryStatus = (int)Device.Battery,
-        LowPowerEnabled = lowPowerState,
-    };
-
-    /// <summary>The same text as <see cref="JsonSerializer.Serialize{T}(T, JsonSerializerOptions)"/> makes, sent as from
-    /// <see cref="Send"/>, without a text of its own.</summary>
-    private void SendReport(ProfileInfo report)
-    {
-        reportBytes.ResetWrittenCount();
-        reportWriter ??= new Utf8JsonWriter(reportBytes, new JsonWriterOptions { Encoder = s_format.Encoder, SkipValidation = true });
-        reportWriter.Reset(reportBytes);
-        JsonSerializer.Serialize(reportWriter, report, ReportShape);
-        reportWriter.Flush();
-
-        var bytes = reportBytes.WrittenSpan;
-        if (reportText.Length < bytes.Length)
-        {
-            // UTF-8 takes at least one byte for each character.
-            reportText = new char[Math.Max(bytes.Length, 2 * reportText.Length)];
-        }
-
-        int length = Encoding.UTF8.GetChars(bytes, reportText);
-        if (!useLog4)
-        {
-            LogManager.CBLog("performancedata", reportText.AsSpan(0, length));
-        }
+        var common = reportInfo.perf_common;
+        common.mem = (float)GetMemKB() / Kilo;
+        common.luaMem = LuaManager.GetLuaMem() / Kilo;
+        common.MonoUseSize = Megabytes(Device.HeapUsedBytes);
+        common.MonoAllSize = Megabytes(Device.HeapReservedBytes);
+        common.EngineUseSize = Megabytes(Device.ProcessUsedBytes);
+        common.EngineAllSize = Megabytes(Device.ProcessReservedBytes);
+        common.temperature = GetTemperature();
+        common.errCode = isInNoOperaStatus ? PlayerAwayCode : 0;
+        common.reloadCount = reloadCount;
+        common.maxReqQueueCount = 0;
+        common.noOperaTime = (int)NoOperaTime;
+        common.bgTime = (int)set.GetBGTime();
+        common.BatteryVal = Scalar.FloorToInt(Device.BatteryLevel * 100);
+        common.BatteryStatus = (int)Device.Battery;
+        common.LowPowerEnabled = lowPowerState;
     }
 
-    private static JsonTypeInfo<ProfileInfo> ReportShape => field ??= (JsonTypeInfo<ProfileInfo>)s_format.GetTypeInfo(typeof(ProfileInfo));
+    private void SendReport(ProfileInfo report) => Send(e_SendDataType.PerformaceData, records.Report(report));
 
-    private void Send(e_SendDataType kind, string json)
+    private void Send(e_SendDataType kind, ReadOnlySpan<char> json)
     {
         string category = kind switch
         {
