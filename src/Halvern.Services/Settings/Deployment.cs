@@ -59,18 +59,16 @@ public static partial class Deployment
     /// <summary>Forgets every override.</summary>
     public static void Reset() => s_entries = null;
 
-    private static Entry Find(string name)
-    {
-        if (Entries.TryGetValue(name, out var entry))
-        {
-            return entry;
-        }
+    private static Entry Find(string name) => Entries.TryGetValue(name, out var entry) ? entry : throw Unknown(name);
 
+    // Apart from the lookup, whose callers include every frame sent: a lambda's captured variable costs each call of its method.
+    private static SettingException Unknown(string name)
+    {
         var section = name.Split(':')[0] + ":";
         var siblings =
             Entries.Keys.Where(known => known.StartsWith(section, StringComparison.OrdinalIgnoreCase)).Order().ToList();
         var hint = siblings.Count > 0 ? "Its section has " + string.Join(", ", siblings) : "The names are listed in " + FileName;
-        throw new SettingException($"There is no setting named {name}. {hint}.");
+        return new SettingException($"There is no setting named {name}. {hint}.");
     }
 
     private static Entry Checked(string name, string value, SettingRule rule) =>
