@@ -8,8 +8,9 @@ namespace Halvern.Benchmarks;
 
 /// <summary>
 /// What the idle game does every few seconds: an error line that no listener traces, a spooled business event the size of a
-/// profiler's report, as bytes for the spool and as the text that an immediate batch takes, a heartbeat's frame, the spool
-/// folder's listing when nobody else has changed it, and the railway's moment for the scripts.
+/// profiler's report, as bytes for the spool and as the text that an immediate batch takes, a heartbeat's frame (with a new request
+/// and with the renewed one that the client sends), the spool folder's listing when nobody else has changed it, and the railway's
+/// moment for the scripts.
 /// </summary>
 public class QuietBenchmarks
 {
@@ -17,6 +18,7 @@ public class QuietBenchmarks
 
     private readonly EventRecordWriter _records = new();
     private readonly LogManager.SpoolFolder _spool = new();
+    private readonly NetReq _heartbeat = new("heart_beat", 2001, NetSocketProtocol.MainHeartbeatType);
     private readonly string _report = $$"""{"version":{"reportVersion":200},"perf":"{{new string('p', 2000)}}"}""";
     private string _dataFolder = "";
     private string _spoolFolder = "";
@@ -65,6 +67,15 @@ public class QuietBenchmarks
     [Benchmark]
     public int HeartbeatFrame() =>
         PackageProtocol.Encode(Package.GetTemporary(new NetReq("heart_beat", 2001, NetSocketProtocol.MainHeartbeatType)))!.Value.Count;
+
+    /// <summary>The same frame as the client sends it in steady state: the heartbeat's ended request renewed.</summary>
+    [Benchmark]
+    public int RenewedHeartbeatFrame()
+    {
+        _heartbeat.m_status = (int)NetSocketProtocol.REQUEST_STATUS.FINISH;
+        _heartbeat.Renew();
+        return PackageProtocol.Encode(Package.GetTemporary(_heartbeat))!.Value.Count;
+    }
 
     [Benchmark]
     public int SpoolFolderThatNobodyChanged() => _spool.ListFinished(_spoolFolder).Count + _spool.ListFilling(_spoolFolder).Count;
