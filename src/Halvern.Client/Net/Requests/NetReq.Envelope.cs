@@ -24,6 +24,7 @@ public sealed partial class NetReq
     private static readonly HeaderText Header = new();
     private static char[] s_envelopeChars = new char[2048];
     private static byte[] s_envelopeBytes = new byte[2048];
+    private static char[] s_warningChars = new char[2048];
 
     /// <summary>The body of the request: a header with the client's present state, the command and its parameters.</summary>
     public string ToJson()
@@ -199,7 +200,13 @@ public sealed partial class NetReq
             // Only the header: the parameters may hold a password.
             WarningLine.Clear().Append("[MdNetParam ToUrl]:").Append(m_command).Append(':').Append(m_seq_num).Append(':')
                 .Append(Clock.RealTime).Append(" \n").Append(output, headerStart, headerEnd - headerStart);
-            Debuger.LogWarning(WarningLine.ToString());
+            if (s_warningChars.Length < WarningLine.Length)
+            {
+                s_warningChars = new char[2 * WarningLine.Length];
+            }
+
+            WarningLine.CopyTo(0, s_warningChars, WarningLine.Length);
+            Debuger.LogWarning(s_warningChars.AsSpan(0, WarningLine.Length));
         }
 
         return true;
