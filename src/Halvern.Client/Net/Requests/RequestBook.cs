@@ -14,6 +14,8 @@ internal sealed class RequestBook(bool answersAll)
 
     private readonly OrderedDictionary<int, NetReqQueue> m_type_to_queue_hash = [];
     private readonly OrderedDictionary<int, NetReq> m_session_hash = [];
+    private readonly List<List<NetReq>> _snapshots = [];
+    private int _walking;
 
     public OrderedDictionary<int, NetReqQueue> Queues => m_type_to_queue_hash;
 
@@ -106,12 +108,28 @@ internal sealed class RequestBook(bool answersAll)
             return;
         }
 
-        foreach (NetReq request in m_session_hash.Values.ToArray())
+        // A visitor may walk again, so each depth has its own kept copy of the table.
+        if (_snapshots.Count == _walking)
         {
-            if (Find(request.m_seq_num) == request && matches(request))
+            _snapshots.Add([]);
+        }
+
+        List<NetReq> snapshot = _snapshots[_walking++];
+        snapshot.AddRange(m_session_hash.Values);
+        try
+        {
+            foreach (NetReq request in snapshot)
             {
-                visit(request);
+                if (Find(request.m_seq_num) == request && matches(request))
+                {
+                    visit(request);
+                }
             }
+        }
+        finally
+        {
+            snapshot.Clear();
+            _walking--;
         }
     }
 
