@@ -8,9 +8,8 @@ namespace Halvern.Benchmarks;
 
 /// <summary>
 /// What the idle game does every few seconds: an error line that no listener traces, a spooled business event the size of a
-/// profiler's report, as bytes for the spool and as the text that an immediate batch takes, a heartbeat's frame (with a new request
-/// and with the renewed one that the client sends), the spool folder's listing when nobody else has changed it, and the railway's
-/// moment for the scripts.
+/// profiler's report, as bytes for the spool and as the text that an immediate batch takes, a heartbeat's frame, the spool
+/// folder's listing when nobody else has changed it, and the railway's moment for the scripts.
 /// </summary>
 public class QuietBenchmarks
 {

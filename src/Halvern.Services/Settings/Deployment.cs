@@ -61,7 +61,7 @@ public static partial class Deployment
 
     private static Entry Find(string name) => Entries.TryGetValue(name, out var entry) ? entry : throw Unknown(name);
 
-    // Apart from the lookup, whose callers include every frame sent: a lambda's captured variable costs each call of its method.
+    // Apart from the lookup, whose every call would otherwise make the closure of the query below.
     private static SettingException Unknown(string name)
     {
         var section = name.Split(':')[0] + ":";
