@@ -22,6 +22,7 @@ public class QuietBenchmarks
 
     private readonly EventRecordWriter _records = new();
     private readonly LogManager.SpoolFolder _spool = new();
+    private readonly NetReq _heartbeat = new("heart_beat", 2001, NetSocketProtocol.MainHeartbeatType);
     private readonly string _report = $$"""{"version":{"reportVersion":200},"perf":"{{new string('p', 2000)}}"}""";
     private readonly ProfileRecordWriter _profileRecords = new();
     private readonly ProfileInfo _profileReport = new();
@@ -78,6 +79,15 @@ public class QuietBenchmarks
     [Benchmark]
     public int HeartbeatFrame() =>
         PackageProtocol.Encode(Package.GetTemporary(new NetReq("heart_beat", 2001, NetSocketProtocol.MainHeartbeatType)))!.Value.Count;
+
+    /// <summary>The same frame as the client sends it in steady state: the heartbeat's ended request renewed.</summary>
+    [Benchmark]
+    public int RenewedHeartbeatFrame()
+    {
+        _heartbeat.m_status = (int)NetSocketProtocol.REQUEST_STATUS.FINISH;
+        _heartbeat.Renew();
+        return PackageProtocol.Encode(Package.GetTemporary(_heartbeat))!.Value.Count;
+    }
 
     [Benchmark]
     public int SpoolFolderThatNobodyChanged() => _spool.ListFinished(_spoolFolder).Count + _spool.ListFilling(_spoolFolder).Count;

@@ -8,6 +8,10 @@ namespace Halvern.Engine;
 public static class Log
 {
     private static readonly int[] s_traceRequests = new int[Enum.GetValues<LogKind>().Length];
+    private static readonly Lock ListenersGate = new();
+
+    // Replaced, never changed, so that a line is heard without a lock.
+    private static Listener[] s_listeners = [];
 
     [ThreadStatic]
     private static bool s_notifying;
@@ -23,6 +27,29 @@ public static class Log
     /// <summary>Where the lines are printed; it must be safe for any thread.</summary>
     [LuaHidden]
     public static TextWriter Output { get; set; } = Console.Out;
+
+    /// <summary>
+    /// Hears the lines of this kind and the graver ones: on the thread that wrote them, or with <paramref name="mainThreadOnly"/>
+    /// only those written on the main thread. A line that no listener hears is printed without a text made for it; the events
+    /// hear every line.
+    /// </summary>
+    [LuaHidden]
+    public static void Listen(LogHandler handler, LogKind from, bool mainThreadOnly = false)
+    {
+        lock (ListenersGate)
+        {
+            s_listeners = [.. s_listeners.Where(listener => listener.Handler != handler), new Listener(handler, from, mainThreadOnly)];
+        }
+    }
+
+    [LuaHidden]
+    public static void StopListening(LogHandler handler)
+    {
+        lock (ListenersGate)
+        {
+            s_listeners = [.. s_listeners.Where(listener => listener.Handler != handler)];
+        }
+    }
 
     public static void Info(string? message) => Write(LogKind.Info, message);
 
@@ -61,15 +88,45 @@ public static class Log
     {
         message ??= "";
         Print(Prefix(kind), message);
-        if (Written is not null || WrittenOnAnyThread is not null)
+        if (IsHeard(kind))
         {
-            bool traced = kind >= LogKind.Error && Volatile.Read(ref s_traceRequests[(int)kind]) > 0;
-            Notify(message, traced ? new StackTrace(skipFrames: 1).ToString() : "", kind);
+            Notify(message, IsTraced(kind) ? new StackTrace(skipFrames: 1).ToString() : "", kind);
         }
     }
 
+    /// <summary>As <see cref="Write(LogKind, string?)"/>, with a text that becomes a string only when a listener hears it.</summary>
+    [LuaHidden]
+    public static void Write(LogKind kind, ReadOnlySpan<char> message)
+    {
+        Print(Prefix(kind), message);
+        if (IsHeard(kind))
+        {
+            Notify(new string(message), IsTraced(kind) ? new StackTrace(skipFrames: 1).ToString() : "", kind);
+        }
+    }
+
+    private static bool IsHeard(LogKind kind)
+    {
+        if (Written is not null || WrittenOnAnyThread is not null)
+        {
+            return true;
+        }
+
+        foreach (Listener listener in Volatile.Read(ref s_listeners))
+        {
+            if (kind >= listener.From && (!listener.MainThreadOnly || MainThread.IsCurrent))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsTraced(LogKind kind) => kind >= LogKind.Error && Volatile.Read(ref s_traceRequests[(int)kind]) > 0;
+
     // The line is put together in a pooled buffer: a log line in a quiet frame must not cost a copy of its text.
-    private static void Print(string prefix, string message)
+    private static void Print(string prefix, ReadOnlySpan<char> message)
     {
         int length = prefix.Length + message.Length;
         char[] line = ArrayPool<char>.Shared.Rent(length);
@@ -111,9 +168,18 @@ public static class Log
         try
         {
             WrittenOnAnyThread?.Invoke(message, stackTrace, kind);
-            if (MainThread.IsCurrent)
+            bool onMainThread = MainThread.IsCurrent;
+            if (onMainThread)
             {
                 Written?.Invoke(message, stackTrace, kind);
+            }
+
+            foreach (Listener listener in Volatile.Read(ref s_listeners))
+            {
+                if (kind >= listener.From && (onMainThread || !listener.MainThreadOnly))
+                {
+                    listener.Handler(message, stackTrace, kind);
+                }
             }
         }
         catch (Exception exception)
@@ -125,4 +191,6 @@ public static class Log
             s_notifying = false;
         }
     }
+
+    private sealed record Listener(LogHandler Handler, LogKind From, bool MainThreadOnly);
 }

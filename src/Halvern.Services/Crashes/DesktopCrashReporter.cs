@@ -35,8 +35,6 @@ public sealed class DesktopCrashReporter() : DesktopService("crash"), ICrashRepo
     public void InstallHandler()
     {
         Record("install handler");
-        Log.WrittenOnAnyThread -= OnLogged;
-        Log.WrittenOnAnyThread += OnLogged;
         _installed = true;
         AskForTraces();
     }
@@ -49,7 +47,6 @@ public sealed class DesktopCrashReporter() : DesktopService("crash"), ICrashRepo
 
     public void Dispose()
     {
-        Log.WrittenOnAnyThread -= OnLogged;
         _installed = false;
         AskForTraces();
     }
@@ -122,7 +119,8 @@ public sealed class DesktopCrashReporter() : DesktopService("crash"), ICrashRepo
         }
     }
 
-    // A report carries the trace of its line, so the log takes one for the kinds that are reported, and only for those.
+    // A report carries the trace of its line, so the log takes one for the kinds that are reported, and only for those. The
+    // reporter hears only those kinds too, so that the lines of the others need no text.
     private void AskForTraces()
     {
         lock (_lock)
@@ -131,6 +129,15 @@ public sealed class DesktopCrashReporter() : DesktopService("crash"), ICrashRepo
             if (wanted == _tracesFrom)
             {
                 return;
+            }
+
+            if (wanted is { } heard)
+            {
+                Log.Listen(OnLogged, heard);
+            }
+            else
+            {
+                Log.StopListening(OnLogged);
             }
 
             if (_tracesFrom is { } asked)

@@ -34,12 +34,18 @@ public sealed class FrameTests : ClientTest
     public void TheServerAcceptsARequestFrameAndRefusesAnyChangeToIt()
     {
         Deployment.Override("Net:HeaderCrcSeed=4000000000", "Net:FrameKey=" + new string('k', 32));
-        var package = new Package(new NetReq("init", 2005, 1));
+        var request = new NetReq("init", 2005, 1);
+        var package = new Package(request);
         byte[] frame = PackageProtocol.encode(package)!;
         FrameCodec server = FrameCodec.FromSettings();
 
         Assert.Equal("init", server.ReadRequest(frame).Command);
         Assert.Equal(frame[17..], PackageProtocol.encode(package)![17..]);
+
+        // The shared package holds its envelope in a kept buffer and makes the same frame.
+        Package temporary = Package.GetTemporary(request);
+        Assert.Equal(package.m_request!.request, temporary.m_request!.request);
+        Assert.Equal(frame[17..], PackageProtocol.Encode(temporary)!.Value.ToArray()[17..]);
         for (int at = 0; at < frame.Length; at++)
         {
             byte[] changed = [.. frame];

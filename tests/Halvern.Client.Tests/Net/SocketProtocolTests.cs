@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Reflection;
 using System.Text;
 using System.Text.Json.Nodes;
 using Halvern.Core;
+using Halvern.Engine;
 using Halvern.Lua;
 using Halvern.Net;
 using Halvern.Server;
@@ -332,6 +334,105 @@ public sealed class SocketProtocolTests : NetTest
         pump += UDPSender.RealSendMessage;
         pump();
         Assert.Equal(0, AllocatedBy(pump));
+    }
+
+    [Fact]
+    public void AHeartbeatRenewsItsRequestUntilSomeoneHoldsItAndAnAnswerToItsLastUseMatchesNothing()
+    {
+        Connect();
+        var heartbeat = new NetSocketHeartbeat { CanSend = true };
+        heartbeat.CheckSendHeartBeat(Clock.RealTime);
+        NetReq request = heartbeat.Request!;
+        int firstSeq = request.m_seq_num;
+        Until(() => request.isdone);
+
+        Server.Control("stall", "heart_beat");
+        heartbeat.CheckSendHeartBeat(Clock.RealTime + 40);
+        Assert.Same(request, heartbeat.Request);
+        Assert.True(request is { isdone: false, m_err_code: 0, m_socket_response_list: null } && request.m_seq_num != firstSeq);
+        Until(() => Count("heart_beat") == 2);
+
+        // The first beat's answer, late, carries a table that would be stored if it were taken for the second's.
+        Server.Control("push", (int)PackageType.CLIENT__COMMAND_RSP, new JsonObject { ["stale"] = 1 }, firstSeq);
+        Frames(5, 0);
+        Assert.False(request.isdone);
+
+        int heard = 0;
+        void Hear(NetReq ended) => heard += ended == request ? 1 : 0;
+        NetReq.onFinished += Hear;
+        try
+        {
+            Server.Control("normal");
+            Until(() => request.isdone);
+            Frames(3, 0);
+        }
+        finally
+        {
+            NetReq.onFinished -= Hear;
+        }
+
+        Assert.Equal((1, 0, null), (heard, request.m_err_code, PopTable("stale")));
+
+        // A hook has been given it, and may keep it; so may a script that has taken the next one from the table.
+        heartbeat.CheckSendHeartBeat(Clock.RealTime + 80);
+        NetReq next = heartbeat.Request!;
+        Assert.NotSame(request, next);
+        Assert.Same(next, NetSocketProtocol.GetWaitRequestByCommand("heart_beat"));
+        Until(() => next.isdone);
+        heartbeat.CheckSendHeartBeat(Clock.RealTime + 120);
+        Assert.NotSame(next, heartbeat.Request);
+    }
+
+    [Fact]
+    public void ARenewedRequestIsWhatANewOneWouldBeWithTheNextNumber()
+    {
+        string[] identity = [nameof(NetReq.m_command), nameof(NetReq.m_service_type), nameof(NetReq.m_request_type)];
+        FieldInfo[] fields = [.. typeof(NetReq).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Where(field => !identity.Contains(field.Name))];
+        var used = new NetReq("heart_beat", 2001, 10000) { m_suc_callback = _ => { }, m_fail_callback = _ => { } };
+        foreach (FieldInfo field in fields)
+        {
+            field.SetValue(used, field.GetValue(used) switch
+            {
+                bool flag => !flag,
+                int number => number + 7,
+                long number => number - 7,
+                float number => number + 7,
+                string or null when field.FieldType == typeof(string) => "used",
+                null when field.FieldType == typeof(object) => new object(),
+                null => Activator.CreateInstance(field.FieldType),
+                var kept => kept,
+            });
+        }
+
+        used.m_status = (int)NetSocketProtocol.REQUEST_STATUS.FINISH;
+        used.Renew();
+        var fresh = new NetReq("heart_beat", 2001, 10000);
+
+        Assert.Equal(fresh.m_seq_num - 1, used.m_seq_num);
+        Assert.InRange(used.m_add_time, fresh.m_add_time - 1000, fresh.m_add_time);
+        Assert.All(
+            fields.Where(field => field.Name is not (nameof(NetReq.m_seq_num) or nameof(NetReq.m_add_time))),
+            field => Assert.True(Equals(field.GetValue(fresh), field.GetValue(used)), field.Name));
+    }
+
+    [Fact]
+    public void WithoutItsWarningLineAHeartbeatAndItsFrameAllocateNothingAfterTheFirst()
+    {
+        Connect();
+        Debuger.s_logwarning_close = true;
+        var heartbeat = new NetSocketHeartbeat { CanSend = true };
+        for (int beat = 0; beat < 3; beat++)
+        {
+            float due = Clock.RealTime + (40 * beat);
+            long sent = AllocatedBy(() =>
+            {
+                heartbeat.CheckSendHeartBeat(due);
+                NetSocketProtocol.SendPkg();
+            });
+            Assert.True(beat == 0 || sent == 0, $"beat {beat} allocated {sent} bytes");
+            Until(() => heartbeat.Request!.isdone);
+        }
     }
 
     [Fact]

@@ -33,4 +33,42 @@ public sealed class LogTests : EngineTest
             printed.ToString().ReplaceLineEndings("\n"));
         Assert.Equal([false, false, true, true, false], heard.Select(line => line.Trace.Contains(nameof(ALineIsPrintedWithItsPrefixAndCarriesATraceOnlyForTheKindsAskedFor))));
     }
+
+    [Fact]
+    public void AListenerHearsItsKindAndTheGraverOnesAndOneOfTheMainThreadOnlyItsLines()
+    {
+        List<string> any = [], main = [];
+        void HearAny(string message, string stackTrace, LogKind kind)
+        {
+            lock (any)
+            {
+                any.Add(message);
+            }
+        }
+
+        void HearMain(string message, string stackTrace, LogKind kind) => main.Add(message);
+        Log.Listen(HearAny, LogKind.Error);
+        Log.Listen(HearAny, LogKind.Error);
+        Log.Listen(HearMain, LogKind.Warning, mainThreadOnly: true);
+        try
+        {
+            Log.Info("info");
+            Log.Warning("warning");
+            Log.Write(LogKind.Error, "error".AsSpan());
+            Log.Assert(false, "assertion");
+            var worker = new Thread(() => Log.Error("worker"));
+            worker.Start();
+            worker.Join();
+            Log.StopListening(HearAny);
+            Log.Error("after");
+        }
+        finally
+        {
+            Log.StopListening(HearAny);
+            Log.StopListening(HearMain);
+        }
+
+        Assert.Equal(["error", "assertion", "worker"], any);
+        Assert.Equal(["warning", "error", "assertion", "after"], main);
+    }
 }

@@ -35,7 +35,8 @@ public static class ConfigUtil
 
     public static string GetConfigFullPath() => AppFolders.Persistent + "/config.json";
 
-    public static string GetConfigKey(ConfigType type) => type.ToString();
+    // By name without boxing the value: every request's header reads a setting.
+    public static string GetConfigKey(ConfigType type) => Enum.GetName(type) ?? type.ToString();
 
     /// <summary>A fresh default value; null, with an error line, for a key that has none.</summary>
     public static JSONObject? GetDefaultField(ConfigType type) => type switch
@@ -66,7 +67,7 @@ public static class ConfigUtil
 
     public static int GetIntField(ConfigType type) => (int)GetLongField(type);
 
-    public static long GetLongField(ConfigType type) => GetField(type) is { IsNumber: true } field ? field.l : 0;
+    public static long GetLongField(ConfigType type) => s_config_json?.GetLongField(GetConfigKey(type)) ?? 0;
 
     public static float GetFloatField(ConfigType type) => GetField(type) is { IsNumber: true } field ? field.AsFloat : 0;
 

@@ -87,6 +87,9 @@ public static class Const
 
     private static string? S_BUGLY_APP_ID;
     private static long S_BUILD_VERSION_TIME;
+
+    // Every request's header asks, and a build without the file must not look for it each time.
+    private static bool s_buildTimeSought;
     private static bool? isGooglePC;
 
     /// <summary>The flavour to act as, in place of the one that the application was packed as.</summary>
@@ -104,10 +107,10 @@ public static class Const
     {
         get
         {
-            if (S_BUILD_VERSION_TIME == 0 && ReadStreaming("config/build_time_config.txt") is { Length: > 0 } text)
+            if (S_BUILD_VERSION_TIME == 0 && !s_buildTimeSought)
             {
-                Debuger.LogError("RecordBuildTime:" + text[0]);
-                S_BUILD_VERSION_TIME = long.Parse(text.Split('\n')[0], CultureInfo.InvariantCulture) + BuildZoneSeconds;
+                s_buildTimeSought = true;
+                RecordBuildTime();
             }
 
             return S_BUILD_VERSION_TIME;
@@ -117,6 +120,7 @@ public static class Const
     /// <summary>Reads the build switches. What the configuration leaves out keeps its value.</summary>
     public static void SetContent()
     {
+        s_buildTimeSought = false;
         TextAsset? resource = BuiltIn.Load<TextAsset>("Config/game_config");
         var document = new JSONObject(resource.IsAlive() ? resource.Bytes : null);
 
@@ -167,6 +171,15 @@ public static class Const
 
     private static string HttpEndpoint(string path) =>
         $"http://{Deployment.Text("Net:HttpHost")}:{Deployment.Int("Net:HttpPort")}/{path}?";
+
+    private static void RecordBuildTime()
+    {
+        if (ReadStreaming("config/build_time_config.txt") is { Length: > 0 } text)
+        {
+            Debuger.LogError("RecordBuildTime:" + text[0]);
+            S_BUILD_VERSION_TIME = long.Parse(text.Split('\n')[0], CultureInfo.InvariantCulture) + BuildZoneSeconds;
+        }
+    }
 
     private static string ReadStreaming(string name) => CFileUtil.LoadDecryptString($"{AppFolders.Streaming}/{name}");
 }

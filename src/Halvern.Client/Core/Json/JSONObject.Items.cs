@@ -58,6 +58,9 @@ public sealed partial class JSONObject
 
     public bool HasField(string? name) => Member(name) is not null;
 
+    /// <summary>A member's number as <see cref="l"/> reads it, without a value made for the member; null when it holds none.</summary>
+    internal long? GetLongField(string name) => Member(name) is { IsNumber: true } member ? member.AsLong : null;
+
     /// <summary>Refills <see cref="keys"/> from the members as they are now.</summary>
     [MemberNotNull(nameof(m_keys))]
     public void SetKeys()

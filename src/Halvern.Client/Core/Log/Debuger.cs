@@ -24,6 +24,24 @@ public static class Debuger
 
     public static void LogError(object? message) => Write(s_logerror_close, message, static text => Engine.Log.Error(text));
 
+    /// <summary>As <see cref="LogWarning(object?)"/>, with a text that becomes a string only where one is needed.</summary>
+    internal static void LogWarning(ReadOnlySpan<char> message)
+    {
+        if (s_logwarning_close)
+        {
+            return;
+        }
+
+        if (s_log_console)
+        {
+            Engine.Log.Write(LogKind.Warning, message);
+        }
+        else
+        {
+            Write(closed: false, new string(message), static text => Engine.Log.Warning(text));
+        }
+    }
+
     private static void Write(bool closed, object? message, Action<string> console)
     {
         if (closed)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Halvern.Boot;
@@ -22,6 +23,8 @@ public sealed partial class NetReq
     private static readonly StringBuilder WarningLine = new(2048);
     private static readonly HeaderText Header = new();
     private static char[] s_envelopeChars = new char[2048];
+    private static byte[] s_envelopeBytes = new byte[2048];
+    private static char[] s_warningChars = new char[2048];
 
     /// <summary>The body of the request: a header with the client's present state, the command and its parameters.</summary>
     public string ToJson()
@@ -30,7 +33,7 @@ public sealed partial class NetReq
         {
             lock (EnvelopeGate)
             {
-                if (WriteEnvelope(static output => output.ToString()) is { } text)
+                if (TryWriteEnvelope(static output => output.ToString(), out string? text))
                 {
                     return text;
                 }
@@ -47,7 +50,24 @@ public sealed partial class NetReq
         {
             lock (EnvelopeGate)
             {
-                if (WriteEnvelope(Utf8Of) is { } bytes)
+                if (TryWriteEnvelope(Utf8Of, out byte[]? bytes))
+                {
+                    return bytes;
+                }
+            }
+        }
+
+        return Encoding.UTF8.GetBytes(ToJsonTree());
+    }
+
+    /// <summary>As <see cref="ToJsonBytes"/>, in a buffer that is kept for the next call, so it is good until then. Main thread only.</summary>
+    internal ReadOnlyMemory<byte> ToTemporaryJsonBytes()
+    {
+        if (HasPlainHeader())
+        {
+            lock (EnvelopeGate)
+            {
+                if (TryWriteEnvelope(KeptUtf8Of, out ReadOnlyMemory<byte> bytes))
                 {
                     return bytes;
                 }
@@ -72,6 +92,27 @@ public sealed partial class NetReq
 
     private static byte[] Utf8Of(StringBuilder output)
     {
+        ReadOnlySpan<char> text = CharsOf(output);
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text)];
+        Encoding.UTF8.GetBytes(text, bytes);
+        return bytes;
+    }
+
+    private static ReadOnlyMemory<byte> KeptUtf8Of(StringBuilder output)
+    {
+        ReadOnlySpan<char> text = CharsOf(output);
+        int length = Encoding.UTF8.GetByteCount(text);
+        if (s_envelopeBytes.Length < length)
+        {
+            s_envelopeBytes = new byte[2 * length];
+        }
+
+        Encoding.UTF8.GetBytes(text, s_envelopeBytes);
+        return s_envelopeBytes.AsMemory(0, length);
+    }
+
+    private static ReadOnlySpan<char> CharsOf(StringBuilder output)
+    {
         if (s_envelopeChars.Length < output.Length)
         {
             s_envelopeChars = new char[2 * output.Length];
@@ -79,9 +120,7 @@ public sealed partial class NetReq
 
         var text = s_envelopeChars.AsSpan(0, output.Length);
         output.CopyTo(0, text, text.Length);
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text)];
-        Encoding.UTF8.GetBytes(text, bytes);
-        return bytes;
+        return text;
     }
 
     private bool HasPlainHeader() =>
@@ -115,11 +154,11 @@ public sealed partial class NetReq
     }
 
     /// <summary>
-    /// The envelope as the tree would print it, in the form that <paramref name="take"/> makes of the buffer, or null when a member
+    /// The envelope as the tree would print it, in the form that <paramref name="take"/> makes of the buffer; false when a member
     /// has no JSON text and the tree must decide.
     /// </summary>
-    private T? WriteEnvelope<T>(Func<StringBuilder, T> take)
-        where T : class
+    private bool TryWriteEnvelope<T>(Func<StringBuilder, T> take, [NotNullWhen(true)] out T? envelope)
+        where T : notnull
     {
         StringBuilder output = Envelope.Clear().Append("{\"header\":{");
         int headerStart = output.Length - 1;
@@ -150,20 +189,27 @@ public sealed partial class NetReq
         output.Append("}}");
         if (!Header.Sound)
         {
-            return null;
+            envelope = default;
+            return false;
         }
 
         // Taken before the warning, whose listeners may send a request of their own.
-        T envelope = take(output);
+        envelope = take(output);
         if (!Debuger.s_logwarning_close)
         {
             // Only the header: the parameters may hold a password.
             WarningLine.Clear().Append("[MdNetParam ToUrl]:").Append(m_command).Append(':').Append(m_seq_num).Append(':')
                 .Append(Clock.RealTime).Append(" \n").Append(output, headerStart, headerEnd - headerStart);
-            Debuger.LogWarning(WarningLine.ToString());
+            if (s_warningChars.Length < WarningLine.Length)
+            {
+                s_warningChars = new char[2 * WarningLine.Length];
+            }
+
+            WarningLine.CopyTo(0, s_warningChars, WarningLine.Length);
+            Debuger.LogWarning(s_warningChars.AsSpan(0, WarningLine.Length));
         }
 
-        return envelope;
+        return true;
     }
 
     private void WriteDeviceParams(IHeaderMembers json)

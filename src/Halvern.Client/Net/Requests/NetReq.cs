@@ -108,7 +108,7 @@ public sealed partial class NetReq
         m_service_type = service_type;
         m_request_type = request_type;
         m_is_socket = true;
-        m_seq_num = m_static_seq_num = m_static_seq_num >= LastSeqNum ? 0 : m_static_seq_num + 1;
+        m_seq_num = NextSeqNum();
     }
 
     /// <summary>Hears of every completed request, after its own callback.</summary>
@@ -150,6 +150,15 @@ public sealed partial class NetReq
     /// </summary>
     internal object? SentWith { get; set; }
 
+    /// <summary>
+    /// Whether anyone outside the protocol may hold the request: a callback or hook has been given it, or a script has taken it
+    /// from the request table. Such a request is never renewed, since its holder would see it change.
+    /// </summary>
+    internal bool HandedOut { get; set; }
+
+    /// <summary>Whether <see cref="Renew"/> may reuse the request: it has ended, and only the protocol ever held it.</summary>
+    internal bool IsRenewable => Status == REQUEST_STATUS.FINISH && !HandedOut;
+
     internal bool IsReadyToComplete => Status == REQUEST_STATUS.RECEIVED && m_can_process_pkg;
 
     /// <summary>Whether an answer that came with that is this request's own, and the first.</summary>
@@ -189,6 +198,44 @@ public sealed partial class NetReq
         Notify(onFinished, static (hook, request) => hook(request));
     }
 
+    /// <summary>
+    /// Makes an ended request what the socket constructor makes with its command, service and type: every field as a new request
+    /// has it, with the next sequence number and the present time as its admission, so that an answer to its last use matches
+    /// nothing. For requests that the client sends by itself every few seconds, such as heartbeats.
+    /// </summary>
+    internal void Renew()
+    {
+        m_host = NoHost;
+        m_can_abandon = m_abandon_other = m_abandon_by_commond = m_is_time_out = false;
+        m_err_code = 0;
+        m_err_msg = null;
+        m_time_cost = m_begin_time = 0;
+        m_time_out = Const.REQUEST_TIME_OUT;
+        m_refresh_type = m_is_login = 0;
+        m_need_response = true;
+        json_param = "";
+        m_json_header_param = m_json_header_extra_param = null;
+        m_wait_time = -1;
+        m_status = (int)REQUEST_STATUS.WAIT_SEND;
+        isdone = false;
+        m_can_process_pkg = true;
+        m_suc_callback = m_fail_callback = null;
+        m_add_time = TimerManager.AccUnixTime();
+        m_send_time = 0;
+        m_table_data_list = null;
+        m_socket_response_list = null;
+        m_is_socket = true;
+        m_sync = m_err_pop = false;
+        m_error_attention_type = 0;
+        m_err_attention_callback = null;
+        extra_info = null;
+        str_bids_list = "";
+        m_local_param = null;
+        SentWith = null;
+        HandedOut = false;
+        m_seq_num = NextSeqNum();
+    }
+
     /// <summary>Ends the request with the error code that it holds.</summary>
     internal void Complete()
     {
@@ -203,6 +250,8 @@ public sealed partial class NetReq
         m_err_code = NET_ERR;
         Complete();
     }
+
+    private static int NextSeqNum() => m_static_seq_num = m_static_seq_num >= LastSeqNum ? 0 : m_static_seq_num + 1;
 
     private static PackageType? SocketService(string? host, string command) => host switch
     {
@@ -226,7 +275,7 @@ public sealed partial class NetReq
     private void RecordTimes()
     {
         long now = TimerManager.AccUnixTime();
-        MonitorLogManager.Instance.OrNull()?.Log(
+        MonitorLogManager.Instance.OrNull()?.LogRequest(
             m_is_time_out ? MonitorLogType.ReqTimedOut : MonitorLogType.NetRspSpd,
             m_command, m_seq_num, TimerManager.UnixTime(), TimerManager.GameTime(),
             now - m_add_time, now - m_send_time, m_err_code);
@@ -242,6 +291,7 @@ public sealed partial class NetReq
             {
                 if (!LuaCallback.IsClosed(callback))
                 {
+                    HandedOut = true;
                     call(callback, this);
                 }
             }

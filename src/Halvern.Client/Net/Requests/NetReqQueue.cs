@@ -59,6 +59,36 @@ public sealed class NetReqQueue(bool need_response)
 
     public int RequestNum() => m_request_list.size;
 
+    /// <summary>
+    /// Takes out the waiting requests that a newcomer displaces: all with <see cref="NetReq.m_abandon_other"/>, those of its command
+    /// with <see cref="NetReq.m_abandon_by_commond"/>, else those that may be abandoned. Null, and nothing made, when there are none.
+    /// </summary>
+    internal List<NetReq>? TakeDisplacedBy(NetReq newcomer)
+    {
+        List<NetReq>? taken = null;
+        for (int i = 0; i < m_request_list.size;)
+        {
+            NetReq waiting = m_request_list[i];
+            bool displaced = newcomer switch
+            {
+                { m_abandon_other: true } => true,
+                { m_abandon_by_commond: true } => waiting.m_command == newcomer.m_command,
+                _ => waiting.m_can_abandon,
+            };
+            if (displaced)
+            {
+                (taken ??= []).Add(waiting);
+                m_request_list.RemoveAt(i);
+            }
+            else
+            {
+                i++;
+            }
+        }
+
+        return taken;
+    }
+
     /// <summary>Lets go of a request that has ended, whether it was waiting or in flight.</summary>
     internal void Release(NetReq req)
     {

@@ -10,8 +10,12 @@ namespace Halvern.Net;
 /// <param name="answersAll">Whether even a request that asks for no response is tracked and holds its queue.</param>
 internal sealed class RequestBook(bool answersAll)
 {
+    private static readonly List<NetReq> NoneDisplaced = [];
+
     private readonly OrderedDictionary<int, NetReqQueue> m_type_to_queue_hash = [];
     private readonly OrderedDictionary<int, NetReq> m_session_hash = [];
+    private readonly List<List<NetReq>> _snapshots = [];
+    private int _walking;
 
     public OrderedDictionary<int, NetReqQueue> Queues => m_type_to_queue_hash;
 
@@ -43,7 +47,10 @@ internal sealed class RequestBook(bool answersAll)
         return true;
     }
 
-    /// <summary>Tracks and queues a request. Returns those it displaced, and last itself when the queue refused it.</summary>
+    /// <summary>
+    /// Tracks and queues a request. Returns those it displaced, and last itself when the queue refused it; when there are none, a
+    /// shared empty list that nobody may change.
+    /// </summary>
     public List<NetReq> Admit(NetReq request)
     {
         Track(request);
@@ -60,18 +67,13 @@ internal sealed class RequestBook(bool answersAll)
             m_type_to_queue_hash[request.m_request_type] = queue = new NetReqQueue(answersAll);
         }
 
-        List<NetReq> displaced = request switch
-        {
-            { m_abandon_other: true } => queue.ClearAllRequest(),
-            { m_abandon_by_commond: true } => queue.ClearAbandonRequestByCommand(request.m_command),
-            _ => queue.ClearCanAbandonRequest(),
-        };
+        List<NetReq>? displaced = queue.TakeDisplacedBy(request);
         if (!queue.AddRequest(request))
         {
-            displaced.Add(request);
+            (displaced ??= []).Add(request);
         }
 
-        return displaced;
+        return displaced ?? NoneDisplaced;
     }
 
     public NetReqQueue? QueueOf(NetReq request) => m_type_to_queue_hash.GetValueOrDefault(request.m_request_type);
@@ -106,12 +108,28 @@ internal sealed class RequestBook(bool answersAll)
             return;
         }
 
-        foreach (NetReq request in m_session_hash.Values.ToArray())
+        // A visitor may walk again, so each depth has its own kept copy of the table.
+        if (_snapshots.Count == _walking)
         {
-            if (Find(request.m_seq_num) == request && matches(request))
+            _snapshots.Add([]);
+        }
+
+        List<NetReq> snapshot = _snapshots[_walking++];
+        snapshot.AddRange(m_session_hash.Values);
+        try
+        {
+            foreach (NetReq request in snapshot)
             {
-                visit(request);
+                if (Find(request.m_seq_num) == request && matches(request))
+                {
+                    visit(request);
+                }
             }
+        }
+        finally
+        {
+            snapshot.Clear();
+            _walking--;
         }
     }
 

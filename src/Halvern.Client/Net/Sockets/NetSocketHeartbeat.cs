@@ -8,7 +8,13 @@ public class NetSocketHeartbeat
     public float m_interval = 40;
     public float m_last_send_time = LongAgo;
 
+    // Renewed for each beat while nobody else has held it, so that a quiet frame allocates nothing.
+    private NetReq? _request;
+
     public bool CanSend { get; set; }
+
+    /// <summary>The request of the latest beat.</summary>
+    internal NetReq? Request => _request;
 
     public virtual void CheckSendHeartBeat(float time) =>
         SendIfDue(time, "heart_beat", PackageType.CLIENT__HEARTBEAT_REQ, NetSocketProtocol.MainHeartbeatType);
@@ -20,7 +26,16 @@ public class NetSocketHeartbeat
         if (CanSend && time >= m_last_send_time + m_interval)
         {
             m_last_send_time = time;
-            NetSocketProtocol.AddRequest(new NetReq(command, (int)service, requestType));
+            if (_request is { IsRenewable: true })
+            {
+                _request.Renew();
+            }
+            else
+            {
+                _request = new NetReq(command, (int)service, requestType);
+            }
+
+            NetSocketProtocol.AddRequest(_request);
         }
     }
 }

@@ -61,8 +61,12 @@ public static partial class NetSocketProtocol
         }
     }
 
-    public static NetReq? GetWaitRequestByCommand(string command) =>
-        Requests.First(request => request.Status == REQUEST_STATUS.WAIT_SEND && request.m_command == command);
+    public static NetReq? GetWaitRequestByCommand(string command)
+    {
+        NetReq? request = Requests.First(request => request.Status == REQUEST_STATUS.WAIT_SEND && request.m_command == command);
+        request?.HandedOut = true;
+        return request;
+    }
 
     /// <summary>Takes back the first unsent request of a command. Its fellows leave the queue too, but stay tracked.</summary>
     public static NetReq? PopWaitRequestByCommand(string command)

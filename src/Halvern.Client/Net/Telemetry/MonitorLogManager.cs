@@ -72,6 +72,26 @@ public sealed class MonitorLogManager : Component
         }
     }
 
+    /// <summary>
+    /// The record of a finished request, as <see cref="Log"/> makes it of these fields: every request writes one, heartbeats
+    /// included, so its figures are formatted on the stack. Any thread may call it.
+    /// </summary>
+    internal void LogRequest(
+        MonitorLogType type, string command, int seq, long unixTime, long gameTime, long sinceAdded, long sinceSent, int code)
+    {
+        lock (m_lock_log_builder)
+        {
+            Span<char> room = stackalloc char[FigureLength];
+            BeginRecord(type).Append(command).Append('|')
+                .Append(Formatted(room, seq)).Append('|')
+                .Append(Formatted(room, unixTime)).Append('|')
+                .Append(Formatted(room, gameTime)).Append('|')
+                .Append(Formatted(room, sinceAdded)).Append('|')
+                .Append(Formatted(room, sinceSent)).Append('|')
+                .Append(Formatted(room, code));
+        }
+    }
+
     protected override void OnCreate() => Array.ForEach(TelemetryHost.List(LOGFILE_PATH, LOGFILE_PATTERN_TMP), FinishFile);
 
     protected override void OnQuit() => m_is_quiting = true;

@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using System.Runtime.InteropServices;
 using Halvern.Engine;
 using ProtoBuf;
 
@@ -36,10 +37,34 @@ public sealed class ClientRequest : WireMessage
     [DefaultValue("")]
     public string cmd { get; set; } = "";
 
+    private ReadOnlyMemory<byte> _request;
+    private bool _hasRequest;
+
+    /// <summary>The envelope's bytes, or null for none. A kept envelope is copied out when it is read here.</summary>
+    public byte[]? request
+    {
+        get => !_hasRequest ? null
+            : MemoryMarshal.TryGetArray(_request, out ArraySegment<byte> whole) && whole.Offset == 0 && whole.Count == whole.Array!.Length
+                ? whole.Array
+                : _request.ToArray();
+        set => (_request, _hasRequest) = (value, value is not null);
+    }
+
+    // The wire's view of the envelope, which may lie in a kept buffer: the frame of a heartbeat makes no array for it.
     [ProtoMember(14)]
-    public byte[]? request { get; set; }
+    private ReadOnlyMemory<byte> RequestBytes
+    {
+        get => _request;
+        set => (_request, _hasRequest) = (value, true);
+    }
 
     [ProtoMember(16)]
     [DefaultValue("")]
     public string extra_info { get; set; } = "";
+
+    /// <summary>Holds the envelope where it lies, until the next call.</summary>
+    internal void SetRequest(ReadOnlyMemory<byte> envelope) => RequestBytes = envelope;
+
+    // Read by the serializer: no envelope, no field.
+    private bool ShouldSerializeRequestBytes() => _hasRequest;
 }

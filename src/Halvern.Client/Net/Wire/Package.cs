@@ -26,11 +26,18 @@ public sealed class Package
     /// <summary>The one shared package, refilled from the request. It is good until the next call.</summary>
     public static Package GetTemporary(NetReq req)
     {
-        Temporary.ParseNetReq(req);
+        Temporary.Fill(req);
+        Temporary.m_request!.SetRequest(req.ToTemporaryJsonBytes());
         return Temporary;
     }
 
     public void ParseNetReq(NetReq req)
+    {
+        Fill(req);
+        m_request!.request = req.ToJsonBytes();
+    }
+
+    private void Fill(NetReq req)
     {
         ClientRequest message = m_request ??= new ClientRequest();
         message.service_type = req.m_service_type;
@@ -41,7 +48,6 @@ public sealed class Package
         message.did = Util.GetDeviceId();
         message.login_time = UtilUserData.LoginTime;
         message.cmd = req.m_command;
-        message.request = req.ToJsonBytes();
         message.extra_info = UtilUserData.ExtraInfo ?? "";
     }
 }

@@ -36,6 +36,18 @@ public sealed class MonitorLogTests : NetTest
     }
 
     [Fact]
+    public void ARequestsRecordReadsAsTheGeneralRecordOfItsFields()
+    {
+        var monitor = MonitorLogManager.Instance!;
+        monitor.Log(MonitorLogType.NetRspSpd, "heart_beat", 7, 1_700_000_000L, -86_400L, 12L, long.MinValue, 10000);
+        monitor.LogRequest(MonitorLogType.NetRspSpd, "heart_beat", 7, 1_700_000_000L, -86_400L, 12L, long.MinValue, 10000);
+        Frames(21, 0.25);
+
+        string[] records = File.ReadAllText(Assert.Single(Files("*.tmp"))).Split(';');
+        Assert.Equal(records[0]["[PERF_TRACK]".Length..], records[1]);
+    }
+
+    [Fact]
     public void AnUploadCutOffByAReloadIsRepeated()
     {
         AtomicFile.WriteText(DataFile("monitor_log/log_1.txt"), "file");

@@ -7,6 +7,9 @@ namespace Halvern.Core.Json;
 /// <summary>Writes the tokens of JSON text, without any white space.</summary>
 internal class Writer
 {
+    /// <summary>The longest integer's text: a sign and nineteen digits.</summary>
+    private const int LongDigits = 20;
+
     private static readonly SearchValues<char> Escaped =
         SearchValues.Create(['"', '\\', .. Enumerable.Range(0, ' ').Select(control => (char)control)]);
 
@@ -58,7 +61,13 @@ internal class Writer
 
     public void Literal(string literal) => Output.Append(literal);
 
-    public static void AppendInteger(StringBuilder output, long value) => output.Append(CultureInfo.InvariantCulture, $"{value}");
+    public static void AppendInteger(StringBuilder output, long value)
+    {
+        // Formatted on the stack: the request header writes a dozen numbers into every frame, heartbeats included.
+        Span<char> digits = stackalloc char[LongDigits];
+        value.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        output.Append(digits[..written]);
+    }
 
     public void Integer(long value) => AppendInteger(Output, value);
 

@@ -64,7 +64,7 @@ public sealed partial class ProfileMgr
     {
         protoInfo = new ProtoPkgInfo { version = reportInfo.version, client = reportInfo.client };
         reportInfo.perf_common.totalMem = Device.MemoryMb;
-        Log.Written += CountLogLine;
+        Log.Listen(CountLogLine, LogKind.Error, mainThreadOnly: true);
         AndroidDeviceInfo.RegisterTempEvent(_activity);
         AndroidDeviceInfo.StartGetPssThread();
         MarkTraffic();

@@ -15,6 +15,9 @@ public static partial class Log4NetManager
 {
     private const int REPORT_INTERVAL = 30;
 
+    // The handler reports exceptions and assertions, the two gravest kinds.
+    private const LogKind ReportedKinds = LogKind.Assertion;
+
     private static readonly ILog logger4Net = GetLogger("ExceptionLogger");
     private static readonly ILog CBlogger4Net = GetLogger("CBLogger");
     private static readonly ILog CBlogger4NetOffline = GetLogger("CBLoggerOffline");
@@ -50,8 +53,7 @@ public static partial class Log4NetManager
     public static void Init()
     {
         InitLogExceptionPrefix();
-        Log.WrittenOnAnyThread -= Handler;
-        Log.WrittenOnAnyThread += Handler;
+        Log.Listen(Handler, ReportedKinds);
         AskForTraces(true);
         if (!isInited)
         {
@@ -63,7 +65,7 @@ public static partial class Log4NetManager
 
     public static void UnInit()
     {
-        Log.WrittenOnAnyThread -= Handler;
+        Log.StopListening(Handler);
         AskForTraces(false);
     }
 
@@ -78,11 +80,11 @@ public static partial class Log4NetManager
         s_tracesAsked = wanted;
         if (wanted)
         {
-            Log.RequestTraces(LogKind.Assertion);
+            Log.RequestTraces(ReportedKinds);
         }
         else
         {
-            Log.DropTraces(LogKind.Assertion);
+            Log.DropTraces(ReportedKinds);
         }
     }
 
