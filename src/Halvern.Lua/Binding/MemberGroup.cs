@@ -67,8 +67,12 @@ internal sealed unsafe class MemberGroup
         }
     }
 
-    [UnmanagedCallersOnly, SkipLocalsInit]
-    private static int Dispatch(nint thread) => At(thread, FirstUpvalue).Call(new LuaStack(thread), lua_gettop(thread));
+    // An entry from Lua makes no library call of its own: see LuaNative.
+    [UnmanagedCallersOnly]
+    private static int Dispatch(nint thread) => CallFrom(thread);
+
+    [MethodImpl(MethodImplOptions.NoInlining), SkipLocalsInit]
+    private static int CallFrom(nint thread) => At(thread, FirstUpvalue).Call(new LuaStack(thread), lua_gettop(thread));
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int Raise(LuaStack stack, string message)
