@@ -3,10 +3,11 @@ using System.Reflection;
 namespace Halvern.Engine;
 
 /// <summary>
-/// Calls a method found by name. Where the parameter and the result are references, or there are none, the call goes through a
-/// delegate bound to the method: the runtime's reflection would write and compile a stub for it on its second call, which costs
-/// the frame of an animation event a few milliseconds. Other methods are called through reflection. Either way an exception
-/// thrown by the method reaches the caller as it was thrown.
+/// Calls a method found by name. The call goes through a delegate bound to the method, whatever its parameter and result, as
+/// long as neither is passed by reference or lives only on the stack: the runtime's reflection would write and compile a stub
+/// for it on its second call, which costs the frame of an animation event a few milliseconds. Those others are called through
+/// reflection. Either way an exception thrown by the method reaches the caller as it was thrown, a missing argument for a
+/// value parameter is its default value, and a value result comes back boxed.
 /// </summary>
 internal static class NamedCall
 {
@@ -16,8 +17,8 @@ internal static class NamedCall
         Type? parameter = parameters.Length == 0 ? null : parameters[0].ParameterType;
         Type result = method.ReturnType;
         bool bindable = method.DeclaringType is { IsValueType: false, ContainsGenericParameters: false }
-            && parameter is null or { IsValueType: false, IsByRef: false, IsPointer: false, IsByRefLike: false }
-            && (result == typeof(void) || result is { IsValueType: false, IsByRef: false, IsPointer: false });
+            && (parameter is null || IsPlain(parameter))
+            && (result == typeof(void) || IsPlain(result));
         if (!bindable)
         {
             var invoker = MethodInvoker.Create(method);
@@ -39,11 +40,18 @@ internal static class NamedCall
         return call.Invoke;
     }
 
+    /// <summary>Whether a value of the type can be a type argument of the delegates.</summary>
+    private static bool IsPlain(Type type) => type is { IsByRef: false, IsPointer: false, IsByRefLike: false }
+        && !type.ContainsGenericParameters && !type.IsFunctionPointer;
+
     private abstract class Call
     {
         public abstract void Bind(MethodInfo method);
 
         public abstract object? Invoke(Component target, object? argument);
+
+        // As reflection does: nil stands for a value parameter's default value.
+        protected static T Argument<T>(object? argument) => argument is null ? default! : (T)argument;
     }
 
     private sealed class Procedure<TOwner> : Call
@@ -62,39 +70,36 @@ internal static class NamedCall
 
     private sealed class Procedure<TOwner, TArgument> : Call
         where TOwner : class
-        where TArgument : class
     {
-        private Action<TOwner, TArgument?> _method = null!;
+        private Action<TOwner, TArgument> _method = null!;
 
-        public override void Bind(MethodInfo method) => _method = method.CreateDelegate<Action<TOwner, TArgument?>>();
+        public override void Bind(MethodInfo method) => _method = method.CreateDelegate<Action<TOwner, TArgument>>();
 
         public override object? Invoke(Component target, object? argument)
         {
-            _method((TOwner)(object)target, (TArgument?)argument);
+            _method((TOwner)(object)target, Argument<TArgument>(argument));
             return null;
         }
     }
 
     private sealed class Function<TOwner, TResult> : Call
         where TOwner : class
-        where TResult : class
     {
-        private Func<TOwner, TResult?> _method = null!;
+        private Func<TOwner, TResult> _method = null!;
 
-        public override void Bind(MethodInfo method) => _method = method.CreateDelegate<Func<TOwner, TResult?>>();
+        public override void Bind(MethodInfo method) => _method = method.CreateDelegate<Func<TOwner, TResult>>();
 
         public override object? Invoke(Component target, object? argument) => _method((TOwner)(object)target);
     }
 
     private sealed class Function<TOwner, TArgument, TResult> : Call
         where TOwner : class
-        where TArgument : class
-        where TResult : class
     {
-        private Func<TOwner, TArgument?, TResult?> _method = null!;
+        private Func<TOwner, TArgument, TResult> _method = null!;
 
-        public override void Bind(MethodInfo method) => _method = method.CreateDelegate<Func<TOwner, TArgument?, TResult?>>();
+        public override void Bind(MethodInfo method) => _method = method.CreateDelegate<Func<TOwner, TArgument, TResult>>();
 
-        public override object? Invoke(Component target, object? argument) => _method((TOwner)(object)target, (TArgument?)argument);
+        public override object? Invoke(Component target, object? argument) =>
+            _method((TOwner)(object)target, Argument<TArgument>(argument));
     }
 }

@@ -25,8 +25,12 @@ internal static unsafe class HandleIndex
         return 1;
     }
 
+    // An entry from Lua makes no library call of its own: see LuaNative.
     [UnmanagedCallersOnly]
-    private static int Index(nint thread)
+    private static int Index(nint thread) => Find(thread);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Find(nint thread)
     {
         lua_pushvalue(thread, Key);
         return lua_rawget(thread, Members) switch

@@ -52,14 +52,7 @@ internal sealed unsafe class MemberGroup
     {
         try
         {
-            LuaCallWatch.Observer?.Invoke(_title);
-            var overload = _only;
-            if (overload is null || count < overload.Least || count > overload.Most)
-            {
-                overload = Choose(stack, count);
-            }
-
-            return overload.Invoker(stack, overload.Id);
+            return Invoke(stack, count);
         }
         catch (Exception error)
         {
@@ -67,8 +60,39 @@ internal sealed unsafe class MemberGroup
         }
     }
 
-    [UnmanagedCallersOnly, SkipLocalsInit]
-    private static int Dispatch(nint thread) => At(thread, FirstUpvalue).Call(new LuaStack(thread), lua_gettop(thread));
+    // An entry from Lua makes no library call of its own: see LuaNative.
+    [UnmanagedCallersOnly]
+    private static int Dispatch(nint thread) => CallFrom(thread);
+
+    /// <summary>As <see cref="Call"/> with the whole stack, one call less deep: the runtime does not inline a method with a catch.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining), SkipLocalsInit]
+    private static int CallFrom(nint thread)
+    {
+        var stack = new LuaStack(thread);
+        var group = At(thread, FirstUpvalue);
+        int count = lua_gettop(thread);
+        try
+        {
+            return group.Invoke(stack, count);
+        }
+        catch (Exception error)
+        {
+            return Raise(stack, group.Explain(error));
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Invoke(LuaStack stack, int count)
+    {
+        LuaCallWatch.Observer?.Invoke(_title);
+        var overload = _only;
+        if (overload is null || count < overload.Least || count > overload.Most)
+        {
+            overload = Choose(stack, count);
+        }
+
+        return overload.Invoker(stack, overload.Id);
+    }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int Raise(LuaStack stack, string message)

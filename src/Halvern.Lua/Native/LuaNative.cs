@@ -7,6 +7,12 @@ namespace Halvern.Lua;
 /// call, because a Lua error must never unwind a managed frame. Those that start no collection and call nothing back skip the
 /// garbage collector's transition.
 /// </summary>
+/// <remarks>
+/// A method that Lua calls makes none of these calls in its own body, only through a method that is never inlined into it.
+/// After a call without the transition the compiler checks whether the runtime wants to stop the thread, and in an entry from
+/// Lua it may place that check after the entry has handed the thread back to native code. When a collection or a profiler's
+/// sample lands there, the thread goes on in Lua in the wrong mode and the next entry ends the process.
+/// </remarks>
 internal static unsafe class LuaNative
 {
     public const string Library = "lua54";

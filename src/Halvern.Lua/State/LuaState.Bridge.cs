@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Halvern.Engine;
 using static Halvern.Lua.LuaNative;
@@ -32,8 +33,12 @@ public sealed unsafe partial class LuaState
         lua_rawgeti(stack.Handle, Registry, key);
     }
 
+    // An entry from Lua makes no library call of its own: see LuaNative.
     [UnmanagedCallersOnly]
-    private static int ReleaseHandle(nint thread)
+    private static int ReleaseHandle(nint thread) => Release(thread);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Release(nint thread)
     {
         Of(thread).Objects.Release(lua_touserdata(thread, 1));
         return 0;

@@ -1,4 +1,6 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Halvern.Engine;
 
 namespace Halvern.Lua.Tests;
@@ -6,6 +8,12 @@ namespace Halvern.Lua.Tests;
 public sealed class BindingTests : LuaTest
 {
     private const string SetUp = "local s, V, Money = Sample.New(), Engine.Vector3, Sample.Money; ";
+
+    // The opcodes that an entry from Lua may contain.
+    private const byte Nop = 0x00;
+    private const byte LoadFirstArgument = 0x02;
+    private const byte Call = 0x28;
+    private const byte Return = 0x2a;
 
     [Theory]
     [InlineData("", "Sample.Add(1, 2), Sample.Limit, s.Limit, Sample.Mood.Calm | Sample.Mood.Wild", "3.0 9 9 5")]
@@ -251,6 +259,78 @@ public sealed class BindingTests : LuaTest
 
         Assert.Equal(0, AllocatedBy(() => work(2)));
         Assert.Equal(0, AllocatedBy(() => copy()));
+    }
+
+    [Fact]
+    public void CallsSurviveTheRuntimeStoppingThreadsAtAnyMoment()
+    {
+        // Every collection stops this thread wherever it is. A crossing that let the runtime's stop land after its return to
+        // Lua left the thread in the wrong mode, and the next crossing ended the process.
+        Run("""
+            local s = Sample.New()
+            function Work()
+                for n = 1, 20000 do
+                    s:Change(n); s.Id = Sample.Add(n, 1); local _ = Sample.New()
+                end
+                collectgarbage("step")
+            end
+            """);
+        var work = State.GetFunction("Work")!;
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(1));
+        var collector = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                GC.Collect(0);
+            }
+        });
+        collector.Start();
+
+        while (!stop.IsCancellationRequested)
+        {
+            work.Call();
+        }
+
+        collector.Join();
+        AssertStackIsBalanced();
+    }
+
+    [Fact]
+    public void EntriesFromLuaOnlyHandTheCallOnToAMethodNeverInlined()
+    {
+        var entries = typeof(LuaState).Assembly.GetTypes()
+            .SelectMany(type => type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            .Where(method => method.IsDefined(typeof(UnmanagedCallersOnlyAttribute)))
+            .ToList();
+
+        Assert.NotEmpty(entries);
+        Assert.All(entries, entry =>
+        {
+            var callee = Assert.Single(CalleesOf(entry));
+            Assert.True(callee.MethodImplementationFlags.HasFlag(MethodImplAttributes.NoInlining), $"{entry.Name} -> {callee.Name}");
+            Assert.False(callee.Attributes.HasFlag(MethodAttributes.PinvokeImpl), $"{entry.Name} -> {callee.Name}");
+        });
+
+        // Nothing but loading the argument, the call and the return.
+        static IEnumerable<MethodBase> CalleesOf(MethodInfo entry)
+        {
+            byte[] code = entry.GetMethodBody()!.GetILAsByteArray()!;
+            for (int at = 0; at < code.Length; at++)
+            {
+                switch (code[at])
+                {
+                    case Nop or LoadFirstArgument or Return:
+                        break;
+                    case Call:
+                        yield return entry.Module.ResolveMethod(BitConverter.ToInt32(code, at + 1))!;
+                        at += sizeof(int);
+                        break;
+                    default:
+                        Assert.Fail($"{entry.Name} does more than hand the call on (opcode 0x{code[at]:x2})");
+                        break;
+                }
+            }
+        }
     }
 
     [Fact]
