@@ -125,8 +125,37 @@ public class CitizenTests : SampleCityTest
         Assert.Equal("Feedback", StateOf(pooled[0]));
     }
 
+    [Fact]
+    public void Figures_made_ahead_leave_every_draw_as_it_was_and_spare_the_pool_its_growth()
+    {
+        StopCutScenes();
+        (string Figures, int NextDraw, long Grown) Arrive(string? most)
+        {
+            Rng.Seed(11);
+            Populate(4, most);
+            long grown = AllocatedBy(() => Populate(8, most)) + AllocatedBy(() => Populate(12, most));
+            string figures = string.Join(" ", Walkers.Select(walker =>
+                $"{walker.Name}:{walker.speed}:{walker.walk_time_limit}:{walker.round}:{walker.path_end_point_idx}"));
+            (string, int, long) seen = (figures, Rng.Range(0, int.MaxValue), grown);
+            Populate(0);
+            Send("MainCityPeople:main_city_uninit");
+            Models.Parent!.SceneObject.SetActive(false);
+            Models.Parent!.SceneObject.SetActive(true);
+            return seen;
+        }
+
+        var (asTheyCome, madeAhead) = (Arrive(most: null), Arrive(most: "12"));
+        Assert.Equal((asTheyCome.Figures, asTheyCome.NextDraw), (madeAhead.Figures, madeAhead.NextDraw));
+        Assert.Equal(12, asTheyCome.Figures.Split(' ').Length);
+
+        // Eight figures cost some 200 KB as they were made; what is left is the two messages and the two citizens.
+        Assert.True(asTheyCome.Grown > 100_000 && madeAhead.Grown < 10_000, $"{asTheyCome.Grown} and {madeAhead.Grown} bytes");
+        Assert.Empty(LoggedErrors);
+    }
+
     private static string StateOf(MainCityPeopleCtl walker) => walker.GetComponent<Animator>()!.CurrentState().Name;
 
-    private static void Populate(int count) =>
-        Send("MainCityPeople:action_scene_info", $$"""{"scene_id": 1, "people_num": {{count}}, "build_pos_list": ["102", 7]}""");
+    private static void Populate(int count, string? most = null) => Send(
+        "MainCityPeople:action_scene_info",
+        $$"""{"scene_id": 1, "people_num": {{count}}, "build_pos_list": ["102", 7]{{(most is null ? "" : $", \"most_people\": {most}")}}}""");
 }

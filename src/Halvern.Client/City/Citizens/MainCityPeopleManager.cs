@@ -23,21 +23,38 @@ public sealed class MainCityPeopleManager : Component
     private readonly Dictionary<int, int> scene2PeopleNum = [];
     private readonly Dictionary<int, PathFinder> scene2PathFinder = [];
     private readonly HostListeners _listeners;
+    private readonly Callback<int, MainCityPeopleCtl> _whenGone;
     private Dictionary<int, int> oldScene2PeopleNum = [];
     private MainCityPeopleConfig m_mainCityPeopleConfig = new();
     private MainCityPeopleResourceManager m_peopleResourceManager = null!;
     private Transform? m_model_root;
 
-    public MainCityPeopleManager() => _listeners = new HostListeners(PluginName)
+    public MainCityPeopleManager()
     {
-        ["action_scene_info"] = action_scene_info,
-        ["action_click"] = action_click,
-        ["action_train"] = action_train,
-        ["main_city_uninit"] = action_uninit,
-    };
+        _listeners = new HostListeners(PluginName)
+        {
+            ["action_scene_info"] = action_scene_info,
+            ["action_click"] = action_click,
+            ["action_train"] = action_train,
+            ["main_city_uninit"] = action_uninit,
+        };
+        _whenGone = HandleEndActionDealy;
+    }
 
     /// <summary>While false, no citizen is given a path across the train line if there is another.</summary>
     public static bool s_can_cross_train { get; set; } = true;
+
+    /// <summary>
+    /// Has the figures made now for a scene that will never show more than that many citizens, rather than as they arrive.
+    /// </summary>
+    public void ReservePeople(int scene_id, int most_people)
+    {
+        if (scene2PathFinder.TryGetValue(scene_id, out PathFinder? finder))
+        {
+            m_peopleResourceManager.ReserveResource(scene_id, most_people);
+            finder.Reserve(most_people + MainCityPeopleResourceManager.SpareModels);
+        }
+    }
 
     /// <summary>Starts as many citizens as the number has risen by. When it falls, they leave in their own time.</summary>
     public void SetScenePeople(int scene_id, int people_num, List<int> build_pos_list)
@@ -55,7 +72,7 @@ public sealed class MainCityPeopleManager : Component
         scene2PeopleNum[scene_id] = people_num;
         for (int i = 0; i < newcomers && m_peopleResourceManager.GetModel(scene_id) is { } item; i++)
         {
-            build_pos_list.RemoveAll(id => !finder.build_pos_id_to_point_idx.ContainsKey(id));
+            DropUnknownBuildings(build_pos_list, finder);
             UpdateSinglePeople(TakeWalker(item, scene_id, finder), DrawBuilding(scene_id));
         }
 
@@ -101,6 +118,11 @@ public sealed class MainCityPeopleManager : Component
         IEnumerable<int> ids = Enumerable.Range(0, open?.list_count ?? 0)
             .Select(i => open![i]!)
             .Select(id => id.IsString ? int.Parse(id.str) : id.AsInt);
+        if (info["most_people"] is { } most)
+        {
+            ReservePeople(scene.AsInt, most.AsInt);
+        }
+
         SetScenePeople(scene.AsInt, count.AsInt, [.. ids]);
     }
 
@@ -146,8 +168,20 @@ public sealed class MainCityPeopleManager : Component
         walker.Reset();
         (walker.scene_id, walker.pathFinder, walker.modelTrans) = (sceneId, finder, item.modelObj.Transform);
         (walker.speed, walker.sound_name) = (item.modelConfig.speed, item.modelConfig.sound_name);
-        walker.SetEndListener(HandleEndActionDealy);
+        walker.SetEndListener(_whenGone);
         return walker;
+    }
+
+    // The ids for which the scene has no point, from the end.
+    private static void DropUnknownBuildings(List<int> build_pos_list, PathFinder finder)
+    {
+        for (int i = build_pos_list.Count - 1; i >= 0; i--)
+        {
+            if (!finder.build_pos_id_to_point_idx.ContainsKey(build_pos_list[i]))
+            {
+                build_pos_list.RemoveAt(i);
+            }
+        }
     }
 
     private int DrawBuilding(int sceneId) =>
