@@ -11,6 +11,7 @@ internal static class RoutineSchedule
 
     public static void Start(Routine routine)
     {
+        routine.IsScheduled = true;
         s_routines.Add(routine);
         routine.Advance();
     }
@@ -25,7 +26,7 @@ internal static class RoutineSchedule
             s_routines[i].ResumeIfDue(point);
         }
 
-        s_routines.RemoveAll(static routine => routine.IsDone);
+        s_routines.RemoveAll(LeavesSchedule);
     }
 
     public static void RunCalls()
@@ -38,8 +39,15 @@ internal static class RoutineSchedule
         s_calls.RemoveAll(static call => !call.IsPending);
     }
 
+    private static bool LeavesSchedule(Routine routine)
+    {
+        routine.IsScheduled = !routine.IsDone;
+        return routine.IsDone;
+    }
+
     public static void Clear()
     {
+        s_routines.ForEach(static routine => routine.IsScheduled = false);
         s_routines.Clear();
         s_calls.Clear();
     }

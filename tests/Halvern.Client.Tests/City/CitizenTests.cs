@@ -126,6 +126,27 @@ public class CitizenTests : SampleCityTest
     }
 
     [Fact]
+    public void A_citizen_goes_indoors_and_out_again_without_allocating()
+    {
+        StopCutScenes();
+        Populate(2);
+        MainCityPeopleCtl walker = Walkers[0];
+        int frames = 0;
+        Action inAndOut = () =>
+        {
+            walker.BeginTerminate();
+            for (frames = 0; !walker.Enabled && frames < 400; frames++)
+            {
+                Frames(1, Step);
+            }
+        };
+
+        inAndOut();
+        Assert.Equal(0, Enumerable.Range(0, 4).Min(_ => AllocatedBy(inAndOut)));
+        Assert.InRange(frames, 5 / Step, (9 / Step) + 1);
+    }
+
+    [Fact]
     public void Figures_made_ahead_leave_every_draw_as_it_was_and_spare_the_pool_its_growth()
     {
         StopCutScenes();

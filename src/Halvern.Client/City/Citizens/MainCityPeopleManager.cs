@@ -24,6 +24,9 @@ public sealed class MainCityPeopleManager : Component
     private readonly Dictionary<int, PathFinder> scene2PathFinder = [];
     private readonly HostListeners _listeners;
     private readonly Callback<int, MainCityPeopleCtl> _whenGone;
+    private readonly Dictionary<MainCityPeopleCtl, Respawn> _respawns = new(ReferenceEqualityComparer.Instance);
+    private readonly Wait[] _respawnWaits =
+        [.. Enumerable.Range(ShortestRespawnSeconds, LongestRespawnSeconds - ShortestRespawnSeconds + 1).Select(s => Wait.Seconds(s))];
     private Dictionary<int, int> oldScene2PeopleNum = [];
     private MainCityPeopleConfig m_mainCityPeopleConfig = new();
     private MainCityPeopleResourceManager m_peopleResourceManager = null!;
@@ -52,6 +55,7 @@ public sealed class MainCityPeopleManager : Component
         if (scene2PathFinder.TryGetValue(scene_id, out PathFinder? finder))
         {
             m_peopleResourceManager.ReserveResource(scene_id, most_people);
+            _respawns.EnsureCapacity(most_people + MainCityPeopleResourceManager.SpareModels);
             finder.Reserve(most_people + MainCityPeopleResourceManager.SpareModels);
         }
     }
@@ -133,6 +137,7 @@ public sealed class MainCityPeopleManager : Component
     {
         _listeners.Remove();
         StopAllRoutines();
+        _respawns.Clear();
         m_peopleResourceManager.UnLoad();
         scene2BuildPosMap.Clear();
         oldScene2PeopleNum = new(scene2PeopleNum);
@@ -169,6 +174,11 @@ public sealed class MainCityPeopleManager : Component
         (walker.scene_id, walker.pathFinder, walker.modelTrans) = (sceneId, finder, item.modelObj.Transform);
         (walker.speed, walker.sound_name) = (item.modelConfig.speed, item.modelConfig.sound_name);
         walker.SetEndListener(_whenGone);
+        if (!_respawns.ContainsKey(walker))
+        {
+            _respawns[walker] = new Respawn(this, walker);
+        }
+
         return walker;
     }
 
@@ -207,11 +217,20 @@ public sealed class MainCityPeopleManager : Component
         walker.Enabled = true;
     }
 
-    private void HandleEndActionDealy(int scene_id, MainCityPeopleCtl walker) => StartRoutine(Respawn(scene_id, walker));
-
-    private IEnumerator Respawn(int sceneId, MainCityPeopleCtl walker)
+    // Each citizen has one wait for its return, which goes round again with the routine that ran it.
+    private void HandleEndActionDealy(int scene_id, MainCityPeopleCtl walker)
     {
-        yield return Wait.Seconds(Draw.Between(ShortestRespawnSeconds, LongestRespawnSeconds));
+        if (!_respawns.TryGetValue(walker, out Respawn? respawn) || respawn.Routine is { IsDone: false })
+        {
+            respawn = _respawns[walker] = new Respawn(this, walker);
+        }
+
+        respawn.Begin(scene_id);
+        respawn.Routine = StartRoutine(respawn.Routine, respawn);
+    }
+
+    private void Return(int sceneId, MainCityPeopleCtl walker)
+    {
         if (scene2PeopleNum.GetValueOrDefault(sceneId) < m_peopleResourceManager.GetUsedItemCount(sceneId))
         {
             m_peopleResourceManager.ReuseModelItem(sceneId, walker.SceneObject);
@@ -220,5 +239,36 @@ public sealed class MainCityPeopleManager : Component
         {
             UpdateSinglePeople(walker, DrawBuilding(sceneId));
         }
+    }
+
+    /// <summary>A few seconds indoors, drawn as the citizen goes in, and then out again or back to the pool.</summary>
+    private sealed class Respawn(MainCityPeopleManager manager, MainCityPeopleCtl walker) : IEnumerator
+    {
+        private int _sceneId;
+        private int _step;
+
+        public Routine? Routine { get; set; }
+
+        public object? Current { get; private set; }
+
+        public void Begin(int sceneId) => (_sceneId, _step, Current) = (sceneId, 0, null);
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    Current = manager._respawnWaits[Draw.Between(ShortestRespawnSeconds, LongestRespawnSeconds) - ShortestRespawnSeconds];
+                    return true;
+                case 1:
+                    Current = null;
+                    manager.Return(_sceneId, walker);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin(_sceneId);
     }
 }
