@@ -7,6 +7,7 @@ public abstract partial class Component
 {
     private List<Routine>? _routines;
     private List<ScheduledCall>? _calls;
+    private int _reservedRoutines;
 
     /// <summary>
     /// Runs the iterator to its first wait (see <see cref="Wait"/>). The routine ends when the object is deactivated or
@@ -27,6 +28,18 @@ public abstract partial class Component
 
         finished.Rearm(steps);
         return Launch(finished);
+    }
+
+    /// <summary>
+    /// A routine for <see cref="StartRoutine(Routine, IEnumerator)"/>, made now with the room to run it, so that its first start
+    /// allocates no more than its later ones.
+    /// </summary>
+    public Routine ReserveRoutine()
+    {
+        MainThread.Verify();
+        (_routines ??= []).EnsureCapacity(++_reservedRoutines);
+        RoutineSchedule.Reserve();
+        return Routine.Finished(this);
     }
 
     /// <summary>Starts the iterator method of that name, so that it can be stopped by name. Null when there is none.</summary>

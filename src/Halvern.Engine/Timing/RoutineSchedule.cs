@@ -5,6 +5,7 @@ internal static class RoutineSchedule
 {
     private static readonly List<Routine> s_routines = [];
     private static readonly List<ScheduledCall> s_calls = [];
+    private static int s_reserved;
 
     /// <summary>Counts the resuming passes, so that a routine is not resumed by the pass in which it began to wait.</summary>
     public static long Pass { get; private set; }
@@ -15,6 +16,9 @@ internal static class RoutineSchedule
         s_routines.Add(routine);
         routine.Advance();
     }
+
+    /// <summary>Makes room for one more routine, so that starting it later does not.</summary>
+    public static void Reserve() => s_routines.EnsureCapacity(s_routines.Count + ++s_reserved);
 
     public static void Add(ScheduledCall call) => s_calls.Add(call);
 

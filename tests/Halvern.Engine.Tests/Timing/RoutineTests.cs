@@ -173,6 +173,12 @@ public sealed class RoutineTests : EngineTest
         Assert.NotSame(first, other);
         Assert.Equal([2, 2, 5, 5], frames);
         Assert.True(again.IsDone);
+
+        var reserved = _host.ReserveRoutine();
+        Assert.True(reserved.IsDone);
+        Assert.Same(reserved, _host.StartRoutine(reserved, Steps("reserved")));
+        Frames(3, 0.1);
+        Assert.Equal(8, frames[^1]);
     }
 
     private sealed class Host : Component

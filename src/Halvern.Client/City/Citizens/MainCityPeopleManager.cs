@@ -176,7 +176,7 @@ public sealed class MainCityPeopleManager : Component
         walker.SetEndListener(_whenGone);
         if (!_respawns.ContainsKey(walker))
         {
-            _respawns[walker] = new Respawn(this, walker);
+            _respawns[walker] = new Respawn(this, walker) { Routine = ReserveRoutine() };
         }
 
         return walker;
