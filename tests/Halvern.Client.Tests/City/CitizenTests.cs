@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvern.City;
 using Halvern.Engine;
 using Halvern.Engine.Animation;
+using Halvern.Engine.Particles;
 
 namespace Halvern.Client.Tests.City;
 
@@ -147,7 +148,7 @@ public class CitizenTests : SampleCityTest
     }
 
     [Fact]
-    public void Figures_made_ahead_leave_every_draw_as_it_was_and_spare_the_pool_its_growth()
+    public void Figures_made_ahead_draw_nothing_leave_every_draw_as_it_was_and_spare_the_pool_its_growth()
     {
         StopCutScenes();
         (string Figures, int NextDraw, long Grown) Arrive(string? most)
@@ -165,7 +166,18 @@ public class CitizenTests : SampleCityTest
             return seen;
         }
 
-        var (asTheyCome, madeAhead) = (Arrive(most: null), Arrive(most: "12"));
+        var asTheyCome = Arrive(most: null);
+
+        // The figures are made over the frames after the message that asks for them, a few at a time. The smoke draws too.
+        Array.ForEach(Town.GetComponentsInChildren<ParticleEmitter>(), smoke => smoke.Enabled = false);
+        Rng.Seed(5);
+        int draw = Rng.Range(0, int.MaxValue);
+        Rng.Seed(5);
+        Populate(0, "12");
+        Frames(20, Step);
+        Assert.Equal(draw, Rng.Range(0, int.MaxValue));
+
+        var madeAhead = Arrive(most: "12");
         Assert.Equal((asTheyCome.Figures, asTheyCome.NextDraw), (madeAhead.Figures, madeAhead.NextDraw));
         Assert.Equal(12, asTheyCome.Figures.Split(' ').Length);
 

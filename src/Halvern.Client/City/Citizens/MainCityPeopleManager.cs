@@ -19,11 +19,15 @@ public sealed class MainCityPeopleManager : Component
     private const int ShortestRespawnSeconds = 5;
     private const int LongestRespawnSeconds = 9;
 
+    // A few at a time, so that the frame in which the city opens is not longer for them.
+    private const int FiguresAheadAFrame = 3;
+
     private readonly Dictionary<int, List<int>> scene2BuildPosMap = [];
     private readonly Dictionary<int, int> scene2PeopleNum = [];
     private readonly Dictionary<int, PathFinder> scene2PathFinder = [];
     private readonly HostListeners _listeners;
     private readonly Callback<int, MainCityPeopleCtl> _whenGone;
+    private Routine? _makingAhead;
     private readonly Dictionary<MainCityPeopleCtl, Respawn> _respawns = new(ReferenceEqualityComparer.Instance);
     private readonly Wait[] _respawnWaits =
         [.. Enumerable.Range(ShortestRespawnSeconds, LongestRespawnSeconds - ShortestRespawnSeconds + 1).Select(s => Wait.Seconds(s))];
@@ -55,6 +59,11 @@ public sealed class MainCityPeopleManager : Component
         if (scene2PathFinder.TryGetValue(scene_id, out PathFinder? finder))
         {
             m_peopleResourceManager.ReserveResource(scene_id, most_people);
+            if (_makingAhead is not { IsDone: false })
+            {
+                _makingAhead = StartRoutine(MakeFiguresAhead());
+            }
+
             _respawns.EnsureCapacity(most_people + MainCityPeopleResourceManager.SpareModels);
             finder.Reserve(most_people + MainCityPeopleResourceManager.SpareModels);
         }
@@ -215,6 +224,16 @@ public sealed class MainCityPeopleManager : Component
         walker.Relocate(0);
         walker.Walk();
         walker.Enabled = true;
+    }
+
+    // From the next frame on: the pool that grows at the message that asks for them makes its own, as it always did.
+    private IEnumerator MakeFiguresAhead()
+    {
+        do
+        {
+            yield return null;
+        }
+        while (m_peopleResourceManager.MakeAhead(FiguresAheadAFrame));
     }
 
     // Each citizen has one wait for its return, which goes round again with the routine that ran it.

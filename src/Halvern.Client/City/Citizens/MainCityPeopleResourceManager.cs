@@ -64,12 +64,6 @@ public sealed class MainCityPeopleResourceManager(
     public void ReserveResource(int scene_id, int most_people)
     {
         _mostPeople[scene_id] = Math.Max(most_people, _mostPeople.GetValueOrDefault(scene_id));
-        int stillToMake = 0;
-        foreach ((int scene, int most) in _mostPeople)
-        {
-            stillToMake += Math.Max(0, most + SpareModels - PoolOf(scene).Count);
-        }
-
         if (!peopleModelResourceMap.TryGetValue(scene_id, out List<MainCityPeopleModelItem>? pool))
         {
             peopleModelResourceMap[scene_id] = pool = [];
@@ -78,19 +72,6 @@ public sealed class MainCityPeopleResourceManager(
         pool.EnsureCapacity(most_people + SpareModels);
         foreach (SceneObject template in templates.Values)
         {
-            Stack<MainCityPeopleModelItem> made = MadeAheadOf(template.Name);
-            if (made.Count < stillToMake)
-            {
-                // Awake for a moment, so that the engine's lists of what runs and draws make room for them too.
-                MadeAheadRoot().SetActive(true);
-                while (made.Count < stillToMake)
-                {
-                    made.Push(MakeAhead(template));
-                }
-
-                MadeAheadRoot().SetActive(false);
-            }
-
             for (int index = pool.Count; index < most_people + SpareModels; index++)
             {
                 if (!_names.ContainsKey((template.Name, scene_id, index)))
@@ -99,6 +80,34 @@ public sealed class MainCityPeopleResourceManager(
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Makes up to that many of the figures that <see cref="ReserveResource"/> asked for, a template at a time.
+    /// </summary>
+    /// <returns>Whether more are wanted.</returns>
+    public bool MakeAhead(int most)
+    {
+        int stillToMake = 0;
+        foreach ((int scene, int people) in _mostPeople)
+        {
+            stillToMake += Math.Max(0, people + SpareModels - PoolOf(scene).Count);
+        }
+
+        foreach (SceneObject template in templates.Values)
+        {
+            for (Stack<MainCityPeopleModelItem> made = MadeAheadOf(template.Name); made.Count < stillToMake; most--)
+            {
+                if (most == 0)
+                {
+                    return true;
+                }
+
+                made.Push(MakeAhead(template));
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The first free item, which the caller marks as used.</summary>
@@ -174,23 +183,22 @@ public sealed class MainCityPeopleResourceManager(
         return made;
     }
 
-    // Its citizen comes with its first walk, as for a figure made then.
+    // Made awake, so that the engine's lists of what runs and draws make room for it too, and then put beside the pools under
+    // an inactive object, where nothing runs, draws or answers a tap. Its citizen comes with its first walk.
     private MainCityPeopleModelItem MakeAhead(SceneObject template)
-    {
-        SceneObject model = template.Instantiate(_madeAheadRoot);
-        model.GetComponentInChildren<Animator>(includeInactive: true)?.Prepare();
-        return new MainCityPeopleModelItem(model, modelConfigList[0]);
-    }
-
-    // Beside the pools, and inactive but while they are made: nothing there runs, draws or answers a tap.
-    private SceneObject MadeAheadRoot()
     {
         if (!_madeAheadRoot.IsAlive())
         {
-            _madeAheadRoot = new SceneObject(MadeAheadName, model_root.OrNull()?.Parent).Transform;
+            var root = new SceneObject(MadeAheadName, model_root.OrNull()?.Parent);
+            root.SetActive(false);
+            _madeAheadRoot = root.Transform;
         }
 
-        return _madeAheadRoot.SceneObject;
+        SceneObject model = template.Instantiate(_madeAheadRoot.Parent);
+        model.Transform.LocalPosition = MainCityPeopleCtl.ParkingPosition;
+        model.GetComponentInChildren<Animator>(includeInactive: true)?.Prepare();
+        model.Transform.SetParent(_madeAheadRoot, keepWorldPose: false);
+        return new MainCityPeopleModelItem(model, modelConfigList[0]);
     }
 
     private MainCityPeopleModelItem MakeModel(SceneObject template, int sceneId, int index, ModelConfig kind)
