@@ -58,8 +58,7 @@ public sealed class MainCityPeopleManager : Component
     {
         if (scene2PathFinder.TryGetValue(scene_id, out PathFinder? finder))
         {
-            m_peopleResourceManager.ReserveResource(scene_id, most_people);
-            if (_makingAhead is not { IsDone: false })
+            if (m_peopleResourceManager.ReserveResource(scene_id, most_people) && _makingAhead is not { IsDone: false })
             {
                 _makingAhead = StartRoutine(MakeFiguresAhead());
             }

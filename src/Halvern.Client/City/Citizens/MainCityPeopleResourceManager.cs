@@ -61,7 +61,8 @@ public sealed class MainCityPeopleResourceManager(
     /// Makes ahead, for every template, as many figures as the scene's pool may still take when it never wants more than
     /// <paramref name="most_people"/>, and their names. Draws nothing.
     /// </summary>
-    public void ReserveResource(int scene_id, int most_people)
+    /// <returns>Whether figures are still to be made, by <see cref="MakeAhead"/>.</returns>
+    public bool ReserveResource(int scene_id, int most_people)
     {
         _mostPeople[scene_id] = Math.Max(most_people, _mostPeople.GetValueOrDefault(scene_id));
         if (!peopleModelResourceMap.TryGetValue(scene_id, out List<MainCityPeopleModelItem>? pool))
@@ -80,12 +81,14 @@ public sealed class MainCityPeopleResourceManager(
                 }
             }
         }
+
+        return MakeAhead(most: 0);
     }
 
     /// <summary>
     /// Makes up to that many of the figures that <see cref="ReserveResource"/> asked for, a template at a time.
     /// </summary>
-    /// <returns>Whether more are wanted.</returns>
+    /// <returns>Whether more are wanted than it made.</returns>
     public bool MakeAhead(int most)
     {
         int stillToMake = 0;
