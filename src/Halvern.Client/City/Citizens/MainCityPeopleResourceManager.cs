@@ -58,8 +58,8 @@ public sealed class MainCityPeopleResourceManager(
     }
 
     /// <summary>
-    /// Makes ahead, for every template, as many figures as the scene's pool may still take when it never wants more than
-    /// <paramref name="most_people"/>, and their names. Draws nothing.
+    /// Names now, and asks <see cref="MakeAhead"/> to make, for every template, as many figures as the scene's pool may still take
+    /// when it never wants more than <paramref name="most_people"/>. Draws nothing.
     /// </summary>
     /// <returns>Whether figures are still to be made, by <see cref="MakeAhead"/>.</returns>
     public bool ReserveResource(int scene_id, int most_people)
