@@ -22,6 +22,22 @@ public sealed class MainSceneAnimationEvent : Component
 
     public static void SetAnimCallback(Action<string, string, string>? func) => AnimAction = func;
 
+    // The moments of the clips are written now, rather than in the frame that each first comes round.
+    protected override void OnCreate()
+    {
+        IReadOnlyList<MotionClip> clips = animator.IsAlive() ? animator.Clips : [];
+        foreach (MotionClip clip in clips)
+        {
+            foreach (MotionEvent moment in clip.IsAlive() ? clip.Events : [])
+            {
+                if (moment is { Method: nameof(TriggerEvent), Text: { } event_id })
+                {
+                    MomentText(event_id);
+                }
+            }
+        }
+    }
+
     public void TriggerEvent(string event_id) => MsgManager.BroadcastToLua(MomentKey, MomentText(event_id));
 
     private static string MomentText(string event_id)

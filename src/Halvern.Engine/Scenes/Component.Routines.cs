@@ -7,12 +7,40 @@ public abstract partial class Component
 {
     private List<Routine>? _routines;
     private List<ScheduledCall>? _calls;
+    private int _reservedRoutines;
 
     /// <summary>
     /// Runs the iterator to its first wait (see <see cref="Wait"/>). The routine ends when the object is deactivated or
     /// the component destroyed. On an inactive object it logs an error and gives a routine that is already done.
     /// </summary>
     public Routine StartRoutine(IEnumerator steps) => Launch(steps, name: null);
+
+    /// <summary>
+    /// As <see cref="StartRoutine(IEnumerator)"/>, in a routine that this component started before and that has finished, when
+    /// the engine has let go of it: for work that comes round again and again without a new routine each time.
+    /// </summary>
+    public Routine StartRoutine(Routine? finished, IEnumerator steps)
+    {
+        if (finished is not { CanRearm: true } || finished.Owner != this)
+        {
+            return StartRoutine(steps);
+        }
+
+        finished.Rearm(steps);
+        return Launch(finished);
+    }
+
+    /// <summary>
+    /// A routine for <see cref="StartRoutine(Routine, IEnumerator)"/>, made now with the room to run it, so that its first start
+    /// allocates no more than its later ones.
+    /// </summary>
+    public Routine ReserveRoutine()
+    {
+        MainThread.Verify();
+        (_routines ??= []).EnsureCapacity(++_reservedRoutines);
+        RoutineSchedule.Reserve();
+        return Routine.Finished(this);
+    }
 
     /// <summary>Starts the iterator method of that name, so that it can be stopped by name. Null when there is none.</summary>
     public Routine? StartRoutine(string methodName) => StartNamed(methodName, hasArgument: false, null);
@@ -110,10 +138,11 @@ public abstract partial class Component
         return null;
     }
 
-    private Routine Launch(IEnumerator steps, string? name)
+    private Routine Launch(IEnumerator steps, string? name) => Launch(new Routine(this, steps, name));
+
+    private Routine Launch(Routine routine)
     {
         MainThread.Verify();
-        var routine = new Routine(this, steps, name);
         if (!SceneObject.ActiveInHierarchy || IsDestroyed)
         {
             Log.Error($"{this} cannot start a routine while its object is inactive.");

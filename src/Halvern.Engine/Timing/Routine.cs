@@ -31,6 +31,31 @@ public sealed class Routine : IPending
 
     internal string? Name { get; }
 
+    internal Component Owner => _owner;
+
+    private static IEnumerator EmptySteps()
+    {
+        yield break;
+    }
+
+    /// <summary>In the schedule's list: a routine that is done stays there until the next resuming pass.</summary>
+    internal bool IsScheduled { get; set; }
+
+    /// <summary>Whether <see cref="Rearm"/> may run it again: it is done, and the schedule has let it go.</summary>
+    internal bool CanRearm => IsDone && !IsScheduled && !_executing;
+
+    /// <summary>A routine that has nothing to do, for an owner to start later.</summary>
+    internal static Routine Finished(Component owner) => new(owner, EmptySteps(), null) { IsDone = true };
+
+    /// <summary>Makes a finished routine, with nobody waiting for it, a new one of other steps.</summary>
+    internal void Rearm(IEnumerator steps)
+    {
+        _stack.Clear();
+        _stack.Push(steps);
+        (_wait, _pending, _waiters, _deadline, _parkedInPass, _parkedInFrame) = (Wait.NextFrame, null, null, 0, 0, 0);
+        IsDone = false;
+    }
+
     /// <summary>A routine that stops itself runs on to its next wait.</summary>
     public void Stop()
     {

@@ -5,15 +5,20 @@ internal static class RoutineSchedule
 {
     private static readonly List<Routine> s_routines = [];
     private static readonly List<ScheduledCall> s_calls = [];
+    private static int s_reserved;
 
     /// <summary>Counts the resuming passes, so that a routine is not resumed by the pass in which it began to wait.</summary>
     public static long Pass { get; private set; }
 
     public static void Start(Routine routine)
     {
+        routine.IsScheduled = true;
         s_routines.Add(routine);
         routine.Advance();
     }
+
+    /// <summary>Makes room for one more routine, so that starting it later does not.</summary>
+    public static void Reserve() => s_routines.EnsureCapacity(s_routines.Count + ++s_reserved);
 
     public static void Add(ScheduledCall call) => s_calls.Add(call);
 
@@ -25,7 +30,7 @@ internal static class RoutineSchedule
             s_routines[i].ResumeIfDue(point);
         }
 
-        s_routines.RemoveAll(static routine => routine.IsDone);
+        s_routines.RemoveAll(LeavesSchedule);
     }
 
     public static void RunCalls()
@@ -38,8 +43,15 @@ internal static class RoutineSchedule
         s_calls.RemoveAll(static call => !call.IsPending);
     }
 
+    private static bool LeavesSchedule(Routine routine)
+    {
+        routine.IsScheduled = !routine.IsDone;
+        return routine.IsDone;
+    }
+
     public static void Clear()
     {
+        s_routines.ForEach(static routine => routine.IsScheduled = false);
         s_routines.Clear();
         s_calls.Clear();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvern.City;
 using Halvern.Engine;
 using Halvern.Engine.Animation;
+using Halvern.Engine.Particles;
 
 namespace Halvern.Client.Tests.City;
 
@@ -125,8 +126,69 @@ public class CitizenTests : SampleCityTest
         Assert.Equal("Feedback", StateOf(pooled[0]));
     }
 
+    [Fact]
+    public void A_citizen_goes_indoors_and_out_again_without_allocating()
+    {
+        StopCutScenes();
+        Populate(2);
+        MainCityPeopleCtl walker = Walkers[0];
+        int frames = 0;
+        Action inAndOut = () =>
+        {
+            walker.BeginTerminate();
+            for (frames = 0; !walker.Enabled && frames < 400; frames++)
+            {
+                Frames(1, Step);
+            }
+        };
+
+        inAndOut();
+        Assert.Equal(0, Enumerable.Range(0, 4).Min(_ => AllocatedBy(inAndOut)));
+        Assert.InRange(frames, 5 / Step, (9 / Step) + 1);
+    }
+
+    [Fact]
+    public void Figures_made_ahead_draw_nothing_leave_every_draw_as_it_was_and_spare_the_pool_its_growth()
+    {
+        StopCutScenes();
+        (string Figures, int NextDraw, long Grown) Arrive(string? most)
+        {
+            Rng.Seed(11);
+            Populate(4, most);
+            long grown = AllocatedBy(() => Populate(8, most)) + AllocatedBy(() => Populate(12, most));
+            string figures = string.Join(" ", Walkers.Select(walker =>
+                $"{walker.Name}:{walker.speed}:{walker.walk_time_limit}:{walker.round}:{walker.path_end_point_idx}"));
+            (string, int, long) seen = (figures, Rng.Range(0, int.MaxValue), grown);
+            Populate(0);
+            Send("MainCityPeople:main_city_uninit");
+            Models.Parent!.SceneObject.SetActive(false);
+            Models.Parent!.SceneObject.SetActive(true);
+            return seen;
+        }
+
+        var asTheyCome = Arrive(most: null);
+
+        // The figures are made over the frames after the message that asks for them, a few at a time. The smoke draws too.
+        Array.ForEach(Town.GetComponentsInChildren<ParticleEmitter>(), smoke => smoke.Enabled = false);
+        Rng.Seed(5);
+        int draw = Rng.Range(0, int.MaxValue);
+        Rng.Seed(5);
+        Populate(0, "12");
+        Frames(20, Step);
+        Assert.Equal(draw, Rng.Range(0, int.MaxValue));
+
+        var madeAhead = Arrive(most: "12");
+        Assert.Equal((asTheyCome.Figures, asTheyCome.NextDraw), (madeAhead.Figures, madeAhead.NextDraw));
+        Assert.Equal(12, asTheyCome.Figures.Split(' ').Length);
+
+        // Eight figures cost some 200 KB as they were made; what is left is the two messages and the two citizens.
+        Assert.True(asTheyCome.Grown > 100_000 && madeAhead.Grown < 10_000, $"{asTheyCome.Grown} and {madeAhead.Grown} bytes");
+        Assert.Empty(LoggedErrors);
+    }
+
     private static string StateOf(MainCityPeopleCtl walker) => walker.GetComponent<Animator>()!.CurrentState().Name;
 
-    private static void Populate(int count) =>
-        Send("MainCityPeople:action_scene_info", $$"""{"scene_id": 1, "people_num": {{count}}, "build_pos_list": ["102", 7]}""");
+    private static void Populate(int count, string? most = null) => Send(
+        "MainCityPeople:action_scene_info",
+        $$"""{"scene_id": 1, "people_num": {{count}}, "build_pos_list": ["102", 7]{{(most is null ? "" : $", \"most_people\": {most}")}}}""");
 }

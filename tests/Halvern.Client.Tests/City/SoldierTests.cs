@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Halvern.City;
+using Halvern.Core;
 using Halvern.Engine;
 using Halvern.UI;
 
@@ -48,6 +50,22 @@ public class SoldierTests : SampleCityTest
 
         Assert.Equal(0, AllocatedBy(() => Seconds(2)));
         Assert.Equal(4f, _soldier.LocalPosition.Z);
+    }
+
+    [Fact]
+    public void Stroll_after_stroll_allocates_nothing()
+    {
+        StopCutScenes();
+        SetUpGrid("......", "......", ".##...", "......", "...#..", "......");
+        int asked = 0;
+        Callback<Hashtable> count = _ => asked++;
+        MsgManager.AddListener("MainCityNpc:action_npc_restart", count);
+        Send("MainCityNpc:action_add_random_npc", """{"ori_id": 0, "speed": 40, "standby_interval": 0.05}""", _soldier);
+        Seconds(2);
+
+        Assert.Equal(0, AllocatedBy(() => Seconds(6)));
+        Assert.True(asked > 10, $"{asked} strolls");
+        MsgManager.RemoveListener("MainCityNpc:action_npc_restart", count);
     }
 
     [Fact]

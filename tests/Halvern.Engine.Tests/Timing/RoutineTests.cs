@@ -150,6 +150,37 @@ public sealed class RoutineTests : EngineTest
         Assert.Equal(0, AllocatedBy(() => Frames(20)));
     }
 
+    [Fact]
+    public void AFinishedRoutineRunsAgainOnceTheScheduleHasLetItGo()
+    {
+        var frames = new List<int>();
+        IEnumerator Steps(string name)
+        {
+            yield return Wait.Seconds(0.15f);
+            frames.Add(Clock.FrameCount);
+        }
+
+        var first = _host.StartRoutine(Steps("first"));
+        Assert.NotSame(first, _host.StartRoutine(first, Steps("still running")));
+        Frames(3, 0.1);
+        Assert.True(first.IsDone);
+
+        var again = _host.StartRoutine(first, Steps("again"));
+        var other = new SceneObject().AddComponent<Host>().StartRoutine(first, Steps("elsewhere"));
+        Frames(3, 0.1);
+
+        Assert.Same(first, again);
+        Assert.NotSame(first, other);
+        Assert.Equal([2, 2, 5, 5], frames);
+        Assert.True(again.IsDone);
+
+        var reserved = _host.ReserveRoutine();
+        Assert.True(reserved.IsDone);
+        Assert.Same(reserved, _host.StartRoutine(reserved, Steps("reserved")));
+        Frames(3, 0.1);
+        Assert.Equal(8, frames[^1]);
+    }
+
     private sealed class Host : Component
     {
         public int Total { get; private set; }

@@ -9,9 +9,12 @@ local citizens = { count = 12, open_buildings = { KEEP, TAVERN, BARRACKS, MILL }
 
 local arrivals
 
+-- The host makes the figures for the most of them while the city opens, rather than one by one as they come out.
 local function ask_for(count)
-    bus.send_json("MainCityPeople:action_scene_info",
-        { scene_id = SCENE, people_num = count, build_pos_list = citizens.open_buildings })
+    bus.send_json("MainCityPeople:action_scene_info", {
+        scene_id = SCENE, people_num = count, most_people = math.max(count, citizens.count),
+        build_pos_list = citizens.open_buildings,
+    })
 end
 
 local function stop_arrivals()

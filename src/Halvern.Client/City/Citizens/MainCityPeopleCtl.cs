@@ -80,8 +80,8 @@ public sealed partial class MainCityPeopleCtl : Component
             m_model_trans = value;
             m_model_animator = Util.GetOneWidget<Animator>(value);
             PrepareTween();
-            m_sign_action_time_limit = ClipSeconds(name => name.Contains("Sign"));
-            m_click_action_time_limit = ClipSeconds(name => !name.Contains("Sign") && name.Contains(FeedbackState));
+            m_sign_action_time_limit = ClipSeconds(static name => name.Contains("Sign"));
+            m_click_action_time_limit = ClipSeconds(static name => !name.Contains("Sign") && name.Contains(FeedbackState));
         }
     }
 
@@ -284,10 +284,20 @@ public sealed partial class MainCityPeopleCtl : Component
         SetState(state);
     }
 
-    private float ClipSeconds(Func<string, bool> isNamed) =>
-        m_model_animator.OrNull()?.Clips.LastOrDefault(clip => isNamed(clip.Name)).OrNull() is { Length: > 0f } found
-            ? found.Length
-            : DefaultClipSeconds;
+    // The last clip so named counts.
+    private float ClipSeconds(Func<string, bool> isNamed)
+    {
+        IReadOnlyList<MotionClip> clips = m_model_animator.IsAlive() ? m_model_animator.Clips : [];
+        for (int i = clips.Count - 1; i >= 0; i--)
+        {
+            if (isNamed(clips[i].Name))
+            {
+                return clips[i].IsAlive() && clips[i].Length > 0f ? clips[i].Length : DefaultClipSeconds;
+            }
+        }
+
+        return DefaultClipSeconds;
+    }
 
     private void PlayFromStart(string state) => m_model_animator.OrNull()?.Play(state, layer: 0);
 

@@ -19,25 +19,54 @@ public sealed class MainCityPeopleManager : Component
     private const int ShortestRespawnSeconds = 5;
     private const int LongestRespawnSeconds = 9;
 
+    // A few at a time, so that the frame in which the city opens is not longer for them.
+    private const int FiguresAheadAFrame = 3;
+
     private readonly Dictionary<int, List<int>> scene2BuildPosMap = [];
     private readonly Dictionary<int, int> scene2PeopleNum = [];
     private readonly Dictionary<int, PathFinder> scene2PathFinder = [];
     private readonly HostListeners _listeners;
+    private readonly Callback<int, MainCityPeopleCtl> _whenGone;
+    private Routine? _makingAhead;
+    private readonly Dictionary<MainCityPeopleCtl, Respawn> _respawns = new(ReferenceEqualityComparer.Instance);
+    private readonly Wait[] _respawnWaits =
+        [.. Enumerable.Range(ShortestRespawnSeconds, LongestRespawnSeconds - ShortestRespawnSeconds + 1).Select(s => Wait.Seconds(s))];
     private Dictionary<int, int> oldScene2PeopleNum = [];
     private MainCityPeopleConfig m_mainCityPeopleConfig = new();
     private MainCityPeopleResourceManager m_peopleResourceManager = null!;
     private Transform? m_model_root;
 
-    public MainCityPeopleManager() => _listeners = new HostListeners(PluginName)
+    public MainCityPeopleManager()
     {
-        ["action_scene_info"] = action_scene_info,
-        ["action_click"] = action_click,
-        ["action_train"] = action_train,
-        ["main_city_uninit"] = action_uninit,
-    };
+        _listeners = new HostListeners(PluginName)
+        {
+            ["action_scene_info"] = action_scene_info,
+            ["action_click"] = action_click,
+            ["action_train"] = action_train,
+            ["main_city_uninit"] = action_uninit,
+        };
+        _whenGone = HandleEndActionDealy;
+    }
 
     /// <summary>While false, no citizen is given a path across the train line if there is another.</summary>
     public static bool s_can_cross_train { get; set; } = true;
+
+    /// <summary>
+    /// Has the figures made now for a scene that will never show more than that many citizens, rather than as they arrive.
+    /// </summary>
+    public void ReservePeople(int scene_id, int most_people)
+    {
+        if (scene2PathFinder.TryGetValue(scene_id, out PathFinder? finder))
+        {
+            if (m_peopleResourceManager.ReserveResource(scene_id, most_people) && _makingAhead is not { IsDone: false })
+            {
+                _makingAhead = StartRoutine(MakeFiguresAhead());
+            }
+
+            _respawns.EnsureCapacity(most_people + MainCityPeopleResourceManager.SpareModels);
+            finder.Reserve(most_people + MainCityPeopleResourceManager.SpareModels);
+        }
+    }
 
     /// <summary>Starts as many citizens as the number has risen by. When it falls, they leave in their own time.</summary>
     public void SetScenePeople(int scene_id, int people_num, List<int> build_pos_list)
@@ -55,7 +84,7 @@ public sealed class MainCityPeopleManager : Component
         scene2PeopleNum[scene_id] = people_num;
         for (int i = 0; i < newcomers && m_peopleResourceManager.GetModel(scene_id) is { } item; i++)
         {
-            build_pos_list.RemoveAll(id => !finder.build_pos_id_to_point_idx.ContainsKey(id));
+            DropUnknownBuildings(build_pos_list, finder);
             UpdateSinglePeople(TakeWalker(item, scene_id, finder), DrawBuilding(scene_id));
         }
 
@@ -101,6 +130,11 @@ public sealed class MainCityPeopleManager : Component
         IEnumerable<int> ids = Enumerable.Range(0, open?.list_count ?? 0)
             .Select(i => open![i]!)
             .Select(id => id.IsString ? int.Parse(id.str) : id.AsInt);
+        if (info["most_people"] is { } most)
+        {
+            ReservePeople(scene.AsInt, most.AsInt);
+        }
+
         SetScenePeople(scene.AsInt, count.AsInt, [.. ids]);
     }
 
@@ -111,6 +145,7 @@ public sealed class MainCityPeopleManager : Component
     {
         _listeners.Remove();
         StopAllRoutines();
+        _respawns.Clear();
         m_peopleResourceManager.UnLoad();
         scene2BuildPosMap.Clear();
         oldScene2PeopleNum = new(scene2PeopleNum);
@@ -146,8 +181,25 @@ public sealed class MainCityPeopleManager : Component
         walker.Reset();
         (walker.scene_id, walker.pathFinder, walker.modelTrans) = (sceneId, finder, item.modelObj.Transform);
         (walker.speed, walker.sound_name) = (item.modelConfig.speed, item.modelConfig.sound_name);
-        walker.SetEndListener(HandleEndActionDealy);
+        walker.SetEndListener(_whenGone);
+        if (!_respawns.ContainsKey(walker))
+        {
+            _respawns[walker] = new Respawn(this, walker) { Routine = ReserveRoutine() };
+        }
+
         return walker;
+    }
+
+    // The ids for which the scene has no point, from the end.
+    private static void DropUnknownBuildings(List<int> build_pos_list, PathFinder finder)
+    {
+        for (int i = build_pos_list.Count - 1; i >= 0; i--)
+        {
+            if (!finder.build_pos_id_to_point_idx.ContainsKey(build_pos_list[i]))
+            {
+                build_pos_list.RemoveAt(i);
+            }
+        }
     }
 
     private int DrawBuilding(int sceneId) =>
@@ -173,11 +225,30 @@ public sealed class MainCityPeopleManager : Component
         walker.Enabled = true;
     }
 
-    private void HandleEndActionDealy(int scene_id, MainCityPeopleCtl walker) => StartRoutine(Respawn(scene_id, walker));
-
-    private IEnumerator Respawn(int sceneId, MainCityPeopleCtl walker)
+    // From the next frame on: the pool that grows at the message that asks for them makes its own, as it always did.
+    private IEnumerator MakeFiguresAhead()
     {
-        yield return Wait.Seconds(Draw.Between(ShortestRespawnSeconds, LongestRespawnSeconds));
+        do
+        {
+            yield return null;
+        }
+        while (m_peopleResourceManager.MakeAhead(FiguresAheadAFrame));
+    }
+
+    // Each citizen has one wait for its return, which goes round again with the routine that ran it.
+    private void HandleEndActionDealy(int scene_id, MainCityPeopleCtl walker)
+    {
+        if (!_respawns.TryGetValue(walker, out Respawn? respawn) || respawn.Routine is { IsDone: false })
+        {
+            respawn = _respawns[walker] = new Respawn(this, walker);
+        }
+
+        respawn.Begin(scene_id);
+        respawn.Routine = StartRoutine(respawn.Routine, respawn);
+    }
+
+    private void Return(int sceneId, MainCityPeopleCtl walker)
+    {
         if (scene2PeopleNum.GetValueOrDefault(sceneId) < m_peopleResourceManager.GetUsedItemCount(sceneId))
         {
             m_peopleResourceManager.ReuseModelItem(sceneId, walker.SceneObject);
@@ -186,5 +257,36 @@ public sealed class MainCityPeopleManager : Component
         {
             UpdateSinglePeople(walker, DrawBuilding(sceneId));
         }
+    }
+
+    /// <summary>A few seconds indoors, drawn as the citizen goes in, and then out again or back to the pool.</summary>
+    private sealed class Respawn(MainCityPeopleManager manager, MainCityPeopleCtl walker) : IEnumerator
+    {
+        private int _sceneId;
+        private int _step;
+
+        public Routine? Routine { get; set; }
+
+        public object? Current { get; private set; }
+
+        public void Begin(int sceneId) => (_sceneId, _step, Current) = (sceneId, 0, null);
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    Current = manager._respawnWaits[Draw.Between(ShortestRespawnSeconds, LongestRespawnSeconds) - ShortestRespawnSeconds];
+                    return true;
+                case 1:
+                    Current = null;
+                    manager.Return(_sceneId, walker);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin(_sceneId);
     }
 }

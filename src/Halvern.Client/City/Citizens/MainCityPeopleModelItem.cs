@@ -7,7 +7,8 @@ public sealed class MainCityPeopleModelItem(SceneObject model, ModelConfig kind)
 {
     public SceneObject modelObj { get; } = model;
 
-    public ModelConfig modelConfig { get; } = kind;
+    /// <summary>Given when the figure joins a pool; a figure made ahead has none yet.</summary>
+    public ModelConfig modelConfig { get; internal set; } = kind;
 
     /// <summary>Whether a citizen has it, on the streets or waiting to return.</summary>
     public bool Used { get; set; }

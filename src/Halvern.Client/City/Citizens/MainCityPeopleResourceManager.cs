@@ -7,15 +7,27 @@ using Halvern.UI;
 
 namespace Halvern.City;
 
-/// <summary>A pool of citizens' figures for each scene. Pools only grow, until all are unloaded.</summary>
+/// <summary>
+/// A pool of citizens' figures for each scene. Pools only grow, until all are unloaded. A scene whose largest number of
+/// citizens is known ahead has its figures made ahead, out of sight, so that its pool grows without making any: only which kind
+/// and template each one takes is drawn as the pool grows, as before.
+/// </summary>
 public sealed class MainCityPeopleResourceManager(
     Dictionary<string, SceneObject> templates, List<ModelConfig> modelConfigList, Transform? model_root)
 {
-    private const int SpareModels = 3;
+    /// <summary>How many more figures than wanted a pool grows by.</summary>
+    public const int SpareModels = 3;
     private const int ModelLayer = 8;
     private const float ModelScale = 1.15f;
+    private const string MadeAheadName = "figures_made_ahead";
 
     private readonly Dictionary<int, List<MainCityPeopleModelItem>> peopleModelResourceMap = [];
+
+    // Figures made ahead, by template, and the most citizens that each scene has said it may show.
+    private readonly Dictionary<string, Stack<MainCityPeopleModelItem>> _madeAhead = [];
+    private readonly Dictionary<(string Template, int Scene, int Index), string> _names = [];
+    private readonly Dictionary<int, int> _mostPeople = [];
+    private Transform? _madeAheadRoot;
 
     public Dictionary<int, List<MainCityPeopleModelItem>> GetSceneIdModelsDict() => peopleModelResourceMap;
 
@@ -28,13 +40,15 @@ public sealed class MainCityPeopleResourceManager(
             return;
         }
 
-        for (int missing = people_num - pool.Count + SpareModels; missing > 0; missing--)
+        int missing = people_num - pool.Count + SpareModels;
+        pool.EnsureCapacity(pool.Count + missing);
+        for (; missing > 0; missing--)
         {
             ModelConfig kind = Draw.OneOf(modelConfigList);
             string name = Draw.OneOf(kind.model_list);
             if (templates.TryGetValue(name, out SceneObject? template))
             {
-                pool.Add(new MainCityPeopleModelItem(MakeModel(template, Util.AddParamList([scene_id, pool.Count])), kind));
+                pool.Add(MakeModel(template, scene_id, pool.Count, kind));
             }
             else
             {
@@ -43,11 +57,67 @@ public sealed class MainCityPeopleResourceManager(
         }
     }
 
+    /// <summary>
+    /// Names now, and asks <see cref="MakeAhead"/> to make, for every template, as many figures as the scene's pool may still take
+    /// when it never wants more than <paramref name="most_people"/>. Draws nothing.
+    /// </summary>
+    /// <returns>Whether figures are still to be made, by <see cref="MakeAhead"/>.</returns>
+    public bool ReserveResource(int scene_id, int most_people)
+    {
+        _mostPeople[scene_id] = Math.Max(most_people, _mostPeople.GetValueOrDefault(scene_id));
+        if (!peopleModelResourceMap.TryGetValue(scene_id, out List<MainCityPeopleModelItem>? pool))
+        {
+            peopleModelResourceMap[scene_id] = pool = [];
+        }
+
+        pool.EnsureCapacity(most_people + SpareModels);
+        foreach (SceneObject template in templates.Values)
+        {
+            for (int index = pool.Count; index < most_people + SpareModels; index++)
+            {
+                if (!_names.ContainsKey((template.Name, scene_id, index)))
+                {
+                    _names[(template.Name, scene_id, index)] = NameOf(template, scene_id, index);
+                }
+            }
+        }
+
+        return MakeAhead(most: 0);
+    }
+
+    /// <summary>
+    /// Makes up to that many of the figures that <see cref="ReserveResource"/> asked for, a template at a time.
+    /// </summary>
+    /// <returns>Whether more are wanted than it made.</returns>
+    public bool MakeAhead(int most)
+    {
+        int stillToMake = 0;
+        foreach ((int scene, int people) in _mostPeople)
+        {
+            stillToMake += Math.Max(0, people + SpareModels - PoolOf(scene).Count);
+        }
+
+        foreach (SceneObject template in templates.Values)
+        {
+            for (Stack<MainCityPeopleModelItem> made = MadeAheadOf(template.Name); made.Count < stillToMake; most--)
+            {
+                if (most == 0)
+                {
+                    return true;
+                }
+
+                made.Push(MakeAhead(template));
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The first free item, which the caller marks as used.</summary>
     public MainCityPeopleModelItem? GetModel(int scene_id)
     {
         List<MainCityPeopleModelItem> pool = PoolOf(scene_id);
-        MainCityPeopleModelItem? free = pool.Find(item => !item.Used);
+        MainCityPeopleModelItem? free = pool.Find(static item => !item.Used);
         if (free is null)
         {
             Debuger.LogError("non obj " + pool.Count);
@@ -56,16 +126,37 @@ public sealed class MainCityPeopleResourceManager(
         return free;
     }
 
-    public int GetUsedItemCount(int scene_id) => PoolOf(scene_id).Count(item => item.Used);
+    public int GetUsedItemCount(int scene_id)
+    {
+        int used = 0;
+        foreach (MainCityPeopleModelItem item in PoolOf(scene_id))
+        {
+            used += item.Used ? 1 : 0;
+        }
 
-    public void ReuseModelItem(int scene_id, SceneObject model) =>
-        PoolOf(scene_id).Find(item => item.modelObj == model)?.Used = false;
+        return used;
+    }
+
+    public void ReuseModelItem(int scene_id, SceneObject model)
+    {
+        foreach (MainCityPeopleModelItem item in PoolOf(scene_id))
+        {
+            if (item.modelObj == model)
+            {
+                item.Used = false;
+                return;
+            }
+        }
+    }
 
     public void DeActiveUnUsedItem(int scene_id)
     {
-        foreach (MainCityPeopleModelItem item in PoolOf(scene_id).Where(item => !item.Used))
+        foreach (MainCityPeopleModelItem item in PoolOf(scene_id))
         {
-            item.modelObj.Transform.Position = MainCityPeopleCtl.ParkingPosition;
+            if (!item.Used)
+            {
+                item.modelObj.Transform.Position = MainCityPeopleCtl.ParkingPosition;
+            }
         }
     }
 
@@ -82,17 +173,62 @@ public sealed class MainCityPeopleResourceManager(
 
     private List<MainCityPeopleModelItem> PoolOf(int sceneId) => peopleModelResourceMap.GetValueOrDefault(sceneId) ?? [];
 
-    private SceneObject MakeModel(SceneObject template, string suffix)
+    private static string NameOf(SceneObject template, int sceneId, int index) =>
+        template.Name + Util.AddParamList([sceneId, index]);
+
+    private Stack<MainCityPeopleModelItem> MadeAheadOf(string templateName)
     {
-        SceneObject model = template.Instantiate(model_root);
-        model.Name = template.Name + suffix;
+        if (!_madeAhead.TryGetValue(templateName, out Stack<MainCityPeopleModelItem>? made))
+        {
+            _madeAhead[templateName] = made = new Stack<MainCityPeopleModelItem>();
+        }
+
+        return made;
+    }
+
+    // Made awake, so that the engine's lists of what runs and draws make room for it too, and then put beside the pools under
+    // an inactive object, where nothing runs, draws or answers a tap. Its citizen comes with its first walk.
+    private MainCityPeopleModelItem MakeAhead(SceneObject template)
+    {
+        if (!_madeAheadRoot.IsAlive())
+        {
+            var root = new SceneObject(MadeAheadName, model_root.OrNull()?.Parent);
+            root.SetActive(false);
+            _madeAheadRoot = root.Transform;
+        }
+
+        SceneObject model = template.Instantiate(_madeAheadRoot.Parent);
+        model.Transform.LocalPosition = MainCityPeopleCtl.ParkingPosition;
+        model.GetComponentInChildren<Animator>(includeInactive: true)?.Prepare();
+        model.Transform.SetParent(_madeAheadRoot, keepWorldPose: false);
+        return new MainCityPeopleModelItem(model, modelConfigList[0]);
+    }
+
+    private MainCityPeopleModelItem MakeModel(SceneObject template, int sceneId, int index, ModelConfig kind)
+    {
+        string name = _names.Remove((template.Name, sceneId, index), out string? named) ? named : NameOf(template, sceneId, index);
+        MainCityPeopleModelItem item;
+        if (_madeAhead.GetValueOrDefault(template.Name) is { } made && made.TryPop(out MainCityPeopleModelItem? ahead)
+            && ahead.modelObj.IsAlive())
+        {
+            item = ahead;
+            item.modelConfig = kind;
+            item.modelObj.Transform.SetParent(model_root, keepWorldPose: false);
+        }
+        else
+        {
+            item = new MainCityPeopleModelItem(template.Instantiate(model_root), kind);
+
+            // A figure is made once and walks for the whole visit: its first sign or rest should not allocate in a quiet frame.
+            item.modelObj.GetComponentInChildren<Animator>(includeInactive: true)?.Prepare();
+        }
+
+        SceneObject model = item.modelObj;
+        model.Name = name;
         model.GetComponent<BoxCollider>()?.IsTrigger = true;
         VXUI.SetLayer(ModelLayer, model.Transform);
         model.Transform.Position = MainCityPeopleCtl.ParkingPosition;
         model.Transform.LocalScale = new Vector3(ModelScale);
-
-        // A figure is made once and walks for the whole visit: its first sign or rest should not allocate in a quiet frame.
-        model.GetComponentInChildren<Animator>(includeInactive: true)?.Prepare();
-        return model;
+        return item;
     }
 }

@@ -13,6 +13,10 @@ public sealed class PathFinder
 
     private const int FallbackDraws = 31;
 
+    // Made with the first finder, not when the line is first barred.
+    private static readonly Predicate<int> s_isLeft = static point => JudgeArea(point) == EnumArea.Left;
+    private static readonly Predicate<int> s_isRight = static point => JudgeArea(point) == EnumArea.Right;
+
     public readonly List<Vector3> point_pos = [];
     public readonly Dictionary<int, List<int>> point_idx_2_path_idx = [];
     public readonly List<List<int>> path_list = [];
@@ -54,8 +58,17 @@ public sealed class PathFinder
             finder.point_idx_2_path_idx[point.point_idx] = point.path_idx_list;
         }
 
+        // A choice is made among the paths of one point, and no path is occupied twice over.
+        int mostChoices = finder.point_idx_2_path_idx.Values.Select(paths => paths.Count).DefaultIfEmpty(0).Max();
+        finder._buildingPaths.EnsureCapacity(mostChoices);
+        finder._freePaths.EnsureCapacity(mostChoices);
+        finder._crossingPaths.EnsureCapacity(mostChoices);
+        finder.occupy_path_idx_set.EnsureCapacity(finder.path_list.Count);
         return finder;
     }
+
+    /// <summary>Makes room for that many walkers at once, so that none taking a path needs more.</summary>
+    public void Reserve(int walkers) => instance_id_2_path_idx.EnsureCapacity(walkers);
 
     /// <summary>Every city's streets are numbered to fit this table.</summary>
     public static EnumArea JudgeArea(int point) =>
@@ -121,9 +134,8 @@ public sealed class PathFinder
         occupy_path_idx_set.Clear();
     }
 
-    private static bool Leaves(EnumArea area, List<int> points) => area == EnumArea.Left
-        ? points.Exists(static point => JudgeArea(point) == EnumArea.Right)
-        : points.Exists(static point => JudgeArea(point) == EnumArea.Left);
+    private static bool Leaves(EnumArea area, List<int> points) =>
+        points.Exists(area == EnumArea.Left ? s_isRight : s_isLeft);
 
     private void SortPaths(List<int> paths, int currentIdx, int lastIdx)
     {

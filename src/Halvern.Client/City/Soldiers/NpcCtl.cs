@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Tweens;
@@ -27,7 +28,11 @@ public sealed class NpcCtl : Component
     /// </summary>
     private static readonly int[] s_directions = [2, 3, 4, 5, -4, -3, -2, 1];
 
+    private const string RestartKey = NpcMgr.PluginName + ":" + NpcMgr.RestartAction;
+
+    private readonly LinkedList<PathBlockNode> _ownRoute = [];
     private LinkedList<PathBlockNode> m_path = [];
+    private Hashtable? _restartMessage;
     private float m_speed = 0.5f;
     private float m_walk_move_end_time;
     private float m_idle_end_time;
@@ -81,15 +86,42 @@ public sealed class NpcCtl : Component
         }
         else if (m_need_restart && m_last_grid is not null && Clock.Time > m_idle_end_time)
         {
-            MsgManager.Broadcast(MsgHelper.Action(NpcMgr.PluginName, NpcMgr.RestartAction), new Hashtable
-            {
-                ["x"] = m_last_grid.x,
-                ["y"] = m_last_grid.y,
-                ["trans"] = Transform,
-                ["Pos"] = m_last_grid.Pos,
-                ["ignore_diagonal"] = m_ignore_diagonal,
-            });
+            MsgManager.Broadcast(RestartKey, RestartMessage(m_last_grid));
         }
+    }
+
+    /// <summary>Its own route, emptied, for the next stroll.</summary>
+    internal LinkedList<PathBlockNode> EmptiedOwnRoute()
+    {
+        RouteSteps.GiveAll(_ownRoute);
+        return _ownRoute;
+    }
+
+    protected override void OnDestroy() => RouteSteps.GiveAll(_ownRoute);
+
+    // Only the host hears this, unless a script listens: then it is made anew, since a script may keep what it is sent.
+    // Otherwise one is made, and its values are written into it, boxes and all.
+    private Hashtable RestartMessage(PathBlockNode cell)
+    {
+        if (_restartMessage is not null && !MsgManager.ReachesScripts(RestartKey))
+        {
+            Unsafe.Unbox<int>(_restartMessage["x"]!) = cell.x;
+            Unsafe.Unbox<int>(_restartMessage["y"]!) = cell.y;
+            Unsafe.Unbox<Vector3>(_restartMessage["Pos"]!) = cell.Pos;
+            Unsafe.Unbox<bool>(_restartMessage["ignore_diagonal"]!) = m_ignore_diagonal;
+            return _restartMessage;
+        }
+
+        var message = new Hashtable
+        {
+            ["x"] = cell.x,
+            ["y"] = cell.y,
+            ["trans"] = Transform,
+            ["Pos"] = cell.Pos,
+            ["ignore_diagonal"] = m_ignore_diagonal,
+        };
+        _restartMessage = MsgManager.ReachesScripts(RestartKey) ? null : message;
+        return message;
     }
 
     private void SetOut(LinkedList<PathBlockNode> path)
@@ -104,13 +136,18 @@ public sealed class NpcCtl : Component
     {
         // Steps are decided before the frame's tweens run, so the last one is still a little short of its cell.
         m_moving_tweener?.Kill(complete: true);
-        if (m_path.First?.Value is not { } cell)
+        if (m_path.First is not { Value: { } cell } step)
         {
             Arrive();
             return;
         }
 
         m_path.RemoveFirst();
+        if (m_path == _ownRoute)
+        {
+            RouteSteps.Give(step);
+        }
+
         float seconds = Vector3.Distance(Transform.LocalPosition, cell.Pos) / m_speed;
         CheckDirection(cell.Pos);
         m_moving_tweener ??= new LegTween(Transform);

@@ -18,6 +18,7 @@ public sealed partial class NpcMgr
     private readonly Queue<PathBlockNode> _frontier = [];
     private GridAStar<PathBlockNode, object?>? m_path_finders;
     private BasicNpcGridInfo grid_data = new();
+    private Predicate<SceneGrid>? _walkableCell;
 
     /// <summary>Set until the grid changes: a resting wanderer asks again in every frame.</summary>
     private bool _isAllWalls;
@@ -80,11 +81,20 @@ public sealed partial class NpcMgr
     [LuaHidden]
     public LinkedList<PathBlockNode>? FindPath_Fast(int startX, int startY, int maxFindCount)
     {
-        if (m_path_finders is not { } grid)
+        if (m_path_finders is null)
         {
             return null;
         }
 
+        var route = new LinkedList<PathBlockNode>();
+        Flood(startX, startY, maxFindCount, route, keptSteps: false);
+        return route;
+    }
+
+    /// <summary>The flood, into a route that is empty and has a grid. Kept steps come from and go back to the spares.</summary>
+    private void Flood(int startX, int startY, int maxFindCount, LinkedList<PathBlockNode> route, bool keptSteps)
+    {
+        GridAStar<PathBlockNode, object?> grid = m_path_finders!;
         foreach (PathBlockNode cell in grid.SearchSpace)
         {
             cell.Reset();
@@ -101,13 +111,17 @@ public sealed partial class NpcMgr
             Spread(grid, last);
         }
 
-        var route = new LinkedList<PathBlockNode>();
         for (; last is not null; last = last.parent)
         {
-            route.AddFirst(last);
+            if (keptSteps)
+            {
+                route.AddFirst(RouteSteps.Take(last));
+            }
+            else
+            {
+                route.AddFirst(last);
+            }
         }
-
-        return route;
     }
 
     /// <summary>The id of a random open cell; none, and a line in the log, when all are walls.</summary>
@@ -115,7 +129,7 @@ public sealed partial class NpcMgr
     public int? FindWalkablePoint()
     {
         List<SceneGrid> cells = grid_data.grid_id_2_coord_list;
-        if (!_isAllWalls && !cells.Exists(cell => IsWalkable(cell.x, cell.y)))
+        if (!_isAllWalls && !cells.Exists(IsWalkableCell))
         {
             _isAllWalls = true;
             Debuger.LogError("npc grid has no walkable cell");
@@ -138,6 +152,8 @@ public sealed partial class NpcMgr
 
     private static Vector3 VectorOf(object? value) =>
         value is LuaTable table ? table.To<Vector3>() : value as Vector3? ?? default;
+
+    private Predicate<SceneGrid> IsWalkableCell => _walkableCell ??= cell => IsWalkable(cell.x, cell.y);
 
     private SceneGrid? DrawWalkableCell() => FindWalkablePoint() is { } id ? grid_info_dict[id] : null;
 

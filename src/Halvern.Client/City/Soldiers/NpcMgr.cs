@@ -59,6 +59,11 @@ public sealed partial class NpcMgr : Component
         }
 
         bool ignoreDiagonal = NumberOf(order, "ignore_diagonal") == 1f;
+        if (!order.HasField("target_id"))
+        {
+            RouteSteps.Reserve(WanderCells + WanderCellsSpread);
+        }
+
         SceneGrid? start = IsWalkable(wanted.x, wanted.y) ? wanted : DrawWalkableCell();
         if (start is not null && TryFindPath(start.x, start.y, ignoreDiagonal) is { } route)
         {
@@ -113,8 +118,11 @@ public sealed partial class NpcMgr : Component
             (x, y, position, soldier.needChangeStartPoint) = (elsewhere.x, elsewhere.y, elsewhere.position, false);
         }
 
-        if (TryFindPath(x, y, param["ignore_diagonal"] is true) is { } route)
+        // A stroll is a flood, which fails only for want of a grid; it goes into the soldier's own route, whose steps are kept.
+        if (m_path_finders is not null)
         {
+            LinkedList<PathBlockNode> route = soldier.EmptiedOwnRoute();
+            Flood(x, y, WanderCells, route, keptSteps: true);
             soldier.Transform.LocalPosition = position;
             soldier.Restart(route);
         }

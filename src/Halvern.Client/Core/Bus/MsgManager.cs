@@ -83,6 +83,12 @@ public static partial class MsgManager
         return BroadcastWithReturn(key, table);
     }
 
+    /// <summary>Whether a broadcast of the key reaches a Lua handler, its own, a default one or one of an alias.</summary>
+    [LuaHidden]
+    public static bool ReachesScripts(string key) =>
+        m_handle_func.GetValueOrDefault(key) is { Count: > 0 } || DefaultHandlers(key) is { Count: > 0 }
+        || m_handle_action.GetValueOrDefault(key) is { Count: > 0 };
+
     public static void SetMsgToLuaCbk(Action<string, string?>? cbk) => m_broadcast_msg_to_luacbk = cbk;
 
     /// <summary>Hands a key and a text to the scripts' callback, if they have installed one. It never raises.</summary>

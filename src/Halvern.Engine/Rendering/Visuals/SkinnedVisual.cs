@@ -8,8 +8,20 @@ public sealed class SkinnedVisual : Visual
 {
     private Matrix4x4[] _pose = [];
 
+    // The pose is made with the mesh, so that a figure made ahead of time does not make it at its first drawing.
     [Saved]
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value.IsAlive())
+            {
+                Array.Resize(ref _pose, value.BindPoses.Length);
+            }
+        }
+    }
 
     /// <summary>One for each bind pose of the mesh.</summary>
     [Saved]
