@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Lua;
 using Halvern.Server;
 using Halvern.Services;
 
@@ -109,6 +110,8 @@ internal sealed class GameHost(HostOptions options)
         CompileAhead();
 
         // The server's start and the first reading of the built-in content take about as long, and neither needs the other.
+        // Describing the exported types for the scripts needs neither, and is done before the first state is made.
+        _ = Task.Run(LuaBindings.Prepare);
         Task<SampleServer> starting = Task.Run(() => EmbeddedServer.Start(options));
         try
         {

@@ -32,6 +32,20 @@ public sealed unsafe partial class LuaState
         lua_rawgeti(stack.Handle, Registry, key);
     }
 
+    /// <summary>
+    /// Builds the metatable of every exported type that crosses as a handle, so that a state holds them all from its start
+    /// rather than gaining them as the scripts first reach each place. Run-time types that are not exported, such as arrays,
+    /// lists and the host's iterators, are still built when first met.
+    /// </summary>
+    private void BuildMetatables()
+    {
+        foreach (var type in LuaBindings.HandleTypes)
+        {
+            PushMetatable(Stack, type);
+            Stack.Pop();
+        }
+    }
+
     [UnmanagedCallersOnly]
     private static int ReleaseHandle(nint thread)
     {

@@ -37,6 +37,7 @@ public sealed unsafe partial class LuaState : IDisposable
             PushHandler();
             Require(BaseScripts);
             AnchorValueTypes();
+            BuildMetatables();
         }
         catch
         {

@@ -237,6 +237,24 @@ public sealed class BindingTests : LuaTest
     }
 
     [Fact]
+    public void AStateHoldsTheMetatablesOfExportedTypesFromItsStart()
+    {
+        const string CountMetatables = """
+            local count = 0
+            for key, value in pairs(debug.getregistry()) do
+                if math.type(key) and type(value) == "table" and rawget(value, "__name") then count = count + 1 end
+            end
+            return count
+            """;
+        object? before = Run(CountMetatables)[0];
+
+        // However late a script first meets a type, it finds the type's metatable made.
+        Run("local s = Sample.New('t', Sample.Mood.Wild); local _ = s:Change(1), Engine.SceneObject.New(), Sample.Instance");
+
+        Assert.Equal(before, Run(CountMetatables)[0]);
+    }
+
+    [Fact]
     public void CallsInBothDirectionsAllocateNothing()
     {
         Run("""
