@@ -124,6 +124,11 @@ function guides.stop()
     if running then running:Stop() end
     if triggers then triggers.SceneObject:DestroyNow() end
     triggers = nil
+
+    -- Nothing asks the hooks again before the next start sets them, and they would keep this module's functions.
+    if end_step then end_step() end
+    end_step = nil
+    GuideHooks.Forget()
 end
 
 bus.on("system:reload", guides.stop)
