@@ -128,6 +128,7 @@ function guides.stop()
     -- Nothing asks the hooks again before the next start sets them, and they would keep this module's functions.
     if end_step then end_step() end
     end_step = nil
+    Plot.SetEvent(nil, nil)
     GuideHooks.Forget()
 end
 

@@ -19,6 +19,5 @@ public static class GuideHooks
         TriggerConditionInScene.OnCheck = _ => true;
         TriggerConditionViewShow.OnCheck = _ => true;
         PlotCondition.OnCheck = _ => true;
-        Plot.SetEvent(null, null);
     }
 }
