@@ -37,7 +37,6 @@ public sealed unsafe partial class LuaState : IDisposable
             PushHandler();
             Require(BaseScripts);
             AnchorValueTypes();
-            BuildMetatables();
         }
         catch
         {

@@ -237,7 +237,7 @@ public sealed class BindingTests : LuaTest
     }
 
     [Fact]
-    public void AStateHoldsTheMetatablesOfExportedTypesFromItsStart()
+    public void AStateThatPreparesItsMetatablesHoldsThemAllHoweverLateItsScriptsMeetATypeAndNoneTwice()
     {
         const string CountMetatables = """
             local count = 0
@@ -246,12 +246,22 @@ public sealed class BindingTests : LuaTest
             end
             return count
             """;
-        object? before = Run(CountMetatables)[0];
+        const string MeetTypes =
+            "local s = Sample.New('t', Sample.Mood.Wild); local _ = s:Change(1), Engine.SceneObject.New(), Sample.Instance";
 
-        // However late a script first meets a type, it finds the type's metatable made.
-        Run("local s = Sample.New('t', Sample.Mood.Wild); local _ = s:Change(1), Engine.SceneObject.New(), Sample.Instance");
+        // A type that the scripts meet while the frames prepare the rest takes no second slot, and a frame spends little.
+        var looper = new SceneObject().AddComponent<LuaLooper>();
+        looper.Attach(State);
+        looper.PrepareMetatables();
+        Frames(1);
+        Run(MeetTypes);
+        Frames(200);
+        object? prepared = Run(CountMetatables)[0];
+        Assert.True(State.PrepareMetatables(TimeSpan.Zero));
 
-        Assert.Equal(before, Run(CountMetatables)[0]);
+        Run(MeetTypes);
+        Run("local _ = Engine.SceneObject.New():AddComponent(SampleButton)");
+        Assert.Equal(prepared, Run(CountMetatables)[0]);
     }
 
     [Fact]
