@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.Lua;
 using Halvern.Net;
 using Halvern.Server;
 using Halvern.Services;
@@ -114,6 +115,8 @@ internal sealed class GameHost(HostOptions options)
         Task.Run(LoggingConfiguration.Prepare).ContinueWith(static prepared => prepared.Exception, TaskContinuationOptions.OnlyOnFaulted);
 
         // The server's start and the first reading of the built-in content take about as long, and neither needs the other.
+        // Describing the exported types for the scripts needs neither, and is done before the first state is made.
+        _ = Task.Run(LuaBindings.Prepare);
         Task<SampleServer> starting = Task.Run(() => EmbeddedServer.Start(options));
         try
         {

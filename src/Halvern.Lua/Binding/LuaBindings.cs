@@ -11,11 +11,13 @@ public static class LuaBindings
     private const string OwnAssemblies = "Halvern.";
 
     private static readonly Lock Gate = new();
+    private static readonly Lock RegistrationGate = new();
     private static readonly Dictionary<string, Lazy<ClassBinding>> ByLuaName = [];
     private static readonly Dictionary<string, Lazy<ClassBinding>> ByHostName = [];
     private static readonly List<Lazy<ClassBinding>> WithExtensions = [];
     private static readonly List<string> AllNames = [];
     private static bool s_registered;
+    private static Type[]? s_handleTypes;
 
     /// <summary>Every exported name, twice when two assemblies claim it.</summary>
     internal static string[] Names
@@ -26,6 +28,36 @@ public static class LuaBindings
             {
                 return [.. AllNames];
             }
+        }
+    }
+
+    /// <summary>The exported types whose objects cross as handles, each once.</summary>
+    internal static Type[] HandleTypes
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return s_handleTypes ??=
+                [
+                    .. ByHostName.Values.Select(binding => binding.Value.Type).Distinct().Where(type =>
+                        !type.IsAbstract && !type.IsInterface && !type.ContainsGenericParameters
+                        && Converters.For(type).CrossesAsHandle),
+                ];
+            }
+        }
+    }
+
+    /// <summary>
+    /// Describes every exported type that the scripts can meet as a handle, which the first state would otherwise do while it
+    /// is made. Any thread may run it; a state that is made meanwhile waits only for the type being described.
+    /// </summary>
+    public static void Prepare()
+    {
+        EnsureRegistered();
+        foreach (var type in HandleTypes)
+        {
+            ClassLayout.Of(type);
         }
     }
 
@@ -60,20 +92,23 @@ public static class LuaBindings
     /// <summary>An assembly registers when its code first runs, but a script may name its classes before that.</summary>
     internal static void EnsureRegistered()
     {
-        if (s_registered)
+        lock (RegistrationGate)
         {
-            return;
-        }
+            if (s_registered)
+            {
+                return;
+            }
 
-        s_registered = true;
-        TextBuilderBinding.Register();
-        var names = (AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") as string ?? string.Empty)
-            .Split(Path.PathSeparator)
-            .Select(path => Path.GetFileNameWithoutExtension(path))
-            .Where(name => name.StartsWith(OwnAssemblies, StringComparison.Ordinal));
-        foreach (string name in names)
-        {
-            RuntimeHelpers.RunModuleConstructor(Assembly.Load(name).ManifestModule.ModuleHandle);
+            s_registered = true;
+            TextBuilderBinding.Register();
+            var names = (AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") as string ?? string.Empty)
+                .Split(Path.PathSeparator)
+                .Select(path => Path.GetFileNameWithoutExtension(path))
+                .Where(name => name.StartsWith(OwnAssemblies, StringComparison.Ordinal));
+            foreach (string name in names)
+            {
+                RuntimeHelpers.RunModuleConstructor(Assembly.Load(name).ManifestModule.ModuleHandle);
+            }
         }
     }
 

@@ -5,6 +5,8 @@ namespace Halvern.Lua;
 /// <summary>Any class or structure without a form of its own crosses as a handle. A destroyed object arrives as nil.</summary>
 internal class HandleConverter<T> : Converter<T>
 {
+    public override bool CrossesAsHandle => true;
+
     public override Fit Match(LuaStack stack, int index)
     {
         if (IsMissing(stack, index))

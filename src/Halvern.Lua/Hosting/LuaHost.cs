@@ -74,6 +74,7 @@ public class LuaHost : Component
         State.Call("Engine.OpenModules", OpensSockets);
         Looper = SceneObject.AddComponent<LuaLooper>();
         Looper.Attach(State);
+        Looper.PrepareMetatables();
         StartMain();
     }
 

@@ -11,6 +11,10 @@ public sealed class LuaLooper : Component
     private LuaFunction? _update;
     private LuaFunction? _lateUpdate;
     private LuaFunction? _fixedUpdate;
+    private bool _preparing;
+
+    /// <summary>What a frame may spend on the metatables that <see cref="PrepareMetatables"/> asks for.</summary>
+    private static readonly TimeSpan PreparingBudget = TimeSpan.FromMilliseconds(1.5);
 
     public void Attach(LuaState state)
     {
@@ -22,11 +26,21 @@ public sealed class LuaLooper : Component
         _fixedUpdate = beats.GetFunction("fixed_update");
     }
 
+    /// <summary>
+    /// Has the attached state build its metatables a little each frame, after the scripts' beat, so that a long run holds them
+    /// all and the start does not wait for them.
+    /// </summary>
+    public void PrepareMetatables() => _preparing = true;
+
     protected override void OnUpdate()
     {
         _state?.ReleaseForgotten();
         _state?.Objects.LoosenDestroyed();
         _update?.Call(Clock.DeltaTime);
+        if (_preparing && _state is { } state)
+        {
+            _preparing = !state.PrepareMetatables(PreparingBudget);
+        }
     }
 
     protected override void OnLateUpdate() => _lateUpdate?.Call(Clock.DeltaTime);

@@ -12,6 +12,7 @@ public sealed unsafe partial class LuaState
     private const string BridgeScript = "halvern/bridge.lua";
 
     private readonly Dictionary<Type, int> _metatables = [];
+    private int _preparedMetatables;
 
     /// <summary>Pushes the metatable for handles of a run-time type, building it on first use.</summary>
     internal void PushMetatable(LuaStack stack, Type type)
@@ -31,6 +32,35 @@ public sealed unsafe partial class LuaState
         }
 
         lua_rawgeti(stack.Handle, Registry, key);
+    }
+
+    /// <summary>
+    /// Builds the metatables of the exported types that cross as handles, in their order, until the budget is spent, so that
+    /// a state that calls it until it answers true holds them all however late its scripts first reach each place. Run-time
+    /// types that are not exported, such as arrays, lists and the host's iterators, are still built when first met.
+    /// </summary>
+    /// <returns>Whether every one is built.</returns>
+    [LuaHidden]
+    public bool PrepareMetatables(TimeSpan budget)
+    {
+        if (IsDisposed)
+        {
+            return true;
+        }
+
+        var types = LuaBindings.HandleTypes;
+        double end = Clock.RealTimePrecise + budget.TotalSeconds;
+        while (_preparedMetatables < types.Length)
+        {
+            PushMetatable(Stack, types[_preparedMetatables++]);
+            Stack.Pop();
+            if (Clock.RealTimePrecise >= end)
+            {
+                break;
+            }
+        }
+
+        return _preparedMetatables == types.Length;
     }
 
     // An entry from Lua makes no library call of its own: see LuaNative.

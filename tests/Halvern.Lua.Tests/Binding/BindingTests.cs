@@ -245,6 +245,34 @@ public sealed class BindingTests : LuaTest
     }
 
     [Fact]
+    public void AStateThatPreparesItsMetatablesHoldsThemAllHoweverLateItsScriptsMeetATypeAndNoneTwice()
+    {
+        const string CountMetatables = """
+            local count = 0
+            for key, value in pairs(debug.getregistry()) do
+                if math.type(key) and type(value) == "table" and rawget(value, "__name") then count = count + 1 end
+            end
+            return count
+            """;
+        const string MeetTypes =
+            "local s = Sample.New('t', Sample.Mood.Wild); local _ = s:Change(1), Engine.SceneObject.New(), Sample.Instance";
+
+        // A type that the scripts meet while the frames prepare the rest takes no second slot, and a frame spends little.
+        var looper = new SceneObject().AddComponent<LuaLooper>();
+        looper.Attach(State);
+        looper.PrepareMetatables();
+        Frames(1);
+        Run(MeetTypes);
+        Frames(200);
+        object? prepared = Run(CountMetatables)[0];
+        Assert.True(State.PrepareMetatables(TimeSpan.Zero));
+
+        Run(MeetTypes);
+        Run("local _ = Engine.SceneObject.New():AddComponent(SampleButton)");
+        Assert.Equal(prepared, Run(CountMetatables)[0]);
+    }
+
+    [Fact]
     public void CallsInBothDirectionsAllocateNothing()
     {
         Run("""

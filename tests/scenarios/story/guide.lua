@@ -29,6 +29,9 @@ local film = driver.find("film")
 driver.wait_until(function() return film:GetComponent(Engine.TextureWidget).Texture end, 60, "the guide's clip")
 
 driver.click("btn_close")
+driver.wait_until(function() return not driver.find("Stores_uiwindow") end, nil, "the stores to close")
+check.equal(driver.game("return type(TriggerGuide.OnStartGuide) .. ' ' .. type(PlotCondition.OnCheck) .. ' ' .. type(Plot._onEnd)"),
+    "userdata userdata nil", "what the stopped guides' hooks hold")
 driver.click("menu_guide")
 driver.click("btn_collect")
 check.equal(home.text("gold"), "70", "a finished guide does not restart")

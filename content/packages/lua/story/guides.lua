@@ -124,6 +124,12 @@ function guides.stop()
     if running then running:Stop() end
     if triggers then triggers.SceneObject:DestroyNow() end
     triggers = nil
+
+    -- Nothing asks the hooks again before the next start sets them, and they would keep this module's functions.
+    if end_step then end_step() end
+    end_step = nil
+    Plot.SetEvent(nil, nil)
+    GuideHooks.Forget()
 end
 
 bus.on("system:reload", guides.stop)
