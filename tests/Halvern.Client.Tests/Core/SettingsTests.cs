@@ -112,4 +112,18 @@ public sealed class SettingsTests : ClientTest
         VexaGame.Debuger.LogInfo("tag", "{0} and {1}", 5);
         Assert.Equal(["LogType： Log [I]tag::{0} and {1} 5"], Logged);
     }
+
+    [Fact]
+    public void AMissingTextIsLoggedAsNullAtEveryLevelAndInEitherPlace()
+    {
+        string? none = null;
+        Debuger.Log(none);
+        Debuger.LogWarning(none);
+        Debuger.LogError(none);
+        Assert.Equal(["Null", "Null", "Null"], Logged);
+
+        Debuger.s_log_console = false;
+        Debuger.LogWarning(none);
+        Assert.Equal("[0]  Null\n", File.ReadAllText(DataFile("console.log")));
+    }
 }

@@ -24,8 +24,11 @@ public static class Debuger
 
     public static void LogError(object? message) => Write(s_logerror_close, message, static text => Engine.Log.Error(text));
 
-    /// <summary>As <see cref="LogWarning(object?)"/>, with a text that becomes a string only where one is needed.</summary>
-    internal static void LogWarning(ReadOnlySpan<char> message)
+    /// <summary>
+    /// As <see cref="LogWarning(object?)"/>, with a text that becomes a string only where one is needed. Named apart, so that a
+    /// string, or a missing one, still takes the general way.
+    /// </summary>
+    internal static void LogWarningChars(ReadOnlySpan<char> message)
     {
         if (s_logwarning_close)
         {

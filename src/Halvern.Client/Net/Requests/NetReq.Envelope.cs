@@ -206,7 +206,7 @@ public sealed partial class NetReq
             }
 
             WarningLine.CopyTo(0, s_warningChars, WarningLine.Length);
-            Debuger.LogWarning(s_warningChars.AsSpan(0, WarningLine.Length));
+            Debuger.LogWarningChars(s_warningChars.AsSpan(0, WarningLine.Length));
         }
 
         return true;
