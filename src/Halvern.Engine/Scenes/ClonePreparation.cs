@@ -15,6 +15,8 @@ public static class ClonePreparation
     private const int MostFileBytes = 256 * 1024;
     private const int MostNameLength = 1024;
 
+    private static readonly char[] LineEnds = ['\r', '\n'];
+
     private static int s_started;
 
     /// <summary>Starts on the types of the last run's file, if any, and writes this run's order there when the process ends.</summary>
@@ -34,10 +36,17 @@ public static class ClonePreparation
     {
         try
         {
-            var file = new FileInfo(path);
-            return file is { Exists: true, Length: <= MostFileBytes }
-                ? [.. File.ReadAllLines(path).Where(name => name.Length <= MostNameLength)]
-                : [];
+            // Its length is not trusted: a link to a device says 0 and never ends.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            byte[] text = new byte[MostFileBytes + 1];
+            int length = file.ReadAtLeast(text, text.Length, throwOnEndOfStream: false);
+            if (length > MostFileBytes)
+            {
+                return [];
+            }
+
+            var names = Encoding.UTF8.GetString(text, 0, length).Split(LineEnds, StringSplitOptions.RemoveEmptyEntries);
+            return [.. names.Where(name => name.Length <= MostNameLength)];
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -91,6 +91,12 @@ public sealed class CloningTests : EngineTest
         File.WriteAllLines(path, Enumerable.Repeat(ours, 300 * 1024 / ours.Length));
         Assert.Empty(ClonePreparation.Read(path));
         Assert.Empty(ClonePreparation.Read(Path.Combine(TempFolder, "missing.profile")));
+        if (OperatingSystem.IsLinux())
+        {
+            File.Delete(path);
+            File.CreateSymbolicLink(path, "/dev/zero");
+            Assert.Empty(ClonePreparation.Read(path));
+        }
 
         static string Nested(int depth) =>
             string.Concat(Enumerable.Repeat("System.ValueTuple`1[[", depth)) + "System.Int32" + string.Concat(Enumerable.Repeat("]]", depth));
