@@ -9,6 +9,14 @@ namespace Halvern.Engine;
 /// </summary>
 public static class ClonePreparation
 {
+    // A run writes a few hundred names of about a hundred characters each. The file is the player's to change, and a name
+    // nested deep enough takes the type parser minutes and the copier's compiler past the end of its stack: what is larger
+    // than a run would write is not read.
+    private const int MostFileBytes = 256 * 1024;
+    private const int MostNameLength = 1024;
+
+    private static readonly char[] LineEnds = ['\r', '\n'];
+
     private static int s_started;
 
     /// <summary>Starts on the types of the last run's file, if any, and writes this run's order there when the process ends.</summary>
@@ -19,16 +27,26 @@ public static class ClonePreparation
             return;
         }
 
-        string[] names = Read(path);
-        Task.Run(() => Prepare(names));
+        Task.Run(() => Prepare(Read(path)));
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Save(path);
     }
 
-    private static string[] Read(string path)
+    /// <summary>The names in the file, none when it is missing, unreadable or larger than a run writes.</summary>
+    internal static string[] Read(string path)
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllLines(path) : [];
+            // Its length is not trusted: a link to a device says 0 and never ends.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            byte[] text = new byte[MostFileBytes + 1];
+            int length = file.ReadAtLeast(text, text.Length, throwOnEndOfStream: false);
+            if (length > MostFileBytes)
+            {
+                return [];
+            }
+
+            var names = Encoding.UTF8.GetString(text, 0, length).Split(LineEnds, StringSplitOptions.RemoveEmptyEntries);
+            return [.. names.Where(name => name.Length <= MostNameLength)];
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -151,7 +151,6 @@ public sealed class SoundTests : EngineTest
         return file.ToArray();
     }
 
-    /// <summary>One second of a constant value, at another rate than the mixer's.</summary>
     [Fact]
     public void AVoiceThatHasEndedKeepsNeitherItsSourceNorItsClipOnceTheyAreDestroyed()
     {
@@ -181,6 +180,7 @@ public sealed class SoundTests : EngineTest
         clip.Destroy();
     }
 
+    /// <summary>One second of a constant value, at another rate than the mixer's.</summary>
     private static SoundClip Level(float value) =>
         new() { File = SoundFiles.EncodeWave(new SoundData([.. Enumerable.Repeat(value, 8000)], Channels: 1, SampleRate: 8000)) };
 

@@ -74,6 +74,34 @@ public sealed class CloningTests : EngineTest
             && component < Array.IndexOf(order, typeof(Link).AssemblyQualifiedName));
     }
 
+    [Fact]
+    public void AProfileLargerThanARunWritesIsNotReadAndWhatIsReadIsPreparedSafely()
+    {
+        string path = Path.Combine(TempFolder, "clones.profile");
+        string ours = typeof(Prepared).AssemblyQualifiedName!;
+        string atTheLimit = Nested(44);
+        Assert.InRange(atTheLimit.Length, 900, 1024);
+
+        // A name nested this deep took the parser a minute and the copier's compiler past the end of the stack.
+        File.WriteAllLines(path, [ours, Nested(5000), "\0\u00ff garbage", atTheLimit]);
+        string[] read = ClonePreparation.Read(path);
+        Assert.Equal([ours, "\0\u00ff garbage", atTheLimit], read);
+        ClonePreparation.Prepare(read);
+
+        File.WriteAllLines(path, Enumerable.Repeat(ours, 300 * 1024 / ours.Length));
+        Assert.Empty(ClonePreparation.Read(path));
+        Assert.Empty(ClonePreparation.Read(Path.Combine(TempFolder, "missing.profile")));
+        if (OperatingSystem.IsLinux())
+        {
+            File.Delete(path);
+            File.CreateSymbolicLink(path, "/dev/zero");
+            Assert.Empty(ClonePreparation.Read(path));
+        }
+
+        static string Nested(int depth) =>
+            string.Concat(Enumerable.Repeat("System.ValueTuple`1[[", depth)) + "System.Int32" + string.Concat(Enumerable.Repeat("]]", depth));
+    }
+
     private struct Pair
     {
         public Transform? Target;
