@@ -186,6 +186,27 @@ public class CitizenTests : SampleCityTest
         Assert.Empty(LoggedErrors);
     }
 
+    [Fact]
+    public void Figures_made_ahead_go_with_the_pools_when_the_city_is_torn_down_and_are_made_again_at_the_next_visit()
+    {
+        StopCutScenes();
+        Transform? Ahead() => Town.Find("walk_people/figures_made_ahead");
+        Populate(0, "12");
+        Frames(20, Step);
+        int made = Ahead()!.ChildCount;
+        Assert.True(made >= 12, $"{made} figures made ahead");
+
+        Send("MainCityPeople:main_city_uninit");
+        Assert.Null(Ahead());
+
+        Models.Parent!.SceneObject.SetActive(false);
+        Models.Parent!.SceneObject.SetActive(true);
+        Populate(0, "12");
+        Frames(20, Step);
+        Assert.Equal(made, Ahead()!.ChildCount);
+        Assert.Empty(LoggedErrors);
+    }
+
     private static string StateOf(MainCityPeopleCtl walker) => walker.GetComponent<Animator>()!.CurrentState().Name;
 
     private static void Populate(int count, string? most = null) => Send(

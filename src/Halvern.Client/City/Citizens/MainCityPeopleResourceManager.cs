@@ -169,6 +169,22 @@ public sealed class MainCityPeopleResourceManager(
         }
 
         peopleModelResourceMap.Clear();
+
+        // What was made ahead for this visit goes with its pools: the next visit says again how many it may show.
+        foreach (Stack<MainCityPeopleModelItem> made in _madeAhead.Values)
+        {
+            foreach (MainCityPeopleModelItem item in made)
+            {
+                item.modelObj.DestroyNow();
+            }
+
+            made.Clear();
+        }
+
+        _madeAheadRoot.OrNull()?.SceneObject.DestroyNow();
+        _madeAheadRoot = null;
+        _mostPeople.Clear();
+        _names.Clear();
     }
 
     private List<MainCityPeopleModelItem> PoolOf(int sceneId) => peopleModelResourceMap.GetValueOrDefault(sceneId) ?? [];
