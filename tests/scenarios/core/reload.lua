@@ -12,9 +12,21 @@ local function open_files() return #Engine.AppFolders.ListFiles("/proc/self/fdin
 -- The game's own long-lived threads; the runtime's pool comes and goes.
 local function workers() return driver.threads("Connection") + driver.threads("Download") + driver.threads("Save downloads") end
 
+-- The city makes its citizens' figures a few a frame after it opens, so the scene is counted once that has ended.
+local function settled_objects()
+    local count, held = Engine.Scene.ObjectCount, 0
+    driver.wait_until(function()
+        local now = Engine.Scene.ObjectCount
+        held = now == count and held + 1 or 0
+        count = now
+        return held >= 90
+    end, nil, "the scene to settle")
+    return count
+end
+
 driver.server("clock", SERVER_TIME - os.time())
 scripts.start()
-local loom, objects, files = driver.find("Loom"), Engine.Scene.ObjectCount, nil
+local loom, objects, files = driver.find("Loom"), settled_objects(), nil
 driver.wait_until(function() return driver.threads("Connection") == 2 end, nil, "a thread for each channel")
 local threads = workers()
 
@@ -43,7 +55,7 @@ for round = 1, 3 do
     check.equal(driver.game("return Mark"), nil, "a global of the earlier state")
     check.equal(MsgManager.Broadcast("probe"), false, "a handler of the earlier state")
     check.equal(driver.find("Loom"), loom, "the dispatcher")
-    check.equal(Engine.Scene.ObjectCount, objects, "the number of objects")
+    check.equal(settled_objects(), objects, "the number of objects")
     files = files or open_files()
 end
 driver.wait_until(function() return driver.server("connections") == 2 end, nil, "only the two channels to be connected")

@@ -55,6 +55,8 @@ public sealed class MainCityPeopleResourceManager(
                 Debuger.LogError("walk people template not loaded: " + name);
             }
         }
+
+        TrimMadeAhead();
     }
 
     /// <summary>
@@ -91,12 +93,7 @@ public sealed class MainCityPeopleResourceManager(
     /// <returns>Whether more are wanted than it made.</returns>
     public bool MakeAhead(int most)
     {
-        int stillToMake = 0;
-        foreach ((int scene, int people) in _mostPeople)
-        {
-            stillToMake += Math.Max(0, people + SpareModels - PoolOf(scene).Count);
-        }
-
+        int stillToMake = StillToMake();
         foreach (SceneObject template in templates.Values)
         {
             for (Stack<MainCityPeopleModelItem> made = MadeAheadOf(template.Name); made.Count < stillToMake; most--)
@@ -188,6 +185,31 @@ public sealed class MainCityPeopleResourceManager(
     }
 
     private List<MainCityPeopleModelItem> PoolOf(int sceneId) => peopleModelResourceMap.GetValueOrDefault(sceneId) ?? [];
+
+    // However the draws fall, each template needs a figure for every one that the pools may still take.
+    private int StillToMake()
+    {
+        int stillToMake = 0;
+        foreach ((int scene, int people) in _mostPeople)
+        {
+            stillToMake += Math.Max(0, people + SpareModels - PoolOf(scene).Count);
+        }
+
+        return stillToMake;
+    }
+
+    // A grown pool leaves the other templates' figures beyond what may still be taken, which nothing will ever need.
+    private void TrimMadeAhead()
+    {
+        int stillToMake = StillToMake();
+        foreach (Stack<MainCityPeopleModelItem> made in _madeAhead.Values)
+        {
+            while (made.Count > stillToMake)
+            {
+                made.Pop().modelObj.DestroyNow();
+            }
+        }
+    }
 
     private static string NameOf(SceneObject template, int sceneId, int index) =>
         template.Name + Util.AddParamList([sceneId, index]);
