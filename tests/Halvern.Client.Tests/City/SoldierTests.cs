@@ -90,6 +90,24 @@ public class SoldierTests : SampleCityTest
     }
 
     [Fact]
+    public void Wanderers_sent_out_and_removed_again_and_again_leave_no_more_kept_steps_than_one_needs()
+    {
+        StopCutScenes();
+        SetUpGrid("......", "......", ".##...", "......", "...#..", "......");
+        var made = new List<int>();
+        for (int round = 0; round < 3; round++)
+        {
+            Send("MainCityNpc:action_add_random_npc", """{"ori_id": 0, "speed": 40, "standby_interval": 0.05}""", _soldier);
+            Seconds(1);
+            Send("MainCityNpc:action_remove_npc", "", _soldier);
+            Frames(1);
+            made.Add(RouteSteps.Made);
+        }
+
+        Assert.Equal([made[0], made[0], made[0]], made);
+    }
+
+    [Fact]
     public void Without_an_open_cell_nobody_starts_or_restarts()
     {
         SetUpGrid("#");
