@@ -19,6 +19,7 @@ public abstract partial class Component
     /// As <see cref="StartRoutine(IEnumerator)"/>, in a routine that this component started before and that has finished, when
     /// the engine has let go of it: for work that comes round again and again without a new routine each time.
     /// </summary>
+    [LuaHidden]
     public Routine StartRoutine(Routine? finished, IEnumerator steps)
     {
         if (finished is not { CanRearm: true } || finished.Owner != this)
@@ -34,6 +35,7 @@ public abstract partial class Component
     /// A routine for <see cref="StartRoutine(Routine, IEnumerator)"/>, made now with the room to run it, so that its first start
     /// allocates no more than its later ones.
     /// </summary>
+    [LuaHidden]
     public Routine ReserveRoutine()
     {
         MainThread.Verify();

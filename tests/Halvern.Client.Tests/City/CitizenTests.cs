@@ -1,8 +1,10 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Halvern.City;
 using Halvern.Engine;
 using Halvern.Engine.Animation;
 using Halvern.Engine.Particles;
+using Halvern.Engine.Rendering;
 
 namespace Halvern.Client.Tests.City;
 
@@ -157,7 +159,7 @@ public class CitizenTests : SampleCityTest
             Populate(4, most);
             long grown = AllocatedBy(() => Populate(8, most)) + AllocatedBy(() => Populate(12, most));
             string figures = string.Join(" ", Walkers.Select(walker =>
-                $"{walker.Name}:{walker.speed}:{walker.walk_time_limit}:{walker.round}:{walker.path_end_point_idx}"));
+                $"{walker.Name}:{MeshOf(walker)}:{walker.speed}:{walker.walk_time_limit}:{walker.round}:{walker.path_end_point_idx}"));
             (string, int, long) seen = (figures, Rng.Range(0, int.MaxValue), grown);
             Populate(0);
             Send("MainCityPeople:main_city_uninit");
@@ -206,6 +208,10 @@ public class CitizenTests : SampleCityTest
         Assert.Equal(made, Ahead()!.ChildCount);
         Assert.Empty(LoggedErrors);
     }
+
+    // Which template the figure was made from, as the player sees it, apart from the name that it was given: each has its mesh.
+    private static int MeshOf(MainCityPeopleCtl walker) =>
+        RuntimeHelpers.GetHashCode(walker.GetComponentInChildren<SkinnedVisual>()?.Mesh.OrNull());
 
     private static string StateOf(MainCityPeopleCtl walker) => walker.GetComponent<Animator>()!.CurrentState().Name;
 

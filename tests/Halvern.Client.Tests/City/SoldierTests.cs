@@ -69,6 +69,45 @@ public class SoldierTests : SampleCityTest
     }
 
     [Fact]
+    public void A_stroll_s_message_is_a_new_one_each_time_while_a_plug_in_of_that_name_may_keep_it()
+    {
+        StopCutScenes();
+        SetUpGrid("......", "......", ".##...", "......", "...#..", "......");
+        HashSet<Hashtable> messages = new(ReferenceEqualityComparer.Instance);
+        int asked = 0;
+        Callback<Hashtable> keep = message => (asked, _) = (asked + 1, messages.Add(message));
+        MsgManager.AddListener("MainCityNpc:action_npc_restart", keep);
+        Send("MainCityNpc:action_add_random_npc", """{"ori_id": 0, "speed": 40, "standby_interval": 0.05}""", _soldier);
+        Seconds(2);
+        Assert.True(asked > 3 && messages.Count == 1, $"{messages.Count} messages in {asked} strolls");
+
+        PluginManager.RegistPlugin("MainCityNpc", (int)Plugin.EnumPluginType.LUA);
+        (asked, _) = (0, messages.RemoveWhere(_ => true));
+        Seconds(2);
+        PluginManager.UnregisterPlugin("MainCityNpc");
+        MsgManager.RemoveListener("MainCityNpc:action_npc_restart", keep);
+        Assert.True(asked > 3 && messages.Count == asked, $"{messages.Count} messages in {asked} strolls");
+    }
+
+    [Fact]
+    public void Wanderers_sent_out_and_removed_again_and_again_leave_no_more_kept_steps_than_one_needs()
+    {
+        StopCutScenes();
+        SetUpGrid("......", "......", ".##...", "......", "...#..", "......");
+        var made = new List<int>();
+        for (int round = 0; round < 3; round++)
+        {
+            Send("MainCityNpc:action_add_random_npc", """{"ori_id": 0, "speed": 40, "standby_interval": 0.05}""", _soldier);
+            Seconds(1);
+            Send("MainCityNpc:action_remove_npc", "", _soldier);
+            Frames(1);
+            made.Add(RouteSteps.Made);
+        }
+
+        Assert.Equal([made[0], made[0], made[0]], made);
+    }
+
+    [Fact]
     public void Without_an_open_cell_nobody_starts_or_restarts()
     {
         SetUpGrid("#");

@@ -33,6 +33,7 @@ public sealed class NpcCtl : Component
     private readonly LinkedList<PathBlockNode> _ownRoute = [];
     private LinkedList<PathBlockNode> m_path = [];
     private Hashtable? _restartMessage;
+    private int _reservedSteps;
     private float m_speed = 0.5f;
     private float m_walk_move_end_time;
     private float m_idle_end_time;
@@ -97,7 +98,22 @@ public sealed class NpcCtl : Component
         return _ownRoute;
     }
 
-    protected override void OnDestroy() => RouteSteps.GiveAll(_ownRoute);
+    /// <summary>Makes room for its longest stroll among the kept steps, once; it gives the room back when it is destroyed.</summary>
+    internal void ReserveRouteSteps(int steps)
+    {
+        if (_reservedSteps == 0)
+        {
+            RouteSteps.Reserve(steps);
+            _reservedSteps = steps;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        RouteSteps.GiveAll(_ownRoute);
+        RouteSteps.Release(_reservedSteps);
+        _reservedSteps = 0;
+    }
 
     // Only the host hears this, unless a script listens: then it is made anew, since a script may keep what it is sent.
     // Otherwise one is made, and its values are written into it, boxes and all.

@@ -59,15 +59,16 @@ public sealed partial class NpcMgr : Component
         }
 
         bool ignoreDiagonal = NumberOf(order, "ignore_diagonal") == 1f;
-        if (!order.HasField("target_id"))
-        {
-            RouteSteps.Reserve(WanderCells + WanderCellsSpread);
-        }
-
         SceneGrid? start = IsWalkable(wanted.x, wanted.y) ? wanted : DrawWalkableCell();
         if (start is not null && TryFindPath(start.x, start.y, ignoreDiagonal) is { } route)
         {
-            Place(figure, start.position).WalkToTarget(
+            NpcCtl soldier = Place(figure, start.position);
+            if (!order.HasField("target_id"))
+            {
+                soldier.ReserveRouteSteps(WanderCells + WanderCellsSpread);
+            }
+
+            soldier.WalkToTarget(
                 route, NumberOf(order, "speed"), !order.HasField("target_id"), ignoreDiagonal,
                 NumberOf(order, "standby_interval"));
         }

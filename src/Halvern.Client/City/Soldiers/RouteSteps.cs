@@ -2,7 +2,7 @@ namespace Halvern.City;
 
 /// <summary>
 /// The links of the soldiers' own routes, kept when they have been walked, so that a stroll after a stroll makes none. Room for
-/// the longest stroll of each wanderer is made when it is sent out. Main thread only.
+/// the longest stroll of each wanderer is made when it is sent out, and given back when it is destroyed. Main thread only.
 /// </summary>
 internal static class RouteSteps
 {
@@ -18,6 +18,12 @@ internal static class RouteSteps
             s_spare.Push(new LinkedListNode<PathBlockNode>(null!));
         }
     }
+
+    /// <summary>How many steps have been made, in routes and spare.</summary>
+    internal static int Made => s_made;
+
+    /// <summary>Gives back room that <see cref="Reserve"/> made: its steps stay, for the next that asks.</summary>
+    public static void Release(int steps) => s_wanted -= steps;
 
     public static LinkedListNode<PathBlockNode> Take(PathBlockNode cell)
     {

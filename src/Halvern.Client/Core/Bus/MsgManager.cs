@@ -83,11 +83,20 @@ public static partial class MsgManager
         return BroadcastWithReturn(key, table);
     }
 
-    /// <summary>Whether a broadcast of the key reaches a Lua handler, its own, a default one or one of an alias.</summary>
+    /// <summary>
+    /// Whether a broadcast of the key may reach more than the host's listeners: a Lua handler, its own, a default one or one of
+    /// an alias, or the plug-in that the key names, which may be the scripts' own or a window that reads it later.
+    /// </summary>
     [LuaHidden]
     public static bool ReachesScripts(string key) =>
         m_handle_func.GetValueOrDefault(key) is { Count: > 0 } || DefaultHandlers(key) is { Count: > 0 }
-        || m_handle_action.GetValueOrDefault(key) is { Count: > 0 };
+        || m_handle_action.GetValueOrDefault(key) is { Count: > 0 } || NamesPlugin(key);
+
+    private static bool NamesPlugin(string key)
+    {
+        int colon = key.IndexOf(':');
+        return colon >= 0 && colon == key.LastIndexOf(':') && PluginManager.Find(key.AsSpan(0, colon)) is not null;
+    }
 
     public static void SetMsgToLuaCbk(Action<string, string?>? cbk) => m_broadcast_msg_to_luacbk = cbk;
 

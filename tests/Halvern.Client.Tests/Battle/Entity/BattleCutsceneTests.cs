@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvern.Engine;
+using Halvern.Engine.Audio;
 using Halvern.Engine.Cutscenes;
 using VexaGame;
 
@@ -92,6 +93,22 @@ public class BattleCutsceneTests : EntityTest
         Assert.Equal((true, 1, new Vector3(4, 5, 0)), (view.ActiveSelf, root.ChildCount, view.Transform.Find("PosRoot")!.Position));
         GuideMgr.Instance.OnClickForceGuide();
         Assert.False(view.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_forced_guide_whose_view_failed_while_the_battle_loaded_does_not_hold_the_battle()
+    {
+        Serve(SceneMgr.ForceGuideResId, new SoundClip(new SoundData(new float[8], 1, 8000)));
+        Table(eAllCSV.eAC_CsvSkillGuideCfg, "7,3,1,1,,0");
+        GUIMgr.m_TimelineRoot = new SceneObject("timeline_root").Transform;
+        FG_EventSystemMgr.Instance.DispatchEvent(FG_GameEvent.StartGame, 7);
+        GuideMgr.Instance.PrepareForceGuide();
+        Frames(2);
+
+        int taps = 0;
+        GuideMgr.Instance.ShowForceGuide(new Vector3(4, 5, 0), "", () => taps++);
+        GuideMgr.Instance.ShowForceGuide(new Vector3(4, 5, 0), "", () => taps++);
+        Assert.Equal(2, taps);
     }
 
     [Theory]

@@ -36,6 +36,9 @@ public class GuideMgr : ServerSingleton<GuideMgr>
 
     // A forced guide has been asked for and not yet tapped away; the view may be made before any is.
     private bool _isForceGuideShown;
+
+    // The forced guide's resource has answered, with a view or without one.
+    private bool _hasForceGuideArrived;
     private Action? CloseCallBack;
     private Vector3 ForceGuideWorldPos;
     private string? ForceGuideTips;
@@ -103,7 +106,15 @@ public class GuideMgr : ServerSingleton<GuideMgr>
     {
         (ForceGuideWorldPos, ForceGuideTips, CloseCallBack, _pointsAtSkill) = (worldPos, tips, closeCb, false);
         _isForceGuideShown = true;
+        bool arrivedWithoutView = ForceGuideRes is not null && _hasForceGuideArrived && !ForceGuideView.IsAlive();
         ForceGuideRes ??= ResourceFactory.Instance.LoadResource(SceneMgr.ForceGuideResId, OnForceGuideLoad);
+        if (arrivedWithoutView)
+        {
+            // It answered before, while the battle loaded, without a view: with nothing to tap, the battle would stay paused.
+            OnClickForceGuide();
+            return;
+        }
+
         SetForceGuideInfo();
     }
 
@@ -220,6 +231,7 @@ public class GuideMgr : ServerSingleton<GuideMgr>
 
     private void OnForceGuideLoad(Resource? res)
     {
+        _hasForceGuideArrived = true;
         ForceGuideView = res?.InstantiateGameObject(GUIMgr.m_TimelineRoot);
         if (!ForceGuideView.IsAlive())
         {
