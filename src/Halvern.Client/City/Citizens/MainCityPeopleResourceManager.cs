@@ -55,8 +55,6 @@ public sealed class MainCityPeopleResourceManager(
                 Debuger.LogError("walk people template not loaded: " + name);
             }
         }
-
-        TrimMadeAhead();
     }
 
     /// <summary>
@@ -196,19 +194,6 @@ public sealed class MainCityPeopleResourceManager(
         }
 
         return stillToMake;
-    }
-
-    // A grown pool leaves the other templates' figures beyond what may still be taken, which nothing will ever need.
-    private void TrimMadeAhead()
-    {
-        int stillToMake = StillToMake();
-        foreach (Stack<MainCityPeopleModelItem> made in _madeAhead.Values)
-        {
-            while (made.Count > stillToMake)
-            {
-                made.Pop().modelObj.DestroyNow();
-            }
-        }
     }
 
     private static string NameOf(SceneObject template, int sceneId, int index) =>
