@@ -135,6 +135,31 @@ public sealed class SocketProtocolTests : NetTest
     }
 
     [Fact]
+    public void AnAnswerThatComesAfterTheRequestsOwnIsDropped()
+    {
+        Connect();
+        NetReq request = Send("echo", type: 1, param: """{"n":1}""");
+        request.m_wait_time = 2;
+        Until(() => request.m_status == 3);
+
+        // The same number on the same connection, while the answer already in waits out the wait time.
+        Server.Control("push", (int)PackageType.CLIENT__COMMAND_RSP, new JsonObject { ["stray"] = 1 }, request.m_seq_num);
+        Until(() => Tables().Contains("stray=1")
+            || Logged.Any(line => line.Contains($"seq:{request.m_seq_num}, command:echo, channel:0, status:3")));
+        Seconds(2.1);
+
+        Assert.Equal(["echo:0"], Ended);
+        Assert.Equal(["""echo={"n":1}"""], Tables());
+        Assert.Null(PopTable("stray"));
+
+        List<string> Tables() =>
+        [
+            .. request.m_socket_response_list!.SelectMany(response => response.table_dom_data)
+                .Select(table => $"{table.table_name}={Encoding.UTF8.GetString(table.dom_data)}"),
+        ];
+    }
+
+    [Fact]
     public void NewRequestsDisplaceWaitingOnesByTheirRules()
     {
         void Add(string command, Action<NetReq>? configure = null)
