@@ -31,9 +31,13 @@ public static class ClonePreparation
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Save(path);
     }
 
-    /// <summary>The names in the file, none when it is missing, unreadable or larger than a run writes.</summary>
+    /// <summary>
+    /// The names in the file, none when it is missing, unreadable or larger than a run writes. Also clears what a kill during the
+    /// last run's write left beside it: this run writes the file only as it ends.
+    /// </summary>
     internal static string[] Read(string path)
     {
+        AtomicFile.ClearLeftovers(path);
         try
         {
             // Its length is not trusted: a link to a device says 0 and never ends.

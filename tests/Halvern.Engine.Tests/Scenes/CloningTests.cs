@@ -84,8 +84,10 @@ public sealed class CloningTests : EngineTest
 
         // A name nested this deep took the parser a minute and the copier's compiler past the end of the stack.
         File.WriteAllLines(path, [ours, Nested(5000), "\0\u00ff garbage", atTheLimit]);
+        File.WriteAllText(path + ".7.writing", "torn by a kill at the last exit");
         string[] read = ClonePreparation.Read(path);
         Assert.Equal([ours, "\0\u00ff garbage", atTheLimit], read);
+        Assert.False(File.Exists(path + ".7.writing"));
         ClonePreparation.Prepare(read);
 
         File.WriteAllLines(path, Enumerable.Repeat(ours, 300 * 1024 / ours.Length));
