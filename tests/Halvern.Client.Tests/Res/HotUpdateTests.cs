@@ -131,6 +131,26 @@ public sealed class HotUpdateTests : ResourceTest
     }
 
     [Fact]
+    public void ADamagedMapTableThatWasFetchedOnDemandIsRequiredAtTheNextStart()
+    {
+        AddSource("packages/static_files/_package.yaml", "{loose: ['*'], on_demand: [later*]}");
+        AddSource("packages/static_files/fog.txt", "fog");
+        AddSource("packages/static_files/later_fog.txt", "later fog");
+        InstallPackages();
+        FramesUntil(() => AssetUpdateManager.IsAssetDownloaded("static_files", "later_fog.txt"), secondsEach: 0);
+        AssetUpdateManager.SaveLocalAssetsInfo();
+        string path = Root + "static_files/later_fog.txt";
+        byte[] bytes = File.ReadAllBytes(path);
+        bytes[^1] ^= 0x5A;
+        File.WriteAllBytes(path, bytes);
+
+        // The world map reads its tables at once when it opens, after the start: the start waits for the fresh copy.
+        Restart();
+        Assert.Contains("later_fog.txt", Assert.Single(Requested));
+        Assert.Equal("later fog"u8.ToArray(), Load.ForceLoadBytes("static_files", "later_fog.txt"));
+    }
+
+    [Fact]
     public void WhatAKillLeftInTheSaveRootIsGoneAtTheNextStart()
     {
         InstallPackages();

@@ -195,16 +195,18 @@ public static partial class AssetUpdateManager
 
             AssetInfo asset = AddToTable(listed);
             InitAssetInfoStatus(asset);
-            if (asset.m_is_local == LOCAL_STATUS.INSTALLED && package is ScriptPackage or MapTablePackage && !IsWhole(asset))
+            bool damaged = asset.m_is_local == LOCAL_STATUS.INSTALLED && package is ScriptPackage or MapTablePackage &&
+                !IsWhole(asset);
+            if (damaged)
             {
-                // Counted below like any missing file, so the loading flow waits for the fresh copy.
+                // Counted below as required, even when it was fetched on demand, so the loading flow waits for the fresh copy.
                 Debuger.LogWarning($"[Download]damaged file, fetched again: {package}/{asset.m_asset_name}");
                 CFileUtil.DeleteFile(GetAssetFullName(asset));
                 asset.m_is_local = LOCAL_STATUS.NEED_DOWNLOAD;
             }
 
             if (asset.IsUsable || HasLocalTakeOver(asset) ||
-                !(key.Contains(FEATURE_FORCE, StringComparison.Ordinal) || NeedLoadData(prefixes, key)))
+                !(damaged || key.Contains(FEATURE_FORCE, StringComparison.Ordinal) || NeedLoadData(prefixes, key)))
             {
                 continue;
             }
