@@ -187,8 +187,7 @@ public static partial class AssetUpdateManager
 
     /// <summary>
     /// Resolves a name, with or without its extension, to a usable file and tells its kind. Listed candidates that are
-    /// missing are
-    /// requested on the way.
+    /// missing are requested on the way.
     /// </summary>
     public static AssetType GetAssetType(ref string? full_name, string? pkg_name, ref string? asset_name)
     {
