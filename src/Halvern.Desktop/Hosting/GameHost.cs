@@ -93,6 +93,7 @@ internal sealed class GameHost(HostOptions options)
     private static void Loop(GameWindow? window, FrameMeter? meter)
     {
         var pacer = new FramePacer();
+        bool isFirst = true;
         while (!FrameLoop.QuitRequested)
         {
             meter?.NextFrame();
@@ -100,6 +101,14 @@ internal sealed class GameHost(HostOptions options)
             FrameLoop.Step();
             meter?.StopClock();
             window?.Present();
+            if (isFirst)
+            {
+                // Describing the exported types for the scripts is needed only when the game's state is made, which the
+                // loading flow's frames leave time for; before the first frame it only competes with the start for a core.
+                _ = Task.Run(LuaBindings.Prepare);
+                isFirst = false;
+            }
+
             pacer.WaitForNextFrame();
         }
     }
@@ -115,8 +124,6 @@ internal sealed class GameHost(HostOptions options)
         Task.Run(LoggingConfiguration.Prepare).ContinueWith(static prepared => prepared.Exception, TaskContinuationOptions.OnlyOnFaulted);
 
         // The server's start and the first reading of the built-in content take about as long, and neither needs the other.
-        // Describing the exported types for the scripts needs neither, and is done before the first state is made.
-        _ = Task.Run(LuaBindings.Prepare);
         Task<SampleServer> starting = Task.Run(() => EmbeddedServer.Start(options));
         try
         {

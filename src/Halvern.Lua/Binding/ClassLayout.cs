@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using static Halvern.Lua.LuaNative;
 
 namespace Halvern.Lua;
@@ -9,7 +10,9 @@ namespace Halvern.Lua;
 /// </summary>
 internal sealed class ClassLayout
 {
-    private static readonly Dictionary<Type, ClassLayout> Known = [];
+    // Each type is described once, and only a caller that wants the same type waits: a state made while a worker describes
+    // the others goes on beside it.
+    private static readonly ConcurrentDictionary<Type, Lazy<ClassLayout>> Known = new();
 
     private readonly Type _type;
     private readonly string _name;
@@ -33,24 +36,10 @@ internal sealed class ClassLayout
     }
 
     /// <summary>How many types have been described: at most one for each that the scripts reach, whatever the states.</summary>
-    internal static int Count
-    {
-        get
-        {
-            lock (Known)
-            {
-                return Known.Count;
-            }
-        }
-    }
+    internal static int Count => Known.Count;
 
-    public static ClassLayout Of(Type type)
-    {
-        lock (Known)
-        {
-            return Known.TryGetValue(type, out var layout) ? layout : Known[type] = new ClassLayout(type);
-        }
-    }
+    public static ClassLayout Of(Type type) =>
+        Known.GetOrAdd(type, static type => new Lazy<ClassLayout>(() => new ClassLayout(type))).Value;
 
     /// <summary>Pushes the description from which bridge.lua makes a class table or a metatable.</summary>
     public int Push(LuaStack stack)

@@ -32,19 +32,29 @@ public static class LuaBindings
     }
 
     /// <summary>The exported types whose objects cross as handles, each once.</summary>
+    /// <remarks>The bindings are made outside the lock, so that a state made meanwhile can read the names.</remarks>
     internal static Type[] HandleTypes
     {
         get
         {
+            if (Volatile.Read(ref s_handleTypes) is { } known)
+            {
+                return known;
+            }
+
+            Lazy<ClassBinding>[] bindings;
             lock (Gate)
             {
-                return s_handleTypes ??=
-                [
-                    .. ByHostName.Values.Select(binding => binding.Value.Type).Distinct().Where(type =>
-                        !type.IsAbstract && !type.IsInterface && !type.ContainsGenericParameters
-                        && Converters.For(type).CrossesAsHandle),
-                ];
+                bindings = [.. ByHostName.Values];
             }
+
+            Type[] types =
+            [
+                .. bindings.Select(binding => binding.Value.Type).Distinct().Where(type =>
+                    !type.IsAbstract && !type.IsInterface && !type.ContainsGenericParameters
+                    && Converters.For(type).CrossesAsHandle),
+            ];
+            return Interlocked.CompareExchange(ref s_handleTypes, types, null) ?? types;
         }
     }
 
@@ -114,30 +124,39 @@ public static class LuaBindings
 
     internal static ClassBinding Find(string luaName)
     {
+        Lazy<ClassBinding> binding;
         lock (Gate)
         {
-            return ByLuaName[luaName].Value;
+            binding = ByLuaName[luaName];
         }
+
+        return binding.Value;
     }
 
     internal static ClassBinding? Find(Type type)
     {
+        Lazy<ClassBinding>? binding;
         lock (Gate)
         {
-            return ByHostName.GetValueOrDefault(type.ToString())?.Value;
+            binding = ByHostName.GetValueOrDefault(type.ToString());
         }
+
+        return binding?.Value;
     }
 
     internal static Overload[] ExtensionsOf(Type type)
     {
+        Lazy<ClassBinding>[] bindings;
         lock (Gate)
         {
-            return
-            [
-                .. WithExtensions
-                    .SelectMany(binding => binding.Value.Members)
-                    .Where(member => member.Kind == MemberKind.Extension && member.Parameters[0]!.IsAssignableFrom(type)),
-            ];
+            bindings = [.. WithExtensions];
         }
+
+        return
+        [
+            .. bindings
+                .SelectMany(binding => binding.Value.Members)
+                .Where(member => member.Kind == MemberKind.Extension && member.Parameters[0]!.IsAssignableFrom(type)),
+        ];
     }
 }
