@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
 using Halvern.Engine.Tweens;
@@ -10,6 +11,9 @@ namespace Halvern.WorldMap;
 public static partial class VXMapUtil
 {
     private const float LyingFlat = 90f;
+
+    // Each object's move, made again for its next march once the last has ended: a trader sets out anew every lap.
+    private static readonly ConditionalWeakTable<Transform, LegTween> s_moves = [];
 
     /// <summary>Lays one piece over the whole of a short segment, or a fading piece at each end of a long one.</summary>
     public static void SetMoveFootprint(
@@ -50,7 +54,15 @@ public static partial class VXMapUtil
             trans.LocalPosition = scouce_pos + ((target_pos - scouce_pos) * Scalar.Clamp01(1f - (time_left / cost_time)));
         }
 
-        trans.TweenLocalPosition(target_pos, time_left).WithEasing(Easing.Linear);
+        if (s_moves.TryGetValue(trans, out LegTween? move) && !move.IsActive)
+        {
+            move.MoveTo(target_pos, time_left);
+            return;
+        }
+
+        move = new LegTween(trans);
+        move.MoveTo(target_pos, time_left);
+        s_moves.AddOrUpdate(trans, move);
     }
 
     private static void StretchWhole(SpriteVisual piece, float distance, float speed)

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Halvern.Engine;
 using static Halvern.Lua.LuaNative;
 
@@ -35,7 +36,7 @@ internal sealed unsafe class ObjectTable
         var slots = _slots;
         uint number = *(uint*)handle;
         return number < (uint)slots.Length && slots[number].Handle == handle
-            ? slots[number].Value ?? slots[number].Destroyed!.Target ?? Gone
+            ? slots[number].Value ?? slots[number].Destroyed.Target ?? Gone
             : null;
     }
 
@@ -56,7 +57,9 @@ internal sealed unsafe class ObjectTable
 
     /// <summary>
     /// Looks at the next few slots and holds destroyed objects only weakly. Neither collector can see a cycle that runs through
-    /// both heaps, such as a button whose Lua handler mentions the button; this breaks it.
+    /// both heaps, such as a button whose Lua handler mentions the button; this breaks it. The weak hold is a handle of the
+    /// runtime's rather than an object, so that a quiet frame in which a held object is found destroyed allocates nothing; it is
+    /// freed with its slot.
     /// </summary>
     public void LoosenDestroyed()
     {
@@ -67,7 +70,7 @@ internal sealed unsafe class ObjectTable
             if (slot.Mortal is { IsDestroyed: true } destroyed)
             {
                 _slotOf.Remove(destroyed);
-                slot = new Slot { Destroyed = new WeakReference(destroyed), Handle = slot.Handle };
+                slot = new Slot { Destroyed = GCHandle.Alloc(destroyed, GCHandleType.Weak), Handle = slot.Handle };
             }
         }
     }
@@ -104,7 +107,7 @@ internal sealed unsafe class ObjectTable
             _slotOf.Remove(value);
         }
 
-        _slots[number] = default;
+        Free(ref _slots[number]);
         _free.Push(number);
     }
 
@@ -112,6 +115,11 @@ internal sealed unsafe class ObjectTable
     {
         _slotOf.Clear();
         _free.Clear();
+        for (int i = 0; i < _used; i++)
+        {
+            Free(ref _slots[i]);
+        }
+
         _slots = [];
         _used = 0;
     }
@@ -125,6 +133,16 @@ internal sealed unsafe class ObjectTable
 
         stack.Pop();
         return false;
+    }
+
+    private static void Free(ref Slot slot)
+    {
+        if (slot.Destroyed.IsAllocated)
+        {
+            slot.Destroyed.Free();
+        }
+
+        slot = default;
     }
 
     private int Occupy(object value, void* handle)
@@ -146,7 +164,7 @@ internal sealed unsafe class ObjectTable
 
         /// <summary>The value again when it can be destroyed, which saves each call a cast.</summary>
         public EngineObject? Mortal;
-        public WeakReference? Destroyed;
+        public GCHandle Destroyed;
         public void* Handle;
     }
 }

@@ -26,6 +26,17 @@ public sealed class SettingsTests : ClientTest
     }
 
     [Fact]
+    public void ASettingIsReadByItsNameWithoutAllocating()
+    {
+        ConfigUtil.Init();
+        ConfigUtil.GetIntField(ConfigType.LanguageId);
+
+        Assert.Equal(0, AllocatedBy(() => ConfigUtil.GetIntField(ConfigType.LanguageId)));
+        Assert.Equal(Enum.GetNames<ConfigType>(), Enum.GetValues<ConfigType>().Select(ConfigUtil.GetConfigKey));
+        Assert.Equal("999", ConfigUtil.GetConfigKey((ConfigType)999));
+    }
+
+    [Fact]
     public void StoredMembersStayFirstAndChangesSurviveARestart()
     {
         File.WriteAllText(DataFile("config.json"), """{"SoundOn":false,"Custom":5,"AccUid":4294967296}""");

@@ -110,4 +110,30 @@ public sealed class MarchTests : ClientTest
         Assert.True(Vector3.Distance(new Vector3(0, -100, 0), avatar.LocalPosition) < 0.01f);
         Assert.Equal(90, _line.Transform.LocalAngles.Z, 0.1f);
     }
+
+    [Fact]
+    public void AMarchSetOutAgainMovesEvenlyOnItsKeptMove()
+    {
+        var trader = new SceneObject("trader").Transform;
+        VXMapUtil.SetActionMove(trader, Vector3.Zero, new Vector3(10, 0, 0), change_pos: true, time_left: 2, cost_time: 4);
+        Assert.Equal(new Vector3(5, 0, 0), trader.LocalPosition);
+        Seconds(1);
+        Assert.Equal(7.5f, trader.LocalPosition.X, 0.05f);
+        Seconds(1.1);
+        Assert.Equal(new Vector3(10, 0, 0), trader.LocalPosition);
+
+        long setOut = AllocatedBy(() =>
+        {
+            Tweening.KillAll(trader);
+            VXMapUtil.SetActionMove(trader, new Vector3(10, 0, 0), Vector3.Zero, change_pos: true, time_left: 4, cost_time: 4);
+        });
+        Seconds(2);
+
+        Assert.Equal(0, setOut);
+        Assert.Equal(5f, trader.LocalPosition.X, 0.05f);
+
+        // A move that nobody killed goes on beside the next.
+        VXMapUtil.SetActionMove(trader, Vector3.Zero, Vector3.One, change_pos: false, time_left: 1, cost_time: 1);
+        Assert.Equal(2, Tweening.KillAll(trader));
+    }
 }

@@ -199,6 +199,32 @@ public sealed class BindingTests : LuaTest
     }
 
     [Fact]
+    public void HeldObjectsFoundDestroyedAreLoosenedWithoutAllocating()
+    {
+        new SceneObject().AddComponent<LuaLooper>().Attach(State);
+        Run("Held = {}");
+        void Destroy()
+        {
+            Run("for i = 1, 50 do Held[i] = Engine.SceneObject.New() end");
+            Run("for _, o in ipairs(Held) do o:DestroyNow() end");
+        }
+
+        // The first rounds compile the sweep and grow the table of handles.
+        for (int round = 0; round < 3; round++)
+        {
+            Destroy();
+            Frames(8);
+        }
+
+        Destroy();
+        long loosening = AllocatedBy(() => Frames(8));
+
+        Assert.Equal(0, loosening);
+        Assert.Contains("has been destroyed", ErrorOf("Held[1]:SetActive(true)"));
+        Assert.Equal("false", Show("Held[50]:IsAlive()"));
+    }
+
+    [Fact]
     public void DisposedStatesLeaveNothingBehind()
     {
         var rounds = Enumerable.Range(0, 100).SelectMany(_ => Round()).ToList();

@@ -13,9 +13,9 @@ public sealed class PathFinder
 
     private const int FallbackDraws = 31;
 
-    // Made with the first finder, not when the line is first barred.
-    private static readonly Predicate<int> s_isLeft = static point => JudgeArea(point) == EnumArea.Left;
-    private static readonly Predicate<int> s_isRight = static point => JudgeArea(point) == EnumArea.Right;
+    // Made with the finder, not when the line is first barred: a static field's would wait for its first reading.
+    private readonly Predicate<int> _isLeft = static point => JudgeArea(point) == EnumArea.Left;
+    private readonly Predicate<int> _isRight = static point => JudgeArea(point) == EnumArea.Right;
 
     public readonly List<Vector3> point_pos = [];
     public readonly Dictionary<int, List<int>> point_idx_2_path_idx = [];
@@ -134,8 +134,8 @@ public sealed class PathFinder
         occupy_path_idx_set.Clear();
     }
 
-    private static bool Leaves(EnumArea area, List<int> points) =>
-        points.Exists(area == EnumArea.Left ? s_isRight : s_isLeft);
+    private bool Leaves(EnumArea area, List<int> points) =>
+        points.Exists(area == EnumArea.Left ? _isRight : _isLeft);
 
     private void SortPaths(List<int> paths, int currentIdx, int lastIdx)
     {

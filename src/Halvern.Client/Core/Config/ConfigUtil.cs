@@ -11,6 +11,9 @@ namespace Halvern.Core;
 [LuaExport]
 public static class ConfigUtil
 {
+    // By value; the names of the generic lookup box the value on every call, and every request's header reads a setting.
+    private static readonly string?[] s_keys = KeysByValue();
+
     private static JSONObject? s_config_json;
 
     private static string EnvironmentName => UrlReplaceModel.BACKSTAGE_SELECT.ToString();
@@ -35,8 +38,8 @@ public static class ConfigUtil
 
     public static string GetConfigFullPath() => AppFolders.Persistent + "/config.json";
 
-    // By name without boxing the value: every request's header reads a setting.
-    public static string GetConfigKey(ConfigType type) => Enum.GetName(type) ?? type.ToString();
+    public static string GetConfigKey(ConfigType type) =>
+        (uint)type < (uint)s_keys.Length && s_keys[(int)type] is { } key ? key : type.ToString();
 
     /// <summary>A fresh default value; null, with an error line, for a key that has none.</summary>
     public static JSONObject? GetDefaultField(ConfigType type) => type switch
@@ -162,5 +165,20 @@ public static class ConfigUtil
         {
             Debuger.LogError("[ConfigUtil] The settings hold one object twice and were not saved.");
         }
+    }
+
+    private static string?[] KeysByValue()
+    {
+        ConfigType[] types = Enum.GetValues<ConfigType>();
+        var keys = new string?[types.Length == 0 ? 0 : Math.Max(0, types.Max(type => (int)type) + 1)];
+        foreach (ConfigType type in types)
+        {
+            if ((int)type >= 0)
+            {
+                keys[(int)type] = Enum.GetName(type);
+            }
+        }
+
+        return keys;
     }
 }

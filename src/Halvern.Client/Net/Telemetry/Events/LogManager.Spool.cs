@@ -22,6 +22,10 @@ public sealed partial class LogManager
     private static readonly Wait UPLOAD_INTERVAL = Wait.Seconds(5);
     private static readonly Wait UPLOAD_IDLE_INTERVAL = Wait.Seconds(120);
 
+    // Made with the log rather than at the first finish and upload, which would be a quiet frame's.
+    private static readonly Action<SpoolFile> s_finish = static file => File.Move(file.FillingPath!, file.FinishedPath);
+    private static readonly Action<string> s_remove = static path => FileGuard.DeleteIfPresent(path);
+
     private static (string Root, string Folder) s_folder = ("", "");
     private static (string Folder, string Stem, string FullStem) s_stems = ("", "", "");
 
@@ -145,7 +149,7 @@ public sealed partial class LogManager
         }
 
         bool listed = m_folder.BeforeChange(LOGFILE_PATH);
-        bool moved = FileGuard.Run(static file => File.Move(file.FillingPath!, file.FinishedPath), file) == FileGuard.Done;
+        bool moved = FileGuard.Run(s_finish, file) == FileGuard.Done;
         m_folder.Finished(listed, file, moved);
     }
 
@@ -228,7 +232,7 @@ public sealed partial class LogManager
                 {
                     Debuger.Log(file.UploadLine);
                     bool listed = m_folder.BeforeChange(LOGFILE_PATH);
-                    bool removed = FileGuard.Run(static path => FileGuard.DeleteIfPresent(path), file.FinishedPath) == FileGuard.Done;
+                    bool removed = FileGuard.Run(s_remove, file.FinishedPath) == FileGuard.Done;
                     m_folder.Removed(listed, file, removed);
                 }
             }

@@ -112,7 +112,8 @@ public sealed partial class ProfileMgr
     private void ResetNetwork()
     {
         totalProtoAckTime = totalProtoCount = netSpkieCount = recentAvgAckTime = wifiConnectTime = carrierConnectTime = 0;
-        foreach (var entry in protoDic.Values)
+        // The pairs rather than the values: the values' view is an object of its own, made at its first reading.
+        foreach (var (_, entry) in protoDic)
         {
             entry.totalDelay = entry.ack = entry.isTimeOut = entry.count = entry.size = entry.SendRecvCount = 0;
         }

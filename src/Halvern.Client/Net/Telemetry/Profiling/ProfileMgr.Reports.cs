@@ -120,7 +120,7 @@ public sealed partial class ProfileMgr
             SendReport(reportInfo);
 
             // A plain walk: the query's iterators over the commands' type cost the first report a millisecond of loading.
-            foreach (var entry in protoDic.Values)
+            foreach (var (_, entry) in protoDic)
             {
                 if (entry.count != 0 || entry.SendRecvCount != 0)
                 {
