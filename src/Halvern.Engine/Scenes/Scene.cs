@@ -6,7 +6,10 @@ namespace Halvern.Engine;
 [LuaExport]
 public static class Scene
 {
-    internal static List<Transform> RootList { get; } = [];
+    // Room for the roots of a busy battle, whose pooled effects wait at the top: a new highest count would otherwise grow the list.
+    private const int RoomForRoots = 256;
+
+    internal static List<Transform> RootList { get; } = new(RoomForRoots);
 
     /// <summary>A view for walks that add and remove no root.</summary>
     [LuaHidden]

@@ -105,10 +105,12 @@ local kinds = {
     },
 }
 
--- The views of every kind of cast, whose classes the host describes to the scripts on first use: a kind's first cast in the
--- fight would otherwise take a frame of its own.
+-- The views of every kind of cast, whose classes the host describes to the scripts on first use, and a few views of each made
+-- ahead: a kind's first cast in the fight would otherwise take a frame of its own.
+local VIEWS_AHEAD = 2
+
 function skills.prepare()
-    for _, kind in pairs(kinds) do world.prepare_view(kind.view) end
+    for _, kind in pairs(kinds) do world.prepare_view(kind.view, VIEWS_AHEAD) end
 end
 
 function skills.range(id)

@@ -67,9 +67,11 @@ function world.send(view, kind, fields)
     entry.sending = false
 end
 
--- Has the host describe a class of view, which it does once for each, before the first view of it is made.
-function world.prepare_view(class)
+-- Has the host describe a class of view, which it does once for each, before the first view of it is made, and make that
+-- many views of it ahead when it is a class of skill view.
+function world.prepare_view(class, ahead)
     local _ = VexaGame["CView" .. class].New
+    if ahead then VexaGame.CViewObjectMgr.Instance:Reserve(typeof(VexaGame["CView" .. class]), ahead) end
 end
 
 function world.new_view(class)

@@ -112,6 +112,28 @@ public class BattleViewTests : EntityTest
     }
 
     [Fact]
+    public void A_view_made_ahead_is_handed_out_as_new_and_its_first_cast_allocates_nothing()
+    {
+        var caster = Cast<CViewSkillSingleBullet>(eSkillShowType.SingleBullet).m_casterMt!;
+        Seconds(1.5);
+        Views.Reserve(typeof(CViewSkillSingleBullet), 2);
+        Views.Reserve(typeof(CViewCreature), 2);
+
+        var view = Assert.IsType<CViewSkillSingleBullet>(Views.Create(typeof(CViewSkillSingleBullet)));
+        Assert.NotSame(view, Views.Create(typeof(CViewSkillSingleBullet)));
+        Assert.Contains(view, Views.GetList());
+        Assert.Equal((0, 0, 0, true), (view.m_listEnt.Count, view.m_flyData.Count, view.m_curSkillCmd.skillId, view.m_Move));
+        var cast = view.m_curSkillCmd;
+        (cast.skillId, cast.m_casterMt, cast.m_startPos, cast.m_endPos) = (Skill, caster, Vector3.One, new Vector3(6.15f, 1, 1));
+        Assert.Equal(0, AllocatedBy(() =>
+        {
+            view.DoCmd(cast);
+            view.NewMoveInfo();
+        }));
+        Assert.Single(view.m_flyData);
+    }
+
+    [Fact]
     public void Area_and_curve_effects_end_up_at_their_targets()
     {
         var area = Cast<CViewSkillAoe>(eSkillShowType.Area);

@@ -77,6 +77,19 @@ public class EntityTests : EntityTest
     }
 
     [Fact]
+    public void A_state_first_played_after_the_creature_has_loaded_binds_its_clip_without_allocating()
+    {
+        Serve(2, FigureWithASkill());
+        var animator = Spawn<BattleEntity>(eEntityType.eBattleEntity, 2).m_object!.GetComponent<Animator>()!;
+        animator.Play("attack01");
+        Seconds(1);
+
+        animator.Play("skill01");
+        Assert.Equal(0, AllocatedBy(() => Frames(3)));
+        Assert.Equal(Vector3.UnitY * 3, animator.Transform.Find("hit")!.LocalPosition);
+    }
+
+    [Fact]
     public void An_effect_lives_its_time_and_leaves_alone_a_sound_that_is_no_longer_its_own()
     {
         Serve(5);
@@ -226,5 +239,32 @@ public class EntityTests : EntityTest
         Serve(5, map);
         var joined = Assert.Single(Spawn<SceneEntity>(eEntityType.eSceneEntity, 5).m_listRenderer);
         Assert.Equal((new Vector3(1, 1, 0), new Vector3(11, 1, 1)), (joined.Bounds.Center, joined.Bounds.Size));
+    }
+
+    // A figure whose skill moves a part that no other state moves.
+    private static SceneObject FigureWithASkill()
+    {
+        var figure = SceneObject.CreateTemplate("skilled");
+        new SceneObject("hit", figure.Transform).Transform.LocalPosition = Vector3.UnitY;
+        figure.AddComponent<MeshVisual>().Material = new Material(Shader.Find("Lit"));
+        var lift = new MotionTrack { Path = "hit", Property = "Position", Keys = [[0f, 0f, 3f, 0f], [1f, 0f, 3f, 0f]] };
+        figure.AddComponent<Animator>().Controller = new MotionController
+        {
+            Parameters = ["attack", "skill"],
+            Layers =
+            [
+                new()
+                {
+                    States =
+                    [
+                        new() { Name = "Idle" },
+                        new() { Name = "attack01", Clip = new MotionClip { Length = 0.5f } },
+                        new() { Name = "skill01", Clip = new MotionClip { Length = 1f, Tracks = [lift] } },
+                    ],
+                    FromAnyState = [new() { To = "attack01", When = ["attack"] }, new() { To = "skill01", When = ["skill"] }],
+                },
+            ],
+        };
+        return figure;
     }
 }

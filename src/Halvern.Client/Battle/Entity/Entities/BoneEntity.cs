@@ -93,6 +93,9 @@ public class BoneEntity : NewEntity
 
         HasAnimatorBlendTree = cacheAnimator.HasParameter(ForwardParameter);
         curAnimatorActionInfos = HasAnimatorBlendTree ? new() { [0] = [], [1] = [] } : new() { [0] = [] };
+
+        // A state's first play would otherwise look its clips' paths up in the middle of the fight.
+        cacheAnimator.Prepare();
         isPlay = IsValid = true;
     }
 

@@ -17,13 +17,16 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
     /// <summary>The effects that follow a creature, and which.</summary>
     public Dictionary<CEffect, NewEntity> m_followPos = [];
 
-    private readonly Dictionary<int, CEffect> m_mapEffect = [];
-    private readonly List<CEffect> m_tempListEffect = [];
+    // Room for as many effects alive at once as a busy fight has, so that a new highest count in the fight makes nothing.
+    private const int RoomForLive = 64;
+
+    private readonly Dictionary<int, CEffect> m_mapEffect = new(RoomForLive);
+    private readonly List<CEffect> m_tempListEffect = new(RoomForLive);
 
     // An effect is made on most battle frames: its record is filled here and copied by its entity, and an effect that has ended
     // is made new again for the next.
     private readonly EntityBaseInfo m_record = new();
-    private readonly Stack<CEffect> m_ended = [];
+    private readonly Stack<CEffect> m_ended = new(MostEnded);
     private const int MostEnded = 64;
 
     public int Create(int effectId, Vector3 pos, Vector3 rota, Action<NewEntity>? loaded = null) =>

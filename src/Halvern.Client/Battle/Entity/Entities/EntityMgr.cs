@@ -27,7 +27,7 @@ public class EntityMgr : ServerSingleton<EntityMgr>
     public int CreateEntity(eEntityType eType, EntityBaseInfo baseInfo, Action<NewEntity>? initEnd)
     {
         var handle = ++s_entityHandleId;
-        var entity = TryGetEntityFromCache(handle, initEnd, baseInfo) ?? Construct(handle, eType, baseInfo, initEnd);
+        var entity = TryGetEntityFromCache(handle, initEnd, baseInfo) ?? MakeNew(handle, eType, baseInfo, initEnd);
         if (entity is null)
         {
             return 0;
@@ -48,7 +48,7 @@ public class EntityMgr : ServerSingleton<EntityMgr>
         var pooled = m_cacheEntityMap.GetValueOrDefault(values.m_resID) is [var first, ..] ? first : null;
         var record = pooled is { m_ownsRecord: true } ? pooled.m_entityInfo : new EntityBaseInfo();
         record.CopyFrom(values);
-        var entity = TryGetEntityFromCache(handle, initEnd, record) ?? Construct(handle, eType, record, initEnd);
+        var entity = TryGetEntityFromCache(handle, initEnd, record) ?? MakeNew(handle, eType, record, initEnd);
         if (entity is null)
         {
             return 0;
@@ -93,7 +93,7 @@ public class EntityMgr : ServerSingleton<EntityMgr>
 
         if (!m_cacheEntityMap.TryGetValue(ent.m_entityInfo.m_resID, out var pool))
         {
-            m_cacheEntityMap[ent.m_entityInfo.m_resID] = pool = [];
+            m_cacheEntityMap[ent.m_entityInfo.m_resID] = pool = new List<NewEntity>(m_unitMaxCacheNums);
         }
 
         if (pool.Contains(ent))
@@ -190,6 +190,19 @@ public class EntityMgr : ServerSingleton<EntityMgr>
                 pool.RemoveAt(i);
             }
         }
+    }
+
+    // The pool that the entity will go back to is made with it, and has room for all that it may hold: an effect's first end,
+    // or a new highest count of its copies, would otherwise make them in the fight.
+    private NewEntity? MakeNew(int handle, eEntityType type, EntityBaseInfo info, Action<NewEntity>? initEnd)
+    {
+        var entity = Construct(handle, type, info, initEnd);
+        if (entity is not null && !m_cacheEntityMap.ContainsKey(info.m_resID))
+        {
+            m_cacheEntityMap[info.m_resID] = new List<NewEntity>(m_unitMaxCacheNums);
+        }
+
+        return entity;
     }
 
     private static NewEntity? Construct(int handle, eEntityType type, EntityBaseInfo info, Action<NewEntity>? initEnd)

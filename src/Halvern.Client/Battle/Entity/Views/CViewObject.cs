@@ -40,6 +40,18 @@ public class CViewObject(eMtType type) : CViewBase(type)
         return info;
     }
 
+    /// <summary>Makes the records of that many slots, and the lists' room for them, before the first of them is wanted.</summary>
+    private protected void MakeRoomForMoves(int slots)
+    {
+        m_listEnt.EnsureCapacity(slots);
+        m_listMoveInfo.EnsureCapacity(slots);
+        _madeMoves.EnsureCapacity(slots);
+        while (_madeMoves.Count < slots)
+        {
+            _madeMoves.Add(new MtBaseMoveInfo());
+        }
+    }
+
     public MtBaseMoveInfo? GetMoveInfo(int index) => (uint)index < m_listMoveInfo.Count ? m_listMoveInfo[index] : null;
 
     public virtual void SetPos(Vector3 pos, int index = 0) => GetMoveInfo(index)?.m_pos = pos;

@@ -54,6 +54,31 @@ public class CViewObjectMgr : ServerSingleton<CViewObjectMgr>
         }
     }
 
+    /// <summary>
+    /// Makes views of a class of skill for <see cref="Create(Type)"/> to hand out, as many as there are fewer spent ones, each
+    /// with the room that a cast of a few bullets takes: a battle does this while it loads, so that the first casts of a kind
+    /// make nothing in the fight.
+    /// </summary>
+    public void Reserve(Type t, int count)
+    {
+        if (!t.IsAssignableTo(typeof(CViewSkillBase)))
+        {
+            return;
+        }
+
+        if (!m_spent.TryGetValue(t, out var spent))
+        {
+            m_spent[t] = spent = new Stack<CViewSkillBase>();
+        }
+
+        for (int i = Math.Min(count, MostSpentOfAClass) - spent.Count; i > 0; i--)
+        {
+            var view = (CViewSkillBase)Activator.CreateInstance(t)!;
+            view.MakeRoom();
+            spent.Push(view);
+        }
+    }
+
     /// <summary>Takes back a skill view that has ended and been destroyed, to be handed out again as new.</summary>
     internal void Recycle(CViewSkillBase view)
     {

@@ -14,6 +14,9 @@ public class CViewSkillBase : CViewObject
     /// <summary>In the skill editor there is no battle logic, so the views fly and hit by themselves.</summary>
     public static bool m_skillEditer;
 
+    /// <summary>A list's first growth gives it room for four.</summary>
+    private protected const int RoomForBullets = 4;
+
     private const int Thousandths = 1000;
     private const float EditorFlightSpeed = 10;
     private const float EditorArrival = 0.1f;
@@ -140,6 +143,14 @@ public class CViewSkillBase : CViewObject
         m_flyData.Clear();
         _steps.Clear();
         (_isEnded, _isRemoved) = (false, false);
+    }
+
+    /// <summary>Gives the view's lists the room that their first use would, for a cast of up to this many bullets.</summary>
+    internal virtual void MakeRoom(int bullets = RoomForBullets)
+    {
+        MakeRoomForMoves(bullets);
+        _steps.EnsureCapacity(bullets + 1);
+        m_flyData.EnsureCapacity(bullets);
     }
 
     /// <summary>Looks the cast's skill up and starts showing it.</summary>

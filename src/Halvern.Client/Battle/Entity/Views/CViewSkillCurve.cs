@@ -18,6 +18,12 @@ public class CViewSkillCurve() : CViewSkillBase(eMtType.MtSkill_MultiBullet)
 
     private bool IsFlatThrow => m_curSkillCmd.skillId is 610001 or 600004;
 
+    internal override void MakeRoom(int bullets = RoomForBullets)
+    {
+        base.MakeRoom(bullets);
+        m_LstTweencurve.EnsureCapacity(bullets);
+    }
+
     internal override void Clear()
     {
         base.Clear();

@@ -12,6 +12,13 @@ public class CViewSkillMultiBullet() : CViewSkillBase(eMtType.MtSkill_MultiBulle
     // Whether each bullet has arrived, in the skill editor.
     private readonly Dictionary<int, bool> m_listExit = [];
 
+    internal override void MakeRoom(int bullets = RoomForBullets)
+    {
+        base.MakeRoom(bullets);
+        m_flyEnt.EnsureCapacity(bullets);
+        m_listExit.EnsureCapacity(bullets);
+    }
+
     internal override void Clear()
     {
         base.Clear();

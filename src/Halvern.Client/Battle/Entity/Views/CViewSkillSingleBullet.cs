@@ -14,6 +14,12 @@ public class CViewSkillSingleBullet() : CViewSkillBase(eMtType.MtSkill_SingleBul
 
     public void StopMove() => m_Move = false;
 
+    internal override void MakeRoom(int bullets = RoomForBullets)
+    {
+        base.MakeRoom(bullets);
+        m_flyEnt.EnsureCapacity(bullets);
+    }
+
     internal override void Clear()
     {
         base.Clear();
