@@ -80,9 +80,11 @@ public sealed class WindowCacheTests : WindowsTest
         Assert.Equal(new WindowManager.WindowCensus(windows.Length, 0, windows.Sum(Util.GetChildCount)), WindowManager.CountWindows());
 
         // Once full, an eighth window takes away the hidden host-side windows, two here, or the oldest hidden script window.
-        Assert.Equal(WindowManager.MAX_WINDOW_NUM, sizes.Max());
-        Assert.InRange(sizes.IndexOf(WindowManager.MAX_WINDOW_NUM), 0, 20);
-        Assert.InRange(sizes.Skip(sizes.IndexOf(WindowManager.MAX_WINDOW_NUM)).Min(), WindowManager.MAX_WINDOW_NUM - 2, WindowManager.MAX_WINDOW_NUM);
+        const int bound = WindowManager.MAX_WINDOW_NUM;
+        int filled = sizes.IndexOf(bound);
+        Assert.Equal(bound, sizes.Max());
+        Assert.InRange(filled, 0, 20);
+        Assert.InRange(sizes.Skip(filled).Min(), bound - 2, bound);
     }
 
     [Fact]
