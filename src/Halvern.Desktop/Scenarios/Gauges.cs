@@ -1,5 +1,6 @@
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
+using Halvern.UI;
 
 namespace Halvern.Desktop;
 
@@ -23,9 +24,16 @@ internal static class Gauges
         EngineObject[] held = [.. ObjectCensus.Objects];
         string[] descriptors = [.. Directory.GetFileSystemEntries("/proc/self/fd").Select(TargetOf)];
         int sockets = descriptors.Count(target => target.StartsWith("socket:", StringComparison.Ordinal));
+        WindowManager.WindowCensus windows = WindowManager.CountWindows();
         return new Dictionary<string, long>
         {
             ["objects"] = Scene.ObjectCount,
+
+            // The window cache keeps seven windows at most, or more only of those that it may not take away (the shown ones and the
+            // chat) and the one made last.
+            ["windows"] = windows.Windows,
+            ["window_bound"] = Math.Max(WindowManager.MAX_WINDOW_NUM, windows.Kept + 1),
+            ["cached_objects"] = windows.HiddenObjects,
             ["destroyed"] = held.Count(item => item.IsDestroyed),
             ["textures"] = held.Count(item => item.IsAlive() && item is Texture),
             ["assets"] = held.Count(item => item.IsAlive() && item is Asset and not Texture),

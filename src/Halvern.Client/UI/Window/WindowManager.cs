@@ -105,6 +105,40 @@ public static class WindowManager
         return trans.IsAlive() ? PluginOf(trans.Name) : "";
     }
 
+    /// <summary>
+    /// What the windows under the UI root hold, cached or not: how many there are, how many of them the cache may not take away,
+    /// and the objects of the hidden ones, which stay only while the cache keeps them.
+    /// </summary>
+    public static WindowCensus CountWindows()
+    {
+        var census = default(WindowCensus);
+        if (!s_root.IsAlive())
+        {
+            return census;
+        }
+
+        foreach (Transform window in s_root.Children)
+        {
+            if (!window.Name.EndsWith(WINDOW_END, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            census.Windows++;
+            if (!WindowCanRemove(window.Name, window))
+            {
+                census.Kept++;
+            }
+
+            if (!IsShown(window))
+            {
+                census.HiddenObjects += Util.GetChildCount(window);
+            }
+        }
+
+        return census;
+    }
+
     /// <summary>When the cache is full, destroys every hidden host-side window, the largest first.</summary>
     public static void WindowPreAddCallback()
     {
@@ -179,4 +213,7 @@ public static class WindowManager
     private static Transform? Instantiate(string path) => ResourceManager.LoadInstantiate(path).OrNull()?.Transform;
 
     private readonly record struct NodeStat(int node, string name);
+
+    /// <summary>A count of the windows under the UI root.</summary>
+    public record struct WindowCensus(int Windows, int Kept, int HiddenObjects);
 }

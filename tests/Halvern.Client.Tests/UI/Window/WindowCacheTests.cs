@@ -59,6 +59,35 @@ public sealed class WindowCacheTests : WindowsTest
     }
 
     [Fact]
+    public void ALongRunOfWindowsFillsTheCacheToItsBoundAndNeverPassesIt()
+    {
+        string[] plugins = [.. Enumerable.Range(0, 12).Select(number => $"W{number}")];
+        foreach (string plugin in plugins)
+        {
+            _ = plugin.EndsWith('0') || plugin.EndsWith('5') ? HostWindow(plugin) : ScriptWindow(plugin);
+        }
+
+        Transform root = Scene.Find("UI_root")!.Transform;
+        var order = new Random(11);
+        List<int> sizes = [];
+        for (int step = 0; step < 150; step++)
+        {
+            Open(plugins[order.Next(plugins.Length)]).SceneObject.SetActive(false);
+            sizes.Add(WindowManager.CountWindows().Windows);
+        }
+
+        Transform[] windows = [.. root.GetChildren().Where(child => child.Name.EndsWith(WindowManager.WINDOW_END, StringComparison.Ordinal))];
+        Assert.Equal(new WindowManager.WindowCensus(windows.Length, 0, windows.Sum(Util.GetChildCount)), WindowManager.CountWindows());
+
+        // Once full, an eighth window takes away the hidden host-side windows, two here, or the oldest hidden script window.
+        const int bound = WindowManager.MAX_WINDOW_NUM;
+        int filled = sizes.IndexOf(bound);
+        Assert.Equal(bound, sizes.Max());
+        Assert.InRange(filled, 0, 20);
+        Assert.InRange(sizes.Skip(filled).Min(), bound - 2, bound);
+    }
+
+    [Fact]
     public void ACachedWindowOpensWithoutNewObjectsAndARemovedOneIsMadeAgain()
     {
         HostWindow("Inn");

@@ -12,9 +12,13 @@ local GAUGES = {
     { "files", 2 }, { "references", 15 }, { "handles", 120 }, { "lua_kb", 150 }, { "host_kb", 4000 }, { "resident_kb", 15000 },
 }
 
+-- Shown, but bounded rather than compared by quarters: the windows under the UI root, and the objects of the hidden ones.
+local BOUNDED = { "windows", "cached_objects" }
+
 local function print_row(first, cell)
     local cells = {}
     for index, gauge in ipairs(GAUGES) do cells[index] = ("%" .. #gauge[1] + 1 .. "s"):format(cell(gauge[1])) end
+    for _, name in ipairs(BOUNDED) do table.insert(cells, ("%" .. #name + 1 .. "s"):format(cell(name))) end
     print(("soak: %5s %s"):format(first, table.concat(cells, " ")))
 end
 
@@ -24,9 +28,12 @@ function levels.new(title)
     return setmetatable({ title = title }, levels)
 end
 
+-- The window cache must hold to its bound at every reading, not only level off.
 function levels:add(gauges)
     table.insert(self, gauges)
     print_row(#self, function(name) return ("%d"):format(gauges[name]) end)
+    assert(gauges.windows <= gauges.window_bound, ("%s, round %d: %d windows under the UI root, where the cache keeps %d")
+        :format(self.title, #self, gauges.windows, gauges.window_bound))
 end
 
 function levels:is_long()
