@@ -145,6 +145,10 @@ public sealed class GameMain : Component
         ConfigUtil.Init();
         IapManager.UnInit();
         Manager.UnInit();
+
+        // The scripts' state and the managers have just freed most of what the native libraries held; the next start
+        // reuses only part of it.
+        NativeHeap.ReturnFreePages();
         VXMapUtil.UnInit();
         UtilUserData.Init();
         DefaultEmojiProvider.UnInit();
