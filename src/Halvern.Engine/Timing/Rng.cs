@@ -8,6 +8,7 @@ public static class Rng
 {
     private static readonly Lock s_gate = new();
     private static Random s_random = new();
+    private static Random s_seeds = new();
 
     /// <summary>From 0 up to but not including 1.</summary>
     public static float Value
@@ -49,6 +50,19 @@ public static class Rng
         lock (s_gate)
         {
             s_random = new Random(seed);
+            s_seeds = new Random(~seed);
+        }
+    }
+
+    /// <summary>
+    /// A seed for a generator of its own, such as the scripts'. Seeds are drawn apart from the other numbers, so the same seed
+    /// of the game gives the same seeds in the same order, however many frames and effects came between.
+    /// </summary>
+    public static long NextSeed()
+    {
+        lock (s_gate)
+        {
+            return s_seeds.NextInt64();
         }
     }
 

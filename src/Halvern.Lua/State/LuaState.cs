@@ -37,6 +37,7 @@ public sealed unsafe partial class LuaState : IDisposable
             PushHandler();
             Require(BaseScripts);
             AnchorValueTypes();
+            SeedScriptDraws();
         }
         catch
         {
@@ -184,6 +185,12 @@ public sealed unsafe partial class LuaState : IDisposable
             luaL_unref(Stack.Handle, Registry, key);
         }
     }
+
+    /// <summary>
+    /// Lua seeds its generator from the time and an address, which no seed of the game would repeat; the scripts' draws follow
+    /// the game's randomness instead. A script that seeds them itself still gets its own sequence.
+    /// </summary>
+    private void SeedScriptDraws() => Call("math.randomseed", Rng.NextSeed(), Rng.NextSeed());
 
     private static ref nint ExtraSpace(nint thread) => ref ((nint*)thread)[-1];
 

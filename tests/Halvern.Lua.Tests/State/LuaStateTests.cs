@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Halvern.Engine;
 
 namespace Halvern.Lua.Tests;
 
@@ -64,5 +65,28 @@ public sealed class LuaStateTests : LuaTest
         second.Dispose();
         Assert.True(LuaCallback.IsClosed(callback));
         Assert.Equal("LuaFunction has been disposed", Assert.Throws<LuaException>(() => callback()).Message);
+    }
+
+    [Fact]
+    public void ScriptDrawsFollowTheGamesSeedUnlessAScriptSeedsThem()
+    {
+        const string Draws = "local d = {} for i = 1, 4 do d[i] = math.random(0) end return table.concat(d, ' ')";
+        const string OwnSeed = "math.randomseed(42) local d = {} for i = 1, 4 do d[i] = math.random(1000) end return table.concat(d, ' ')";
+
+        // Made side by side, so that they cannot share an address that Lua would seed itself from. What the game draws before
+        // a state is made, which varies with the frames that loading takes, moves nothing.
+        Rng.Seed(5);
+        using var first = new LuaState();
+        Rng.Seed(5);
+        _ = (Rng.Value, Rng.Range(0, 10));
+        using var again = new LuaState();
+        Rng.Seed(7);
+        using var other = new LuaState();
+        string[] draws = [.. new[] { first, again, other }.Select(state => (string)state.DoString(Draws)[0]!)];
+        string[] own = [.. new[] { first, other }.Select(state => (string)state.DoString(OwnSeed)[0]!)];
+
+        Assert.Equal(draws[0], draws[1]);
+        Assert.NotEqual(draws[0], draws[2]);
+        Assert.Equal(own[0], own[1]);
     }
 }
