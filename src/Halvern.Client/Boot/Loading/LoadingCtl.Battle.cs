@@ -25,6 +25,15 @@ public sealed partial class LoadingCtl
         CameraMgr.Instance.SetAudioListenerEnable(false);
     }
 
+    /// <summary>While the bar climbs to its last stage: what the battle's first load can read ahead.</summary>
+    private void ReadBattleAhead()
+    {
+        if (_fightGameClient.m_gameinit is null)
+        {
+            ClientInit.ReadManifestAhead();
+        }
+    }
+
     private IEnumerator LoadBattleClient()
     {
         ClientInit.InitListener();

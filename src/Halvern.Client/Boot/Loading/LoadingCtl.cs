@@ -137,7 +137,7 @@ public sealed partial class LoadingCtl : WindowBaseCtl
     }
 
     /// <summary>The archives of the packages that changed, and then the single files that the game cannot start without.</summary>
-    private static IEnumerator Download()
+    private IEnumerator Download()
     {
         LoadingTrack.Event("max_sdk_init_over");
         MaxSDKUtil.SetUserId(BinDatabase.UserId.ToString(CultureInfo.InvariantCulture));
@@ -155,6 +155,8 @@ public sealed partial class LoadingCtl : WindowBaseCtl
         AssetUpdateManager.CheckBaseFile([]);
         yield return RunStage(stage_3_rate, stage_4_rate);
 
+        // The base files are in, so what the battle reads first is as it will be then.
+        ReadBattleAhead();
         LoadingTrack.Step(SDK_LOG_LOADING_STEP.RESOURCE_DOWNLOAD);
         AssetUpdateManager.InitDownLoadSize();
         LoadingTrack.Event("download_resource");

@@ -143,10 +143,29 @@ public sealed class BattleBundleTests : ResourceTest
         Assert.True(Load(RecordOf("c_packed")).InstantiateGameObject().IsAlive());
     }
 
+    [Fact]
+    public void A_manifest_read_ahead_is_taken_as_loaded_and_the_catalogue_is_asked_for_at_once()
+    {
+        ExportDefine.SetPreFix("android");
+        ClientInit.ReadManifestAhead();
+        var start = new ClientInit();
+        start.InitBaseConfig();
+
+        Assert.True(NewResourceMgr.ABManifest.IsAlive());
+        var manifest = Assert.IsType<ManifestResource>(NewResourceMgr.Instance.m_mapResource["android"]);
+        Assert.Equal((eResourceState.eRS_Loaded, 1), (manifest.m_state, manifest.m_ref));
+        Assert.Equal(eResourceState.eRS_None, NewResourceMgr.Instance.m_mapResource["allresinfo"].m_state);
+        FramesUntil(() => start.targetPercent > 0.2f);
+        Assert.True(ResInfosResource.GetResInfo(1)!.m_bDepend);
+        Assert.DoesNotContain(LoggedErrors, line => line.Contains("android"));
+    }
+
     [Theory]
-    [InlineData("android", true)]
-    [InlineData("ios", false)]
-    public void The_first_load_goes_on_past_a_spoilt_or_absent_manifest(string platform, bool isPacked)
+    [InlineData("android", true, false)]
+    [InlineData("android", true, true)]
+    [InlineData("ios", false, false)]
+    [InlineData("ios", false, true)]
+    public void The_first_load_goes_on_past_a_spoilt_or_absent_manifest(string platform, bool isPacked, bool readAhead)
     {
         var manifest = $"fightgame%{platform}.assetbundle";
         int Fetches() => Requested.Count(path => path.Contains("/" + manifest));
@@ -157,6 +176,11 @@ public sealed class BattleBundleTests : ResourceTest
         }
 
         var before = ExportDefine.m_prefix;
+        if (readAhead)
+        {
+            ClientInit.ReadManifestAhead();
+        }
+
         ExportDefine.SetPreFix(platform);
         var start = new ClientInit();
         start.InitBaseConfig();

@@ -115,9 +115,12 @@ public sealed partial class Client : Component
         InitPerfConfigByDeviceLevel();
     }
 
+    /// <summary>The platform whose bundles the battle loads, and the name of its dependency manifest.</summary>
+    internal const string Platform = "android";
+
     private void StartUp()
     {
-        ExportDefine.SetPreFix("android");
+        ExportDefine.SetPreFix(Platform);
         m_gameinit = new ClientInit();
         m_gameinit.Init();
     }

@@ -3,7 +3,8 @@ using Halvern.Res;
 
 namespace VexaGame;
 
-// The dependency manifest where the package has one, then the catalogue, then the tables, then the first panels and the subtitle panel side by side. There is no time-out.
+// The dependency manifest where the package has one (read ahead while the loading bar climbs, when it is on the device),
+// then the catalogue, then the tables, then the first panels and the subtitle panel side by side. There is no time-out.
 public sealed partial class ClientInit
 {
     private const float CatalogueShare = 0.2f;
@@ -16,7 +17,30 @@ public sealed partial class ClientInit
     /// <summary>The progress of the first load, which ends only when this reaches 1.</summary>
     public float targetPercent;
 
+    private static (string Platform, BundleRequest Read)? s_manifestAhead;
+
     private bool _loadSubtitleEnd;
+
+    /// <summary>
+    /// Starts reading the dependency manifest in the background when the package already has it on the device, so that the
+    /// first load takes it as loaded instead of spending two frames of its own on it. Anything else, a manifest to be
+    /// fetched, one in the install-time pack or one that does not open, is left to the first load as before.
+    /// </summary>
+    internal static void ReadManifestAhead()
+    {
+        // The battle takes its platform only when it starts.
+        var name = DownLoadHelper.BundleNameOf(ManifestRecord(Client.Platform));
+        string? path = null;
+        string? resolved = name;
+        if (s_manifestAhead is null && !NewResourceMgr.ABManifest.IsAlive()
+            && AssetUpdateManager.GetAssetInfo(DownLoadHelper.PKG_NAME, name) is { } asset
+            && !(asset.IsShipped && GoogleAssetMgr.HasPackage("", DownLoadHelper.PKG_NAME))
+            && AssetUpdateManager.IsAssetDownloaded(DownLoadHelper.PKG_NAME, name, start_download: false)
+            && AssetUpdateManager.GetAssetType(ref path, DownLoadHelper.PKG_NAME, ref resolved) == AssetType.ASSETBUNDLE)
+        {
+            s_manifestAhead = (Client.Platform, Bundle.OpenAsync(path ?? ""));
+        }
+    }
 
     public void InitBaseConfig()
     {
@@ -109,17 +133,34 @@ public sealed partial class ClientInit
         GlobleConfig.m_gameState = eGameState.Game;
         GlobleConfig.m_downLoadType = eDownLoadType.None;
         SetTargetPrecent(progress);
-        var manifest = new ResInfo { strName = ExportDefine.m_prefix, strUrl = ExportDefine.m_prefix, iType = ManifestKind };
+        var manifest = ManifestRecord(ExportDefine.m_prefix);
+        var readAhead = s_manifestAhead?.Read;
+        if (s_manifestAhead?.Platform != ExportDefine.m_prefix)
+        {
+            readAhead?.Bundle.OrNull()?.Unload(destroyAssets: true);
+            readAhead = null;
+        }
+
+        s_manifestAhead = null;
 
         // A package without a manifest has no dependencies to list; asking for it would wait for ever.
         if (NewResourceMgr.ABManifest.IsAlive() ||
             AssetUpdateManager.GetAssetInfo(DownLoadHelper.PKG_NAME, DownLoadHelper.BundleNameOf(manifest)) is null)
         {
+            readAhead?.Bundle.OrNull()?.Unload(destroyAssets: true);
             OnManifestLoaded(null);
+        }
+        else if (readAhead?.Bundle.OrNull() is { } bundle
+            && NewResourceMgr.Instance.TakeLoaded(manifest, bundle, OnManifestLoaded) is { } res)
+        {
+            OnManifestLoaded(res);
         }
         else
         {
             ResourceFactory.Instance.LoadResource(manifest, OnManifestLoaded);
         }
     }
+
+    private static ResInfo ManifestRecord(string platform) =>
+        new() { strName = platform, strUrl = platform, iType = ManifestKind };
 }

@@ -24,7 +24,8 @@ public sealed partial class ClientInit
 
     private int _shownPercent = -1;
 
-    static ClientInit() => FrameLoop.Resetting += () => (isFirstLoading, isFirstPreload) = (false, true);
+    static ClientInit() =>
+        FrameLoop.Resetting += () => (isFirstLoading, isFirstPreload, s_manifestAhead) = (false, true, null);
 
     private static UIPanelResInit? LoadingPanel => Client.Inst.OrNull()?.m_uiResInit;
 

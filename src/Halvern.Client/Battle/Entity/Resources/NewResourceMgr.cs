@@ -80,6 +80,34 @@ public class NewResourceMgr : ServerSingleton<NewResourceMgr>
         return res;
     }
 
+    /// <summary>
+    /// Takes in the bundle of a record that was read elsewhere as a resource loaded for one requester, whose callback it
+    /// keeps as a load would but does not call. Null, with the bundle closed, when the name is in use or of no kind.
+    /// </summary>
+    internal Resource? TakeLoaded(ResInfo resInfo, Bundle bundle, Action<Resource?>? loaded)
+    {
+        var name = resInfo.strName;
+        var res = m_mapResource.ContainsKey(name) || m_mapUnLoad.ContainsKey(name) ? null : NewResource(resInfo);
+        if (res is null)
+        {
+            bundle.Unload(destroyAssets: true);
+            return null;
+        }
+
+        res.SetResourceWithAssetBundle(bundle);
+        res.SetState(eResourceState.eRS_Loaded);
+        res.SetDownLoadProcess(1);
+        res.AddRef();
+        res.m_loadedEvent += loaded;
+        m_mapResource.Add(name, res);
+        if (GlobleConfig.m_gameState == eGameState.Game)
+        {
+            res.OnLoadedLogic();
+        }
+
+        return res;
+    }
+
     /// <summary>Counts a reference to the resource of that name, taking it back out of the unload cache if need be.</summary>
     public Resource? GetResource(string abName)
     {
