@@ -13,6 +13,8 @@ public sealed partial class CanvasSurface : IDrawSource
     private readonly List<QuadItem> _items = [];
     private readonly List<(CanvasGraphic Graphic, ClipArea? Clip)> _targets = [];
     private readonly List<CanvasSurface> _sorted = [];
+    private readonly List<Transform> _rehearsals = [];
+    private readonly List<CanvasGraphic> _rehearsed = [];
     private readonly DrawHandle _handle;
     private CanvasSurface? _drawnBy;
     private Matrix4x4 _toRoot;
@@ -41,6 +43,20 @@ public sealed partial class CanvasSurface : IDrawSource
         }
     }
 
+    /// <summary>
+    /// Has the next rebuild of its canvas build an inactive object, whose parent is shown, as though it were shown too, batched
+    /// in its place, and then build the canvas again without it in the same frame: nothing of it is drawn or hit, and its first
+    /// showing finds its quads, texts and room in the batches made.
+    /// </summary>
+    public static void Rehearse(Transform hidden)
+    {
+        if (RootOf(hidden) is var root && root.IsAlive() && root.IsRoot && !root._rehearsals.Contains(hidden))
+        {
+            root._rehearsals.Add(hidden);
+            root.IsStale = true;
+        }
+    }
+
     internal void RebuildIfStale()
     {
         if (!IsRoot || !IsStale)
@@ -48,13 +64,27 @@ public sealed partial class CanvasSurface : IDrawSource
             return;
         }
 
+        if (_rehearsals.Count > 0)
+        {
+            // The second pass gives the batches that only the rehearsal needed back to the pool, which keeps their room.
+            Rebuild();
+            _rehearsals.Clear();
+            _rehearsed.ForEach(static graphic => graphic.Forget());
+            _rehearsed.Clear();
+        }
+
+        Rebuild();
+    }
+
+    private void Rebuild()
+    {
         IsStale = false;
         RebuildCount++;
         _toRoot = Transform.WorldToLocal;
         using var before = ScratchList<CanvasSurface>.Rent();
         before.Items.AddRange(_sorted);
         _sorted.Clear();
-        Gather(Transform, new Inherited(Enlist(this), Alpha: 1f, TakesPointers: true, Clip: null));
+        Gather(Transform, new Inherited(Enlist(this), Alpha: 1f, TakesPointers: true, Clip: null, IsRehearsal: false));
         foreach (CanvasSurface sorted in _sorted)
         {
             sorted._batcher.Update(CollectionsMarshal.AsSpan(sorted._items));
@@ -132,19 +162,21 @@ public sealed partial class CanvasSurface : IDrawSource
         CanvasClip? clip = null;
         foreach (Component component in node.SceneObject.Components)
         {
+            // A rehearsed part is hidden, so its components count as they would once it is shown.
+            bool isRunning = component.IsRunning || (inherited.IsRehearsal && component.Enabled);
             switch (component)
             {
-                case CanvasGraphic { IsRunning: true } drawn:
+                case CanvasGraphic drawn when isRunning:
                     graphic = drawn;
                     break;
-                case CanvasClip { IsRunning: true } cutter:
+                case CanvasClip cutter when isRunning:
                     clip = cutter;
                     break;
-                case CanvasFader { IsRunning: true } fader:
+                case CanvasFader fader when isRunning:
                     inherited.Alpha *= fader.Alpha;
                     inherited.TakesPointers &= fader.BlocksPointers;
                     break;
-                case CanvasSurface inner when !ReferenceEquals(inner, this) && (inner.IsRoot || !inner.IsRunning):
+                case CanvasSurface inner when !ReferenceEquals(inner, this) && (inner.IsRoot || !isRunning):
                     return;
                 case CanvasSurface inner:
                     inherited.TakesPointers &= inner.TakesPointers;
@@ -160,6 +192,10 @@ public sealed partial class CanvasSurface : IDrawSource
         if (graphic.IsAlive())
         {
             Place(graphic, inherited);
+            if (inherited.IsRehearsal)
+            {
+                _rehearsed.Add(graphic);
+            }
         }
 
         if (clip.IsAlive())
@@ -170,9 +206,14 @@ public sealed partial class CanvasSurface : IDrawSource
         // By index, since a graphic may add children while it builds.
         for (int i = 0; i < node.ChildCount; i++)
         {
-            if (node.GetChild(i).SceneObject.ActiveSelf)
+            Transform child = node.GetChild(i);
+            if (child.SceneObject.ActiveSelf)
             {
-                Gather(node.GetChild(i), inherited);
+                Gather(child, inherited);
+            }
+            else if (_rehearsals.Contains(child))
+            {
+                Gather(child, inherited with { IsRehearsal = true });
             }
         }
     }
@@ -207,5 +248,5 @@ public sealed partial class CanvasSurface : IDrawSource
     }
 
     /// <summary>What the objects above pass down to a graphic.</summary>
-    private record struct Inherited(CanvasSurface Owner, float Alpha, bool TakesPointers, ClipArea? Clip);
+    private record struct Inherited(CanvasSurface Owner, float Alpha, bool TakesPointers, ClipArea? Clip, bool IsRehearsal);
 }

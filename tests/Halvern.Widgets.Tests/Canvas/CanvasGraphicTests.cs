@@ -92,6 +92,42 @@ public class CanvasGraphicTests : CanvasTest
         Assert.Equal(rebuilds, Surface.RebuildCount);
     }
 
+    // A battle's guide is laid out while the battle loads, so that its first showing in the fight allocates nothing. A view
+    // that was not rehearsed is the control: its first showing builds its text, its quads and its batches.
+    [Fact]
+    public void ARehearsedViewIsNotDrawnOrHitAndItsFirstShowingAllocatesNothing()
+    {
+        Stage.AddCamera();
+        Add<CanvasImage>(width: 600f, height: 400f).Sprite = new Sprite(new Texture(8, 8));
+        var picture = new Texture(16, 16);
+        CanvasRect[] views = [.. new[] { "Shown once", "Tap the skill", "Tap it now" }.Select(tip => HiddenView(tip, picture))];
+        Frames(3);
+
+        // The first view goes through it all once, so that what the code's first run makes is not counted.
+        foreach (CanvasRect rehearsed in views[..2])
+        {
+            CanvasSurface.Rehearse(rehearsed.Transform);
+            List<DrawItem> drawn = DrawRecorder.During(() => Frames());
+            Assert.DoesNotContain(drawn, item => ReferenceEquals(item.Texture, picture));
+            Assert.DoesNotContain(CanvasPointers.CastAll(At(0f, 0f)), hit => hit.Transform.IsUnder(rehearsed.Transform));
+            Frames(2);
+
+            rehearsed.SceneObject.SetActive(true);
+            long shown = AllocatedBy(() => Frames());
+            if (!ReferenceEquals(rehearsed, views[0]))
+            {
+                Assert.Equal(0, shown);
+            }
+
+            Assert.Contains(DrawRecorder.During(() => Frames()), item => ReferenceEquals(item.Texture, picture));
+            rehearsed.SceneObject.SetActive(false);
+            Frames(2);
+        }
+
+        views[2].SceneObject.SetActive(true);
+        Assert.NotEqual(0, AllocatedBy(() => Frames()));
+    }
+
     [Theory]
     [InlineData("ab<color=#FFFFFF00>cd</color>", "abcd", 2)]
     [InlineData("<size=24><color=red>a</color></size>b", "ab", 2)]
@@ -124,6 +160,15 @@ public class CanvasGraphicTests : CanvasTest
         Frames();
         picture.DestroyNow();
         return new WeakReference<Texture>(picture);
+    }
+
+    private CanvasRect HiddenView(string tip, Texture picture)
+    {
+        CanvasRect view = Add<CanvasRect>(width: 300f, height: 200f);
+        Add<CanvasImage>(view, width: 200f, height: 60f).Sprite = new Sprite(picture);
+        Add<CanvasText>(view, width: 200f, height: 60f).Text = tip;
+        view.SceneObject.SetActive(false);
+        return view;
     }
 
     private sealed class Diamond : CanvasGraphic

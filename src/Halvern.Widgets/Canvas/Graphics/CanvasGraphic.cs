@@ -112,6 +112,9 @@ public abstract class CanvasGraphic : CanvasElement
         return _tint.Step(seconds) | _opacity.Step(seconds);
     }
 
+    /// <summary>Lets go of what a rehearsal of the hidden graphic placed, as hiding it does.</summary>
+    internal void Forget() => _item.Key = default;
+
     /// <summary>Whether a local point counts as on the graphic.</summary>
     protected internal virtual bool Contains(Vector2 point) => Frame.Area.Contains(point);
 
@@ -132,7 +135,7 @@ public abstract class CanvasGraphic : CanvasElement
 
         // A hidden graphic must not keep the texture that it last drew, which may since have been let go. Enabling it again
         // rebuilds its quads, and placing them sets the key afresh.
-        _item.Key = default;
+        Forget();
     }
 
     protected override void OnParentChanged()

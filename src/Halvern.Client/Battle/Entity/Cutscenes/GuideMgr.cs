@@ -255,6 +255,27 @@ public class GuideMgr : ServerSingleton<GuideMgr>
         {
             SetForceGuideInfo();
         }
+        else
+        {
+            RehearseForceGuide();
+        }
+    }
+
+    /// <summary>
+    /// Has the canvas lay the hidden view out once, unseen, with the map's first guide's text, so that showing it in the fight
+    /// builds nothing new.
+    /// </summary>
+    private void RehearseForceGuide()
+    {
+        if (curMapSkillGuideData?.GuideDataList is [var first, ..])
+        {
+            string? tips = FGDocmData.GetLabelByCfg(first.TextID);
+            ForceGuideView!.Transform.MoveToLast();
+            TipsRoot.OrNull()?.SetActive(!string.IsNullOrEmpty(tips));
+            TipsText.OrNull()?.Text = tips ?? "";
+        }
+
+        CanvasSurface.Rehearse(ForceGuideView!.Transform);
     }
 
     private void SetForceGuideInfo()
