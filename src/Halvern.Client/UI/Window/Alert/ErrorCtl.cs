@@ -24,6 +24,9 @@ public sealed class ErrorCtl : WindowBaseCtl
     private int m_err_code;
     private bool m_not_close_view;
 
+    /// <summary>Whether a button has closed this opening: the window still takes clicks while it fades out.</summary>
+    private bool _isAnswered;
+
     public static void Init()
     {
         MsgManager.AddListener("system:action_disk_full", action_handle_disk_full);
@@ -52,6 +55,7 @@ public sealed class ErrorCtl : WindowBaseCtl
     {
         // A close that ran out during the wait below would hide the window and end this routine with it.
         GetComponent<ErrorView>()?.StopClosing();
+        _isAnswered = false;
         yield return base.action_open(map);
 
         ClearParam(map);
@@ -77,6 +81,11 @@ public sealed class ErrorCtl : WindowBaseCtl
 
     public IEnumerator action_center_btn(Hashtable map)
     {
+        if (_isAnswered)
+        {
+            yield break;
+        }
+
         yield return Answer(map, close: !m_not_close_view, m_ok_callback);
         if (string.IsNullOrEmpty(m_ok_callback))
         {
@@ -113,11 +122,18 @@ public sealed class ErrorCtl : WindowBaseCtl
         }
     }
 
+    /// <summary>A second click on a closing alert is dropped, so that its callback runs once for each opening.</summary>
     private IEnumerator Answer(Hashtable map, bool close, string? callback)
     {
         ClearParam(map);
+        if (_isAnswered)
+        {
+            yield break;
+        }
+
         if (close)
         {
+            _isAnswered = true;
             MsgManager.Broadcast(MsgHelper.Action(PluginName, nameof(action_close)), []);
         }
 
