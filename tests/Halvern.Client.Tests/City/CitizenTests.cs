@@ -209,6 +209,34 @@ public class CitizenTests : SampleCityTest
         Assert.Empty(LoggedErrors);
     }
 
+    [Fact]
+    public void Figures_made_ahead_are_only_those_that_a_pool_may_still_take()
+    {
+        StopCutScenes();
+        int Ahead() => Town.Find("walk_people/figures_made_ahead")?.ChildCount ?? 0;
+
+        // Once the pool holds the most that the scene will ask for, what was made for the other templates goes.
+        Populate(4, "12");
+        Frames(20, Step);
+        Assert.Equal(24, Ahead());
+        Populate(8, "12");
+        Assert.Equal((11, 12), (Models.ChildCount, Ahead()));
+        Populate(12, "12");
+        Assert.Equal((15, 0), (Models.ChildCount, Ahead()));
+        Assert.Null(Town.Find("walk_people/figures_made_ahead"));
+
+        // Left with ten citizens, the city's next visit rebuilds a pool of thirteen, which twelve never make grow.
+        Populate(10, "12");
+        Send("MainCityPeople:main_city_uninit");
+        Models.Parent!.SceneObject.SetActive(false);
+        Models.Parent!.SceneObject.SetActive(true);
+        Populate(4, "12");
+        Frames(20, Step);
+        Populate(12, "12");
+        Assert.Equal((13, 0), (Models.ChildCount, Ahead()));
+        Assert.Empty(LoggedErrors);
+    }
+
     // Which template the figure was made from, as the player sees it, apart from the name that it was given: each has its mesh.
     private static int MeshOf(MainCityPeopleCtl walker) =>
         RuntimeHelpers.GetHashCode(walker.GetComponentInChildren<SkinnedVisual>()?.Mesh.OrNull());

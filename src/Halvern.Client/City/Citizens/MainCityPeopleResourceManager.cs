@@ -55,6 +55,8 @@ public sealed class MainCityPeopleResourceManager(
                 Debuger.LogError("walk people template not loaded: " + name);
             }
         }
+
+        LetGoOfSurplus();
     }
 
     /// <summary>
@@ -184,16 +186,37 @@ public sealed class MainCityPeopleResourceManager(
 
     private List<MainCityPeopleModelItem> PoolOf(int sceneId) => peopleModelResourceMap.GetValueOrDefault(sceneId) ?? [];
 
-    // However the draws fall, each template needs a figure for every one that the pools may still take.
+    // However the draws fall, each template needs a figure for every one that the pools may still take. A pool grows only when
+    // asked for more than it holds, so one that holds the most its scene will ask for takes none, spares or not.
     private int StillToMake()
     {
         int stillToMake = 0;
         foreach ((int scene, int people) in _mostPeople)
         {
-            stillToMake += Math.Max(0, people + SpareModels - PoolOf(scene).Count);
+            int held = PoolOf(scene).Count;
+            stillToMake += held >= people ? 0 : people + SpareModels - held;
         }
 
         return stillToMake;
+    }
+
+    // What no pool can take any more would only wait for the tear-down, so the city keeps as many figures as its pools hold.
+    private void LetGoOfSurplus()
+    {
+        int stillToMake = StillToMake();
+        foreach (Stack<MainCityPeopleModelItem> made in _madeAhead.Values)
+        {
+            while (made.Count > stillToMake)
+            {
+                made.Pop().modelObj.DestroyNow();
+            }
+        }
+
+        if (stillToMake == 0)
+        {
+            _madeAheadRoot.OrNull()?.SceneObject.DestroyNow();
+            _madeAheadRoot = null;
+        }
     }
 
     private static string NameOf(SceneObject template, int sceneId, int index) =>
