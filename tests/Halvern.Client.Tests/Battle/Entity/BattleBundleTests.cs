@@ -160,6 +160,36 @@ public sealed class BattleBundleTests : ResourceTest
         Assert.DoesNotContain(LoggedErrors, line => line.Contains("android"));
     }
 
+    // A reload while the bar climbs runs the loading flow again, after a meta that may name another manifest or want it fetched.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_manifest_read_ahead_is_not_taken_once_the_device_no_longer_holds_that_version(bool isNewVersion)
+    {
+        const string Manifest = "fightgame%android.assetbundle";
+        int Fetches() => Requested.Count(path => path.Contains("/" + Manifest));
+        var fetched = Fetches();
+        ExportDefine.SetPreFix("android");
+        ClientInit.ReadManifestAhead();
+        var record = AssetUpdateManager.GetAssetInfo(DownLoadHelper.PKG_NAME, Manifest)!;
+        if (isNewVersion)
+        {
+            record.m_md5 += "0";
+        }
+        else
+        {
+            record.m_is_local = LOCAL_STATUS.NEED_DOWNLOAD;
+        }
+
+        var start = new ClientInit();
+        start.InitBaseConfig();
+
+        Assert.NotEqual(eResourceState.eRS_Loaded, NewResourceMgr.Instance.m_mapResource["android"].m_state);
+        FramesUntil(() => start.targetPercent > 0.2f);
+        Assert.True(NewResourceMgr.ABManifest.IsAlive());
+        Assert.Equal(fetched + (isNewVersion ? 0 : 1), Fetches());
+    }
+
     [Theory]
     [InlineData("android", true, false)]
     [InlineData("android", true, true)]

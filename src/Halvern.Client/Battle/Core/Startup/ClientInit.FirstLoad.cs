@@ -17,7 +17,7 @@ public sealed partial class ClientInit
     /// <summary>The progress of the first load, which ends only when this reaches 1.</summary>
     public float targetPercent;
 
-    private static (string Platform, BundleRequest Read)? s_manifestAhead;
+    private static (string Platform, string Md5, BundleRequest Read)? s_manifestAhead;
 
     private bool _loadSubtitleEnd;
 
@@ -38,7 +38,7 @@ public sealed partial class ClientInit
             && AssetUpdateManager.IsAssetDownloaded(DownLoadHelper.PKG_NAME, name, start_download: false)
             && AssetUpdateManager.GetAssetType(ref path, DownLoadHelper.PKG_NAME, ref resolved) == AssetType.ASSETBUNDLE)
         {
-            s_manifestAhead = (Client.Platform, Bundle.OpenAsync(path ?? ""));
+            s_manifestAhead = (Client.Platform, asset.m_md5, Bundle.OpenAsync(path ?? ""));
         }
     }
 
@@ -135,7 +135,7 @@ public sealed partial class ClientInit
         SetTargetPrecent(progress);
         var manifest = ManifestRecord(ExportDefine.m_prefix);
         var readAhead = s_manifestAhead?.Read;
-        if (s_manifestAhead?.Platform != ExportDefine.m_prefix)
+        if (s_manifestAhead is not { } ahead || ahead.Platform != ExportDefine.m_prefix || !IsStillOnDevice(ahead.Md5))
         {
             readAhead?.Bundle.OrNull()?.Unload(destroyAssets: true);
             readAhead = null;
@@ -159,6 +159,14 @@ public sealed partial class ClientInit
         {
             ResourceFactory.Instance.LoadResource(manifest, OnManifestLoaded);
         }
+    }
+
+    // A reload between the reading and the first load may have brought another version of the manifest, or the news of one.
+    private static bool IsStillOnDevice(string md5)
+    {
+        var name = DownLoadHelper.BundleNameOf(ManifestRecord(Client.Platform));
+        return AssetUpdateManager.GetAssetInfo(DownLoadHelper.PKG_NAME, name) is { } asset && asset.m_md5 == md5
+            && AssetUpdateManager.IsAssetDownloaded(DownLoadHelper.PKG_NAME, name, start_download: false);
     }
 
     private static ResInfo ManifestRecord(string platform) =>
