@@ -50,6 +50,23 @@ driver.frames(3)
 check.equal(driver.game("return Taken"), "Mine")
 check.equal(home.text("error_desc"), "Second", "the text after a take-over")
 
+-- One answer for each opening: a second press while it closes sends nothing, unless its button leaves it open.
+driver.game([[
+    Order = {}
+    bus.send("Error:action_open", { content = "Twice", button_num = 2, left_callback = "alert:yes", has_close_btn = true })]])
+driver.frames(3)
+driver.game([[bus.send("Error:action_left_btn", {}); bus.send("Error:action_right_btn", {}); bus.send("Error:action_close_btn", {})]])
+check.equal(table.concat(driver.game("return Order"), " "), "close key", "the presses while closing")
+wait_until_closed()
+driver.game([[
+    Order = {}
+    bus.send("Error:action_open", { content = "Stay", ok_callback = "alert:yes", not_close_view = true, has_close_btn = true })]])
+driver.frames(3)
+driver.game([[bus.send("Error:action_center_btn", {}); bus.send("Error:action_center_btn", {})]])
+driver.game([[bus.send("Error:action_close_btn", {}); bus.send("Error:action_center_btn", {})]])
+check.equal(table.concat(driver.game("return Order"), " "), "key key close", "the presses on an alert that stays")
+wait_until_closed()
+
 driver.game([[bus.send("system:action_disk_full")]])
 driver.wait_until(function() return home.text("error_desc"):find("storage") end, nil, "the notice of a full disk")
 driver.expect_quit()
