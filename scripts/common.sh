@@ -25,6 +25,14 @@ install_packages() {
     return 0
   fi
 
+  # dpkg rewrites its status file at every install and removal, so a list that was all there since then still is.
+  # Asking dpkg took a start 16 ms.
+  local stamp=$root/artifacts/stamps/packages-$# status=/var/lib/dpkg/status checked=''
+  if [ -e "$status" ] && [ "$stamp" -nt "$status" ]; then
+    read -r checked <"$stamp" || true
+    [ "$checked" != "$*" ] || return 0
+  fi
+
   local installed missing=() name index as_root=()
   installed=$(dpkg-query -W -f '${db:Status-Status} ${Package}\n' "$@" 2>/dev/null || true)
   # Matched in the shell: a process for each name cost a start a tenth of a second. The name stays unquoted for its ranges.
@@ -32,7 +40,11 @@ install_packages() {
   for name in "$@"; do
     [[ $installed == *$'\n'"installed "$name$'\n'* ]] || missing+=("$name")
   done
-  [ ${#missing[@]} -gt 0 ] || return 0
+  if [ ${#missing[@]} -eq 0 ]; then
+    mkdir -p "$(dirname "$stamp")"
+    printf '%s\n' "$*" >"$stamp"
+    return 0
+  fi
 
   say "Installing system packages: ${missing[*]}"
   [ "$(id -u)" = 0 ] || as_root=(sudo)
@@ -59,6 +71,20 @@ when_changed() {
   touch "$stamp.$$"
   "$@" || { rm -f "$stamp.$$"; exit 1; }
   mv "$stamp.$$" "$stamp"
+}
+
+# unchanged_since STAMP... -- PATH...: true when every stamp is there and no path changed since the oldest of them; then
+# each when_changed over some of those paths and stamps would do nothing, and one walk of the paths does instead of one each.
+unchanged_since() {
+  local stamp oldest=''
+  while [ "$1" != -- ]; do
+    stamp=$root/artifacts/stamps/$1
+    [ -e "$stamp" ] || return 1
+    [ -n "$oldest" ] && [ "$oldest" -ot "$stamp" ] || oldest=$stamp
+    shift
+  done
+  shift
+  [ -n "$oldest" ] && [ -z "$(find "$@" -newer "$oldest" -print -quit)" ]
 }
 
 # program NAME CONFIGURATION: the path of a built program.
