@@ -70,7 +70,7 @@ internal sealed unsafe class MemberGroup
     {
         var stack = new LuaStack(thread);
         var group = At(thread, FirstUpvalue);
-        int count = lua_gettop(thread);
+        int count = stack.Count;
         try
         {
             return group.Invoke(stack, count);
