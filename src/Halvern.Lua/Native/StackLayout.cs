@@ -35,6 +35,10 @@ internal static unsafe class StackLayout
     private const int UserValues = 10;
     private const int UserMemory = 32;
 
+    // A host function with upvalues: how many it has, and the slot of the first.
+    private const int ClosureUpvalueCount = 10;
+    private const int ClosureUpvalues = 32;
+
     /// <summary>The slots that Lua guarantees a function it calls, beyond its arguments.</summary>
     private const int GuaranteedSlots = 20;
 
@@ -51,6 +55,8 @@ internal static unsafe class StackLayout
     private static readonly byte IntegerTag;
     private static readonly byte FloatTag;
     private static readonly byte UserDataTag;
+    private static readonly byte LightUserDataTag;
+    private static readonly byte ClosureTag;
 
     private static bool _callAgreed;
 
@@ -66,7 +72,7 @@ internal static unsafe class StackLayout
         {
             if (lua_version(lua) == LibraryVersion && TryLearn(lua, out var tags))
             {
-                (NilTag, FalseTag, TrueTag, IntegerTag, FloatTag, UserDataTag) = tags;
+                (NilTag, FalseTag, TrueTag, IntegerTag, FloatTag, UserDataTag, LightUserDataTag, ClosureTag) = tags;
 
                 // The checks read and write through the same methods as the calls, so they are on while it runs.
                 IsOn = true;
@@ -154,6 +160,31 @@ internal static unsafe class StackLayout
         bool plain = block != null && *(ushort*)(block + UserValues) == 0;
         memory = plain ? block + UserMemory : null;
         return plain;
+    }
+
+    /// <summary>The address in the value on top, a light userdata, as <c>lua_touserdata(-1)</c> gives it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool TryReadAddressOnTop(nint thread, out nint address)
+    {
+        byte* slot = IsOn ? Top(thread) - SlotSize : null;
+        bool isAddress = slot > Function(thread) && slot[SlotTag] == LightUserDataTag;
+        address = isAddress ? *(nint*)slot : 0;
+        return isAddress;
+    }
+
+    /// <summary>
+    /// The address in the first upvalue of the running host function, a light userdata, as <c>lua_touserdata</c> gives it for
+    /// the first upvalue's position.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool TryReadAddressInUpvalue(nint thread, out nint address)
+    {
+        byte* function = IsOn ? Function(thread) : null;
+        byte* closure = function != null && function[SlotTag] == ClosureTag ? *(byte**)function : null;
+        bool isAddress = closure != null && closure[ClosureUpvalueCount] != 0
+            && closure[ClosureUpvalues + SlotTag] == LightUserDataTag;
+        address = isAddress ? *(nint*)(closure + ClosureUpvalues) : 0;
+        return isAddress;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -280,10 +311,15 @@ internal static unsafe class StackLayout
         lua_pushinteger(lua, IntegerSample);
         lua_pushnumber(lua, FloatSample);
         lua_newuserdatauv(lua, sizeof(int), 0);
+        lua_pushlightuserdata(lua, lua);
+        lua_pushlightuserdata(lua, lua);
+        lua_pushcclosure(lua, &ProbeCall, 1);
+        lua_pushcclosure(lua, &ProbeCall, 0);
         byte* slot = bottom + SlotSize;
         tags = new Tags(slot[SlotTag], slot[SlotSize + SlotTag], slot[(2 * SlotSize) + SlotTag],
-            slot[(3 * SlotSize) + SlotTag], slot[(4 * SlotSize) + SlotTag], slot[(5 * SlotSize) + SlotTag]);
-        bool agreed = Top(lua) == slot + (6 * SlotSize) && tags.AreDistinct()
+            slot[(3 * SlotSize) + SlotTag], slot[(4 * SlotSize) + SlotTag], slot[(5 * SlotSize) + SlotTag],
+            slot[(6 * SlotSize) + SlotTag], slot[(7 * SlotSize) + SlotTag]);
+        bool agreed = Top(lua) == slot + (9 * SlotSize) && tags.AreDistinct(slot[(8 * SlotSize) + SlotTag])
             && *(long*)(slot + (3 * SlotSize)) == IntegerSample
             && BitConverter.DoubleToInt64Bits(*(double*)(slot + (4 * SlotSize))) == BitConverter.DoubleToInt64Bits(FloatSample);
         lua_settop(lua, 0);
@@ -302,7 +338,9 @@ internal static unsafe class StackLayout
         lua_newuserdatauv(lua, sizeof(int), 1);
         lua_newuserdatauv(lua, sizeof(int), 3);
         lua_pushlightuserdata(lua, lua);
-        bool agreed = ReadsAgree(lua, 1, 9) && PushesAgree(lua) && LowersAgree(lua);
+        bool agreed = ReadsAgree(lua, 1, 9) && TryReadAddressOnTop(lua, out nint address) && address == lua
+            && !TryReadAddressInUpvalue(lua, out _) && PushesAgree(lua) && LowersAgree(lua)
+            && !TryReadAddressOnTop(lua, out _);
         lua_settop(lua, 0);
         return agreed;
     }
@@ -312,7 +350,8 @@ internal static unsafe class StackLayout
     {
         _callAgreed = false;
         lua_settop(lua, 0);
-        lua_pushcclosure(lua, &ProbeCall, 0);
+        lua_pushlightuserdata(lua, lua + 1);
+        lua_pushcclosure(lua, &ProbeCall, 1);
         lua_pushnumber(lua, FloatSample);
         lua_pushinteger(lua, IntegerSample);
         lua_pushboolean(lua, 1);
@@ -346,6 +385,8 @@ internal static unsafe class StackLayout
         // A function that Lua calls is given exactly the guaranteed room above its arguments, and more when it asks.
         byte* end = Field((nint)Field(lua, ThreadCall), CallEnd);
         bool agreed = end == Top(lua) + (GuaranteedSlots * SlotSize) && ReadsAgree(lua, 1, 5)
+            && TryReadAddressInUpvalue(lua, out nint upvalue) && upvalue == (nint)lua_touserdata(lua, FirstUpvalue)
+            && upvalue == lua + 1 && !TryReadAddressOnTop(lua, out _)
             && lua_checkstack(lua, 2 * GuaranteedSlots) != 0
             && Field((nint)Field(lua, ThreadCall), CallEnd) >= Top(lua) + (2 * GuaranteedSlots * SlotSize)
             && PushesAgree(lua) && LowersAgree(lua) && ClosingIsRespected(lua);
@@ -461,8 +502,11 @@ internal static unsafe class StackLayout
         public void Dispose() => IsOn = IsVerified;
     }
 
-    private readonly record struct Tags(byte Nil, byte False, byte True, byte Integer, byte Float, byte UserData)
+    private readonly record struct Tags(
+        byte Nil, byte False, byte True, byte Integer, byte Float, byte UserData, byte LightUserData, byte Closure)
     {
-        public bool AreDistinct() => new HashSet<byte> { Nil, False, True, Integer, Float, UserData }.Count == 6;
+        /// <param name="function">The tag of a host function without upvalues, which is no closure.</param>
+        public bool AreDistinct(byte function) =>
+            new HashSet<byte> { Nil, False, True, Integer, Float, UserData, LightUserData, Closure, function }.Count == 9;
     }
 }
