@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Halvern.Engine;
 using static Halvern.Lua.LuaNative;
 
 namespace Halvern.Lua;
@@ -74,9 +75,14 @@ internal static unsafe class StackLayout
             {
                 (NilTag, FalseTag, TrueTag, IntegerTag, FloatTag, UserDataTag, LightUserDataTag, ClosureTag) = tags;
 
-                // The checks read and write through the same methods as the calls, so they are on while it runs.
+                // The checks read and write through the same methods as the calls, which answer only while they are on.
                 IsOn = true;
                 IsVerified = AgreesOutside(lua) && AgreesInside(lua);
+            }
+
+            if (!IsVerified)
+            {
+                Log.Warning("The Lua library lays out its stack in an unknown way; every access goes through its functions.");
             }
         }
         finally
@@ -121,14 +127,9 @@ internal static unsafe class StackLayout
     public static bool TryReadNumber(nint thread, int index, out double value)
     {
         byte* slot = Slot(thread, index);
-        if (slot != null && slot[SlotTag] == FloatTag)
-        {
-            value = *(double*)slot;
-            return true;
-        }
-
-        value = slot != null && slot[SlotTag] == IntegerTag ? *(long*)slot : 0;
-        return slot != null && slot[SlotTag] == IntegerTag;
+        byte tag = slot == null ? NilTag : slot[SlotTag];
+        value = tag == FloatTag ? *(double*)slot : tag == IntegerTag ? *(long*)slot : 0;
+        return tag == FloatTag || tag == IntegerTag;
     }
 
     /// <summary>An integer at a position, as <c>lua_tointegerx</c> reads it; a float is left to the library.</summary>
