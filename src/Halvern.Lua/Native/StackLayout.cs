@@ -45,6 +45,9 @@ internal static unsafe class StackLayout
 
     private const double LibraryVersion = 504;
 
+    /// <summary>How far into a new thread its base call may lie.</summary>
+    private const int BaseCallWithin = 256;
+
     // Values whose every bit the checks compare.
     private const long IntegerSample = 0x1234_5678_9ABC_DEF0;
     private const double FloatSample = -1.0 / 3;
@@ -168,7 +171,7 @@ internal static unsafe class StackLayout
     public static bool TryReadAddressOnTop(nint thread, out nint address)
     {
         byte* slot = IsOn ? Top(thread) - SlotSize : null;
-        bool isAddress = slot > Function(thread) && slot[SlotTag] == LightUserDataTag;
+        bool isAddress = slot != null && slot > Function(thread) && slot[SlotTag] == LightUserDataTag;
         address = isAddress ? *(nint*)slot : 0;
         return isAddress;
     }
@@ -297,9 +300,12 @@ internal static unsafe class StackLayout
     private static bool TryLearn(nint lua, out Tags tags)
     {
         tags = default;
+
+        // A new thread runs its base call, which lies within the thread itself; only then is it read.
         byte* call = Field(lua, ThreadCall);
         byte* bottom = Field(lua, ThreadBottom);
-        if (lua_gettop(lua) != 0 || call == null || bottom == null || Field((nint)call, CallFunction) != bottom
+        if (lua_gettop(lua) != 0 || call <= (byte*)lua || call >= (byte*)lua + BaseCallWithin || bottom == null
+            || Field((nint)call, CallFunction) != bottom
             || Top(lua) != bottom + SlotSize || Field(lua, ThreadToBeClosed) != bottom
             || Field((nint)call, CallEnd) < Top(lua) + (GuaranteedSlots * SlotSize))
         {
