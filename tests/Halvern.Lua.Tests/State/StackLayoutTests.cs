@@ -55,6 +55,10 @@ public sealed class StackLayoutTests : LuaTest
     [InlineData("pcall(g.Flip, g, 0)", "false test.lua:2: bad argument #1 to 'Gauge.Flip' (boolean expected, got number)")]
     [InlineData("pcall(g.Scale, io.stdout, 1)", "false test.lua:2: bad self for 'Gauge.Scale' (Gauge expected, got userdata)")]
     [InlineData("pcall(g.Scale, Sample.New(), 1)", "false test.lua:2: bad self for 'Gauge.Scale' (Gauge expected, got Sample)")]
+    [InlineData("Sample.Add(1, 2.5), Sample.Add('1', 2), Sample.Limit", "3.5 3.0 9")]
+    [InlineData(
+        "(function() local o = Engine.SceneObject.New(); o:DestroyNow(); return pcall(o.SetActive, o, true) end)()",
+        "false test.lua:2: bad self for 'SceneObject.SetActive' (the SceneObject has been destroyed)")]
     [InlineData("pcall(g.Scale, nil, 1)", "false test.lua:2: bad self for 'Gauge.Scale' (Gauge expected, got nil)")]
     [InlineData(
         "(function() local co = coroutine.wrap(function(a) local b = coroutine.yield(g:Scale(a)) return g:Next(b), g:Flip(false) end) "
