@@ -36,7 +36,7 @@ internal static unsafe class HandleIndex
         return lua_rawget(thread, Members) switch
         {
             LuaType.Function => 1,
-            LuaType.LightUserData => MemberGroup.At(thread, -1).Call(new LuaStack(thread), count: 1),
+            LuaType.LightUserData => MemberGroup.OnTop(thread).Call(new LuaStack(thread), count: 1),
             _ => AskFallback(new LuaStack(thread)),
         };
     }

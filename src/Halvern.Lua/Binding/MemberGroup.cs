@@ -38,6 +38,18 @@ internal sealed unsafe class MemberGroup
     public static MemberGroup At(nint thread, int index) =>
         GCHandle<MemberGroup>.FromIntPtr((nint)lua_touserdata(thread, index)).Target;
 
+    /// <summary>The group whose address is on top of the stack.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static MemberGroup OnTop(nint thread) =>
+        StackLayout.TryReadAddressOnTop(thread, out nint address) ? Of(address) : At(thread, -1);
+
+    /// <summary>The group of the running function, which <see cref="Push"/> made.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static MemberGroup OfRunning(nint thread) =>
+        StackLayout.TryReadAddressInUpvalue(thread, out nint address) ? Of(address) : At(thread, FirstUpvalue);
+
+    private static MemberGroup Of(nint address) => GCHandle<MemberGroup>.FromIntPtr(address).Target;
+
     public void PushAddress(LuaStack stack) => lua_pushlightuserdata(stack.Handle, _handle);
 
     public void Push(LuaStack stack)
@@ -69,8 +81,8 @@ internal sealed unsafe class MemberGroup
     private static int CallFrom(nint thread)
     {
         var stack = new LuaStack(thread);
-        var group = At(thread, FirstUpvalue);
-        int count = lua_gettop(thread);
+        var group = OfRunning(thread);
+        int count = stack.Count;
         try
         {
             return group.Invoke(stack, count);

@@ -93,6 +93,12 @@ internal static unsafe class LuaNative
     [DllImport(Library), SuppressGCTransition]
     public static extern int lua_checkstack(nint lua, int extra);
 
+    [DllImport(Library), SuppressGCTransition]
+    public static extern double lua_version(nint lua);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern LuaType lua_getiuservalue(nint lua, int index, int number);
+
     [DllImport(Library)]
     public static extern nint luaL_newstate();
 
@@ -125,6 +131,9 @@ internal static unsafe class LuaNative
 
     [DllImport(Library)]
     public static extern void lua_toclose(nint lua, int index);
+
+    [DllImport(Library)]
+    public static extern void lua_closeslot(nint lua, int index);
 
     [DllImport(Library)]
     public static extern int lua_pcallk(nint lua, int arguments, int results, int handler, nint context, nint resume);

@@ -20,19 +20,35 @@ public readonly unsafe struct LuaStack
 
     internal LuaStack(nint handle) => Handle = handle;
 
-    public int Count => lua_gettop(Handle);
+    public int Count
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => StackLayout.TryCount(Handle, out int count) ? count : lua_gettop(Handle);
+    }
 
     internal LuaState State => LuaState.Of(Handle);
 
     /// <summary>Whether the position holds something other than nil.</summary>
     public bool Has(int index) => lua_type(Handle, index) > LuaType.Nil;
 
-    public bool Bool(int index) =>
-        TypeAt(index) <= LuaType.Boolean ? lua_toboolean(Handle, index) != 0 : throw Mismatch(index, "boolean");
+    public bool Bool(int index)
+    {
+        if (StackLayout.TryReadBool(Handle, index, out bool value))
+        {
+            return value;
+        }
+
+        return TypeAt(index) <= LuaType.Boolean ? lua_toboolean(Handle, index) != 0 : throw Mismatch(index, "boolean");
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public double Double(int index)
     {
+        if (StackLayout.TryReadNumber(Handle, index, out double direct))
+        {
+            return direct;
+        }
+
         int isNumber;
         double value = lua_tonumberx(Handle, index, &isNumber);
         return isNumber != 0 ? value : throw Mismatch(index, "number");
@@ -44,6 +60,11 @@ public readonly unsafe struct LuaStack
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public long Long(int index)
     {
+        if (StackLayout.TryReadInteger(Handle, index, out long direct))
+        {
+            return direct;
+        }
+
         int isInteger;
         long value = lua_tointegerx(Handle, index, &isInteger);
         return isInteger != 0 ? value : Truncate(index);
@@ -88,7 +109,7 @@ public readonly unsafe struct LuaStack
     /// <summary>The object that a member is called on, which must be there and not destroyed.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Self<T>()
-        where T : class => State.Objects.FindLive(lua_touserdata(Handle, 1)) as T ?? throw BadSelf(typeof(T));
+        where T : class => State.Objects.FindLive(UserDataAt(1)) as T ?? throw BadSelf(typeof(T));
 
     /// <summary>The structure that a member is called on, in place, so that the script sees its changes.</summary>
     public ref T SelfValue<T>()
@@ -103,23 +124,36 @@ public readonly unsafe struct LuaStack
         return ref Unsafe.Unbox<T>(box);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int PushBool(bool value)
     {
-        lua_pushboolean(Handle, value ? 1 : 0);
+        if (!StackLayout.TryPushBool(Handle, value))
+        {
+            lua_pushboolean(Handle, value ? 1 : 0);
+        }
+
         return 1;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int PushLong(long value)
     {
-        lua_pushinteger(Handle, value);
+        if (!StackLayout.TryPushInteger(Handle, value))
+        {
+            lua_pushinteger(Handle, value);
+        }
+
         return 1;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int PushDouble(double value)
     {
-        lua_pushnumber(Handle, value);
+        if (!StackLayout.TryPushNumber(Handle, value))
+        {
+            lua_pushnumber(Handle, value);
+        }
+
         return 1;
     }
 
@@ -184,14 +218,30 @@ public readonly unsafe struct LuaStack
         int fits;
         if (typeof(T) == typeof(double) || typeof(T) == typeof(float))
         {
-            double real = lua_tonumberx(Handle, index, &fits);
+            if (!StackLayout.TryReadNumber(Handle, index, out double real))
+            {
+                real = lua_tonumberx(Handle, index, &fits);
+            }
+            else
+            {
+                fits = 1;
+            }
+
             value = typeof(T) == typeof(float) ? (T)(object)(float)real : (T)(object)real;
             return fits != 0;
         }
 
         if (typeof(T) == typeof(int))
         {
-            long whole = lua_tointegerx(Handle, index, &fits);
+            if (!StackLayout.TryReadInteger(Handle, index, out long whole))
+            {
+                whole = lua_tointegerx(Handle, index, &fits);
+            }
+            else
+            {
+                fits = 1;
+            }
+
             value = (T)(object)(int)whole;
             return fits != 0 && whole == (int)whole;
         }
@@ -202,7 +252,11 @@ public readonly unsafe struct LuaStack
 
     internal int PushNil()
     {
-        lua_pushnil(Handle);
+        if (!StackLayout.TryPushNil(Handle))
+        {
+            lua_pushnil(Handle);
+        }
+
         return 1;
     }
 
@@ -245,6 +299,11 @@ public readonly unsafe struct LuaStack
         return new ReadOnlySpan<byte>(start, checked((int)length));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void* UserDataAt(int index) => StackLayout.TryReadUserData(Handle, index, out void* memory)
+        ? memory
+        : lua_touserdata(Handle, index);
+
     /// <summary>The host object behind the handle at the position; null for every other value.</summary>
     internal object? ObjectAt(int index) => State.Objects.Find(lua_touserdata(Handle, index));
 
@@ -252,6 +311,16 @@ public readonly unsafe struct LuaStack
     internal bool IsGone(int index) => ObjectAt(index) == ObjectTable.Gone;
 
     internal void Pop(int count = 1) => lua_settop(Handle, -count - 1);
+
+    /// <summary>Sets the top to a position counted from 1, closing what waits to be closed above it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void SetTop(int index)
+    {
+        if (!StackLayout.TryLower(Handle, index))
+        {
+            lua_settop(Handle, index);
+        }
+    }
 
     internal void Reserve(int slots)
     {

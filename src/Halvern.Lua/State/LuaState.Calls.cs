@@ -57,7 +57,7 @@ public sealed partial class LuaState
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void End(int frame)
     {
-        lua_settop(Stack.Handle, --_depth == 0 ? OutermostFrame : frame - 1);
+        Stack.SetTop(--_depth == 0 ? OutermostFrame : frame - 1);
         if (_depth == 0 && IsDisposed)
         {
             Close();

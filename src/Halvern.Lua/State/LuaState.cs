@@ -25,6 +25,7 @@ public sealed unsafe partial class LuaState : IDisposable
     public LuaState(LuaFileLoader? loader = null)
     {
         LuaBindings.EnsureRegistered();
+        StackLayout.EnsureProbed();
         Loader = loader ?? new LuaFileLoader();
         Stack = new LuaStack(luaL_newstate());
         _self = new GCHandle<LuaState>(this);
