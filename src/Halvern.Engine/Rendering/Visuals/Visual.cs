@@ -58,6 +58,7 @@ public abstract class Visual : Component, IDrawSource
     /// Until then the visual draws with the material that it has. The first use takes the copy only if the material is still
     /// the one it was made from and holds the same; otherwise it copies the material as it is then.
     /// </summary>
+    [LuaHidden]
     public void PrepareOwnMaterial()
     {
         var material = Material;
