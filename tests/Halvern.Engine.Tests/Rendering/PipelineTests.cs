@@ -115,6 +115,38 @@ public sealed class PipelineTests : EngineTest
     }
 
     [Fact]
+    public void AnOwnMaterialMadeAheadIsTakenWithoutAllocatingAndOnlyWhileItMatches()
+    {
+        // What the process does once, at its first copy, is not the copy's.
+        var first = AddSquare(Color.White);
+        first.PrepareOwnMaterial();
+        _ = first.OwnMaterial;
+
+        var prepared = AddSquare(Color.White);
+        var shared = prepared.Material!;
+        prepared.PrepareOwnMaterial();
+        Assert.Same(shared, prepared.Material);
+
+        Material? own = null;
+        Assert.Equal(0, AllocatedBy(() => own = prepared.OwnMaterial));
+        Assert.NotSame(shared, own);
+        Assert.Equal((shared.Name + " (Instance)", shared.Shader, Color.White), (own!.Name, own.Shader, own.Color));
+        var blend = ShaderId.Of("_Blend");
+        Assert.Equal(0, AllocatedBy(() => own.SetFloat(blend, 1)));
+
+        // What changed in the shared material after the copy was made ahead is in the copy that the first use gives.
+        var changed = AddSquare(Color.White);
+        changed.PrepareOwnMaterial();
+        (changed.Material!.Name, changed.Material.Color) = ("Renamed", Color.Black);
+        Assert.Equal(("Renamed (Instance)", Color.Black), (changed.OwnMaterial!.Name, changed.OwnMaterial.Color));
+
+        var replaced = AddSquare(Color.White);
+        replaced.PrepareOwnMaterial();
+        replaced.Material = new Material(Shader.Find("Lit")) { Color = Color.Black };
+        Assert.Equal(("Lit", Color.Black), (replaced.OwnMaterial!.Shader.Name, replaced.OwnMaterial.Color));
+    }
+
+    [Fact]
     public void ATrailFollowsItsObjectAndFadesAway()
     {
         var trail = new SceneObject().AddComponent<TrailVisual>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Halvern.Engine.Rendering;
 
@@ -113,6 +114,29 @@ public sealed partial class Material : Asset
     {
         (_shader, _shaderName, _queue, Keywords) = (source._shader, source._shaderName, source._queue, source.Keywords);
         Values.CopyFrom(source.Values);
+    }
+
+    /// <summary>Whether a copy of <paramref name="source"/> made now would hold what this one holds: a copy made ahead is still good.</summary>
+    internal bool HoldsTheSameAs(Material source)
+    {
+        if (_shader != source._shader || _shaderName != source._shaderName || _queue != source._queue ||
+            !CollectionsMarshal.AsSpan(_keywords).SequenceEqual(CollectionsMarshal.AsSpan(source._keywords)) ||
+            Values.Count != source.Values.Count)
+        {
+            return false;
+        }
+
+        var mine = Values.Entries;
+        var theirs = source.Values.Entries;
+        for (var i = 0; i < mine.Length; i++)
+        {
+            if (mine[i] != theirs[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Whether the shader declares the property.</summary>

@@ -18,6 +18,10 @@ public sealed class ShaderValues
 
     public bool Has(int id) => IndexOf(id) >= 0;
 
+    /// <summary>Makes room for more values now, as setting them would make it.</summary>
+    [LuaHidden]
+    public void MakeRoom(int more) => Growth.Reserve(ref _entries, Count + more);
+
     public bool Has(string name) => Has(ShaderId.Of(name));
 
     public void SetFloat(int id, float value) => SetVector(id, new Vector4(value, 0, 0, 0));

@@ -11,9 +11,16 @@ public abstract class Visual : Component, IDrawSource
 {
     private const string OwnSuffix = " (Instance)";
 
+    // What a copy made ahead has room for besides its material's values: those that an effect sets on it.
+    private const int SpareRoom = 4;
+
     private DrawHandle? _handle;
     private Material?[] _materials = [];
     private List<Material>? _ownMaterials;
+
+    // The copy that the first use of OwnMaterial will take, made ahead, and what it was made from.
+    private Material? _spareOwn;
+    private Material? _spareSource;
     private ShaderValues? _overrides;
     private long _lastSeen = -2;
 
@@ -44,6 +51,23 @@ public abstract class Visual : Component, IDrawSource
     {
         get => Material = Own(Material);
         set => Material = value;
+    }
+
+    /// <summary>
+    /// Makes ahead the copy that the first use of <see cref="OwnMaterial"/> would make, so that its first use allocates nothing.
+    /// Until then the visual draws with the material that it has. The first use takes the copy only if the material is still
+    /// the one it was made from and holds the same; otherwise it copies the material as it is then.
+    /// </summary>
+    [LuaHidden]
+    public void PrepareOwnMaterial()
+    {
+        var material = Material;
+        if (material.IsAlive() && !(_ownMaterials ??= []).Contains(material) && !_spareOwn.IsAlive())
+        {
+            (_spareOwn, _spareSource) = (new Material(material) { Name = material.Name + OwnSuffix }, material);
+            _spareOwn.Values.MakeRoom(SpareRoom);
+            _ownMaterials.EnsureCapacity(_ownMaterials.Count + 1);
+        }
     }
 
     /// <summary>Like <see cref="OwnMaterial"/>, for all of them.</summary>
@@ -143,6 +167,28 @@ public abstract class Visual : Component, IDrawSource
         return material.IsAlive() ? material : Rendering.Material.Default(Shader.ErrorName);
     }
 
+    private Material? TakeSpare(Material material)
+    {
+        var spare = _spareOwn;
+        if (!spare.IsAlive() || _spareSource != material)
+        {
+            return null;
+        }
+
+        (_spareOwn, _spareSource) = (null, null);
+        if (!spare.HoldsTheSameAs(material))
+        {
+            return null;
+        }
+
+        if (!spare.Name.AsSpan().StartsWith(material.Name) || spare.Name.Length != material.Name.Length + OwnSuffix.Length)
+        {
+            spare.Name = material.Name + OwnSuffix;
+        }
+
+        return spare;
+    }
+
     private Material? Own(Material? material)
     {
         if (!material.IsAlive() || (_ownMaterials ??= []).Contains(material))
@@ -150,7 +196,12 @@ public abstract class Visual : Component, IDrawSource
             return material;
         }
 
-        var copy = new Material(material) { Name = material.Name + OwnSuffix };
+        var copy = TakeSpare(material);
+        if (!copy.IsAlive())
+        {
+            copy = new Material(material) { Name = material.Name + OwnSuffix };
+        }
+
         _ownMaterials.Add(copy);
         return copy;
     }

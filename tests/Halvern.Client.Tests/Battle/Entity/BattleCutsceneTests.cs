@@ -96,6 +96,31 @@ public class BattleCutsceneTests : EntityTest
     }
 
     [Fact]
+    public void The_lookup_of_a_skill_guide_finds_the_first_of_its_hero_and_occasion_without_allocating()
+    {
+        SkillGuideSingleData Hint(int hero, int times) => new() { HeroType = hero, Times = times };
+        var guides = new SkillGuideCsvData { GuideDataList = [Hint(3, 1), Hint(4, 2), Hint(3, 2), Hint(3, 2)] };
+        SkillGuideSingleData? found = null;
+
+        Assert.Equal(0, AllocatedBy(() => found = guides.GetSingleData(3, 2)));
+        Assert.Same(guides.GuideDataList[2], found);
+        Assert.Equal((null, null), (guides.GetSingleData(4, 1), guides.GetSingleData(2, 2)));
+    }
+
+    [Fact]
+    public void The_pause_of_the_battle_tells_its_listeners_whether_it_pauses()
+    {
+        List<object?> heard = [];
+        FG_EventSystemMgr.Instance.AddListener(FG_GameEvent.PauseGame, heard.Add);
+        GameServerManager.Instance.PauseOrResume(true, false);
+        GameServerManager.Instance.PauseOrResume(false, false);
+        GameServerManager.Instance.PauseOrResume(true, true);
+        Assert.Equal([true, false, true], heard);
+        Assert.Equal(0, Clock.TimeScale);
+        GameServerManager.Instance.PauseOrResume(false, false);
+    }
+
+    [Fact]
     public void A_forced_guide_whose_view_failed_while_the_battle_loaded_does_not_hold_the_battle()
     {
         Serve(SceneMgr.ForceGuideResId, new SoundClip(new SoundData(new float[8], 1, 8000)));

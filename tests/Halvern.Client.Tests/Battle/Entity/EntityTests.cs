@@ -77,6 +77,30 @@ public class EntityTests : EntityTest
     }
 
     [Fact]
+    public void A_creatures_first_flash_allocates_nothing_and_gives_it_its_own_materials_only_then()
+    {
+        var flash = new CmdFspState { type = eMTShowState.OnHit, bAdd = true };
+        SpawnCreature().DoCmd(flash);
+        Seconds(1);
+
+        var view = SpawnCreature();
+        var visual = view.GetEnt()!.m_listRenderer[0];
+        var shared = visual.Material!;
+        Frames(2);
+        Assert.Same(shared, visual.Material);
+
+        Assert.Equal(0, AllocatedBy(() =>
+        {
+            view.DoCmd(flash);
+            Frames(2);
+        }));
+        Assert.NotSame(shared, visual.Material);
+        Assert.Equal((shared.Name + " (Instance)", shared.Shader), (visual.Material!.Name, visual.Material.Shader));
+        Assert.Equal(Color.White, visual.Material.GetColor("_TwinkleColor"));
+        Assert.False(shared.Values.Has("_TwinkleColor"));
+    }
+
+    [Fact]
     public void A_state_first_played_after_the_creature_has_loaded_binds_its_clip_without_allocating()
     {
         Serve(2, FigureWithASkill());

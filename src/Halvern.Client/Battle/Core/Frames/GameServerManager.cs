@@ -9,6 +9,10 @@ public sealed class GameServerManager : SingletonManager<GameServerManager>
 {
     private const ushort FastForwardState = 6;
 
+    // The pause event's argument, boxed once: its listeners test the value.
+    private static readonly object s_paused = true;
+    private static readonly object s_resumed = false;
+
     public List<NetMessage> listPreFrameMsg = [];
     public long m_mainPlayerId;
     public bool m_speedUpInLoading;
@@ -96,7 +100,7 @@ public sealed class GameServerManager : SingletonManager<GameServerManager>
     {
         m_mgrFSP?.PauseOrResume(isPause);
         Clock.TimeScale = isPause && isForce ? 0 : 1;
-        FG_EventSystemMgr.Instance?.DispatchEvent(FG_GameEvent.PauseGame, isPause);
+        FG_EventSystemMgr.Instance?.DispatchEvent(FG_GameEvent.PauseGame, isPause ? s_paused : s_resumed);
     }
 
     public bool IsPause() => m_mgrFSP?.IsPause() ?? false;

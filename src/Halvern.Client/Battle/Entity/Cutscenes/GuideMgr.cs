@@ -20,8 +20,16 @@ public class GuideMgr : ServerSingleton<GuideMgr>
     private readonly BattleTimer _countDownDestroy = new();
     private readonly List<(SceneObject? View, Resource? Resource)> _closing = [];
 
+    // Room for the heroes of a battle, so that the first occasion of each makes nothing in the fight.
+    private const int RoomForHeroes = 8;
+
     // By hero type, the number of the next occasion on which its skill becomes ready.
-    private readonly Dictionary<int, int> showGuideTimes = [];
+    private readonly Dictionary<int, int> showGuideTimes = new(RoomForHeroes);
+
+    // The forced skill guide's answer to its tap, made once: the panel and the hero of the guide that shows.
+    private readonly Action _useGuidedSkill;
+    private UIPanelBattleControl? _guidedPanel;
+    private int _guidedHero;
     private Resource? curGuideRes;
     private SceneObject? GuideView;
     private Animator? GuideAinmator;
@@ -43,6 +51,8 @@ public class GuideMgr : ServerSingleton<GuideMgr>
     private Vector3 ForceGuideWorldPos;
     private string? ForceGuideTips;
     private SkillGuideCsvData? curMapSkillGuideData;
+
+    public GuideMgr() => _useGuidedSkill = UseGuidedSkill;
 
     public int curMapId { get; private set; }
 
@@ -98,7 +108,8 @@ public class GuideMgr : ServerSingleton<GuideMgr>
         var button = panel.GetSkillWorldPos(heroType);
         FGLua.PauseOrResume(true, entry.StopAll);
         panel.OnShowForceGuide();
-        ShowForceGuide(button, FGDocmData.GetLabelByCfg(entry.TextID), () => panel.UseSkillByHero(heroType));
+        (_guidedPanel, _guidedHero) = (panel, heroType);
+        ShowForceGuide(button, FGDocmData.GetLabelByCfg(entry.TextID), _useGuidedSkill);
         _pointsAtSkill = true;
     }
 
@@ -138,6 +149,8 @@ public class GuideMgr : ServerSingleton<GuideMgr>
         ForceGuideView.OrNull()?.SetActive(false);
         FGLua.PauseOrResume(false, false);
     }
+
+    private void UseGuidedSkill() => _guidedPanel!.UseSkillByHero(_guidedHero);
 
     public void ReplaceWithLocalShader(SceneObject widget) => LocalShaders.Rebind(LocalShaders.MaterialsUnder(widget)
         .Concat(widget.GetComponentsInChildren<CanvasGraphic>(includeInactive: true).Select(graphic => graphic.Material)));

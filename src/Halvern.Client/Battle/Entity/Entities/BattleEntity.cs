@@ -45,6 +45,7 @@ public class BattleEntity : BoneEntity
     public override void UpdateBaseInfo(Resource? res)
     {
         base.UpdateBaseInfo(res);
+        PrepareShaderEffects();
         if (masterNeedCache)
         {
             masterNeedCache = false;

@@ -28,7 +28,10 @@ public class BoneEntity : NewEntity
 
     private protected Animator? cacheAnimator;
 
-    private readonly List<NewEntity> m_bindObject = [];
+    // Room for the effects that a creature carries at once in a busy fight, so that a new highest count of them makes nothing.
+    private const int RoomForBound = 8;
+
+    private readonly List<NewEntity> m_bindObject = new(RoomForBound);
     private readonly Dictionary<string, Transform> m_dicBone = [];
     private Transform[]? m_bones;
     private Dictionary<int, string>? cacheName;

@@ -12,6 +12,10 @@ public partial class NewEntity
     private List<Shader?>? m_originalShaderList;
     private int[]? m_orderList;
 
+    // Made with the renderers, to be filled when the values are first captured.
+    private List<Color>? m_spareColorList;
+    private List<Shader?>? m_spareShaderList;
+
     // The entity's one timed shader effect, filled anew for each: a creature flashes on every hit. The manager keeps at most one
     // for each entity, and no end callback starts another while it runs them.
     private EntityShaderInfo? m_shaderInfo;
@@ -130,10 +134,27 @@ public partial class NewEntity
         }
     }
 
+    /// <summary>
+    /// Makes what an entity's first timed shader effect needs, so that a creature's first flash in a fight allocates nothing: its
+    /// record, the room for its renderers' first values and their own materials' copies. Nothing changes in how it draws until
+    /// the effect comes, and the values are still captured then.
+    /// </summary>
+    private protected void PrepareShaderEffects()
+    {
+        m_shaderInfo ??= new EntityShaderInfo { entity = this };
+        m_spareColorList ??= m_originalColorList is null ? new List<Color>(m_listRenderer.Count) : null;
+        m_spareShaderList ??= m_originalShaderList is null ? new List<Shader?>(m_listRenderer.Count) : null;
+        foreach (var visual in m_listRenderer)
+        {
+            visual.OrNull()?.PrepareOwnMaterial();
+        }
+    }
+
     private protected void ForgetRenderers()
     {
         m_listRenderer.Clear();
         (m_originalColorList, m_originalShaderList, m_orderList) = (null, null, null);
+        (m_spareColorList, m_spareShaderList) = (null, null);
     }
 
     private static bool Has(Visual visual, int property) => visual.OrNull()?.Material.OrNull()?.HasProperty(property) ?? false;
@@ -148,18 +169,31 @@ public partial class NewEntity
 
     private void GetOriginalColor()
     {
-        if (m_object.IsAlive())
+        if (m_object.IsAlive() && m_originalColorList is null)
         {
-            m_originalColorList ??= m_listRenderer.ConvertAll(visual =>
-                Has(visual, ShaderMgr.TintColor) ? visual.Material!.GetColor(ShaderMgr.TintColor) : Color.White);
+            var colors = m_spareColorList ?? new List<Color>(m_listRenderer.Count);
+            m_spareColorList = null;
+            foreach (var visual in m_listRenderer)
+            {
+                colors.Add(Has(visual, ShaderMgr.TintColor) ? visual.Material!.GetColor(ShaderMgr.TintColor) : Color.White);
+            }
+
+            m_originalColorList = colors;
         }
     }
 
     private void GetOriginaShader()
     {
-        if (m_object.IsAlive())
+        if (m_object.IsAlive() && m_originalShaderList is null)
         {
-            m_originalShaderList ??= m_listRenderer.ConvertAll(visual => visual.Material.OrNull()?.Shader);
+            var shaders = m_spareShaderList ?? new List<Shader?>(m_listRenderer.Count);
+            m_spareShaderList = null;
+            foreach (var visual in m_listRenderer)
+            {
+                shaders.Add(visual.Material.OrNull()?.Shader);
+            }
+
+            m_originalShaderList = shaders;
         }
     }
 }

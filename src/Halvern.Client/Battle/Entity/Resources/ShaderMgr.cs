@@ -18,9 +18,12 @@ public class ShaderMgr : ServerSingleton<ShaderMgr>
     // The twinkle is part of the character shader, so it has nothing to load.
     private static readonly eShaderRes[] s_loaded = [.. Enum.GetValues<eShaderRes>().Where(id => id < eShaderRes.eTwinkle)];
 
+    // Room for the effects of a busy fight's creatures at once, so that a new highest count of them makes nothing.
+    private const int RoomForEffects = 64;
+
     internal readonly Dictionary<int, Shader?> m_dicShaer = [];
-    private readonly Dictionary<int, EntityShaderInfo> m_entityMap = [];
-    private readonly List<KeyValuePair<int, EntityShaderInfo>> _running = [];
+    private readonly Dictionary<int, EntityShaderInfo> m_entityMap = new(RoomForEffects);
+    private readonly List<KeyValuePair<int, EntityShaderInfo>> _running = new(RoomForEffects);
     private Action<int, int>? m_onShaderLoaded;
     private int m_curNum;
     private int m_maxNum;

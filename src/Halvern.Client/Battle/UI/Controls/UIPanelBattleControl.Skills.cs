@@ -126,7 +126,15 @@ public sealed partial class UIPanelBattleControl
     public Vector3 GetSkillWorldPos(int heroType)
     {
         LayoutQueue.Flush();
-        return m_IconList.Find(icon => icon.heroType == heroType)?.trans.Position ?? Vector3.Zero;
+        foreach (var icon in m_IconList)
+        {
+            if (icon.heroType == heroType)
+            {
+                return icon.trans.Position;
+            }
+        }
+
+        return Vector3.Zero;
     }
 
     public void OnShowForceGuide()

@@ -6,6 +6,17 @@ public sealed class SkillGuideCsvData
     public string? MapId;
     public List<SkillGuideSingleData> GuideDataList = [];
 
-    public SkillGuideSingleData? GetSingleData(int heroType, int times) =>
-        GuideDataList.Find(hint => hint.HeroType == heroType && hint.Times == times);
+    /// <summary>The first hint of the hero for that occasion. It is asked whenever a hero's skill is ready, so it makes nothing.</summary>
+    public SkillGuideSingleData? GetSingleData(int heroType, int times)
+    {
+        foreach (var hint in GuideDataList)
+        {
+            if (hint.HeroType == heroType && hint.Times == times)
+            {
+                return hint;
+            }
+        }
+
+        return null;
+    }
 }
