@@ -161,6 +161,7 @@ public static class Device
     /// </summary>
     internal static long HeapCommittedBytes()
     {
+        CollectionWatch.Start();
         lock (s_committedLock)
         {
             int collections = GC.CollectionCount(0);
@@ -169,9 +170,51 @@ public static class Device
                 return s_committed.Bytes;
             }
 
-            var info = GC.GetGCMemoryInfo();
-            s_committed = (info.Index == collections ? collections : -1, info.TotalCommittedBytes);
-            return info.TotalCommittedBytes;
+            return ReadCommittedBytes(collections);
+        }
+    }
+
+    /// <summary>The runtime makes an object of the figures for each reading, so they are read once after each collection.</summary>
+    private static long ReadCommittedBytes(int collections)
+    {
+        var info = GC.GetGCMemoryInfo();
+        s_committed = (info.Index == collections ? collections : -1, info.TotalCommittedBytes);
+        return info.TotalCommittedBytes;
+    }
+
+    /// <summary>
+    /// Reads the figures of each collection soon after it, on the finalizers' thread, so that the first reading after a collection
+    /// on the main thread finds them read: an object of its own is left to the first generation, and its finalizer, which runs
+    /// after the collection that found it unreachable, reads them and leaves the next.
+    /// </summary>
+    private sealed class CollectionWatch
+    {
+        private static int s_started;
+
+        private CollectionWatch()
+        {
+        }
+
+        ~CollectionWatch()
+        {
+            lock (s_committedLock)
+            {
+                int collections = GC.CollectionCount(0);
+                if (s_committed.Collections != collections)
+                {
+                    ReadCommittedBytes(collections);
+                }
+            }
+
+            _ = new CollectionWatch();
+        }
+
+        public static void Start()
+        {
+            if (Volatile.Read(ref s_started) == 0 && Interlocked.Exchange(ref s_started, 1) == 0)
+            {
+                _ = new CollectionWatch();
+            }
         }
     }
 

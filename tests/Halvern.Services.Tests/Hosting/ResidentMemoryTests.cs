@@ -32,6 +32,28 @@ public sealed class ResidentMemoryTests : EngineTest
     }
 
     [Fact]
+    public void TheFirstReadingOfTheHeapsCommittedBytesAfterACollectionAllocatesNothing()
+    {
+        Device.HeapCommittedBytes();
+        for (int attempt = 0; ; attempt++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            int collections = GC.CollectionCount(0);
+            long expected = GC.GetGCMemoryInfo().TotalCommittedBytes;
+            long read = 0;
+            long bytes = AllocatedBy(() => read = Device.HeapCommittedBytes());
+
+            // Other tests' threads may cause a collection in between, which has the figure read again.
+            if (GC.CollectionCount(0) == collections || attempt == 20)
+            {
+                Assert.Equal((0, expected), (bytes, read));
+                return;
+            }
+        }
+    }
+
+    [Fact]
     public void TheHeapsCommittedBytesAreReadAgainAfterACollection()
     {
         GC.Collect();

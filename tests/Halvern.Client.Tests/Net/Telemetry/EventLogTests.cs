@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Halvern.Core;
 using Halvern.Engine;
@@ -105,6 +106,30 @@ public sealed class EventLogTests : TelemetryTest
             [$"upload log file: {stem}{ticks}.txt", $"end save log :{stem}{ticks + 1}.txt_tmp", $"upload log file: {stem}{ticks + 1}.txt"],
             Logged.Where(line => line.StartsWith("upload log file: ", StringComparison.Ordinal) || line.StartsWith("end save log :", StringComparison.Ordinal)));
         Assert.Equal(["there before", "ours"], Events().Select(one => (string)one["operate"]!));
+    }
+
+    [Fact]
+    public void ARecordThatOpensANewSpoolFileAllocatesNothingAndTheFileIsNamedAsBefore()
+    {
+        BinDatabase.s_login_over = true;
+        LogManager.CBLog(CB_LOG_TYPE.OTHER, "first");
+        FramesUntil(() => Events().Count == 1 && Spooled().Length == 0, secondsEach: 0.05);
+        ClearLog();
+
+        long ticks = Clock.LocalNow.Ticks;
+        long allocated = AllocatedBy(static () => LogManager.CBLog(CB_LOG_TYPE.OTHER, "second"));
+        LogManager.CBLog(CB_LOG_TYPE.OTHER, "third");
+        string opened = Path.GetFileName(Assert.Single(Spooled()));
+        FramesUntil(() => Events().Count == 3 && Spooled().Length == 0, secondsEach: 0.05);
+
+        Assert.Equal(0, allocated);
+        Assert.Matches(@"^log_\d+\.txt_tmp$", opened);
+        Assert.InRange(long.Parse(opened[4..^8], CultureInfo.InvariantCulture), ticks, Clock.LocalNow.Ticks);
+        string stem = Util.GetPersistentDataPath() + "/log_new_memory/";
+        Assert.Equal(
+            [$"end save log :{stem}{opened}", $"upload log file: {stem}{opened[..^4]}"],
+            Logged.Where(line => line.StartsWith("upload log file: ", StringComparison.Ordinal) || line.StartsWith("end save log :", StringComparison.Ordinal)));
+        Assert.Equal(["first", "second", "third"], Events().Select(one => (string)one["operate"]!));
     }
 
     [Fact]

@@ -26,13 +26,22 @@ public sealed partial class LogManager
     private static readonly Action<SpoolFile> s_finish = static file => File.Move(file.FillingPath!, file.FinishedPath);
     private static readonly Action<string> s_remove = static path => FileGuard.DeleteIfPresent(path);
 
+    // The longest path, in bytes with its zero, of a file that the log opens through a path of bytes.
+    private const int LongestPath = 4096;
+
     private static (string Root, string Folder) s_folder = ("", "");
-    private static (string Folder, string Stem, string FullStem) s_stems = ("", "", "");
+    private static (string Folder, string Stem, string FullStem, byte[] FullStemBytes) s_stems = ("", "", "", []);
 
     private readonly SpoolFolder m_folder = new();
 
     private SpoolFile? m_cur_logfile;
     private SafeFileHandle? m_writer;
+
+    // The descriptor of the file being filled when it was opened through its path of bytes, which is the current file's.
+    private int m_writer_descriptor = -1;
+    private readonly byte[] m_path = new byte[LongestPath];
+    private readonly byte[] m_finished_path = new byte[LongestPath];
+    private int m_path_length;
     private UploadPost m_post = new();
     private float m_posted_at;
     private Wait? m_post_settled;
@@ -69,7 +78,7 @@ public sealed partial class LogManager
             m_log_count = 1;
         }
 
-        if (m_cur_logfile is null || !File.Exists(m_cur_logfile.FillingPath))
+        if (m_cur_logfile is null || !CurrentFileExists())
         {
             CloseWriter();
             if (!m_folder.Exists(LOGFILE_PATH))
@@ -79,42 +88,73 @@ public sealed partial class LogManager
 
             m_cur_logfile = NewSpoolFile();
             bool listed = m_folder.BeforeChange(LOGFILE_PATH);
-            AddSaveLog(m_cur_logfile.FillingPath!, record);
-            m_folder.Created(listed, m_cur_logfile, m_writer is not null);
+            AddSaveLog(m_cur_logfile, record);
+            m_folder.Created(listed, m_cur_logfile, HasWriter);
             return;
         }
 
-        AddSaveLog(m_cur_logfile.FillingPath!, record);
+        AddSaveLog(m_cur_logfile, record);
     }
 
-    /// <summary>A file named by the clock's ticks that no file has under either suffix, even when the clock stands still.</summary>
-    private static SpoolFile NewSpoolFile()
+    private bool HasWriter => m_writer is not null || m_writer_descriptor >= 0;
+
+    /// <summary>Whether the current file is still there, by its path of bytes while that is kept.</summary>
+    private bool CurrentFileExists() =>
+        m_path_length > 0 ? PosixFile.Exists(m_path.AsSpan(0, m_path_length)) : File.Exists(m_cur_logfile!.FillingPath);
+
+    /// <summary>
+    /// A file named by the clock's ticks that no file has under either suffix, even when the clock stands still. Where the system
+    /// lets it, the names are sought and the file opened through paths of bytes kept by the log, and the file's texts are made on a
+    /// worker, which is all that a new file would otherwise cost the frame of the record that opens it.
+    /// </summary>
+    private SpoolFile NewSpoolFile()
     {
         string folder = LOGFILE_PATH;
         if (!ReferenceEquals(folder, s_stems.Folder))
         {
             string stem = $"{folder}/{LOGFILE_PREFIX}";
-            s_stems = (folder, stem, Path.GetFullPath(stem));
+            string fullStem = Path.GetFullPath(stem);
+            s_stems = (folder, stem, fullStem, Encoding.UTF8.GetBytes(fullStem));
         }
 
+        m_path_length = 0;
         for (long ticks = Clock.LocalNow.Ticks; ; ticks++)
         {
-            var file = SpoolFile.Filling(s_stems.Stem, s_stems.FullStem, ticks);
-            if (!File.Exists(file.FillingPath) && !File.Exists(file.FinishedPath))
+            int length = PosixFile.IsAvailable ? SpoolFile.WriteFillingPath(m_path, s_stems.FullStemBytes, ticks) : 0;
+            if (length == 0)
             {
-                return file;
+                var file = SpoolFile.Filling(s_stems.Stem, s_stems.FullStem, ticks);
+                if (!File.Exists(file.FillingPath) && !File.Exists(file.FinishedPath))
+                {
+                    return file;
+                }
+
+                continue;
+            }
+
+            m_path.AsSpan(0, length).CopyTo(m_finished_path);
+            int finished = SpoolFile.CutToFinishedPath(m_finished_path, length);
+            if (!PosixFile.Exists(m_path.AsSpan(0, length)) && !PosixFile.Exists(m_finished_path.AsSpan(0, finished)))
+            {
+                m_path_length = length;
+                return SpoolFile.FillingLater(s_stems.Stem, s_stems.FullStem, ticks);
             }
         }
     }
 
     /// <summary>Writes the record, with its comma, straight to the file, which is kept open for the records that follow.</summary>
-    private void AddSaveLog(string path, ReadOnlySpan<byte> record)
+    private void AddSaveLog(SpoolFile file, ReadOnlySpan<byte> record)
     {
+        if (WroteThroughItsBytes(record))
+        {
+            return;
+        }
+
         try
         {
             if (m_writer is null)
             {
-                m_writer = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                m_writer = File.OpenHandle(file.FillingPath!, FileMode.Append, FileAccess.Write, FileShare.Read);
                 m_write_at = RandomAccess.GetLength(m_writer);
             }
 
@@ -125,6 +165,44 @@ public sealed partial class LogManager
         {
             Log.Error("AddSaveLog Error: " + error.Message);
         }
+    }
+
+    /// <summary>
+    /// Writes the record to the current file through its path of bytes, if it has one. False when it was not written: a failure
+    /// closes the descriptor, and the runtime's calls try again and report what went wrong as they would have.
+    /// </summary>
+    private bool WroteThroughItsBytes(ReadOnlySpan<byte> record)
+    {
+        if (m_path_length == 0 || m_writer is not null)
+        {
+            return false;
+        }
+
+        if (m_writer_descriptor < 0)
+        {
+            int descriptor = PosixFile.OpenToWrite(m_path.AsSpan(0, m_path_length));
+            long length = descriptor < 0 ? -1 : PosixFile.Length(descriptor);
+            if (length < 0)
+            {
+                if (descriptor >= 0)
+                {
+                    PosixFile.Close(descriptor);
+                }
+
+                return false;
+            }
+
+            (m_writer_descriptor, m_write_at) = (descriptor, length);
+        }
+
+        if (!PosixFile.Write(m_writer_descriptor, record, m_write_at))
+        {
+            CloseWriter();
+            return false;
+        }
+
+        m_write_at += record.Length;
+        return true;
     }
 
     private void FinishTmpLogFile(SpoolFile? file)
@@ -141,7 +219,7 @@ public sealed partial class LogManager
             return;
         }
 
-        if (m_writer is not null && m_cur_logfile is not null
+        if (HasWriter && m_cur_logfile is not null
             && Path.GetFileName(file.Name).SequenceEqual(Path.GetFileName(m_cur_logfile.Name)))
         {
             Debuger.LogError(file.EndLine);
@@ -157,6 +235,11 @@ public sealed partial class LogManager
     {
         m_writer?.Dispose();
         m_writer = null;
+        if (m_writer_descriptor >= 0)
+        {
+            PosixFile.Close(m_writer_descriptor);
+            m_writer_descriptor = -1;
+        }
     }
 
     /// <summary>

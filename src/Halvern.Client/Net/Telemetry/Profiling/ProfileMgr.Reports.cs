@@ -88,6 +88,7 @@ public sealed partial class ProfileMgr
     /// </summary>
     private static void Prepare() => s_preparation ??= Task.Run(static () =>
     {
+        FloatWithPoint.Prepare();
         JsonSerializer.Serialize(new ProfileInfo(), s_format);
         JsonSerializer.Serialize(new ProtoPkgInfo { proto = [new ProtoData()] }, s_format);
         JsonSerializer.Serialize(new LoadingInfo(), s_format);
