@@ -243,7 +243,7 @@ internal static unsafe class StackLayout
             return false;
         }
 
-        byte* top = Function(thread) + ((index + 1) * SlotSize);
+        byte* top = Function(thread) + (((nint)index + 1) * SlotSize);
         if (top > Top(thread) || Field(thread, ThreadToBeClosed) >= top)
         {
             return false;
@@ -271,7 +271,7 @@ internal static unsafe class StackLayout
             return null;
         }
 
-        byte* slot = Function(thread) + (index * SlotSize);
+        byte* slot = Function(thread) + ((nint)index * SlotSize);
         return slot < Top(thread) ? slot : null;
     }
 
