@@ -67,14 +67,9 @@ internal static unsafe class StackLayout
     static StackLayout()
     {
         nint lua = Environment.Is64BitProcess ? luaL_newstate() : 0;
-        if (lua == 0)
-        {
-            return;
-        }
-
         try
         {
-            if (lua_version(lua) == LibraryVersion && TryLearn(lua, out var tags))
+            if (lua != 0 && lua_version(lua) == LibraryVersion && TryLearn(lua, out var tags))
             {
                 (NilTag, FalseTag, TrueTag, IntegerTag, FloatTag, UserDataTag, LightUserDataTag, ClosureTag) = tags;
 
@@ -91,7 +86,10 @@ internal static unsafe class StackLayout
         finally
         {
             IsOn = IsVerified;
-            lua_close(lua);
+            if (lua != 0)
+            {
+                lua_close(lua);
+            }
         }
     }
 
