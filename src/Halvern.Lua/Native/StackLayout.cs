@@ -67,14 +67,9 @@ internal static unsafe class StackLayout
     static StackLayout()
     {
         nint lua = Environment.Is64BitProcess ? luaL_newstate() : 0;
-        if (lua == 0)
-        {
-            return;
-        }
-
         try
         {
-            if (lua_version(lua) == LibraryVersion && TryLearn(lua, out var tags))
+            if (lua != 0 && lua_version(lua) == LibraryVersion && TryLearn(lua, out var tags))
             {
                 (NilTag, FalseTag, TrueTag, IntegerTag, FloatTag, UserDataTag, LightUserDataTag, ClosureTag) = tags;
 
@@ -91,7 +86,10 @@ internal static unsafe class StackLayout
         finally
         {
             IsOn = IsVerified;
-            lua_close(lua);
+            if (lua != 0)
+            {
+                lua_close(lua);
+            }
         }
     }
 
@@ -243,7 +241,7 @@ internal static unsafe class StackLayout
             return false;
         }
 
-        byte* top = Function(thread) + ((index + 1) * SlotSize);
+        byte* top = Function(thread) + (((nint)index + 1) * SlotSize);
         if (top > Top(thread) || Field(thread, ThreadToBeClosed) >= top)
         {
             return false;
@@ -271,7 +269,7 @@ internal static unsafe class StackLayout
             return null;
         }
 
-        byte* slot = Function(thread) + (index * SlotSize);
+        byte* slot = Function(thread) + ((nint)index * SlotSize);
         return slot < Top(thread) ? slot : null;
     }
 

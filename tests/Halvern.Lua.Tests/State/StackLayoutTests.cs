@@ -122,6 +122,21 @@ public sealed class StackLayoutTests : LuaTest
     }
 
     [Fact]
+    public void APositionFarBeyondTheTopHoldsNoValue()
+    {
+        // Its distance from the bottom does not fit in 32 bits, which must not wrap round to a value that is there.
+        const int Far = 1 << 28;
+        var stack = State.Stack;
+        stack.PushDouble(5);
+        stack.PushBool(true);
+        Assert.Equal(3, stack.Count);
+        Assert.Equal("number expected, got no value", Assert.Throws<LuaValueException>(() => stack.Double(Far + 2)).Message);
+        Assert.False(stack.Bool(Far + 3));
+        stack.Pop(2);
+        AssertStackIsBalanced();
+    }
+
+    [Fact]
     public unsafe void PushesStopAtTheRoomThatLuaGaveAndFollowItWhenItGrows()
     {
         nint lua = State.Stack.Handle;
