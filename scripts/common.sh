@@ -25,12 +25,14 @@ install_packages() {
     return 0
   fi
 
-  # dpkg rewrites its status file at every install and removal, so a list that was all there since then still is.
-  # Asking dpkg took a start 16 ms.
-  local stamp=$root/artifacts/stamps/packages-$# status=/var/lib/dpkg/status checked=''
-  if [ -e "$status" ] && [ "$stamp" -nt "$status" ]; then
-    read -r checked <"$stamp" || true
-    [ "$checked" != "$*" ] || return 0
+  # dpkg rewrites its status file at every install and removal, so a list that was all there with this very file still is.
+  # The file itself is noted, not only its age: a fresh system under an old artifacts folder has an older one. Asking dpkg took
+  # a start 16 ms.
+  local stamp=$root/artifacts/stamps/packages-$# state='' seen='' checked=''
+  state=$(stat -L -c '%d %i %s %y' /var/lib/dpkg/status 2>/dev/null) || state=''
+  if [ -n "$state" ] && [ -e "$stamp" ]; then
+    { read -r seen && read -r checked; } <"$stamp" || true
+    [ "$seen" != "$state" ] || [ "$checked" != "$*" ] || return 0
   fi
 
   local installed missing=() name index as_root=()
@@ -42,7 +44,7 @@ install_packages() {
   done
   if [ ${#missing[@]} -eq 0 ]; then
     mkdir -p "$(dirname "$stamp")"
-    printf '%s\n' "$*" >"$stamp"
+    [ -z "$state" ] || printf '%s\n%s\n' "$state" "$*" >"$stamp"
     return 0
   fi
 
