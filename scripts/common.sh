@@ -27,9 +27,9 @@ install_packages() {
 
   # dpkg rewrites its status file at every install and removal, so a list that was all there with this very file still is.
   # The file itself is noted, not only its age: a fresh system under an old artifacts folder has an older one. Asking dpkg took
-  # a start 16 ms.
+  # a start 16 ms. HALVERN_DPKG_STATUS names another status file, for the tests.
   local stamp=$root/artifacts/stamps/packages-$# state='' seen='' checked=''
-  state=$(stat -L -c '%d %i %s %y' /var/lib/dpkg/status 2>/dev/null) || state=''
+  state=$(stat -L -c '%d %i %s %y' "${HALVERN_DPKG_STATUS:-/var/lib/dpkg/status}" 2>/dev/null) || state=''
   if [ -n "$state" ] && [ -e "$stamp" ]; then
     { read -r seen && read -r checked; } <"$stamp" || true
     [ "$seen" != "$state" ] || [ "$checked" != "$*" ] || return 0
