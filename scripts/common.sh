@@ -25,14 +25,22 @@ install_packages() {
     return 0
   fi
 
-  # dpkg rewrites its status file at every install and removal, so a list that was all there with this very file still is.
-  # The file itself is noted, not only its age: a fresh system under an old artifacts folder has an older one. Asking dpkg took
-  # a start 16 ms. HALVERN_DPKG_STATUS names another status file, for the tests.
-  local stamp=$root/artifacts/stamps/packages-$# state='' seen='' checked=''
-  state=$(stat -L -c '%d %i %s %y' "${HALVERN_DPKG_STATUS:-/var/lib/dpkg/status}" 2>/dev/null) || state=''
-  if [ -n "$state" ] && [ -e "$stamp" ]; then
-    { read -r seen && read -r checked; } <"$stamp" || true
-    [ "$seen" != "$state" ] || [ "$checked" != "$*" ] || return 0
+  # dpkg rewrites its status file at every install and removal, so a list that was all there when the file was last written
+  # still is. The note takes the file's time and counts only while the file has that very time, not any older one: a fresh
+  # system under an old artifacts folder has an older file. Asking dpkg took a start 16 ms. HALVERN_DPKG_STATUS names another
+  # status file, for the tests.
+  local stamp=$root/artifacts/stamps/packages-$# status=${HALVERN_DPKG_STATUS:-/var/lib/dpkg/status} checked='' note=''
+  if [ -e "$status" ]; then
+    if [ -e "$stamp" ] && ! [ "$status" -nt "$stamp" ] && ! [ "$status" -ot "$stamp" ]; then
+      read -r checked <"$stamp" || true
+      [ "$checked" != "$*" ] || return 0
+    fi
+
+    # Dated before the question, so that a change made during it counts.
+    note=$stamp.$$
+    mkdir -p "$(dirname "$stamp")"
+    printf '%s\n' "$*" >"$note"
+    touch -r "$status" "$note"
   fi
 
   local installed missing=() name index as_root=()
@@ -43,10 +51,10 @@ install_packages() {
     [[ $installed == *$'\n'"installed "$name$'\n'* ]] || missing+=("$name")
   done
   if [ ${#missing[@]} -eq 0 ]; then
-    mkdir -p "$(dirname "$stamp")"
-    [ -z "$state" ] || printf '%s\n%s\n' "$state" "$*" >"$stamp"
+    [ -z "$note" ] || mv "$note" "$stamp"
     return 0
   fi
+  [ -z "$note" ] || rm -f "$note"
 
   say "Installing system packages: ${missing[*]}"
   [ "$(id -u)" = 0 ] || as_root=(sudo)
