@@ -8,6 +8,9 @@ namespace Halvern.Desktop.Tests;
 /// </summary>
 public sealed class PackageCheckTests : IDisposable
 {
+    // Whole seconds apart, as some file systems keep no finer times.
+    private readonly DateTime _started = DateTime.UtcNow;
+
     private readonly string _root = Directory.CreateTempSubdirectory("halvern-packages-").FullName;
 
     public PackageCheckTests()
@@ -19,6 +22,7 @@ public sealed class PackageCheckTests : IDisposable
         Tool(tools, "dpkg-query", $"echo >>'{Path.Combine(_root, "asked")}'\nfor name in \"${{@:4}}\"; do echo \"installed $name\"; done");
         Tool(tools, "apt-get", "exit 1");
         File.WriteAllText(Status, "Package: alpha\n");
+        File.SetLastWriteTimeUtc(Status, _started.AddHours(-1));
     }
 
     private string Status => Path.Combine(_root, "status");
@@ -41,13 +45,14 @@ public sealed class PackageCheckTests : IDisposable
 
         // Each install or removal rewrites the status file.
         File.WriteAllText(Status, "Package: beta\n");
+        File.SetLastWriteTimeUtc(Status, _started.AddSeconds(10));
         Check("alpha gamma");
         Assert.Equal(3, Asked);
 
         // An artifacts folder brought along from another system, or a fresh system under an old one: its note is newer than this
         // system's list of packages, and says nothing about them.
         File.WriteAllText(Stamp, "alpha beta\n");
-        File.SetLastWriteTimeUtc(Stamp, DateTime.UtcNow.AddMinutes(1));
+        File.SetLastWriteTimeUtc(Stamp, _started.AddSeconds(20));
         Check("alpha beta");
         Assert.Equal(4, Asked);
         Check("alpha beta");
