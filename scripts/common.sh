@@ -25,12 +25,22 @@ install_packages() {
     return 0
   fi
 
-  # dpkg rewrites its status file at every install and removal, so a list that was all there since then still is.
-  # Asking dpkg took a start 16 ms.
-  local stamp=$root/artifacts/stamps/packages-$# status=/var/lib/dpkg/status checked=''
-  if [ -e "$status" ] && [ "$stamp" -nt "$status" ]; then
-    read -r checked <"$stamp" || true
-    [ "$checked" != "$*" ] || return 0
+  # dpkg rewrites its status file at every install and removal, so a list that was all there when the file was last written
+  # still is. The note takes the file's time and counts only while the file has that very time, not any older one: a fresh
+  # system under an old artifacts folder has an older file. Asking dpkg took a start 16 ms. HALVERN_DPKG_STATUS names another
+  # status file, for the tests.
+  local stamp=$root/artifacts/stamps/packages-$# status=${HALVERN_DPKG_STATUS:-/var/lib/dpkg/status} checked='' note=''
+  if [ -e "$status" ]; then
+    if [ -e "$stamp" ] && ! [ "$status" -nt "$stamp" ] && ! [ "$status" -ot "$stamp" ]; then
+      read -r checked <"$stamp" || true
+      [ "$checked" != "$*" ] || return 0
+    fi
+
+    # Dated before the question, so that a change made during it counts.
+    note=$stamp.$$
+    mkdir -p "$(dirname "$stamp")"
+    printf '%s\n' "$*" >"$note"
+    touch -r "$status" "$note"
   fi
 
   local installed missing=() name index as_root=()
@@ -41,10 +51,10 @@ install_packages() {
     [[ $installed == *$'\n'"installed "$name$'\n'* ]] || missing+=("$name")
   done
   if [ ${#missing[@]} -eq 0 ]; then
-    mkdir -p "$(dirname "$stamp")"
-    printf '%s\n' "$*" >"$stamp"
+    [ -z "$note" ] || mv "$note" "$stamp"
     return 0
   fi
+  [ -z "$note" ] || rm -f "$note"
 
   say "Installing system packages: ${missing[*]}"
   [ "$(id -u)" = 0 ] || as_root=(sudo)
