@@ -31,11 +31,11 @@ internal static unsafe partial class PosixFile
     // As the runtime creates a file: read and write for all, less the process's mask.
     private const int NewFileMode = 0x1B6;
 
-    public static bool IsAvailable { get; } = OperatingSystem.IsLinux() && CanTellWhatIsThere();
+    public static bool IsAvailable { get; } = OperatingSystem.IsLinux() && RuntimeLocksFiles() && CanTellWhatIsThere();
 
     /// <summary>
-    /// Whether a file is at the path as the runtime tells it: anything but a folder, the link that leads to one included, and
-    /// also a link that leads nowhere.
+    /// Whether a file is at the path as the runtime tells it: anything but a folder or a link to one, a link that leads nowhere
+    /// included.
     /// </summary>
     public static bool Exists(ReadOnlySpan<byte> path)
     {
@@ -106,6 +106,11 @@ internal static unsafe partial class PosixFile
     }
 
     public static void Close(int descriptor) => close(descriptor);
+
+    /// <summary>Whether the runtime locks the files that it opens, as it does unless its switch or the environment tells it not to.</summary>
+    private static bool RuntimeLocksFiles() =>
+        !AppContext.TryGetSwitch("System.IO.DisableFileLocking", out _)
+        && Environment.GetEnvironmentVariable("DOTNET_SYSTEM_IO_DISABLEFILELOCKING") is null;
 
     /// <summary>Whether the system library has the call that tells what a path holds, which older ones lack.</summary>
     private static bool CanTellWhatIsThere()
