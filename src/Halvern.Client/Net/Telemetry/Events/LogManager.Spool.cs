@@ -44,7 +44,8 @@ public sealed partial class LogManager
     private int m_path_length;
 
     // Set when a write through the descriptor failed: the runtime's calls write that record again where it began, over any part
-    // of it that the file took, and every later record of the file goes where the last one ended, as it would have through them.
+    // of it that the file took, and the records after it follow on from there, as they would have through the runtime's handle,
+    // until the file is closed.
     private bool m_keep_offset;
     private UploadPost m_post = new();
     private float m_posted_at;
@@ -121,7 +122,7 @@ public sealed partial class LogManager
             s_stems = (folder, stem, fullStem, Encoding.UTF8.GetBytes(fullStem));
         }
 
-        (m_path_length, m_keep_offset) = (0, false);
+        m_path_length = 0;
         for (long ticks = Clock.LocalNow.Ticks; ; ticks++)
         {
             int length = PosixFile.IsAvailable ? SpoolFile.WriteFillingPath(m_path, s_stems.FullStemBytes, ticks) : 0;
@@ -240,7 +241,7 @@ public sealed partial class LogManager
     private void CloseWriter()
     {
         m_writer?.Dispose();
-        m_writer = null;
+        (m_writer, m_keep_offset) = (null, false);
         if (m_writer_descriptor >= 0)
         {
             PosixFile.Close(m_writer_descriptor);
