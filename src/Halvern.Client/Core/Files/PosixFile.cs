@@ -18,17 +18,36 @@ internal static unsafe partial class PosixFile
     private const int FromEnd = 2;
     private const int Interrupted = 4;
 
+    // The working folder for a path that is not absolute, the flag that has a link itself be looked at, and the file's type
+    // among the fields of what the system tells of a file, whose mode begins 28 bytes into it.
+    private const int WorkingFolder = -100;
+    private const int NotFollowingLinks = 0x100;
+    private const uint TypeOnly = 0x1;
+    private const int StatusSize = 256;
+    private const int ModeAt = 28;
+    private const int TypeBits = 0xF000;
+    private const int FolderType = 0x4000;
+
     // As the runtime creates a file: read and write for all, less the process's mask.
     private const int NewFileMode = 0x1B6;
 
-    public static bool IsAvailable { get; } = OperatingSystem.IsLinux();
+    public static bool IsAvailable { get; } = OperatingSystem.IsLinux() && RuntimeLocksFiles() && CanTellWhatIsThere();
 
-    /// <summary>Whether anything is at the path.</summary>
+    /// <summary>
+    /// Whether a file is at the path as the runtime tells it: anything but a folder or a link to one, a link that leads nowhere
+    /// included.
+    /// </summary>
     public static bool Exists(ReadOnlySpan<byte> path)
     {
+        byte* status = stackalloc byte[StatusSize];
         fixed (byte* bytes = path)
         {
-            return access(bytes, 0) == 0;
+            if (statx(WorkingFolder, bytes, 0, TypeOnly, status) == 0)
+            {
+                return (*(ushort*)(status + ModeAt) & TypeBits) != FolderType;
+            }
+
+            return statx(WorkingFolder, bytes, NotFollowingLinks, TypeOnly, status) == 0;
         }
     }
 
@@ -88,8 +107,26 @@ internal static unsafe partial class PosixFile
 
     public static void Close(int descriptor) => close(descriptor);
 
+    /// <summary>Whether the runtime locks the files that it opens, as it does unless its switch or the environment tells it not to.</summary>
+    private static bool RuntimeLocksFiles() =>
+        !AppContext.TryGetSwitch("System.IO.DisableFileLocking", out _)
+        && Environment.GetEnvironmentVariable("DOTNET_SYSTEM_IO_DISABLEFILELOCKING") is null;
+
+    /// <summary>Whether the system library has the call that tells what a path holds, which older ones lack.</summary>
+    private static bool CanTellWhatIsThere()
+    {
+        try
+        {
+            return Exists("/\0"u8) is false;
+        }
+        catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return false;
+        }
+    }
+
     [LibraryImport("libc")]
-    private static partial int access(byte* path, int mode);
+    private static partial int statx(int folder, byte* path, int flags, uint mask, byte* status);
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int open(byte* path, int flags, int mode);

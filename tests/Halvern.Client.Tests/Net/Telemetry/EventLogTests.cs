@@ -6,7 +6,7 @@ using Halvern.Net;
 
 namespace Halvern.Client.Tests;
 
-public sealed class EventLogTests : TelemetryTest
+public sealed partial class EventLogTests : TelemetryTest
 {
     private static string[] Spooled(string pattern = "*") => TelemetryHost.List(DataFile("log_new_memory"), pattern);
 
@@ -133,6 +133,30 @@ public sealed class EventLogTests : TelemetryTest
     }
 
     [Fact]
+    public void ARecordThatTheFileTakesOnlyInPartLeavesNoPieceOfItThere()
+    {
+        BinDatabase.s_login_over = true;
+        LogManager.CBLog(CB_LOG_TYPE.OTHER, "first");
+        long length = new FileInfo(Assert.Single(Spooled())).Length;
+        using (FileSizeLimit.At(length + 10))
+        {
+            try
+            {
+                LogManager.CBLog(CB_LOG_TYPE.OTHER, "cut short");
+            }
+            catch (ArgumentOutOfRangeException)
+            {
+                // How the runtime tells that a file would grow past the limit, where a full disk gives an error that is logged.
+            }
+        }
+
+        LogManager.CBLog(CB_LOG_TYPE.OTHER, "after");
+        FramesUntil(() => Spooled().Length == 0, secondsEach: 0.05);
+
+        Assert.Equal(["first", "after"], Events().Select(one => (string)one["operate"]!));
+    }
+
+    [Fact]
     public void FilesThatOthersTakeAwayOrDropInAreSeenAtTheNextPass()
     {
         BinDatabase.s_login_over = true;
@@ -226,5 +250,52 @@ public sealed class EventLogTests : TelemetryTest
 
         Assert.Equal(categories, string.Join(' ', Events().Select(one => one["log_type"])));
         Assert.Contains(downloaded ? "\"21\":\"1\"" : "\"loadingTime\":2500", (string)Events()[^1]["operate"]!);
+    }
+
+    /// <summary>
+    /// Has the system take no byte of any file beyond the size, as a full disk does, while it is held: a write that crosses it is
+    /// cut short and the next one fails.
+    /// </summary>
+    private sealed unsafe partial class FileSizeLimit : IDisposable
+    {
+        private const int FileSize = 1;
+        private const int TooLargeSignal = 25;
+
+        private readonly Limit _before;
+        private readonly nint _handler;
+
+        private FileSizeLimit(long size)
+        {
+            Limit limit;
+            Assert.Equal(0, getrlimit(FileSize, &limit));
+            _before = limit;
+            _handler = signal(TooLargeSignal, 1);
+            limit.Soft = (ulong)size;
+            Assert.Equal(0, setrlimit(FileSize, &limit));
+        }
+
+        public static FileSizeLimit At(long size) => new(size);
+
+        public void Dispose()
+        {
+            var limit = _before;
+            setrlimit(FileSize, &limit);
+            signal(TooLargeSignal, _handler);
+        }
+
+        [System.Runtime.InteropServices.LibraryImport("libc")]
+        private static partial int getrlimit(int resource, Limit* limit);
+
+        [System.Runtime.InteropServices.LibraryImport("libc")]
+        private static partial int setrlimit(int resource, Limit* limit);
+
+        [System.Runtime.InteropServices.LibraryImport("libc")]
+        private static partial nint signal(int number, nint handler);
+
+        private struct Limit
+        {
+            public ulong Soft;
+            public ulong Hard;
+        }
     }
 }

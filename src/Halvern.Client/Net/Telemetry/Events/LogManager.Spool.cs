@@ -42,6 +42,11 @@ public sealed partial class LogManager
     private readonly byte[] m_path = new byte[LongestPath];
     private readonly byte[] m_finished_path = new byte[LongestPath];
     private int m_path_length;
+
+    // Set when a write through the descriptor failed: the runtime's calls write that record again where it began, over any part
+    // of it that the file took, and the records after it follow on from there, as they would have through the runtime's handle,
+    // until the file is closed.
+    private bool m_keep_offset;
     private UploadPost m_post = new();
     private float m_posted_at;
     private Wait? m_post_settled;
@@ -155,7 +160,7 @@ public sealed partial class LogManager
             if (m_writer is null)
             {
                 m_writer = File.OpenHandle(file.FillingPath!, FileMode.Append, FileAccess.Write, FileShare.Read);
-                m_write_at = RandomAccess.GetLength(m_writer);
+                m_write_at = m_keep_offset ? m_write_at : RandomAccess.GetLength(m_writer);
             }
 
             RandomAccess.Write(m_writer, record, m_write_at);
@@ -169,7 +174,8 @@ public sealed partial class LogManager
 
     /// <summary>
     /// Writes the record to the current file through its path of bytes, if it has one. False when it was not written: a failure
-    /// closes the descriptor, and the runtime's calls try again and report what went wrong as they would have.
+    /// closes the descriptor and leaves the file to the runtime's calls, which try again at the same offset and report what went
+    /// wrong as they would have.
     /// </summary>
     private bool WroteThroughItsBytes(ReadOnlySpan<byte> record)
     {
@@ -198,6 +204,7 @@ public sealed partial class LogManager
         if (!PosixFile.Write(m_writer_descriptor, record, m_write_at))
         {
             CloseWriter();
+            (m_path_length, m_keep_offset) = (0, true);
             return false;
         }
 
@@ -234,7 +241,7 @@ public sealed partial class LogManager
     private void CloseWriter()
     {
         m_writer?.Dispose();
-        m_writer = null;
+        (m_writer, m_keep_offset) = (null, false);
         if (m_writer_descriptor >= 0)
         {
             PosixFile.Close(m_writer_descriptor);
