@@ -3,6 +3,7 @@ using System.Runtime;
 using System.Runtime.InteropServices;
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Engine.Animation;
 using Halvern.Engine.Rendering;
 using Halvern.Lua;
 using Halvern.Net;
@@ -105,7 +106,12 @@ internal sealed class GameHost(HostOptions options)
             {
                 // Describing the exported types for the scripts is needed only when the game's state is made, which the
                 // loading flow's frames leave time for; before the first frame it only competes with the start for a core.
-                _ = Task.Run(LuaBindings.Prepare);
+                // Then the compiling that the home screen's first clip would do on the main thread when it animates a member.
+                _ = Task.Run(static () =>
+                {
+                    LuaBindings.Prepare();
+                    Animator.PrepareMembers();
+                });
                 isFirst = false;
             }
 

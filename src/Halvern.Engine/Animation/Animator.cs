@@ -54,6 +54,10 @@ public sealed partial class Animator : Component, IStepped
     /// <summary>Cut-scenes pose the figure through this too, so that both agree on its rest pose.</summary>
     internal PoseMixer Mixer => _mixer ??= new PoseMixer(Transform);
 
+    /// <summary>Readies, on any thread, the compiling that a clip does when it first animates a member of a type.</summary>
+    [LuaHidden]
+    public static void PrepareMembers() => MemberAccessors.Warm();
+
     /// <summary>A number for a state's name that is the same in every run.</summary>
     public static int Hash(string name) => (int)name.Aggregate(HashSeed, (hash, letter) => (hash ^ letter) * HashPrime);
 

@@ -73,6 +73,18 @@ public sealed class ClipTests : EngineTest
         Assert.Equal(new Vector3(2f), _root.Transform.LocalScale);
     }
 
+    [Fact]
+    public void Members_readied_on_a_worker_play_and_report_as_before()
+    {
+        var worker = new Thread(Animator.PrepareMembers);
+        worker.Start();
+        worker.Join();
+        Listener listener = _root.AddComponent<Listener>();
+        Play(Track("", "Listener.Tint.A", [0f, 0.25f]), Track("", "Listener.Loudness", [0f, 1f]));
+        Assert.Equal(0.25f, listener.Tint.A);
+        Assert.Contains("Listener.Loudness", Assert.Single(LoggedErrors));
+    }
+
     [Theory]
     [InlineData(false, 0.25, new object[] { "start", 7, "end" })]
     [InlineData(true, 0.25, new object[] { "start", 7, "end", "start", 7, "end", "start" })]

@@ -8,6 +8,9 @@ internal sealed record MemberAccessors(Func<object, Vector4> Read, Action<object
 {
     private static readonly Dictionary<(Type, string), MemberAccessors?> s_compiled = [];
 
+    // What warming compiles: a property of a class, and a member of a struct within one.
+    private static readonly string[] WarmingPaths = [nameof(WarmingTarget.Number), $"{nameof(WarmingTarget.Tint)}.{nameof(Color.A)}"];
+
     private static readonly Dictionary<Type, (LambdaExpression Widen, LambdaExpression Narrow)> s_conversions = new()
     {
         [typeof(float)] = Pair<float>(value => new Vector4(value), numbers => numbers.X),
@@ -37,6 +40,20 @@ internal sealed record MemberAccessors(Func<object, Vector4> Read, Action<object
         }
 
         return accessors;
+    }
+
+    /// <summary>
+    /// Compiles accessors of a type of its own, so that the expression compiler's own code is ready when a clip first needs
+    /// a member: its first use costs some milliseconds. What it compiles is not kept, and it may run on any thread.
+    /// </summary>
+    internal static void Warm()
+    {
+        foreach (string path in WarmingPaths)
+        {
+            MemberAccessors accessors = Compile(typeof(WarmingTarget), path.Split('.'));
+            var target = new WarmingTarget();
+            accessors.Write(target, accessors.Read(target));
+        }
     }
 
     private static (LambdaExpression, LambdaExpression) Pair<T>(
@@ -76,5 +93,12 @@ internal sealed record MemberAccessors(Func<object, Vector4> Read, Action<object
         ParameterExpression copy = Expression.Variable(member.Type);
         return Expression.Block(
             [copy], Expression.Assign(copy, member), Store(copy, names[1..], value), Expression.Assign(member, copy));
+    }
+
+    private sealed class WarmingTarget
+    {
+        public float Number { get; set; }
+
+        public Color Tint { get; set; }
     }
 }
