@@ -240,6 +240,19 @@ public class CitizenTests : SampleCityTest
     }
 
     [Fact]
+    public void A_pool_that_grows_by_several_figures_made_ahead_takes_them_without_allocating()
+    {
+        StopCutScenes();
+        Populate(4, "12");
+        Frames(20, Step);
+        Populate(8, "12");
+        MainCityPeopleResourceManager pools = Models.GetComponentInParent<MainCityPeopleManager>()!.Resources;
+        Assert.Equal(0, AllocatedBy(() => pools.UpdateResource(1, 12)));
+        Assert.Equal(15, Models.ChildCount);
+        Assert.Null(Town.Find("walk_people/figures_made_ahead"));
+    }
+
+    [Fact]
     public void A_scene_message_is_read_without_allocating_and_as_the_json_reader_reads_it()
     {
         StopCutScenes();

@@ -53,6 +53,9 @@ public sealed class MainCityPeopleManager : Component
         _whenGone = HandleEndActionDealy;
     }
 
+    /// <summary>The pools of figures.</summary>
+    internal MainCityPeopleResourceManager Resources => m_peopleResourceManager;
+
     /// <summary>While false, no citizen is given a path across the train line if there is another.</summary>
     public static bool s_can_cross_train { get; set; } = true;
 
