@@ -243,6 +243,7 @@ public class CitizenTests : SampleCityTest
     public void A_pool_that_grows_by_several_figures_made_ahead_takes_them_without_allocating()
     {
         StopCutScenes();
+        Rng.Seed(11);
         Populate(4, "12");
         Frames(20, Step);
         Populate(8, "12");
