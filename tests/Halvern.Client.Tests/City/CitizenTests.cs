@@ -259,7 +259,10 @@ public class CitizenTests : SampleCityTest
         StopCutScenes();
         Populate(4, "12");
         Frames(20, Step);
-        var again = new Hashtable { ["str"] = """{"scene_id":1,"people_num":4,"most_people":12,"build_pos_list":[101,"102",103]}""" };
+        var again = new Hashtable
+        {
+            ["str"] = """{"scene_id":1,"people_num":4,"most_people":12,"build_pos_list":[101,"102",103]}""",
+        };
         MsgManager.Broadcast("MainCityPeople:action_scene_info", again);
         Assert.Equal(0, AllocatedBy(() => MsgManager.Broadcast("MainCityPeople:action_scene_info", again)));
         Assert.Equal(4, Walkers.Count(walker => walker.Enabled));
@@ -297,7 +300,9 @@ public class CitizenTests : SampleCityTest
                 JSONObject? list = json["build_pos_list"];
                 int[] expected = [.. Enumerable.Range(0, list?.list_count ?? 0)
                     .Select(i => list![i]!).Select(id => id.IsString ? int.Parse(id.str) : id.AsInt)];
-                Assert.Equal((json["scene_id"]!.AsInt, json["people_num"]!.AsInt, json["most_people"]?.AsInt ?? 0), (info.Scene, info.Count, info.Most));
+                Assert.Equal(
+                    (json["scene_id"]!.AsInt, json["people_num"]!.AsInt, json["most_people"]?.AsInt ?? 0),
+                    (info.Scene, info.Count, info.Most));
                 Assert.Equal(json["most_people"] is not null, info.HasMost);
                 Assert.Equal(expected, ids);
             }

@@ -121,7 +121,8 @@ internal static class SceneInfoReader
         bool negative = Peek(input, at) == '-';
         int start = negative ? at + 1 : at;
         int digits = Digits(input, start);
-        if (digits is 0 or > 10 || (input[start] == '0' && digits > 1) || Peek(input, start + digits) is not (',' or '}' or ']' or ' ' or '\t' or '\n' or '\r'))
+        if (digits is 0 or > 10 || (input[start] == '0' && digits > 1) ||
+            Peek(input, start + digits) is not (',' or '}' or ']' or ' ' or '\t' or '\n' or '\r'))
         {
             return false;
         }
