@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Halvern.City;
+using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Engine.Animation;
 using Halvern.Engine.Particles;
@@ -235,6 +237,76 @@ public class CitizenTests : SampleCityTest
         Populate(12, "12");
         Assert.Equal((13, 0), (Models.ChildCount, Ahead()));
         Assert.Empty(LoggedErrors);
+    }
+
+    [Fact]
+    public void A_pool_that_grows_by_several_figures_made_ahead_takes_them_without_allocating()
+    {
+        StopCutScenes();
+        Rng.Seed(11);
+        Populate(4, "12");
+        Frames(20, Step);
+        Populate(8, "12");
+        MainCityPeopleResourceManager pools = Models.GetComponentInParent<MainCityPeopleManager>()!.Resources;
+        Assert.Equal(0, AllocatedBy(() => pools.UpdateResource(1, 12)));
+        Assert.Equal(15, Models.ChildCount);
+        Assert.Null(Town.Find("walk_people/figures_made_ahead"));
+    }
+
+    [Fact]
+    public void A_scene_message_is_read_without_allocating_and_as_the_json_reader_reads_it()
+    {
+        StopCutScenes();
+        Populate(4, "12");
+        Frames(20, Step);
+        var again = new Hashtable
+        {
+            ["str"] = """{"scene_id":1,"people_num":4,"most_people":12,"build_pos_list":[101,"102",103]}""",
+        };
+        MsgManager.Broadcast("MainCityPeople:action_scene_info", again);
+        Assert.Equal(0, AllocatedBy(() => MsgManager.Broadcast("MainCityPeople:action_scene_info", again)));
+        Assert.Equal(4, Walkers.Count(walker => walker.Enabled));
+
+        // Each text is read as the JSON reader reads it, or left to it.
+        var ids = new List<int>();
+        foreach ((string text, bool read) in new[]
+        {
+            ("""{"scene_id": 1, "people_num": 12, "most_people": 15, "build_pos_list": [101, "0102", -3]}""", true),
+            (" {\n\t\"people_num\":0,\r\"scene_id\":-7 } ", true),
+            ("""{"scene_id":2147483647,"people_num":-2147483647,"build_pos_list":[ ]}""", true),
+            ("""{"scene_id":1,"people_num":2,"most_people":0}""", true),
+            ("""{"scene_id":1}""", false),
+            ("""{"scene_id":1,"people_num":2,"people_num":3}""", false),
+            ("""{"scene_id":1,"people_num":2,"other":3}""", false),
+            ("""{"scene_id":1.5,"people_num":2}""", false),
+            ("""{"scene_id":01,"people_num":2}""", false),
+            ("""{"scene_id":2147483648,"people_num":2}""", false),
+            ("""{"scene_id":"1","people_num":2}""", false),
+            ("""{"scene_id":1,"people_num":2,"build_pos_list":["1 "]}""", false),
+            ("""{"scene_id":1,"people_num":2,"build_pos_list":[1,]}""", false),
+            ("""{"scene_id":1,"people_num":2,"build_pos_list":null}""", false),
+            ("""{"scene_id":1,"people_num":2}x""", false),
+            ("""{"scene_id":1,"people_num":2}/**/""", false),
+            ("""{"scene_\u0069d":1,"people_num":2}""", false),
+            ("""{"scene_id":1 2,"people_num":2}""", false),
+            ("""{"scene_id":1,"people_num":2""", false),
+            ("", false),
+        })
+        {
+            Assert.True(read == SceneInfoReader.TryRead(text, out SceneInfoReader.Info info, ids), text);
+            if (read)
+            {
+                var json = new JSONObject(text);
+                JSONObject? list = json["build_pos_list"];
+                int[] expected = [.. Enumerable.Range(0, list?.list_count ?? 0)
+                    .Select(i => list![i]!).Select(id => id.IsString ? int.Parse(id.str) : id.AsInt)];
+                Assert.Equal(
+                    (json["scene_id"]!.AsInt, json["people_num"]!.AsInt, json["most_people"]?.AsInt ?? 0),
+                    (info.Scene, info.Count, info.Most));
+                Assert.Equal(json["most_people"] is not null, info.HasMost);
+                Assert.Equal(expected, ids);
+            }
+        }
     }
 
     // Which template the figure was made from, as the player sees it, apart from the name that it was given: each has its mesh.

@@ -3,6 +3,7 @@ using System.Numerics;
 using Halvern.City;
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Engine.Rendering;
 using Halvern.UI;
 
 namespace Halvern.Client.Tests.City;
@@ -14,7 +15,7 @@ public class SoldierTests : SampleCityTest
     public SoldierTests()
     {
         Town.GetComponentInChildren<NpcMgr>()!.AddListener();
-        _soldier = BuiltIn.Load<SceneObject>("UI/Scene/MainCity/soldier")!.Instantiate(Town.Find("soldiers")).Transform;
+        _soldier = NewSoldier();
     }
 
     [Fact]
@@ -50,6 +51,33 @@ public class SoldierTests : SampleCityTest
 
         Assert.Equal(0, AllocatedBy(() => Seconds(2)));
         Assert.Equal(4f, _soldier.LocalPosition.Z);
+    }
+
+    [Fact]
+    public void A_recruit_fades_out_on_a_copy_of_its_material_and_is_gone_without_allocating()
+    {
+        StopCutScenes();
+        SetUpGrid("...", "...", "...");
+        Send("MainCityNpc:action_soldier_train_end", """{"ori_id": 0, "target_id": 1, "speed": 4}""", _soldier);
+        Seconds(1.5);
+        Assert.False(_soldier.IsAlive());
+
+        Transform recruit = NewSoldier();
+        Visual body = recruit.GetComponentInChildren<Visual>()!;
+        Material shared = body.Material!;
+        Send("MainCityNpc:action_soldier_train_end", """{"ori_id": 0, "target_id": 2, "speed": 4}""", recruit);
+        FramesUntil(() => recruit.LocalPosition.X > 1.9f);
+        Assert.Same(shared, body.Material);
+
+        Assert.Equal(0, AllocatedBy(() => Seconds(0.3)));
+        Material own = body.Material!;
+        Assert.NotSame(shared, own);
+        Assert.Equal(shared.Name + " (Instance)", own.Name);
+        Assert.InRange(own.GetFloat("_Opacity"), 0.01f, 0.99f);
+        Assert.NotEqual(own.GetFloat("_Opacity"), shared.GetFloat("_Opacity"));
+
+        Seconds(0.5);
+        Assert.False(recruit.IsAlive());
     }
 
     [Fact]
@@ -121,6 +149,9 @@ public class SoldierTests : SampleCityTest
         Assert.Equal(WalkState.Idle, _soldier.GetComponent<NpcCtl>()!.m_state);
         Assert.Equal(2, LoggedErrors.Count(line => line.Contains("no walkable cell")));
     }
+
+    private Transform NewSoldier() =>
+        BuiltIn.Load<SceneObject>("UI/Scene/MainCity/soldier")!.Instantiate(Town.Find("soldiers")).Transform;
 
     /// <summary>Rows from z = 0 up; cells are numbered along them.</summary>
     private static void SetUpGrid(params string[] rows)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvern.Engine.Rendering;
 using Halvern.Engine.Tweens;
 using Halvern.TestKit;
 
@@ -38,6 +39,37 @@ public sealed class TweenTests : EngineTest
 
         Assert.Equal(["write 4", "step", "write 8", "step", "write 10", "step", "done"], calls);
         Assert.Equal(0, Tweening.ActiveCount);
+    }
+
+    [Fact]
+    public void A_kept_material_tween_plays_as_a_new_one_each_time_and_ends_with_its_material()
+    {
+        var kept = new MaterialFloatTween();
+        Frames(2, 0.25);
+        var (made, mine) = (new Material(Shader.Find("Lit")), new Material(Shader.Find("Lit")));
+        for (int round = 0; round < 2; round++)
+        {
+            (float start, var seen) = (round + 0.5f, new List<(float, float)>());
+            made.SetFloat("_Opacity", start);
+            mine.SetFloat("_Opacity", start);
+            made.TweenFloat("_Opacity", 0f, 0.5f).WithEasing(Easing.Linear);
+            Assert.Same(kept, kept.PlayTo(mine, "_Opacity", 0f, 0.5f).WithEasing(Easing.Linear));
+            Assert.Same(mine, kept.Target);
+            for (int step = 0; step < 3; step++)
+            {
+                Frames(1, 0.2);
+                seen.Add((made.GetFloat("_Opacity"), mine.GetFloat("_Opacity")));
+            }
+
+            Assert.All(seen, pair => Assert.Equal(pair.Item1, pair.Item2));
+            Assert.Equal(0f, seen[^1].Item2);
+            Assert.False(kept.IsActive);
+        }
+
+        kept.PlayTo(mine, "_Opacity", 1f, 1f);
+        mine.Destroy();
+        Frames(2, 0.25);
+        Assert.False(kept.IsActive);
     }
 
     [Fact]

@@ -22,6 +22,9 @@ public sealed class MainCityPeopleManager : Component
     // A few at a time, so that the frame in which the city opens is not longer for them.
     private const int FiguresAheadAFrame = 3;
 
+    // Room for the ids of the open buildings of a scene message, more than the city has.
+    private const int OpenBuildingsRoom = 16;
+
     private readonly Dictionary<int, List<int>> scene2BuildPosMap = [];
     private readonly Dictionary<int, int> scene2PeopleNum = [];
     private readonly Dictionary<int, PathFinder> scene2PathFinder = [];
@@ -31,6 +34,8 @@ public sealed class MainCityPeopleManager : Component
     private readonly Dictionary<MainCityPeopleCtl, Respawn> _respawns = new(ReferenceEqualityComparer.Instance);
     private readonly Wait[] _respawnWaits =
         [.. Enumerable.Range(ShortestRespawnSeconds, LongestRespawnSeconds - ShortestRespawnSeconds + 1).Select(s => Wait.Seconds(s))];
+    private readonly Dictionary<int, List<int>> _idLists = [];
+    private readonly List<int> _readIds = new(OpenBuildingsRoom);
     private Dictionary<int, int> oldScene2PeopleNum = [];
     private MainCityPeopleConfig m_mainCityPeopleConfig = new();
     private MainCityPeopleResourceManager m_peopleResourceManager = null!;
@@ -47,6 +52,9 @@ public sealed class MainCityPeopleManager : Component
         };
         _whenGone = HandleEndActionDealy;
     }
+
+    /// <summary>The pools of figures.</summary>
+    internal MainCityPeopleResourceManager Resources => m_peopleResourceManager;
 
     /// <summary>While false, no citizen is given a path across the train line if there is another.</summary>
     public static bool s_can_cross_train { get; set; } = true;
@@ -119,7 +127,26 @@ public sealed class MainCityPeopleManager : Component
 
     private void action_scene_info(Hashtable message)
     {
-        var info = new JSONObject(HostListeners.TextOf(message));
+        string text = HostListeners.TextOf(message);
+        if (SceneInfoReader.TryRead(text, out SceneInfoReader.Info read, _readIds))
+        {
+            if (read.HasMost)
+            {
+                ReservePeople(read.Scene, read.Most);
+            }
+
+            SetScenePeople(read.Scene, read.Count, IdsFor(read.Scene));
+        }
+        else
+        {
+            ReadSceneInfo(text);
+        }
+    }
+
+    // In a method of its own: the closure below would otherwise be made at every message.
+    private void ReadSceneInfo(string text)
+    {
+        var info = new JSONObject(text);
         if (!JSONObject.IsObject(info) || info["scene_id"] is not { } scene || info["people_num"] is not { } count)
         {
             Debuger.LogError("walk people scene info unreadable: " + info);
@@ -136,6 +163,20 @@ public sealed class MainCityPeopleManager : Component
         }
 
         SetScenePeople(scene.AsInt, count.AsInt, [.. ids]);
+    }
+
+    // The message's own list of open buildings, which the scene keeps until its next message. A list that this component made
+    // for the scene's last message is filled again in its place: nothing else holds it.
+    private List<int> IdsFor(int sceneId)
+    {
+        if (!_idLists.TryGetValue(sceneId, out List<int>? ids) || scene2BuildPosMap.GetValueOrDefault(sceneId) != ids)
+        {
+            _idLists[sceneId] = ids = new List<int>(Math.Max(_readIds.Count, OpenBuildingsRoom));
+        }
+
+        ids.Clear();
+        ids.AddRange(_readIds);
+        return ids;
     }
 
     private void action_click(Hashtable message) =>

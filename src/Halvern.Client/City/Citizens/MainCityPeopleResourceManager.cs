@@ -94,6 +94,7 @@ public sealed class MainCityPeopleResourceManager(
     public bool MakeAhead(int most)
     {
         int stillToMake = StillToMake();
+        bool madeSome = false;
         foreach (SceneObject template in templates.Values)
         {
             for (Stack<MainCityPeopleModelItem> made = MadeAheadOf(template.Name); made.Count < stillToMake; most--)
@@ -104,7 +105,16 @@ public sealed class MainCityPeopleResourceManager(
                 }
 
                 made.Push(MakeAhead(template));
+                madeSome = true;
             }
+        }
+
+        // Once the last is made, all are awake together for a moment, so that the engine's lists of what runs, draws and collides
+        // have room for as many at once as the pools can take: a pool that grows by several then takes them as it is.
+        if (madeSome && _madeAheadRoot.IsAlive())
+        {
+            _madeAheadRoot.SceneObject.SetActive(true);
+            _madeAheadRoot.SceneObject.SetActive(false);
         }
 
         return false;

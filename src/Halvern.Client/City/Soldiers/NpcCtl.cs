@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Engine.Rendering;
 using Halvern.Engine.Tweens;
 using Halvern.UI;
 
@@ -44,6 +45,9 @@ public sealed class NpcCtl : Component
     private VXSpriteAnimation? m_model_animator;
     private Transform? pos_root;
 
+    // The fade of a soldier that does not wander, made when it is sent out, so that arriving allocates nothing.
+    private MaterialFloatTween? _fade;
+
     public WalkState m_state { get; private set; } = WalkState.Idle;
 
     public PathBlockNode? m_last_grid { get; private set; }
@@ -60,6 +64,11 @@ public sealed class NpcCtl : Component
     public void WalkToTarget(LinkedList<PathBlockNode> path, float speed, bool restart, bool ignore_diagonal, float idle_time)
     {
         (m_speed, m_need_restart, m_ignore_diagonal, m_idle_time) = (speed, restart, ignore_diagonal, idle_time);
+        if (!restart)
+        {
+            PrepareFade();
+        }
+
         SetOut(path);
     }
 
@@ -181,9 +190,26 @@ public sealed class NpcCtl : Component
         }
         else
         {
-            SceneObject soldier = SceneObject;
-            VXUI.TweenMaterialFloat(Transform, "_Opacity", 0f, FadeSeconds)?.WhenCompleted(() => soldier.OrNull()?.Destroy());
+            VXUI.TweenMaterialFloat(Transform, "_Opacity", 0f, FadeSeconds, _fade ??= NewFade());
         }
+    }
+
+    /// <summary>
+    /// Makes the fade's tween, which destroys the soldier at its end, and the copy of the material that the fade will own. The
+    /// soldier draws with the material it has until the fade takes the copy, which it does only if that material is unchanged.
+    /// </summary>
+    private void PrepareFade()
+    {
+        Transform.GetComponentInChildren<Visual>()?.PrepareOwnMaterial();
+        _fade ??= NewFade();
+    }
+
+    private MaterialFloatTween NewFade()
+    {
+        SceneObject soldier = SceneObject;
+        var fade = new MaterialFloatTween();
+        fade.WhenCompleted(() => soldier.OrNull()?.Destroy());
+        return fade;
     }
 
     private void CheckDirection(Vector3 target)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Halvern.Engine.Rendering;
 
@@ -120,17 +119,27 @@ public sealed partial class Material : Asset
     internal bool HoldsTheSameAs(Material source)
     {
         if (_shader != source._shader || _shaderName != source._shaderName || _queue != source._queue ||
-            !CollectionsMarshal.AsSpan(_keywords).SequenceEqual(CollectionsMarshal.AsSpan(source._keywords)) ||
-            Values.Count != source.Values.Count)
+            _keywords.Count != source._keywords.Count || Values.Count != source.Values.Count)
         {
             return false;
+        }
+
+        // Compared member by member: the runtime's default comparers of these types would be made at the first call, which
+        // may well come in a quiet frame.
+        for (var i = 0; i < _keywords.Count; i++)
+        {
+            if (!string.Equals(_keywords[i], source._keywords[i]))
+            {
+                return false;
+            }
         }
 
         var mine = Values.Entries;
         var theirs = source.Values.Entries;
         for (var i = 0; i < mine.Length; i++)
         {
-            if (mine[i] != theirs[i])
+            if (mine[i].Id != theirs[i].Id || !mine[i].Numbers.Equals(theirs[i].Numbers) ||
+                !Equals(mine[i].Reference, theirs[i].Reference))
             {
                 return false;
             }

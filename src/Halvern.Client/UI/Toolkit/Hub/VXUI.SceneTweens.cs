@@ -69,6 +69,28 @@ public static partial class VXUI
     public static ValueTween? TweenMaterialFloat(Transform? trans, string property_name, float value, float duration) =>
         FirstMaterial(trans, NoMaterialTweenTarget) is { } material ? SetOrTween(material, property_name, value, duration) : null;
 
+    /// <summary>
+    /// Like <see cref="TweenMaterialFloat(Transform?, string, float, float)"/>, but played by a tween that the caller keeps for
+    /// it, so that nothing is made.
+    /// </summary>
+    [LuaHidden]
+    public static ValueTween? TweenMaterialFloat(
+        Transform? trans, string property_name, float value, float duration, MaterialFloatTween kept)
+    {
+        if (FirstMaterial(trans, NoMaterialTweenTarget) is not { } material)
+        {
+            return null;
+        }
+
+        if (duration != 0f)
+        {
+            return kept.PlayTo(material, property_name, value, duration);
+        }
+
+        material.SetFloat(property_name, value);
+        return null;
+    }
+
     public static List<ValueTween> TweenAllMaterialFloat(Transform? trans, string property_name, float value, float duration) =>
     [
         .. MaterialsOf(Below<Visual>(trans))
