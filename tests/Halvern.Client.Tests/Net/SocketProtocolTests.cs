@@ -461,6 +461,66 @@ public sealed class SocketProtocolTests : NetTest
     }
 
     [Fact]
+    public void AHeartbeatsAnswerIsReadInPlaceUntilAHookHoldsItsRequest()
+    {
+        Connect();
+        Debuger.s_logwarning_close = true;
+
+        // Room in the monitor log's record for the beats below, so that its growth is not counted.
+        MonitorLogManager.Instance!.Log(MonitorLogType.FPS, new string('x', 8000));
+        Frames(1, 6);
+        var heartbeat = new NetSocketHeartbeat { CanSend = true };
+        List<long> answers = [];
+        List<string> sequences = [];
+        ClientResponse? kept = null;
+        for (int beat = 0; beat < 6; beat++)
+        {
+            heartbeat.CheckSendHeartBeat(Clock.RealTime + (40 * beat));
+            NetReq request = heartbeat.Request!;
+            Until(() => request.m_status == (int)NetSocketProtocol.REQUEST_STATUS.SENT);
+            long answer = 0;
+            while (!request.isdone)
+            {
+                Thread.Sleep(1);
+                answer += AllocatedBy(() => Frames(1, 0));
+            }
+
+            answers.Add(answer);
+            ClientResponse response = Assert.Single(request.m_socket_response_list!);
+            Assert.Equal((request.m_seq_num, 0), ((int)response.seq, response.ret_code));
+            Assert.True(kept is null || ReferenceEquals(kept, response));
+            kept = response;
+            sequences.Add(response.info.Single().module_seq);
+        }
+
+        Assert.All(answers.Skip(2), answer => Assert.Equal(0, answer));
+        Assert.Equal(sequences.Count, sequences.Distinct().Count());
+
+        // A hook has been given it: what it holds stays as it came, and the next answer is read anew.
+        NetReq? held = null;
+        void Hold(NetReq ended) => held ??= ended;
+        NetReq.onFinished += Hold;
+        try
+        {
+            heartbeat.CheckSendHeartBeat(Clock.RealTime + 400);
+            Until(() => held is not null);
+        }
+        finally
+        {
+            NetReq.onFinished -= Hold;
+        }
+
+        ClientResponse heard = held!.m_socket_response_list!.Single();
+        (uint seq, string sequence) = (heard.seq, heard.info.Single().module_seq);
+        heartbeat.CheckSendHeartBeat(Clock.RealTime + 440);
+        NetReq next = heartbeat.Request!;
+        Until(() => next.isdone);
+        Assert.NotSame(held, next);
+        Assert.NotSame(heard, next.m_socket_response_list!.Single());
+        Assert.Equal((seq, sequence), (heard.seq, heard.info.Single().module_seq));
+    }
+
+    [Fact]
     public void ANetSocketExchangesPackagesAndReconnectsByItself()
     {
         List<int> heard = [];
