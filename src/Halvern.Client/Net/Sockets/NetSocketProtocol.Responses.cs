@@ -19,7 +19,10 @@ public static partial class NetSocketProtocol
     public static Action<List<string>>? onDataTableUpdates;
 
     private static readonly List<string> s_update_list = [];
-    private static KeptReply s_kept_reply = new();
+    private const int MostKeptReplies = 4;
+
+    // Both channels' heartbeats are answered in the same frame, so a reply is kept for each of them.
+    private static readonly List<KeptReply> s_kept_replies = [];
     private static Action<string>? m_debug_response_receive_callback;
 
     private static Action<string>? DebugListener =>
@@ -49,7 +52,7 @@ public static partial class NetSocketProtocol
     // brought may keep it.
     private static bool TryReceiveHeartbeatAnswer(int channel, NetPacket packet)
     {
-        KeptReply kept = s_kept_reply.IsFree ? s_kept_reply : s_kept_reply = new KeptReply();
+        KeptReply kept = FreeKeptReply();
         if (!PackageProtocol.TryReadPlainReply(packet.DataBuffer, kept.Response)
             || (PackageType)kept.Response.service_type is PackageType.CLIENT__DATA_PUSH_RSP or PackageType.CLIENT__ALL_REFRESH_RSP
                 or PackageType.CLIENT__INC_REFRESH_RSP
@@ -67,6 +70,33 @@ public static partial class NetSocketProtocol
         kept.Package.m_receive_time = packet.CompleteTime;
         Dispatch(channel, kept.Package);
         return true;
+    }
+
+    // A reply whose holder has been handed out is its holder's for good, and is forgotten; so is the oldest when too many are held,
+    // by requests that a reconnection forgot before they ended.
+    private static KeptReply FreeKeptReply()
+    {
+        for (int i = s_kept_replies.Count - 1; i >= 0; i--)
+        {
+            KeptReply kept = s_kept_replies[i];
+            if (kept.Holder is { HandedOut: true })
+            {
+                s_kept_replies.RemoveAt(i);
+            }
+            else if (kept.IsFree)
+            {
+                return kept;
+            }
+        }
+
+        if (s_kept_replies.Count >= MostKeptReplies)
+        {
+            s_kept_replies.RemoveAt(0);
+        }
+
+        var made = new KeptReply();
+        s_kept_replies.Add(made);
+        return made;
     }
 
     /// <summary>Handles a frame as if it had come on the main channel.</summary>
