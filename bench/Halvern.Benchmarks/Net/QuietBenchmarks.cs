@@ -1,5 +1,5 @@
-using System.Buffers.Binary;
 using System.Buffers;
+using System.Buffers.Binary;
 using System.Text;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
@@ -137,8 +137,15 @@ public class QuietBenchmarks
     {
         var answer = new ClientResponse
         {
-            service_type = 2002, seq = 4711, svr_seq = 40, game_time = 1_767_000_000, uid = 42, sid = 7,
-            game_time_us = 1_767_000_000_123_456, packet_seq = 40, login_time = 1_767_000_000,
+            service_type = 2002,
+            seq = 4711,
+            svr_seq = 40,
+            game_time = 1_767_000_000,
+            uid = 42,
+            sid = 7,
+            game_time_us = 1_767_000_000_123_456,
+            packet_seq = 40,
+            login_time = 1_767_000_000,
         };
         answer.info.Add(new RspModuleInfo { module_name = "sample", module_ip = "127.0.0.1", module_seq = "40" });
         using var message = new MemoryStream();
