@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Binary;
 using System.Text;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
@@ -31,7 +32,9 @@ public class QuietBenchmarks
     private Utf8JsonWriter? _reportWriter;
     private string _dataFolder = "";
     private string _spoolFolder = "";
+    private readonly ClientResponse _keptAnswer = new();
     private MainSceneAnimationEvent? _railway;
+    private byte[] _heartbeatAnswer = [];
 
     [GlobalSetup]
     public void SetUp()
@@ -50,6 +53,7 @@ public class QuietBenchmarks
         (_profileReport.client.ModelName, _profileReport.client.mapType) = ("Pixel 7", "city");
         (_profileReport.perf.fpsAvg, _profileReport.perf.fpsVar, _profileReport.perf_common.mem) = (59.8f, 0.25f, 412.5f);
         AndroidDeviceInfo.StartGetPssThread();
+        _heartbeatAnswer = AnswerFrame();
     }
 
     [GlobalCleanup]
@@ -89,6 +93,14 @@ public class QuietBenchmarks
         return PackageProtocol.Encode(Package.GetTemporary(_heartbeat))!.Value.Count;
     }
 
+    /// <summary>A heartbeat's answer, as the sample server writes it, read into the reply that the client keeps for it.</summary>
+    [Benchmark]
+    public bool HeartbeatAnswerReadInPlace() => PackageProtocol.TryReadPlainReply(_heartbeatAnswer, _keptAnswer);
+
+    /// <summary>The same answer read through the serializer, as any other frame is.</summary>
+    [Benchmark]
+    public int HeartbeatAnswerThroughTheSerializer() => PackageProtocol.decode(_heartbeatAnswer)!.m_response_list!.Count;
+
     [Benchmark]
     public int SpoolFolderThatNobodyChanged() => _spool.ListFinished(_spoolFolder).Count + _spool.ListFilling(_spoolFolder).Count;
 
@@ -119,6 +131,31 @@ public class QuietBenchmarks
     [Benchmark]
     public int NewSpoolFilesNamesAndLines() =>
         LogManager.SpoolFile.Filling(_spoolFolder + "//log_", _spoolFolder + "/log_", 639341010692695749).EndLine.Length;
+
+    // One plain segment: the frame's header holds its length first; the rest of it is not read.
+    private static byte[] AnswerFrame()
+    {
+        var answer = new ClientResponse
+        {
+            service_type = 2002,
+            seq = 4711,
+            svr_seq = 40,
+            game_time = 1_767_000_000,
+            uid = 42,
+            sid = 7,
+            game_time_us = 1_767_000_000_123_456,
+            packet_seq = 40,
+            login_time = 1_767_000_000,
+        };
+        answer.info.Add(new RspModuleInfo { module_name = "sample", module_ip = "127.0.0.1", module_seq = "40" });
+        using var message = new MemoryStream();
+        ProtoBuf.Serializer.Serialize(message, answer);
+        byte[] frame = new byte[PackageProtocol.HEADER_LENGTH + 5 + message.Length];
+        BinaryPrimitives.WriteInt32BigEndian(frame, frame.Length);
+        BinaryPrimitives.WriteInt32BigEndian(frame.AsSpan(PackageProtocol.HEADER_LENGTH + 1), (int)message.Length);
+        message.ToArray().CopyTo(frame, PackageProtocol.HEADER_LENGTH + 5);
+        return frame;
+    }
 
     private static void Hear(string message, string stackTrace, LogKind kind)
     {

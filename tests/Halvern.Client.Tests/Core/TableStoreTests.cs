@@ -60,6 +60,21 @@ public sealed class TableStoreTests : ClientTest
             BinDatabase.SyncGameTime("c", serverMs * 1000, TimerManager.AccUnixTime() - roundTrip);
             Assert.Equal(expected, TimerManager.GameTimeMs());
         }
+
+        Assert.Matches(
+            @"^\[BinDatabase\]SyncGameTime: command:c, cost_time:80, precise_time:999040, svr_time_us:999000000, unix_time_ms:\d+$",
+            Assert.Single(Logged, line => line.Contains("cost_time:80,", StringComparison.Ordinal)));
+
+        // The line of a better sample is written on the stack, and where nobody takes it no text is made.
+        Debuger.s_logwarning_close = true;
+        try
+        {
+            Assert.Equal(0, AllocatedBy(() => BinDatabase.SyncGameTime("c", 998_000_000, TimerManager.AccUnixTime() - 10)));
+        }
+        finally
+        {
+            Debuger.s_logwarning_close = false;
+        }
     }
 
     [Theory]

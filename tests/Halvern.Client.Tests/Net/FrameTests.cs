@@ -31,6 +31,66 @@ public sealed class FrameTests : ClientTest
     }
 
     [Fact]
+    public void AReplyReadInPlaceHasTheSerializersValuesAndKeepsTheTextsThatReadTheSame()
+    {
+        static ClientResponse Reply(int code, string error, params (string Name, string Ip, string Seq)[] modules)
+        {
+            var reply = new ClientResponse
+            {
+                service_type = 2004,
+                ret_code = code,
+                seq = 7,
+                svr_seq = 8,
+                game_time = uint.MaxValue,
+                cost_time = 3,
+                uid = 9,
+                sid = -2,
+                err_msg = error,
+                game_time_us = long.MinValue,
+                packet_seq = 12,
+                login_time = -1,
+                service_node_type = 3,
+            };
+            reply.info.AddRange(modules.Select(module =>
+                new RspModuleInfo { module_name = module.Name, module_ip = module.Ip, module_seq = module.Seq }));
+            return reply;
+        }
+
+        static byte[] Bytes(ClientResponse message)
+        {
+            using var written = new MemoryStream();
+            Serializer.Serialize(written, message);
+            return written.ToArray();
+        }
+
+        var kept = new ClientResponse();
+        string? name = null;
+        foreach (ClientResponse sent in new[]
+        {
+            Reply(0, "", ("sample", "127.0.0.1", "41")),
+            Reply(-1, "walls", ("sample", "127.0.0.1", "42"), ("édit", "", "")),
+            Reply(0, "", ("sample", "127.0.0.1", "43")),
+            Reply(5, "walls"),
+            new ClientResponse(),
+        })
+        {
+            byte[] bytes = Bytes(sent);
+            Assert.True(ReplyReader.TryRead(bytes, kept));
+            Assert.Equal(Bytes(Serializer.Deserialize<ClientResponse>(bytes.AsSpan())), Bytes(kept));
+            if (kept.info is [{ module_name: "sample" } module, ..])
+            {
+                Assert.True(name is null || ReferenceEquals(name, module.module_name));
+                name = module.module_name;
+            }
+        }
+
+        // Tables, an unknown field, a field in an unexpected form, a cut number, a 32-bit number too large, a module's unknown field.
+        Assert.All(
+            ["4A080A01741201312001", "980601", "0A0100", "08", "188080808010", "7A022001"],
+            hex => Assert.False(ReplyReader.TryRead(Convert.FromHexString(hex), kept), hex));
+    }
+
+    [Fact]
     public void TheServerAcceptsARequestFrameAndRefusesAnyChangeToIt()
     {
         Deployment.Override("Net:HeaderCrcSeed=4000000000", "Net:FrameKey=" + new string('k', 32));

@@ -461,6 +461,78 @@ public sealed class SocketProtocolTests : NetTest
     }
 
     [Fact]
+    public void AHeartbeatsAnswerIsReadInPlaceUntilAHookHoldsItsRequest()
+    {
+        Connect();
+        Debuger.s_logwarning_close = true;
+        NetSocketProtocol.InitPush();
+
+        // Room in the monitor log's record for the beats below, so that its growth is not counted.
+        MonitorLogManager.Instance!.Log(MonitorLogType.FPS, new string('x', 8000));
+        Frames(1, 6);
+        NetSocketHeartbeat[] beats = [new NetSocketHeartbeat { CanSend = true }, new NetSocketPushHeartbeat { CanSend = true }];
+        List<long> answers = [];
+        List<string> sequences = [];
+        HashSet<ClientResponse> kept = new(ReferenceEqualityComparer.Instance);
+        for (int beat = 0; beat < 6; beat++)
+        {
+            float due = Clock.RealTime + (40 * beat);
+            Array.ForEach(beats, each => each.CheckSendHeartBeat(due));
+            NetReq[] requests = [.. beats.Select(each => each.Request!)];
+            UntilRetrying(() =>
+            {
+                NetSocketProtocol.SendPkg();
+                return requests.All(request => request.m_status == (int)NetSocketProtocol.REQUEST_STATUS.SENT);
+            });
+
+            // Both answers come in one frame, as they do in the game.
+            Thread.Sleep(20);
+            long answer = 0;
+            while (!requests.All(request => request.isdone))
+            {
+                Thread.Sleep(1);
+                answer += AllocatedBy(() => Frames(1, 0));
+            }
+
+            answers.Add(answer);
+            for (int channel = 0; channel < 2; channel++)
+            {
+                ClientResponse response = Assert.Single(requests[channel].m_socket_response_list!);
+                Assert.Equal((requests[channel].m_seq_num, 0), ((int)response.seq, response.ret_code));
+                kept.Add(response);
+                sequences.Add(response.info.Single().module_seq);
+            }
+        }
+
+        Assert.All(answers.Skip(2), answer => Assert.Equal(0, answer));
+        Assert.Equal(2, kept.Count);
+        Assert.Equal(sequences.Count, sequences.Distinct().Count());
+
+        // A hook has been given it: what it holds stays as it came, and the next answer is read anew.
+        NetReq? held = null;
+        void Hold(NetReq ended) => held ??= ended;
+        NetReq.onFinished += Hold;
+        try
+        {
+            beats[0].CheckSendHeartBeat(Clock.RealTime + 400);
+            Until(() => held is not null);
+        }
+        finally
+        {
+            NetReq.onFinished -= Hold;
+        }
+
+        ClientResponse heard = held!.m_socket_response_list!.Single();
+        (uint seq, string sequence) = (heard.seq, heard.info.Single().module_seq);
+        beats[0].CheckSendHeartBeat(Clock.RealTime + 440);
+        NetReq next = beats[0].Request!;
+        Until(() => next.isdone);
+        Assert.NotSame(held, next);
+        Assert.NotSame(heard, next.m_socket_response_list!.Single());
+        Assert.Equal((seq, sequence), (heard.seq, heard.info.Single().module_seq));
+    }
+
+    [Fact]
     public void ANetSocketExchangesPackagesAndReconnectsByItself()
     {
         List<int> heard = [];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halvern.Engine;
 
 namespace Halvern.Core;
@@ -7,6 +8,7 @@ public static partial class BinDatabase
     private const int LostPrecisionMs = 2000;
     private const int MicrosecondsPerMs = 1000;
     private const float MsPerSecond = 1000;
+    private const int LineLength = 512;
 
     /// <summary>Told of each accepted sample: the game time and the real time since start-up, both in milliseconds.</summary>
     public static Action<long, long>? m_sync_precise_game_time_func;
@@ -41,8 +43,47 @@ public static partial class BinDatabase
         TimerManager.SetGameTime(estimate);
         m_sync_precise_time = estimate;
         m_sync_precise_timestamp = (long)(Clock.RealTime * MsPerSecond);
-        Debuger.LogWarning($"[BinDatabase]SyncGameTime: command:{command}, cost_time:{cost}, precise_time:{estimate}, "
-            + $"svr_time_us:{svr_time_us}, unix_time_ms:{now}");
+        // Written on the stack: a heartbeat's answer may bring the best sample, and its frame should allocate nothing where no
+        // listener takes the line.
+        Span<char> line = stackalloc char[LineLength];
+        int length = 0;
+        if (Append(line, ref length, "[BinDatabase]SyncGameTime: command:") && Append(line, ref length, command)
+            && Append(line, ref length, ", cost_time:") && Append(line, ref length, cost)
+            && Append(line, ref length, ", precise_time:") && Append(line, ref length, estimate)
+            && Append(line, ref length, ", svr_time_us:") && Append(line, ref length, svr_time_us)
+            && Append(line, ref length, ", unix_time_ms:") && Append(line, ref length, now))
+        {
+            Debuger.LogWarningChars(line[..length]);
+        }
+        else
+        {
+            Debuger.LogWarning($"[BinDatabase]SyncGameTime: command:{command}, cost_time:{cost}, precise_time:{estimate}, "
+                + $"svr_time_us:{svr_time_us}, unix_time_ms:{now}");
+        }
+
         m_sync_precise_game_time_func?.Invoke(estimate, m_sync_precise_timestamp);
+    }
+
+    private static bool Append(Span<char> line, ref int length, ReadOnlySpan<char> text)
+    {
+        if (!text.TryCopyTo(line[length..]))
+        {
+            return false;
+        }
+
+        length += text.Length;
+        return true;
+    }
+
+    // As an interpolated text formats it.
+    private static bool Append(Span<char> line, ref int length, long figure)
+    {
+        if (!figure.TryFormat(line[length..], out int written, default, CultureInfo.CurrentCulture))
+        {
+            return false;
+        }
+
+        length += written;
+        return true;
     }
 }

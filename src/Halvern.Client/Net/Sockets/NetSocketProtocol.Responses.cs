@@ -19,6 +19,10 @@ public static partial class NetSocketProtocol
     public static Action<List<string>>? onDataTableUpdates;
 
     private static readonly List<string> s_update_list = [];
+    private const int MostKeptReplies = 4;
+
+    // Both channels' heartbeats are answered in the same frame, so a reply is kept for each of them.
+    private static readonly List<KeptReply> s_kept_replies = [];
     private static Action<string>? m_debug_response_receive_callback;
 
     private static Action<string>? DebugListener =>
@@ -28,6 +32,11 @@ public static partial class NetSocketProtocol
 
     public static void OnReceived(int channel, NetPacket packet)
     {
+        if (TryReceiveHeartbeatAnswer(channel, packet))
+        {
+            return;
+        }
+
         if (PackageProtocol.decode(packet.DataBuffer) is not { m_response_list: [var first, ..] } package)
         {
             Log.Error("解密数据包失败！！！");
@@ -36,6 +45,58 @@ public static partial class NetSocketProtocol
 
         package.m_receive_time = packet.CompleteTime;
         Dispatch(channel, package);
+    }
+
+    // A heartbeat's answer comes every forty seconds in an idle game. While nobody outside the protocol holds the heartbeat's
+    // request, it is read into a reply that is kept for the next one; every other frame is read anew, since whoever gets what it
+    // brought may keep it.
+    private static bool TryReceiveHeartbeatAnswer(int channel, NetPacket packet)
+    {
+        KeptReply kept = FreeKeptReply();
+        if (!PackageProtocol.TryReadPlainReply(packet.DataBuffer, kept.Response)
+            || (PackageType)kept.Response.service_type is PackageType.CLIENT__DATA_PUSH_RSP or PackageType.CLIENT__ALL_REFRESH_RSP
+                or PackageType.CLIENT__INC_REFRESH_RSP
+            || Requests.Find((int)kept.Response.seq) is not
+            {
+                HandedOut: false,
+                m_service_type: (int)PackageType.CLIENT__HEARTBEAT_REQ or (int)PackageType.CLIENT__PUSH_HEARTBEAT_REQ,
+            } request
+            || !request.Awaits(m_netClient.LifeOf(channel)))
+        {
+            return false;
+        }
+
+        kept.Holder = request;
+        kept.Package.m_receive_time = packet.CompleteTime;
+        Dispatch(channel, kept.Package);
+        return true;
+    }
+
+    // A reply whose holder has been handed out is its holder's for good, and is forgotten; so is the oldest when too many are held,
+    // by requests that a reconnection forgot before they ended.
+    private static KeptReply FreeKeptReply()
+    {
+        for (int i = s_kept_replies.Count - 1; i >= 0; i--)
+        {
+            KeptReply kept = s_kept_replies[i];
+            if (kept.Holder is { HandedOut: true })
+            {
+                s_kept_replies.RemoveAt(i);
+            }
+            else if (kept.IsFree)
+            {
+                return kept;
+            }
+        }
+
+        if (s_kept_replies.Count >= MostKeptReplies)
+        {
+            s_kept_replies.RemoveAt(0);
+        }
+
+        var made = new KeptReply();
+        s_kept_replies.Add(made);
+        return made;
     }
 
     /// <summary>Handles a frame as if it had come on the main channel.</summary>
@@ -209,5 +270,28 @@ public static partial class NetSocketProtocol
         }
 
         return text.ToString();
+    }
+
+    /// <summary>A reply read in place, and the request that holds its list of responses.</summary>
+    private sealed class KeptReply
+    {
+        public readonly ClientResponse Response = new();
+        public readonly Package Package = new();
+        private readonly List<ClientResponse> _list;
+
+        public KeptReply()
+        {
+            _list = [Response];
+            Package.m_response_list = _list;
+        }
+
+        public NetReq? Holder { get; set; }
+
+        /// <summary>
+        /// Whether it may be read over: its holder has never been seen outside the protocol, and has ended or let it go. Once a
+        /// callback or a hook has been given the holder, the reply is its holder's for good.
+        /// </summary>
+        public bool IsFree => Holder is not { } holder
+            || (!holder.HandedOut && (holder.Status == REQUEST_STATUS.FINISH || !ReferenceEquals(holder.m_socket_response_list, _list)));
     }
 }

@@ -103,6 +103,24 @@ public static class PackageProtocol
     }
 
     /// <summary>
+    /// Reads the one response of a plain reply frame of one segment into a kept response (<see cref="ReplyReader"/>); false for any
+    /// other frame, which <see cref="decode"/> reads as before. Main thread only.
+    /// </summary>
+    internal static bool TryReadPlainReply(byte[] frame, ClientResponse into)
+    {
+        if (frame.Length < HEADER_LENGTH + SegmentHeadLength)
+        {
+            return false;
+        }
+
+        uint total = BinaryPrimitives.ReadUInt32BigEndian(frame);
+        uint length = BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(HEADER_LENGTH + 1));
+        return total <= frame.Length && (frame[HEADER_LENGTH] & CompressedFlag) == 0
+            && (long)length == (long)total - HEADER_LENGTH - SegmentHeadLength
+            && ReplyReader.TryRead(frame.AsSpan(HEADER_LENGTH + SegmentHeadLength, (int)length), into);
+    }
+
+    /// <summary>
     /// Builds the serializers and loads the digest on a worker, so that the first request does not hold up a frame.
     /// </summary>
     internal static void Prepare() => s_preparation ??= Task.Run(static () =>

@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using System.Text;
 using Halvern.Engine;
 using ProtoBuf;
 
@@ -9,6 +10,11 @@ namespace Halvern.Net;
 [ProtoContract]
 public sealed class RspModuleInfo : WireMessage
 {
+    // The sequence differs in every reply, and is hardly ever read: a kept reply holds its bytes and makes the text when asked.
+    private string? _seq = "";
+    private byte[] _seqBytes = [];
+    private int _seqLength;
+
     [ProtoMember(1, IsRequired = true)]
     public string module_name { get; set; } = "";
 
@@ -17,5 +23,22 @@ public sealed class RspModuleInfo : WireMessage
 
     [ProtoMember(3)]
     [DefaultValue("")]
-    public string module_seq { get; set; } = "";
+    public string module_seq
+    {
+        get => _seq ??= Encoding.UTF8.GetString(_seqBytes, 0, _seqLength);
+        set => _seq = value;
+    }
+
+    /// <summary>Sets the sequence to the text of these UTF-8 bytes, which is made only when it is read.</summary>
+    internal void SetSequenceBytes(ReadOnlySpan<byte> utf8)
+    {
+        if (_seqBytes.Length < utf8.Length)
+        {
+            _seqBytes = new byte[Math.Max(utf8.Length, 32)];
+        }
+
+        utf8.CopyTo(_seqBytes);
+        _seqLength = utf8.Length;
+        _seq = utf8.IsEmpty ? "" : null;
+    }
 }
