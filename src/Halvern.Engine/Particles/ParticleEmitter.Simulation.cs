@@ -8,6 +8,9 @@ public sealed partial class ParticleEmitter
     private const float ShortestCycle = 0.01f;
     private const int FirstCapacity = 16;
 
+    // Where a setting's curves are read for their highest value; the keys are read as well.
+    private const int CurveSamples = 32;
+
     private Particle[] _particles = [];
     private float _waited;
     private float _cycleTime;
@@ -25,6 +28,63 @@ public sealed partial class ParticleEmitter
         ? Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(Transform.Rotation)
             * Matrix4x4.CreateTranslation(Transform.Position)
         : Transform.LocalToWorld;
+
+    /// <summary>How many particles the array has room for before it grows.</summary>
+    internal int Room => _particles.Length;
+
+    /// <summary>
+    /// The most particles that the rate, the bursts and the lifetimes can keep alive at once, within the maximum. A curve that
+    /// bulges between its keys beyond where it is read can keep a few more alive; the array then grows as it would have.
+    /// </summary>
+    internal int MostAlive()
+    {
+        float life = MathF.Max(Highest(StartLifetime), ShortestCycle);
+        float cycle = MathF.Max(Duration, ShortestCycle);
+        float steady = (MathF.Max(Highest(Rate), 0f) * (Loop ? life : MathF.Min(life, cycle))) + 1f;
+        float burst = 0f;
+        foreach (ParticleBurst each in Bursts)
+        {
+            burst += Math.Max(each.Count, 0);
+        }
+
+        // A looping emitter's bursts of the cycles that a particle's life spans are alive together.
+        float cycles = Loop ? MathF.Ceiling(life / cycle) + 1f : 1f;
+        return (int)MathF.Min(MathF.Ceiling(steady + (burst * cycles)), MaxParticles);
+    }
+
+    /// <summary>Gives the array room for <see cref="MostAlive"/> particles, so that the emission allocates nothing.</summary>
+    internal void MakeRoom()
+    {
+        int room = MostAlive();
+        if (_particles.Length < room)
+        {
+            Array.Resize(ref _particles, room);
+        }
+    }
+
+    private static float Highest(in ParticleValue value)
+    {
+        float highest = float.MinValue;
+        for (int i = 0; i <= CurveSamples; i++)
+        {
+            highest = MathF.Max(highest, HighestAt(value, (float)i / CurveSamples));
+        }
+
+        foreach (CurveKey key in value.Curve?.Keys ?? [])
+        {
+            highest = MathF.Max(highest, HighestAt(value, Math.Clamp(key.Time, 0f, 1f)));
+        }
+
+        foreach (CurveKey key in value.MaxCurve?.Keys ?? [])
+        {
+            highest = MathF.Max(highest, HighestAt(value, Math.Clamp(key.Time, 0f, 1f)));
+        }
+
+        return highest;
+    }
+
+    // The two ends of the range at a time; every particle lies between them.
+    private static float HighestAt(in ParticleValue value, float time) => MathF.Max(value.Evaluate(time, 0f), value.Evaluate(time, 1f));
 
     private void Rewind()
     {

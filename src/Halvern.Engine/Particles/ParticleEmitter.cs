@@ -117,6 +117,9 @@ public sealed partial class ParticleEmitter : Component, IStepped
 
     protected override void OnEnable()
     {
+        // Sized from the settings, without a draw of the randomness, when the effect is made or shown rather than when its
+        // emission first outgrows the array.
+        MakeRoom();
         MotionLoop.Emitters.Add(this);
         if (PlayOnEnable)
         {

@@ -99,6 +99,9 @@ public sealed class ParticleVisual : Visual
         TrackEye(view.Position);
         _mesh = _mesh.IsAlive() ? _mesh : new Mesh();
         _mesh.Clear();
+
+        // Room for all the particles that the emitter has room for, in one step rather than as the quads are added.
+        _mesh.MakeRoom(emitter.Room * Corners, emitter.Room * s_triangles.Length);
         Span<Vertex> vertices = _mesh.AddVertices(emitter.ParticleCount * Corners);
         Matrix4x4 toWorld = SpaceOf(emitter);
         float halfScale = MathF.Abs(emitter.Scale.X) / 2f;

@@ -92,6 +92,61 @@ public sealed class ParticleTests : EngineTest
         Assert.Equal(0, Graphics.DrawCalls);
     }
 
+    // A rising rate over ranged lifetimes; a looping burst whose particles outlive its cycle; a short stream with a burst.
+    [Theory]
+    [InlineData(true, 2f, 30f, 0, 1f, 2f)]
+    [InlineData(true, 1f, 0f, 30, 1.5f, 1.5f)]
+    [InlineData(false, 0.5f, 50f, 10, 3f, 3f)]
+    public void An_emitter_has_room_for_its_busiest_moment_when_it_is_shown_and_draws_no_random_number_for_it(
+        bool loop, float duration, float rate, int burst, float shortestLife, float longestLife)
+    {
+        var effect = new SceneObject("effect");
+        effect.SetActive(false);
+        ParticleEmitter emitter = effect.AddComponent<ParticleEmitter>();
+        effect.AddComponent<ParticleVisual>();
+        new SceneObject("camera").AddComponent<Camera>().Transform.Position = new Vector3(0f, 0f, -10f);
+        (emitter.Loop, emitter.Duration, emitter.StartLifetime) = (loop, duration, new ParticleValue(shortestLife, longestLife));
+        emitter.Rate = new ParticleValue(rate, rate, Curve.Linear(0f, 0f, 1f, 1f));
+        emitter.Bursts.Add(new ParticleBurst { Time = duration / 2f, Count = burst });
+
+        Rng.Seed(7);
+        effect.SetActive(true);
+        float next = Rng.Value;
+        Rng.Seed(7);
+        Assert.Equal(Rng.Value, next);
+
+        // The first frame with particles makes the visual's mesh.
+        while (emitter.ParticleCount == 0)
+        {
+            Frames();
+        }
+
+        int most = 0;
+        long bytes = AllocatedBy(() =>
+        {
+            for (int i = 0; i < 240; i++)
+            {
+                Frames();
+                most = Math.Max(most, emitter.ParticleCount);
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.InRange(most, 17, emitter.MostAlive());
+    }
+
+    [Fact]
+    public void An_emitter_whose_settings_outgrow_its_room_still_emits_every_particle()
+    {
+        var effect = new SceneObject("effect");
+        effect.SetActive(false);
+        ParticleEmitter emitter = effect.AddComponent<ParticleEmitter>();
+        (emitter.Rate, emitter.StartLifetime) = (5f, 1f);
+        effect.SetActive(true);
+        emitter.Bursts.Add(new ParticleBurst { Count = 200 });
+        Frames();
+        Assert.Equal(200, emitter.ParticleCount);
+    }
+
     [Fact]
     public void Scaling_a_value_scales_its_range_and_its_curve()
     {

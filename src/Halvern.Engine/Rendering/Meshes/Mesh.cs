@@ -135,6 +135,20 @@ public sealed partial class Mesh : Asset
         newVertices.CopyTo(AddVertices(newVertices.Length));
     }
 
+    /// <summary>Gives the mesh room for that many vertices and indices in all, so that filling it up to them allocates nothing.</summary>
+    internal void MakeRoom(int vertices, int indices)
+    {
+        if (_vertices.Length < vertices)
+        {
+            Array.Resize(ref _vertices, vertices);
+        }
+
+        if (_indices.Length < indices)
+        {
+            Array.Resize(ref _indices, indices);
+        }
+    }
+
     /// <summary>Appends room for vertices, which the caller must fill.</summary>
     [LuaHidden]
     public Span<Vertex> AddVertices(int count)
