@@ -117,12 +117,16 @@ public sealed partial class ParticleEmitter : Component, IStepped
 
     protected override void OnEnable()
     {
-        // Sized from the settings, without a draw of the randomness, when the effect is made or shown rather than when its
-        // emission first outgrows the array.
-        MakeRoom();
         MotionLoop.Emitters.Add(this);
         if (PlayOnEnable)
         {
+            // Sized from the settings, without a draw of the randomness, when the effect is made or shown rather than when its
+            // emission first outgrows the array; one that is not to emit yet keeps no room.
+            if (EmissionEnabled)
+            {
+                MakeRoom();
+            }
+
             Play(withChildren: false);
         }
     }

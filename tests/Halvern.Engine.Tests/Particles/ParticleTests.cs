@@ -147,6 +147,56 @@ public sealed class ParticleTests : EngineTest
         Assert.Equal(200, emitter.ParticleCount);
     }
 
+    // Room is made for an emitter that will emit: one shown stopped or with its emission off keeps none until it needs it.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void An_emitter_that_is_shown_without_emitting_is_given_no_room(bool playOnEnable, bool emissionEnabled)
+    {
+        var effect = new SceneObject("effect");
+        effect.SetActive(false);
+        ParticleEmitter emitter = effect.AddComponent<ParticleEmitter>();
+        (emitter.Loop, emitter.Rate, emitter.StartLifetime) = (true, 500f, 10f);
+        (emitter.PlayOnEnable, emitter.EmissionEnabled) = (playOnEnable, emissionEnabled);
+        effect.SetActive(true);
+        Frames();
+        Assert.Equal(0, emitter.Room);
+
+        (emitter.EmissionEnabled, emitter.MaxParticles) = (true, 40);
+        emitter.Play();
+        Seconds(0.5);
+        Assert.Equal(40, emitter.ParticleCount);
+    }
+
+    // Settings that no effect should have, but that a script can give: enabling and playing never fail, and the room stays
+    // within the maximum.
+    [Theory]
+    [InlineData(-5f, 1f, 1f, true, 1000)]
+    [InlineData(float.NaN, 1f, 1f, true, 1000)]
+    [InlineData(10f, float.NaN, 1f, true, 1000)]
+    [InlineData(10f, float.PositiveInfinity, 1f, true, 1000)]
+    [InlineData(float.PositiveInfinity, 1f, 1f, true, 1000)]
+    [InlineData(10f, 1f, 0f, true, 1000)]
+    [InlineData(10f, 1f, -1f, false, 1000)]
+    [InlineData(10f, -1f, 1f, true, 1000)]
+    [InlineData(10f, 1f, 1f, true, -3)]
+    [InlineData(10f, 1f, 1f, true, 0)]
+    public void Odd_settings_never_make_enabling_fail(float rate, float life, float duration, bool loop, int limit)
+    {
+        var effect = new SceneObject("effect");
+        effect.SetActive(false);
+        ParticleEmitter emitter = effect.AddComponent<ParticleEmitter>();
+        (emitter.Loop, emitter.Duration, emitter.MaxParticles) = (loop, duration, limit);
+        emitter.Rate = new ParticleValue(rate, rate, new Curve());
+        emitter.StartLifetime = new ParticleValue(life, life, null, new Curve(new CurveKey(float.NaN, 2f)));
+        emitter.Bursts.Add(new ParticleBurst { Count = -4 });
+        emitter.Bursts.Add(new ParticleBurst { Count = int.MaxValue });
+        effect.SetActive(true);
+        Seconds(0.5);
+        Assert.InRange(emitter.Room, 0, Math.Max(limit, 0));
+        Assert.InRange(emitter.ParticleCount, 0, Math.Max(limit, 0));
+    }
+
     [Fact]
     public void Scaling_a_value_scales_its_range_and_its_curve()
     {
