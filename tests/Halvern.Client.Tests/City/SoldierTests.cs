@@ -81,6 +81,22 @@ public class SoldierTests : SampleCityTest
     }
 
     [Fact]
+    public void A_recruit_sent_again_while_it_fades_goes_when_its_first_fade_ends()
+    {
+        StopCutScenes();
+        SetUpGrid("...", "...", "...");
+        Send("MainCityNpc:action_soldier_train_end", """{"ori_id": 0, "target_id": 0, "speed": 4}""", _soldier);
+        Seconds(0.25);
+        Material own = _soldier.GetComponentInChildren<Visual>()!.Material!;
+        float halfway = own.GetFloat("_Opacity");
+        Send("MainCityNpc:action_soldier_train_end", """{"ori_id": 0, "target_id": 0, "speed": 4}""", _soldier);
+        Seconds(0.1);
+        Assert.True(own.GetFloat("_Opacity") < halfway);
+        Seconds(0.25);
+        Assert.False(_soldier.IsAlive());
+    }
+
+    [Fact]
     public void Stroll_after_stroll_allocates_nothing()
     {
         StopCutScenes();

@@ -188,6 +188,12 @@ public sealed class NpcCtl : Component
             m_idle_end_time = Clock.Time + m_idle_time;
             SetAnimation(m_tran_direction);
         }
+        else if (_fade is { IsActive: true })
+        {
+            // Sent out again while it fades: the fade under way still ends it, and the new one plays beside it.
+            SceneObject soldier = SceneObject;
+            VXUI.TweenMaterialFloat(Transform, "_Opacity", 0f, FadeSeconds)?.WhenCompleted(() => soldier.OrNull()?.Destroy());
+        }
         else
         {
             VXUI.TweenMaterialFloat(Transform, "_Opacity", 0f, FadeSeconds, _fade ??= NewFade());
