@@ -114,6 +114,20 @@ public sealed class ReplyReaderTests : ClientTest
         Assert.Equal((-1, 1L), (kept.service_type, kept.game_time_us));
     }
 
+    [Fact]
+    public void AModulesSequenceIsWhatWasLastReadOrSet()
+    {
+        var kept = new ClientResponse();
+        Assert.True(ReplyReader.TryRead(Concat([Delimited(15, Delimited(3, "41"u8.ToArray()))]), kept));
+        RspModuleInfo module = kept.info.Single();
+        module.module_seq = null!;
+        Assert.Null(module.module_seq);
+        Assert.True(ReplyReader.TryRead(Concat([Delimited(15, Delimited(3, "城42"u8.ToArray()))]), kept));
+        Assert.Equal("城42", module.module_seq);
+        module.module_seq = "set";
+        Assert.Equal("set", module.module_seq);
+    }
+
     private static void Compare(ReadOnlySpan<byte> message, ClientResponse kept)
     {
         string hex = Convert.ToHexString(message);
