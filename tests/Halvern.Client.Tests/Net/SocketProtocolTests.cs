@@ -411,7 +411,11 @@ public sealed class SocketProtocolTests : NetTest
     [Fact]
     public void ARenewedRequestIsWhatANewOneWouldBeWithTheNextNumber()
     {
-        string[] identity = [nameof(NetReq.m_command), nameof(NetReq.m_service_type), nameof(NetReq.m_request_type)];
+        string[] identity =
+        [
+            nameof(NetReq.m_command), nameof(NetReq.m_service_type), nameof(NetReq.m_request_type),
+            $"<{nameof(NetReq.IsHeartbeat)}>k__BackingField",
+        ];
         FieldInfo[] fields = [.. typeof(NetReq).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
             .Where(field => !identity.Contains(field.Name))];
         var used = new NetReq("heart_beat", 2001, 10000) { m_suc_callback = _ => { }, m_fail_callback = _ => { } };
@@ -530,6 +534,34 @@ public sealed class SocketProtocolTests : NetTest
         Assert.NotSame(held, next);
         Assert.NotSame(heard, next.m_socket_response_list!.Single());
         Assert.Equal((seq, sequence), (heard.seq, heard.info.Single().module_seq));
+    }
+
+    [Fact]
+    public void AHeartbeatRequestThatAScriptMadeKeepsItsAnswerWhenTheHeartbeatsAreAnswered()
+    {
+        Connect();
+        NetSocketProtocol.InitPush();
+        Frames(1, 6);
+
+        // Made outside the protocol, with no callback: whoever made it reads it when it is done.
+        var own = new NetReq(Const.s_server_url, "heart_beat", 3);
+        var ownPush = new NetReq("heart_beat_push", (int)PackageType.CLIENT__PUSH_HEARTBEAT_REQ, NetSocketProtocol.PushChannelType);
+        NetReq[] made = [own, ownPush];
+        Array.ForEach(made, NetSocketProtocol.AddRequest);
+        Until(() => made.All(request => request.isdone));
+        ClientResponse[] heard = [.. made.Select(request => request.m_socket_response_list!.Single())];
+        (uint, string)[] came = [.. heard.Select(response => (response.seq, response.info.Single().module_seq))];
+
+        NetSocketHeartbeat[] beats = [new NetSocketHeartbeat { CanSend = true }, new NetSocketPushHeartbeat { CanSend = true }];
+        for (int beat = 0; beat < 3; beat++)
+        {
+            Array.ForEach(beats, each => each.CheckSendHeartBeat(Clock.RealTime + (40 * beat)));
+            NetReq[] requests = [.. beats.Select(each => each.Request!)];
+            Until(() => requests.All(request => request.isdone));
+        }
+
+        Assert.Equal(came, heard.Select(response => (response.seq, response.info.Single().module_seq)));
+        Assert.Equal(made.Select(request => (uint)request.m_seq_num), heard.Select(response => response.seq));
     }
 
     [Fact]

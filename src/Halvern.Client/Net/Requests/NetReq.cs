@@ -156,6 +156,9 @@ public sealed partial class NetReq
     /// </summary>
     internal bool HandedOut { get; set; }
 
+    /// <summary>Whether a heartbeat made the request for itself, so that nobody else has held it unless it was handed out.</summary>
+    internal bool IsHeartbeat { get; init; }
+
     /// <summary>Whether <see cref="Renew"/> may reuse the request: it has ended, and only the protocol ever held it.</summary>
     internal bool IsRenewable => Status == REQUEST_STATUS.FINISH && !HandedOut;
 

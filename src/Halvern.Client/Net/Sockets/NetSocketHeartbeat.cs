@@ -32,7 +32,7 @@ public class NetSocketHeartbeat
             }
             else
             {
-                _request = new NetReq(command, (int)service, requestType);
+                _request = new NetReq(command, (int)service, requestType) { IsHeartbeat = true };
             }
 
             NetSocketProtocol.AddRequest(_request);

@@ -49,18 +49,14 @@ public static partial class NetSocketProtocol
 
     // A heartbeat's answer comes every forty seconds in an idle game. While nobody outside the protocol holds the heartbeat's
     // request, it is read into a reply that is kept for the next one; every other frame is read anew, since whoever gets what it
-    // brought may keep it.
+    // brought may keep it. So is the answer to a request of a heartbeat's kind that a script made, which the script holds.
     private static bool TryReceiveHeartbeatAnswer(int channel, NetPacket packet)
     {
         KeptReply kept = FreeKeptReply();
         if (!PackageProtocol.TryReadPlainReply(packet.DataBuffer, kept.Response)
             || (PackageType)kept.Response.service_type is PackageType.CLIENT__DATA_PUSH_RSP or PackageType.CLIENT__ALL_REFRESH_RSP
                 or PackageType.CLIENT__INC_REFRESH_RSP
-            || Requests.Find((int)kept.Response.seq) is not
-            {
-                HandedOut: false,
-                m_service_type: (int)PackageType.CLIENT__HEARTBEAT_REQ or (int)PackageType.CLIENT__PUSH_HEARTBEAT_REQ,
-            } request
+            || Requests.Find((int)kept.Response.seq) is not { IsHeartbeat: true, HandedOut: false } request
             || !request.Awaits(m_netClient.LifeOf(channel)))
         {
             return false;

@@ -13,6 +13,7 @@ internal static class ReplyReader
     private const int Varint = 0;
     private const int Delimited = 2;
     private const int LongestKeptText = 256;
+    private const int MostVarint32Bytes = 5;
 
     public static bool TryRead(ReadOnlySpan<byte> message, ClientResponse into)
     {
@@ -22,7 +23,7 @@ internal static class ReplyReader
         int at = 0;
         while (at < message.Length)
         {
-            if (!TryVarint(message, ref at, out ulong key) || key > uint.MaxValue)
+            if (!TryVarint32(message, ref at, out ulong key))
             {
                 return false;
             }
@@ -31,12 +32,12 @@ internal static class ReplyReader
             int form = (int)(key & 7);
             if (field is >= 1 and <= 8 or >= 11 and <= 14)
             {
-                if (form != Varint || !TryVarint(message, ref at, out ulong value))
+                if (form != Varint || !TryVarint(message, ref at, out ulong value, out int width))
                 {
                     return false;
                 }
 
-                if (!FitsItsField(field, value))
+                if (!FitsItsField(field, value, width))
                 {
                     return false;
                 }
@@ -80,11 +81,12 @@ internal static class ReplyReader
         response.table_dom_data.Clear();
     }
 
-    // A 32-bit field whose number does not fit is the serializer's to judge; a negative signed one comes as ten bytes.
-    private static bool FitsItsField(int field, ulong value) => field switch
+    // A 32-bit number is the serializer's to judge unless it fits and comes in at most five bytes, or is a negative signed one,
+    // which comes as ten.
+    private static bool FitsItsField(int field, ulong value, int width) => field switch
     {
-        1 or 2 or 8 => value <= int.MaxValue || value >= unchecked((ulong)int.MinValue),
-        >= 3 and <= 7 or 14 => value <= uint.MaxValue,
+        1 or 2 or 8 => (width <= MostVarint32Bytes && value <= int.MaxValue) || value >= unchecked((ulong)int.MinValue),
+        >= 3 and <= 7 or 14 => width <= MostVarint32Bytes && value <= uint.MaxValue,
         _ => true,
     };
 
@@ -124,7 +126,7 @@ internal static class ReplyReader
         int at = 0;
         while (at < message.Length)
         {
-            if (!TryVarint(message, ref at, out ulong key) || (key & 7) != Delimited || (key >> 3) is < 1 or > 3
+            if (!TryVarint32(message, ref at, out ulong key) || (key & 7) != Delimited || (key >> 3) is < 1 or > 3
                 || !TryDelimited(message, ref at, out ReadOnlySpan<byte> text))
             {
                 return false;
@@ -169,7 +171,7 @@ internal static class ReplyReader
     private static bool TryDelimited(ReadOnlySpan<byte> message, ref int at, out ReadOnlySpan<byte> data)
     {
         data = default;
-        if (!TryVarint(message, ref at, out ulong length) || length > (ulong)(message.Length - at))
+        if (!TryVarint32(message, ref at, out ulong length) || length > (ulong)(message.Length - at))
         {
             return false;
         }
@@ -179,9 +181,15 @@ internal static class ReplyReader
         return true;
     }
 
-    private static bool TryVarint(ReadOnlySpan<byte> message, ref int at, out ulong value)
+    // Keys and lengths are 32-bit, and the serializer takes no longer form of them.
+    private static bool TryVarint32(ReadOnlySpan<byte> message, ref int at, out ulong value) =>
+        TryVarint(message, ref at, out value, out int width) && width <= MostVarint32Bytes && value <= uint.MaxValue;
+
+    private static bool TryVarint(ReadOnlySpan<byte> message, ref int at, out ulong value, out int width)
     {
+        int start = at;
         value = 0;
+        width = 0;
         for (int shift = 0; shift < 64 && at < message.Length; shift += 7)
         {
             byte next = message[at++];
@@ -193,6 +201,7 @@ internal static class ReplyReader
             value |= (ulong)(next & 0x7F) << shift;
             if (next < 0x80)
             {
+                width = at - start;
                 return true;
             }
         }

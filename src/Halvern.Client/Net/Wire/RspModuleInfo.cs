@@ -14,6 +14,7 @@ public sealed class RspModuleInfo : WireMessage
     private string? _seq = "";
     private byte[] _seqBytes = [];
     private int _seqLength;
+    private bool _seqInBytes;
 
     [ProtoMember(1, IsRequired = true)]
     public string module_name { get; set; } = "";
@@ -25,8 +26,22 @@ public sealed class RspModuleInfo : WireMessage
     [DefaultValue("")]
     public string module_seq
     {
-        get => _seq ??= Encoding.UTF8.GetString(_seqBytes, 0, _seqLength);
-        set => _seq = value;
+        get
+        {
+            if (_seqInBytes)
+            {
+                _seq = Encoding.UTF8.GetString(_seqBytes, 0, _seqLength);
+                _seqInBytes = false;
+            }
+
+            return _seq!;
+        }
+
+        set
+        {
+            _seq = value;
+            _seqInBytes = false;
+        }
     }
 
     /// <summary>Sets the sequence to the text of these UTF-8 bytes, which is made only when it is read.</summary>
@@ -39,6 +54,7 @@ public sealed class RspModuleInfo : WireMessage
 
         utf8.CopyTo(_seqBytes);
         _seqLength = utf8.Length;
-        _seq = utf8.IsEmpty ? "" : null;
+        _seq = "";
+        _seqInBytes = !utf8.IsEmpty;
     }
 }
