@@ -25,6 +25,7 @@ internal sealed class GameHost(HostOptions options)
     private const string Pipeline = "Rendering/pipeline";
 
     private int _exitCode;
+    private GameWindow.Opening? _opening;
 
     /// <summary>Ends the run after this frame. A failure is not undone by a later success.</summary>
     public void Stop(int exitCode)
@@ -43,11 +44,13 @@ internal sealed class GameHost(HostOptions options)
         }
         catch (Exception error) when (error is SettingException or IOException or UnauthorizedAccessException or ArgumentException)
         {
+            _opening?.Dispose();
             Console.Error.WriteLine(error.Message);
             return ExitCodes.BadOptions;
         }
 
         using (server)
+        using (_opening)
         {
             return Play(server);
         }
@@ -55,20 +58,19 @@ internal sealed class GameHost(HostOptions options)
 
     private int Play(SampleServer server)
     {
-        if (!options.Headless && !GameWindow.HasDisplay)
+        if (!options.Headless && _opening is null)
         {
             Console.Error.WriteLine("There is no display to open a window on; use --headless to run without one.");
             return ExitCodes.Failure;
         }
 
-        using var window = options.Headless ? null : new GameWindow(options.Size.Width, options.Size.Height, options.Samples);
         using var sound = options.Headless ? null : SoundOutput.Open();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         using (var runner = options.Scenario is { } scenario ? new ScenarioRunner(scenario, Stop, server) : null)
         {
             Start();
-            Loop(window, runner?.Meter);
+            Loop(_opening?.Take(), runner?.Meter);
             FrameLoop.Quit();
         }
 
@@ -125,6 +127,13 @@ internal sealed class GameHost(HostOptions options)
         Deployment.Override(options.Settings);
         AppFolders.Configure(FindContent(), options.DataFolder);
         CompileAhead();
+
+        // Opening the window and its context takes about as long as the rest of the start up to the first frame, and needs
+        // none of it.
+        if (!options.Headless && GameWindow.HasDisplay)
+        {
+            _opening = GameWindow.Open(options.Size.Width, options.Size.Height, options.Samples);
+        }
 
         // The first frame would wait for these set-ups, which need nothing of the game. What fails here fails there again.
         Task.Run(LoggingConfiguration.Prepare).ContinueWith(static prepared => prepared.Exception, TaskContinuationOptions.OnlyOnFaulted);

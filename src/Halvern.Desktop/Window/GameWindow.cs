@@ -16,26 +16,10 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
     private readonly WindowInput _input = new();
     private (int Width, int Height) _size;
 
-    /// <param name="samples">Samples per pixel; null to choose by the graphics card.</param>
-    public GameWindow(int width, int height, int? samples = null)
+    // The library's window is open, and its context current on this thread.
+    private GameWindow(int? samples)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(
-            ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            throw new PlatformNotSupportedException("The window did not open; it needs OpenGL 3.3. --headless runs without one.");
-        }
-
-        Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
-        Raylib.SetExitKey(KeyboardKey.Null);
-
-        // The game works in real pixels, so the library must not scale the pointer for it.
-        Raylib.SetMouseScale(1, 1);
-
         Graphics.Backend = _backend = new GlBackend(samples);
-        Texture.DecodesAhead = true;
         Clipboard.Source = this;
         Screen.ResolutionRequested += Resize;
         Screen.Dpi = UnscaledDpi * Raylib.GetWindowScaleDPI().X;
@@ -45,6 +29,34 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
         }
 
         ReportSize();
+    }
+
+    /// <summary>
+    /// Starts opening the window. From here on each picture is decoded on a worker as soon as it is read, as the window will
+    /// draw it. Opening the window and its context takes a tenth of a second or more, nearly all of it in the system's
+    /// libraries, so on Linux it runs on a thread of its own while the caller goes on; elsewhere the system wants it on the
+    /// thread that will poll the window's events, so it opens here.
+    /// </summary>
+    /// <param name="samples">Samples per pixel; null to choose by the graphics card.</param>
+    public static Opening Open(int width, int height, int? samples = null)
+    {
+        Texture.DecodesAhead = true;
+        if (!OperatingSystem.IsLinux())
+        {
+            OpenNative(width, height);
+            return new Opening(Task.FromResult<GlxContext?>(null), samples);
+        }
+
+        var opening = Task.Factory.StartNew<GlxContext?>(
+            () =>
+            {
+                OpenNative(width, height);
+                return GlxContext.Release();
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+        return new Opening(opening, samples);
     }
 
     /// <summary>Whether a window can be opened. The library does not survive trying without a display.</summary>
@@ -86,6 +98,24 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
         Raylib.CloseWindow();
     }
 
+    private static void OpenNative(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(
+            ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new PlatformNotSupportedException("The window did not open; it needs OpenGL 3.3. --headless runs without one.");
+        }
+
+        Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        // The game works in real pixels, so the library must not scale the pointer for it.
+        Raylib.SetMouseScale(1, 1);
+    }
+
     private static void Resize(int width, int height) =>
         Raylib.SetWindowSize((int)(width / PixelsPerPoint), (int)(height / PixelsPerPoint));
 
@@ -97,6 +127,60 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
         {
             _size = size;
             Screen.Report(size.Width, size.Height);
+        }
+    }
+
+    /// <summary>A window that is being opened, and then the window itself until this is disposed.</summary>
+    public sealed class Opening : IDisposable
+    {
+        private readonly Task<GlxContext?> _task;
+        private readonly int? _samples;
+        private GameWindow? _window;
+        private bool _isDisposed;
+
+        internal Opening(Task<GlxContext?> task, int? samples) => (_task, _samples) = (task, samples);
+
+        /// <summary>Waits until the window is open and makes it this thread's, which then polls it and draws in it.</summary>
+        public GameWindow Take()
+        {
+            ObjectDisposedException.ThrowIf(_isDisposed, this);
+            if (_window is null)
+            {
+                _task.GetAwaiter().GetResult()?.MakeCurrent();
+                _window = new GameWindow(_samples);
+            }
+
+            return _window;
+        }
+
+        /// <summary>Closes the window, also one that was never taken.</summary>
+        public void Dispose()
+        {
+            if (_isDisposed)
+            {
+                return;
+            }
+
+            _isDisposed = true;
+            if (_window is not null)
+            {
+                _window.Dispose();
+                return;
+            }
+
+            Texture.DecodesAhead = false;
+            try
+            {
+                _task.Wait();
+            }
+            catch (AggregateException)
+            {
+                // It did not open.
+                return;
+            }
+
+            _task.Result?.MakeCurrent();
+            Raylib.CloseWindow();
         }
     }
 }

@@ -10,9 +10,15 @@ public abstract class WindowTest : EngineTest
     protected const int Side = 200;
     private const float Tolerance = 0.03f;
 
+    private readonly GameWindow.Opening _opening;
     private Texture? _picture;
 
-    protected WindowTest() => Window = new GameWindow(Side, Side);
+    // The window opens on a thread of its own, and this one takes it over, as the game's does.
+    protected WindowTest()
+    {
+        _opening = GameWindow.Open(Side, Side);
+        Window = _opening.Take();
+    }
 
     protected static Color Red => new(1, 0, 0, 1);
 
@@ -24,7 +30,7 @@ public abstract class WindowTest : EngineTest
 
     public override void Dispose()
     {
-        Window.Dispose();
+        _opening.Dispose();
         base.Dispose();
     }
 
