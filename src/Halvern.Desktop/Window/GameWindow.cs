@@ -40,6 +40,8 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
     /// <param name="samples">Samples per pixel; null to choose by the graphics card.</param>
     public static Opening Open(int width, int height, int? samples = null)
     {
+        // Here, so that the sound device, which may be opened meanwhile, says as little as before.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Texture.DecodesAhead = true;
         if (!OperatingSystem.IsLinux())
         {
@@ -100,7 +102,6 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
 
     private static void OpenNative(int width, int height)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(
             ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);
