@@ -6,6 +6,8 @@ namespace Halvern.Desktop;
 /// An OpenGL context of the X display, let go by the thread that made it current, so that another thread can take it. Drawing
 /// goes to the context that is current on the calling thread. Of the window library's calls, only those that set the swap
 /// interval or look up entry points ask for the context by thread, and it makes them only while it opens the window.
+/// Closing the window does not let the context go on the thread that took it, as the library does not know that it is current
+/// there; it goes when the library closes its connection to the display.
 /// </summary>
 internal readonly partial struct GlxContext
 {
