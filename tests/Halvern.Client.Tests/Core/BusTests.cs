@@ -41,6 +41,57 @@ public sealed class BusTests : ClientTest
     }
 
     [Fact]
+    public void ATextThatOnlyReadersHearComesInOneTableAndAnyOtherListenerGetsANewOneEachTime()
+    {
+        var seen = new List<(Hashtable Table, string? Text, int Count)>();
+        Callback<Hashtable> reader = table => seen.Add((table, table["str"] as string, table.Count));
+        MsgManager.AddReader("Till:count", reader);
+        string first = "one", second = "two";
+        VXUtil.BroadcastMsgToHost("Till:count", first);
+        Assert.Equal(0, AllocatedBy(() => VXUtil.BroadcastMsgToHost("Till:count", second)));
+        Assert.Same(seen[0].Table, seen[1].Table);
+        Assert.Equal([("one", 1), ("two", 1)], seen.Select(heard => (heard.Text, heard.Count)));
+        Assert.Null(seen[1].Table["str"]);
+
+        // A reader that sends the key again while it reads hears the inner message in a table of its own.
+        seen.Clear();
+        Callback<Hashtable> resend = table =>
+        {
+            if (table["str"] is "outer")
+            {
+                VXUtil.BroadcastMsgToHost("Till:count", "inner");
+                seen.Add((table, table["str"] as string, table.Count));
+            }
+        };
+        MsgManager.AddReader("Till:count", resend);
+        VXUtil.BroadcastMsgToHost("Till:count", "outer");
+        Assert.Equal(["outer", "inner", "outer"], seen.Select(heard => heard.Text));
+        Assert.NotSame(seen[0].Table, seen[1].Table);
+        MsgManager.RemoveReader("Till:count", resend);
+
+        // Whoever else may keep it, a script, an alias, a plug-in or another listener of the host, gets a new table each time.
+        foreach ((string key, Action listen) in new (string, Action)[]
+        {
+            ("Till:count", () => RunLua("MsgManager.AddListener('Till:count', function(table) kept = kept or table end)")),
+            ("Till:count", () => MsgManager.AddListener("Till:count", "till", force_get: false)),
+            ("Till:count", () => MsgManager.AddListener("Till:count", (Hashtable table) => { })),
+            ("Shop:count", () => { }),
+        })
+        {
+            MsgManager.UnInit();
+            MsgManager.AddReader(key, reader);
+            listen();
+            seen.Clear();
+            VXUtil.BroadcastMsgToHost(key, first);
+            VXUtil.BroadcastMsgToHost(key, second);
+            Assert.NotSame(seen[0].Table, seen[1].Table);
+            Assert.Equal("one", seen[0].Table["str"]);
+        }
+
+        Assert.Equal("one", RunLua("return kept:get_Item('str')"));
+    }
+
+    [Fact]
     public void ACutStopsTheHostAndOnlyAnAnsweredBroadcastSkipsTheAliases()
     {
         RunLua("on('Shop:buy', 'cut', true, true, 7) on('Shop:buy', 'late')");
