@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Halvern.Engine;
 
 namespace Halvern.Core;
@@ -8,7 +9,8 @@ public static partial class MsgManager
 {
     private const string TextKey = "str";
 
-    private static readonly HashSet<Delegate> s_readers = new(ReferenceEqualityComparer.Instance);
+    // How many times each handler was added as a reader of each key: a reader of one key may be an ordinary listener of another.
+    private static readonly Dictionary<(string Key, Delegate Handler), int> s_readers = new(new ReaderComparer());
     private static readonly Hashtable s_readTable = new() { [TextKey] = null };
     private static bool s_isReadTableLent;
 
@@ -19,13 +21,21 @@ public static partial class MsgManager
     public static void AddReader(string key, Callback<Hashtable> handler)
     {
         AddListener(key, handler);
-        s_readers.Add(handler);
+        s_readers[(key, handler)] = s_readers.GetValueOrDefault((key, handler)) + 1;
     }
 
     [LuaHidden]
     public static void RemoveReader(string key, Callback<Hashtable> handler)
     {
-        s_readers.Remove(handler);
+        if (s_readers.TryGetValue((key, handler), out int added) && added > 1)
+        {
+            s_readers[(key, handler)] = added - 1;
+        }
+        else
+        {
+            s_readers.Remove((key, handler));
+        }
+
         if (Messenger.eventTable.ContainsKey(key))
         {
             RemoveListener(key, handler);
@@ -71,7 +81,7 @@ public static partial class MsgManager
         {
             foreach (Callback<Hashtable> listener in Delegate.EnumerateInvocationList(listeners))
             {
-                if (!s_readers.Contains(listener))
+                if (s_readers.GetValueOrDefault((key, listener)) < TimesIn(listeners, listener))
                 {
                     return false;
                 }
@@ -79,5 +89,38 @@ public static partial class MsgManager
         }
 
         return true;
+    }
+
+    // A handler may be a reader of a key and also an ordinary listener of it.
+    private static int TimesIn(Callback<Hashtable> listeners, Callback<Hashtable> listener)
+    {
+        int times = 0;
+        foreach (Callback<Hashtable> other in Delegate.EnumerateInvocationList(listeners))
+        {
+            times += ReferenceEquals(other, listener) ? 1 : 0;
+        }
+
+        return times;
+    }
+
+    // The bus lets go of a key's listeners, and so of what it knew of them.
+    private static void ForgetReadersOfRemovedKeys()
+    {
+        foreach ((string Key, Delegate Handler) reader in s_readers.Keys.ToArray())
+        {
+            if (!Messenger.eventTable.ContainsKey(reader.Key))
+            {
+                s_readers.Remove(reader);
+            }
+        }
+    }
+
+    private sealed class ReaderComparer : IEqualityComparer<(string Key, Delegate Handler)>
+    {
+        public bool Equals((string Key, Delegate Handler) x, (string Key, Delegate Handler) y) =>
+            ReferenceEquals(x.Handler, y.Handler) && string.Equals(x.Key, y.Key, StringComparison.Ordinal);
+
+        public int GetHashCode((string Key, Delegate Handler) obj) =>
+            HashCode.Combine(StringComparer.Ordinal.GetHashCode(obj.Key), RuntimeHelpers.GetHashCode(obj.Handler));
     }
 }
