@@ -116,7 +116,11 @@ public abstract partial class Component : EngineObject
     /// </summary>
     [LuaHidden]
     public static T Prepare<T>()
-        where T : Component => MakeAhead(typeof(T), static () => (T)ComponentType.Of(typeof(T)).Create());
+        where T : Component
+    {
+        SceneObject.RequireAddable(typeof(T));
+        return MakeAhead(typeof(T), static () => (T)ComponentType.Of(typeof(T)).Create());
+    }
 
     /// <summary>
     /// Makes room among the components that each frame runs for that many more of the class, so that they can start running

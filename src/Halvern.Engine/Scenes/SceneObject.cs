@@ -114,11 +114,7 @@ public sealed partial class SceneObject : EngineObject
     {
         MainThread.Verify();
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
-        if (!type.IsSubclassOf(typeof(Component)) || type.IsAbstract || type == typeof(Transform))
-        {
-            throw new ArgumentException($"{type.Name} cannot be added to an object.", nameof(type));
-        }
-
+        RequireAddable(type);
         var description = ComponentType.Of(type);
         var component = description.Create();
         return Join(component, description);
@@ -140,6 +136,15 @@ public sealed partial class SceneObject : EngineObject
 
         prepared.TakeNumber();
         return (T)Join(prepared, ComponentType.Of(prepared.GetType()));
+    }
+
+    /// <summary>Whether a component of the class may be added to an object: every object has its one transform from the start.</summary>
+    internal static void RequireAddable(Type type)
+    {
+        if (!type.IsSubclassOf(typeof(Component)) || type.IsAbstract || type == typeof(Transform))
+        {
+            throw new ArgumentException($"{type.Name} cannot be added to an object.", nameof(type));
+        }
     }
 
     /// <summary>Makes the room for one more component now, so that adding the next one allocates nothing on this object.</summary>

@@ -49,6 +49,9 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal("create enable start fixed fixed update late", string.Join(' ', added.Calls));
         Assert.Throws<ArgumentException>(() => new SceneObject("again").AddComponent(prepared));
         Assert.Throws<ArgumentException>(() => new SceneObject("made").AddComponent(owner.AddComponent<Probe>()));
+
+        // An object has its one transform from the start, so none is made ahead to be added to it.
+        Assert.Throws<ArgumentException>(() => Component.Prepare<Transform>());
     }
 
     [Fact]
