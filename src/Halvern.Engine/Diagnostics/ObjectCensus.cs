@@ -12,5 +12,8 @@ public static class ObjectCensus
 
     public static void Start() => s_known ??= [];
 
+    /// <summary>Forgets them, and notes no more until the next start: noting an object costs the census an entry.</summary>
+    public static void Stop() => s_known = null;
+
     internal static void Note(EngineObject created) => s_known?.Add(created, null);
 }

@@ -109,6 +109,27 @@ public abstract partial class Component : EngineObject
     {
     }
 
+    /// <summary>
+    /// Makes a component now for <see cref="SceneObject.AddComponent{T}(T)"/>, which numbers it: every engine object keeps the
+    /// number that it would have had if the component had been made where it is added. For work readied ahead of a busy moment;
+    /// the class must make no other engine object as it is constructed.
+    /// </summary>
+    [LuaHidden]
+    public static T Prepare<T>()
+        where T : Component
+    {
+        SceneObject.RequireAddable(typeof(T));
+        return MakeAhead(typeof(T), static () => (T)ComponentType.Of(typeof(T)).Create());
+    }
+
+    /// <summary>
+    /// Makes room among the components that each frame runs for that many more of the class, so that they can start running
+    /// without allocating as long as no others join first.
+    /// </summary>
+    [LuaHidden]
+    public static void MakeRoomToRun<T>(int count)
+        where T : Component => HookSchedule.MakeRoom(ComponentType.Of(typeof(T)).Hooks, count);
+
     internal void Attach(SceneObject owner, ComponentType type)
     {
         SceneObject = owner;

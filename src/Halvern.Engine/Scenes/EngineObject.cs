@@ -9,10 +9,23 @@ public abstract class EngineObject
 {
     private static int s_lastId;
 
-    private protected EngineObject() => ObjectCensus.Note(this);
+    // The class of an object being made ahead on this thread, which takes its number later.
+    [ThreadStatic]
+    private static Type? t_madeAhead;
 
-    /// <summary>Unique in the process and never 0.</summary>
-    public int InstanceId { get; } = Interlocked.Increment(ref s_lastId);
+    private protected EngineObject()
+    {
+        if (t_madeAhead is { } madeAhead && GetType() == madeAhead)
+        {
+            t_madeAhead = null;
+            return;
+        }
+
+        TakeNumber();
+    }
+
+    /// <summary>Unique in the process and never 0, once the object is in use.</summary>
+    public int InstanceId { get; private set; }
 
     public abstract string Name { get; set; }
 
@@ -48,6 +61,30 @@ public abstract class EngineObject
     }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
+
+    /// <summary>
+    /// Makes an object whose number, and its place in the census, wait for <see cref="TakeNumber"/>: the objects made in between
+    /// are numbered as if it had been made then. Its construction must make no other engine object.
+    /// </summary>
+    private protected static T MakeAhead<T>(Type type, Func<T> make)
+        where T : EngineObject
+    {
+        t_madeAhead = type;
+        try
+        {
+            return make();
+        }
+        finally
+        {
+            t_madeAhead = null;
+        }
+    }
+
+    internal void TakeNumber()
+    {
+        InstanceId = Interlocked.Increment(ref s_lastId);
+        ObjectCensus.Note(this);
+    }
 
     private protected abstract void TearDown();
 }

@@ -12,6 +12,7 @@ public sealed partial class SceneObject : EngineObject
 
     // Replaced and never edited, so a walk over the components survives a hook that adds or removes one.
     private Component[] _components;
+    private Component[]? _room;
     private int _layer;
 
     /// <summary>Makes an active object, at the root of the scene or as the last child of a parent, on its layer.</summary>
@@ -113,18 +114,42 @@ public sealed partial class SceneObject : EngineObject
     {
         MainThread.Verify();
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        RequireAddable(type);
+        var description = ComponentType.Of(type);
+        var component = description.Create();
+        return Join(component, description);
+    }
+
+    /// <summary>
+    /// Adds a component made by <see cref="Component.Prepare{T}"/>, which takes its number now, as if it had been made here.
+    /// </summary>
+    [LuaHidden]
+    public T AddComponent<T>(T prepared)
+        where T : Component
+    {
+        MainThread.Verify();
+        ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        if (prepared.InstanceId != 0)
+        {
+            throw new ArgumentException($"{prepared.GetType().Name} was not prepared, or has been added before.", nameof(prepared));
+        }
+
+        prepared.TakeNumber();
+        return (T)Join(prepared, ComponentType.Of(prepared.GetType()));
+    }
+
+    /// <summary>Whether a component of the class may be added to an object: every object has its one transform from the start.</summary>
+    internal static void RequireAddable(Type type)
+    {
         if (!type.IsSubclassOf(typeof(Component)) || type.IsAbstract || type == typeof(Transform))
         {
             throw new ArgumentException($"{type.Name} cannot be added to an object.", nameof(type));
         }
-
-        var description = ComponentType.Of(type);
-        var component = description.Create();
-        component.Attach(this, description);
-        _components = [.. _components, component];
-        component.Reconcile();
-        return component;
     }
+
+    /// <summary>Makes the room for one more component now, so that adding the next one allocates nothing on this object.</summary>
+    [LuaHidden]
+    public void MakeRoomForComponent() => _room = new Component[_components.Length + 1];
 
     [LuaHidden]
     public T GetOrAddComponent<T>()
@@ -135,6 +160,25 @@ public sealed partial class SceneObject : EngineObject
 
     /// <inheritdoc cref="CallByName(string)"/>
     public bool CallByName(string methodName, object? argument) => CallNamed(methodName, hasArgument: true, argument);
+
+    private Component Join(Component component, ComponentType description)
+    {
+        component.Attach(this, description);
+        if (_room is { } room && room.Length == _components.Length + 1)
+        {
+            _components.CopyTo(room, 0);
+            room[^1] = component;
+            _components = room;
+        }
+        else
+        {
+            _components = [.. _components, component];
+        }
+
+        _room = null;
+        component.Reconcile();
+        return component;
+    }
 
     internal void Detach(Component component) => _components = Array.FindAll(_components, other => other != component);
 

@@ -26,6 +26,15 @@ internal sealed class HookList(Hook hook, Hooks flag, int slot)
         }
     }
 
+    /// <summary>Room for that many more components of those hooks, from now on.</summary>
+    public void MakeRoom(Hooks hooks, int count)
+    {
+        if ((hooks & flag) != 0)
+        {
+            _members.EnsureCapacity(_members.Count + count);
+        }
+    }
+
     /// <summary>Components that join during the pass wait for the next one.</summary>
     public void Run()
     {

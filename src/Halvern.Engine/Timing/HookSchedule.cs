@@ -28,6 +28,18 @@ internal static class HookSchedule
         FixedUpdate.SetRunning(component, running);
     }
 
+    public static void MakeRoom(Hooks hooks, int count)
+    {
+        if ((hooks & Hooks.Start) != 0)
+        {
+            s_unstarted.EnsureCapacity(s_unstarted.Count + count);
+        }
+
+        Update.MakeRoom(hooks, count);
+        LateUpdate.MakeRoom(hooks, count);
+        FixedUpdate.MakeRoom(hooks, count);
+    }
+
     public static void RunStarts()
     {
         while (s_unstarted.TryDequeue(out var component))

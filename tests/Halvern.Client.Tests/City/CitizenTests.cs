@@ -13,6 +13,7 @@ namespace Halvern.Client.Tests.City;
 public class CitizenTests : SampleCityTest
 {
     private const double Step = 0.05;
+    private const string SceneInfo = "MainCityPeople:action_scene_info";
 
     private Transform Models => Town.Find("walk_people/model_root")!;
 
@@ -251,6 +252,40 @@ public class CitizenTests : SampleCityTest
         Assert.Equal(0, AllocatedBy(() => pools.UpdateResource(1, 12)));
         Assert.Equal(15, Models.ChildCount);
         Assert.Null(Town.Find("walk_people/figures_made_ahead"));
+    }
+
+    [Fact]
+    public void A_citizen_on_a_figure_made_ahead_comes_out_without_allocating_and_is_numbered_as_it_comes_out()
+    {
+        // The census, when an earlier test started it, takes an entry for every engine object.
+        ObjectCensus.Stop();
+        StopCutScenes();
+        Rng.Seed(11);
+        Populate(4, "12");
+        Frames(20, Step);
+        string Arrival(int count) =>
+            $$"""{"scene_id":1,"people_num":{{count}},"most_people":12,"build_pos_list":[101,102,103,104]}""";
+        VXUtil.BroadcastMsgToHost(SceneInfo, Arrival(4));
+
+        // From five to twelve, as the city's scripts send them; the pool grows at the eighth and the twelfth.
+        foreach (string arrival in Enumerable.Range(5, 8).Select(Arrival).ToArray())
+        {
+            MainCityPeopleCtl[] before = Walkers;
+            int made = new SceneObject("made before").Transform.InstanceId;
+            long bytes = AllocatedBy(() => VXUtil.BroadcastMsgToHost(SceneInfo, arrival));
+            MainCityPeopleCtl newcomer = Assert.Single(Walkers.Except(before));
+
+            // The eighth grows the pool from seven figures to eleven, past the room that their parent and their layer had.
+            Assert.True(bytes == 0 || arrival.Contains("\"people_num\":8,"), $"{bytes} bytes at {arrival}");
+
+            // The message made one engine object, the citizen, and no other took a number in between.
+            Assert.Equal((made + 1, made + 2), (newcomer.InstanceId, new SceneObject("made after").InstanceId));
+            Assert.True(newcomer.Enabled && newcomer.is_showing, arrival);
+            Frames(1, Step);
+        }
+
+        Assert.Equal(15, Models.ChildCount);
+        Assert.Empty(LoggedErrors);
     }
 
     [Fact]

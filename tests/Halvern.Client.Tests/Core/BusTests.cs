@@ -41,6 +41,103 @@ public sealed class BusTests : ClientTest
     }
 
     [Fact]
+    public void ATextThatOnlyReadersHearComesInOneTableAndAnyOtherListenerGetsANewOneEachTime()
+    {
+        var seen = new List<(Hashtable Table, string? Text, int Count)>();
+        Callback<Hashtable> reader = table => seen.Add((table, table["str"] as string, table.Count));
+        MsgManager.AddReader("Till:count", reader);
+        string first = "one", second = "two";
+        VXUtil.BroadcastMsgToHost("Till:count", first);
+        Assert.Equal(0, AllocatedBy(() => VXUtil.BroadcastMsgToHost("Till:count", second)));
+        Assert.Same(seen[0].Table, seen[1].Table);
+        Assert.Equal([("one", 1), ("two", 1)], seen.Select(heard => (heard.Text, heard.Count)));
+        Assert.Null(seen[1].Table["str"]);
+
+        // A reader that sends the key again while it reads hears the inner message in a table of its own.
+        seen.Clear();
+        Callback<Hashtable> resend = table =>
+        {
+            if (table["str"] is "outer")
+            {
+                VXUtil.BroadcastMsgToHost("Till:count", "inner");
+                seen.Add((table, table["str"] as string, table.Count));
+            }
+        };
+        MsgManager.AddReader("Till:count", resend);
+        VXUtil.BroadcastMsgToHost("Till:count", "outer");
+        Assert.Equal(["outer", "inner", "outer"], seen.Select(heard => heard.Text));
+        Assert.NotSame(seen[0].Table, seen[1].Table);
+        MsgManager.RemoveReader("Till:count", resend);
+
+        // Whoever else may keep it, a script, an alias, a plug-in or another listener of the host, gets a new table each time.
+        foreach ((string key, Action listen) in new (string, Action)[]
+        {
+            ("Till:count", () => RunLua("MsgManager.AddListener('Till:count', function(table) kept = kept or table end)")),
+            ("Till:count", () => MsgManager.AddListener("Till:count", "till", force_get: false)),
+            ("Till:count", () => MsgManager.AddListener("Till:count", (Hashtable table) => { })),
+            ("Shop:count", () => { }),
+        })
+        {
+            MsgManager.UnInit();
+            MsgManager.AddReader(key, reader);
+            listen();
+            seen.Clear();
+            VXUtil.BroadcastMsgToHost(key, first);
+            VXUtil.BroadcastMsgToHost(key, second);
+            Assert.NotSame(seen[0].Table, seen[1].Table);
+            Assert.Equal("one", seen[0].Table["str"]);
+        }
+
+        Assert.Equal("one", RunLua("return kept:get_Item('str')"));
+    }
+
+    [Fact]
+    public void AReaderIsAReaderOnlyOfTheKeysItWasAddedForAndUntilTheBusIsEmptied()
+    {
+        var tables = new List<Hashtable>();
+        Callback<Hashtable> handler = table => tables.Add(table);
+        string[] SentTwice(string key)
+        {
+            tables.Clear();
+            VXUtil.BroadcastMsgToHost(key, "one");
+            VXUtil.BroadcastMsgToHost(key, "two");
+            Assert.NotSame(tables[0], tables[^1]);
+            return [.. tables.Select(table => (string)table["str"]!)];
+        }
+
+        // The same handler, a reader of one key and an ordinary listener of another, may keep what the other sends it.
+        MsgManager.AddReader("Till:count", handler);
+        MsgManager.AddListener("Till:total", handler);
+        Assert.Equal(["one", "two"], SentTwice("Till:total"));
+
+        // Added twice as a reader and removed once, it is still a reader; added again after the bus was emptied, an ordinary one.
+        MsgManager.AddReader("Till:count", handler);
+        MsgManager.RemoveReader("Till:count", handler);
+        tables.Clear();
+        VXUtil.BroadcastMsgToHost("Till:count", "one");
+        VXUtil.BroadcastMsgToHost("Till:count", "two");
+        Assert.Same(tables[0], tables[1]);
+        MsgManager.AddListener("Till:count", handler);
+        Assert.Equal(["one", "one", "two", "two"], SentTwice("Till:count"));
+        MsgManager.UnInit();
+        MsgManager.AddListener("Till:count", handler);
+        Assert.Equal(["one", "two"], SentTwice("Till:count"));
+
+        // A reader that fails lets go of the table: the next message is sent as it should be, in the kept table again.
+        MsgManager.UnInit();
+        Callback<Hashtable> failing = table => throw new InvalidOperationException((string)table["str"]!);
+        MsgManager.AddReader("Till:count", failing);
+        Assert.Equal("bad", Assert.Throws<InvalidOperationException>(() => VXUtil.BroadcastMsgToHost("Till:count", "bad")).Message);
+        MsgManager.RemoveReader("Till:count", failing);
+        var read = new List<(string? Text, int Count)>();
+        Callback<Hashtable> reader = table => read.Add((table["str"] as string, table.Count));
+        MsgManager.AddReader("Till:count", reader);
+        VXUtil.BroadcastMsgToHost("Till:count", "good");
+        Assert.Equal(0, AllocatedBy(() => VXUtil.BroadcastMsgToHost("Till:count", "better")));
+        Assert.Equal([("good", 1), ("better", 1)], read);
+    }
+
+    [Fact]
     public void ACutStopsTheHostAndOnlyAnAnsweredBroadcastSkipsTheAliases()
     {
         RunLua("on('Shop:buy', 'cut', true, true, 7) on('Shop:buy', 'late')");

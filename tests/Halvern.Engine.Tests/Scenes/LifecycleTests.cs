@@ -21,6 +21,40 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void APreparedComponentIsNumberedAndCountedWhereItIsAddedAndJoinsItsRoomWithoutAllocating()
+    {
+        ObjectCensus.Start();
+        var prepared = Component.Prepare<Probe>();
+        Assert.Equal(0, prepared.InstanceId);
+        Assert.DoesNotContain(prepared, ObjectCensus.Objects);
+
+        var owner = new SceneObject("owner");
+        owner.MakeRoomForComponent();
+        Probe added = owner.AddComponent(prepared);
+        Assert.Same(prepared, added);
+        Assert.Equal(owner.Transform.InstanceId + 1, added.InstanceId);
+        Assert.Equal(added.InstanceId + 1, new SceneObject("after").InstanceId);
+        Assert.Contains(added, ObjectCensus.Objects);
+
+        // Without the census, which takes an entry for it, joining its room allocates nothing.
+        ObjectCensus.Stop();
+        var another = new SceneObject("another");
+        var second = Component.Prepare<Quiet>();
+        another.MakeRoomForComponent();
+        Assert.Equal(0, AllocatedBy(() => another.AddComponent(second)));
+
+        // It lives as one added by its class does.
+        Assert.Equal([owner.Transform, added], owner.Components.ToArray());
+        Frames(1, 0.04);
+        Assert.Equal("create enable start fixed fixed update late", string.Join(' ', added.Calls));
+        Assert.Throws<ArgumentException>(() => new SceneObject("again").AddComponent(prepared));
+        Assert.Throws<ArgumentException>(() => new SceneObject("made").AddComponent(owner.AddComponent<Probe>()));
+
+        // An object has its one transform from the start, so none is made ahead to be added to it.
+        Assert.Throws<ArgumentException>(() => Component.Prepare<Transform>());
+    }
+
+    [Fact]
     public void AnObjectMayActivateItselfWhileBeingDisabled()
     {
         var probe = new SceneObject().AddComponent<Probe>();
@@ -109,4 +143,6 @@ public sealed class LifecycleTests : EngineTest
         Assert.Null(caught);
 #endif
     }
+
+    private sealed class Quiet : Component;
 }

@@ -91,13 +91,23 @@ public sealed partial class MainCityPeopleCtl
 
     public void StopTweener() => m_moving_tweener?.Kill();
 
+    /// <summary>The tween that walks a figure and sorts it by its height as it goes, for a figure made before its citizen.</summary>
+    internal static LegTween LegsFor(Transform figure)
+    {
+        var legs = new LegTween(figure);
+        legs.WhenStepped(() => SortByHeight(figure));
+        return legs;
+    }
+
+    /// <summary>Walks with the tween made with its figure, if it has none of its own yet.</summary>
+    internal void WalkWith(LegTween? legs) => m_moving_tweener ??= legs;
+
     // Made with the first figure rather than at its first step, so that a citizen who arrives sets out without allocating.
     private void PrepareTween()
     {
         if (m_moving_tweener is null && m_model_trans.IsAlive())
         {
-            m_moving_tweener = new LegTween(m_model_trans);
-            m_moving_tweener.WhenStepped(SortByHeight);
+            m_moving_tweener = LegsFor(m_model_trans);
         }
     }
 
@@ -197,5 +207,5 @@ public sealed partial class MainCityPeopleCtl
 
     private Vector2 WayTo(Vector3 target) => (target - (m_model_trans.OrNull()?.LocalPosition ?? target)).AsVector2();
 
-    private void SortByHeight() => VXUI.SetSortOrder(m_model_trans, -Scalar.FloorToInt(m_model_trans!.LocalPosition.Y));
+    private static void SortByHeight(Transform figure) => VXUI.SetSortOrder(figure, -Scalar.FloorToInt(figure.LocalPosition.Y));
 }

@@ -32,6 +32,7 @@ public sealed class MainCityPeopleManager : Component
     private readonly Callback<int, MainCityPeopleCtl> _whenGone;
     private Routine? _makingAhead;
     private readonly Dictionary<MainCityPeopleCtl, Respawn> _respawns = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<Respawn> _prepared = [];
     private readonly Wait[] _respawnWaits =
         [.. Enumerable.Range(ShortestRespawnSeconds, LongestRespawnSeconds - ShortestRespawnSeconds + 1).Select(s => Wait.Seconds(s))];
     private readonly Dictionary<int, List<int>> _idLists = [];
@@ -43,7 +44,8 @@ public sealed class MainCityPeopleManager : Component
 
     public MainCityPeopleManager()
     {
-        _listeners = new HostListeners(PluginName)
+        // Each reads its message's text, and none keeps the message.
+        _listeners = new HostListeners(PluginName, onlyRead: true)
         {
             ["action_scene_info"] = action_scene_info,
             ["action_click"] = action_click,
@@ -73,6 +75,7 @@ public sealed class MainCityPeopleManager : Component
 
             _respawns.EnsureCapacity(most_people + MainCityPeopleResourceManager.SpareModels);
             finder.Reserve(most_people + MainCityPeopleResourceManager.SpareModels);
+            PrepareCitizens();
         }
     }
 
@@ -187,6 +190,7 @@ public sealed class MainCityPeopleManager : Component
         _listeners.Remove();
         StopAllRoutines();
         _respawns.Clear();
+        _prepared.Clear();
         m_peopleResourceManager.UnLoad();
         scene2BuildPosMap.Clear();
         oldScene2PeopleNum = new(scene2PeopleNum);
@@ -215,10 +219,36 @@ public sealed class MainCityPeopleManager : Component
         return templates;
     }
 
+    // Each figure that the pools may still take has a citizen ready, with its return: the component waits for its first walk to be
+    // added, and numbered, as one made there would be.
+    private void PrepareCitizens()
+    {
+        for (int missing = m_peopleResourceManager.MostFigures - _respawns.Count - _prepared.Count; missing > 0; missing--)
+        {
+            _prepared.Push(new Respawn(this, Component.Prepare<MainCityPeopleCtl>()) { Routine = ReserveRoutine() });
+        }
+
+        Component.MakeRoomToRun<MainCityPeopleCtl>(_prepared.Count);
+    }
+
     private MainCityPeopleCtl TakeWalker(MainCityPeopleModelItem item, int sceneId, PathFinder finder)
     {
         item.Used = true;
-        MainCityPeopleCtl walker = item.modelObj.GetOrAddComponent<MainCityPeopleCtl>();
+        MainCityPeopleCtl? walker = item.modelObj.GetComponent<MainCityPeopleCtl>();
+        if (!walker.IsAlive())
+        {
+            if (_prepared.TryPop(out Respawn? prepared))
+            {
+                _respawns[prepared.Walker] = prepared;
+                walker = item.modelObj.AddComponent(prepared.Walker);
+            }
+            else
+            {
+                walker = item.modelObj.AddComponent<MainCityPeopleCtl>();
+            }
+        }
+
+        walker.WalkWith(item.Legs);
         walker.Reset();
         (walker.scene_id, walker.pathFinder, walker.modelTrans) = (sceneId, finder, item.modelObj.Transform);
         (walker.speed, walker.sound_name) = (item.modelConfig.speed, item.modelConfig.sound_name);
@@ -305,6 +335,8 @@ public sealed class MainCityPeopleManager : Component
     {
         private int _sceneId;
         private int _step;
+
+        public MainCityPeopleCtl Walker => walker;
 
         public Routine? Routine { get; set; }
 

@@ -1,4 +1,5 @@
 using Halvern.Engine;
+using Halvern.Engine.Tweens;
 
 namespace Halvern.City;
 
@@ -12,4 +13,7 @@ public sealed class MainCityPeopleModelItem(SceneObject model, ModelConfig kind)
 
     /// <summary>Whether a citizen has it, on the streets or waiting to return.</summary>
     public bool Used { get; set; }
+
+    /// <summary>The tween that its citizen walks with, when the figure was made before it.</summary>
+    internal LegTween? Legs { get; init; }
 }

@@ -31,6 +31,21 @@ public sealed class MainCityPeopleResourceManager(
 
     public Dictionary<int, List<MainCityPeopleModelItem>> GetSceneIdModelsDict() => peopleModelResourceMap;
 
+    /// <summary>The most figures that all pools may come to hold, as the scenes have said.</summary>
+    public int MostFigures
+    {
+        get
+        {
+            int most = 0;
+            foreach (int people in _mostPeople.Values)
+            {
+                most += people + SpareModels;
+            }
+
+            return most;
+        }
+    }
+
     /// <summary>Grows a pool that holds fewer than the wanted number, to a few more than that.</summary>
     public void UpdateResource(int scene_id, int people_num)
     {
@@ -257,7 +272,14 @@ public sealed class MainCityPeopleResourceManager(
         model.Transform.LocalPosition = MainCityPeopleCtl.ParkingPosition;
         model.GetComponentInChildren<Animator>(includeInactive: true)?.Prepare();
         model.Transform.SetParent(_madeAheadRoot, keepWorldPose: false);
-        return new MainCityPeopleModelItem(model, modelConfigList[0]);
+        return Readied(model, modelConfigList[0]);
+    }
+
+    // With the room of its citizen's component and walk. The component itself, its number and its wake wait for its first walk.
+    private static MainCityPeopleModelItem Readied(SceneObject model, ModelConfig kind)
+    {
+        model.MakeRoomForComponent();
+        return new MainCityPeopleModelItem(model, kind) { Legs = MainCityPeopleCtl.LegsFor(model.Transform) };
     }
 
     private MainCityPeopleModelItem MakeModel(SceneObject template, int sceneId, int index, ModelConfig kind)
@@ -273,7 +295,7 @@ public sealed class MainCityPeopleResourceManager(
         }
         else
         {
-            item = new MainCityPeopleModelItem(template.Instantiate(model_root), kind);
+            item = Readied(template.Instantiate(model_root), kind);
 
             // A figure is made once and walks for the whole visit: its first sign or rest should not allocate in a quiet frame.
             item.modelObj.GetComponentInChildren<Animator>(includeInactive: true)?.Prepare();
