@@ -14,8 +14,9 @@ public sealed class UIPanelHead : UIBase
     private static readonly Vector3 s_lockOffset = new(0f, 50f, 0f);
     private static readonly string[] s_spawnerNames = [.. Enumerable.Range(0, (int)eHUDType.Max).Select(type => $"hud_{type}")];
 
-    // A creature's texts are its damage and either its critical hits or its heals: two spawners made ahead for each bar, so
-    // that the first text of a type in the fight makes nothing. The spares wait, inactive, until a bar takes one.
+    // A creature's texts are its damage and either its critical hits or its heals: two spawners made ahead for each bar there
+    // is, so that the first text of a type in the fight makes nothing. The spares wait, inactive, until a bar takes one; as
+    // many wait after a battle as after the one before it.
     private const int SparesPerBar = 2;
     private const int MostSpares = 16;
 
@@ -129,7 +130,8 @@ public sealed class UIPanelHead : UIBase
 
     private void ReadySpawners()
     {
-        for (int i = 0; i < SparesPerBar && _spareSpawners.Count < MostSpares; i++)
+        int wanted = Math.Min(MostSpares, SparesPerBar * HPRoot.ChildCount);
+        while (_spareSpawners.Count < wanted)
         {
             var spare = new SceneObject(s_spawnerNames[0], _spares);
             spare.AddComponent<CanvasRect>();
