@@ -94,10 +94,13 @@ public sealed class BattlePanelTests : BattleCanvasTest
         Assert.Equal(["HP"], ChildNames(bar.Transform));
         Assert.Equal((int)eHUDType.Max - 1, panel.GetComponentsInChildren<UIHUD>().Length);
 
-        // Two types take the bar's spares, the third is made when it comes; each is the last child when its first text comes.
+        // Two types take the bar's spares, the third is made when it comes; each is the last child when its first text comes,
+        // and comes to life in that call, as a new one does.
+        int alive = panel.GetComponentsInChildren<UIHUD>().Length;
         foreach (eHUDType type in (eHUDType[])[eHUDType.ENEMY_ONHIT, eHUDType.FIGHT_ADDBLOOD, eHUDType.ENEMY_ONCRIT])
         {
             panel.SetHud(bar, "1", type, default, 0f, false);
+            Assert.Equal(++alive, panel.GetComponentsInChildren<UIHUD>().Length);
         }
 
         Assert.Equal(["HP", "hud_4", "hud_1", "hud_5"], ChildNames(bar.Transform));
