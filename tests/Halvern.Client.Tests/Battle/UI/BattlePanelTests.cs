@@ -126,6 +126,33 @@ public sealed class BattlePanelTests : BattleCanvasTest
         static IEnumerable<string> ChildNames(Transform parent) => parent.GetChildren().Select(child => child.Name);
     }
 
+    [Fact]
+    public void Spawners_made_ahead_stay_few_and_battles_one_after_another_leave_the_same_objects()
+    {
+        UIPanelHead panel = HeadPanel();
+        Transform spares = Root.Find("heads/panel/dynamic/spare_huds")!;
+        int Battle(int bars)
+        {
+            CanvasRect[] made = [.. Enumerable.Range(0, bars).Select(_ => panel.Create(eShowHeadType.Player_AllShow)!)];
+            Assert.InRange(spares.ChildCount, 0, 16);
+            Array.ForEach(made, bar => panel.SetHud(bar, "1", eHUDType.ENEMY_ONHIT, default, 0f, false));
+            Seconds(1.5);
+            Array.ForEach(made, panel.Remove);
+            Frames(2);
+            Assert.Equal(0, Root.Find("heads/panel/HPRoot")!.ChildCount);
+            return Scene.ObjectCount;
+        }
+
+        // A large battle fills the spares; the small ones after it take from them without making more.
+        int afterLarge = Battle(bars: 12);
+        Assert.Equal(16 - 12, spares.ChildCount);
+        Battle(bars: 1);
+        Battle(bars: 1);
+        int afterSmall = Battle(bars: 1);
+        Assert.Equal(afterSmall, Battle(bars: 1));
+        Assert.InRange(afterSmall, 0, afterLarge);
+    }
+
     [Theory]
     [InlineData(eHUDType.ENEMY_ONCRIT, 0.3f, 150)]
     [InlineData(eHUDType.ENEMY_ONCRIT, 1.2f, 100)]

@@ -15,8 +15,8 @@ public sealed class UIPanelHead : UIBase
     private static readonly string[] s_spawnerNames = [.. Enumerable.Range(0, (int)eHUDType.Max).Select(type => $"hud_{type}")];
 
     // A creature's texts are its damage and either its critical hits or its heals: two spawners made ahead for each bar there
-    // is, so that the first text of a type in the fight makes nothing. The spares wait, inactive, until a bar takes one; as
-    // many wait after a battle as after the one before it.
+    // is, so that the first text of a type in the fight makes nothing. The spares wait, inactive, until a bar takes one. They
+    // are topped up only when a bar is made, and never beyond 16, so that battles one after another do not pile them up.
     private const int SparesPerBar = 2;
     private const int MostSpares = 16;
 
