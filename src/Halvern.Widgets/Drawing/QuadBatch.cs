@@ -37,9 +37,22 @@ public sealed class QuadBatch
 
     public Mesh Mesh { get; } = new();
 
-    internal static QuadBatch Rent()
+    /// <summary>
+    /// A batch for that many vertices: the spare with the least room that holds them, else the roomiest. The spares' rooms
+    /// differ widely, and one whose room grows allocates.
+    /// </summary>
+    internal static QuadBatch Rent(int vertexCount)
     {
-        QuadBatch batch = Spares.Count > 0 ? Spares[^1] : new QuadBatch();
+        QuadBatch? batch = null;
+        for (int i = Spares.Count - 1; i >= 0; i--)
+        {
+            if (batch is null || IsCloserFit(Spares[i].Mesh.VertexRoom, batch.Mesh.VertexRoom, vertexCount))
+            {
+                batch = Spares[i];
+            }
+        }
+
+        batch ??= new QuadBatch();
         Spares.Remove(batch);
         InUse.Add(batch);
         return batch;
@@ -75,6 +88,9 @@ public sealed class QuadBatch
             Refill(items);
         }
     }
+
+    private static bool IsCloserFit(int room, int bestRoom, int needed) =>
+        room >= needed ? bestRoom < needed || room < bestRoom : bestRoom < needed && room > bestRoom;
 
     private static ReadOnlySpan<int> IndicesFor(int vertexCount)
     {

@@ -81,7 +81,13 @@ public sealed class QuadBatcher
     {
         if (index == _batches.Count)
         {
-            _batches.Add(QuadBatch.Rent());
+            int vertexCount = 0;
+            foreach (QuadItem item in run)
+            {
+                vertexCount += item.VertexCount;
+            }
+
+            _batches.Add(QuadBatch.Rent(vertexCount));
         }
 
         _batches[index].Hold(CollectionsMarshal.AsSpan(run));

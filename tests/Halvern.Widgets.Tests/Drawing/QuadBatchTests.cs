@@ -39,6 +39,33 @@ public sealed class QuadBatchTests : EngineTest
         Assert.Equal(new Vector3(1, 0, 0), small.Batches[0].Mesh.Vertices[4].Position);
     }
 
+    [Fact]
+    public void A_new_batch_takes_the_spare_whose_room_fits_it_best_and_allocates_nothing()
+    {
+        var batcher = new QuadBatcher();
+        batcher.Update(Items(batches: 1, quads: 1));
+        batcher.Clear();
+
+        // Spares with room for 8, 400, 120 and 40 vertices, in the order in which they went back.
+        QuadBatcher[] drawn = [.. ((int[])[2, 100, 30, 10]).Select(quads =>
+        {
+            var other = new QuadBatcher();
+            other.Update(Items(batches: 1, quads));
+            return other;
+        })];
+        Array.ForEach(drawn, other => other.Clear());
+
+        QuadItem[] items = Items(batches: 1, quads: 20);
+        Assert.Equal(0, AllocatedBy(() => batcher.Update(items)));
+        Assert.Equal(120, batcher.Batches[0].Mesh.VertexRoom);
+        Assert.Equal(80, batcher.Batches[0].Mesh.VertexCount);
+        Assert.Equal([8, 400, 40], QuadBatch.Inactive.Select(spare => spare.Mesh.VertexRoom));
+
+        // None fits: the roomiest grows least.
+        batcher.Update([.. items, .. Items(batches: 1, quads: 150)]);
+        Assert.Equal([8, 40], QuadBatch.Inactive.Select(spare => spare.Mesh.VertexRoom));
+    }
+
     // Each batch its own texture, so that none joins the next; the quads of a batch lie side by side.
     private static QuadItem[] Items(int batches, int quads) => [.. Enumerable.Range(0, batches).Select(_ =>
     {

@@ -41,7 +41,8 @@ public sealed partial class Mesh : Asset
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
 
     /// <summary>How many vertices it can hold before its room grows.</summary>
-    internal int VertexRoom => _vertices.Length;
+    [LuaHidden]
+    public int VertexRoom => _vertices.Length;
 
     /// <summary>One for each vertex of a skinned mesh; otherwise empty.</summary>
     [Saved]

@@ -83,6 +83,76 @@ public sealed class BattlePanelTests : BattleCanvasTest
         Assert.Equal((0, 0), (flying.ChildCount, Tweening.ActiveCount));
     }
 
+    [Fact]
+    public void A_bar_s_first_texts_take_spawners_made_ahead_that_end_as_new_ones_would()
+    {
+        UIPanelHead panel = HeadPanel();
+        Root.Find("heads/panel/dynamic/hud_1")!.GetComponent<CanvasRect>()!.Pivot = new Vector2(0.25f, 0.75f);
+        CanvasRect bar = panel.Create(eShowHeadType.Player_AllShow)!;
+
+        // Nothing waits under the bar, and what waits elsewhere is inactive, so no hook of it has run.
+        Assert.Equal(["HP"], ChildNames(bar.Transform));
+        Assert.Equal((int)eHUDType.Max - 1, panel.GetComponentsInChildren<UIHUD>().Length);
+
+        // Two types take the bar's spares, the third is made when it comes; each is the last child when its first text comes,
+        // and comes to life in that call, as a new one does.
+        int alive = panel.GetComponentsInChildren<UIHUD>().Length;
+        foreach (eHUDType type in (eHUDType[])[eHUDType.ENEMY_ONHIT, eHUDType.FIGHT_ADDBLOOD, eHUDType.ENEMY_ONCRIT])
+        {
+            panel.SetHud(bar, "1", type, default, 0f, false);
+            Assert.Equal(++alive, panel.GetComponentsInChildren<UIHUD>().Length);
+        }
+
+        Assert.Equal(["HP", "hud_4", "hud_1", "hud_5"], ChildNames(bar.Transform));
+        UIHUD heal = bar.Transform.Find("hud_1")!.GetComponent<UIHUD>()!;
+        Assert.Equal((1, new Vector3(50f, -50f, 0f), new Vector2(0.25f, 0.75f)),
+            (heal.HudType, heal.Transform.LocalPosition, heal.GetComponent<CanvasRect>()!.Pivot));
+        Assert.All(bar.GetComponentsInChildren<UIHUD>(), spawner =>
+            Assert.Equal((true, bar.SceneObject.Layer, Vector3.One), (spawner.SceneObject.ActiveInHierarchy, spawner.SceneObject.Layer,
+                spawner.Transform.LocalScale)));
+        Seconds(0.25);
+        Assert.Equal("1", panel.GetHudTextRoot((int)eHUDType.FIGHT_ADDBLOOD).GetComponentInChildren<CanvasText>()!.Text);
+
+        // Another bar's first text of a type, and the frame after it, allocate nothing.
+        CanvasRect other = panel.Create(eShowHeadType.Player_AllShow)!;
+        Frames();
+        Assert.Equal(0, AllocatedBy(() =>
+        {
+            panel.SetHud(other, "1", eHUDType.ENEMY_ONHIT, default, 0f, false);
+            Frames();
+        }));
+        Assert.Equal(["HP", "hud_4"], ChildNames(other.Transform));
+
+        static IEnumerable<string> ChildNames(Transform parent) => parent.GetChildren().Select(child => child.Name);
+    }
+
+    [Fact]
+    public void Spawners_made_ahead_stay_few_and_battles_one_after_another_leave_the_same_objects()
+    {
+        UIPanelHead panel = HeadPanel();
+        Transform spares = Root.Find("heads/panel/dynamic/spare_huds")!;
+        int Battle(int bars)
+        {
+            CanvasRect[] made = [.. Enumerable.Range(0, bars).Select(_ => panel.Create(eShowHeadType.Player_AllShow)!)];
+            Assert.InRange(spares.ChildCount, 0, 16);
+            Array.ForEach(made, bar => panel.SetHud(bar, "1", eHUDType.ENEMY_ONHIT, default, 0f, false));
+            Seconds(1.5);
+            Array.ForEach(made, panel.Remove);
+            Frames(2);
+            Assert.Equal(0, Root.Find("heads/panel/HPRoot")!.ChildCount);
+            return Scene.ObjectCount;
+        }
+
+        // A large battle fills the spares; the small ones after it take from them without making more.
+        int afterLarge = Battle(bars: 12);
+        Assert.Equal(16 - 12, spares.ChildCount);
+        Battle(bars: 1);
+        Battle(bars: 1);
+        int afterSmall = Battle(bars: 1);
+        Assert.Equal(afterSmall, Battle(bars: 1));
+        Assert.InRange(afterSmall, 0, afterLarge);
+    }
+
     [Theory]
     [InlineData(eHUDType.ENEMY_ONCRIT, 0.3f, 150)]
     [InlineData(eHUDType.ENEMY_ONCRIT, 1.2f, 100)]

@@ -14,11 +14,19 @@ public sealed class UIPanelHead : UIBase
     private static readonly Vector3 s_lockOffset = new(0f, 50f, 0f);
     private static readonly string[] s_spawnerNames = [.. Enumerable.Range(0, (int)eHUDType.Max).Select(type => $"hud_{type}")];
 
+    // A creature's texts are its damage and either its critical hits or its heals: two spawners made ahead for each bar there
+    // is, so that the first text of a type in the fight makes nothing. The spares wait, inactive, until a bar takes one. They
+    // are topped up only when a bar is made, and never beyond 16, so that battles one after another do not pile them up.
+    private const int SparesPerBar = 2;
+    private const int MostSpares = 16;
+
     private readonly Dictionary<eShowHeadType, Transform> HeadDic = [];
     private readonly Dictionary<int, CanvasRect> HudRoots = [];
     private readonly UIHUD[] m_hudList = new UIHUD[(int)eHUDType.Max];
+    private readonly Stack<UIHUD> _spareSpawners = new(MostSpares);
     private Transform HPRoot = null!;
     private Transform m_LockBtn = null!;
+    private Transform _spares = null!;
 
     public override void Init()
     {
@@ -33,8 +41,17 @@ public sealed class UIPanelHead : UIBase
     }
 
     /// <summary>A new bar; none for a type without a template.</summary>
-    public CanvasRect? Create(eShowHeadType type) =>
-        HeadDic.TryGetValue(type, out Transform? template) ? CanvasRect.Of(template.Spawn(HPRoot).SceneObject) : null;
+    public CanvasRect? Create(eShowHeadType type)
+    {
+        if (!HeadDic.TryGetValue(type, out Transform? template))
+        {
+            return null;
+        }
+
+        CanvasRect bar = CanvasRect.Of(template.Spawn(HPRoot).SceneObject);
+        ReadySpawners();
+        return bar;
+    }
 
     public void UpdatePos(CanvasRect? bar, Vector3 worldPos) => bar.OrNull()?.Transform.Position = worldPos;
 
@@ -105,6 +122,21 @@ public sealed class UIPanelHead : UIBase
         }
 
         m_LockBtn = templates.Require("LockIcon");
+
+        // Beside the templates, and inactive, so that what waits there runs no hook and draws nothing.
+        _spares = new SceneObject("spare_huds", templates).Transform;
+        _spares.SceneObject.SetActive(false);
+    }
+
+    private void ReadySpawners()
+    {
+        int wanted = Math.Min(MostSpares, SparesPerBar * HPRoot.ChildCount);
+        while (_spareSpawners.Count < wanted)
+        {
+            var spare = new SceneObject(s_spawnerNames[0], _spares);
+            spare.AddComponent<CanvasRect>();
+            _spareSpawners.Push(spare.AddComponent<UIHUD>());
+        }
     }
 
     private UIHUD SpawnerOf(Transform bar, eHUDType type)
@@ -116,7 +148,14 @@ public sealed class UIPanelHead : UIBase
         }
 
         Transform template = m_hudList[(int)type].Transform;
-        UIHUD spawner = BareCopy(template, name, bar).SceneObject.AddComponent<UIHUD>();
+        bool hasShape = template.TryGetComponent(out CanvasRect? shape);
+        UIHUD spawner = hasShape && _spareSpawners.TryPop(out UIHUD? spare) ? Place(spare, name, bar) : BareCopy(name, bar, hasShape);
+        if (hasShape)
+        {
+            CanvasRect own = spawner.GetComponent<CanvasRect>()!;
+            (own.AnchorMin, own.AnchorMax, own.Pivot, own.SizeOffset) = (shape!.AnchorMin, shape.AnchorMax, shape.Pivot, shape.SizeOffset);
+        }
+
         (spawner.HudType, spawner.Panel, spawner.TextTemplate) = ((int)type, this, template.Require("item"));
         spawner.Transform.LocalPosition = type == eHUDType.FIGHT_ADDBLOOD ? s_healOffset : Vector3.Zero;
         return spawner;
@@ -124,15 +163,23 @@ public sealed class UIPanelHead : UIBase
 
     // A spawner copies the template's own object only. The text under it stays with the template, and the spawner copies it from
     // there for each text: a whole copy of the template made every creature's first text of a type cost tens of kilobytes.
-    private static Transform BareCopy(Transform template, string name, Transform parent)
+    private static UIHUD BareCopy(string name, Transform bar, bool hasShape)
     {
-        var copy = new SceneObject(name, parent);
-        if (template.TryGetComponent(out CanvasRect? shape))
+        var copy = new SceneObject(name, bar);
+        if (hasShape)
         {
-            CanvasRect own = copy.AddComponent<CanvasRect>();
-            (own.AnchorMin, own.AnchorMax, own.Pivot, own.SizeOffset) = (shape.AnchorMin, shape.AnchorMax, shape.Pivot, shape.SizeOffset);
+            copy.AddComponent<CanvasRect>();
         }
 
-        return copy.Transform;
+        return copy.AddComponent<UIHUD>();
+    }
+
+    // A spare becomes what a bare copy would be: the bar's last child, on its layer, at the origin, its hooks run only now.
+    private static UIHUD Place(UIHUD spare, string name, Transform bar)
+    {
+        SceneObject spawner = spare.SceneObject;
+        (spawner.Name, spawner.Layer) = (name, bar.SceneObject.Layer);
+        spawner.Transform.SetParent(bar, keepWorldPose: false);
+        return spare;
     }
 }
