@@ -40,7 +40,8 @@ public sealed class JsonScriptTests : ClientTest
 
     public JsonScriptTests()
     {
-        AddText("Lua/core/json.lua", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "../../../../content/builtin/Lua/core/json.lua")));
+        string module = Path.Combine(AppContext.BaseDirectory, "../../../../content/builtin/Lua/core/json.lua");
+        AddText("Lua/core/json.lua", File.ReadAllText(module));
         StartManagers();
         StartScripts($$"""
             {{ThroughTheReader}}

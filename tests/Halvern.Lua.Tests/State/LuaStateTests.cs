@@ -36,6 +36,25 @@ public sealed class LuaStateTests : LuaTest
     }
 
     [Fact]
+    public void AShortTextMadeAheadIsTheOneThatTheScriptsPassFirst()
+    {
+        string barred = string.Concat("barred", "-ahead");
+        string[] notKept = [new string('l', 33), "café-ahead"];
+        Run($"T = {{ barred = '{barred}', long = '{notKept[0]}', accented = '{notKept[1]}' }}");
+        LuaTable table = State.GetTable("T")!;
+        Array.ForEach([barred, .. notKept], LuaState.RememberText);
+
+        Assert.Equal(0, AllocatedBy(() => table.Get<string>("barred")));
+        Assert.Same(barred, table.Get<string>("barred"));
+        foreach ((string text, string name) in notKept.Zip(["long", "accented"]))
+        {
+            string read = table.Get<string>(name)!;
+            Assert.Equal(text, read);
+            Assert.NotSame(text, read);
+        }
+    }
+
+    [Fact]
     public void ErrorsCarryFileLineAndTraceback()
     {
         Run("function Broken()\n error('no luck')\nend");
