@@ -36,6 +36,13 @@ public sealed class JsonScriptTests : ClientTest
             end
             return "{" .. table.concat(names, ",") .. "}"
         end
+
+        -- With the order in which pairs gives the names, which follows how the table was filled.
+        function in_order(value)
+            local names = {}
+            for name in pairs(type(value) == "table" and value or {}) do names[#names + 1] = tostring(name) end
+            return describe(value) .. " in the order " .. table.concat(names, ",")
+        end
         """;
 
     public JsonScriptTests()
@@ -49,10 +56,18 @@ public sealed class JsonScriptTests : ClientTest
             function differences(texts)
                 local found = {}
                 for _, text in ipairs(texts) do
-                    local read, expected = describe(json.decode(text)), describe(through_the_reader(JSONObject.New(text)))
+                    local read, expected = in_order(json.decode(text)), in_order(through_the_reader(JSONObject.New(text)))
                     if read ~= expected then found[#found + 1] = text .. " gave " .. read .. ", not " .. expected end
                 end
                 return table.concat(found, "\n")
+            end
+            -- How many of the texts the module hands to the host's reader.
+            function read_by_the_host(texts)
+                local reader, count = JSONObject, 0
+                JSONObject = { New = function(text) count = count + 1 return reader.New(text) end }
+                for _, text in ipairs(texts) do json.decode(text) end
+                JSONObject = reader
+                return count
             end
             VXUtil.SetBroadcastMsgToLuaCbk(function(_, text) decoded = json.decode(text) end)
             """);
@@ -65,6 +80,8 @@ public sealed class JsonScriptTests : ClientTest
         [
             Moment, "{}", """{"a":""}""", """{"n":0,"m":-7,"big":999999999999999,"least":-999999999999999}""",
             """{"yes":true,"no":false,"1":"one","s p a c e":"a/b ~!#[]{}:,"}""",
+            """{"u":4294967295,"v":4294967296,"w":-2147483648,"x":-2147483647,"y":100000000000000,"":"*/ /*"}""",
+            """{"h":1,"g":2,"f":3,"e":4,"d":5,"c":6,"b":7,"a":8,"10":9,"9":true}""",
         ];
         string[] forTheReader =
         [
@@ -73,9 +90,13 @@ public sealed class JsonScriptTests : ClientTest
             """{"a":"\n"}""", """{"a":"\u00e9"}""", """{"a":"é"}""", """{"é":1}""", "{\"a\":\"\t\"}", """{"a":1,}""",
             """{"a":1}x""", "{}{}", """{"a":1""", """{"a":tru}""", """{"a":truex}""", """{"a"}""", "{1:2}", "[1,2]", "12",
             "abc", "", "{", """{"a":"b""", """{"a\":1}""", """{"a":1/*c*/}""",
+            """{"a":1} """, " {}", """{"a":1}}""", """{"a":-01}""", """{"a":1e400}""", """{"a":-9999999999999999}""",
+            "{\"a\":\"\u007f\"}", "{\"a\":\"\u0001\"}",
         ];
 
         Assert.Equal("", RunLua($"return differences {{ {string.Join(", ", plain.Concat(forTheReader).Select(Quoted))} }}"));
+        Assert.Equal(0.0, RunLua($"return read_by_the_host {{ {string.Join(", ", plain.Select(Quoted))} }}"));
+        Assert.Equal((double)forTheReader.Length, RunLua($"return read_by_the_host {{ {string.Join(", ", forTheReader.Select(Quoted))} }}"));
         Assert.Equal("{m=integer -7,n=integer 0}", RunLua("""return describe(json.decode('{"n":0,"m":-7}'))"""));
     }
 
