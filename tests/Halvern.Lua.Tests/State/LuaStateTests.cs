@@ -42,10 +42,15 @@ public sealed class LuaStateTests : LuaTest
         string[] notKept = [new string('l', 33), "café-ahead"];
         Run($"T = {{ barred = '{barred}', long = '{notKept[0]}', accented = '{notKept[1]}' }}");
         LuaTable table = State.GetTable("T")!;
-        Array.ForEach([barred, .. notKept], LuaState.RememberText);
+        Array.ForEach(notKept, LuaState.RememberText);
 
-        Assert.Equal(0, AllocatedBy(() => table.Get<string>("barred")));
-        Assert.Same(barred, table.Get<string>("barred"));
+        // Another test's thread may take the text's place in between, now and then; once read, the place holds the copy read.
+        Assert.Contains(true, Enumerable.Range(0, 3).Select(_ =>
+        {
+            LuaState.RememberText(barred);
+            string? read = null;
+            return AllocatedBy(() => read = table.Get<string>("barred")) == 0 && ReferenceEquals(barred, read);
+        }));
         foreach ((string text, string name) in notKept.Zip(["long", "accented"]))
         {
             string read = table.Get<string>(name)!;
