@@ -170,5 +170,14 @@ public sealed partial class Animator : Component, IStepped
         _layers = _controller.IsAlive()
             ? [.. _controller.Layers.Zip(_controller.Plan.Layers, (layer, states) => new LayerPlayback(layer, states, _values))]
             : [];
+
+        // Room for every moment of the clips at once, so that the first to come round does not grow the queue in its frame.
+        int moments = 0;
+        foreach (MotionClip clip in Clips)
+        {
+            moments += clip.IsAlive() ? clip.Events.Count : 0;
+        }
+
+        _events.EnsureCapacity(moments);
     }
 }

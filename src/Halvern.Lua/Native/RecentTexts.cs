@@ -27,4 +27,22 @@ internal static class RecentTexts
         ref string? slot = ref s_recent[hash % Slots];
         return slot is { } recent && Ascii.Equals(utf8, recent) ? recent : slot = Encoding.UTF8.GetString(utf8);
     }
+
+    /// <summary>Puts a short ASCII text where <see cref="Decode"/> looks for its bytes, in place of whatever was there.</summary>
+    public static void Remember(string text)
+    {
+        if (text.Length > LongestKept || !Ascii.IsValid(text))
+        {
+            return;
+        }
+
+        // An ASCII text's bytes are its characters, so this is the hash of its bytes.
+        uint hash = 0;
+        foreach (char unit in text)
+        {
+            hash = (hash * 31) + unit;
+        }
+
+        s_recent[hash % Slots] = text;
+    }
 }

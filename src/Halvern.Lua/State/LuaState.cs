@@ -50,6 +50,13 @@ public sealed unsafe partial class LuaState : IDisposable
     [LuaHidden]
     public LuaFileLoader Loader { get; }
 
+    /// <summary>
+    /// Has a short text that the scripts will pass to the host made now, so that the first time they pass it costs nothing.
+    /// The scripts' short texts are remembered as they come, one to a place, so a later text may take its place again.
+    /// </summary>
+    [LuaHidden]
+    public static void RememberText(string text) => RecentTexts.Remember(text);
+
     public bool IsDisposed { get; private set; }
 
     /// <summary>The memory that Lua itself uses, in kilobytes; 0 once disposed.</summary>

@@ -289,6 +289,34 @@ public class CitizenTests : SampleCityTest
     }
 
     [Fact]
+    public void The_scripts_bar_and_allow_the_crossing_without_allocating()
+    {
+        StopCutScenes();
+        Populate(1);
+        foreach (string module in new[] { "core/json.lua", "core/bus.lua", "city/citizens.lua" })
+        {
+            string folder = module.StartsWith("core/json") ? "builtin/Lua" : "packages/lua";
+            AddText($"Lua/{module}", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "../../../../content", folder, module)));
+        }
+
+        StartScripts("""
+            local citizens = require("city.citizens")
+            VXUtil.SetBroadcastMsgToLuaCbk(function(_, text) citizens.allow_crossing(text == "allow") end)
+            """);
+        MsgManager.BroadcastToLua("train", "forbid");
+        MsgManager.BroadcastToLua("train", "allow");
+
+        // The least of a few: another test's thread may take the place of a short text that the host remembers, now and then.
+        foreach ((string text, bool allowed) in new[] { ("forbid", false), ("allow", true), ("forbid", false) })
+        {
+            Assert.Equal(0, Enumerable.Range(0, 3).Min(_ => AllocatedBy(() => MsgManager.BroadcastToLua("train", text))));
+            Assert.Equal(allowed, MainCityPeopleManager.s_can_cross_train);
+        }
+
+        Assert.Empty(LoggedErrors);
+    }
+
+    [Fact]
     public void A_scene_message_is_read_without_allocating_and_as_the_json_reader_reads_it()
     {
         StopCutScenes();

@@ -144,6 +144,31 @@ public sealed class AnimatorTests : EngineTest
         Assert.True(_animator.CurrentState().Is("Base Layer.Attack"));
     }
 
+    [Fact]
+    public void The_first_moment_that_an_animator_raises_allocates_nothing_in_its_frame()
+    {
+        // The first figure makes the call by name ready, which every animator shares.
+        Listener first = Timetable();
+        Frames(10, 0.1);
+        Listener second = Timetable();
+        Frames(2, 0.1);
+
+        Assert.Equal(0, AllocatedBy(() => Frames(5, 0.1)));
+        Assert.Equal(new object[] { "due", "due" }, first.Heard);
+        Assert.Equal(new object[] { "due" }, second.Heard);
+
+        static Listener Timetable()
+        {
+            var railway = new SceneObject("railway");
+            Listener listener = railway.AddComponent<Listener>();
+            listener.Heard.Capacity = 4;
+            MotionClip clip = Slide(0f, 1f, loop: true);
+            clip.Events = [new() { Time = 0.5f, Method = nameof(Listener.Say), Text = "due" }];
+            railway.AddComponent<Animator>().Controller = new() { Layers = [new() { States = [new() { Name = "Run", Clip = clip }] }] };
+            return listener;
+        }
+    }
+
     private static MotionClip Hold(float x) => Slide(x, x, "legs", loop: true);
 
     private static MotionController Controller() => new()

@@ -36,6 +36,30 @@ public sealed class LuaStateTests : LuaTest
     }
 
     [Fact]
+    public void AShortTextMadeAheadIsTheOneThatTheScriptsPassFirst()
+    {
+        string barred = string.Concat("barred", "-ahead");
+        string[] notKept = [new string('l', 33), "café-ahead"];
+        Run($"T = {{ barred = '{barred}', long = '{notKept[0]}', accented = '{notKept[1]}' }}");
+        LuaTable table = State.GetTable("T")!;
+        Array.ForEach(notKept, LuaState.RememberText);
+
+        // Another test's thread may take the text's place in between, now and then; once read, the place holds the copy read.
+        Assert.Contains(true, Enumerable.Range(0, 3).Select(_ =>
+        {
+            LuaState.RememberText(barred);
+            string? read = null;
+            return AllocatedBy(() => read = table.Get<string>("barred")) == 0 && ReferenceEquals(barred, read);
+        }));
+        foreach ((string text, string name) in notKept.Zip(["long", "accented"]))
+        {
+            string read = table.Get<string>(name)!;
+            Assert.Equal(text, read);
+            Assert.NotSame(text, read);
+        }
+    }
+
+    [Fact]
     public void ErrorsCarryFileLineAndTraceback()
     {
         Run("function Broken()\n error('no luck')\nend");

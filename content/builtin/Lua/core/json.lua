@@ -1,4 +1,4 @@
--- JSON text to Lua values, by the host's reader, and back.
+-- JSON text to Lua values, by the host's reader or, for a plain object, where it lies; and back.
 local json = {}
 
 local function to_lua(value)
@@ -17,8 +17,52 @@ local function to_lua(value)
     return value.IsString and value.str or nil
 end
 
+local find, byte = string.find, string.byte
+
+-- A name or a text in quotes that holds only printable ASCII without escapes, and the position after it.
+local PLAIN_NAME, PLAIN_TEXT = '^"([^"\\%c\128-\255]*)":()', '^"([^"\\%c\128-\255]*)"()'
+local WHOLE, ZERO = "^(-?[1-9]%d*)()", "^0()"
+
+-- Longer whole numbers may be beyond what a double holds exactly; the host's reader decides what they become.
+local LONGEST_WHOLE = 15
+
+local COMMA, CLOSE, OPEN, MINUS = 44, 125, 123, 45
+
+local function plain_value(text, at)
+    local _, _, value, after = find(text, PLAIN_TEXT, at)
+    if value then return value, after end
+    _, _, value, after = find(text, WHOLE, at)
+    if value then
+        if #value - (byte(value) == MINUS and 1 or 0) <= LONGEST_WHOLE then return tonumber(value), after end
+        return nil
+    end
+    if find(text, "^true", at) then return true, at + 4 end
+    if find(text, "^false", at) then return false, at + 5 end
+    _, _, after = find(text, ZERO, at)
+    if after then return 0, after end
+end
+
+-- Most texts from the host are one compact object of plain names, texts, whole numbers and truth values. This reads such a
+-- text where it lies, into the table that the host's reader would give; for anything else, a name given twice included, nil.
+local function read_plain_object(text)
+    if type(text) ~= "string" or byte(text, 1) ~= OPEN then return nil end
+    local result, at = {}, 2
+    if byte(text, at) == CLOSE then return at == #text and result or nil end
+    while true do
+        local _, _, name, start = find(text, PLAIN_NAME, at)
+        if not name or result[name] ~= nil then return nil end
+        local value, after = plain_value(text, start)
+        if value == nil then return nil end
+        result[name] = value
+        local following = byte(text, after)
+        if following == CLOSE then return after == #text and result or nil end
+        if following ~= COMMA then return nil end
+        at = after + 1
+    end
+end
+
 function json.decode(text)
-    return to_lua(JSONObject.New(text))
+    return read_plain_object(text) or to_lua(JSONObject.New(text))
 end
 
 local function quote(text)

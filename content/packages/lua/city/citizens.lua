@@ -43,7 +43,7 @@ function citizens.tap(name)
 end
 
 function citizens.allow_crossing(is_allowed)
-    bus.send("MainCityPeople:action_train", { str = is_allowed and "allow" or "forbid" })
+    VXUtil.BroadcastMsgToHost("MainCityPeople:action_train", is_allowed and "allow" or "forbid")
 end
 
 -- The host hears nothing more until the city is next activated.

@@ -1,6 +1,7 @@
 using System.Collections;
 using Halvern.Core;
 using Halvern.Engine;
+using Halvern.Lua;
 using Halvern.Res;
 
 namespace Halvern.City;
@@ -24,6 +25,9 @@ public sealed class MainCityPeopleManager : Component
 
     // Room for the ids of the open buildings of a scene message, more than the city has.
     private const int OpenBuildingsRoom = 16;
+
+    // A railway's message whose text holds this bars the crossing.
+    private const string BarsCrossing = "forbid";
 
     private readonly Dictionary<int, List<int>> scene2BuildPosMap = [];
     private readonly Dictionary<int, int> scene2PeopleNum = [];
@@ -109,6 +113,9 @@ public sealed class MainCityPeopleManager : Component
         m_model_root = Transform.Find("model_root");
         m_peopleResourceManager = new(LoadTemplates(), m_mainCityPeopleConfig.walk_people, m_model_root);
         s_can_cross_train = true;
+
+        // The scripts bar the crossing with this very text when a train is due, in a frame that has nothing else to do.
+        LuaState.RememberText(BarsCrossing);
         foreach (SceneConfig scene in m_mainCityPeopleConfig.scene)
         {
             scene2PathFinder[scene.id] = PathFinder.Of(scene);
@@ -126,7 +133,7 @@ public sealed class MainCityPeopleManager : Component
 
     protected override void OnDestroy() => _listeners.Remove();
 
-    private static void action_train(Hashtable message) => s_can_cross_train = !HostListeners.TextOf(message).Contains("forbid");
+    private static void action_train(Hashtable message) => s_can_cross_train = !HostListeners.TextOf(message).Contains(BarsCrossing);
 
     private void action_scene_info(Hashtable message)
     {
