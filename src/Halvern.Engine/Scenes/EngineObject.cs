@@ -9,10 +9,24 @@ public abstract class EngineObject
 {
     private static int s_lastId;
 
-    private protected EngineObject() => ObjectCensus.Note(this);
+    // While a copy is made ahead, its objects wait here for the numbers that they take when it is used.
+    [ThreadStatic]
+    private static List<EngineObject>? t_unnumbered;
+
+    private protected EngineObject()
+    {
+        if (t_unnumbered is { } waiting)
+        {
+            waiting.Add(this);
+        }
+        else
+        {
+            TakeNumber();
+        }
+    }
 
     /// <summary>Unique in the process and never 0.</summary>
-    public int InstanceId { get; } = Interlocked.Increment(ref s_lastId);
+    public int InstanceId { get; private set; }
 
     public abstract string Name { get; set; }
 
@@ -48,6 +62,34 @@ public abstract class EngineObject
     }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
+
+    /// <summary>
+    /// Makes objects that take no number yet: each takes the next when <see cref="TakeNumber"/> is called on it, and only
+    /// then is it counted, as though it were made at that moment. They are added to <paramref name="waiting"/> as they are made.
+    /// </summary>
+    internal static T MakeUnnumbered<T>(List<EngineObject> waiting, Func<T> make)
+    {
+        var outer = t_unnumbered;
+        t_unnumbered = waiting;
+        try
+        {
+            return make();
+        }
+        finally
+        {
+            t_unnumbered = outer;
+        }
+    }
+
+    /// <summary>Gives an object made by <see cref="MakeUnnumbered"/> its number; one that has a number keeps it.</summary>
+    internal void TakeNumber()
+    {
+        if (InstanceId == 0)
+        {
+            InstanceId = Interlocked.Increment(ref s_lastId);
+            ObjectCensus.Note(this);
+        }
+    }
 
     private protected abstract void TearDown();
 }

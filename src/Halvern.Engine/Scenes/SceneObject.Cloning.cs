@@ -21,6 +21,57 @@ public sealed partial class SceneObject
         return clone.Awaken();
     }
 
+    /// <summary>
+    /// Makes a copy of the object and all below it for a later <see cref="Instantiate(Transform?, PreparedCopy)"/>, with the
+    /// room that its components' first enabling and drawing would make. Nothing in the scene changes, no hook runs and no number
+    /// is taken.
+    /// </summary>
+    [LuaHidden]
+    public PreparedCopy PrepareCopy()
+    {
+        ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        var unnumbered = new List<EngineObject>();
+        var copy = MakeUnnumbered(unnumbered, () =>
+        {
+            using var sources = ScratchList<SceneObject>.Rent();
+            try
+            {
+                var clone = CloneStructure(isTemplate: false, sources.Items);
+                clone.Name = Name + CloneSuffix;
+                sources.Items.ForEach(static source => source.CopyMembers());
+                return clone;
+            }
+            finally
+            {
+                sources.Items.ForEach(static source => source.ForgetCounterparts());
+            }
+        });
+        copy.PrepareComponents();
+        return new PreparedCopy(this, copy, unnumbered);
+    }
+
+    /// <summary>
+    /// As <see cref="Instantiate(Transform?)"/>, with a copy that <see cref="PrepareCopy"/> made of this object. A copy of
+    /// another object, one already used, or a parent in a template makes a new copy instead.
+    /// </summary>
+    [LuaHidden]
+    public SceneObject Instantiate(Transform? parent, PreparedCopy prepared)
+    {
+        if (prepared.IsTaken || prepared.Template != this || parent is { SceneObject.IsTemplate: true } || IsDestroyed)
+        {
+            return Instantiate(parent);
+        }
+
+        var clone = prepared.Take();
+        if (prepared.TemplateName != Name)
+        {
+            clone.Name = Name + CloneSuffix;
+        }
+
+        clone.Transform.Link(parent.OrNull());
+        return clone.Awaken();
+    }
+
     /// <summary>The copy, linked under its parent but not yet active: nobody has been told of it.</summary>
     internal SceneObject CloneInert(Transform? parent)
     {
@@ -69,6 +120,19 @@ public sealed partial class SceneObject
         }
 
         return clone;
+    }
+
+    private void PrepareComponents()
+    {
+        foreach (var component in _components)
+        {
+            component.PrepareAhead();
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.PrepareComponents();
+        }
     }
 
     private void CopyMembers()

@@ -7,22 +7,31 @@ public sealed class DrawHandle(IDrawSource source)
     public const int ScreenLayer = 32;
 
     private const int Hidden = -1;
+    // Room for a busy battle's effects on their layer, whose new highest count would otherwise grow its list in the fight.
+    private const int RoomPerLayer = 64;
     private static readonly List<DrawHandle>[] s_layers =
-        [.. Enumerable.Range(0, ScreenLayer + 1).Select(_ => new List<DrawHandle>())];
+        [.. Enumerable.Range(0, ScreenLayer + 1).Select(_ => new List<DrawHandle>(RoomPerLayer))];
     private static uint s_created;
     private int _layer = Hidden;
     private int _index;
 
     static DrawHandle() => FrameLoop.Resetting += HideAll;
 
+    private bool _isAged = true;
+
     internal IDrawSource Source { get; } = source;
 
     /// <summary>Decides between draws that tie in every other way, so that their order never flickers.</summary>
-    internal uint Age { get; } = s_created++;
+    internal uint Age { get; private set; } = s_created++;
 
     /// <summary>Has the source drawn by the cameras of a layer, and no longer by those of its former one.</summary>
     public void Show(int onLayer)
     {
+        if (!_isAged)
+        {
+            (Age, _isAged) = (s_created++, true);
+        }
+
         if (_layer != onLayer)
         {
             Hide();
@@ -46,6 +55,14 @@ public sealed class DrawHandle(IDrawSource source)
     }
 
     internal static List<DrawHandle> On(int layer) => s_layers[layer];
+
+    /// <summary>A handle made ahead, which takes its age when it is first shown.</summary>
+    internal static DrawHandle Unaged(IDrawSource source)
+    {
+        var handle = new DrawHandle(source) { _isAged = false };
+        s_created--;
+        return handle;
+    }
 
     private static void HideAll()
     {
