@@ -25,7 +25,9 @@ public abstract class EngineObject
         }
     }
 
-    /// <summary>Unique in the process and never 0.</summary>
+    /// <summary>
+    /// Unique in the process and never 0. The objects of a copy made ahead, which nobody reaches, take theirs when it is used.
+    /// </summary>
     public int InstanceId { get; private set; }
 
     public abstract string Name { get; set; }
