@@ -5,21 +5,17 @@ namespace Halvern.Engine;
 /// missing, so test with <see cref="Liveness.IsAlive(EngineObject)"/> and never against null. It stays usable as a map key.
 /// </summary>
 [LuaExport]
-public abstract class EngineObject
+public abstract class EngineObject : IMadeAhead
 {
     private static int s_lastId;
 
     // While a copy is made ahead, its objects wait here for the numbers that they take when it is used.
     [ThreadStatic]
-    private static List<EngineObject>? t_unnumbered;
+    private static List<IMadeAhead>? t_unnumbered;
 
     private protected EngineObject()
     {
-        if (t_unnumbered is { } waiting)
-        {
-            waiting.Add(this);
-        }
-        else
+        if (!WaitForArrival(this))
         {
             TakeNumber();
         }
@@ -31,6 +27,7 @@ public abstract class EngineObject
     public int InstanceId { get; private set; }
 
     public abstract string Name { get; set; }
+
 
     [LuaHidden]
     public bool IsDestroyed { get; private protected set; }
@@ -69,7 +66,7 @@ public abstract class EngineObject
     /// Makes objects that take no number yet: each takes the next when <see cref="TakeNumber"/> is called on it, and only
     /// then is it counted, as though it were made at that moment. They are added to <paramref name="waiting"/> as they are made.
     /// </summary>
-    internal static T MakeUnnumbered<T>(List<EngineObject> waiting, Func<T> make)
+    internal static T MakeUnnumbered<T>(List<IMadeAhead> waiting, Func<T> make)
     {
         var outer = t_unnumbered;
         t_unnumbered = waiting;
@@ -82,6 +79,15 @@ public abstract class EngineObject
             t_unnumbered = outer;
         }
     }
+
+    /// <summary>Inside <see cref="MakeUnnumbered"/>, adds what is being made to those that wait for the copy's first use.</summary>
+    internal static bool WaitForArrival(IMadeAhead made)
+    {
+        t_unnumbered?.Add(made);
+        return t_unnumbered is not null;
+    }
+
+    void IMadeAhead.Arrive() => TakeNumber();
 
     /// <summary>Gives an object made by <see cref="MakeUnnumbered"/> its number; one that has a number keeps it.</summary>
     internal void TakeNumber()

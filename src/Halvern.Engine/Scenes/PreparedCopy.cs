@@ -7,7 +7,7 @@ namespace Halvern.Engine;
 /// </summary>
 public sealed class PreparedCopy
 {
-    internal PreparedCopy(SceneObject template, SceneObject copy, List<EngineObject> unnumbered)
+    internal PreparedCopy(SceneObject template, SceneObject copy, List<IMadeAhead> unnumbered)
     {
         (Template, Copy, Unnumbered, TemplateName) = (template, copy, unnumbered, template.Name);
     }
@@ -19,8 +19,8 @@ public sealed class PreparedCopy
 
     internal SceneObject Copy { get; }
 
-    /// <summary>The objects of the copy in the order in which they were made.</summary>
-    internal List<EngineObject> Unnumbered { get; }
+    /// <summary>The objects of the copy, and what they made, in the order in which they were made.</summary>
+    internal List<IMadeAhead> Unnumbered { get; }
 
     internal string TemplateName { get; }
 
@@ -29,7 +29,7 @@ public sealed class PreparedCopy
         IsTaken = true;
         foreach (var made in Unnumbered)
         {
-            made.TakeNumber();
+            made.Arrive();
         }
 
         return Copy;

@@ -30,7 +30,7 @@ public sealed partial class SceneObject
     public PreparedCopy PrepareCopy()
     {
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
-        var unnumbered = new List<EngineObject>();
+        var unnumbered = new List<IMadeAhead>();
         var copy = MakeUnnumbered(unnumbered, () =>
         {
             using var sources = ScratchList<SceneObject>.Rent();

@@ -20,7 +20,7 @@ public sealed class PreparedCopyTests : EngineTest
         Assert.Equal(made.DrawOrder, prepared.DrawOrder);
         Assert.Equal(made.Draws, prepared.Draws);
         Assert.Equal(made.Particles, prepared.Particles);
-        Assert.Equal("after 16, later 20", made.Numbers[^1]);
+        Assert.Equal("after 17, later 21", made.Numbers[^1]);
     }
 
     [Fact]
@@ -91,6 +91,11 @@ public sealed class PreparedCopyTests : EngineTest
             part.AddComponent<ParticleVisual>();
         }
 
+        if (withProbe)
+        {
+            template.Transform.GetChild(1).SceneObject.AddComponent<Standing>();
+        }
+
         return template;
     }
 
@@ -120,7 +125,7 @@ public sealed class PreparedCopyTests : EngineTest
             numbers.Add($"{node.Name} object {node.SceneObject.InstanceId - marker.InstanceId}");
         }
 
-        // Eleven objects and components of the copy follow the marker's three; its two meshes and the soft dot come at its first drawing.
+        // Twelve objects and components of the copy follow the marker's three; its two meshes and the soft dot come at its first drawing.
         numbers.Add($"after {after.InstanceId - marker.InstanceId}, later {later.InstanceId - marker.InstanceId}");
         var marked = DrawHandle.On(0).Single(handle => ((Component)handle.Source).Name == "marker").Age;
         return new Outcome(
@@ -131,6 +136,20 @@ public sealed class PreparedCopyTests : EngineTest
             Rng.Value,
             [.. copy.GetComponentsInChildren<ParticleEmitter>().SelectMany(emitter => emitter.Particles.ToArray())
                 .Select(particle => particle.Position)]);
+    }
+
+    // Holds its drawing handle from its making, as a canvas does.
+    private sealed class Standing : Component, IDrawSource
+    {
+        private readonly DrawHandle _handle;
+
+        public Standing() => _handle = new DrawHandle(this);
+
+        public void Collect(DrawList list)
+        {
+        }
+
+        protected override void OnEnable() => _handle.Show(SceneObject.Layer);
     }
 
     private sealed record Outcome(

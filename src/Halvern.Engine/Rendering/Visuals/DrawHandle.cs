@@ -1,12 +1,13 @@
 namespace Halvern.Engine.Rendering;
 
 /// <summary>The place of a draw source in the list of its layer, which is all that a camera of that layer walks.</summary>
-public sealed class DrawHandle(IDrawSource source)
+public sealed class DrawHandle : IMadeAhead
 {
     /// <summary>A layer beyond the scene's, drawn over all cameras, in pixels from the bottom left of the screen.</summary>
     public const int ScreenLayer = 32;
 
     private const int Hidden = -1;
+
     // Room for a busy battle's effects on their layer, whose new highest count would otherwise grow its list in the fight.
     private const int RoomPerLayer = 64;
     private static readonly List<DrawHandle>[] s_layers =
@@ -15,22 +16,29 @@ public sealed class DrawHandle(IDrawSource source)
     private int _layer = Hidden;
     private int _index;
 
+    private bool _isAged;
+
     static DrawHandle() => FrameLoop.Resetting += HideAll;
 
-    private bool _isAged = true;
+    // One made with a copy made ahead takes its age when the copy is used, or, made for its first showing, when it is shown.
+    public DrawHandle(IDrawSource source)
+    {
+        Source = source;
+        if (!EngineObject.WaitForArrival(this))
+        {
+            Arrive();
+        }
+    }
 
-    internal IDrawSource Source { get; } = source;
+    internal IDrawSource Source { get; }
 
     /// <summary>Decides between draws that tie in every other way, so that their order never flickers.</summary>
-    internal uint Age { get; private set; } = s_created++;
+    internal uint Age { get; private set; }
 
     /// <summary>Has the source drawn by the cameras of a layer, and no longer by those of its former one.</summary>
     public void Show(int onLayer)
     {
-        if (!_isAged)
-        {
-            (Age, _isAged) = (s_created++, true);
-        }
+        Arrive();
 
         if (_layer != onLayer)
         {
@@ -57,11 +65,16 @@ public sealed class DrawHandle(IDrawSource source)
     internal static List<DrawHandle> On(int layer) => s_layers[layer];
 
     /// <summary>A handle made ahead, which takes its age when it is first shown.</summary>
-    internal static DrawHandle Unaged(IDrawSource source)
+    internal static DrawHandle Unaged(IDrawSource source) => EngineObject.MakeUnnumbered([], () => new DrawHandle(source));
+
+    void IMadeAhead.Arrive() => Arrive();
+
+    private void Arrive()
     {
-        var handle = new DrawHandle(source) { _isAged = false };
-        s_created--;
-        return handle;
+        if (!_isAged)
+        {
+            (Age, _isAged) = (s_created++, true);
+        }
     }
 
     private static void HideAll()

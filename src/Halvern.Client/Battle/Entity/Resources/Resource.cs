@@ -10,7 +10,6 @@ namespace VexaGame;
 [LuaExport]
 public class Resource(ResInfo resInfo)
 {
-
     public ResInfo m_resInfo = resInfo;
     public string? m_fullUrl = FullUrlOf(resInfo.strUrl);
     public eResourceState m_state;
