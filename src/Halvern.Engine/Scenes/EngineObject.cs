@@ -28,7 +28,6 @@ public abstract class EngineObject : IMadeAhead
 
     public abstract string Name { get; set; }
 
-
     [LuaHidden]
     public bool IsDestroyed { get; private protected set; }
 
@@ -61,6 +60,24 @@ public abstract class EngineObject : IMadeAhead
     }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
+
+    /// <summary>
+    /// Notes that the scripts have been handed the object: through it they can change the template that it belongs to, whose
+    /// copies must then be made from it as it is at the time.
+    /// </summary>
+    [LuaHidden]
+    public void NoteHandedToScripts()
+    {
+        switch (this)
+        {
+            case SceneObject node:
+                node.NoteHandedOut();
+                break;
+            case Component { SceneObject: { } owner }:
+                owner.NoteHandedOut();
+                break;
+        }
+    }
 
     /// <summary>
     /// Makes objects that take no number yet: each takes the next when <see cref="TakeNumber"/> is called on it, and only

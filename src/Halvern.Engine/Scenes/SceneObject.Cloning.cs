@@ -7,6 +7,16 @@ public sealed partial class SceneObject
 {
     public const string CloneSuffix = "(Clone)";
 
+    // Set on a template object that the scripts have been handed, and on its root: they may change the template at any time.
+    private bool _isHandedOut;
+
+    /// <summary>
+    /// Whether a copy that <see cref="PrepareCopy"/> makes now can serve a later <see cref="Instantiate(Transform?, PreparedCopy)"/>:
+    /// only a template that the scripts have never been handed stays as it was.
+    /// </summary>
+    [LuaHidden]
+    public bool CanCopyAhead => IsTemplate && !IsDestroyed && !_isHandedOut && !Transform.Root.SceneObject._isHandedOut;
+
     /// <summary>
     /// Copies the object and all below it into the scene, with the same local pose and the components' saved members.
     /// References into the hierarchy lead into the copy. The creation hooks run inside the call, once all is in place.
@@ -52,12 +62,13 @@ public sealed partial class SceneObject
 
     /// <summary>
     /// As <see cref="Instantiate(Transform?)"/>, with a copy that <see cref="PrepareCopy"/> made of this object. A copy of
-    /// another object, one already used, or a parent in a template makes a new copy instead.
+    /// another object, one already used, a parent in a template, or a template that may have changed since (see
+    /// <see cref="CanCopyAhead"/>) makes a new copy instead.
     /// </summary>
     [LuaHidden]
     public SceneObject Instantiate(Transform? parent, PreparedCopy prepared)
     {
-        if (prepared.IsTaken || prepared.Template != this || parent is { SceneObject.IsTemplate: true } || IsDestroyed)
+        if (prepared.IsTaken || prepared.Template != this || parent is { SceneObject.IsTemplate: true } || !CanCopyAhead)
         {
             return Instantiate(parent);
         }
@@ -70,6 +81,14 @@ public sealed partial class SceneObject
 
         clone.Transform.Link(parent.OrNull());
         return clone.Awaken();
+    }
+
+    internal void NoteHandedOut()
+    {
+        if (IsTemplate)
+        {
+            _isHandedOut = Transform.Root.SceneObject._isHandedOut = true;
+        }
     }
 
     /// <summary>The copy, linked under its parent but not yet active: nobody has been told of it.</summary>

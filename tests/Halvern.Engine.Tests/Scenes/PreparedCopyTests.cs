@@ -71,6 +71,16 @@ public sealed class PreparedCopyTests : EngineTest
         var renamed = template.PrepareCopy();
         template.Name = "fx2";
         Assert.Equal("fx2(Clone)", template.Instantiate(null, renamed).Name);
+
+        // Once the scripts hold a part of it, the template may change at any time: each copy is made from it as it is then.
+        var held = template.PrepareCopy();
+        var sparks = template.Transform.GetChild(0);
+        Assert.True(template.CanCopyAhead);
+        sparks.GetComponent<ParticleEmitter>()!.NoteHandedToScripts();
+        sparks.SceneObject.Name = "embers";
+        Assert.False(template.CanCopyAhead);
+        Assert.Equal("embers", template.Instantiate(null, held).Transform.GetChild(0).Name);
+        Assert.False(held.IsTaken);
     }
 
     // The probe notes its hooks in a list that grows.

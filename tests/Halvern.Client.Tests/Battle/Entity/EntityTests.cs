@@ -177,6 +177,26 @@ public class EntityTests : EntityTest
     }
 
     [Fact]
+    public void An_effects_new_copy_shows_what_a_script_changed_in_its_template_after_copies_were_made_ahead()
+    {
+        Table(eAllCSV.eAC_CsvEffectCfg, "1,5,,0,0,0");
+        var template = EffectTemplate();
+        Serve(5, template);
+        StartScripts();
+        int first = CEffectMgr.Instance.Create(1, Vector3.Zero, Vector3.Zero);
+        Frames(2);
+
+        Scripts.SetGlobal("fx", template);
+        RunLua("fx.Transform:GetChild(0).SceneObject.Name = 'embers'");
+        int second = CEffectMgr.Instance.Create(1, Vector3.UnitX, Vector3.Zero);
+        Frames(2);
+
+        Assert.Equal(
+            ["sparks", "embers"],
+            [.. new[] { first, second }.Select(handle => Entities.GetEnity(handle)!.m_object!.Transform.GetChild(0).Name)]);
+    }
+
+    [Fact]
     public void An_effect_ends_when_the_creature_that_carries_it_is_destroyed()
     {
         var res = Serve(5);

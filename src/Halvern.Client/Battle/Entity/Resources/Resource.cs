@@ -114,6 +114,13 @@ public class Resource(ResInfo resInfo)
             return null;
         }
 
+        // A template that the scripts hold may have changed since its copies were made ahead.
+        if (!template.CanCopyAhead)
+        {
+            _spares.Clear();
+            return template.Instantiate(null);
+        }
+
         if (_spares.TryDequeue(out var spare))
         {
             return template.Instantiate(null, spare);
