@@ -131,6 +131,17 @@ public sealed partial class ParticleEmitter : Component, IStepped
         }
     }
 
+    internal override void PrepareAhead() => MakeRoomAsEnabled();
+
+    /// <summary>The room that enabling the emitter makes.</summary>
+    internal void MakeRoomAsEnabled()
+    {
+        if (PlayOnEnable && EmissionEnabled)
+        {
+            MakeRoom();
+        }
+    }
+
     protected override void OnDisable()
     {
         MotionLoop.Emitters.Remove(this);

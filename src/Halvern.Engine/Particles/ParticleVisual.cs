@@ -29,6 +29,9 @@ public sealed class ParticleVisual : Visual
     public float CameraVelocityScale;
 
     private Mesh? _mesh;
+
+    // Made ahead with the room that the first drawing needs; it takes its number when that drawing would have made it.
+    private Mesh? _spareMesh;
     private ParticleEmitter? _emitter;
     private Vector3 _eye;
     private Vector3 _eyeVelocity;
@@ -52,10 +55,29 @@ public sealed class ParticleVisual : Visual
         }
     }
 
+    internal override void PrepareAhead()
+    {
+        base.PrepareAhead();
+        if (GetComponent<ParticleEmitter>() is var emitter && emitter.IsAlive() && !_mesh.IsAlive())
+        {
+            emitter.MakeRoomAsEnabled();
+            _spareMesh = MakeUnnumbered([], static () => new Mesh());
+            _spareMesh.MakeRoom(emitter.Room * Corners, emitter.Room * s_triangles.Length);
+        }
+    }
+
     protected override void OnDestroy()
     {
         _mesh.OrNull()?.DestroyNow();
         base.OnDestroy();
+    }
+
+    private Mesh TakeSpareMesh()
+    {
+        var spare = _spareMesh.IsAlive() ? _spareMesh : new Mesh();
+        _spareMesh = null;
+        spare.TakeNumber();
+        return spare;
     }
 
     private static Matrix4x4 SpaceOf(ParticleEmitter emitter) => emitter.WorldSpace ? Matrix4x4.Identity : emitter.EmitterToWorld;
@@ -97,7 +119,7 @@ public sealed class ParticleVisual : Visual
     private Mesh Build(ParticleEmitter emitter, in CameraView view)
     {
         TrackEye(view.Position);
-        _mesh = _mesh.IsAlive() ? _mesh : new Mesh();
+        _mesh = _mesh.IsAlive() ? _mesh : TakeSpareMesh();
         _mesh.Clear();
 
         // Room for all the particles that the emitter has room for, in one step rather than as the quads are added.

@@ -130,6 +130,14 @@ public abstract partial class Component : EngineObject
     public static void MakeRoomToRun<T>(int count)
         where T : Component => HookSchedule.MakeRoom(ComponentType.Of(typeof(T)).Hooks, count);
 
+    /// <summary>
+    /// Makes, in a copy made ahead that is not yet in the scene, the room that the component's first enabling and drawing would
+    /// make, so that they allocate nothing. It must change nothing that can be seen or read, and draw no random number.
+    /// </summary>
+    internal virtual void PrepareAhead()
+    {
+    }
+
     internal void Attach(SceneObject owner, ComponentType type)
     {
         SceneObject = owner;

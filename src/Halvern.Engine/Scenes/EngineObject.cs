@@ -5,13 +5,17 @@ namespace Halvern.Engine;
 /// missing, so test with <see cref="Liveness.IsAlive(EngineObject)"/> and never against null. It stays usable as a map key.
 /// </summary>
 [LuaExport]
-public abstract class EngineObject
+public abstract class EngineObject : IMadeAhead
 {
     private static int s_lastId;
 
     // The class of an object being made ahead on this thread, which takes its number later.
     [ThreadStatic]
     private static Type? t_madeAhead;
+
+    // While a copy is made ahead, its objects wait here for the numbers that they take when it is used.
+    [ThreadStatic]
+    private static List<IMadeAhead>? t_unnumbered;
 
     private protected EngineObject()
     {
@@ -21,10 +25,16 @@ public abstract class EngineObject
             return;
         }
 
-        TakeNumber();
+        if (!WaitForArrival(this))
+        {
+            TakeNumber();
+        }
     }
 
-    /// <summary>Unique in the process and never 0, once the object is in use.</summary>
+    /// <summary>
+    /// Unique in the process and never 0. The objects of a copy made ahead, which nobody reaches, take theirs when it is used,
+    /// and a component made ahead takes its own when it is added.
+    /// </summary>
     public int InstanceId { get; private set; }
 
     public abstract string Name { get; set; }
@@ -80,10 +90,59 @@ public abstract class EngineObject
         }
     }
 
+    /// <summary>
+    /// Notes that the scripts have been handed the object: through it they can change the template that it belongs to, whose
+    /// copies must then be made from it as it is at the time.
+    /// </summary>
+    [LuaHidden]
+    public void NoteHandedToScripts()
+    {
+        switch (this)
+        {
+            case SceneObject node:
+                node.NoteHandedOut();
+                break;
+            case Component { SceneObject: { } owner }:
+                owner.NoteHandedOut();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Makes objects that take no number yet: each takes the next when <see cref="TakeNumber"/> is called on it, and only
+    /// then is it counted, as though it were made at that moment. They are added to <paramref name="waiting"/> as they are made.
+    /// </summary>
+    internal static T MakeUnnumbered<T>(List<IMadeAhead> waiting, Func<T> make)
+    {
+        var outer = t_unnumbered;
+        t_unnumbered = waiting;
+        try
+        {
+            return make();
+        }
+        finally
+        {
+            t_unnumbered = outer;
+        }
+    }
+
+    /// <summary>Inside <see cref="MakeUnnumbered"/>, adds what is being made to those that wait for the copy's first use.</summary>
+    internal static bool WaitForArrival(IMadeAhead made)
+    {
+        t_unnumbered?.Add(made);
+        return t_unnumbered is not null;
+    }
+
+    void IMadeAhead.Arrive() => TakeNumber();
+
+    /// <summary>Gives an object made ahead its number; one that has a number keeps it.</summary>
     internal void TakeNumber()
     {
-        InstanceId = Interlocked.Increment(ref s_lastId);
-        ObjectCensus.Note(this);
+        if (InstanceId == 0)
+        {
+            InstanceId = Interlocked.Increment(ref s_lastId);
+            ObjectCensus.Note(this);
+        }
     }
 
     private protected abstract void TearDown();

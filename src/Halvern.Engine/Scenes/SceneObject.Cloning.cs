@@ -7,6 +7,16 @@ public sealed partial class SceneObject
 {
     public const string CloneSuffix = "(Clone)";
 
+    // Set on a template object that the scripts have been handed, and on its root: they may change the template at any time.
+    private bool _isHandedOut;
+
+    /// <summary>
+    /// Whether a copy that <see cref="PrepareCopy"/> makes now can serve a later <see cref="Instantiate(Transform?, PreparedCopy)"/>:
+    /// only a template that the scripts have never been handed stays as it was.
+    /// </summary>
+    [LuaHidden]
+    public bool CanCopyAhead => IsTemplate && !IsDestroyed && !_isHandedOut && !Transform.Root.SceneObject._isHandedOut;
+
     /// <summary>
     /// Copies the object and all below it into the scene, with the same local pose and the components' saved members.
     /// References into the hierarchy lead into the copy. The creation hooks run inside the call, once all is in place.
@@ -19,6 +29,66 @@ public sealed partial class SceneObject
         var clone = CloneInert(parent);
         clone.Transform.SetPose(position, rotation);
         return clone.Awaken();
+    }
+
+    /// <summary>
+    /// Makes a copy of the object and all below it for a later <see cref="Instantiate(Transform?, PreparedCopy)"/>, with the
+    /// room that its components' first enabling and drawing would make. Nothing in the scene changes, no hook runs and no number
+    /// is taken.
+    /// </summary>
+    [LuaHidden]
+    public PreparedCopy PrepareCopy()
+    {
+        ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        var unnumbered = new List<IMadeAhead>();
+        var copy = MakeUnnumbered(unnumbered, () =>
+        {
+            using var sources = ScratchList<SceneObject>.Rent();
+            try
+            {
+                var clone = CloneStructure(isTemplate: false, sources.Items);
+                clone.Name = Name + CloneSuffix;
+                sources.Items.ForEach(static source => source.CopyMembers());
+                return clone;
+            }
+            finally
+            {
+                sources.Items.ForEach(static source => source.ForgetCounterparts());
+            }
+        });
+        copy.PrepareComponents();
+        return new PreparedCopy(this, copy, unnumbered);
+    }
+
+    /// <summary>
+    /// As <see cref="Instantiate(Transform?)"/>, with a copy that <see cref="PrepareCopy"/> made of this object. A copy of
+    /// another object, one already used, a parent in a template, or a template that may have changed since (see
+    /// <see cref="CanCopyAhead"/>) makes a new copy instead.
+    /// </summary>
+    [LuaHidden]
+    public SceneObject Instantiate(Transform? parent, PreparedCopy prepared)
+    {
+        if (prepared.IsTaken || prepared.Template != this || parent is { SceneObject.IsTemplate: true } || !CanCopyAhead)
+        {
+            return Instantiate(parent);
+        }
+
+        var clone = prepared.Take();
+        if (prepared.TemplateName != Name)
+        {
+            clone.Name = Name + CloneSuffix;
+        }
+
+        clone.Transform.Link(parent.OrNull());
+        return clone.Awaken();
+    }
+
+    internal void NoteHandedOut()
+    {
+        if (IsTemplate)
+        {
+            _isHandedOut = Transform.Root.SceneObject._isHandedOut = true;
+        }
     }
 
     /// <summary>The copy, linked under its parent but not yet active: nobody has been told of it.</summary>
@@ -69,6 +139,19 @@ public sealed partial class SceneObject
         }
 
         return clone;
+    }
+
+    private void PrepareComponents()
+    {
+        foreach (var component in _components)
+        {
+            component.PrepareAhead();
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.PrepareComponents();
+        }
     }
 
     private void CopyMembers()

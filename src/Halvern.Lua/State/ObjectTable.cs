@@ -154,6 +154,11 @@ internal sealed unsafe class ObjectTable
         }
 
         _slots[number] = new Slot { Value = value, Mortal = value as EngineObject, Handle = handle };
+        if (value is EngineObject handed)
+        {
+            handed.NoteHandedToScripts();
+        }
+
         _slotOf[value] = number;
         return number;
     }

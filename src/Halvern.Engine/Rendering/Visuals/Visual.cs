@@ -157,6 +157,9 @@ public abstract class Visual : Component, IDrawSource
 
     protected override void OnEnable() => (_handle ??= new DrawHandle(this)).Show(SceneObject.Layer);
 
+    // Its age, which orders it among draws that tie, is taken when it is first shown, as though it were made then.
+    internal override void PrepareAhead() => _handle ??= DrawHandle.Unaged(this);
+
     protected override void OnDisable() => _handle?.Hide();
 
     protected override void OnLayerChanged() => _handle?.Show(SceneObject.Layer);

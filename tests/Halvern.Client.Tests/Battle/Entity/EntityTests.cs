@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Halvern.Engine;
 using Halvern.Engine.Animation;
+using Halvern.Engine.Particles;
 using Halvern.Engine.Rendering;
 using VexaGame;
 
@@ -158,6 +159,44 @@ public class EntityTests : EntityTest
     }
 
     [Fact]
+    public void An_effects_new_copies_made_ahead_get_the_handles_numbers_pool_order_and_places_of_copies_made_then()
+    {
+        Table(eAllCSV.eAC_CsvEffectCfg, "1,5,,0,0,0", "2,6,,0,0,0", "3,7,,0,0,0");
+
+        // The first drawing of particles makes a material, a texture and lists once for the process.
+        Copies(3, Serve(7, EffectTemplate()), spares: 0);
+        var (made, madeBytes) = Copies(1, Serve(5, EffectTemplate()), spares: 0);
+        var (ahead, aheadBytes) = Copies(2, Serve(6, EffectTemplate()), spares: 2);
+
+        Assert.Equal(made, ahead);
+        Assert.Equal("handle 4 entity 3 object 23", made[4]);
+
+        // What is left in the frame of such a copy is its entity's own: the record, the entity and its lists.
+        Assert.InRange(aheadBytes, 1, 1024);
+        Assert.True(madeBytes > 4 * 1024, $"{madeBytes} bytes without copies made ahead");
+    }
+
+    [Fact]
+    public void An_effects_new_copy_shows_what_a_script_changed_in_its_template_after_copies_were_made_ahead()
+    {
+        Table(eAllCSV.eAC_CsvEffectCfg, "1,5,,0,0,0");
+        var template = EffectTemplate();
+        Serve(5, template);
+        StartScripts();
+        int first = CEffectMgr.Instance.Create(1, Vector3.Zero, Vector3.Zero);
+        Frames(2);
+
+        Scripts.SetGlobal("fx", template);
+        RunLua("fx.Transform:GetChild(0).SceneObject.Name = 'embers'");
+        int second = CEffectMgr.Instance.Create(1, Vector3.UnitX, Vector3.Zero);
+        Frames(2);
+
+        Assert.Equal(
+            ["sparks", "embers"],
+            [.. new[] { first, second }.Select(handle => Entities.GetEnity(handle)!.m_object!.Transform.GetChild(0).Name)]);
+    }
+
+    [Fact]
     public void An_effect_ends_when_the_creature_that_carries_it_is_destroyed()
     {
         var res = Serve(5);
@@ -182,6 +221,57 @@ public class EntityTests : EntityTest
         GC.Collect();
 
         Assert.False(creature.TryGetTarget(out _), "the ended effect keeps the creature");
+    }
+
+    private static SceneObject EffectTemplate()
+    {
+        var template = SceneObject.CreateTemplate("fx");
+        var sparks = new SceneObject("sparks", template.Transform);
+        sparks.AddComponent<ParticleEmitter>().Bursts.Add(new ParticleBurst { Count = 12 });
+        sparks.AddComponent<ParticleVisual>();
+        return template;
+    }
+
+    // Copies alive at once: two, one pooled and reused, a third and a fourth new; all pooled, then three taken again. The
+    // handles, entities, object numbers and places among the scene's roots, relative to the first of each; the bytes of the
+    // frames that make the third copy, the second since the first.
+    private static (List<string> Notes, long Bytes) Copies(int effectId, Resource res, int spares)
+    {
+        res.SparesKept = spares;
+        Rng.Seed(4);
+        new SceneObject("camera").AddComponent<Camera>().Transform.Position = new Vector3(0f, 0f, -10f);
+        var marker = new SceneObject("marker");
+        var (notes, entities, first) = (new List<string>(), new List<NewEntity>(), 0);
+        int Make()
+        {
+            var handle = CEffectMgr.Instance.Create(effectId, Vector3.UnitX * entities.Count, Vector3.Zero);
+            Frames(2);
+            var entity = Entities.GetEnity(handle)!;
+            if (!entities.Contains(entity))
+            {
+                entities.Add(entity);
+            }
+
+            first = first == 0 ? handle : first;
+            notes.Add($"handle {handle - first} entity {entities.IndexOf(entity)} object {entity.m_object!.InstanceId - marker.InstanceId}");
+            return handle;
+        }
+
+        List<int> alive = [Make(), Make()];
+        CEffectMgr.Instance.Destroy(alive[0]);
+        alive[0] = Make();
+        long bytes = AllocatedBy(() => alive.Add(Make()));
+        alive.Add(Make());
+        alive.ForEach(CEffectMgr.Instance.Destroy);
+        Frames();
+        alive = [Make(), Make(), Make()];
+
+        var roots = Scene.GetRoots().Where(root => root.Name == "fx(Clone)" && root.SceneObject.InstanceId > marker.InstanceId);
+        notes.Add("roots " + string.Join(' ', roots.Select(root => root.SceneObject.InstanceId - marker.InstanceId)));
+        notes.Add($"particles {entities.Sum(entity => entity.m_object!.GetComponentInChildren<ParticleEmitter>()!.ParticleCount)}");
+        notes.Add($"later {new SceneObject("later").InstanceId - marker.InstanceId} draw {Rng.Value}");
+        alive.ForEach(CEffectMgr.Instance.Destroy);
+        return (notes, bytes);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

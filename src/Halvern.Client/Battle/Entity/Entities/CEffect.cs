@@ -38,6 +38,9 @@ public class CEffect
     {
     }
 
+    /// <summary>An effect to be made by <see cref="FromCopy"/>.</summary>
+    internal static CEffect Blank() => new();
+
     /// <summary>
     /// An effect whose entity copies <paramref name="values"/>, which the caller may fill anew at once; <paramref name="reused"/>,
     /// an effect that has been destroyed, is made new again rather than another allocated.

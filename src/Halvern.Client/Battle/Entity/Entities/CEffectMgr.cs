@@ -28,6 +28,7 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
     private readonly EntityBaseInfo m_record = new();
     private readonly Stack<CEffect> m_ended = new(MostEnded);
     private const int MostEnded = 64;
+    private const int SpareEffects = 4;
 
     public int Create(int effectId, Vector3 pos, Vector3 rota, Action<NewEntity>? loaded = null) =>
         Create(effectId, pos, rota, 0, 1, loaded);
@@ -175,6 +176,15 @@ public class CEffectMgr : ServerSingleton<CEffectMgr>
     private CEffect? Start(int effectId, EntityBaseInfo record, float liveTime, Action<NewEntity>? loaded)
     {
         record.m_ilayer = (int)TavriLayer.eEL_Effect;
+        if (m_ended.Count == 0)
+        {
+            // More effects alive at once than ever before: the next few such moments take these instead.
+            for (int i = 0; i < SpareEffects; i++)
+            {
+                m_ended.Push(CEffect.Blank());
+            }
+        }
+
         var effect = CEffect.FromCopy(m_ended.TryPop(out var ended) ? ended : null, effectId, record, liveTime, loaded);
         m_record.Clear();
         if (effect.m_ent is null)

@@ -25,6 +25,14 @@ public class EffectEntity : NewEntity
         Play(true);
     }
 
+    public override void InstantiateGameObject(Resource? res)
+    {
+        if (!m_object.IsAlive())
+        {
+            Adopt(res?.InstantiateFromSpare());
+        }
+    }
+
     public override void UpdateBaseInfo(Resource? res)
     {
         base.UpdateBaseInfo(res);

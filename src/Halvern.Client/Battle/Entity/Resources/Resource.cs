@@ -33,10 +33,20 @@ public class Resource(ResInfo resInfo)
     /// <summary>Seconds that the resource outlives its last reference.</summary>
     public float m_fCache;
 
+    // An effect's new copies, beyond those in the entity pool, come when more of it are alive at once than ever before: each of
+    // the first two such moments after its first copy takes one of these.
+    private const int DefaultSpares = 2;
+    private readonly Queue<PreparedCopy> _spares = new(DefaultSpares);
+
     private EngineObject? _obj;
+    private SceneObject? _template;
+    private EngineObject? _templateFrom;
 
     /// <summary>Whether the load is over, with or without success.</summary>
     internal bool IsAnswered => m_state is eResourceState.eRS_Loaded or eResourceState.eRS_NoFile;
+
+    /// <summary>How many copies of an effect's template <see cref="InstantiateFromSpare"/> makes ahead; none, for a comparison.</summary>
+    internal int SparesKept { get; set; } = DefaultSpares;
 
     internal bool HasContent => m_assertBundle.IsAlive() || _obj.IsAlive() || m_wwwByte is not null;
 
@@ -79,8 +89,56 @@ public class Resource(ResInfo resInfo)
         return template.Instantiate(trans);
     }
 
+    /// <summary>
+    /// As <see cref="InstantiateGameObject"/> at the root, from a copy made ahead when there is one. A copy made without one
+    /// also makes <see cref="SparesKept"/> for the copies that follow, in a frame that allocates anyway. The scene, the copy's
+    /// object numbers, its hooks and what it draws are those of a copy made then.
+    /// </summary>
+    internal SceneObject? InstantiateFromSpare()
+    {
+        if (!m_assertBundle.IsAlive() && !_obj.IsAlive())
+        {
+            return null;
+        }
+
+        // The bundle gives the same template each time, but looking it up allocates.
+        if (!_template.IsAlive() || _templateFrom != (m_assertBundle.IsAlive() ? m_assertBundle : _obj))
+        {
+            (_template, _templateFrom) = (GetAsset<SceneObject>(), m_assertBundle.IsAlive() ? m_assertBundle : _obj);
+        }
+
+        var template = _template;
+        if (!template.IsAlive())
+        {
+            Log.Warning("实例化失败：" + m_resInfo.strName);
+            return null;
+        }
+
+        // A template that the scripts hold may have changed since its copies were made ahead.
+        if (!template.CanCopyAhead)
+        {
+            _spares.Clear();
+            return template.Instantiate(null);
+        }
+
+        if (_spares.TryDequeue(out var spare))
+        {
+            return template.Instantiate(null, spare);
+        }
+
+        var copy = template.Instantiate(null);
+        while (_spares.Count < SparesKept)
+        {
+            _spares.Enqueue(template.PrepareCopy());
+        }
+
+        return copy;
+    }
+
     public virtual void Destroy()
     {
+        _template = null;
+        _spares.Clear();
         UnloadBundle();
         m_byte = m_wwwByte = null;
         foreach (var name in m_dpResource ?? [])
