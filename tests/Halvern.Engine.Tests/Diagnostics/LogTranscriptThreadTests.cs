@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Halvern.Engine.Tests;
 
 public sealed class LogTranscriptThreadTests
@@ -10,12 +12,20 @@ public sealed class LogTranscriptThreadTests
         const int LinesEach = 3000;
         static string LineOf(int writer, int number) => $"{writer}:{number}:" + new string((char)('a' + writer), number % 900);
 
+        var failures = new ConcurrentQueue<Exception>();
         Thread[] threads = [.. Enumerable.Range(0, Writers).Select(writer => new Thread(() =>
         {
-            for (int number = 0; number < LinesEach; number++)
+            try
             {
-                string line = LineOf(writer, number);
-                transcript.Hear(line, number % 2 == 0 ? line : null, "", number % 5 == 0 ? LogKind.Error : LogKind.Info);
+                for (int number = 0; number < LinesEach; number++)
+                {
+                    string line = LineOf(writer, number);
+                    transcript.Hear(line, number % 2 == 0 ? line : null, "", number % 5 == 0 ? LogKind.Error : LogKind.Info);
+                }
+            }
+            catch (Exception failure)
+            {
+                failures.Enqueue(failure);
             }
         }))];
         foreach (Thread thread in threads)
@@ -39,6 +49,7 @@ public sealed class LogTranscriptThreadTests
             thread.Join();
         }
 
+        Assert.Empty(failures);
         string[] kept = transcript.Texts();
         Assert.Equal(Writers * LinesEach, kept.Length);
         for (int writer = 0; writer < Writers; writer++)
