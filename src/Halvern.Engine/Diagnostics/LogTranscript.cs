@@ -36,6 +36,8 @@ public sealed class LogTranscript
     /// <summary>How many of the lines contain <paramref name="part"/>, compared by character.</summary>
     public int CountContaining(string part)
     {
+        // A missing text is the caller's mistake; read as no characters, it would be found in every line.
+        ArgumentNullException.ThrowIfNull(part);
         lock (_gate)
         {
             int count = 0;

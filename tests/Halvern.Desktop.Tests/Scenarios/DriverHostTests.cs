@@ -20,6 +20,7 @@ public sealed class DriverHostTests : EngineTest
         Assert.Equal(0, spent);
         Assert.Equal((2, 1, 0), (host.CountLogged("heart_beat:7:1.5 \n{\"reqno\":7,"), host.CountLogged("an error"), host.CountLogged("heart_beat:8")));
         Assert.Equal(["an error", "a fault"], host.LoggedErrors());
+        Assert.Throws<ArgumentNullException>(() => host.CountLogged(null!));
         host.ForgetLogged();
         Assert.Equal((0, 0), (host.CountLogged("heart_beat"), host.LoggedErrors().Length));
     }
