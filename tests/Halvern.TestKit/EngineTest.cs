@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.ExceptionServices;
 using Halvern.Engine;
@@ -13,7 +12,7 @@ public abstract class EngineTest : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60;
 
-    private readonly ConcurrentQueue<(LogKind Kind, string Message)> _lines = new();
+    private readonly LogTranscript _lines = new();
     private readonly string _dataFolder = Directory.CreateTempSubdirectory("halvern-data-").FullName;
     private string? _folder;
 
@@ -29,7 +28,7 @@ public abstract class EngineTest : IDisposable
 
         // No test may touch the files of the person who runs it.
         AppFolders.Configure(AppFolders.Application, _dataFolder);
-        Log.WrittenOnAnyThread += Record;
+        Log.WrittenCharsOnAnyThread += _lines.Hear;
         FrameLoop.Failed += Failures.Add;
     }
 
@@ -38,9 +37,9 @@ public abstract class EngineTest : IDisposable
     /// <summary>What escaped from hooks and routines. Clear it when that was the point of the test.</summary>
     protected List<Exception> Failures { get; } = [];
 
-    protected IReadOnlyList<string> Logged => [.. _lines.Select(line => line.Message)];
+    protected IReadOnlyList<string> Logged => _lines.Texts();
 
-    protected IReadOnlyList<string> LoggedErrors => [.. _lines.Where(line => line.Kind >= LogKind.Error).Select(line => line.Message)];
+    protected IReadOnlyList<string> LoggedErrors => _lines.Texts(LogKind.Error);
 
     /// <summary>An empty folder that is deleted after the test.</summary>
     protected string TempFolder => _folder ??= Directory.CreateTempSubdirectory("halvern-test-").FullName;
@@ -48,7 +47,7 @@ public abstract class EngineTest : IDisposable
     public virtual void Dispose()
     {
         FrameLoop.Reset();
-        Log.WrittenOnAnyThread -= Record;
+        Log.WrittenCharsOnAnyThread -= _lines.Hear;
         FrameLoop.Failed -= Failures.Add;
         Directory.Delete(_dataFolder, recursive: true);
         if (Directory.Exists(_folder))
@@ -101,6 +100,4 @@ public abstract class EngineTest : IDisposable
     }
 
     protected void ClearLog() => _lines.Clear();
-
-    private void Record(string message, string stackTrace, LogKind kind) => _lines.Enqueue((kind, message));
 }

@@ -13,9 +13,10 @@ namespace Halvern.Benchmarks;
 
 /// <summary>
 /// What the idle game does every few seconds: an error line that no listener traces, a spooled business event the size of a
-/// profiler's report, as bytes for the spool and as the text that an immediate batch takes, a heartbeat's frame, the spool
-/// folder's listing when nobody else has changed it, the railway's moment for the scripts, and the profiler's report: the device's
-/// figures, its text, as kept and through the serializer whole, and the names and lines of the spool file that its record opens.
+/// profiler's report, as bytes for the spool and as the text that an immediate batch takes, a heartbeat's frame and the frames of
+/// both channels' beat, the spool folder's listing when nobody else has changed it, the railway's moment for the scripts, and the
+/// profiler's report: the device's figures, its text, as kept and through the serializer whole, and the names and lines of the
+/// spool file that its record opens.
 /// </summary>
 public class QuietBenchmarks
 {
@@ -24,6 +25,8 @@ public class QuietBenchmarks
     private readonly EventRecordWriter _records = new();
     private readonly LogManager.SpoolFolder _spool = new();
     private readonly NetReq _heartbeat = new("heart_beat", 2001, NetSocketProtocol.MainHeartbeatType);
+    private readonly NetReq _pushHeartbeat = new("heart_beat_push", 36080, NetSocketProtocol.PushChannelType);
+    private readonly char[] _heardLine = new char[4 * 1024];
     private readonly string _report = $$"""{"version":{"reportVersion":200},"perf":"{{new string('p', 2000)}}"}""";
     private readonly ProfileRecordWriter _profileRecords = new();
     private readonly ProfileInfo _profileReport = new();
@@ -56,10 +59,20 @@ public class QuietBenchmarks
         _heartbeatAnswer = AnswerFrame();
     }
 
+    /// <summary>As <see cref="SetUp"/>, with a listener that takes each line as characters, as the scenario driver does.</summary>
+    [GlobalSetup(Target = nameof(BothHeartbeatFramesForAListenerOfCharacters))]
+    public void SetUpListenerOfCharacters()
+    {
+        SetUp();
+        Log.WrittenOnAnyThread -= Hear;
+        Log.WrittenCharsOnAnyThread += HearCharacters;
+    }
+
     [GlobalCleanup]
     public void CleanUp()
     {
         Log.WrittenOnAnyThread -= Hear;
+        Log.WrittenCharsOnAnyThread -= HearCharacters;
         Directory.Delete(_dataFolder, recursive: true);
     }
 
@@ -92,6 +105,14 @@ public class QuietBenchmarks
         _heartbeat.Renew();
         return PackageProtocol.Encode(Package.GetTemporary(_heartbeat))!.Value.Count;
     }
+
+    /// <summary>A beat of both channels, as the client sends them in one frame: the main heartbeat's frame, then the push one's.</summary>
+    [Benchmark]
+    public int BothHeartbeatFrames() => RenewedFrame(_heartbeat) + RenewedFrame(_pushHeartbeat);
+
+    /// <summary>The same, where the one listener takes the lines as characters and copies them out.</summary>
+    [Benchmark]
+    public int BothHeartbeatFramesForAListenerOfCharacters() => BothHeartbeatFrames();
 
     /// <summary>A heartbeat's answer, as the sample server writes it, read into the reply that the client keeps for it.</summary>
     [Benchmark]
@@ -160,6 +181,16 @@ public class QuietBenchmarks
     private static void Hear(string message, string stackTrace, LogKind kind)
     {
     }
+
+    private static int RenewedFrame(NetReq heartbeat)
+    {
+        heartbeat.m_status = (int)NetSocketProtocol.REQUEST_STATUS.FINISH;
+        heartbeat.Renew();
+        return PackageProtocol.Encode(Package.GetTemporary(heartbeat))!.Value.Count;
+    }
+
+    private void HearCharacters(ReadOnlySpan<char> message, string? text, string stackTrace, LogKind kind) =>
+        message[..Math.Min(message.Length, _heardLine.Length)].CopyTo(_heardLine);
 
     private void BeginReport()
     {

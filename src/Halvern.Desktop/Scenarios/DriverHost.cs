@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using Halvern.Engine;
@@ -15,8 +14,7 @@ internal sealed class DriverHost : IDisposable
     private readonly Action<int> _stop;
     private readonly SampleServer? _server;
     private readonly Stopwatch _watch = Stopwatch.StartNew();
-    private readonly ConcurrentQueue<string> _lines = new();
-    private readonly ConcurrentQueue<string> _errors = new();
+    private readonly LogTranscript _logged = new();
     private readonly List<string> _allowedFailures = [];
 
     [LuaHidden]
@@ -25,7 +23,7 @@ internal sealed class DriverHost : IDisposable
         _stop = stop;
         _server = server;
         FrameLoop.Failed += OnFailure;
-        Log.WrittenOnAnyThread += Record;
+        Log.WrittenCharsOnAnyThread += _logged.Hear;
     }
 
     public bool IsOver { get; private set; }
@@ -49,19 +47,15 @@ internal sealed class DriverHost : IDisposable
 
     public void AllowFailure(string text) => _allowedFailures.Add(text);
 
-    public int CountLogged(string text) => _lines.Count(line => line.Contains(text, StringComparison.Ordinal));
+    public int CountLogged(string text) => _logged.CountContaining(text);
 
-    public void ForgetLogged()
-    {
-        _lines.Clear();
-        _errors.Clear();
-    }
+    public void ForgetLogged() => _logged.Clear();
 
     public Dictionary<string, long> ReadGauges() => Gauges.Read();
 
     public string[] HeldDestroyedTextures() => Gauges.HeldDestroyedTextures();
 
-    public string[] LoggedErrors() => [.. _errors];
+    public string[] LoggedErrors() => _logged.Texts(LogKind.Error);
 
     /// <summary>How many of the process's threads have a name that starts so. The kernel keeps 15 characters of each.</summary>
     public int CountThreads(string name) => Directory.GetDirectories("/proc/self/task").Count(thread =>
@@ -118,7 +112,7 @@ internal sealed class DriverHost : IDisposable
     public void Dispose()
     {
         FrameLoop.Failed -= OnFailure;
-        Log.WrittenOnAnyThread -= Record;
+        Log.WrittenCharsOnAnyThread -= _logged.Hear;
         if (!IsOver && !ExpectsQuit)
         {
             Fail("the game quit before the scenario ended");
@@ -136,15 +130,6 @@ internal sealed class DriverHost : IDisposable
         if (!_allowedFailures.Exists(text => error.Message.Contains(text, StringComparison.Ordinal)))
         {
             Fail($"an exception escaped a hook: {error}");
-        }
-    }
-
-    private void Record(string message, string stackTrace, LogKind kind)
-    {
-        _lines.Enqueue(message);
-        if (kind is not (LogKind.Info or LogKind.Warning))
-        {
-            _errors.Enqueue(message);
         }
     }
 }

@@ -24,6 +24,13 @@ public static class Log
     [LuaHidden]
     public static event LogHandler? WrittenOnAnyThread;
 
+    /// <summary>
+    /// Hears every line, on the thread that wrote it, before the other listeners, as its characters: a line written as characters
+    /// is heard without a text made for it. For a listener that writes the lines out, or keeps them in a buffer of its own.
+    /// </summary>
+    [LuaHidden]
+    public static event LogCharsHandler? WrittenCharsOnAnyThread;
+
     /// <summary>Where the lines are printed; it must be safe for any thread.</summary>
     [LuaHidden]
     public static TextWriter Output { get; set; } = Console.Out;
@@ -81,7 +88,8 @@ public static class Log
     public static void Exception(Exception exception)
     {
         Output.WriteLine($"[exception] {exception}");
-        Notify($"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? "", LogKind.Exception);
+        string message = $"{exception.GetType().Name}: {exception.Message}";
+        Notify(message, message, exception.StackTrace ?? "", LogKind.Exception);
     }
 
     public static void Write(LogKind kind, string? message)
@@ -90,24 +98,27 @@ public static class Log
         Print(Prefix(kind), message);
         if (IsHeard(kind))
         {
-            Notify(message, IsTraced(kind) ? new StackTrace(skipFrames: 1).ToString() : "", kind);
+            Notify(message, message, IsTraced(kind) ? new StackTrace(skipFrames: 1).ToString() : "", kind);
         }
     }
 
-    /// <summary>As <see cref="Write(LogKind, string?)"/>, with a text that becomes a string only when a listener hears it.</summary>
+    /// <summary>
+    /// As <see cref="Write(LogKind, string?)"/>, with a text that becomes a string only when a listener of texts hears it; the
+    /// listeners of characters are given these.
+    /// </summary>
     [LuaHidden]
     public static void Write(LogKind kind, ReadOnlySpan<char> message)
     {
         Print(Prefix(kind), message);
         if (IsHeard(kind))
         {
-            Notify(new string(message), IsTraced(kind) ? new StackTrace(skipFrames: 1).ToString() : "", kind);
+            Notify(message, text: null, IsTraced(kind) ? new StackTrace(skipFrames: 1).ToString() : "", kind);
         }
     }
 
     private static bool IsHeard(LogKind kind)
     {
-        if (Written is not null || WrittenOnAnyThread is not null)
+        if (Written is not null || WrittenOnAnyThread is not null || WrittenCharsOnAnyThread is not null)
         {
             return true;
         }
@@ -156,8 +167,9 @@ public static class Log
         _ => "[exception] ",
     };
 
-    // What a listener writes is printed but not heard, or a listener that logs would never return.
-    private static void Notify(string message, string stackTrace, LogKind kind)
+    // What a listener writes is printed but not heard, or a listener that logs would never return. The text is made once, for the
+    // first listener of texts, and handed to the others.
+    private static void Notify(ReadOnlySpan<char> message, string? text, string stackTrace, LogKind kind)
     {
         if (s_notifying)
         {
@@ -167,18 +179,23 @@ public static class Log
         s_notifying = true;
         try
         {
-            WrittenOnAnyThread?.Invoke(message, stackTrace, kind);
-            bool onMainThread = MainThread.IsCurrent;
-            if (onMainThread)
+            WrittenCharsOnAnyThread?.Invoke(message, text, stackTrace, kind);
+            if (WrittenOnAnyThread is { } anyThread)
             {
-                Written?.Invoke(message, stackTrace, kind);
+                anyThread(text ??= new string(message), stackTrace, kind);
+            }
+
+            bool onMainThread = MainThread.IsCurrent;
+            if (onMainThread && Written is { } mainThread)
+            {
+                mainThread(text ??= new string(message), stackTrace, kind);
             }
 
             foreach (Listener listener in Volatile.Read(ref s_listeners))
             {
                 if (kind >= listener.From && (onMainThread || !listener.MainThreadOnly))
                 {
-                    listener.Handler(message, stackTrace, kind);
+                    listener.Handler(text ??= new string(message), stackTrace, kind);
                 }
             }
         }

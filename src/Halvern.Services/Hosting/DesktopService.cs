@@ -13,7 +13,8 @@ public abstract class DesktopService(string name)
     /// <summary>The reason that a service gives when it was told to fail.</summary>
     protected const string FailureText = "The service was told to fail.";
 
-    private readonly Queue<string> _calls = new();
+    // Of its full size from the start: some calls come with every request to the game servers, and a quiet frame grows nothing.
+    private readonly Queue<string> _calls = new(CallLimit);
 
     /// <summary>What scenarios call this service.</summary>
     public string Name { get; } = name;

@@ -270,6 +270,46 @@ public sealed class FrameTests : ClientTest
     }
 
     [Fact]
+    public void EverySequenceOfCommandsAndHeaderTextsIsWrittenAsTheTreePrintsIt()
+    {
+        (string oldIp, string oldPlacement) = (UtilUserData.ip, UtilUserData.placement);
+        try
+        {
+            NetReq[] requests =
+            [
+                new NetReq("heart_beat", 2001, 10000),
+                new NetReq("heart_beat_push", 36080, 10000),
+                new NetReq("login_get", 2003, 10000) { json_param = "[1]" },
+            ];
+
+            // Two channels alternating, a third command among them, three texts in one place, and one without a JSON form, met again.
+            (int Request, string Ip, string Placement)[] steps =
+            [
+                (0, "1.1.1.1", ""), (1, "1.1.1.1", ""), (0, "1.1.1.1", ""), (1, "2.2.2.2", ""), (2, "3.3.3.3", ""),
+                (0, "1.1.1.1", ""), (1, "2.2.2.2", "[1,"), (0, "2.2.2.2", "[1,"), (1, "1.1.1.1", "[1,"), (2, "3.3.3.3", "x"),
+                (0, "3.3.3.3", "[1,"), (0, "3.3.3.3", ""), (1, "1.1.1.1", ""),
+            ];
+            foreach ((int index, string ip, string placement) in steps)
+            {
+                (UtilUserData.ip, UtilUserData.placement) = (ip, placement);
+                NetReq request = requests[index];
+                string written = request.ToJson();
+
+                // An empty object to merge sends the request through the tree.
+                request.m_json_header_param = "{}";
+                string printed = request.ToJson();
+                request.m_json_header_param = null;
+
+                Assert.Equal(printed, written);
+            }
+        }
+        finally
+        {
+            (UtilUserData.ip, UtilUserData.placement) = (oldIp, oldPlacement);
+        }
+    }
+
+    [Fact]
     public void TheHostAndTheCommandChooseTheService()
     {
         (string Host, string Command, int Service)[] cases =

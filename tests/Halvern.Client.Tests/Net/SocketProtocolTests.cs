@@ -465,6 +465,70 @@ public sealed class SocketProtocolTests : NetTest
     }
 
     [Fact]
+    public void BothHeartbeatsAndTheirWarningLinesAllocateNothingAfterTheFirstForAListenerThatKeepsTheLines()
+    {
+        // The test kit keeps every line, as the scenario driver does, and hears them as characters.
+        Connect();
+        NetSocketProtocol.InitPush();
+        Until(() => Logged.Any(line => line.Contains("OnConnected, Id=[1]")));
+        NetSocketHeartbeat[] beats = [new NetSocketHeartbeat { CanSend = true }, new NetSocketPushHeartbeat { CanSend = true }];
+        (NetReq[] Requests, long Sent) Beat(int beat)
+        {
+            float due = Clock.RealTime + (40 * beat);
+            long sent = AllocatedBy(() =>
+            {
+                foreach (NetSocketHeartbeat each in beats)
+                {
+                    each.CheckSendHeartBeat(due);
+                }
+
+                NetSocketProtocol.SendPkg();
+            });
+            NetReq[] requests = [.. beats.Select(each => each.Request!)];
+            Assert.All(requests, request => Assert.Equal((int)NetSocketProtocol.REQUEST_STATUS.SENT, request.m_status));
+            Until(() => requests.All(request => request.isdone));
+            return (requests, sent);
+        }
+
+        ClearLog();
+        for (int beat = 0; beat < 4; beat++)
+        {
+            (NetReq[] requests, long sent) = Beat(beat);
+            Assert.True(beat == 0 || sent == 0, $"beat {beat} allocated {sent} bytes");
+            string[] warnings = [.. Logged.Where(line => line.StartsWith("[MdNetParam ToUrl]:", StringComparison.Ordinal))];
+            Assert.Equal(2 * (beat + 1), warnings.Length);
+            Assert.All(warnings[^2..].Zip(requests), pair => Assert.Contains(
+                $"[MdNetParam ToUrl]:{pair.Second.m_command}:{pair.Second.m_seq_num}:", pair.First, StringComparison.Ordinal));
+        }
+
+        // Listeners of texts, of either kind, are given the very characters that the kit keeps.
+        List<string> texts = [];
+        void Hear(string message, string stackTrace, LogKind kind)
+        {
+            if (message.StartsWith("[MdNetParam ToUrl]:", StringComparison.Ordinal))
+            {
+                texts.Add(message);
+            }
+        }
+
+        Log.WrittenOnAnyThread += Hear;
+        Log.Listen(Hear, LogKind.Warning, mainThreadOnly: true);
+        try
+        {
+            Beat(4);
+        }
+        finally
+        {
+            Log.WrittenOnAnyThread -= Hear;
+            Log.StopListening(Hear);
+        }
+
+        string[] kept = [.. Logged.Where(line => line.StartsWith("[MdNetParam ToUrl]:", StringComparison.Ordinal)).TakeLast(2)];
+        Assert.Equal([kept[0], kept[0], kept[1], kept[1]], texts);
+        Assert.Contains("\"command\":\"heart_beat_push\",", kept[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AHeartbeatsAnswerIsReadInPlaceUntilAHookHoldsItsRequest()
     {
         Connect();

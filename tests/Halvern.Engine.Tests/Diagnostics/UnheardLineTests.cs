@@ -30,4 +30,27 @@ public sealed class UnheardLineTests
             Log.Output = TextWriter.Null;
         }
     }
+
+    [Fact]
+    public void ALineWrittenAsCharactersMakesNoTextForAListenerOfCharacters()
+    {
+        var transcript = new LogTranscript();
+        Log.Output = TextWriter.Null;
+        Log.WrittenCharsOnAnyThread += transcript.Hear;
+        try
+        {
+            Log.Write(LogKind.Warning, "first".AsSpan());
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Log.Write(LogKind.Warning, "kept".AsSpan());
+            Log.Write(LogKind.Error, "kept too".AsSpan());
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, spent);
+            Assert.Equal(["first", "kept", "kept too"], transcript.Texts());
+        }
+        finally
+        {
+            Log.WrittenCharsOnAnyThread -= transcript.Hear;
+        }
+    }
 }

@@ -307,12 +307,13 @@ public sealed partial class NetReq
     }
 
     /// <summary>
-    /// Writes the members into the envelope's buffer. A text's JSON form is kept for each place in the header, so a header that has
-    /// not changed costs no allocation; so are the few texts that the header would otherwise compose each time.
+    /// Writes the members into the envelope's buffer. The JSON forms of the last two texts are kept for each place in the header, so
+    /// a header that has not changed costs no allocation, nor do the two heartbeats, which go out in the same frame with their
+    /// commands; so are the few texts that the header would otherwise compose each time.
     /// </summary>
     private sealed class HeaderText : IHeaderMembers
     {
-        private readonly List<(string? Source, string Json)> _texts = [];
+        private readonly List<(Printed Last, Printed Before)> _texts = [];
         private StringBuilder _output = new();
         private int _place;
         private bool _first;
@@ -344,25 +345,28 @@ public sealed partial class NetReq
         {
             if (_place == _texts.Count)
             {
-                _texts.Add((null, "null"));
+                _texts.Add((new Printed(null, "null"), new Printed(null, "null")));
             }
 
-            (string? source, string json) = _texts[_place];
-            if (!string.Equals(source, value, StringComparison.Ordinal))
+            (Printed last, Printed before) = _texts[_place];
+            if (!last.Of(value))
             {
-                string? printed = value is null ? "null" : new JSONObject(value).print();
-                if (printed is null)
+                if (before.Of(value))
                 {
-                    Sound = false;
-                    printed = "null";
+                    (last, before) = (before, last);
+                }
+                else
+                {
+                    (last, before) = (new Printed(value, value is null ? "null" : new JSONObject(value).print()), last);
                 }
 
-                json = printed;
-                _texts[_place] = (value, json);
+                _texts[_place] = (last, before);
             }
 
+            // A text without a JSON form leaves the envelope to the tree, each time it is met.
+            Sound &= last.Json is not null;
             _place++;
-            _output.Append(json);
+            _output.Append(last.Json ?? "null");
         }
 
         public void Quoted(string name, string? value)
@@ -418,6 +422,12 @@ public sealed partial class NetReq
             }
 
             return _languageText;
+        }
+
+        /// <summary>A text and its JSON form, null where it has none.</summary>
+        private readonly record struct Printed(string? Source, string? Json)
+        {
+            public bool Of(string? value) => string.Equals(Source, value, StringComparison.Ordinal);
         }
 
         private void Name(string name)
