@@ -40,7 +40,7 @@ public partial class NewEntity
     /// <summary>Seconds left in the pool.</summary>
     public float m_destoryTime;
 
-    /// <summary>The renderers that an entity made ahead has room for; the sample's effects have two or three.</summary>
+    /// <summary>The renderers, emitters and animators that an entity made ahead has room for; more grow its lists as before.</summary>
     private protected const int RoomForRenderers = 8;
 
     private readonly Action<Resource?> m_resourceLoaded;
