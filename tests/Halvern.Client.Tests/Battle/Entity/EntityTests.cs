@@ -193,10 +193,30 @@ public class EntityTests : EntityTest
 
         Assert.Equal(made, ahead);
         Assert.Matches("^handle 8 entity 3 object 32 sound 9 object 38$", made[4]);
+        Assert.True(madeBytes > aheadBytes, $"{madeBytes} bytes made then, {aheadBytes} made ahead");
 
-        // What is left of a new effect with its sound is the sound's object, whose name holds the entity's handle.
-        Assert.True(madeBytes - aheadBytes >= 700, $"{madeBytes} bytes made then, {aheadBytes} made ahead");
-        Assert.InRange(aheadBytes, 0, 1200);
+        // The step itself, warmed: an effect made new of a resource that has answered takes one made ahead and allocates
+        // nothing; with none left and none to be made, it makes its entity and record; a refill makes eight at once.
+        Serve(8, EffectTemplate());
+        var values = new EntityBaseInfo { m_resID = 8 };
+        int New() => Entities.CreateEntityFromCopy(eEntityType.eEffectEntity, values, null);
+        List<int> kept = [New()];
+        Frames(2);
+        Entities.SparesKept = 0;
+        for (var i = 0; i < 9; i++)
+        {
+            kept.Add(New());
+        }
+
+        var without = AllocatedBy(() => kept.Add(New()));
+        Entities.SparesKept = 8;
+        var refill = AllocatedBy(() => kept.Add(New()));
+        var taken = AllocatedBy(() => kept.Add(New()));
+        Frames(2);
+        Assert.Equal(0, taken);
+        Assert.InRange(without, 200, 2048);
+        Assert.True(refill > 7 * without, $"{refill} bytes for a refill, {without} for one made then");
+        kept.ForEach(handle => Entities.RemoveEntity(handle, bCache: false));
     }
 
     [Fact]
