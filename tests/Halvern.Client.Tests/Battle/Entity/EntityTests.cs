@@ -177,6 +177,49 @@ public class EntityTests : EntityTest
     }
 
     [Fact]
+    public void Effects_and_sounds_made_ahead_get_the_handles_numbers_names_and_order_of_ones_made_then()
+    {
+        // A sound of its own for each effect: sounds are pooled by resource, and would carry one run's names into the next.
+        foreach (var sound in new[] { 9, 10, 11 })
+        {
+            ServeSound(sound, 5);
+        }
+
+        Table(eAllCSV.eAC_CsvSoundCfg, "9,5,9,0", "10,5,10,0", "11,5,11,0");
+        Table(eAllCSV.eAC_CsvEffectCfg, "1,5,,0,9,0", "2,6,,0,10,0", "3,7,,0,11,0");
+        Copies(3, Serve(7, EffectTemplate()), spares: 2, entitySpares: 0);
+        var (made, madeBytes) = Copies(1, Serve(5, EffectTemplate()), spares: 2, entitySpares: 0);
+        var (ahead, aheadBytes) = Copies(2, Serve(6, EffectTemplate()), spares: 2, entitySpares: 8);
+
+        Assert.Equal(made, ahead);
+        Assert.Matches("^handle 8 entity 3 object 32 sound 9 object 38$", made[4]);
+        Assert.True(madeBytes > aheadBytes, $"{madeBytes} bytes made then, {aheadBytes} made ahead");
+
+        // The step itself, warmed: an effect made new of a resource that has answered takes one made ahead and allocates
+        // nothing; with none left and none to be made, it makes its entity and record; a refill makes eight at once.
+        Serve(8, EffectTemplate());
+        var values = new EntityBaseInfo { m_resID = 8 };
+        int New() => Entities.CreateEntityFromCopy(eEntityType.eEffectEntity, values, null);
+        List<int> kept = [New()];
+        Frames(2);
+        Entities.SparesKept = 0;
+        for (var i = 0; i < 9; i++)
+        {
+            kept.Add(New());
+        }
+
+        var without = AllocatedBy(() => kept.Add(New()));
+        Entities.SparesKept = 8;
+        var refill = AllocatedBy(() => kept.Add(New()));
+        var taken = AllocatedBy(() => kept.Add(New()));
+        Frames(2);
+        Assert.Equal(0, taken);
+        Assert.InRange(without, 200, 2048);
+        Assert.True(refill > 7 * without, $"{refill} bytes for a refill, {without} for one made then");
+        kept.ForEach(handle => Entities.RemoveEntity(handle, bCache: false));
+    }
+
+    [Fact]
     public void An_effects_new_copy_shows_what_a_script_changed_in_its_template_after_copies_were_made_ahead()
     {
         Table(eAllCSV.eAC_CsvEffectCfg, "1,5,,0,0,0");
@@ -235,9 +278,9 @@ public class EntityTests : EntityTest
     // Copies alive at once: two, one pooled and reused, a third and a fourth new; all pooled, then three taken again. The
     // handles, entities, object numbers and places among the scene's roots, relative to the first of each; the bytes of the
     // frames that make the third copy, the second since the first.
-    private static (List<string> Notes, long Bytes) Copies(int effectId, Resource res, int spares)
+    private static (List<string> Notes, long Bytes) Copies(int effectId, Resource res, int spares, int entitySpares = 8)
     {
-        res.SparesKept = spares;
+        (res.SparesKept, Entities.SparesKept) = (spares, entitySpares);
         Rng.Seed(4);
         new SceneObject("camera").AddComponent<Camera>().Transform.Position = new Vector3(0f, 0f, -10f);
         var marker = new SceneObject("marker");
@@ -253,7 +296,14 @@ public class EntityTests : EntityTest
             }
 
             first = first == 0 ? handle : first;
-            notes.Add($"handle {handle - first} entity {entities.IndexOf(entity)} object {entity.m_object!.InstanceId - marker.InstanceId}");
+            var note = $"handle {handle - first} entity {entities.IndexOf(entity)} object {entity.m_object!.InstanceId - marker.InstanceId}";
+            if (CEffectMgr.Instance.GetEffect(handle)!.m_soundEnt?.m_object is { } sound)
+            {
+                var space = sound.Name.LastIndexOf(' ');
+                note += $" sound {int.Parse(sound.Name[(space + 1)..]) - first} object {sound.InstanceId - marker.InstanceId}";
+            }
+
+            notes.Add(note);
             return handle;
         }
 

@@ -11,13 +11,23 @@ public class EffectEntity : NewEntity
 {
     private const string FlightState = "paowuxian";
 
-    private ParticleEmitter[] m_listParticle = [];
-    private Animator[] m_listAnimation = [];
+    private readonly List<ParticleEmitter> m_listParticle;
+    private readonly List<Animator> m_listAnimation;
 
     internal EffectEntity(int handle, Action<NewEntity>? initEnd, EntityBaseInfo baseInfo)
         : base(handle, initEnd, eEntityType.eEffectEntity, baseInfo)
     {
+        (m_listParticle, m_listAnimation) = ([], []);
     }
+
+    private EffectEntity()
+        : base(eEntityType.eEffectEntity)
+    {
+        (m_listParticle, m_listAnimation) = (new(RoomForRenderers), new(RoomForRenderers));
+    }
+
+    /// <summary>An effect made ahead, for <see cref="NewEntity.Begin"/>.</summary>
+    internal static EffectEntity Spare() => new();
 
     public override void Revive(int handleId, Action<NewEntity>? notity, EntityBaseInfo baseInfo)
     {
@@ -38,8 +48,8 @@ public class EffectEntity : NewEntity
         base.UpdateBaseInfo(res);
         if (m_object.IsAlive())
         {
-            m_listParticle = m_object.GetComponentsInChildren<ParticleEmitter>();
-            m_listAnimation = m_object.GetComponentsInChildren<Animator>();
+            m_object.GetComponentsInChildren(includeInactive: false, m_listParticle);
+            m_object.GetComponentsInChildren(includeInactive: false, m_listAnimation);
             InitEffectLevelByDeviceLevel();
         }
     }

@@ -20,6 +20,15 @@ public class EntityMgr : ServerSingleton<EntityMgr>
     // By resource id alone, oldest first.
     private readonly Dictionary<int, List<NewEntity>> m_cacheEntityMap = [];
 
+    // Effects and sounds made ahead, outside the registry, for the moments when one is made new in the fight: more of a
+    // resource alive at once than ever before. They have no handle and ask for no resource until they are taken.
+    private const int SpareCount = 8;
+    private readonly Stack<NewEntity> m_spareEffects = new(SpareCount);
+    private readonly Stack<NewEntity> m_spareSounds = new(SpareCount);
+
+    /// <summary>How many effects, and how many sounds, are made ahead each time that those made ahead have run out.</summary>
+    internal int SparesKept { get; set; } = SpareCount;
+
     /// <summary>
     /// Gives the handle of a new or reused entity, or 0 for an unknown kind or resource id. <paramref name="initEnd"/> is
     /// called when it is ready, never from within this call.
@@ -46,11 +55,17 @@ public class EntityMgr : ServerSingleton<EntityMgr>
     {
         var handle = ++s_entityHandleId;
         var pooled = m_cacheEntityMap.GetValueOrDefault(values.m_resID) is [var first, ..] ? first : null;
-        var record = pooled is { m_ownsRecord: true } ? pooled.m_entityInfo : new EntityBaseInfo();
+        var spare = pooled is null ? TakeSpare(eType) : null;
+        var record = pooled is { m_ownsRecord: true } ? pooled.m_entityInfo : spare?.m_entityInfo ?? new EntityBaseInfo();
         record.CopyFrom(values);
-        var entity = TryGetEntityFromCache(handle, initEnd, record) ?? MakeNew(handle, eType, record, initEnd);
+        var entity = TryGetEntityFromCache(handle, initEnd, record) ?? MakeNew(handle, eType, record, initEnd, spare);
         if (entity is null)
         {
+            if (spare is not null)
+            {
+                SparesOf(eType)!.Push(spare);
+            }
+
             return 0;
         }
 
@@ -194,9 +209,9 @@ public class EntityMgr : ServerSingleton<EntityMgr>
 
     // The pool that the entity will go back to is made with it, and has room for all that it may hold: an effect's first end,
     // or a new highest count of its copies, would otherwise make them in the fight.
-    private NewEntity? MakeNew(int handle, eEntityType type, EntityBaseInfo info, Action<NewEntity>? initEnd)
+    private NewEntity? MakeNew(int handle, eEntityType type, EntityBaseInfo info, Action<NewEntity>? initEnd, NewEntity? spare = null)
     {
-        var entity = Construct(handle, type, info, initEnd);
+        var entity = Construct(handle, type, info, initEnd, spare);
         if (entity is not null && !m_cacheEntityMap.ContainsKey(info.m_resID))
         {
             m_cacheEntityMap[info.m_resID] = new List<NewEntity>(m_unitMaxCacheNums);
@@ -205,7 +220,40 @@ public class EntityMgr : ServerSingleton<EntityMgr>
         return entity;
     }
 
-    private static NewEntity? Construct(int handle, eEntityType type, EntityBaseInfo info, Action<NewEntity>? initEnd)
+    private Stack<NewEntity>? SparesOf(eEntityType type) => type switch
+    {
+        eEntityType.eEffectEntity => m_spareEffects,
+        eEntityType.eSoundEntity => m_spareSounds,
+        _ => null,
+    };
+
+    // A kind's first new entity, and each one after its spares have run out, makes the next few ahead in its own frame.
+    private NewEntity? TakeSpare(eEntityType type)
+    {
+        if (SparesOf(type) is not { } spares)
+        {
+            return null;
+        }
+
+        if (spares.Count > 0)
+        {
+            return spares.Pop();
+        }
+
+        if (SparesKept == 0)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < Math.Min(SparesKept, SpareCount); i++)
+        {
+            spares.Push(type == eEntityType.eEffectEntity ? EffectEntity.Spare() : SoundEntity.Spare());
+        }
+
+        return spares.Pop();
+    }
+
+    private static NewEntity? Construct(int handle, eEntityType type, EntityBaseInfo info, Action<NewEntity>? initEnd, NewEntity? spare)
     {
         if (type is < eEntityType.eNone or > eEntityType.eSoundEntity)
         {
@@ -216,6 +264,12 @@ public class EntityMgr : ServerSingleton<EntityMgr>
         if (string.IsNullOrEmpty(info.m_strName) && ResInfosResource.GetResInfo(info.m_resID) is null)
         {
             return null;
+        }
+
+        if (spare is not null)
+        {
+            spare.Begin(handle, initEnd, type, info);
+            return spare;
         }
 
         return type switch

@@ -12,6 +12,10 @@ public partial class NewEntity
     private List<Shader?>? m_originalShaderList;
     private int[]? m_orderList;
 
+    // How many of m_orderList's entries were captured: an entity made ahead captures them into room made with it.
+    private int m_orderCount;
+    private int[]? m_spareOrderList;
+
     // Made with the renderers, to be filled when the values are first captured.
     private List<Color>? m_spareColorList;
     private List<Shader?>? m_spareShaderList;
@@ -73,8 +77,8 @@ public partial class NewEntity
         m_entityInfo.m_order = order;
         if (m_object.IsAlive())
         {
-            m_orderList ??= [.. m_listRenderer.Select(visual => visual.SortingOrder)];
-            for (var i = 0; i < Math.Min(m_orderList.Length, m_listRenderer.Count); i++)
+            m_orderList ??= SortingOrders();
+            for (var i = 0; i < Math.Min(m_orderCount, m_listRenderer.Count); i++)
             {
                 m_listRenderer[i].SortingOrder = order + m_orderList[i];
             }
@@ -195,5 +199,19 @@ public partial class NewEntity
 
             m_originalShaderList = shaders;
         }
+    }
+
+    private int[] SortingOrders()
+    {
+        m_orderCount = m_listRenderer.Count;
+        var orders = m_spareOrderList is { } spare && spare.Length >= m_orderCount ? spare
+            : m_orderCount == 0 ? [] : new int[m_orderCount];
+        m_spareOrderList = null;
+        for (var i = 0; i < m_orderCount; i++)
+        {
+            orders[i] = m_listRenderer[i].SortingOrder;
+        }
+
+        return orders;
     }
 }

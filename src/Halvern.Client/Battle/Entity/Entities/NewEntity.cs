@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Rendering;
@@ -29,7 +30,7 @@ public partial class NewEntity
 
     /// <summary>Whether <see cref="m_entityInfo"/> is the entity's own copy, which no one else holds.</summary>
     internal bool m_ownsRecord;
-    public List<Visual> m_listRenderer = [];
+    public List<Visual> m_listRenderer;
 
     /// <summary>The height of the head above the position.</summary>
     public float m_headPos;
@@ -39,6 +40,10 @@ public partial class NewEntity
     /// <summary>Seconds left in the pool.</summary>
     public float m_destoryTime;
 
+    /// <summary>The renderers, emitters and animators that an entity made ahead has room for; more grow its lists as before.</summary>
+    private protected const int RoomForRenderers = 8;
+
+    private readonly Action<Resource?> m_resourceLoaded;
     private Action<NewEntity>? m_entityInitNofity;
     private Resource? m_res;
     private float m_loadProcess;
@@ -48,15 +53,34 @@ public partial class NewEntity
 
     internal NewEntity(int handle, Action<NewEntity>? initEnd, eEntityType type, EntityBaseInfo baseInfo)
     {
+        (m_listRenderer, m_resourceLoaded) = ([], ResourceLoaded);
+        Begin(handle, initEnd, type, baseInfo);
+    }
+
+    /// <summary>
+    /// An entity made ahead, outside the registry, with a record of its own and room for its renderers. It asks for no
+    /// resource and has no handle until <see cref="Begin"/> gives it both.
+    /// </summary>
+    private protected NewEntity(eEntityType type)
+    {
+        (m_entityType, m_entityInfo, m_ownsRecord) = (type, new EntityBaseInfo(), true);
+        (m_listRenderer, m_resourceLoaded) = (new List<Visual>(RoomForRenderers), ResourceLoaded);
+        m_spareOrderList = new int[RoomForRenderers];
+    }
+
+    /// <summary>Gives the entity its handle, its ready callback and its record, and asks for its resource.</summary>
+    [MemberNotNull(nameof(m_entityInfo))]
+    internal void Begin(int handle, Action<NewEntity>? initEnd, eEntityType type, EntityBaseInfo baseInfo)
+    {
         (m_hid, m_entityInitNofity, m_entityType, m_entityInfo) = (handle, initEnd, type, baseInfo);
         if (string.IsNullOrEmpty(baseInfo.m_strName))
         {
             baseInfo.m_strName = ResInfosResource.GetResInfo(baseInfo.m_resID)?.strName;
-            m_res = ResourceFactory.Instance.LoadResource(baseInfo.m_resID, ResourceLoaded);
+            m_res = ResourceFactory.Instance.LoadResource(baseInfo.m_resID, m_resourceLoaded);
         }
         else
         {
-            m_res = ResourceFactory.Instance.LoadResource(baseInfo.m_strName, ResourceLoaded);
+            m_res = ResourceFactory.Instance.LoadResource(baseInfo.m_strName, m_resourceLoaded);
         }
     }
 

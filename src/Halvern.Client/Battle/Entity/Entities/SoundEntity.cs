@@ -23,6 +23,14 @@ public class SoundEntity : NewEntity
     {
     }
 
+    private SoundEntity()
+        : base(eEntityType.eSoundEntity)
+    {
+    }
+
+    /// <summary>A sound made ahead, for <see cref="NewEntity.Begin"/>.</summary>
+    internal static SoundEntity Spare() => new();
+
     internal SoundType Kind => (SoundType)m_entityInfo.m_soundType;
 
     public override void Update(float fTime, float fDTime)
