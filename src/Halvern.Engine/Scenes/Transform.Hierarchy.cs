@@ -56,6 +56,7 @@ public sealed partial class Transform
     public Transform[] GetChildren() => [.. Children];
 
     /// <summary>Makes room for that many children, so that the first ones to come allocate nothing.</summary>
+    [LuaHidden]
     public void ReserveChildren(int count)
     {
         MainThread.Verify();

@@ -414,6 +414,17 @@ public class EntityTests : EntityTest
         Assert.Equal(second.m_transform!.Find("hit"), effects.GetEffect(hid)!.GetEntity()!.m_transform!.Parent);
     }
 
+    [Fact]
+    public void The_room_made_for_a_bones_children_is_none_of_the_scripts_business()
+    {
+        StartScripts();
+        Scripts.SetGlobal("bone", new SceneObject("bone").Transform);
+        Assert.Equal(
+            (true, false),
+            (RunLua("return type(bone.GetChildren) == 'function'") is true,
+                RunLua("return pcall(function() return bone.ReserveChildren ~= nil end) and bone.ReserveChildren ~= nil") is true));
+    }
+
     // A figure with nested bones, one of them off.
     private static SceneObject Skeleton()
     {
