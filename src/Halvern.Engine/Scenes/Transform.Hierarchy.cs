@@ -55,6 +55,15 @@ public sealed partial class Transform
     /// <summary>A copy of the list of children.</summary>
     public Transform[] GetChildren() => [.. Children];
 
+    /// <summary>Makes room for that many children, so that the first ones to come allocate nothing.</summary>
+    [LuaHidden]
+    public void ReserveChildren(int count)
+    {
+        MainThread.Verify();
+        _children ??= new List<Transform>(count);
+        _children.EnsureCapacity(count);
+    }
+
     public void MoveToFirst() => SiblingIndex = 0;
 
     public void MoveToLast() => SiblingIndex = int.MaxValue;

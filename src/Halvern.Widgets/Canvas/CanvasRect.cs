@@ -22,9 +22,67 @@ public sealed class CanvasRect : Component
     private Vector2 _anchorPoint;
     private Transform? _placedUnder;
 
-    /// <summary>The size or the pivot changed, through this rectangle or one above it.</summary>
+    // The listeners of Resized in the order they came: the first apart, so that a rectangle with one makes nothing for it,
+    // and the others in a list that keeps its room, so that an element switched off and on again makes nothing either.
+    private Action? _firstResized;
+    private List<Action>? _moreResized;
+
+    /// <summary>
+    /// The size or the pivot changed, through this rectangle or one above it. The listeners are called, and go, as those of
+    /// an ordinary event: in the order they came, the last that equals one going, and those of the moment it is raised.
+    /// </summary>
     [LuaHidden]
-    public event Action? Resized;
+    public event Action? Resized
+    {
+        add
+        {
+            if (value is null)
+            {
+                return;
+            }
+
+            if (value.HasSingleTarget)
+            {
+                if (_firstResized is null)
+                {
+                    _firstResized = value;
+                }
+                else
+                {
+                    (_moreResized ??= []).Add(value);
+                }
+            }
+            else
+            {
+                TakeResized((Action?)Delegate.Combine(CombinedResized(), value));
+            }
+        }
+
+        remove
+        {
+            if (value is null || _firstResized is null)
+            {
+                return;
+            }
+
+            if (!value.HasSingleTarget)
+            {
+                TakeResized((Action?)Delegate.Remove(CombinedResized(), value));
+            }
+            else if (LastIndexOfResized(value) is >= 0 and int index)
+            {
+                _moreResized!.RemoveAt(index);
+            }
+            else if (value.Equals(_firstResized))
+            {
+                _firstResized = _moreResized is [var next, ..] ? next : null;
+                if (_firstResized is not null)
+                {
+                    _moreResized!.RemoveAt(0);
+                }
+            }
+        }
+    }
 
     /// <summary>The lower anchor, in shares of the parent's rectangle.</summary>
     [Saved]
@@ -210,8 +268,58 @@ public sealed class CanvasRect : Component
             {
                 RefreshChildren();
                 LayoutQueue.Invalidate(Transform);
-                Resized?.Invoke();
+                RaiseResized();
             }
+        }
+    }
+
+    private void RaiseResized()
+    {
+        if (_moreResized is not { Count: > 0 } more)
+        {
+            _firstResized?.Invoke();
+            return;
+        }
+
+        using var listeners = ScratchList<Action>.Rent();
+        listeners.Items.Add(_firstResized!);
+        listeners.Items.AddRange(more);
+        foreach (var listener in listeners.Items)
+        {
+            listener();
+        }
+    }
+
+    private int LastIndexOfResized(Action listener)
+    {
+        for (int i = (_moreResized?.Count ?? 0) - 1; i >= 0; i--)
+        {
+            if (listener.Equals(_moreResized![i]))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private Action? CombinedResized()
+    {
+        Action? combined = _firstResized;
+        foreach (var listener in _moreResized ?? [])
+        {
+            combined += listener;
+        }
+
+        return combined;
+    }
+
+    private void TakeResized(Action? combined)
+    {
+        (_firstResized, _moreResized) = (null, null);
+        foreach (var listener in combined?.GetInvocationList() ?? [])
+        {
+            Resized += (Action)listener;
         }
     }
 

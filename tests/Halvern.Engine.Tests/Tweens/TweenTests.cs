@@ -42,6 +42,44 @@ public sealed class TweenTests : EngineTest
     }
 
     [Fact]
+    public void A_kept_number_tween_played_again_once_idle_writes_what_a_new_one_writes_frame_by_frame()
+    {
+        var (made, mine) = (new List<float>(), new List<float>());
+        var kept = new NumberTween(mine.Add);
+        Assert.True(kept.IsIdle);
+        ValueTween? fresh = null;
+
+        // A run to the end, one turned round half-way (each from where the last stopped), and a seek past the end.
+        foreach (var (from, to, seek, frames) in new[] { (0f, 1f, 0f, 5), (1f, 0f, 0.1f, 2), (0f, 1f, 0.7f, 3), (1f, 0f, 0.5f, 2) })
+        {
+            fresh?.Kill();
+            kept.Kill();
+            Frames(1, 0.05);
+            Assert.True(kept.IsIdle);
+            fresh = Tweening.Between(from, to, 0.3f, made.Add);
+            fresh.Seek(seek);
+            Assert.Same(kept, kept.Restart(from, to, 0.3f));
+            kept.Seek(seek);
+            Assert.False(kept.IsIdle);
+            Frames(frames, 0.07);
+            Assert.Equal(fresh.IsActive, kept.IsActive);
+        }
+
+        Assert.Equal(made, mine);
+        Assert.Equal(13, mine.Count);
+        kept.Kill();
+        Frames(1, 0.05);
+        mine.Clear();
+        mine.Capacity = 8;
+        Assert.Equal(0, AllocatedBy(() =>
+        {
+            kept.Restart(1f, 0f, 0.3f).Seek(0.1f);
+            Frames(5, 0.07);
+        }));
+        Assert.Equal(0f, mine[^1]);
+    }
+
+    [Fact]
     public void A_kept_material_tween_plays_as_a_new_one_each_time_and_ends_with_its_material()
     {
         var kept = new MaterialFloatTween();

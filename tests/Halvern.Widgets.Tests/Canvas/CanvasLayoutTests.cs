@@ -25,6 +25,59 @@ public class CanvasLayoutTests : CanvasTest
     }
 
     [Fact]
+    public void ResizeListenersComeGoAndAreCalledAsAnEventsAreAndAButtonShownAgainMakesNothing()
+    {
+        CanvasRect rect = Add<CanvasRect>();
+        var calls = new List<string>();
+        Action Named(string name) => () => calls.Add(name);
+        Action a = Named("a"), b = Named("b"), c = Named("c");
+        Action? reference = null;
+        List<string> Raised()
+        {
+            calls.Clear();
+            rect.Size += Vector2.One;
+            Frames();
+            return [.. calls];
+        }
+
+        // Twice the same listener, the first going, the last of two going, one made of two, one that was never there.
+        foreach (var (listener, add) in new[] { (a, true), (b, true), (a, true), (c, true), (a, false), (b, false), (a + c, true),
+            (c, false), (b, false), (c + a, false), (a, false), (b, true), (a, true) })
+        {
+            if (add)
+            {
+                rect.Resized += listener;
+                reference += listener;
+            }
+            else
+            {
+                rect.Resized -= listener;
+                reference -= listener;
+            }
+
+            calls.Clear();
+            reference?.Invoke();
+            List<string> expected = [.. calls];
+            Assert.Equal(expected, Raised());
+        }
+
+        // A listener that takes another away still leaves it called this time, as an event does.
+        rect.Resized += () => rect.Resized -= b;
+        Assert.Equal(["b", "a"], Raised());
+        Assert.Equal(["a"], Raised());
+
+        CanvasButton button = AddControl<CanvasButton>();
+        button.SceneObject.SetActive(false);
+        button.SceneObject.SetActive(true);
+        Frames();
+        Assert.Equal(0, AllocatedBy(() =>
+        {
+            button.SceneObject.SetActive(false);
+            button.SceneObject.SetActive(true);
+        }));
+    }
+
+    [Fact]
     public void AMoveThroughTheTransformAndACloneKeepTheirAnchors()
     {
         CanvasRect parent = Add<CanvasRect>(width: 200f);

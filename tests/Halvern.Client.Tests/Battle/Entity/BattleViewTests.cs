@@ -174,6 +174,53 @@ public class BattleViewTests : EntityTest
         Assert.Equal(81, camera.m_CameraRoot!.Angles.Y, 0.01);
     }
 
+    [Fact]
+    public void The_views_blend_alike_each_time_and_a_blend_started_again_allocates_nothing()
+    {
+        var (camera, hero) = (CameraMgr.Instance, SpawnCreature(Vector3.UnitZ));
+        hero.DirectRotate(Vector3.UnitX);
+        camera.InitCamera(hero);
+        List<Vector3> Blend(bool shooting, int frames)
+        {
+            var seen = new List<Vector3>();
+            if (shooting)
+            {
+                camera.PlayEnterShoot();
+            }
+            else
+            {
+                camera.PlayExitShoot();
+            }
+
+            for (int i = 0; i < frames; i++)
+            {
+                Frames();
+                seen.Add(camera.GetPos());
+            }
+
+            return seen;
+        }
+
+        // Each way to its end, turned round part-way both ways, and back: the same positions in every round.
+        List<Vector3> Round() =>
+            [.. Blend(true, 25), .. Blend(false, 25), .. Blend(true, 8), .. Blend(false, 4), .. Blend(true, 25), .. Blend(false, 25)];
+        var first = Round();
+        Assert.Equal(0, Vector3.Distance(new Vector3(-1, 1.65f, 0.32f), first[24]), 0.001);
+        Assert.Equal(0, Vector3.Distance(new Vector3(-1.8f, 1.75f, 0.6f), first[49]), 0.001);
+        Assert.Equal(first, Round());
+
+        camera.PlayExitShoot();
+        Frames(25);
+        Assert.Equal(0, AllocatedBy(() =>
+        {
+            camera.PlayEnterShoot();
+            Frames(25);
+            camera.PlayExitShoot();
+            Frames(25);
+        }));
+        Assert.Equal(first[49], camera.GetPos());
+    }
+
     [Theory]
     [InlineData(DevicePlatform.Editor, 5)]
     [InlineData(DevicePlatform.Android, 1.65f)]

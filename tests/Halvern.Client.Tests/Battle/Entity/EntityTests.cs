@@ -405,6 +405,121 @@ public class EntityTests : EntityTest
         Assert.Equal((new Vector3(1, 1, 0), new Vector3(11, 1, 1)), (joined.Bounds.Center, joined.Bounds.Size));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bone_lookup_finds_what_a_list_taken_at_its_first_miss_holds_whatever_rides_on_the_bones_later(bool changedFirst)
+    {
+        Serve(3, Skeleton());
+        var creature = Spawn<BattleEntity>(eEntityType.eBattleEntity, 3);
+        var root = creature.m_transform!;
+        var blood = root.Find("Root/chest/blood")!;
+        string[] names = ["hit", "m_head", "chest", "blood", "Root", "origin", "skeleton", "0", ""];
+        var reference = new ListedOnce(root);
+        void Change()
+        {
+            // A rider whose parts bear the bones' names, and a bone switched off.
+            var rider = new SceneObject("hit", blood);
+            new SceneObject("m_head", rider.Transform);
+            root.Find("Root/chest/m_head")!.SceneObject.SetActive(false);
+        }
+
+        if (changedFirst)
+        {
+            Change();
+        }
+
+        Assert.Equal(reference.GetBone("chest"), creature.GetBone("chest"));
+        if (!changedFirst)
+        {
+            Change();
+        }
+
+        Assert.Equal(names.Select(reference.GetBone), names.Select(creature.GetBone));
+        new SceneObject("origin", blood);
+        root.Find("Root/chest/m_head")!.SceneObject.SetActive(true);
+        Assert.Equal(names.Select(reference.GetBone), names.Select(creature.GetBone));
+        Assert.Equal(root.Find("hit"), creature.GetBone("hit"));
+        Assert.Equal(changedFirst, creature.GetBone("m_head") != root.Find("Root/chest/m_head"));
+    }
+
+    [Fact]
+    public void A_creatures_first_bone_lookup_and_a_pooled_effect_bound_to_the_bone_allocate_nothing()
+    {
+        Serve(5);
+        Table(eAllCSV.eAC_CsvEffectCfg, "1,5,,0,0,0");
+        var effects = CEffectMgr.Instance;
+        var first = SpawnCreature().GetEnt()!;
+        var hid = effects.Create(1, first, "hit");
+        Frames(2);
+        effects.Destroy(hid);
+        var second = SpawnCreature().GetEnt()!;
+        Frames(2);
+
+        Assert.Equal(0, AllocatedBy(() =>
+        {
+            hid = effects.Create(1, second, "hit");
+            Frames(2);
+        }));
+        Assert.Equal(second.m_transform!.Find("hit"), effects.GetEffect(hid)!.GetEntity()!.m_transform!.Parent);
+    }
+
+    [Fact]
+    public void The_room_made_for_a_bones_children_is_none_of_the_scripts_business()
+    {
+        StartScripts();
+        Scripts.SetGlobal("bone", new SceneObject("bone").Transform);
+        Assert.Equal(
+            (true, false),
+            (RunLua("return type(bone.GetChildren) == 'function'") is true,
+                RunLua("return pcall(function() return bone.ReserveChildren ~= nil end) and bone.ReserveChildren ~= nil") is true));
+    }
+
+    // A figure with nested bones, one of them off.
+    private static SceneObject Skeleton()
+    {
+        var figure = SceneObject.CreateTemplate("skeleton");
+        var hips = new SceneObject("Root", figure.Transform);
+        var chest = new SceneObject("chest", hips.Transform);
+        new SceneObject("blood", chest.Transform);
+        new SceneObject("m_head", chest.Transform);
+        new SceneObject("hit", figure.Transform);
+        new SceneObject("origin", figure.Transform).SetActive(false);
+        figure.AddComponent<Animator>().Controller = new MotionController { Layers = [new() { States = [new() { Name = "Idle" }] }] };
+        return figure;
+    }
+
+    // The lookup as it was: the active transforms listed at the first miss, searched from the last to the second.
+    private sealed class ListedOnce(Transform root)
+    {
+        private readonly Dictionary<string, Transform> _found = [];
+        private Transform[]? _listed;
+
+        public Transform? GetBone(string name)
+        {
+            if (name is "" or "0")
+            {
+                return null;
+            }
+
+            if (_found.TryGetValue(name, out var known))
+            {
+                return known;
+            }
+
+            _listed ??= root.GetComponentsInChildren<Transform>();
+            for (var i = _listed.Length - 1; i > 0; i--)
+            {
+                if (_listed[i].Name == name)
+                {
+                    return _found[name] = _listed[i];
+                }
+            }
+
+            return null;
+        }
+    }
+
     // A figure whose skill moves a part that no other state moves.
     private static SceneObject FigureWithASkill()
     {

@@ -39,8 +39,10 @@ public partial class CameraMgr
     private Vector3 ShootOffset = StandardShootOffset;
     private float RotateYMax = ShootYaw;
     private float RotateY;
-    private ValueTween? shootTweener;
+    private NumberTween? shootTweener;
     private ValueTween? shakeTweener;
+    private Action<float>? _blendStep;
+    private Action? _crossHairShown;
 
     // The blend: 0 in the running view, 1 in the shooting view.
     private float shootTweenerTime;
@@ -177,9 +179,20 @@ public partial class CameraMgr
 
         // The share of the way already covered is taken as seconds, so a blend that is turned round late ends at once.
         var covered = toShooting ? shootTweenerTime : 1 - shootTweenerTime;
-        shootTweener = Tweening.Between(1 - target, target, BlendSeconds, OnTweenValue);
-        shootTweener.WhenCompleted(toShooting ? () => ShowCrossHair(true) : null);
+        shootTweener = StartBlend(1 - target, target);
+        shootTweener.WhenCompleted(toShooting ? _crossHairShown ??= () => ShowCrossHair(true) : null);
         shootTweener.Seek(covered);
+    }
+
+    /// <summary>
+    /// The blend's tween: the last one, played again, once it is off the list of running tweens; a blend turned round while
+    /// the last one is still on it (under way, or ended since the tweens last stepped) takes a new one, as each blend did, so
+    /// that it steps in the same order among the others.
+    /// </summary>
+    private NumberTween StartBlend(float from, float to)
+    {
+        var blend = shootTweener is { IsIdle: true } kept ? kept : new NumberTween(_blendStep ??= OnTweenValue);
+        return blend.Restart(from, to, BlendSeconds);
     }
 
     private void OnTweenValue(float value)

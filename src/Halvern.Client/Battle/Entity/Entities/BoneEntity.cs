@@ -31,9 +31,17 @@ public class BoneEntity : NewEntity
     // Room for the effects that a creature carries at once in a busy fight, so that a new highest count of them makes nothing.
     private const int RoomForBound = 8;
 
+    // Room for the names that the bind points give, and for the transforms of what rides on the bones when they are listed.
+    private const int RoomForBones = 16;
+    private const int RoomForRiders = 32;
+    private const int RoomForRidersOfABone = 4;
+
     private readonly List<NewEntity> m_bindObject = new(RoomForBound);
-    private readonly Dictionary<string, Transform> m_dicBone = [];
-    private Transform[]? m_bones;
+    private readonly Dictionary<string, Transform> m_dicBone = new(RoomForBones);
+
+    // The active transforms as they were at the first lookup that missed, kept for the entity's life.
+    private List<Transform>? m_bones;
+    private bool m_bonesListed;
     private Dictionary<int, string>? cacheName;
     private bool isPlay;
     private float preSpeed = 1;
@@ -80,6 +88,7 @@ public class BoneEntity : NewEntity
     public override void UpdateBaseInfo(Resource? res)
     {
         base.UpdateBaseInfo(res);
+        PrepareBones();
         LocalShaders.Rebind(m_listRenderer.SelectMany(visual => visual.Materials), CharacterShader);
         cacheAnimator = cacheAnimator.OrNull() ?? m_object.OrNull()?.GetComponentInChildren<Animator>();
         if (!cacheAnimator.IsAlive())
@@ -153,8 +162,14 @@ public class BoneEntity : NewEntity
             return known;
         }
 
-        m_bones ??= m_object.GetComponentsInChildren<Transform>();
-        for (var i = m_bones.Length - 1; i > 0; i--)
+        if (!m_bonesListed)
+        {
+            m_bones ??= [];
+            m_object.GetComponentsInChildren(includeInactive: false, m_bones);
+            m_bonesListed = true;
+        }
+
+        for (var i = m_bones!.Count - 1; i > 0; i--)
         {
             if (m_bones[i].Name == name)
             {
@@ -163,6 +178,34 @@ public class BoneEntity : NewEntity
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Makes room, as the model loads, for the list of transforms that the first lookup which misses takes, so that it
+    /// allocates nothing then (the list is still taken then, with whatever rides on the bones by that time), and on the
+    /// bind points' bones for what is bound to them.
+    /// </summary>
+    private void PrepareBones()
+    {
+        if (!m_object.IsAlive())
+        {
+            return;
+        }
+
+        using var found = ScratchList<Transform>.Rent();
+        m_object.GetComponentsInChildren(includeInactive: true, found.Items);
+        if (!m_bonesListed)
+        {
+            m_bones ??= new List<Transform>(found.Items.Count + RoomForRiders);
+        }
+
+        foreach (var bone in found.Items)
+        {
+            if (SBindPont.IsBindBone(bone.Name))
+            {
+                bone.ReserveChildren(RoomForRidersOfABone);
+            }
+        }
     }
 
     public void AddBindObject(NewEntity ent) => m_bindObject.Add(ent);

@@ -40,4 +40,18 @@ public struct SBindPont
         eBindType.ATTACK01_L => "l_attack01",
         _ => null,
     };
+
+    /// <summary>Whether a bone of that name is one of the places above.</summary>
+    internal static bool IsBindBone(string name)
+    {
+        for (var type = (int)eBindType.Attack; type <= (int)eBindType.ATTACK01_L; type++)
+        {
+            if (GetBindPont(type) == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }
