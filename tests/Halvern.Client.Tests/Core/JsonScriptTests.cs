@@ -8,24 +8,8 @@ public sealed class JsonScriptTests : ClientTest
     private const string MomentKey = "MainCity:action_anim_event";
     private const string Moment = """{"event_id":"train_due","event_name":"cg_animation"}""";
 
-    // What the module gave for every text before it read plain objects itself.
-    private const string ThroughTheReader = """
-        local function through_the_reader(value)
-            if value.IsTable or value.IsArray then
-                local result, named = {}, value.IsTable
-                for position = 0, value.list_count - 1 do
-                    result[named and value:keys_at(position) or position + 1] = through_the_reader(value:list_at(position))
-                end
-                return result
-            elseif value.IsNumber then
-                local whole, number = value.l, value.n
-                return whole + 0.0 == number and whole or number
-            elseif value.IsBool then
-                return value.b
-            end
-            return value.IsString and value.str or nil
-        end
-
+    // Lua that describes a decoded value; `describe` lists the names sorted, `in_order` as pairs gives them.
+    private const string Describing = """
         function describe(value)
             if type(value) ~= "table" then return ("%s %s"):format(math.type(value) or type(value), tostring(value)) end
             local names = {}
@@ -47,16 +31,20 @@ public sealed class JsonScriptTests : ClientTest
 
     public JsonScriptTests()
     {
-        string module = Path.Combine(AppContext.BaseDirectory, "../../../../content/builtin/Lua/core/json.lua");
-        AddText("Lua/core/json.lua", File.ReadAllText(module));
+        string module = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "../../../../content/builtin/Lua/core/json.lua"));
+        AddText("Lua/core/json.lua", module);
         StartManagers();
         StartScripts($$"""
-            {{ThroughTheReader}}
+            {{Describing}}
             json = require("core.json")
+            -- The same module, loaded where it never sees the opening brace of a plain object, so that it hands every text to
+            -- the host's reader: what it gave for every text before it read plain objects itself.
+            local blind = setmetatable({ string = setmetatable({ byte = function() end }, { __index = string }) }, { __index = _G })
+            through_the_reader = load([==[{{module}}]==], "=json", "t", blind)()
             function differences(texts)
                 local found = {}
                 for _, text in ipairs(texts) do
-                    local read, expected = in_order(json.decode(text)), in_order(through_the_reader(JSONObject.New(text)))
+                    local read, expected = in_order(json.decode(text)), in_order(through_the_reader.decode(text))
                     if read ~= expected then found[#found + 1] = text .. " gave " .. read .. ", not " .. expected end
                 end
                 return table.concat(found, "\n")
