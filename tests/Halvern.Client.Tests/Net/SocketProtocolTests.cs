@@ -547,10 +547,11 @@ public sealed class SocketProtocolTests : NetTest
             float due = Clock.RealTime + (40 * beat);
             Array.ForEach(beats, each => each.CheckSendHeartBeat(due));
             NetReq[] requests = [.. beats.Select(each => each.Request!)];
+            // A frame sends before it reads, so a quick answer can finish a request in the frame that sent it.
             UntilRetrying(() =>
             {
                 NetSocketProtocol.SendPkg();
-                return requests.All(request => request.m_status == (int)NetSocketProtocol.REQUEST_STATUS.SENT);
+                return requests.All(request => request.m_status != (int)NetSocketProtocol.REQUEST_STATUS.WAIT_SEND);
             });
 
             // Both answers come in one frame, as they do in the game.
