@@ -23,11 +23,19 @@ internal static class Marshalling
         IArrayTypeSymbol array => Obstacle(array.ElementType, isInput),
         { IsRefLikeType: true } when SpanItem(type) is null || (isInput && type.Name != "ReadOnlySpan") =>
             $"'{type}' lives on the stack",
+        _ when isInput && IsKeptText(type) => $"a script fills a '{type}' in place, so it can only be a field or a property",
         INamedTypeSymbol { DelegateInvokeMethod: { } invoke }
             when invoke.ReturnsByRef || invoke.Parameters.Select(p => p.Type).Append(invoke.ReturnType).Any(IsUnboxable) =>
             $"a Lua function cannot stand for '{type}'",
         _ => null,
     };
+
+    /// <summary>
+    /// Whether the type is the engine's kept text: a script sets a member of it in place, as though it were a string, and reads
+    /// it as one, so that a text that a script sets again and again makes no string.
+    /// </summary>
+    public static bool IsKeptText(ITypeSymbol type) =>
+        type is INamedTypeSymbol { Name: "KeptText", ContainingNamespace: { Name: "Text", ContainingNamespace.Name: "Engine" } };
 
     public static ITypeSymbol? SpanItem(ITypeSymbol type) =>
         type is INamedTypeSymbol { IsRefLikeType: true, Name: "Span" or "ReadOnlySpan", Arity: 1 } span
@@ -37,6 +45,7 @@ internal static class Marshalling
     /// <summary>The type by which overloads are told apart.</summary>
     public static string SignatureName(ITypeSymbol type) => SpanItem(type) switch
     {
+        null when IsKeptText(type) => "string",
         null => Name(type),
         { SpecialType: SpecialType.System_Char } => "string",
         var item => $"{Name(item)}[]",
@@ -72,6 +81,7 @@ internal static class Marshalling
         >= SpecialType.System_SByte and <= SpecialType.System_Int64 => $"c.PushLong({value})",
         SpecialType.System_Single or SpecialType.System_Double => $"c.PushDouble({value})",
         SpecialType.System_String => $"c.PushText({value})",
+        _ when IsKeptText(type) => $"c.PushText({value})",
         _ when type.TypeKind == TypeKind.Enum => $"c.PushLong(unchecked((long){value}))",
         _ when SpanItem(type) is { } item =>
             $"c.PushObject({value}.To{(item.SpecialType == SpecialType.System_Char ? "String" : "Array")}())",

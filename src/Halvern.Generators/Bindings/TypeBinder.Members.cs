@@ -123,7 +123,14 @@ internal sealed partial class TypeBinder
             Add(Kind('g', member), member.Name, signature.Count, signature, $"return {Marshalling.Push(type, Target(member))};");
         }
 
-        if (canWrite && Marshalling.Obstacle(type, isInput: true) is null)
+        if (Marshalling.IsKeptText(type) && canRead)
+        {
+            // Filled where it is, whether or not the member itself could be set.
+            List<string> signature = [.. SelfSignature(!member.IsStatic), TypeNumber(Marshalling.SignatureName(type))];
+            Add(Kind('s', member), member.Name, signature.Count, signature,
+                $"c.TextInto({signature.Count}, {Target(member)}); return 0;");
+        }
+        else if (canWrite && Marshalling.Obstacle(type, isInput: true) is null)
         {
             BindAssignment(Kind('s', member), member.Name, member, type, "=");
         }

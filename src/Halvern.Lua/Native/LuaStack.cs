@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
 using Halvern.Engine;
+using Halvern.Engine.Text;
 using static Halvern.Lua.LuaNative;
 
 namespace Halvern.Lua;
@@ -86,6 +87,35 @@ public readonly unsafe struct LuaStack
         _ => throw Mismatch(index, "string"),
     };
 
+    /// <summary>
+    /// Reads a text as <see cref="Text"/> does, into a kept one rather than a new string: nil is no text, a number its
+    /// digits.
+    /// </summary>
+    public void TextInto(int index, KeptText into)
+    {
+        const int LongestNumber = 32;
+        switch (TypeAt(index))
+        {
+            case LuaType.String:
+                ReadOnlySpan<byte> utf8 = Bytes(index);
+                into.Commit(Encoding.UTF8.GetChars(utf8, into.Prepare(Encoding.UTF8.GetMaxCharCount(utf8.Length))));
+                break;
+            case LuaType.Number when IsInteger(index):
+                Long(index).TryFormat(into.Prepare(LongestNumber), out int digits, default, CultureInfo.InvariantCulture);
+                into.Commit(digits);
+                break;
+            case LuaType.Number:
+                Double(index).TryFormat(into.Prepare(LongestNumber), out int written, "G14", CultureInfo.InvariantCulture);
+                into.Commit(written);
+                break;
+            case <= LuaType.Nil:
+                into.Clear();
+                break;
+            default:
+                throw Mismatch(index, "string");
+        }
+    }
+
     public T Get<T>(int index) => Converters.For<T>().Read(this, index);
 
     /// <summary>The arguments from <paramref name="first"/> on, or the one array or table that stands for them.</summary>
@@ -157,13 +187,13 @@ public readonly unsafe struct LuaStack
         return 1;
     }
 
-    public int PushText(string? value)
-    {
-        if (value is null)
-        {
-            return PushNil();
-        }
+    public int PushText(string? value) => value is null ? PushNil() : PushChars(value);
 
+    /// <summary>Pushes a kept text as the string that it holds, without making one; nil when it holds none.</summary>
+    public int PushText(KeptText? value) => value is null || value.IsNone ? PushNil() : PushChars(value.Chars);
+
+    private int PushChars(ReadOnlySpan<char> value)
+    {
         int most = Encoding.UTF8.GetMaxByteCount(value.Length);
         byte[]? rented = most > ShortTextBytes ? ArrayPool<byte>.Shared.Rent(most) : null;
         Span<byte> buffer = rented is null ? stackalloc byte[ShortTextBytes] : rented;

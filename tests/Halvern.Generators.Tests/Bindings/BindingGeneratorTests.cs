@@ -12,6 +12,8 @@ public sealed class BindingGeneratorTests
     [InlineData("public unsafe int* Cursor;", "'Sample.Cursor' cannot be bound")]
     [InlineData("public class Inner { public System.Action<System.Span<int>> Hook; }", "'Sample.Inner.Hook' cannot be bound")]
     [InlineData("} namespace Halvern.UI { [LuaExport] public class Sample { }", "would both be 'Sample' in Lua")]
+    [InlineData("public void Take(Halvern.Engine.Text.KeptText text) { }", "'Sample.Take(KeptText)' cannot be bound")]
+    [InlineData("public readonly Halvern.Engine.Text.KeptText Note = new(); public Halvern.Engine.Text.KeptText Tip { get; } = new();", null)]
     [InlineData("[LuaHidden] public T Make<T>() => default;", null)]
     [InlineData("public T Make<T>() => default; public object Make(System.Type type) => null;", null)]
     public void WhatCannotBeBoundIsAnErrorThatNamesIt(string members, string? expected)

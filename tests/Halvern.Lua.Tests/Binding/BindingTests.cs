@@ -27,6 +27,10 @@ public sealed class BindingTests : LuaTest
     [InlineData("", "Sample.Sum('\\1\\2\\255'), Sample.Total({ a = { 1, 2 }, b = { 3 } }), Sample.Divide(7, 2)", "258 6 3 1")]
     [InlineData("s.Id = math.maxinteger - 1; s.Price = 0.99", "s.Id, s.Price", "9223372036854775806 0.99")]
     [InlineData("s.Blob = 'a\\0\\255'", "s.Blob == 'a\\0\\255', s.Maybe", "true nil")]
+    [InlineData("s.Note = 137", "s.Note, type(s.Note)", "137 string")]
+    [InlineData("s.Note = 'a longer café'; s.Note = 1.5", "s.Note, s.Note == '1.5'", "1.5 true")]
+    [InlineData("s.Note = 'a longer café'", "s.Note, #s.Note", "a longer café 14")]
+    [InlineData("s.Note = ''; local empty = s.Note; s.Note = 'x'; s.Note = nil", "s.Note, type(empty)", "nil string")]
     [InlineData("s.Numbers:Add(4); s.Numbers[0] = 9", "#s.Numbers, s.Numbers[3], table.concat(s.Numbers:ToTable())", "4 4 9234")]
     [InlineData("s.Names[8] = 'é'", "s.Names[7], s.Names[1], s.Names.Count, s.Names:TryGetValue(8)", "seven nil 2 true é")]
     [InlineData("s.Bag.more = 2", "s.Bag.str, s.Bag[4], s.Bag['more'], s.Bag.none, s.Bag.Count", "text four 2 nil 3")]
@@ -296,6 +300,29 @@ public sealed class BindingTests : LuaTest
         Run(MeetTypes);
         Run("local _ = Engine.SceneObject.New():AddComponent(SampleButton)");
         Assert.Equal(prepared, Run(CountMetatables)[0]);
+    }
+
+    // A fight sends each creature's damage numbers through one kept command, and a number seldom comes twice.
+    [Fact]
+    public void AKeptTextTakesNewTextsAndGivesThemBackWithoutAllocating()
+    {
+        Run("""
+            S = Sample.New()
+            function Count(first) for n = first, first + 99 do S.Note = tostring(n) end end
+            function Length() return #S.Note end
+            """);
+        var (count, length) = (State.Get<Action<int>>("Count")!, State.Get<Func<double>>("Length")!);
+        Sample sample = State.Get<Sample>("S")!;
+        Run("collectgarbage('stop')");
+        (count, length).ToString();
+        count(100_000);
+        length();
+
+        Assert.Equal(0, AllocatedBy(() => count(200_000)));
+        Assert.Equal(0, AllocatedBy(() => length()));
+        Assert.Equal("200099", sample.Note.Chars.ToString());
+        Assert.Contains("string expected, got table", ErrorOf("S.Note = {}"));
+        Assert.Equal("200099", sample.Note.Value);
     }
 
     [Fact]

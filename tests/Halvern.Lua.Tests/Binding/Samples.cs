@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Halvern.Engine;
+using Halvern.Engine.Text;
 
 namespace Halvern.Lua.Tests;
 
@@ -32,6 +33,9 @@ public class Sample : Single<Sample>
     public Dictionary<int, string> Names = new() { [7] = "seven" };
     public Hashtable Bag = new() { ["str"] = "text", [4] = "four" };
     public Vector3[] Path = [Vector3.UnitX];
+
+    // Little room, so that a longer text makes it grow.
+    public readonly KeptText Note = new(4);
 
     public Sample()
     {

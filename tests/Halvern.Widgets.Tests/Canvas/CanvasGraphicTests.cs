@@ -92,6 +92,37 @@ public class CanvasGraphicTests : CanvasTest
         Assert.Equal(rebuilds, Surface.RebuildCount);
     }
 
+    // Combat texts are set from the scripts' characters; a string is made only for whoever reads the text.
+    [Fact]
+    public void ATextSetFromCharactersIsDrawnAsItsStringAndANewOneAllocatesNothing()
+    {
+        CanvasText fromString = Add<CanvasText>();
+        CanvasText fromChars = Add<CanvasText>();
+        char[] chars = "120".ToCharArray();
+        (fromString.Text, fromString.FontSize, fromChars.FontSize) = ("120", 40, 40);
+        fromChars.SetText(chars);
+        Frames();
+        Assert.Equal(fromString.Quads.Vertices.ToArray(), fromChars.Quads.Vertices.ToArray());
+
+        Action next = () =>
+        {
+            (chars[0], chars[2]) = (chars[2], chars[0]);
+            fromChars.SetText(chars);
+            Frames();
+        };
+        next();
+        Assert.Equal(0, AllocatedBy(next));
+        int rebuilds = Surface.RebuildCount;
+        fromChars.SetText(chars);
+        fromChars.Text = "120";
+        Frames();
+        Assert.Equal((rebuilds, "120"), (Surface.RebuildCount, fromChars.Text));
+
+        fromChars.SetText("7");
+        Frames();
+        Assert.Equal(("7", 1), (fromChars.Text, fromChars.Quads.QuadCount));
+    }
+
     // A battle's guide is laid out while the battle loads, so that its first showing in the fight allocates nothing. A view
     // that was not rehearsed is the control: its first showing builds its text, its quads and its batches.
     [Fact]

@@ -12,11 +12,29 @@ public sealed class CanvasText : CanvasGraphic, ILayoutSource
     private static readonly TextLayout s_trial = new();
 
     private readonly TextLayout _layout = new();
-    private (string Text, TextStyle Style, bool ReadsMarkup) _content;
+
+    // Held as it was given: a string, or characters copied, of which a string is made only when one is asked for.
+    private readonly KeptText _text = new(room: 0);
+
+    // Counts the changes of the text, so that the layout need not compare it to know whether it is still the one laid out.
+    private int _textVersion = 1;
+    private (int TextVersion, TextStyle Style, bool ReadsMarkup) _content;
     private Vector2 _shift;
 
     [Saved]
-    public string Text { get; set => Set(ref field, value ?? ""); } = "";
+    public string Text
+    {
+        get => _text.Value ?? "";
+        set
+        {
+            value ??= "";
+            if (!value.AsSpan().SequenceEqual(_text.Chars))
+            {
+                _text.Set(value);
+                OnTextChanged();
+            }
+        }
+    }
 
     /// <summary>None for the default font.</summary>
     [Saved]
@@ -79,6 +97,20 @@ public sealed class CanvasText : CanvasGraphic, ILayoutSource
         LineHeight = LineHeight,
     };
 
+    /// <summary>
+    /// Sets the text from characters, which are copied, so that a text set again and again makes no string; <see cref="Text"/>
+    /// makes one when it is read.
+    /// </summary>
+    [LuaHidden]
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (!text.SequenceEqual(_text.Chars))
+        {
+            _text.Set(text);
+            OnTextChanged();
+        }
+    }
+
     /// <summary>How many UTF-16 units of a text this label would show in a rectangle of that size.</summary>
     public int CountVisible(string text, Vector2 size)
     {
@@ -124,16 +156,25 @@ public sealed class CanvasText : CanvasGraphic, ILayoutSource
 
     private TextLayout Loaded()
     {
-        if (!_content.Equals((Text, Style, ReadsMarkup)))
+        if (!_content.Equals((_textVersion, Style, ReadsMarkup)))
         {
-            _content = (Text, Style, ReadsMarkup);
-            Load(_layout, Text);
+            _content = (_textVersion, Style, ReadsMarkup);
+            Load(_layout, _text.Chars);
         }
 
         return _layout;
     }
 
-    private void Load(TextLayout layout, string text)
+    private void OnTextChanged()
+    {
+        _textVersion++;
+        if (IsRunning)
+        {
+            OnChanged();
+        }
+    }
+
+    private void Load(TextLayout layout, ReadOnlySpan<char> text)
     {
         layout.Clear();
         if (ReadsMarkup)

@@ -126,6 +126,32 @@ public sealed class BattlePanelTests : BattleCanvasTest
         static IEnumerable<string> ChildNames(Transform parent) => parent.GetChildren().Select(child => child.Name);
     }
 
+    // A fight sends a creature's damage numbers through one kept command, and most of them are new to the host.
+    [Fact]
+    public void A_new_damage_number_goes_from_the_scripts_to_its_bar_without_a_new_string()
+    {
+        StartScripts("Hit = VexaGame.CmdFspUIHead.New() function Send(n) Hit.hudText = tostring(n) end");
+        UIPanelHead panel = HeadPanel();
+        CanvasRect bar = panel.Create(eShowHeadType.Player_AllShow)!;
+        var (send, hit) = (Scripts.Get<Action<int>>("Send")!, Scripts.Get<CmdFspUIHead>("Hit")!);
+        RunLua("collectgarbage('stop')");
+        void Hit(int damage)
+        {
+            send(damage);
+            panel.SetHud(bar, hit.hudText.Chars, eHUDType.ENEMY_ONHIT, default, 0f, false);
+        }
+
+        Hit(1);
+        Seconds(0.25);
+        Assert.Equal(0, AllocatedBy(() => Hit(137)));
+        Assert.Equal(0, AllocatedBy(() => Hit(2024)));
+
+        Seconds(0.5);
+        Transform flying = panel.GetHudTextRoot((int)eHUDType.ENEMY_ONHIT).Transform;
+        Assert.Equal(["1", "137", "2024"], flying.GetComponentsInChildren<CanvasText>().Select(text => text.Text));
+        Assert.Equal("2024", RunLua("return Hit.hudText"));
+    }
+
     [Fact]
     public void Spawners_made_ahead_stay_few_and_battles_one_after_another_leave_the_same_objects()
     {

@@ -1,4 +1,5 @@
 using Halvern.Engine;
+using Halvern.Engine.Text;
 
 namespace VexaGame;
 
@@ -12,7 +13,10 @@ public sealed class CmdFspUIHead() : FspCommand(CmdFspEnum.eUIHead)
     public int curHp;
     public int maxHp;
     public eHUDType hudType;
-    public string? hudText;
+
+    /// <summary>A combat text. Scripts set and read it as a string; it keeps their characters, since a fight sends new numbers.</summary>
+    public readonly KeptText hudText = new();
+
     public float damagePercent;
     public bool isSkillDamage;
     public bool bShow;

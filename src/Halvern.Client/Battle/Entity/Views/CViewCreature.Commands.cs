@@ -202,7 +202,7 @@ public partial class CViewCreature
                 head.SetHp(change.curHp, change.maxHp);
                 break;
             case HeadChange.FloatingText:
-                head.SetHud(change.hudText ?? "", change.hudType, change.damagePercent, change.isSkillDamage);
+                head.SetHud(change.hudText.Chars, change.hudType, change.damagePercent, change.isSkillDamage);
                 break;
             case HeadChange.Shown:
                 head.SetHeadShow(change.bShow);

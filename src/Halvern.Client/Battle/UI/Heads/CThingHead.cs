@@ -61,7 +61,7 @@ public sealed class CThingHead
         lastUpdateFrame = FGLua.CurrentFrameIndex;
     }
 
-    public void SetHud(string text, eHUDType type, float damagePercent = 0f, bool isSkillDamage = false) =>
+    public void SetHud(ReadOnlySpan<char> text, eHUDType type, float damagePercent = 0f, bool isSkillDamage = false) =>
         _panel.OrNull()?.SetHud(m_headObj, text, type, Vector2.Zero, damagePercent, isSkillDamage);
 
     /// <summary>A hidden bar stays where it is, so that its last texts still fly; its slider and button are parked.</summary>

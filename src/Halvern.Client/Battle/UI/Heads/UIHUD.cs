@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvern.Engine;
+using Halvern.Engine.Text;
 using Halvern.Engine.Tweens;
 using Halvern.Widgets.Canvas;
 
@@ -26,7 +27,13 @@ public sealed class UIHUD : Component
     // Sized for the texts that a bar has waiting or in flight in a busy fight, so that they do not grow in its later frames.
     private const int TextsAtOnce = 16;
 
+    // The longest text that a spare below holds without growing: a damage number and its sign.
+    private const int CharsOfAText = 12;
+
     private readonly Queue<HUDInfo> m_tempList = new(TextsAtOnce);
+
+    // A waiting text keeps its characters in one of these until it is shown, so that a new number makes no string.
+    private readonly Stack<KeptText> m_spareTexts = MakeSpareTexts();
     private readonly Queue<Transform> m_cacheList = new(TextsAtOnce);
     private readonly List<Transform> m_InstGoList = new(TextsAtOnce);
     private float m_curTime;
@@ -36,7 +43,12 @@ public sealed class UIHUD : Component
     /// <summary>The text that each new one copies: the "item" of the panel's template for this type.</summary>
     internal Transform TextTemplate { get; set; } = null!;
 
-    public void Add(string text, Vector2 pos, int fontSize) => m_tempList.Enqueue(new HUDInfo(text, pos, fontSize));
+    public void Add(ReadOnlySpan<char> text, Vector2 pos, int fontSize)
+    {
+        KeptText kept = m_spareTexts.TryPop(out KeptText? spare) ? spare : new KeptText(CharsOfAText);
+        kept.Set(text);
+        m_tempList.Enqueue(new HUDInfo(kept, pos, fontSize));
+    }
 
     protected override void OnUpdate()
     {
@@ -61,6 +73,17 @@ public sealed class UIHUD : Component
         moving.LocalScale = new Vector3(Scalar.Lerp(StartScale, 1f, flight / Peak));
     }
 
+    private static Stack<KeptText> MakeSpareTexts()
+    {
+        var spares = new Stack<KeptText>(TextsAtOnce);
+        for (int i = 0; i < TextsAtOnce; i++)
+        {
+            spares.Push(new KeptText(CharsOfAText));
+        }
+
+        return spares;
+    }
+
     private Transform Place(HUDInfo info)
     {
         if (!m_cacheList.TryDequeue(out Transform? text))
@@ -75,8 +98,11 @@ public sealed class UIHUD : Component
         moving.ResetLocalPose();
         if (moving.GetComponentInChildren<CanvasText>(includeInactive: true) is { } label)
         {
-            (label.FontSize, label.Text) = (info.fontSize, info.txt);
+            label.FontSize = info.fontSize;
+            label.SetText(info.txt.Chars);
         }
+
+        m_spareTexts.Push(info.txt);
 
         // It stays where it appeared while the creature moves on.
         text.SetParent(Panel.GetHudTextRoot(HudType).Transform);
@@ -106,5 +132,5 @@ public sealed class UIHUD : Component
         m_cacheList.Enqueue(text);
     }
 
-    private readonly record struct HUDInfo(string txt, Vector2 pos, int fontSize);
+    private readonly record struct HUDInfo(KeptText txt, Vector2 pos, int fontSize);
 }

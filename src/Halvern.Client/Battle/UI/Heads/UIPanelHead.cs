@@ -66,7 +66,7 @@ public sealed class UIPanelHead : UIBase
         bar.OrNull()?.SceneObject.GetOrAddComponent<CanvasFader>().Alpha = alpha;
 
     /// <summary>Queues a combat text on a bar. The offset is not used.</summary>
-    public void SetHud(CanvasRect? bar, string text, eHUDType type, Vector2 offset, float damagePercent, bool isSkill)
+    public void SetHud(CanvasRect? bar, ReadOnlySpan<char> text, eHUDType type, Vector2 offset, float damagePercent, bool isSkill)
     {
         if (bar.IsAlive() && type is > eHUDType.NONE and < eHUDType.ENEMY_DIZZY)
         {
