@@ -55,7 +55,7 @@ public sealed class KeptText
     {
         if (_chars.Length < most)
         {
-            Array.Resize(ref _chars, Math.Max(most, _chars.Length * 2));
+            Array.Resize(ref _chars, Math.Max(most, Math.Max(_chars.Length * 2, DefaultRoom)));
         }
 
         return _chars;
