@@ -325,6 +325,33 @@ public sealed class BindingTests : LuaTest
         Assert.Equal("200099", sample.Note.Value);
     }
 
+    // A kept text stands in for a string field: what a script sets, reads back and is refused must not differ.
+    [Fact]
+    public void AKeptTextReadsBackAsAStringFieldDoes()
+    {
+        Assert.Equal("same", Run("""
+            local s = Sample.New()
+            local values = {
+                0, -0.0, 0.0, 1 / 3, -2.5, 0.1 + 0.2, 1e15, 1e16, 2 ^ 53, 2 ^ 63, -2 ^ 63, 123456789012345.6, 1e300, -1e-300,
+                5e-324, math.huge, -math.huge, 0 / 0, -(0 / 0), math.maxinteger, math.mininteger, -1, "", "a\0b", "\xff\xfe",
+                "\xe2\x82", "é ✓ 😀", string.rep("x9", 400), "<color=#FF0000>12</color>",
+            }
+            -- The one past the end is nil.
+            for i = 1, #values + 1 do
+                local value = values[i]
+                s.Caption, s.Note = value, value
+                if s.Note ~= s.Caption then
+                    return ("%q gave %q, not %q"):format(value, tostring(s.Note), tostring(s.Caption))
+                end
+            end
+            for _, wrong in ipairs({ true, {}, print, coroutine.create(print) }) do
+                local _, kept = pcall(function() s.Note = wrong end); local _, plain = pcall(function() s.Caption = wrong end)
+                if kept:gsub("Note", "Caption") ~= plain then return kept .. " | " .. plain end
+            end
+            return "same"
+            """)[0]);
+    }
+
     [Fact]
     public void CallsInBothDirectionsAllocateNothing()
     {

@@ -37,6 +37,9 @@ public class Sample : Single<Sample>
     // Little room, so that a longer text makes it grow.
     public readonly KeptText Note = new(4);
 
+    // A text held as a string, which a kept text must match in all that a script sees.
+    public string? Caption;
+
     public Sample()
     {
     }
