@@ -152,6 +152,37 @@ public sealed class BattlePanelTests : BattleCanvasTest
         Assert.Equal("2024", RunLua("return Hit.hudText"));
     }
 
+    // The sender's characters are overwritten by the next text at once, and a burst can hold more texts than the spares.
+    [Fact]
+    public void A_burst_longer_than_the_spares_flies_whole_and_in_order_from_one_buffer()
+    {
+        UIPanelHead panel = HeadPanel();
+        CanvasRect bar = panel.Create(eShowHeadType.Player_AllShow)!;
+        string[] sent = [.. Enumerable.Range(1, 21).Select(n => n == 9 ? "a heal of 9 and far more" : $"-{n * 37}")];
+        char[] buffer = new char[32];
+        foreach (string text in sent)
+        {
+            text.CopyTo(buffer);
+            panel.SetHud(bar, buffer.AsSpan(0, text.Length), eHUDType.ENEMY_ONHIT, default, 0f, false);
+            buffer.AsSpan().Fill('#');
+        }
+
+        // A text that takes off becomes the last child of the root of its type.
+        Transform flying = panel.GetHudTextRoot((int)eHUDType.ENEMY_ONHIT).Transform;
+        List<string> shown = [];
+        for (int frame = 0; frame < 600 && shown.Count < sent.Length; frame++)
+        {
+            Frames();
+            if (flying.ChildCount > 0 && flying.GetChild(flying.ChildCount - 1).GetComponentInChildren<CanvasText>()!.Text is var text
+                && (shown.Count == 0 || shown[^1] != text))
+            {
+                shown.Add(text);
+            }
+        }
+
+        Assert.Equal(sent, shown);
+    }
+
     [Fact]
     public void Spawners_made_ahead_stay_few_and_battles_one_after_another_leave_the_same_objects()
     {
