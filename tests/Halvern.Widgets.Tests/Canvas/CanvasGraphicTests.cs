@@ -92,6 +92,23 @@ public class CanvasGraphicTests : CanvasTest
         Assert.Equal(rebuilds, Surface.RebuildCount);
     }
 
+    // A label set from characters reads its tags, wraps and measures as one set from the same string.
+    [Theory]
+    [InlineData("<color=#C8553D>-12</color> <b>crit</b> <size=30>!</size>")]
+    [InlineData("a longer text that wraps in its rectangle\nand a second line")]
+    [InlineData("+15 ✓")]
+    public void ATextSetFromCharactersIsLaidOutAsItsString(string text)
+    {
+        CanvasText fromString = Add<CanvasText>();
+        CanvasText fromChars = Add<CanvasText>();
+        fromString.Text = text;
+        fromChars.SetText([.. text]);
+        Frames();
+        Assert.NotEqual(0, fromChars.Quads.QuadCount);
+        Assert.Equal(fromString.Quads.Vertices.ToArray(), fromChars.Quads.Vertices.ToArray());
+        Assert.Equal(fromString.PreferredSize, fromChars.PreferredSize);
+    }
+
     // Combat texts are set from the scripts' characters; a string is made only for whoever reads the text.
     [Fact]
     public void ATextSetFromCharactersIsDrawnAsItsStringAndANewOneAllocatesNothing()
