@@ -32,6 +32,14 @@ internal static unsafe class HandleIndex
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int Find(nint thread)
     {
+        switch (StackLayout.TryFindMember(thread, Key, out nint getter))
+        {
+            case StackLayout.Member.Function:
+                return 1;
+            case StackLayout.Member.Address:
+                return MemberGroup.Of(getter).Call(new LuaStack(thread), count: 1);
+        }
+
         lua_pushvalue(thread, Key);
         return lua_rawget(thread, Members) switch
         {

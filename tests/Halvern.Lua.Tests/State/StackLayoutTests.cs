@@ -23,6 +23,8 @@ public sealed class Gauge
     public bool Flip(bool value) => !value;
 
     public string? Nothing() => null;
+
+    public double ReadTheLevelUnderANameTooLongToBeInterned() => Level;
 }
 
 // Switching the direct accesses off is process-wide, so these tests run alone.
@@ -64,6 +66,14 @@ public sealed class StackLayoutTests : LuaTest
         "(function() local co = coroutine.wrap(function(a) local b = coroutine.yield(g:Scale(a)) return g:Next(b), g:Flip(false) end) "
         + "return co(4), co(5) end)()",
         "12.0 6 true")]
+    [InlineData("rawequal(g.Scale, g.Scale), rawequal(g.Scale, Gauge.New().Scale), g[('Sc'):rep(1) .. 'ale'](g, 2), g:IsAlive()", "true true 6.0 true")]
+    [InlineData("g:ReadTheLevelUnderANameTooLongToBeInterned(), g.Sum, pcall(function() return g.Missing end)", "3.0 nil false test.lua:2: Gauge has no member 'Missing'")]
+    [InlineData("select(2, pcall(function() return g[1] end)), pcall(function() return g[g] end)", "test.lua:2: Gauge has no member '1' false test.lua:2: Gauge has no member 'Halvern.Lua.Tests.Gauge'")]
+    [InlineData(
+        "(function() local s, seen = Sample.New(); s.Changed:Add(function(v) seen = v end); s:Change(5); return seen, s.Title, s.Visits, s[2], s.Limit end)()",
+        "5 untitled 0 row 2 9")]
+    [InlineData("Sample.Derived.New():Who(), Sample.Derived.New():Who(2), Sample.New():Who()", "derived derived 2 sample")]
+    [InlineData("(function() local s = Sample.New(); s.Price = 2; return s.Price, s.Numbers[1], #s.Numbers, s.Numbers:ToTable()[3] end)()", "2.0 2 3 3")]
     public void ScriptsSeeTheSameEitherWay(string expressions, string expected)
     {
         Assert.Equal(expected, Show(expressions, SetUp));
