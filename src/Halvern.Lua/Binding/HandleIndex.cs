@@ -32,6 +32,7 @@ internal static unsafe class HandleIndex
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int Find(nint thread)
     {
+        // A name that Lua interned is found in the member table without a library call; anything else asks the library.
         switch (StackLayout.TryFindMember(thread, Key, out nint getter))
         {
             case StackLayout.Member.Function:
