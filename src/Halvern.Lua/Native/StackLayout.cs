@@ -6,14 +6,16 @@ using static Halvern.Lua.LuaNative;
 namespace Halvern.Lua;
 
 /// <summary>
-/// Where the Lua library keeps a thread's stack, so that the commonest reads and writes of a call skip a library call each.
-/// Nothing is taken on trust: when the first state opens, the layout below is checked against the library's own functions,
-/// inside a call as well as outside one, and when anything disagrees every access goes through the library instead.
+/// Where the Lua library keeps a thread's stack, and how a table finds a short string, so that the commonest reads and writes
+/// of a call skip a library call each. Nothing is taken on trust: when the first state opens, the layout below is checked
+/// against the library's own functions, inside a call as well as outside one, and when anything disagrees every access goes
+/// through the library instead.
 /// </summary>
 /// <remarks>
-/// Only values that the collector does not follow are written here: numbers, booleans and nil. Writes stay within the room
-/// that Lua has given the running function, and the top is lowered only where no value waits to be closed, as the library
-/// does it. Every method answers false where it does not apply, and the caller then asks the library.
+/// Only values that the collector does not follow are written here, numbers, booleans and nil, and a function copied from a
+/// table, which stays reachable from it. Writes stay within the room that Lua has given the running function, and the top is
+/// lowered only where no value waits to be closed, as the library does it. Every method answers false where it does not apply,
+/// and the caller then asks the library.
 /// </remarks>
 [SkipLocalsInit]
 internal static unsafe class StackLayout
@@ -684,6 +686,8 @@ internal static unsafe class StackLayout
             int top = lua_gettop(lua);
             lua_pushvalue(lua, 2);
             var type = lua_rawget(lua, FirstUpvalue);
+
+            // It answers for a short string under which the table holds a function or a light userdata, and for nothing else.
             bool answers = lua_type(lua, 2) == LuaType.String && ((byte*)Function(lua) + (2 * SlotSize))[SlotTag] == ShortTextTag
                 && type is LuaType.Function or LuaType.LightUserData;
             agreed = found switch
