@@ -89,6 +89,58 @@ public sealed class StackLayoutTests : LuaTest
     }
 
     [Fact]
+    public void AMemberTableChangedByAScriptIsSeenTheSameEitherWay()
+    {
+        // The debug library reaches the handles' member table. Names added, moved and removed, a table that grows and is
+        // rehashed, removed names whose strings are collected and made anew, in both modes of the collector, and a table put
+        // in its place: each change shows at the next look-up.
+        const string Script = """
+            local g = Gauge.New()
+            local index = getmetatable(g).__index
+            local _, members = debug.getupvalue(index, 1)
+            local seen = {}
+            local function see(...)
+                for i = 1, select("#", ...) do seen[#seen + 1] = tostring((select(i, ...))) end
+            end
+            local function find(key) see(pcall(function() return g[key] end)) end
+            local function churn(mode)
+                collectgarbage(mode)
+                for i = 1, 60 do members["k" .. i] = function() return i end end
+                see(g["k" .. 7](), g["k" .. 60](), g:Scale(2), g.Level)
+                for i = 1, 60 do members["k" .. i] = nil end
+                collectgarbage(); collectgarbage()
+                for i = 1, 200 do local _ = "k" .. i .. "" end
+                find("k" .. 7)
+                members["k" .. 8] = members.Next
+                see(g["k" .. 8](g, 1))
+                members["k" .. 8] = nil
+            end
+
+            churn("incremental")
+            churn("generational")
+            members.Scale, members.Other = members.Flip, members.Level
+            see(g:Scale(true), g.Other, rawequal(g.Scale, g.Flip))
+            members.Level, members.Next = nil, 5
+            find("Level"); find("Next")
+            debug.setupvalue(index, 1, { Scale = members.Half })
+            see(g:Scale(9)); find("Flip")
+            return table.concat(seen, " ")
+            """;
+        const string Expected = "7 60 6.0 3.0 false test.lua:8: Gauge has no member 'k7' 2 "
+            + "7 60 6.0 3.0 false test.lua:8: Gauge has no member 'k7' 2 "
+            + "false 3.0 true false test.lua:8: Gauge has no member 'Level' false test.lua:8: Gauge has no member 'Next' "
+            + "4 false test.lua:8: Gauge has no member 'Flip'";
+
+        Assert.Equal(Expected, Run(Script)[0]);
+        AssertStackIsBalanced();
+        using (StackLayout.LibraryOnly())
+        {
+            using var state = new LuaState();
+            Assert.Equal(Expected, state.DoString(Script, "test.lua")[0]);
+        }
+    }
+
+    [Fact]
     public void TheStackStaysBalancedWhenCallsAreMadeBothWays()
     {
         Run($"{SetUp}; function Work(n) for i = 1, n do g.Level = g:Scale(1) + g:Next(i) - i - 1 end return g.Level end");
