@@ -72,6 +72,9 @@ public sealed class StackLayoutTests : LuaTest
     [InlineData(
         "(function() local s, seen = Sample.New(); s.Changed:Add(function(v) seen = v end); s:Change(5); return seen, s.Title, s.Visits, s[2], s.Limit end)()",
         "5 untitled 0 row 2 9")]
+    [InlineData(
+        "(function() local t = setmetatable({}, { __index = getmetatable(g).__index }); return rawequal(t.Scale, g.Scale), pcall(function() return t.Level end) end)()",
+        "true false test.lua:2: bad self for 'Gauge.Level' (Gauge expected, got table)")]
     [InlineData("Sample.Derived.New():Who(), Sample.Derived.New():Who(2), Sample.New():Who()", "derived derived 2 sample")]
     [InlineData("(function() local s = Sample.New(); s.Price = 2; return s.Price, s.Numbers[1], #s.Numbers, s.Numbers:ToTable()[3] end)()", "2.0 2 3 3")]
     public void ScriptsSeeTheSameEitherWay(string expressions, string expected)
