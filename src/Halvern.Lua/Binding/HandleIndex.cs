@@ -32,6 +32,15 @@ internal static unsafe class HandleIndex
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int Find(nint thread)
     {
+        // A name that Lua interned is found in the member table without a library call; anything else asks the library.
+        switch (StackLayout.TryFindMember(thread, Key, out nint getter))
+        {
+            case StackLayout.Member.Function:
+                return 1;
+            case StackLayout.Member.Address:
+                return MemberGroup.Of(getter).Call(new LuaStack(thread), count: 1);
+        }
+
         lua_pushvalue(thread, Key);
         return lua_rawget(thread, Members) switch
         {

@@ -48,7 +48,8 @@ internal sealed unsafe class MemberGroup
     private static MemberGroup OfRunning(nint thread) =>
         StackLayout.TryReadAddressInUpvalue(thread, out nint address) ? Of(address) : At(thread, FirstUpvalue);
 
-    private static MemberGroup Of(nint address) => GCHandle<MemberGroup>.FromIntPtr(address).Target;
+    /// <summary>The group whose address <see cref="PushAddress"/> pushes.</summary>
+    public static MemberGroup Of(nint address) => GCHandle<MemberGroup>.FromIntPtr(address).Target;
 
     public void PushAddress(LuaStack stack) => lua_pushlightuserdata(stack.Handle, _handle);
 

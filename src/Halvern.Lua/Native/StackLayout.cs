@@ -6,14 +6,16 @@ using static Halvern.Lua.LuaNative;
 namespace Halvern.Lua;
 
 /// <summary>
-/// Where the Lua library keeps a thread's stack, so that the commonest reads and writes of a call skip a library call each.
-/// Nothing is taken on trust: when the first state opens, the layout below is checked against the library's own functions,
-/// inside a call as well as outside one, and when anything disagrees every access goes through the library instead.
+/// Where the Lua library keeps a thread's stack, and how a table finds a short string, so that the commonest reads and writes
+/// of a call skip a library call each. Nothing is taken on trust: when the first state opens, the layout below is checked
+/// against the library's own functions, inside a call as well as outside one, and when anything disagrees every access goes
+/// through the library instead.
 /// </summary>
 /// <remarks>
-/// Only values that the collector does not follow are written here: numbers, booleans and nil. Writes stay within the room
-/// that Lua has given the running function, and the top is lowered only where no value waits to be closed, as the library
-/// does it. Every method answers false where it does not apply, and the caller then asks the library.
+/// Only values that the collector does not follow are written here, numbers, booleans and nil, and a function copied from a
+/// table, which stays reachable from it. Writes stay within the room that Lua has given the running function, and the top is
+/// lowered only where no value waits to be closed, as the library does it. Every method answers false where it does not apply,
+/// and the caller then asks the library.
 /// </remarks>
 [SkipLocalsInit]
 internal static unsafe class StackLayout
@@ -40,6 +42,29 @@ internal static unsafe class StackLayout
     private const int ClosureUpvalueCount = 10;
     private const int ClosureUpvalues = 32;
 
+    // A table: the size of its hash part as a power of two, and where that part starts.
+    private const int TableNodeBits = 11;
+    private const int TableNodes = 24;
+
+    // A node of a table's hash part: its value in the form of a slot, the tag of its key, the distance in nodes to the next
+    // node of its chain, and its key.
+    private const int NodeSize = 24;
+    private const int NodeKeyTag = 9;
+    private const int NodeNext = 12;
+    private const int NodeKey = 16;
+
+    // A short string: its hash, which places it in a table.
+    private const int TextHash = 12;
+
+    /// <summary>The longest string that the library interns; the checks use it and one longer.</summary>
+    private const int LongestShortText = 40;
+
+    // The look-up checks: keys in the largest table, enough for chains; keys looked for that it never had; every so many
+    // keys one is removed again.
+    private const int LookupSampleKeys = 100;
+    private const int AbsentKeys = 20;
+    private const int RemovedKeys = 7;
+
     /// <summary>The slots that Lua guarantees a function it calls, beyond its arguments.</summary>
     private const int GuaranteedSlots = 20;
 
@@ -61,8 +86,13 @@ internal static unsafe class StackLayout
     private static readonly byte UserDataTag;
     private static readonly byte LightUserDataTag;
     private static readonly byte ClosureTag;
+    private static readonly byte FunctionTag;
+    private static readonly byte ShortTextTag;
+    private static readonly byte TableTag;
+    private static readonly byte LuaFunctionTag;
 
     private static bool _callAgreed;
+    private static bool _lookupAgreed;
 
     static StackLayout()
     {
@@ -71,11 +101,12 @@ internal static unsafe class StackLayout
         {
             if (lua != 0 && lua_version(lua) == LibraryVersion && TryLearn(lua, out var tags))
             {
-                (NilTag, FalseTag, TrueTag, IntegerTag, FloatTag, UserDataTag, LightUserDataTag, ClosureTag) = tags;
+                (NilTag, FalseTag, TrueTag, IntegerTag, FloatTag, UserDataTag, LightUserDataTag, ClosureTag, FunctionTag,
+                    ShortTextTag, _, TableTag, LuaFunctionTag) = tags;
 
                 // The checks read and write through the same methods as the calls, which answer only while they are on.
                 IsOn = true;
-                IsVerified = AgreesOutside(lua) && AgreesInside(lua);
+                IsVerified = AgreesOutside(lua) && AgreesInside(lua) && LookupsAgree(lua);
             }
 
             if (!IsVerified)
@@ -187,6 +218,64 @@ internal static unsafe class StackLayout
             && closure[ClosureUpvalues + SlotTag] == LightUserDataTag;
         address = isAddress ? *(nint*)(closure + ClosureUpvalues) : 0;
         return isAddress;
+    }
+
+    /// <summary>
+    /// Looks the value at a position up in the table that is the first upvalue of the running host function, as
+    /// <c>lua_rawget</c> does, where the value is a short string and the table holds a function or a light userdata under it:
+    /// the function is pushed, as <c>lua_rawget</c> pushes it, and the light userdata's address is given. A short string is
+    /// interned, so the key that the table holds is the same string, at the same address. Every other case, a miss among them,
+    /// is <see cref="Member.Unknown"/>, and the caller asks the library.
+    /// </summary>
+    /// <remarks>A value on the stack needs no barrier of the collector, and this one stays reachable from the table.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Member TryFindMember(nint thread, int index, out nint address)
+    {
+        address = 0;
+        byte* key = Slot(thread, index);
+        if (key == null || key[SlotTag] != ShortTextTag)
+        {
+            return Member.Unknown;
+        }
+
+        byte* function = Function(thread);
+        byte* closure = function[SlotTag] == ClosureTag ? *(byte**)function : null;
+        if (closure == null || closure[ClosureUpvalueCount] == 0 || closure[ClosureUpvalues + SlotTag] != TableTag)
+        {
+            return Member.Unknown;
+        }
+
+        byte* table = *(byte**)(closure + ClosureUpvalues);
+        byte* text = *(byte**)key;
+        uint last = (1u << table[TableNodeBits]) - 1;
+        byte* node = *(byte**)(table + TableNodes) + ((nint)(*(uint*)(text + TextHash) & last) * NodeSize);
+        for (uint visited = 0; node[NodeKeyTag] != ShortTextTag || *(byte**)(node + NodeKey) != text; visited++)
+        {
+            int next = *(int*)(node + NodeNext);
+            if (next == 0 || visited == last)
+            {
+                return Member.Unknown;
+            }
+
+            node += (nint)next * NodeSize;
+        }
+
+        byte tag = node[SlotTag];
+        if (tag == LightUserDataTag)
+        {
+            address = *(nint*)node;
+            return Member.Address;
+        }
+
+        byte* slot = tag == ClosureTag || tag == FunctionTag || tag == LuaFunctionTag ? Room(thread) : null;
+        if (slot == null)
+        {
+            return Member.Unknown;
+        }
+
+        *(long*)slot = *(long*)node;
+        Occupy(thread, slot, tag);
+        return Member.Function;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -320,11 +409,17 @@ internal static unsafe class StackLayout
         lua_pushlightuserdata(lua, lua);
         lua_pushcclosure(lua, &ProbeCall, 1);
         lua_pushcclosure(lua, &ProbeCall, 0);
+        PushText(lua, "a");
+        PushText(lua, new string('a', 4 * LongestShortText));
+        lua_createtable(lua, 0, 0);
+        bool loaded = PushLuaFunction(lua);
         byte* slot = bottom + SlotSize;
         tags = new Tags(slot[SlotTag], slot[SlotSize + SlotTag], slot[(2 * SlotSize) + SlotTag],
             slot[(3 * SlotSize) + SlotTag], slot[(4 * SlotSize) + SlotTag], slot[(5 * SlotSize) + SlotTag],
-            slot[(6 * SlotSize) + SlotTag], slot[(7 * SlotSize) + SlotTag]);
-        bool agreed = Top(lua) == slot + (9 * SlotSize) && tags.AreDistinct(slot[(8 * SlotSize) + SlotTag])
+            slot[(6 * SlotSize) + SlotTag], slot[(7 * SlotSize) + SlotTag], slot[(8 * SlotSize) + SlotTag],
+            slot[(9 * SlotSize) + SlotTag], slot[(10 * SlotSize) + SlotTag], slot[(11 * SlotSize) + SlotTag],
+            slot[(12 * SlotSize) + SlotTag]);
+        bool agreed = loaded && Top(lua) == slot + (13 * SlotSize) && tags.AreDistinct()
             && *(long*)(slot + (3 * SlotSize)) == IntegerSample
             && BitConverter.DoubleToInt64Bits(*(double*)(slot + (4 * SlotSize))) == BitConverter.DoubleToInt64Bits(FloatSample);
         lua_settop(lua, 0);
@@ -501,17 +596,162 @@ internal static unsafe class StackLayout
         return agreed && Field(lua, ThreadToBeClosed) < Top(lua) - SlotSize;
     }
 
+    /// <summary>
+    /// Whether look-ups in the table of the running function find what the library finds, in tables with no key, a few and
+    /// enough for chains, with removed keys, keys that are absent and keys too long to be interned, and whether a function
+    /// found this way reads back through the library as the same value.
+    /// </summary>
+    private static bool LookupsAgree(nint lua)
+    {
+        lua_settop(lua, 0);
+        PushText(lua, KeyName(2));
+        bool agreed = TryFindMember(lua, 1, out _) == Member.Unknown;
+        lua_settop(lua, 0);
+        foreach (int keys in (ReadOnlySpan<int>)[0, 1, 3, LookupSampleKeys])
+        {
+            lua_createtable(lua, 0, 0);
+            for (int i = 0; i < keys; i++)
+            {
+                PushText(lua, KeyName(i));
+                PushLookupSample(lua, i);
+                lua_rawset(lua, -3);
+            }
+
+            for (int i = RemovedKeys - 1; i < keys; i += RemovedKeys)
+            {
+                PushText(lua, KeyName(i));
+                lua_pushnil(lua);
+                lua_rawset(lua, -3);
+            }
+
+            _lookupAgreed = false;
+            lua_pushcclosure(lua, &ProbeLookup, 1);
+            lua_pushinteger(lua, keys);
+            agreed = agreed && lua_pcallk(lua, 1, 0, 0, 0, 0) == 0 && _lookupAgreed && lua_gettop(lua) == 0;
+            lua_settop(lua, 0);
+        }
+
+        return agreed;
+    }
+
+    /// <summary>The longest string that the library interns, then one longer, then short names.</summary>
+    private static string KeyName(int i) => i switch
+    {
+        0 => new string('b', LongestShortText),
+        1 => new string('c', LongestShortText + 1),
+        _ => $"m{i}",
+    };
+
+    /// <summary>Every kind of function, a light userdata and values that are neither.</summary>
+    private static void PushLookupSample(nint lua, int i)
+    {
+        switch (i % 6)
+        {
+            case 0:
+                lua_pushlightuserdata(lua, i);
+                lua_pushcclosure(lua, &ProbeCall, 1);
+                break;
+            case 1:
+                lua_pushcclosure(lua, &CloseNothing, 0);
+                break;
+            case 2:
+                PushLuaFunction(lua);
+                break;
+            case 3:
+                lua_pushlightuserdata(lua, lua + i);
+                break;
+            case 4:
+                lua_pushinteger(lua, i);
+                break;
+            default:
+                lua_pushboolean(lua, 0);
+                break;
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int ProbeLookup(nint lua) => ProbeLookupInCall(lua);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int ProbeLookupInCall(nint lua)
+    {
+        int keys = (int)lua_tointegerx(lua, 1, null);
+        lua_pushinteger(lua, 1);
+        bool agreed = TryFindMember(lua, 2, out _) == Member.Unknown && TryFindMember(lua, 3, out _) == Member.Unknown;
+        lua_settop(lua, 1);
+        for (int i = 0; agreed && i < keys + AbsentKeys; i++)
+        {
+            PushText(lua, KeyName(i));
+            var found = TryFindMember(lua, 2, out nint address);
+            int top = lua_gettop(lua);
+            lua_pushvalue(lua, 2);
+            var type = lua_rawget(lua, FirstUpvalue);
+
+            // It answers for a short string under which the table holds a function or a light userdata, and for nothing else.
+            bool answers = lua_type(lua, 2) == LuaType.String && ((byte*)Function(lua) + (2 * SlotSize))[SlotTag] == ShortTextTag
+                && type is LuaType.Function or LuaType.LightUserData;
+            agreed = found switch
+            {
+                Member.Function => answers && type == LuaType.Function && top == 3 && lua_type(lua, 3) == LuaType.Function
+                    && lua_rawequal(lua, 3, 4) != 0,
+                Member.Address => answers && type == LuaType.LightUserData && top == 2 && lua_touserdata(lua, 3) == (void*)address,
+                _ => !answers && top == 2,
+            };
+            lua_settop(lua, 1);
+        }
+
+        lua_settop(lua, 0);
+        _lookupAgreed = agreed;
+        return 0;
+    }
+
+    private static void PushText(nint lua, string text)
+    {
+        byte[] bytes = System.Text.Encoding.ASCII.GetBytes(text);
+        fixed (byte* start = bytes)
+        {
+            lua_pushlstring(lua, start, (nuint)bytes.Length);
+        }
+    }
+
+    private static bool PushLuaFunction(nint lua)
+    {
+        ReadOnlySpan<byte> source = "return"u8;
+        fixed (byte* start = source)
+        fixed (byte* name = "=probe\0"u8)
+        {
+            return luaL_loadbufferx(lua, start, (nuint)source.Length, name, null) == 0;
+        }
+    }
+
+    /// <summary>What <see cref="TryFindMember"/> found.</summary>
+    public enum Member
+    {
+        /// <summary>Nothing that it answers for: the library is asked.</summary>
+        Unknown,
+
+        /// <summary>A function, now on top of the stack.</summary>
+        Function,
+
+        /// <summary>A light userdata, whose address it gave.</summary>
+        Address,
+    }
+
     /// <summary>Leaves the direct accesses on again, when the layout was verified.</summary>
     public readonly struct LibraryOnlyScope : IDisposable
     {
         public void Dispose() => IsOn = IsVerified;
     }
 
+    /// <param name="Function">The tag of a host function without upvalues, which is no closure.</param>
+    /// <param name="LongText">The tag of a string too long to be interned, which must not pass for a short one.</param>
     private readonly record struct Tags(
-        byte Nil, byte False, byte True, byte Integer, byte Float, byte UserData, byte LightUserData, byte Closure)
+        byte Nil, byte False, byte True, byte Integer, byte Float, byte UserData, byte LightUserData, byte Closure,
+        byte Function, byte ShortText, byte LongText, byte Table, byte LuaFunction)
     {
-        /// <param name="function">The tag of a host function without upvalues, which is no closure.</param>
-        public bool AreDistinct(byte function) =>
-            new HashSet<byte> { Nil, False, True, Integer, Float, UserData, LightUserData, Closure, function }.Count == 9;
+        public bool AreDistinct() => new HashSet<byte>
+        {
+            Nil, False, True, Integer, Float, UserData, LightUserData, Closure, Function, ShortText, LongText, Table, LuaFunction,
+        }.Count == 13;
     }
 }

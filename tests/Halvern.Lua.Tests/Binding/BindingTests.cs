@@ -378,7 +378,7 @@ public sealed class BindingTests : LuaTest
             local s = Sample.New()
             function Work()
                 for n = 1, 20000 do
-                    s:Change(n); s.Id = Sample.Add(n, 1); local _ = Sample.New()
+                    s:Change(n); s.Id = Sample.Add(n, 1); local _ = Sample.New(), s.Id + #s.Title
                 end
                 collectgarbage("step")
             end

@@ -23,6 +23,8 @@ public sealed class Gauge
     public bool Flip(bool value) => !value;
 
     public string? Nothing() => null;
+
+    public double ReadTheLevelUnderANameTooLongToBeInterned() => Level;
 }
 
 // Switching the direct accesses off is process-wide, so these tests run alone.
@@ -64,6 +66,17 @@ public sealed class StackLayoutTests : LuaTest
         "(function() local co = coroutine.wrap(function(a) local b = coroutine.yield(g:Scale(a)) return g:Next(b), g:Flip(false) end) "
         + "return co(4), co(5) end)()",
         "12.0 6 true")]
+    [InlineData("rawequal(g.Scale, g.Scale), rawequal(g.Scale, Gauge.New().Scale), g[('Sc'):rep(1) .. 'ale'](g, 2), g:IsAlive()", "true true 6.0 true")]
+    [InlineData("g:ReadTheLevelUnderANameTooLongToBeInterned(), g.Sum, pcall(function() return g.Missing end)", "3.0 nil false test.lua:2: Gauge has no member 'Missing'")]
+    [InlineData("select(2, pcall(function() return g[1] end)), pcall(function() return g[g] end)", "test.lua:2: Gauge has no member '1' false test.lua:2: Gauge has no member 'Halvern.Lua.Tests.Gauge'")]
+    [InlineData(
+        "(function() local s, seen = Sample.New(); s.Changed:Add(function(v) seen = v end); s:Change(5); return seen, s.Title, s.Visits, s[2], s.Limit end)()",
+        "5 untitled 0 row 2 9")]
+    [InlineData(
+        "(function() local t = setmetatable({}, { __index = getmetatable(g).__index }); return rawequal(t.Scale, g.Scale), pcall(function() return t.Level end) end)()",
+        "true false test.lua:2: bad self for 'Gauge.Level' (Gauge expected, got table)")]
+    [InlineData("Sample.Derived.New():Who(), Sample.Derived.New():Who(2), Sample.New():Who()", "derived derived 2 sample")]
+    [InlineData("(function() local s = Sample.New(); s.Price = 2; return s.Price, s.Numbers[1], #s.Numbers, s.Numbers:ToTable()[3] end)()", "2.0 2 3 3")]
     public void ScriptsSeeTheSameEitherWay(string expressions, string expected)
     {
         Assert.Equal(expected, Show(expressions, SetUp));
@@ -76,6 +89,58 @@ public sealed class StackLayoutTests : LuaTest
         }
 
         Assert.True(StackLayout.IsOn);
+    }
+
+    [Fact]
+    public void AMemberTableChangedByAScriptIsSeenTheSameEitherWay()
+    {
+        // The debug library reaches the handles' member table. Names added, moved and removed, a table that grows and is
+        // rehashed, removed names whose strings are collected and made anew, in both modes of the collector, and a table put
+        // in its place: each change shows at the next look-up.
+        const string Script = """
+            local g = Gauge.New()
+            local index = getmetatable(g).__index
+            local _, members = debug.getupvalue(index, 1)
+            local seen = {}
+            local function see(...)
+                for i = 1, select("#", ...) do seen[#seen + 1] = tostring((select(i, ...))) end
+            end
+            local function find(key) see(pcall(function() return g[key] end)) end
+            local function churn(mode)
+                collectgarbage(mode)
+                for i = 1, 60 do members["k" .. i] = function() return i end end
+                see(g["k" .. 7](), g["k" .. 60](), g:Scale(2), g.Level)
+                for i = 1, 60 do members["k" .. i] = nil end
+                collectgarbage(); collectgarbage()
+                for i = 1, 200 do local _ = "k" .. i .. "" end
+                find("k" .. 7)
+                members["k" .. 8] = members.Next
+                see(g["k" .. 8](g, 1))
+                members["k" .. 8] = nil
+            end
+
+            churn("incremental")
+            churn("generational")
+            members.Scale, members.Other = members.Flip, members.Level
+            see(g:Scale(true), g.Other, rawequal(g.Scale, g.Flip))
+            members.Level, members.Next = nil, 5
+            find("Level"); find("Next")
+            debug.setupvalue(index, 1, { Scale = members.Half })
+            see(g:Scale(9)); find("Flip")
+            return table.concat(seen, " ")
+            """;
+        const string Expected = "7 60 6.0 3.0 false test.lua:8: Gauge has no member 'k7' 2 "
+            + "7 60 6.0 3.0 false test.lua:8: Gauge has no member 'k7' 2 "
+            + "false 3.0 true false test.lua:8: Gauge has no member 'Level' false test.lua:8: Gauge has no member 'Next' "
+            + "4 false test.lua:8: Gauge has no member 'Flip'";
+
+        Assert.Equal(Expected, Run(Script)[0]);
+        AssertStackIsBalanced();
+        using (StackLayout.LibraryOnly())
+        {
+            using var state = new LuaState();
+            Assert.Equal(Expected, state.DoString(Script, "test.lua")[0]);
+        }
     }
 
     [Fact]
