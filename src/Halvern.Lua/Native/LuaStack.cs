@@ -86,6 +86,9 @@ public readonly unsafe struct LuaStack
         _ => throw Mismatch(index, "string"),
     };
 
+    /// <summary>What <see cref="Text"/> reads, with a string left where it lies: for the time of the call.</summary>
+    public ScriptText TextInPlace(int index) => TypeAt(index) == LuaType.String ? new ScriptText(Bytes(index)) : Text(index);
+
     public T Get<T>(int index) => Converters.For<T>().Read(this, index);
 
     /// <summary>The arguments from <paramref name="first"/> on, or the one array or table that stands for them.</summary>

@@ -12,6 +12,10 @@ public sealed class BindingGeneratorTests
     [InlineData("public unsafe int* Cursor;", "'Sample.Cursor' cannot be bound")]
     [InlineData("public class Inner { public System.Action<System.Span<int>> Hook; }", "'Sample.Inner.Hook' cannot be bound")]
     [InlineData("} namespace Halvern.UI { [LuaExport] public class Sample { }", "would both be 'Sample' in Lua")]
+    [InlineData(
+        "public Halvern.Lua.ScriptText Give() => default; } namespace Halvern.Lua { public ref struct ScriptText { }",
+        "'Sample.Give()' cannot be bound")]
+    [InlineData("public void Read(Halvern.Lua.ScriptText text) { } } namespace Halvern.Lua { public ref struct ScriptText { }", null)]
     [InlineData("[LuaHidden] public T Make<T>() => default;", null)]
     [InlineData("public T Make<T>() => default; public object Make(System.Type type) => null;", null)]
     public void WhatCannotBeBoundIsAnErrorThatNamesIt(string members, string? expected)
