@@ -114,7 +114,8 @@ public sealed class MainCityPeopleManager : Component
         m_peopleResourceManager = new(LoadTemplates(), m_mainCityPeopleConfig.walk_people, m_model_root);
         s_can_cross_train = true;
 
-        // The scripts bar the crossing with this very text when a train is due, in a frame that has nothing else to do.
+        // The scripts bar the crossing with this very text when a train is due, in a frame that has nothing else to do. The readers
+        // below read it where it lies; whoever else hears the key is given it as a string, which is then made already.
         LuaState.RememberText(BarsCrossing);
         foreach (SceneConfig scene in m_mainCityPeopleConfig.scene)
         {
