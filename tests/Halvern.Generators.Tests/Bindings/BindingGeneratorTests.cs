@@ -16,6 +16,9 @@ public sealed class BindingGeneratorTests
         "public Halvern.Lua.ScriptText Give() => default; } namespace Halvern.Lua { public ref struct ScriptText { }",
         "'Sample.Give()' cannot be bound")]
     [InlineData("public void Read(Halvern.Lua.ScriptText text) { } } namespace Halvern.Lua { public ref struct ScriptText { }", null)]
+    [InlineData(
+        "public void Read(ref Halvern.Lua.ScriptText text) { } } namespace Halvern.Lua { public ref struct ScriptText { }",
+        "'Sample.Read(ref ScriptText)' cannot be bound")]
     [InlineData("[LuaHidden] public T Make<T>() => default;", null)]
     [InlineData("public T Make<T>() => default; public object Make(System.Type type) => null;", null)]
     public void WhatCannotBeBoundIsAnErrorThatNamesIt(string members, string? expected)
