@@ -160,6 +160,33 @@ public sealed class BusTests : ClientTest
         Assert.Equal(10, length);
     }
 
+    [Theory]
+    [InlineData("string.rep('\\u{1F600}', 300) .. string.rep('x', 700)", 1300)]
+    [InlineData("'a\\255b\\xe9\\0c'", 6)]
+    [InlineData("1.25", 4)]
+    [InlineData("nil", null)]
+    public void AReaderOnItsOwnReadsTheTextThatAListenerWhoMayKeepItIsGiven(string text, int? length)
+    {
+        // One key that only a reader hears, and one that a listener who may keep the table hears too; sent from a coroutine,
+        // the first longer than the room that the bus keeps for the texts at the start.
+        var read = new List<string>();
+        var kept = new List<string?>();
+        MessageReader reader = chars => read.Add(new string(chars));
+        MsgManager.AddReader("Till:count", reader);
+        MsgManager.AddReader("Till:total", reader);
+        MsgManager.AddListener("Till:total", (Hashtable table) => kept.Add(table["str"] as string));
+        RunLua($$"""
+            local co = coroutine.create(function(text)
+                VXUtil.BroadcastMsgToHost("Till:count", text)
+                VXUtil.BroadcastMsgToHost("Till:total", text)
+            end)
+            assert(coroutine.resume(co, {{text}}))
+            """);
+
+        Assert.Equal(length, Assert.Single(kept)?.Length);
+        Assert.Equal([kept[0] ?? "", kept[0] ?? ""], read);
+    }
+
     [Fact]
     public void ACutStopsTheHostAndOnlyAnAnsweredBroadcastSkipsTheAliases()
     {
