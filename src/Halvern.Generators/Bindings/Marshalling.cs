@@ -16,11 +16,15 @@ internal static class Marshalling
         || (type.DeclaredAccessibility is Accessibility.Public or Accessibility.Internal && !type.IsFileLocal
             && IsReachable(type.ContainingType));
 
-    /// <summary>Why values of the type cannot cross, or null. A script can fill a read-only span and read any span.</summary>
+    /// <summary>
+    /// Why values of the type cannot cross, or null. A script can fill a read-only span and read any span, and hand the host a
+    /// text where it lies.
+    /// </summary>
     public static string? Obstacle(ITypeSymbol type, bool isInput) => type switch
     {
         IPointerTypeSymbol or IFunctionPointerTypeSymbol or IDynamicTypeSymbol => $"Lua has no form for '{type}'",
         IArrayTypeSymbol array => Obstacle(array.ElementType, isInput),
+        _ when isInput && IsTextInPlace(type) => null,
         { IsRefLikeType: true } when SpanItem(type) is null || (isInput && type.Name != "ReadOnlySpan") =>
             $"'{type}' lives on the stack",
         _ when isInput && IsKeptText(type) => $"a script fills a '{type}' in place, so it can only be a field or a property",
@@ -42,9 +46,14 @@ internal static class Marshalling
             ? span.TypeArguments[0]
             : null;
 
+    /// <summary>A script's text that the host reads in place, without a string of its own.</summary>
+    public static bool IsTextInPlace(ITypeSymbol type) =>
+        type is INamedTypeSymbol { Name: "ScriptText", ContainingNamespace: { Name: "Lua", ContainingNamespace.Name: "Halvern" } };
+
     /// <summary>The type by which overloads are told apart.</summary>
     public static string SignatureName(ITypeSymbol type) => SpanItem(type) switch
     {
+        null when IsTextInPlace(type) => "string",
         null when IsKeptText(type) => "string",
         null => Name(type),
         { SpecialType: SpecialType.System_Char } => "string",
@@ -59,6 +68,7 @@ internal static class Marshalling
         SpecialType.System_Single => $"c.Float({index})",
         SpecialType.System_Double => $"c.Double({index})",
         SpecialType.System_String => $"c.Text({index})",
+        _ when IsTextInPlace(type) => $"c.TextInPlace({index})",
         _ when SpanItem(type) is not null => $"({Name(type)})c.Get<{SignatureName(type)}>({index})",
         _ => $"c.Get<{Name(type)}>({index})",
     };

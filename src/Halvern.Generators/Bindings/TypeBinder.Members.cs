@@ -106,9 +106,16 @@ internal sealed partial class TypeBinder
     private static string? Obstacle(ISymbol member, ITypeSymbol result, ImmutableArray<IParameterSymbol> parameters) =>
         member is IMethodSymbol { IsGenericMethod: true }
             ? "it is generic"
-            : parameters.Select(parameter => Marshalling.Obstacle(parameter.Type, isInput: parameter.RefKind != RefKind.Out))
-                .Append(Marshalling.Obstacle(result, isInput: false))
+            : parameters.Select(ObstacleOf).Append(Marshalling.Obstacle(result, isInput: false))
                 .FirstOrDefault(obstacle => obstacle is not null);
+
+    // A ref parameter's value is read from the script and handed back to it.
+    private static string? ObstacleOf(IParameterSymbol parameter) => parameter.RefKind switch
+    {
+        RefKind.Out => Marshalling.Obstacle(parameter.Type, isInput: false),
+        RefKind.Ref => Marshalling.Obstacle(parameter.Type, isInput: true) ?? Marshalling.Obstacle(parameter.Type, isInput: false),
+        _ => Marshalling.Obstacle(parameter.Type, isInput: true),
+    };
 
     private string Target(ISymbol member) => $"{(member.IsStatic ? _typeName : "S(c)")}.{Marshalling.Identifier(member)}";
 

@@ -87,6 +87,9 @@ public readonly unsafe struct LuaStack
         _ => throw Mismatch(index, "string"),
     };
 
+    /// <summary>What <see cref="Text"/> reads, with a string left where it lies: for the time of the call.</summary>
+    public ScriptText TextInPlace(int index) => TypeAt(index) == LuaType.String ? new ScriptText(Bytes(index)) : Text(index);
+
     /// <summary>
     /// Reads a text as <see cref="Text"/> does, into a kept one rather than a new string: nil is no text, a number its
     /// digits.

@@ -289,16 +289,46 @@ public class CitizenTests : SampleCityTest
     }
 
     [Fact]
+    public void Citizens_that_the_scripts_send_out_one_by_one_come_out_without_allocating()
+    {
+        ObjectCensus.Stop();
+        StopCutScenes();
+        Rng.Seed(11);
+        Populate(4, "12");
+        Frames(20, Step);
+        LoadScriptModules("core/json.lua", "core/bus.lua");
+
+        // As the city's scripts send an arrival: a JSON text made anew, since its count is new.
+        StartScripts("""
+            local bus = require("core.bus")
+            VXUtil.SetBroadcastMsgToLuaCbk(function(_, count)
+                bus.send_json("MainCityPeople:action_scene_info", {
+                    scene_id = 1, people_num = tonumber(count), most_people = 12, build_pos_list = { 101, 102, 103, 104 },
+                })
+            end)
+            """);
+        MsgManager.BroadcastToLua("arrive", "4");
+        foreach (string count in Enumerable.Range(5, 8).Select(count => $"{count}").ToArray())
+        {
+            MainCityPeopleCtl[] before = Walkers;
+            long bytes = AllocatedBy(() => MsgManager.BroadcastToLua("arrive", count));
+
+            // The eighth grows the pool from seven figures to eleven, as when the host sends it.
+            Assert.True(bytes == 0 || count == "8", $"{bytes} bytes at {count}");
+            Assert.True(Assert.Single(Walkers.Except(before)).is_showing, count);
+            Frames(1, Step);
+        }
+
+        Assert.Equal(12, Walkers.Count(walker => walker.Enabled));
+        Assert.Empty(LoggedErrors);
+    }
+
+    [Fact]
     public void The_scripts_bar_and_allow_the_crossing_without_allocating()
     {
         StopCutScenes();
         Populate(1);
-        foreach (string module in new[] { "core/json.lua", "core/bus.lua", "city/citizens.lua" })
-        {
-            string folder = module.StartsWith("core/json") ? "builtin/Lua" : "packages/lua";
-            AddText($"Lua/{module}", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "../../../../content", folder, module)));
-        }
-
+        LoadScriptModules("core/json.lua", "core/bus.lua", "city/citizens.lua");
         StartScripts("""
             local citizens = require("city.citizens")
             VXUtil.SetBroadcastMsgToLuaCbk(function(_, text) citizens.allow_crossing(text == "allow") end)
@@ -369,6 +399,16 @@ public class CitizenTests : SampleCityTest
                 Assert.Equal(json["most_people"] is not null, info.HasMost);
                 Assert.Equal(expected, ids);
             }
+        }
+    }
+
+    // The sample's own modules, served where the scripts require them.
+    private static void LoadScriptModules(params string[] modules)
+    {
+        foreach (string module in modules)
+        {
+            string folder = module.StartsWith("core/json") ? "builtin/Lua" : "packages/lua";
+            AddText($"Lua/{module}", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "../../../../content", folder, module)));
         }
     }
 

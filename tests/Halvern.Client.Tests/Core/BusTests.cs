@@ -41,100 +41,150 @@ public sealed class BusTests : ClientTest
     }
 
     [Fact]
-    public void ATextThatOnlyReadersHearComesInOneTableAndAnyOtherListenerGetsANewOneEachTime()
+    public void ATextThatOnlyReadersHearIsReadWhereItLiesAndAnyOtherListenerGetsANewTableEachTime()
     {
-        var seen = new List<(Hashtable Table, string? Text, int Count)>();
-        Callback<Hashtable> reader = table => seen.Add((table, table["str"] as string, table.Count));
-        MsgManager.AddReader("Till:count", reader);
-        string first = "one", second = "two";
-        VXUtil.BroadcastMsgToHost("Till:count", first);
-        Assert.Equal(0, AllocatedBy(() => VXUtil.BroadcastMsgToHost("Till:count", second)));
-        Assert.Same(seen[0].Table, seen[1].Table);
-        Assert.Equal([("one", 1), ("two", 1)], seen.Select(heard => (heard.Text, heard.Count)));
-        Assert.Null(seen[1].Table["str"]);
+        var read = new List<string>();
+        MessageReader keeper = text => read.Add(new string(text));
+        MsgManager.AddReader("Till:count", keeper);
+        VXUtil.BroadcastMsgToHost("Till:count", "one");
+        VXUtil.BroadcastMsgToHost("Till:count");
+        Assert.Equal(["one", ""], read);
+        MsgManager.RemoveReader("Till:count", keeper);
 
-        // A reader that sends the key again while it reads hears the inner message in a table of its own.
-        seen.Clear();
-        Callback<Hashtable> resend = table =>
+        // The scripts' texts are new each time, and longer than the short ones that the binding remembers. The reader keeps
+        // what it reads in room made beforehand, so that the message is measured alone.
+        char[] last = new char[64];
+        int lastLength = 0;
+        MsgManager.AddReader("Till:count", text => lastLength = text.TryCopyTo(last) ? text.Length : -1);
+        RunLua("""
+            VXUtil.SetBroadcastMsgToLuaCbk(function(key, count)
+                VXUtil.BroadcastMsgToHost(key, '{"till":"' .. string.rep("-", 40) .. '","count":' .. count .. '}')
+            end)
+            """);
+        MsgManager.BroadcastToLua("Till:count", "1");
+        foreach (string count in new[] { "2", "30", "\u00e9" })
         {
-            if (table["str"] is "outer")
+            Assert.Equal(0, AllocatedBy(() => MsgManager.BroadcastToLua("Till:count", count)));
+            Assert.Equal($$"""{"till":"{{new string('-', 40)}}","count":{{count}}}""", new string(last, 0, lastLength));
+        }
+
+        // A reader that sends the key again while it reads hears the inner message, and then still its own text.
+        MsgManager.UnInit();
+        read.Clear();
+        MessageReader resend = text =>
+        {
+            if (text is "outer")
             {
                 VXUtil.BroadcastMsgToHost("Till:count", "inner");
-                seen.Add((table, table["str"] as string, table.Count));
             }
+
+            read.Add(new string(text));
         };
         MsgManager.AddReader("Till:count", resend);
         VXUtil.BroadcastMsgToHost("Till:count", "outer");
-        Assert.Equal(["outer", "inner", "outer"], seen.Select(heard => heard.Text));
-        Assert.NotSame(seen[0].Table, seen[1].Table);
-        MsgManager.RemoveReader("Till:count", resend);
+        Assert.Equal(["inner", "outer"], read);
 
-        // Whoever else may keep it, a script, an alias, a plug-in or another listener of the host, gets a new table each time.
+        // Whoever else may keep it, a script, an alias, another listener of the host or a plug-in, gets a new table with its
+        // text each time, and the reader still reads the text.
+        var tables = new List<Hashtable>();
+        Callback<Hashtable> keep = table => tables.Add(table);
         foreach ((string key, Action listen) in new (string, Action)[]
         {
-            ("Till:count", () => RunLua("MsgManager.AddListener('Till:count', function(table) kept = kept or table end)")),
-            ("Till:count", () => MsgManager.AddListener("Till:count", "till", force_get: false)),
-            ("Till:count", () => MsgManager.AddListener("Till:count", (Hashtable table) => { })),
-            ("Shop:count", () => { }),
+            ("Till:count", () => RunLua("MsgManager.AddListener('Till:count', function(table) kept[#kept + 1] = table end)")),
+            ("Till:count", () =>
+            {
+                MsgManager.AddListener("Till:count", "till", force_get: false);
+                MsgManager.AddListener("till", keep);
+            }),
+            ("Till:count", () => MsgManager.AddListener("Till:count", keep)),
+            ("Shop:count", () => RunLua("function Shop.count(table) kept[#kept + 1] = table end")),
         })
         {
             MsgManager.UnInit();
-            MsgManager.AddReader(key, reader);
+            RunLua("kept = {}");
+            (read, tables) = ([], []);
+            MsgManager.AddReader(key, keeper);
             listen();
-            seen.Clear();
-            VXUtil.BroadcastMsgToHost(key, first);
-            VXUtil.BroadcastMsgToHost(key, second);
-            Assert.NotSame(seen[0].Table, seen[1].Table);
-            Assert.Equal("one", seen[0].Table["str"]);
+            VXUtil.BroadcastMsgToHost(key, "one");
+            VXUtil.BroadcastMsgToHost(key, "two");
+            Assert.Equal(["one", "two"], read);
+            string keptTexts = (string)RunLua("local texts = {} for i, t in ipairs(kept) do texts[i] = t:get_Item('str') end "
+                + "return table.concat(texts, ',')")!;
+            Assert.Equal("one,two", string.Join(",", tables.Select(table => table["str"])) + keptTexts);
         }
-
-        Assert.Equal("one", RunLua("return kept:get_Item('str')"));
     }
 
     [Fact]
-    public void AReaderIsAReaderOnlyOfTheKeysItWasAddedForAndUntilTheBusIsEmptied()
+    public void AReaderHearsAsOftenAsItWasAddedUntilItIsRemovedOrTheBusIsEmptied()
     {
-        var tables = new List<Hashtable>();
-        Callback<Hashtable> handler = table => tables.Add(table);
-        string[] SentTwice(string key)
+        var read = new List<string>();
+        MessageReader reader = text => read.Add(new string(text));
+        string[] Sent(string key, params string[] texts)
         {
-            tables.Clear();
-            VXUtil.BroadcastMsgToHost(key, "one");
-            VXUtil.BroadcastMsgToHost(key, "two");
-            Assert.NotSame(tables[0], tables[^1]);
-            return [.. tables.Select(table => (string)table["str"]!)];
+            read.Clear();
+            Array.ForEach(texts, text => VXUtil.BroadcastMsgToHost(key, text));
+            return [.. read];
         }
 
-        // The same handler, a reader of one key and an ordinary listener of another, may keep what the other sends it.
-        MsgManager.AddReader("Till:count", handler);
-        MsgManager.AddListener("Till:total", handler);
-        Assert.Equal(["one", "two"], SentTwice("Till:total"));
+        // It hears the text of any message of its key, sent with a table by whomever, among the key's other listeners.
+        MsgManager.AddReader("Till:count", reader);
+        MsgManager.AddListener("Till:count", (Hashtable table) => read.Add($"host {table["str"]}"));
+        MsgManager.AddReader("Till:count", reader);
+        Assert.Equal(["one", "host one", "one"], Sent("Till:count", "one"));
+        read.Clear();
+        MsgManager.Broadcast("Till:count", new Hashtable { ["str"] = 7 });
+        MsgManager.Broadcast("Till:count");
+        Assert.Equal(["", "host 7", ""], read);
 
-        // Added twice as a reader and removed once, it is still a reader; added again after the bus was emptied, an ordinary one.
-        MsgManager.AddReader("Till:count", handler);
-        MsgManager.RemoveReader("Till:count", handler);
-        tables.Clear();
-        VXUtil.BroadcastMsgToHost("Till:count", "one");
-        VXUtil.BroadcastMsgToHost("Till:count", "two");
-        Assert.Same(tables[0], tables[1]);
-        MsgManager.AddListener("Till:count", handler);
-        Assert.Equal(["one", "one", "two", "two"], SentTwice("Till:count"));
+        // Removed once, it hears once, in the place it was first added; removed where it is not, nothing changes.
+        MsgManager.RemoveReader("Till:count", reader);
+        Assert.Equal(["one", "host one"], Sent("Till:count", "one"));
+        MsgManager.RemoveReader("Till:total", reader);
+        MsgManager.RemoveReader("Till:count", reader);
+        MsgManager.RemoveReader("Till:count", reader);
+        Assert.Equal(["host one"], Sent("Till:count", "one"));
+        MsgManager.AddReader("Till:count", reader);
         MsgManager.UnInit();
-        MsgManager.AddListener("Till:count", handler);
-        Assert.Equal(["one", "two"], SentTwice("Till:count"));
+        Assert.Empty(Sent("Till:count", "one"));
 
-        // A reader that fails lets go of the table: the next message is sent as it should be, in the kept table again.
-        MsgManager.UnInit();
-        Callback<Hashtable> failing = table => throw new InvalidOperationException((string)table["str"]!);
+        // A reader that fails lets go of the table: the next message is read as it should be, in the kept table again.
+        MessageReader failing = text => throw new InvalidOperationException(new string(text));
         MsgManager.AddReader("Till:count", failing);
         Assert.Equal("bad", Assert.Throws<InvalidOperationException>(() => VXUtil.BroadcastMsgToHost("Till:count", "bad")).Message);
         MsgManager.RemoveReader("Till:count", failing);
-        var read = new List<(string? Text, int Count)>();
-        Callback<Hashtable> reader = table => read.Add((table["str"] as string, table.Count));
-        MsgManager.AddReader("Till:count", reader);
+        int length = 0;
+        MessageReader counting = text => length += text.Length;
+        MsgManager.AddReader("Till:count", counting);
         VXUtil.BroadcastMsgToHost("Till:count", "good");
         Assert.Equal(0, AllocatedBy(() => VXUtil.BroadcastMsgToHost("Till:count", "better")));
-        Assert.Equal([("good", 1), ("better", 1)], read);
+        Assert.Equal(10, length);
+    }
+
+    [Theory]
+    [InlineData("string.rep('\\u{1F600}', 300) .. string.rep('x', 700)", 1300)]
+    [InlineData("'a\\255b\\xe9\\0c'", 6)]
+    [InlineData("1.25", 4)]
+    [InlineData("nil", null)]
+    public void AReaderOnItsOwnReadsTheTextThatAListenerWhoMayKeepItIsGiven(string text, int? length)
+    {
+        // One key that only a reader hears, and one that a listener who may keep the table hears too; sent from a coroutine,
+        // the first longer than the room that the bus keeps for the texts at the start.
+        var read = new List<string>();
+        var kept = new List<string?>();
+        MessageReader reader = chars => read.Add(new string(chars));
+        MsgManager.AddReader("Till:count", reader);
+        MsgManager.AddReader("Till:total", reader);
+        MsgManager.AddListener("Till:total", (Hashtable table) => kept.Add(table["str"] as string));
+        RunLua($$"""
+            local co = coroutine.create(function(text)
+                VXUtil.BroadcastMsgToHost("Till:count", text)
+                VXUtil.BroadcastMsgToHost("Till:total", text)
+            end)
+            assert(coroutine.resume(co, {{text}}))
+            """);
+
+        Assert.Equal(length, Assert.Single(kept)?.Length);
+        Assert.Equal([kept[0] ?? "", kept[0] ?? ""], read);
     }
 
     [Fact]

@@ -14,6 +14,13 @@ public sealed class BindingGeneratorTests
     [InlineData("} namespace Halvern.UI { [LuaExport] public class Sample { }", "would both be 'Sample' in Lua")]
     [InlineData("public void Take(Halvern.Engine.Text.KeptText text) { }", "'Sample.Take(KeptText)' cannot be bound")]
     [InlineData("public readonly Halvern.Engine.Text.KeptText Note = new(); public Halvern.Engine.Text.KeptText Tip { get; } = new();", null)]
+    [InlineData(
+        "public Halvern.Lua.ScriptText Give() => default; } namespace Halvern.Lua { public ref struct ScriptText { }",
+        "'Sample.Give()' cannot be bound")]
+    [InlineData("public void Read(Halvern.Lua.ScriptText text) { } } namespace Halvern.Lua { public ref struct ScriptText { }", null)]
+    [InlineData(
+        "public void Read(ref Halvern.Lua.ScriptText text) { } } namespace Halvern.Lua { public ref struct ScriptText { }",
+        "'Sample.Read(ref ScriptText)' cannot be bound")]
     [InlineData("[LuaHidden] public T Make<T>() => default;", null)]
     [InlineData("public T Make<T>() => default; public object Make(System.Type type) => null;", null)]
     public void WhatCannotBeBoundIsAnErrorThatNamesIt(string members, string? expected)

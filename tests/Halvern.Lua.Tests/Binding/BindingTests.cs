@@ -25,6 +25,10 @@ public sealed class BindingTests : LuaTest
     [InlineData("", "Sample.Join('-'), Sample.Join('-', 1, 'b', true), Sample.Join('-', nil, 2)", " 1-b-True -2")]
     [InlineData("", "Sample.Split('abc', nil, 4)", "true a 5 (3, 1)")]
     [InlineData("", "Sample.Sum('\\1\\2\\255'), Sample.Total({ a = { 1, 2 }, b = { 3 } }), Sample.Divide(7, 2)", "258 6 3 1")]
+    [InlineData(
+        "",
+        "Sample.Spell('\u00e9'), Sample.Spell(12), Sample.Spell(1.5), Sample.Spell(nil), Sample.Spell()",
+        "\u00e9:2 12:2 1.5:3 none none")]
     [InlineData("s.Id = math.maxinteger - 1; s.Price = 0.99", "s.Id, s.Price", "9223372036854775806 0.99")]
     [InlineData("s.Blob = 'a\\0\\255'", "s.Blob == 'a\\0\\255', s.Maybe", "true nil")]
     [InlineData("s.Note = 137", "s.Note, type(s.Note)", "137 string")]
@@ -84,6 +88,7 @@ public sealed class BindingTests : LuaTest
     [InlineData("s.Change(1)", "bad self for 'Sample.Change' (Sample expected, got number)")]
     [InlineData("s.Change(io.stdout, 1)", "bad self for 'Sample.Change' (Sample expected, got userdata)")]
     [InlineData("s.Numbers = { 1, 'x' }", "bad value for 'Sample.Numbers' (item 2: number expected, got string)")]
+    [InlineData("Sample.Spell({})", "bad argument #1 to 'Sample.Spell' (string expected, got table)")]
     [InlineData("s.Title = 'x'", "'Sample.Title' cannot be assigned")]
     [InlineData("return Sample.Secret", "Sample has no member 'Secret'")]
     [InlineData("return Money.New().Euros", "Money has no member 'Euros'")]
@@ -359,14 +364,20 @@ public sealed class BindingTests : LuaTest
             local s = Sample.New()
             function Work(n) s.Id = s.Id + 1; s:Change(n); return Sample.Add(n, #Sample.Instance.Numbers) end
             function Copy() return #s.Numbers:ToTable() end
+            function Read(n) return Sample.Vowels(string.rep("a\u{e9}", n) .. "!") end
             """);
         var work = State.Get<Func<int, double>>("Work")!;
         var copy = State.Get<Func<double>>("Copy")!;
+        var read = State.Get<Func<int, double>>("Read")!;
         Run("collectgarbage('stop')");
-        (work(1), copy()).ToString();
+        (work(1), copy(), read(1)).ToString();
 
         Assert.Equal(0, AllocatedBy(() => work(2)));
         Assert.Equal(0, AllocatedBy(() => copy()));
+
+        // A text read where it lies, though it is new and longer than the short texts that the host remembers.
+        Assert.Equal(0, AllocatedBy(() => read(30)));
+        Assert.Equal(60.0, read(30));
     }
 
     [Fact]

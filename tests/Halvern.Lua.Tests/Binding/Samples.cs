@@ -111,6 +111,15 @@ public class Sample : Single<Sample>
 
     public static int Sum(ReadOnlySpan<byte> bytes) => bytes.ToArray().Sum(value => value);
 
+    public static string Spell(ScriptText text = default) => text.IsNull ? "none" : $"{text.ToText()}:{text.MostChars}";
+
+    public static int Vowels(ScriptText text)
+    {
+        Span<char> letters = stackalloc char[text.MostChars];
+        letters = letters[..text.CopyTo(letters)];
+        return letters.Count('a') + letters.Count('\u00e9');
+    }
+
     public static int Total(IReadOnlyDictionary<string, List<int>> map) => map.Values.Sum(list => list.Sum());
 
     public static int Halve(TryHalve halve) => halve(10, out int half) ? half : -1;

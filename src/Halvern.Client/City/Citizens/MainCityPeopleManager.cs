@@ -32,7 +32,7 @@ public sealed class MainCityPeopleManager : Component
     private readonly Dictionary<int, List<int>> scene2BuildPosMap = [];
     private readonly Dictionary<int, int> scene2PeopleNum = [];
     private readonly Dictionary<int, PathFinder> scene2PathFinder = [];
-    private readonly HostListeners _listeners;
+    private readonly HostReaders _listeners;
     private readonly Callback<int, MainCityPeopleCtl> _whenGone;
     private Routine? _makingAhead;
     private readonly Dictionary<MainCityPeopleCtl, Respawn> _respawns = new(ReferenceEqualityComparer.Instance);
@@ -48,8 +48,8 @@ public sealed class MainCityPeopleManager : Component
 
     public MainCityPeopleManager()
     {
-        // Each reads its message's text, and none keeps the message.
-        _listeners = new HostListeners(PluginName, onlyRead: true)
+        // Each reads its message's text while it is called, and keeps none of it.
+        _listeners = new HostReaders(PluginName)
         {
             ["action_scene_info"] = action_scene_info,
             ["action_click"] = action_click,
@@ -114,7 +114,8 @@ public sealed class MainCityPeopleManager : Component
         m_peopleResourceManager = new(LoadTemplates(), m_mainCityPeopleConfig.walk_people, m_model_root);
         s_can_cross_train = true;
 
-        // The scripts bar the crossing with this very text when a train is due, in a frame that has nothing else to do.
+        // The scripts bar the crossing with this very text when a train is due, in a frame that has nothing else to do. The readers
+        // below read it where it lies; whoever else hears the key is given it as a string, which is then made already.
         LuaState.RememberText(BarsCrossing);
         foreach (SceneConfig scene in m_mainCityPeopleConfig.scene)
         {
@@ -133,11 +134,11 @@ public sealed class MainCityPeopleManager : Component
 
     protected override void OnDestroy() => _listeners.Remove();
 
-    private static void action_train(Hashtable message) => s_can_cross_train = !HostListeners.TextOf(message).Contains(BarsCrossing);
+    private static void action_train(ReadOnlySpan<char> text) =>
+        s_can_cross_train = !text.Contains(BarsCrossing, StringComparison.Ordinal);
 
-    private void action_scene_info(Hashtable message)
+    private void action_scene_info(ReadOnlySpan<char> text)
     {
-        string text = HostListeners.TextOf(message);
         if (SceneInfoReader.TryRead(text, out SceneInfoReader.Info read, _readIds))
         {
             if (read.HasMost)
@@ -149,7 +150,7 @@ public sealed class MainCityPeopleManager : Component
         }
         else
         {
-            ReadSceneInfo(text);
+            ReadSceneInfo(new string(text));
         }
     }
 
@@ -189,10 +190,10 @@ public sealed class MainCityPeopleManager : Component
         return ids;
     }
 
-    private void action_click(Hashtable message) =>
-        m_model_root.OrNull()?.Find(HostListeners.TextOf(message))?.GetComponent<MainCityPeopleCtl>()?.ClickAction();
+    private void action_click(ReadOnlySpan<char> name) =>
+        m_model_root.OrNull()?.Find(name)?.GetComponent<MainCityPeopleCtl>()?.ClickAction();
 
-    private void action_uninit(Hashtable message)
+    private void action_uninit(ReadOnlySpan<char> _)
     {
         _listeners.Remove();
         StopAllRoutines();

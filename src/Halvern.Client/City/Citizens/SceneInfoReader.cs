@@ -11,11 +11,10 @@ internal static class SceneInfoReader
     // Nine digits always fit an int, as the JSON reader's whole numbers and int.Parse of a text of digits both take them.
     private const int LongestQuotedId = 9;
 
-    public static bool TryRead(string text, out Info info, List<int> ids)
+    public static bool TryRead(ReadOnlySpan<char> input, out Info info, List<int> ids)
     {
         info = default;
         ids.Clear();
-        ReadOnlySpan<char> input = text;
         int at = SkipSpace(input, 0);
         if (!Take(input, ref at, '{'))
         {

@@ -2,11 +2,8 @@ using System.Collections;
 
 namespace Halvern.Core;
 
-/// <summary>
-/// The handlers of one plug-in's actions, which join and leave the bus together. Doing either twice does no harm. Handlers that
-/// only read their messages, and keep nothing of them, may say so, and may then be sent one table over and over.
-/// </summary>
-internal sealed class HostListeners(string plugin, bool onlyRead = false)
+/// <summary>The handlers of one plug-in's actions, which join and leave the bus together. Doing either twice does no harm.</summary>
+internal sealed class HostListeners(string plugin)
 {
     private readonly List<(string Key, Callback<Hashtable> Handler)> _handlers = [];
     private bool _listening;
@@ -24,17 +21,7 @@ internal sealed class HostListeners(string plugin, bool onlyRead = false)
         if (!_listening)
         {
             _listening = true;
-            _handlers.ForEach(entry =>
-            {
-                if (onlyRead)
-                {
-                    MsgManager.AddReader(entry.Key, entry.Handler);
-                }
-                else
-                {
-                    MsgManager.AddListener(entry.Key, entry.Handler);
-                }
-            });
+            _handlers.ForEach(entry => MsgManager.AddListener(entry.Key, entry.Handler));
         }
     }
 
@@ -43,11 +30,7 @@ internal sealed class HostListeners(string plugin, bool onlyRead = false)
         // At a reload the bus is emptied before the components are destroyed.
         foreach ((string key, Callback<Hashtable> handler) in _handlers)
         {
-            if (_listening && onlyRead)
-            {
-                MsgManager.RemoveReader(key, handler);
-            }
-            else if (_listening && Messenger.eventTable.ContainsKey(key))
+            if (_listening && Messenger.eventTable.ContainsKey(key))
             {
                 MsgManager.RemoveListener(key, handler);
             }

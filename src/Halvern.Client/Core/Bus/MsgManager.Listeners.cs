@@ -18,7 +18,6 @@ public static partial class MsgManager
         m_handle_func.Clear();
         m_handle_action.Clear();
         Messenger.Cleanup();
-        ForgetReadersOfRemovedKeys();
         m_broadcast_msg_to_luacbk = null;
     }
 

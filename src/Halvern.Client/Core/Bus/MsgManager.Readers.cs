@@ -1,70 +1,76 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Halvern.Engine;
+using Halvern.Lua;
 
 namespace Halvern.Core;
 
-// The one table of a text that only readers hear: host listeners that read it in the call and keep nothing of it.
+// The texts that only readers hear: host listeners that are handed the text alone and keep nothing of it. Such a text comes in
+// one kept table, with its characters in one kept buffer, and never becomes a string.
 public static partial class MsgManager
 {
     private const string TextKey = "str";
 
-    // How many times each handler was added as a reader of each key: a reader of one key may be an ordinary listener of another.
-    private static readonly Dictionary<(string Key, Delegate Handler), int> s_readers = new(new ReaderComparer());
+    // Room for the scripts' usual messages from the start; a longer text makes it grow.
+    private const int FirstReadRoom = 256;
+
     private static readonly Hashtable s_readTable = new() { [TextKey] = null };
+    private static char[] s_readText = new char[FirstReadRoom];
+    private static int s_readLength;
     private static bool s_isReadTableLent;
 
     /// <summary>
-    /// Adds a host listener that reads the table that it is sent during the call and keeps neither the table nor a way to it.
+    /// Adds a host listener that is handed the text under "str" of each message of the key with a table: of a message that only
+    /// readers hear, where it lies; of any other, its string; none when it holds no string. It runs where an ordinary listener
+    /// added now would.
     /// </summary>
     [LuaHidden]
-    public static void AddReader(string key, Callback<Hashtable> handler)
-    {
-        AddListener(key, handler);
-        s_readers[(key, handler)] = s_readers.GetValueOrDefault((key, handler)) + 1;
-    }
+    public static void AddReader(string key, MessageReader reader) => AddListener(key, new Reading(reader).Hear);
 
+    /// <summary>Removes the reader added last for the key as that one; a reader that is not there changes nothing.</summary>
     [LuaHidden]
-    public static void RemoveReader(string key, Callback<Hashtable> handler)
+    public static void RemoveReader(string key, MessageReader reader)
     {
-        if (s_readers.TryGetValue((key, handler), out int added) && added > 1)
+        Callback<Hashtable>? added = null;
+        if (Messenger.eventTable.GetValueOrDefault(key) is Callback<Hashtable> listeners)
         {
-            s_readers[(key, handler)] = added - 1;
-        }
-        else
-        {
-            s_readers.Remove((key, handler));
+            foreach (Callback<Hashtable> listener in Delegate.EnumerateInvocationList(listeners))
+            {
+                added = listener.Target is Reading reading && reading.Reader.Equals(reader) ? listener : added;
+            }
         }
 
-        if (Messenger.eventTable.ContainsKey(key))
+        if (added is not null)
         {
-            RemoveListener(key, handler);
+            RemoveListener(key, added);
         }
     }
 
     /// <summary>
-    /// Broadcasts a key with a table that holds the text under "str": a new one, unless nobody who may keep it hears the key. A
-    /// table that only readers hear is never seen again by anyone, so one table serves them all, message after message.
+    /// Broadcasts a key with a table that holds the text under "str": a new one, with a new string, unless nobody but readers
+    /// hears the key. A text that only readers hear is read where it lies, and one table serves them all, message after message.
     /// </summary>
     [LuaHidden]
-    public static void BroadcastText(string key, string? text)
+    public static void BroadcastText(string key, ScriptText text)
     {
         if (s_isReadTableLent || !OnlyReadersHear(key))
         {
-            Broadcast(key, new Hashtable { [TextKey] = text });
+            Broadcast(key, new Hashtable { [TextKey] = text.ToText() });
             return;
         }
 
+        if (s_readText.Length < text.MostChars)
+        {
+            s_readText = new char[Math.Max(text.MostChars, s_readText.Length * 2)];
+        }
+
         s_isReadTableLent = true;
-        s_readTable.Clear();
-        s_readTable[TextKey] = text;
+        s_readLength = text.CopyTo(s_readText);
         try
         {
             Broadcast(key, s_readTable);
         }
         finally
         {
-            s_readTable[TextKey] = null;
             s_isReadTableLent = false;
         }
     }
@@ -81,7 +87,7 @@ public static partial class MsgManager
         {
             foreach (Callback<Hashtable> listener in Delegate.EnumerateInvocationList(listeners))
             {
-                if (s_readers.GetValueOrDefault((key, listener)) < TimesIn(listeners, listener))
+                if (listener.Target is not Reading)
                 {
                     return false;
                 }
@@ -91,36 +97,12 @@ public static partial class MsgManager
         return true;
     }
 
-    // A handler may be a reader of a key and also an ordinary listener of it.
-    private static int TimesIn(Callback<Hashtable> listeners, Callback<Hashtable> listener)
+    /// <summary>What the bus adds for a reader, among the key's other listeners: it hands on the text of the message's table.</summary>
+    private sealed class Reading(MessageReader reader)
     {
-        int times = 0;
-        foreach (Callback<Hashtable> other in Delegate.EnumerateInvocationList(listeners))
-        {
-            times += ReferenceEquals(other, listener) ? 1 : 0;
-        }
+        public MessageReader Reader => reader;
 
-        return times;
-    }
-
-    // The bus lets go of a key's listeners, and so of what it knew of them.
-    private static void ForgetReadersOfRemovedKeys()
-    {
-        foreach ((string Key, Delegate Handler) reader in s_readers.Keys.ToArray())
-        {
-            if (!Messenger.eventTable.ContainsKey(reader.Key))
-            {
-                s_readers.Remove(reader);
-            }
-        }
-    }
-
-    private sealed class ReaderComparer : IEqualityComparer<(string Key, Delegate Handler)>
-    {
-        public bool Equals((string Key, Delegate Handler) x, (string Key, Delegate Handler) y) =>
-            ReferenceEquals(x.Handler, y.Handler) && string.Equals(x.Key, y.Key, StringComparison.Ordinal);
-
-        public int GetHashCode((string Key, Delegate Handler) obj) =>
-            HashCode.Combine(StringComparer.Ordinal.GetHashCode(obj.Key), RuntimeHelpers.GetHashCode(obj.Handler));
+        public void Hear(Hashtable message) =>
+            reader(ReferenceEquals(message, s_readTable) ? s_readText.AsSpan(0, s_readLength) : (message[TextKey] as string).AsSpan());
     }
 }

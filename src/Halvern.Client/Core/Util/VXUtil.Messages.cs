@@ -13,7 +13,7 @@ public static partial class VXUtil
     public static Action<string, string>? onRecordView { get; set; }
 
     /// <summary>Broadcasts a key with a text, usually JSON, under "str".</summary>
-    public static void BroadcastMsgToHost(string key, string? text = null) => MsgManager.BroadcastText(key, text);
+    public static void BroadcastMsgToHost(string key, ScriptText text = default) => MsgManager.BroadcastText(key, text);
 
     public static void BroadcastMsgToHostWithParam(string key, LuaTable? table) =>
         MsgManager.Broadcast(key, table?.ToHashtable() ?? []);
