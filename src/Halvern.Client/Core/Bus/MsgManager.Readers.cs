@@ -63,8 +63,8 @@ public static partial class MsgManager
             s_readText = new char[Math.Max(text.MostChars, s_readText.Length * 2)];
         }
 
-        s_isReadTableLent = true;
         s_readLength = text.CopyTo(s_readText);
+        s_isReadTableLent = true;
         try
         {
             Broadcast(key, s_readTable);
