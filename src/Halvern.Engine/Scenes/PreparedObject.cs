@@ -22,9 +22,9 @@ public sealed class PreparedObject
     public bool IsPlaced { get; private set; }
 
     /// <summary>
-    /// Makes a component that <see cref="Place(string, Transform?)"/> adds. It is not on the object until then: its switches and
-    /// values may be set, and take effect as the values of a component that was just added would. The class must make no other
-    /// engine object as it is constructed.
+    /// Makes a component that <see cref="Place(string, Transform?)"/> adds. It is on no object until then, so only its switches and
+    /// the values that need no object may be set, which it has when it is added. The class must make no other engine object as
+    /// it is constructed.
     /// </summary>
     public T AddComponent<T>()
         where T : Component
