@@ -12,6 +12,7 @@ public sealed class PreparedObject
     private readonly List<IMadeAhead> _unnumbered = new(2);
     private readonly SceneObject _object;
     private readonly List<(Component Made, Component[] Room)> _components = [];
+    private readonly NumberedName _numberedName = new();
 
     public PreparedObject()
     {
@@ -51,7 +52,8 @@ public sealed class PreparedObject
     public SceneObject Place(string? nameText, int nameNumber, Transform? parent = null)
     {
         var placed = Number();
-        placed.SetNumberedName(nameText, nameNumber);
+        (_numberedName.Text, _numberedName.Number) = (nameText, nameNumber);
+        placed.SetNumberedName(_numberedName);
         return Enter(placed, parent);
     }
 

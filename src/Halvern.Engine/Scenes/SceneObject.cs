@@ -15,11 +15,8 @@ public sealed partial class SceneObject : EngineObject
     private Component[]? _room;
     private int _layer;
 
-    // A name given as a text and a number is put together when it is first read (see SetNumberedName).
-    private string _name;
-    private string? _nameText;
-    private int _nameNumber;
-    private bool _isNamePending;
+    // The name, or a NumberedName that makes it when it is first read: a field of its own would cost every object.
+    private object? _name;
 
     /// <summary>Makes an active object, at the root of the scene or as the last child of a parent, on its layer.</summary>
     public SceneObject(string name = "Object", Transform? parent = null)
@@ -41,8 +38,8 @@ public sealed partial class SceneObject : EngineObject
 
     public override string Name
     {
-        get => _isNamePending ? TakePendingName() : _name;
-        set => (_name, _isNamePending, _nameText) = (value, false, null);
+        get => _name is NumberedName numbered ? TakeNumberedName(numbered) : (string)_name!;
+        set => _name = value;
     }
 
     public string Tag { get; set; } = DefaultTag;
@@ -91,7 +88,7 @@ public sealed partial class SceneObject : EngineObject
     /// read: for objects named after a number of their own, whose names are seldom read. Searches by name compare without it.
     /// </summary>
     [LuaHidden]
-    public void SetNumberedName(string? text, int number) => (_nameText, _nameNumber, _isNamePending) = (text, number, true);
+    public void SetNumberedName(string? text, int number) => _name = new NumberedName { Text = text, Number = number };
 
     /// <summary>Sets the object's own flag and runs the hooks that follow from it, parents before children.</summary>
     public void SetActive(bool active)
@@ -208,22 +205,11 @@ public sealed partial class SceneObject : EngineObject
     }
 
     /// <summary>Whether the object has this name, without putting together one that waits for its first reading.</summary>
-    internal bool HasName(ReadOnlySpan<char> name)
-    {
-        if (!_isNamePending)
-        {
-            return name.SequenceEqual(_name);
-        }
+    internal bool HasName(ReadOnlySpan<char> name) =>
+        _name is NumberedName numbered ? numbered.Matches(name) : name.SequenceEqual((string?)_name);
 
-        // The number is written as its ToString writes it, in the current culture.
-        var text = _nameText.AsSpan();
-        Span<char> digits = stackalloc char[16];
-        _nameNumber.TryFormat(digits, out int length);
-        return name.Length == text.Length + 1 + length
-            && name.StartsWith(text)
-            && name[text.Length] == ' '
-            && name[(text.Length + 1)..].SequenceEqual(digits[..length]);
-    }
+    /// <summary>As <see cref="SetNumberedName"/>, with a name made ahead, so that naming allocates nothing.</summary>
+    internal void SetNumberedName(NumberedName name) => _name = name;
 
     internal void Detach(Component component) => _components = Array.FindAll(_components, other => other != component);
 
@@ -350,11 +336,11 @@ public sealed partial class SceneObject : EngineObject
         Transform.Parent?.SceneObject.Notify(Hook.ChildrenChanged);
     }
 
-    private string TakePendingName()
+    private string TakeNumberedName(NumberedName numbered)
     {
-        _name = _nameText + " " + _nameNumber;
-        (_isNamePending, _nameText) = (false, null);
-        return _name;
+        var name = numbered.ToString();
+        _name = name;
+        return name;
     }
 
     private bool CallNamed(string methodName, bool hasArgument, object? argument)

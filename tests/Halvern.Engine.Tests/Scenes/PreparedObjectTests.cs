@@ -34,7 +34,7 @@ public sealed class PreparedObjectTests : EngineTest
         var holder = new SceneObject("holder");
         var first = new PreparedObject();
         first.AddComponent<SoundSource>();
-        first.Place("voice", 11, holder.Transform).DestroyNow();
+        var firstPlaced = first.Place("voice", 11, holder.Transform);
 
         var ahead = new PreparedObject();
         var source = ahead.AddComponent<SoundSource>();
@@ -56,7 +56,7 @@ public sealed class PreparedObjectTests : EngineTest
         Assert.Equal([placed, placed, null, null], found);
         Assert.Same(source, placed!.GetComponent<SoundSource>());
         Assert.True(source is { IsRunning: true, Loop: true });
-        Assert.Equal("voice 12", placed.Name);
+        Assert.Equal(("voice 12", "voice 11"), (placed.Name, firstPlaced.Name));
         Assert.Throws<InvalidOperationException>(() => ahead.Place("again"));
         Assert.Throws<InvalidOperationException>(() => ahead.AddComponent<Probe>());
     }
