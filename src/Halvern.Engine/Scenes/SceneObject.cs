@@ -86,6 +86,7 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>
     /// Names the object <c>text + " " + number</c>, as that expression would, but puts the name together only when it is first
     /// read: for objects named after a number of their own, whose names are seldom read. Searches by name compare without it.
+    /// It keeps the two in a small record; <see cref="PreparedObject"/> makes that ahead too.
     /// </summary>
     [LuaHidden]
     public void SetNumberedName(string? text, int number) => _name = new NumberedName { Text = text, Number = number };
