@@ -15,7 +15,7 @@ public sealed partial class SceneObject : EngineObject
     private Component[]? _room;
     private int _layer;
 
-    // The name, or a NumberedName that makes it when it is first read: a field of its own would cost every object.
+    // The name, or a NumberedName that makes it when it is first read: one field, so that no object grows for the few numbered.
     private object? _name;
 
     /// <summary>Makes an active object, at the root of the scene or as the last child of a parent, on its layer.</summary>
