@@ -107,7 +107,7 @@ public static class Scene
                 continue;
             }
 
-            var found = !name.SequenceEqual(node.Name) ? null
+            var found = !node.SceneObject.HasName(name) ? null
                 : slash < 0 ? node
                 : FindAmong(node.Children, path[(slash + 1)..], anyDepth: false);
             found ??= anyDepth ? FindAmong(node.Children, path, anyDepth) : null;

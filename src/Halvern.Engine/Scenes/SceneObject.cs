@@ -15,24 +15,20 @@ public sealed partial class SceneObject : EngineObject
     private Component[]? _room;
     private int _layer;
 
+    // The name, or a NumberedName that makes it when it is first read: one field, so that no object grows for the few numbered.
+    private object? _name;
+
     /// <summary>Makes an active object, at the root of the scene or as the last child of a parent, on its layer.</summary>
     public SceneObject(string name = "Object", Transform? parent = null)
         : this(name, isTemplate: parent is { SceneObject.IsTemplate: true }, componentCount: 1)
     {
-        if (parent.IsAlive())
-        {
-            _layer = parent.SceneObject.Layer;
-        }
-
-        Transform.Link(parent.OrNull());
-        ActiveInHierarchy = ShouldBeActive;
-        Transform.Parent?.SceneObject.Notify(Hook.ChildrenChanged);
+        Enter(parent);
     }
 
     private SceneObject(string name, bool isTemplate, int componentCount)
     {
         MainThread.Verify();
-        Name = name;
+        _name = name;
         IsTemplate = isTemplate;
         Transform = new Transform();
         Transform.Attach(this, Transform.Description);
@@ -40,7 +36,11 @@ public sealed partial class SceneObject : EngineObject
         _components[0] = Transform;
     }
 
-    public override string Name { get; set; }
+    public override string Name
+    {
+        get => _name is NumberedName numbered ? TakeNumberedName(numbered) : (string)_name!;
+        set => _name = value;
+    }
 
     public string Tag { get; set; } = DefaultTag;
 
@@ -82,6 +82,14 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Makes the root of a template. Objects created under it belong to the template too.</summary>
     [LuaHidden]
     public static SceneObject CreateTemplate(string name) => new(name, isTemplate: true, componentCount: 1);
+
+    /// <summary>
+    /// Names the object <c>text + " " + number</c>, as that expression would, but puts the name together only when it is first
+    /// read: for objects named after a number of their own, whose names are seldom read. Searches by name compare without it.
+    /// It keeps the two in a small record; <see cref="PreparedObject"/> makes that ahead too.
+    /// </summary>
+    [LuaHidden]
+    public void SetNumberedName(string? text, int number) => _name = new NumberedName { Text = text, Number = number };
 
     /// <summary>Sets the object's own flag and runs the hooks that follow from it, parents before children.</summary>
     public void SetActive(bool active)
@@ -179,6 +187,30 @@ public sealed partial class SceneObject : EngineObject
         component.Reconcile();
         return component;
     }
+
+    /// <summary>Makes an object outside the scene that nobody has heard of, for <see cref="PreparedObject"/>.</summary>
+    internal static SceneObject MakeUnplaced() => new("Object", isTemplate: false, componentCount: 1);
+
+    /// <summary>What the constructor does with an object that <see cref="MakeUnplaced"/> made: see <see cref="PreparedObject.Place(string, Transform?)"/>.</summary>
+    internal void Place(Transform? parent)
+    {
+        IsTemplate = parent is { SceneObject.IsTemplate: true };
+        Enter(parent);
+    }
+
+    /// <summary>Adds a component made ahead into the room made for it, so that adding it allocates nothing.</summary>
+    internal void AddComponent(Component prepared, Component[] room)
+    {
+        _room = room;
+        AddComponent(prepared);
+    }
+
+    /// <summary>Whether the object has this name, without putting together one that waits for its first reading.</summary>
+    internal bool HasName(ReadOnlySpan<char> name) =>
+        _name is NumberedName numbered ? numbered.Matches(name) : name.SequenceEqual((string?)_name);
+
+    /// <summary>As <see cref="SetNumberedName"/>, with a name made ahead, so that naming allocates nothing.</summary>
+    internal void SetNumberedName(NumberedName name) => _name = name;
 
     internal void Detach(Component component) => _components = Array.FindAll(_components, other => other != component);
 
@@ -290,6 +322,26 @@ public sealed partial class SceneObject : EngineObject
 
         _components = [];
         Transform.DropLinks();
+    }
+
+    // Its layer, its place among its siblings and its activity: what making an object under a parent does once it exists.
+    private void Enter(Transform? parent)
+    {
+        if (parent.IsAlive())
+        {
+            _layer = parent.SceneObject.Layer;
+        }
+
+        Transform.Link(parent.OrNull());
+        ActiveInHierarchy = ShouldBeActive;
+        Transform.Parent?.SceneObject.Notify(Hook.ChildrenChanged);
+    }
+
+    private string TakeNumberedName(NumberedName numbered)
+    {
+        var name = numbered.ToString();
+        _name = name;
+        return name;
     }
 
     private bool CallNamed(string methodName, bool hasArgument, object? argument)

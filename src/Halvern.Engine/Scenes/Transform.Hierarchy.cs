@@ -168,7 +168,7 @@ public sealed partial class Transform
     {
         foreach (var child in Children)
         {
-            if (name.SequenceEqual(child.SceneObject.Name))
+            if (child.SceneObject.HasName(name))
             {
                 return child;
             }

@@ -220,6 +220,45 @@ public class EntityTests : EntityTest
     }
 
     [Fact]
+    public void A_sound_made_ahead_takes_its_object_and_source_without_allocating_when_its_clip_answers()
+    {
+        ServeSound(9, 5);
+        Table(eAllCSV.eAC_CsvSoundCfg, "9,4,9,0");
+        int Play(int x) => SoundMgr.Instance.PlaySound(9, Vector3.UnitX * x);
+
+        // The registry and the pool have grown for more sounds than are alive at once below; six wait in the pool.
+        List<int> alive = [.. Enumerable.Range(0, 9).Select(Play)];
+        Frames(2);
+        alive.ForEach(SoundMgr.Instance.Remove);
+        alive = [.. Enumerable.Range(0, 6).Select(Play)];
+        Frames(2);
+
+        int handle = 0;
+        var taken = AllocatedBy(() =>
+        {
+            handle = Play(7);
+            Frames(2);
+        });
+        var sound = (SoundEntity)Entities.GetEnity(handle)!;
+        Assert.Equal(0, taken);
+        Assert.Equal(("res9 " + handle, true, Vector3.UnitX * 7), (sound.m_object!.Name, sound.IsPlaying(), sound.GetPos()));
+        Assert.Same(sound.m_object, Scene.Find("res9 " + handle));
+
+        // With none made ahead left, one is made then, with its object.
+        Entities.SparesKept = 0;
+        alive.AddRange(Enumerable.Range(0, 7).Select(Play));
+        Frames(2);
+        var made = AllocatedBy(() =>
+        {
+            handle = Play(8);
+            Frames(2);
+        });
+        sound = (SoundEntity)Entities.GetEnity(handle)!;
+        Assert.True(made > 1024, $"{made} bytes for a sound made then");
+        Assert.Equal(("res9 " + handle, true), (sound.m_object!.Name, sound.IsPlaying()));
+    }
+
+    [Fact]
     public void An_effects_new_copy_shows_what_a_script_changed_in_its_template_after_copies_were_made_ahead()
     {
         Table(eAllCSV.eAC_CsvEffectCfg, "1,5,,0,0,0");
@@ -316,7 +355,7 @@ public class EntityTests : EntityTest
         Frames();
         alive = [Make(), Make(), Make()];
 
-        var roots = Scene.GetRoots().Where(root => root.Name == "fx(Clone)" && root.SceneObject.InstanceId > marker.InstanceId);
+        var roots = Scene.GetRoots().Where(root => root.SceneObject.InstanceId > marker.InstanceId);
         notes.Add("roots " + string.Join(' ', roots.Select(root => root.SceneObject.InstanceId - marker.InstanceId)));
         notes.Add($"particles {entities.Sum(entity => entity.m_object!.GetComponentInChildren<ParticleEmitter>()!.ParticleCount)}");
         notes.Add($"later {new SceneObject("later").InstanceId - marker.InstanceId} draw {Rng.Value}");

@@ -18,6 +18,10 @@ public class SoundEntity : NewEntity
     private float m_curBgmRemoveTime;
     private SoundSource? m_audioSource;
 
+    // A sound made ahead has its object and source made ahead too, to be placed when its clip arrives.
+    private PreparedObject? m_preparedObject;
+    private SoundSource? m_preparedSource;
+
     internal SoundEntity(int handle, Action<NewEntity>? initEnd, EntityBaseInfo baseInfo)
         : base(handle, initEnd, eEntityType.eSoundEntity, baseInfo)
     {
@@ -26,6 +30,8 @@ public class SoundEntity : NewEntity
     private SoundEntity()
         : base(eEntityType.eSoundEntity)
     {
+        m_preparedObject = new PreparedObject();
+        m_preparedSource = m_preparedObject.AddComponent<SoundSource>();
     }
 
     /// <summary>A sound made ahead, for <see cref="NewEntity.Begin"/>.</summary>
@@ -55,12 +61,25 @@ public class SoundEntity : NewEntity
 
     public override void InstantiateGameObject(Resource? res)
     {
-        if (res is not null && !m_object.IsAlive())
+        if (res is null || m_object.IsAlive())
+        {
+            return;
+        }
+
+        // The name, which holds the handle, is put together when it is first read.
+        if (m_preparedObject is { IsPlaced: false } prepared)
+        {
+            Adopt(prepared.Place(res.m_resInfo.strName, m_hid));
+            m_audioSource = m_preparedSource;
+        }
+        else
         {
             var instance = new SceneObject(res.m_resInfo.strName + " " + m_hid);
             m_audioSource = instance.AddComponent<SoundSource>();
             Adopt(instance);
         }
+
+        (m_preparedObject, m_preparedSource) = (null, null);
     }
 
     public override void UpdateBaseInfo(Resource? res)
