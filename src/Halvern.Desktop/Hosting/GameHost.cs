@@ -70,7 +70,19 @@ internal sealed class GameHost(HostOptions options)
         using (var runner = options.Scenario is { } scenario ? new ScenarioRunner(scenario, Stop, server) : null)
         {
             Start();
-            Loop(_opening?.Take(), runner?.Meter);
+            GameWindow? window;
+            try
+            {
+                window = _opening?.Take();
+            }
+            catch (PlatformNotSupportedException error)
+            {
+                FrameLoop.Quit();
+                Console.Error.WriteLine(error.Message);
+                return ExitCodes.Failure;
+            }
+
+            Loop(window, runner?.Meter);
             FrameLoop.Quit();
         }
 

@@ -10,6 +10,7 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
 {
     private const string Title = "Halvern";
     private const int SmallestSide = 64;
+    private const string NoOpenGl = "The window did not open; it needs OpenGL 3.3. --headless runs without one.";
     private const float UnscaledDpi = 96;
 
     private readonly GlBackend _backend;
@@ -102,12 +103,17 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
 
     private static void OpenNative(int width, int height)
     {
+        if (OperatingSystem.IsLinux() && !XServer.HasGlx)
+        {
+            throw new PlatformNotSupportedException(NoOpenGl);
+        }
+
         Raylib.SetConfigFlags(
             ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
-            throw new PlatformNotSupportedException("The window did not open; it needs OpenGL 3.3. --headless runs without one.");
+            throw new PlatformNotSupportedException(NoOpenGl);
         }
 
         Raylib.SetWindowMinSize(SmallestSide, SmallestSide);

@@ -4,7 +4,7 @@ using Halvern.Engine.Input;
 
 namespace Halvern.Desktop;
 
-/// <summary>The two things about the X display that the window library does not tell.</summary>
+/// <summary>What the window library does not tell of the X display, or does not survive finding out.</summary>
 internal static unsafe partial class XServer
 {
     private const string Xlib = "libX11.so.6";
@@ -16,7 +16,19 @@ internal static unsafe partial class XServer
     private static readonly List<(PointerButton Button, bool Down, Vector2 Position)> s_peeked = [];
 
     // The connection stays open: a virtual server restarts when its last client leaves, and would turn the window away.
-    public static bool IsReachable { get; } = NativeLibrary.TryLoad(Xlib, out _) && XOpenDisplay(0) != 0;
+    private static readonly nint s_display = NativeLibrary.TryLoad(Xlib, out _) ? XOpenDisplay(0) : 0;
+
+    public static bool IsReachable => s_display != 0;
+
+    /// <summary>Whether the display offers OpenGL windows: without it the window library ends the process.</summary>
+    public static bool HasGlx
+    {
+        get
+        {
+            int opcode, firstEvent, firstError;
+            return IsReachable && XQueryExtension(s_display, "GLX", &opcode, &firstEvent, &firstError) != 0;
+        }
+    }
 
     /// <summary>How far the wheel turned in the events that <see cref="PeekButtons"/> last saw.</summary>
     public static int PeekedNotches { get; private set; }
@@ -56,6 +68,9 @@ internal static unsafe partial class XServer
 
     [LibraryImport(Xlib)]
     private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport(Xlib, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, int* opcode, int* firstEvent, int* firstError);
 
     [LibraryImport(Xlib)]
     private static partial int XCheckIfEvent(
