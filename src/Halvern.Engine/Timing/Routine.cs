@@ -44,6 +44,9 @@ public sealed class Routine : IPending
     /// <summary>Whether <see cref="Rearm"/> may run it again: it is done, and the schedule has let it go.</summary>
     internal bool CanRearm => IsDone && !IsScheduled && !_executing;
 
+    /// <summary>Whether it waits for work of another thread, such as a read, that has not ended.</summary>
+    internal bool WaitsForWork => !IsDone && _pending is { IsDone: false } and not Routine;
+
     /// <summary>A routine that has nothing to do, for an owner to start later.</summary>
     internal static Routine Finished(Component owner) => new(owner, EmptySteps(), null) { IsDone = true };
 

@@ -103,11 +103,11 @@ public sealed class BattleBundleTests : ResourceTest
             ResourceFactory.Instance.LoadResource(RecordOf(name), res => answers.Add((res!.m_resInfo.strName, Clock.FrameCount)));
         }
 
-        // Each pause gives the background read time to end before the next frame.
+        // Each read started in a frame has ended before the next one.
         for (int frame = 0; frame < 12 && answers.Count < 3; frame++)
         {
             Frames();
-            Thread.Sleep(100);
+            UntilWorkIsDone();
         }
 
         Assert.Equal(["c_plain", "sd_shared", "lm_dusk"], answers.Select(answer => answer.Name));
