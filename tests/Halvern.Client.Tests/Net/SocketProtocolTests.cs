@@ -554,8 +554,8 @@ public sealed class SocketProtocolTests : NetTest
                 return requests.All(request => request.m_status != (int)NetSocketProtocol.REQUEST_STATUS.WAIT_SEND);
             });
 
-            // Both answers come in one frame, as they do in the game.
-            Thread.Sleep(20);
+            // Both answers come in one frame, as they do in the game, so that each needs a reply of its own.
+            UntilReceived(2);
             long answer = 0;
             while (!requests.All(request => request.isdone))
             {
@@ -656,6 +656,17 @@ public sealed class SocketProtocolTests : NetTest
 
     // Time enough for the waits of a reconnection, and too slow to outrun the network.
     private static void UntilRetrying(Func<bool> condition) => FramesUntil(condition, secondsEach: 0.002);
+
+    /// <summary>Waits, without running a frame, until that many packets have come in whole for the next frame to read.</summary>
+    private static void UntilReceived(int packets)
+    {
+        long deadline = Environment.TickCount64 + 30_000;
+        while (NetSocketProtocol.WaitingPackets() < packets)
+        {
+            Assert.True(Environment.TickCount64 < deadline, $"{NetSocketProtocol.WaitingPackets()} of {packets} packets came in");
+            Thread.Sleep(1);
+        }
+    }
 
     private static bool IsConnectionThread(string task) =>
         CFileUtil.LoadFile(task + "/comm").StartsWith("Connection", StringComparison.Ordinal);
