@@ -330,21 +330,28 @@ public sealed class BindingTests : LuaTest
             end
             """);
         var work = State.GetFunction("Work")!;
-        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(1));
+        const int LeastCollections = 200;
+        int collections = 0;
+        bool done = false;
         var collector = new Thread(() =>
         {
-            while (!stop.IsCancellationRequested)
+            while (!Volatile.Read(ref done))
             {
                 GC.Collect(0);
+                Interlocked.Increment(ref collections);
             }
         });
+        long started = Environment.TickCount64;
         collector.Start();
 
-        while (!stop.IsCancellationRequested)
+        // A busy machine may hold the collector back for the whole second, which would leave nothing tried.
+        while (Environment.TickCount64 - started < 1000 || Volatile.Read(ref collections) < LeastCollections)
         {
+            Assert.True(Environment.TickCount64 - started < 60_000, $"{collections} collections in a minute");
             work.Call();
         }
 
+        Volatile.Write(ref done, true);
         collector.Join();
         AssertStackIsBalanced();
     }
