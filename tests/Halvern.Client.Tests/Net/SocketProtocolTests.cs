@@ -534,6 +534,7 @@ public sealed class SocketProtocolTests : NetTest
         Connect();
         Debuger.s_logwarning_close = true;
         NetSocketProtocol.InitPush();
+        Until(() => Logged.Any(line => line.Contains("OnConnected, Id=[1]")));
 
         // Room in the monitor log's record for the beats below, so that its growth is not counted.
         MonitorLogManager.Instance!.Log(MonitorLogType.FPS, new string('x', 8000));
@@ -547,7 +548,8 @@ public sealed class SocketProtocolTests : NetTest
             float due = Clock.RealTime + (40 * beat);
             Array.ForEach(beats, each => each.CheckSendHeartBeat(due));
             NetReq[] requests = [.. beats.Select(each => each.Request!)];
-            // A frame sends before it reads, so a quick answer can finish a request in the frame that sent it.
+            // A frame sends before it reads, so a quick answer can finish a request in the frame that sent it. With both
+            // channels up, both beats leave in the first call, before any frame could read an answer.
             UntilRetrying(() =>
             {
                 NetSocketProtocol.SendPkg();
