@@ -332,27 +332,28 @@ public sealed class BindingTests : LuaTest
         var work = State.GetFunction("Work")!;
         const int LeastCollections = 200;
         int collections = 0;
-        bool done = false;
-        var collector = new Thread(() =>
+        long started = Environment.TickCount64;
+
+        // A second of collections, and never fewer than a few hundred, which a busy machine may hold back. The collector
+        // stops itself: a crossing under collections runs many times slower, and a call of Work can outlast the whole stint.
+        void Collect()
         {
-            while (!Volatile.Read(ref done))
+            while ((Environment.TickCount64 - started < 1000 || collections < LeastCollections)
+                && Environment.TickCount64 - started < 60_000)
             {
                 GC.Collect(0);
-                Interlocked.Increment(ref collections);
+                collections++;
             }
-        });
-        long started = Environment.TickCount64;
-        collector.Start();
+        }
 
-        // A busy machine may hold the collector back for the whole second, which would leave nothing tried.
-        while (Environment.TickCount64 - started < 1000 || Volatile.Read(ref collections) < LeastCollections)
+        var collector = new Thread(Collect) { IsBackground = true };
+        collector.Start();
+        while (!collector.Join(0))
         {
-            Assert.True(Environment.TickCount64 - started < 60_000, $"{collections} collections in a minute");
             work.Call();
         }
 
-        Volatile.Write(ref done, true);
-        collector.Join();
+        Assert.True(collections >= LeastCollections, $"{collections} collections in a minute");
         AssertStackIsBalanced();
     }
 
