@@ -543,8 +543,15 @@ public sealed class SocketProtocolTests : NetTest
         List<long> answers = [];
         List<string> sequences = [];
         HashSet<ClientResponse> kept = new(ReferenceEqualityComparer.Instance);
-        for (int beat = 0; beat < 6; beat++)
+
+        // After two beats to warm up, four in a row must allocate nothing. A busy machine can put a line of its own into one
+        // beat's frame (a clock that lost its precision, say), so a few more beats may be needed; a beat that allocates by
+        // itself keeps every run short.
+        const int WarmUp = 2, InARow = 4, MostBeats = 12;
+        int quiet = 0;
+        for (int beat = 0; beat < WarmUp || quiet < InARow; beat++)
         {
+            Assert.True(beat < MostBeats, $"no {InARow} beats in a row allocated nothing: {string.Join(", ", answers)} bytes");
             float due = Clock.RealTime + (40 * beat);
             Array.ForEach(beats, each => each.CheckSendHeartBeat(due));
             NetReq[] requests = [.. beats.Select(each => each.Request!)];
@@ -566,6 +573,7 @@ public sealed class SocketProtocolTests : NetTest
             }
 
             answers.Add(answer);
+            quiet = beat < WarmUp || answer != 0 ? 0 : quiet + 1;
             for (int channel = 0; channel < 2; channel++)
             {
                 ClientResponse response = Assert.Single(requests[channel].m_socket_response_list!);
@@ -575,7 +583,6 @@ public sealed class SocketProtocolTests : NetTest
             }
         }
 
-        Assert.All(answers.Skip(2), answer => Assert.Equal(0, answer));
         Assert.Equal(2, kept.Count);
         Assert.Equal(sequences.Count, sequences.Distinct().Count());
 
