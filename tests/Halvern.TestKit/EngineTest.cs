@@ -91,6 +91,24 @@ public abstract class EngineTest : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits, without running a frame, until no routine waits for work of another thread, such as a background read: so the
+    /// next frame finds that work over however slow the machine is.
+    /// </summary>
+    protected static void UntilWorkIsDone(int patienceSeconds = 30)
+    {
+        long deadline = Environment.TickCount64 + (patienceSeconds * 1000L);
+        while (RoutineSchedule.IsWorkPending())
+        {
+            if (Environment.TickCount64 > deadline)
+            {
+                throw new TimeoutException($"The work that routines wait for did not end in {patienceSeconds} s.");
+            }
+
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>The bytes that the action allocates on this thread.</summary>
     protected static long AllocatedBy(Action action)
     {

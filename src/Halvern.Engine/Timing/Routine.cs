@@ -44,6 +44,12 @@ public sealed class Routine : IPending
     /// <summary>Whether <see cref="Rearm"/> may run it again: it is done, and the schedule has let it go.</summary>
     internal bool CanRearm => IsDone && !IsScheduled && !_executing;
 
+    /// <summary>
+    /// Whether it waits for work of another thread, such as a read, that has not ended. Neither another routine nor an asset's
+    /// load, which ends in the next frame on this thread, is such work; the load's state is not asked, since asking may run it.
+    /// </summary>
+    internal bool WaitsForWork => !IsDone && _pending is not (null or Routine or AssetRequest) and { IsDone: false };
+
     /// <summary>A routine that has nothing to do, for an owner to start later.</summary>
     internal static Routine Finished(Component owner) => new(owner, EmptySteps(), null) { IsDone = true };
 

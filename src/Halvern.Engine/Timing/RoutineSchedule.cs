@@ -22,6 +22,9 @@ internal static class RoutineSchedule
 
     public static void Add(ScheduledCall call) => s_calls.Add(call);
 
+    /// <summary>Whether a routine waits for work of another thread that has not ended. Read it on the main thread.</summary>
+    public static bool IsWorkPending() => s_routines.Exists(static routine => routine.WaitsForWork);
+
     public static void Resume(ResumePoint point)
     {
         Pass++;

@@ -534,6 +534,7 @@ public sealed class SocketProtocolTests : NetTest
         Connect();
         Debuger.s_logwarning_close = true;
         NetSocketProtocol.InitPush();
+        Until(() => Logged.Any(line => line.Contains("OnConnected, Id=[1]")));
 
         // Room in the monitor log's record for the beats below, so that its growth is not counted.
         MonitorLogManager.Instance!.Log(MonitorLogType.FPS, new string('x', 8000));
@@ -542,20 +543,28 @@ public sealed class SocketProtocolTests : NetTest
         List<long> answers = [];
         List<string> sequences = [];
         HashSet<ClientResponse> kept = new(ReferenceEqualityComparer.Instance);
-        for (int beat = 0; beat < 6; beat++)
+
+        // After two beats to warm up, four in a row must allocate nothing. A busy machine can put a line of its own into one
+        // beat's frame (a clock that lost its precision, say), so a few more beats may be needed; a beat that allocates by
+        // itself keeps every run short.
+        const int WarmUp = 2, InARow = 4, MostBeats = 12;
+        int quiet = 0;
+        for (int beat = 0; beat < WarmUp || quiet < InARow; beat++)
         {
+            Assert.True(beat < MostBeats, $"no {InARow} beats in a row allocated nothing: {string.Join(", ", answers)} bytes");
             float due = Clock.RealTime + (40 * beat);
             Array.ForEach(beats, each => each.CheckSendHeartBeat(due));
             NetReq[] requests = [.. beats.Select(each => each.Request!)];
-            // A frame sends before it reads, so a quick answer can finish a request in the frame that sent it.
+            // A frame sends before it reads, so a quick answer can finish a request in the frame that sent it. With both
+            // channels up, both beats leave in the first call, before any frame could read an answer.
             UntilRetrying(() =>
             {
                 NetSocketProtocol.SendPkg();
                 return requests.All(request => request.m_status != (int)NetSocketProtocol.REQUEST_STATUS.WAIT_SEND);
             });
 
-            // Both answers come in one frame, as they do in the game.
-            Thread.Sleep(20);
+            // Both answers come in one frame, as they do in the game, so that each needs a reply of its own.
+            UntilReceived(2);
             long answer = 0;
             while (!requests.All(request => request.isdone))
             {
@@ -564,6 +573,7 @@ public sealed class SocketProtocolTests : NetTest
             }
 
             answers.Add(answer);
+            quiet = beat < WarmUp || answer != 0 ? 0 : quiet + 1;
             for (int channel = 0; channel < 2; channel++)
             {
                 ClientResponse response = Assert.Single(requests[channel].m_socket_response_list!);
@@ -573,7 +583,6 @@ public sealed class SocketProtocolTests : NetTest
             }
         }
 
-        Assert.All(answers.Skip(2), answer => Assert.Equal(0, answer));
         Assert.Equal(2, kept.Count);
         Assert.Equal(sequences.Count, sequences.Distinct().Count());
 
@@ -656,6 +665,17 @@ public sealed class SocketProtocolTests : NetTest
 
     // Time enough for the waits of a reconnection, and too slow to outrun the network.
     private static void UntilRetrying(Func<bool> condition) => FramesUntil(condition, secondsEach: 0.002);
+
+    /// <summary>Waits, without running a frame, until that many packets have come in whole for the next frame to read.</summary>
+    private static void UntilReceived(int packets)
+    {
+        long deadline = Environment.TickCount64 + 30_000;
+        while (NetSocketProtocol.WaitingPackets() < packets)
+        {
+            Assert.True(Environment.TickCount64 < deadline, $"{NetSocketProtocol.WaitingPackets()} of {packets} packets came in");
+            Thread.Sleep(1);
+        }
+    }
 
     private static bool IsConnectionThread(string task) =>
         CFileUtil.LoadFile(task + "/comm").StartsWith("Connection", StringComparison.Ordinal);

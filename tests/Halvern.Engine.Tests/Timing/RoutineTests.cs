@@ -75,6 +75,35 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void OnlyWorkOfAnotherThreadThatHasNotEndedCountsAsPendingWork()
+    {
+        using var reading = new ManualResetEventSlim();
+        var read = new BundleRequest(_ =>
+        {
+            reading.Wait();
+            return null;
+        });
+        IEnumerator Await(object wait)
+        {
+            yield return wait;
+        }
+
+        // A load that ends in the next frame is this thread's own, and waiting for it without a frame would never end.
+        _host.StartRoutine(Await(new AssetRequest(() => null)));
+        _host.StartRoutine(Await(_host.StartRoutine(Await(Wait.Seconds(1)))));
+        Assert.False(RoutineSchedule.IsWorkPending());
+
+        var reader = _host.StartRoutine(Await(read));
+        Assert.True(RoutineSchedule.IsWorkPending());
+        reading.Set();
+        UntilWorkIsDone();
+        Assert.True(read.IsDone);
+        Assert.False(reader.IsDone);
+        Frames();
+        Assert.True(reader.IsDone);
+    }
+
+    [Fact]
     public void TimeScaleZeroStopsOnlyScaledWaits()
     {
         Clock.TimeScale = 0;

@@ -395,22 +395,30 @@ public sealed class BindingTests : LuaTest
             end
             """);
         var work = State.GetFunction("Work")!;
-        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(1));
-        var collector = new Thread(() =>
+        const int LeastCollections = 200;
+        int collections = 0;
+        long started = Environment.TickCount64;
+
+        // A second of collections, and never fewer than a few hundred, which a busy machine may hold back. The collector
+        // stops itself: a crossing under collections runs many times slower, and a call of Work can outlast the whole stint.
+        void Collect()
         {
-            while (!stop.IsCancellationRequested)
+            while ((Environment.TickCount64 - started < 1000 || collections < LeastCollections)
+                && Environment.TickCount64 - started < 60_000)
             {
                 GC.Collect(0);
+                collections++;
             }
-        });
-        collector.Start();
+        }
 
-        while (!stop.IsCancellationRequested)
+        var collector = new Thread(Collect) { IsBackground = true };
+        collector.Start();
+        while (!collector.Join(0))
         {
             work.Call();
         }
 
-        collector.Join();
+        Assert.True(collections >= LeastCollections, $"{collections} collections in a minute");
         AssertStackIsBalanced();
     }
 

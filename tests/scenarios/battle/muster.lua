@@ -80,18 +80,25 @@ driver.wait_until(function()
         if tip.Text:find("Aldous casts", 1, true) then return true end
     end
 end, 30, "the lead's tip")
--- A head bar takes its texts along when its goblin falls, so each look takes the texts that are there.
+-- A head bar takes its texts along when its goblin falls, so each look takes the texts that are there. The outline takes the
+-- text's alpha at the next frame, when the clip has moved the text on: so a look holds it to what the text showed at the frame
+-- before, however far a slow frame moves the clip.
+local seen, seen_in = {}, -1
 local function fading()
-    local hits = driver.find("HudRoot4")
+    local hits, frame, now, verdict = driver.find("HudRoot4"), Engine.Clock.FrameCount, {}, nil
     for index = 0, hits and hits.Transform.ChildCount - 1 or -1 do
         local text = hits.Transform:GetChild(index):GetComponentInChildren(Engine.CanvasText, true)
         local help, outline = text:GetComponent(VexaGame.UIAnimationHelp), text:GetComponent(Engine.OutlineEffect)
-        local alpha = text.Color.a
-        if help and text.SceneObject.ActiveInHierarchy and alpha < 0.9 and alpha > 0.1 then
-            -- The outline follows at the next frame, when the clip has moved on.
-            return math.abs(outline.Color.a - alpha) < 0.15 and outline.Color.r == 0
+        local alpha, before = text.Color.a, seen_in == frame - 1 and seen[text]
+        if help and text.SceneObject.ActiveInHierarchy then
+            now[text] = alpha
+            if verdict == nil and before and before < 0.9 and before > 0.1 and before ~= alpha then
+                verdict = math.abs(outline.Color.a - before) < 0.001 and outline.Color.r == 0
+            end
         end
     end
+    seen, seen_in = now, frame
+    return verdict
 end
 assert(driver.wait_until(fading, 60, "a hit text on its way"), "the outline fades with the text")
 driver.screenshot("muster-hits.png")

@@ -6,11 +6,14 @@ require("lib.home").start()
 local completions = story.count_completions()
 driver.click("menu_story")
 story.hold_film_at(1)
+-- Game time crawls while the subtitle comes in, so that two slow frames cannot cover the whole of its half-second fade.
+Engine.Clock.TimeScale = 0.02
 assert(not driver.find("btn_skip"), "a release build has no skip button")
 
 local subtitle = story.text("subtitle")
 check.contains(subtitle.Text, "forty summers")
 assert(subtitle.Alpha < 1, "the subtitle fades in")
+Engine.Clock.TimeScale = 1
 driver.wait_until(function() return subtitle.Alpha == 1 end, nil, "the subtitle to be whole")
 story.wind_film_to_its_end()
 

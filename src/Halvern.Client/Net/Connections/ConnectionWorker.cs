@@ -72,6 +72,9 @@ internal sealed partial class ConnectionWorker(TCPConnection owner, string host,
 
     public NetPacket? TakeReceived() => m_recvQueue.Pop();
 
+    /// <summary>The packets that have come in whole and wait for a frame to take them.</summary>
+    public int ReceivedCount => m_recvQueue.Count;
+
     private void Run()
     {
         if (TryConnect() is not { } socket)

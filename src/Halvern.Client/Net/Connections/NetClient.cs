@@ -36,6 +36,9 @@ public sealed class NetClient
     /// <summary>The present life of a connection: what it sends now, and what it receives, belongs to it alone.</summary>
     internal object? LifeOf(int id) => Find(id)?.As<TCPConnection>()?.Life;
 
+    /// <summary>The packets that have come in whole on a connection and wait for the next update.</summary>
+    internal int WaitingPackets(int id) => Find(id)?.As<TCPConnection>()?.WaitingPackets ?? 0;
+
     public bool GetHostAndPort(int id, out string host, out int port)
     {
         host = Find(id)?.Host ?? "";

@@ -35,6 +35,9 @@ public sealed class TCPConnection(int id, SafeQueue<NetPacket>? freeQueue = null
     /// <summary>Stands for one life of the connection, from one <see cref="Connect"/> to the next.</summary>
     internal object Life { get; private set; } = new();
 
+    /// <summary>The packets that have come in whole and wait for <see cref="Update"/>.</summary>
+    internal int WaitingPackets => _worker?.ReceivedCount ?? 0;
+
     public override bool IsConnected() => _worker is { IsConnected: true };
 
     public bool IsConnecting() => Status is StatusCode.connecting or StatusCode.connectSuccess;

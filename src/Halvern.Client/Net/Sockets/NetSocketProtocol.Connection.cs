@@ -69,6 +69,9 @@ public static partial class NetSocketProtocol
 
     public static bool IsConnected() => m_netClient.IsConnected(MainChannel);
 
+    /// <summary>The packets that both channels have received whole and that the next frame reads.</summary>
+    internal static int WaitingPackets() => m_netClient.WaitingPackets(MainChannel) + m_netClient.WaitingPackets(PushChannel);
+
     /// <summary>Closes both channels. The first tracked request to time out opens them again.</summary>
     public static void Disconnect()
     {

@@ -97,21 +97,32 @@ public sealed class BattleBundleTests : ResourceTest
     [Fact]
     public void Bundles_load_one_at_a_time_and_one_read_in_time_is_answered_in_the_next_frame()
     {
+        string[] names = ["c_plain", "sd_shared", "lm_dusk"];
         List<(string Name, int Frame)> answers = [];
-        foreach (var name in new[] { "c_plain", "sd_shared", "lm_dusk" })
-        {
-            ResourceFactory.Instance.LoadResource(RecordOf(name), res => answers.Add((res!.m_resInfo.strName, Clock.FrameCount)));
-        }
+        Resource[] resources = [.. names.Select(name => ResourceFactory.Instance.LoadResource(
+            RecordOf(name), res => answers.Add((res!.m_resInfo.strName, Clock.FrameCount)))!)];
+        var started = new int[names.Length];
+        var outlastedItsFrame = new bool[names.Length];
 
-        // Each pause gives the background read time to end before the next frame.
-        for (int frame = 0; frame < 12 && answers.Count < 3; frame++)
+        // Each read that a frame leaves running has ended before the next frame. A read can also end before its download
+        // waits for it, when this thread is held up in between: that download ends in the frame that started it.
+        for (int frame = 0; frame < 12 && answers.Count < names.Length; frame++)
         {
             Frames();
-            Thread.Sleep(100);
+            for (int i = 0; i < names.Length; i++)
+            {
+                if (started[i] == 0 && resources[i].m_state != eResourceState.eRS_None)
+                {
+                    (started[i], outlastedItsFrame[i]) = (Clock.FrameCount, resources[i].m_state == eResourceState.eRS_Loading);
+                }
+            }
+
+            UntilWorkIsDone();
         }
 
-        Assert.Equal(["c_plain", "sd_shared", "lm_dusk"], answers.Select(answer => answer.Name));
-        Assert.Equal([2, 2], answers.Zip(answers.Skip(1), (first, next) => next.Frame - first.Frame));
+        Assert.Equal(names, answers.Select(answer => answer.Name));
+        Assert.Equal([2, 2], started.Zip(started.Skip(1), (first, next) => next - first));
+        Assert.Equal(started.Select((frame, i) => frame + (outlastedItsFrame[i] ? 1 : 0)), answers.Select(answer => answer.Frame));
     }
 
     [Theory]
