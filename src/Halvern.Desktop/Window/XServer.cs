@@ -77,7 +77,7 @@ internal static unsafe partial class XServer
     private static bool CanMakeCoreContext()
     {
         int major, minor;
-        if (glXQueryVersion(s_display, &major, &minor) == 0 || major < 1 || (major == 1 && minor < 3))
+        if (!NativeLibrary.TryLoad(Gl, out _) || glXQueryVersion(s_display, &major, &minor) == 0 || major < 1 || (major == 1 && minor < 3))
         {
             return false;
         }
