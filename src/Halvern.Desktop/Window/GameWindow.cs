@@ -103,7 +103,7 @@ internal sealed class GameWindow : IDisposable, IClipboardSource
 
     private static void OpenNative(int width, int height)
     {
-        if (OperatingSystem.IsLinux() && !XServer.HasGlx)
+        if (OperatingSystem.IsLinux() && !XServer.OffersOpenGl)
         {
             throw new PlatformNotSupportedException(NoOpenGl);
         }

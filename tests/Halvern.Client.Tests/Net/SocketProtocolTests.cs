@@ -549,10 +549,11 @@ public sealed class SocketProtocolTests : NetTest
         // itself keeps every run short.
         const int WarmUp = 2, InARow = 4, MostBeats = 12;
         int quiet = 0;
+        float due = Clock.RealTime;
         for (int beat = 0; beat < WarmUp || quiet < InARow; beat++)
         {
             Assert.True(beat < MostBeats, $"no {InARow} beats in a row allocated nothing: {string.Join(", ", answers)} bytes");
-            float due = Clock.RealTime + (40 * beat);
+            due = Clock.RealTime + (40 * beat);
             Array.ForEach(beats, each => each.CheckSendHeartBeat(due));
             NetReq[] requests = [.. beats.Select(each => each.Request!)];
             // A frame sends before it reads, so a quick answer can finish a request in the frame that sent it. With both
@@ -565,9 +566,10 @@ public sealed class SocketProtocolTests : NetTest
 
             // Both answers come in one frame, as they do in the game, so that each needs a reply of its own.
             UntilReceived(2);
-            long answer = 0;
+            long answer = 0, deadline = Environment.TickCount64 + 30_000;
             while (!requests.All(request => request.isdone))
             {
+                Assert.True(Environment.TickCount64 < deadline, "the answers came in, but no frame finished the beats");
                 Thread.Sleep(1);
                 answer += AllocatedBy(() => Frames(1, 0));
             }
@@ -592,7 +594,8 @@ public sealed class SocketProtocolTests : NetTest
         NetReq.onFinished += Hold;
         try
         {
-            beats[0].CheckSendHeartBeat(Clock.RealTime + 400);
+            // Due after however many beats the loop took.
+            beats[0].CheckSendHeartBeat(due + 40);
             Until(() => held is not null);
         }
         finally
@@ -602,7 +605,7 @@ public sealed class SocketProtocolTests : NetTest
 
         ClientResponse heard = held!.m_socket_response_list!.Single();
         (uint seq, string sequence) = (heard.seq, heard.info.Single().module_seq);
-        beats[0].CheckSendHeartBeat(Clock.RealTime + 440);
+        beats[0].CheckSendHeartBeat(due + 80);
         NetReq next = beats[0].Request!;
         Until(() => next.isdone);
         Assert.NotSame(held, next);
