@@ -26,6 +26,9 @@ public abstract class EngineTest : IDisposable
         Clock.UseManual(StartDate);
         Rng.Seed(1);
 
+        // A census that an earlier test started would take an entry, and now and then grow its table, for every new object.
+        ObjectCensus.Stop();
+
         // No test may touch the files of the person who runs it.
         AppFolders.Configure(AppFolders.Application, _dataFolder);
         Log.WrittenCharsOnAnyThread += _lines.Hear;
@@ -46,6 +49,7 @@ public abstract class EngineTest : IDisposable
 
     public virtual void Dispose()
     {
+        ObjectCensus.Stop();
         FrameLoop.Reset();
         Log.WrittenCharsOnAnyThread -= _lines.Hear;
         FrameLoop.Failed -= Failures.Add;

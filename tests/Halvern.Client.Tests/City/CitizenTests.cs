@@ -257,8 +257,6 @@ public class CitizenTests : SampleCityTest
     [Fact]
     public void A_citizen_on_a_figure_made_ahead_comes_out_without_allocating_and_is_numbered_as_it_comes_out()
     {
-        // The census, when an earlier test started it, takes an entry for every engine object.
-        ObjectCensus.Stop();
         StopCutScenes();
         Rng.Seed(11);
         Populate(4, "12");
@@ -291,7 +289,6 @@ public class CitizenTests : SampleCityTest
     [Fact]
     public void Citizens_that_the_scripts_send_out_one_by_one_come_out_without_allocating()
     {
-        ObjectCensus.Stop();
         StopCutScenes();
         Rng.Seed(11);
         Populate(4, "12");
