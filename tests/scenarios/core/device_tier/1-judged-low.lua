@@ -1,5 +1,6 @@
 -- options: --set Device:ProcessorMhz=1400 --size 2400x1080
 -- display: yes
+-- timeout: 300
 -- A device whose processor is slow is judged low at start-up, and gets the low tier's resources, shaders, render scale,
 -- resolution and frame rate. The profiler reports the tier.
 local check = require("lib.check")
@@ -16,8 +17,10 @@ check.equal(Engine.Clock.TargetFrameRate, 30, "the frame rate")
 driver.wait_until(function() return driver.find("Home_uiwindow") end, nil, "the home screen")
 driver.screenshot("low-tier-home.png")
 
+-- The uploader pauses two minutes when it finds no spool folder, which it may, right after the login, before the first record
+-- made one.
 driver.wait_until(function()
     for _, record in ipairs(driver.server("collected", "events")) do
         if record.log_type == "systeminfo" then return record.operate:find('"deviceLv":"0"', 1, true) end
     end
-end, 60, "the system record of a low device")
+end, 150, "the system record of a low device")

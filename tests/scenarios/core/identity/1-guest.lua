@@ -1,3 +1,4 @@
+-- timeout: 300
 -- After login the scripts know who plays and where, every report carries that user, and the device has been judged. A guest
 -- keeps a checkpoint of the prologue, then signs in with an e-mail account for the next start.
 local check = require("lib.check")
@@ -6,6 +7,8 @@ local loading = require("lib.loading")
 local Node = VexaGame.GameArchiveNode
 local KINGDOM, ALLIANCE = 1, 1
 
+-- The uploader pauses two minutes when it finds no spool folder, which it may, right after the login, before the first record
+-- made one: the first spooled record may take that long.
 local function await_record(kind, ...)
     local parts = { ... }
     return driver.wait_until(function()
@@ -14,7 +17,7 @@ local function await_record(kind, ...)
             for _, part in ipairs(parts) do found = found and record.operate:find(part, 1, true) ~= nil end
             if found then return record end
         end
-    end, 60, kind .. " with " .. table.concat(parts, " "))
+    end, 150, kind .. " with " .. table.concat(parts, " "))
 end
 
 driver.boot()
