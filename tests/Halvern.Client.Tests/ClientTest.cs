@@ -34,7 +34,7 @@ public abstract class ClientTest : EngineTest
         typeof(Halvern.City.MainCityPeopleManager), typeof(Halvern.City.CityCellMgr),
         typeof(Net.NetReq), typeof(Net.NetSocketProtocol), typeof(Net.NetSocket), typeof(VX.NetSelection.NetSelectionMgr),
         typeof(Halvern.Story.TriggerActionSelector), typeof(Halvern.Story.TriggerGuide), typeof(Halvern.Story.TriggerCondition),
-        typeof(Halvern.Story.Plot), typeof(Halvern.Story.PlotCondition),
+        typeof(Halvern.Story.Plot), typeof(Halvern.Story.PlotCondition), typeof(VexaGame.GlobleConfig),
     ];
 
     private static readonly List<(FieldInfo Field, object? Value)> LaunchState = [];

@@ -10,6 +10,16 @@ public sealed partial class EventLogTests : TelemetryTest
 {
     private static string[] Spooled(string pattern = "*") => TelemetryHost.List(DataFile("log_new_memory"), pattern);
 
+    /// <summary>
+    /// Logs in with the log already running, as in the game: its uploader's first pass came before the login. Started after the
+    /// login and before the first spooled record, the uploader finds no spool folder and waits two minutes.
+    /// </summary>
+    private static void LogIn()
+    {
+        _ = LogManager.Instance;
+        BinDatabase.s_login_over = true;
+    }
+
     [Fact]
     public void ARecordNamesThePlayerUnlessAskedNotToAndCountsWithinItsSecond()
     {
@@ -58,7 +68,7 @@ public sealed partial class EventLogTests : TelemetryTest
     public void SpooledRecordsArriveWholeAndTheirFilesGoOnlyAfterThat(bool enciphered)
     {
         const string Awkward = "line\nbreak \\ \"quoted\"";
-        BinDatabase.s_login_over = true;
+        LogIn();
         Const.WITH_ENCRYPT = enciphered;
         IsDown = true;
         List<string> sent = [.. Enumerable.Range(0, 249).Select(number => $"{number}"), Awkward];
@@ -111,7 +121,7 @@ public sealed partial class EventLogTests : TelemetryTest
     [Fact]
     public void ARecordThatOpensANewSpoolFileAllocatesNothingAndTheFileIsNamedAsBefore()
     {
-        BinDatabase.s_login_over = true;
+        LogIn();
         LogManager.CBLog(CB_LOG_TYPE.OTHER, "first");
         FramesUntil(() => Events().Count == 1 && Spooled().Length == 0, secondsEach: 0.05);
         ClearLog();
@@ -135,7 +145,7 @@ public sealed partial class EventLogTests : TelemetryTest
     [Fact]
     public void ARecordThatTheFileTakesOnlyInPartLeavesNoPieceOfItThere()
     {
-        BinDatabase.s_login_over = true;
+        LogIn();
         LogManager.CBLog(CB_LOG_TYPE.OTHER, "first");
         long length = new FileInfo(Assert.Single(Spooled())).Length;
         using (FileSizeLimit.At(length + 10))
@@ -159,7 +169,7 @@ public sealed partial class EventLogTests : TelemetryTest
     [Fact]
     public void FilesThatOthersTakeAwayOrDropInAreSeenAtTheNextPass()
     {
-        BinDatabase.s_login_over = true;
+        LogIn();
         IsDown = true;
         LogManager.CBLog(CB_LOG_TYPE.OTHER, "taken away");
         FramesUntil(() => Refused >= 1, secondsEach: 0.05);
@@ -191,6 +201,21 @@ public sealed partial class EventLogTests : TelemetryTest
         _ = LogManager.Instance;
 
         Assert.Equal("log_100.txt", Path.GetFileName(Assert.Single(Spooled())));
+    }
+
+    [Fact]
+    public void AnUploaderThatFindsNoSpoolFolderAfterLoginWaitsTwoMinutes()
+    {
+        BinDatabase.s_login_over = true;
+
+        // The first record starts the log, whose uploader looks for the folder before the record makes it.
+        LogManager.CBLog(CB_LOG_TYPE.OTHER, "late");
+        Frames(119, secondsEach: 1);
+        Assert.Equal(".txt_tmp", Path.GetExtension(Assert.Single(Spooled())));
+        Assert.Empty(Events());
+
+        FramesUntil(() => Events().Count == 1 && Spooled().Length == 0, secondsEach: 0.05);
+        Assert.Equal("late", (string)Events()[0]["operate"]!);
     }
 
     [Fact]
