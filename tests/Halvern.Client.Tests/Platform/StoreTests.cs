@@ -12,6 +12,8 @@ public sealed class StoreTests : NetTest
     private const string Product = "500gems01";
     private const string Normal = "gem_recharge";
     private const string Delayed = "operate_gem_recharge";
+    private const int Player = 41;
+    private const int OtherPlayer = 42;
 
     private readonly List<string> _toLua = [];
 
@@ -163,6 +165,43 @@ public sealed class StoreTests : NetTest
         Assert.Empty(_toLua);
     }
 
+    [Theory]
+    [InlineData(Player, 7001, 700)]
+    [InlineData(OtherPlayer, 0, 5000)]
+    public void APaymentWithoutARecordOfItsOwnTakesTheProductsFailedRecordOnlyFromThePlayer(int payer, int project, int gems)
+    {
+        // One player backs out of a purchase; then the payer pays for the same product, and the server holds the payment back,
+        // which takes its records with it. The store hands the payment in again at the next start.
+        Restart(Player);
+        IapManager.AsyncPurchase(Product, 7001, false, 0, 700, 1, -1, 5, 6);
+        Press("store_cancel");
+        Restart(payer);
+        Server.Control("refuse", Normal, 1, 37600);
+        Buy("store_pay");
+        Settle();
+        Assert.Equal((0, 1, 0), Records);
+        Restart(payer);
+        Run(() => IsConfirmed);
+
+        var info = Assert.Single(Received(Delayed))!["param"]!["recharge_info"]!;
+        Assert.Equal((payer, project, gems), ((int)info["need_operate_gem_recharge_uid"]!, (int)info["pid"]!, (int)info["gems"]!));
+    }
+
+    [Fact]
+    public void APaymentsOwnRecordKeepsItsPlayerAfterAChangeOfAccount()
+    {
+        Restart(Player);
+        Server.Control("refuse", Normal);
+        Buy("store_pay");
+        Settle();
+        Restart(OtherPlayer);
+        Run(() => IsConfirmed);
+
+        var info = Assert.Single(Received(Delayed))!["param"]!["recharge_info"]!;
+        Assert.Equal((Player, 9001, 550), ((int)info["need_operate_gem_recharge_uid"]!, (int)info["pid"]!, (int)info["gems"]!));
+        Assert.Equal(["user:action_delay_purchase_success uid:41,gem_num:550"], _toLua);
+    }
+
     [Fact]
     public void PayingDuringADelayedRechargeCreditsBoth()
     {
@@ -286,19 +325,21 @@ public sealed class StoreTests : NetTest
 
     private static void Settle() => Run(() => !IapManager.IsPurchaseProcessing() && !IapManager.IsNormalProcessing());
 
-    private void Launch()
+    /// <summary>Starts the store with <paramref name="user"/> signed in; 0 leaves the user to the server's first answer.</summary>
+    private void Launch(int user = 0)
     {
         Connect();
         MsgManager.SetMsgToLuaCbk((key, text) => _toLua.Add($"{key} {text}"));
+        BinDatabase.UserId = user;
         BinDatabase.s_login_over = true;
         IapManager.Init();
         Until(IapManager.IsProductListValid);
     }
 
-    private void Restart()
+    private void Restart(int user = 0)
     {
         EndProcess();
-        Launch();
+        Launch(user);
     }
 
     /// <summary>All that is in memory goes; the files and the server stay.</summary>

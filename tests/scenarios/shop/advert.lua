@@ -13,10 +13,11 @@ local function await_purse(gems)
     check.equal(driver.server("gems"), gems)
 end
 
+-- Whether it has to be loaded first or is at hand, the news below says that the show is on while its dialog is up.
 local function watch()
     driver.click("btn_advert")
-    local close = driver.wait_until(function() return driver.find("mediation_close") end, 30, "the advert")
-    return close
+    driver.wait_until(function() return driver.find("mediation_close") end, 30, "the advert")
+    check.equal(home.text("foot/news"), "The players are on stage.", "the news during the show")
 end
 
 home.open("shop")

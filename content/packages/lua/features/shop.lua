@@ -92,6 +92,8 @@ local function show_advert()
     if wants_show then
         tell("Looking for the players...")
         adverts:Load()
+    else
+        tell("The players are on stage.")
     end
 end
 

@@ -78,20 +78,39 @@ public static partial class IapManager
         }
     }
 
-    /// <summary>The record of a paid product: this run's, else the last failed one.</summary>
+    /// <summary>
+    /// The record of a paid product: this run's, else the last failed one. Both are found by product alone, and the files outlive a
+    /// change of account, so a record of another player is passed over: its user, project and gems must not go with this payment.
+    /// </summary>
     private static IapPurchaseInfo? FindRecord(string productId, string tag, string notFoundTag)
     {
-        if (Purchases.TryGetValue(productId, out var record))
+        if (Purchases.TryGetValue(productId, out var record) && IsSignedInPlayers(record, tag))
         {
             return record;
         }
 
         IapTrack.Report($"{tag} Found purchased product, but no local record, product_id: {productId}");
         IapTrack.Report($"{tag} Try last failed record");
-        IapTrack.Report(LastFailed.TryGetValue(productId, out record)
-            ? $"{tag} Found purchased product in last failed record, product_id: {productId}"
-            : $"{notFoundTag} Did not find product, Last failed iap count: {LastFailed.Count}");
-        return record;
+        if (LastFailed.TryGetValue(productId, out record) && IsSignedInPlayers(record, tag))
+        {
+            IapTrack.Report($"{tag} Found purchased product in last failed record, product_id: {productId}");
+            return record;
+        }
+
+        IapTrack.Report($"{notFoundTag} Did not find product, Last failed iap count: {LastFailed.Count}");
+        return null;
+    }
+
+    /// <summary>A record without a user is the signed-in player's: the recharge names the current user for it.</summary>
+    private static bool IsSignedInPlayers(IapPurchaseInfo record, string tag)
+    {
+        if (record.user_id <= 0 || record.user_id == BinDatabase.UserId)
+        {
+            return true;
+        }
+
+        IapTrack.Report($"{tag} Found a record of another user, product_id: {record.m_product_id}");
+        return false;
     }
 
     /// <summary>Nothing is left to do: the records went when the server answered.</summary>
