@@ -28,6 +28,23 @@ driver.click("menu_gallery")
 driver.frames(10)
 check.equal(treasury.Text, "0", "closing the window stopped the count")
 
+-- Closed while the pop shrinks, the label comes back at its own size.
+Clock.TimeScale = 1
+local resting = treasury.FontSize
+driver.click("btn_pop")
+driver.wait_until(function()
+    return treasury.Text == "March!" and treasury.Transform.LocalScale.x < 1
+end, nil, "the pop to shrink")
+driver.click("Gallery_uiwindow/main_page/head/btn_close")
+driver.click("menu_gallery")
+driver.frames(10)
+check.equal(treasury.FontSize, resting, "the font of a pop cut short")
+check.equal(treasury.Transform.LocalScale.x, 1, "the scale of a pop cut short")
+driver.click("btn_pop")
+assert(treasury:GetComponent(MyFontAnimation), "the pop does not start again")
+driver.wait_until(function() return not treasury:GetComponent(MyFontAnimation) end, nil, "the new pop to end")
+check.equal(treasury.FontSize, resting, "the font after a whole pop")
+
 driver.click("btn_level")
 driver.wait_until(function() return gallery.news():find("learnt") end, nil, "the bar to fill")
 

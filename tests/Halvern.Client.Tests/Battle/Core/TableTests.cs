@@ -134,6 +134,22 @@ public class TableTests : ClientTest
     }
 
     [Theory]
+    [InlineData(typeof(NullReferenceException))]
+    [InlineData(typeof(InvalidOperationException))]
+    [InlineData(typeof(IOException))]
+    public void WhateverATableThrowsStaysWithThatTable(Type failure)
+    {
+        _registry.m_mapCSV[(int)eAllCSV.eAC_CsvChatCfg] = new ThrowingTable(failure);
+        byte[] pack = Pack(
+            (eAllCSV.eAC_CsvFactorCfg, Text("1,5")), (eAllCSV.eAC_CsvChatCfg, Text("1")), (eAllCSV.eAC_CsvGuideCfg, Text("1,5")));
+        Assert.True(CsvPack.Read(pack, _registry.m_mapCSV));
+        Assert.Equal((1, 1), (CsvMgr.Table<CsvFactorCfg>()!.GetFileNums(), CsvMgr.Table<CsvGuideCfg>()!.GetFileNums()));
+        Assert.Equal(0, _registry.m_mapCSV[(int)eAllCSV.eAC_CsvChatCfg].GetFileNums());
+        Assert.Equal("策划请注意**************************加载csv错误:chat表", LoggedErrors[0]);
+        Assert.StartsWith($"ThrowingTable: {failure.Name}: ", LoggedErrors[1]);
+    }
+
+    [Theory]
     [InlineData("FFFFFFFF")]
     [InlineData("0100000016000000FFFFFF7F00")]
     [InlineData("0100000016000000FFFFFFFF00")]
@@ -154,6 +170,12 @@ public class TableTests : ClientTest
         var table = CsvMgr.Table<T>()!;
         Assert.True(table.Load(Text(rows)));
         return table;
+    }
+
+    /// <summary>A table whose records cannot be built, for a fault that no cell of a real table shows.</summary>
+    internal sealed class ThrowingTable(Type failure) : CsvExWrapper
+    {
+        protected override void _Load() => throw (Exception)Activator.CreateInstance(failure, "no records today")!;
     }
 
     internal static byte[] Pack(params (eAllCSV Id, byte[] Text)[] entries) =>

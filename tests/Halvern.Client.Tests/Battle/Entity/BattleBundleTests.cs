@@ -71,6 +71,19 @@ public sealed class BattleBundleTests : ResourceTest
     }
 
     [Fact]
+    public void A_table_that_throws_while_loading_holds_up_neither_the_pack_nor_the_battle()
+    {
+        CsvMgr.Instance.m_mapCSV[(int)eAllCSV.eAC_CsvFactorCfg] = new TableTests.ThrowingTable(typeof(InvalidOperationException));
+        var start = new ClientInit();
+        start.OnResInfoLoaded(null);
+        FramesUntil(() => start.targetPercent > 0, patienceSeconds: 10);
+
+        Assert.Equal(1, CsvMgr.Table<CsvGuideCfg>()!.GetFileNums());
+        Assert.Contains("策划请注意**************************加载csv错误:战斗系数表", LoggedErrors);
+        Assert.Contains(LoggedErrors, line => line.StartsWith("ThrowingTable: InvalidOperationException: "));
+    }
+
+    [Fact]
     public void The_first_load_takes_the_manifest_and_a_panel_opens_its_font_bundle_first()
     {
         var standIn = new Font("Noto Sans") { Name = "youyuan" };

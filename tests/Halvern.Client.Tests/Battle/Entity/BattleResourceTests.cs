@@ -28,6 +28,24 @@ public class BattleResourceTests : EntityTest
     }
 
     [Fact]
+    public void A_resource_whose_content_cannot_be_taken_still_answers_its_requesters()
+    {
+        // One record whose kind claims minus one bytes.
+        byte[] catalogue = [.. BitConverter.GetBytes(1), .. BitConverter.GetBytes(-1)];
+        var res = NewResourceMgr.NewResource(new ResInfo { nResID = 3, strName = "allresinfo", strUrl = "config/allresinfo", iType = "resInfo" })!;
+        res.SetResourceWithObject(new TextAsset { Bytes = catalogue });
+        res.SetState(eResourceState.eRS_Loaded);
+        Resource? answered = null;
+        res.m_loadedEvent += loaded => answered = loaded;
+
+        NewResourceMgr.Instance.OnDownLoadend(res);
+        Frames();
+
+        Assert.Same(res, answered);
+        Assert.StartsWith("allresinfo: OverflowException: ", Assert.Single(LoggedErrors));
+    }
+
+    [Fact]
     public void A_window_borrows_a_resource_through_the_resource_manager()
     {
         var res = Serve(5);

@@ -159,4 +159,22 @@ public sealed class HubTweenTests : HubTest
             ("3", 16, WidgetPivot.Left, new Vector2(120, 30)), (label.Text, label.FontSize, label.Pivot, label.LocalSize));
         Assert.Equal((Vector3.One, 1, false), (label.Transform.LocalScale, ends, animation.IsAlive()));
     }
+
+    [Theory]
+    [InlineData(0.1, 48)]
+    [InlineData(0.5, 16)]
+    public void AFontAnimationCutShortWhileShrinkingLeavesItsLabelAtTheRestingFont(double seconds, int fontSize)
+    {
+        UILabel label = Add<UILabel>();
+        label.FontSize = 20;
+        MyFontAnimation animation = new SceneObject("pop", Root).AddComponent<MyFontAnimation>();
+        animation.Init(label, 16, 48, 0.2f, new List<string> { "1" }, 0.2f);
+        animation.Play();
+
+        Seconds(seconds);
+        animation.SceneObject.SetActive(false);
+        Seconds(0.5);
+
+        Assert.Equal((Vector3.One, fontSize), (label.Transform.LocalScale, label.FontSize));
+    }
 }

@@ -161,12 +161,14 @@ public sealed class InputHandlerTests : WindowsTest
         var hero = new SceneObject("model", new SceneObject("Hero[2]_uiwindow").Transform);
         hero.AddComponent<VXAnimatorEvent>();
         hero.AddComponent<VXHostAnimatorEvent>();
-        VXAnimatorEvent.SetAnimCallback((key, _, id, _) => _called.Add($"{key} {id}"));
+        StartScripts();
+        RunLua("VXAnimatorEvent.SetAnimCallback(function(key, _, id, object) heard = {key .. ' ' .. id, object} end)");
         List<Hashtable> heard = Listen("Hero:action_anim_event");
 
         hero.CallByName("TriggerEvent", "step");
 
-        Assert.Equal(["Hero:action_anim_event step"], _called);
+        Assert.Equal("Hero:action_anim_event step", RunLua("return heard[1]"));
+        Assert.Same(hero, RunLua("return heard[2]"));
         Assert.Equal("step", Assert.Single(heard)["event_id"]);
     }
 

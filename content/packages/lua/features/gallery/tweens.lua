@@ -19,6 +19,14 @@ end
 
 function Tweens:on_hide()
     self.view.UpdateCallback = nil
+
+    -- A pop cut short stays on the label, where it would refuse the next one, and may have left the label large.
+    local label = self:get("treasury", Engine.UILabel)
+    local pop = label:GetComponent(MyFontAnimation)
+    if pop then
+        label.FontSize = pop.m_from_font
+        pop:Destroy()
+    end
 end
 
 function Tweens.click:btn_fade()

@@ -54,11 +54,12 @@ public static class CsvPack
                 return;
             }
         }
-        catch (Exception failure) when (failure is FormatException or OverflowException or ArgumentException)
+        catch (Exception failure)
         {
-            // The records built before the bad row would be a part of the table that looked like the whole.
+            // The battle's start waits for the whole pack, so whatever one table throws stays with that table. The records
+            // built before the failure would be a part of the table that looked like the whole.
+            cause = $"{table.GetType().Name}: {failure.GetType().Name}: {failure.Message}";
             table.Clear();
-            cause = $"{table.GetType().Name}: {failure.Message}";
         }
 
         Log.Error("策划请注意**************************加载csv错误:" + CsvMgr.Instance?.GetName(id));

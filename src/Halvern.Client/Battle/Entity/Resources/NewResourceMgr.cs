@@ -254,10 +254,11 @@ public class NewResourceMgr : ServerSingleton<NewResourceMgr>
             {
                 res.OnLoadedLogic();
             }
-            catch (InvalidDataException unreadable)
+            catch (Exception failure)
             {
-                // The battle's start waits for this answer, and would wait for ever on a pack cut short.
-                Log.Error($"{res.m_resInfo.strName}: {unreadable.Message}");
+                // The requesters wait for this answer (the battle's start among them), and would wait for ever on content
+                // that the after-load work cannot take, such as a table pack cut short.
+                Log.Error($"{res.m_resInfo.strName}: {failure.GetType().Name}: {failure.Message}");
             }
         }
 

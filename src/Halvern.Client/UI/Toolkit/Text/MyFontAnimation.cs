@@ -29,6 +29,7 @@ public sealed class MyFontAnimation : Component
     public AnimationOver? animationOver;
 
     private ValueTween? _scaling;
+    private bool _shrinking;
 
     public delegate void AnimationOver();
 
@@ -66,10 +67,12 @@ public sealed class MyFontAnimation : Component
 
     protected override void OnDestroy() => Halt();
 
+    // A shrinking that is cut short still lands the label at its resting size, as its end would have.
     private void Halt()
     {
-        _scaling?.Kill();
         StopAllRoutines();
+        _scaling?.Kill(complete: _shrinking);
+        _shrinking = false;
         m_label.OrNull()?.Transform.LocalScale = Vector3.One;
     }
 
@@ -84,10 +87,12 @@ public sealed class MyFontAnimation : Component
         var resting = new Vector3(m_to_font == 0 ? 0 : m_from_font / m_to_font);
         yield return Scale(label, resting, Vector3.One);
         yield return TextParade.Show(label, () => m_text_list, text => text, m_text_duration);
-        yield return Scale(label, Vector3.One, resting);
+        _shrinking = true;
+        yield return Scale(label, Vector3.One, resting, () => Rest(label));
 
         // The wait can end in the frame before the tween does, whose last step would undo the restoring.
-        _scaling?.Kill();
+        _scaling?.Kill(complete: true);
+        _shrinking = false;
         if (label.IsAlive())
         {
             restore();
@@ -97,16 +102,25 @@ public sealed class MyFontAnimation : Component
         Destroy();
     }
 
-    private Wait Scale(UILabel label, Vector3 from, Vector3 to)
+    private Wait Scale(UILabel label, Vector3 from, Vector3 to, Action? completed = null)
     {
         _scaling?.Kill();
         if (label.IsAlive())
         {
             label.Transform.LocalScale = from;
-            _scaling = label.Transform.TweenScale(to, m_font_duration);
+            _scaling = label.Transform.TweenScale(to, m_font_duration).WhenCompleted(completed);
         }
 
         return Wait.Seconds(m_font_duration);
+    }
+
+    private void Rest(UILabel label)
+    {
+        if (label.IsAlive())
+        {
+            label.Transform.LocalScale = Vector3.One;
+            label.FontSize = m_from_font;
+        }
     }
 
     private static Action Remember(UILabel label)

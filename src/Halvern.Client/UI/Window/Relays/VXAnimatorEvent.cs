@@ -7,11 +7,11 @@ namespace Halvern.UI;
 [LuaExport]
 public sealed class VXAnimatorEvent : AnimatorEventRelay
 {
-    private static Action<string, string, string, Transform>? AnimAction;
+    private static Action<string, string, string, SceneObject>? AnimAction;
 
     /// <summary>Installs the callback: the key, the controller's name, the event's text and the animated object.</summary>
-    public static void SetAnimCallback(Action<string, string, string, Transform>? func) => AnimAction = func;
+    public static void SetAnimCallback(Action<string, string, string, SceneObject>? func) => AnimAction = func;
 
     private protected override void Send(string key, string controllerName, string eventId) =>
-        AnimAction.IfOpen()?.Invoke(key, controllerName, eventId, Transform);
+        AnimAction.IfOpen()?.Invoke(key, controllerName, eventId, SceneObject);
 }
