@@ -164,7 +164,7 @@ public static class ConfigUtil
 
         if (File.Exists(path))
         {
-            Debuger.LogWarning($"[ConfigUtil] The settings file does not read and is kept as {DamagedPath}.");
+            Debuger.LogWarning($"[ConfigUtil] The settings file does not read and is kept as {Path.GetFileName(DamagedPath)}.");
             CFileUtil.FileAction(() => File.Move(path, DamagedPath, overwrite: true));
         }
 
