@@ -208,6 +208,14 @@ public sealed class SettingsTests : ClientTest
         Screen.Report(2400, 1080);
         DeviceManager.ResetDeviceLevel(DeviceType.Low);
         Assert.Equal((2160, 972), (Screen.Width, Screen.Height));
+
+        // Applied again, as at every start of the scripts, the cut stays as it was; a screen of another size is cut afresh.
+        DeviceManager.ResetDeviceLevel(DeviceType.High);
+        DeviceManager.ResetDeviceLevel(DeviceType.Low);
+        Assert.Equal((2160, 972), (Screen.Width, Screen.Height));
+        Screen.Report(1600, 720);
+        DeviceManager.ResetDeviceLevel(DeviceType.Low);
+        Assert.Equal((1440, 648), (Screen.Width, Screen.Height));
     }
 
     [Fact]
