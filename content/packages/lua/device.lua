@@ -21,8 +21,9 @@ local function kept()
     if tier >= 0 and ConfigUtil.GetIntField(ConfigType.DeviceConfigVersion) >= RULES_VERSION then return tier end
 end
 
--- At start-up. The host takes the kept tier but applies only part of it, so the tier is applied here at every start, kept or new:
--- a new process starts at the screen's full resolution. The host does not cut a resolution that it has cut already.
+-- At start-up. The host takes the kept tier, but each new process begins at the screen's full resolution, which only applying the
+-- tier cuts for a low one; so it is applied here at every start, kept or new. The host does not cut again what it has cut, so a
+-- reload leaves the resolution as it was.
 function device.classify()
     local tier = kept()
     if not tier then

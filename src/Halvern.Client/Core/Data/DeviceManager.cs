@@ -19,11 +19,11 @@ public static class DeviceManager
     public static PipelineSettings URPAssets => PipelineSettings.Current;
 
     private static string gpuName = "";
+    private static int cpuFrequency;
+    private static int memorySize;
 
     // The resolution that the low tier's cut gave, so that the cut is not made again on top of itself.
     private static (int Width, int Height) s_cut_resolution;
-    private static int cpuFrequency;
-    private static int memorySize;
 
     public static void Init() => Debuger.LogError($"当前配置为{Devicelevel} 帧率：{Clock.TargetFrameRate}");
 
