@@ -21,7 +21,9 @@ local function kept()
     if tier >= 0 and ConfigUtil.GetIntField(ConfigType.DeviceConfigVersion) >= RULES_VERSION then return tier end
 end
 
--- At start-up. The host has already applied the kept tier, so only a new one is applied here.
+-- At start-up. The host takes the kept tier, but each new process begins at the screen's full resolution, which only applying the
+-- tier cuts for a low one; so it is applied here at every start, kept or new. The host does not cut again what it has cut, so a
+-- reload leaves the resolution as it was.
 function device.classify()
     local tier = kept()
     if not tier then
@@ -29,10 +31,8 @@ function device.classify()
         VXUtil.ModifyField("DeviceType", tier)
         VXUtil.ModifyField("DeviceConfigVersion", RULES_VERSION)
     end
-    if tier ~= DeviceManager.GetDeviceLevel() then
-        DeviceManager.ResetDeviceLevel(tier)
-        DeviceManager.ResetFrameRate(DeviceManager.IsHighLevel() and HIGH_TIER_RATE or OTHER_RATE)
-    end
+    DeviceManager.ResetDeviceLevel(tier)
+    DeviceManager.ResetFrameRate(DeviceManager.IsHighLevel() and HIGH_TIER_RATE or OTHER_RATE)
     ProfileMgr.GetInstance():SetDeviceLv(tier)
 end
 

@@ -19,6 +19,21 @@ public sealed class JsonTests : ClientTest
     [InlineData("""["\u00e9\/\n\u001f\"","\ud83d\ude00","\ud83d\u0041"]""", "[\"é/\\n\\u001F\\\"\",\"😀\",\"\uFFFDA\"]")]
     public void LenientTextIsRead(string text, string printed) => Assert.Equal(printed, new JSONObject(text).ToString());
 
+    [Theory]
+    [InlineData("""{"a":{"b":1}}""", true)]
+    [InlineData("""/* note */ {"a":[1,"x"]} """, true)]
+    [InlineData("""{"a":{"b":1}""", false)]
+    [InlineData("""{"a":1,""", false)]
+    [InlineData("[1,2", false)]
+    [InlineData("{\"a\":1}\0", false)]
+    [InlineData("{\"a\":1,\0\"b\":2}", false)]
+    public void WholeTextMustCloseWhatItOpens(string text, bool whole)
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        Assert.NotNull(new Parser().Load(bytes));
+        Assert.Equal(whole, new Parser().LoadWhole(bytes) is not null);
+    }
+
     [Fact]
     public void BadTextBecomesAStringAndBadBytesNoValue()
     {

@@ -9,20 +9,120 @@ public sealed class SettingsTests : ClientTest
 {
     private static JSONObject Stored => new(File.ReadAllText(DataFile("config.json")));
 
+    private const int Sector = 512;
+
+    private static string Backup => DataFile("config.json.backup");
+
+    private static string SetAside => DataFile("config.json.damaged");
+
     [Theory]
     [InlineData("")]
     [InlineData("[]")]
     [InlineData("abc")]
-    public void ADamagedFileGivesWayToTheDefaults(string content)
+    public void WhenNeitherTheFileNorItsCopyReadsTheDefaultsStand(string content)
     {
         Device.Language = DeviceLanguage.Thai;
+        ConfigUtil.ModifyField(ConfigType.LanguageId, new JSONObject(3));
         File.WriteAllText(DataFile("config.json"), content);
+        File.WriteAllText(Backup, """{"LanguageId":3""");
         ConfigUtil.Init();
 
         Assert.Equal(Enum.GetNames<ConfigType>()[..28], Stored.keys);
         Assert.StartsWith(
             """{"DeviceType":-1,"DeviceConfigVersion":0,"SoundOn":true,"MusicOn":true,"LanguageId":10,"URL_TYPE":0,"VERSION":1,""",
             Stored.ToString());
+        Assert.Equal(File.ReadAllText(DataFile("config.json")), File.ReadAllText(Backup));
+        Assert.Equal(content, File.ReadAllText(SetAside));
+    }
+
+    public static TheoryData<string> Damages() =>
+        [
+            "a flipped bit", "a flipped high bit", "a cut inside a text", "a cut between members", "a sector of zeros",
+            "a sector of garbage", "nothing left", "a lost file",
+        ];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedFileGivesWayToItsLastGoodCopyAndIsKept(string damage)
+    {
+        ConfigUtil.ModifyField(ConfigType.GameLoginWay, new JSONObject("""{"account_type":1,"account":"700001"}"""));
+        ConfigUtil.ModifyField(ConfigType.AccountUsername, JSONObject.StringJson("wren@halvern.invalid"));
+        byte[] good = File.ReadAllBytes(DataFile("config.json"));
+        Assert.True(good.Length > Sector, "the file spans two sectors");
+        Assert.Equal(good, File.ReadAllBytes(Backup));
+
+        byte[]? damaged = Damaged(good, damage);
+        if (damaged is null)
+        {
+            File.Delete(DataFile("config.json"));
+        }
+        else
+        {
+            File.WriteAllBytes(DataFile("config.json"), damaged);
+        }
+
+        ConfigUtil.Init();
+
+        Assert.Equal("700001", ConfigUtil.GetField(ConfigType.GameLoginWay)!["account"]!.str);
+        Assert.Equal("wren@halvern.invalid", ConfigUtil.GetStringField(ConfigType.AccountUsername));
+        Assert.Equal(good, File.ReadAllBytes(DataFile("config.json")));
+        Assert.Equal(good, File.ReadAllBytes(Backup));
+        Assert.Equal(damaged, File.Exists(SetAside) ? File.ReadAllBytes(SetAside) : null);
+    }
+
+    [Fact]
+    public void TheCopyFollowsEveryChangeAndGoesWithTheFile()
+    {
+        ConfigUtil.ModifyField(ConfigType.LanguageId, new JSONObject(3));
+        Assert.Equal(File.ReadAllText(DataFile("config.json")), File.ReadAllText(Backup));
+
+        // A write of the file that the process did not live to copy: the file is the newer, and it reads.
+        string newer = File.ReadAllText(DataFile("config.json")).Replace("\"LanguageId\":3", "\"LanguageId\":4");
+        File.WriteAllText(DataFile("config.json"), newer);
+        ConfigUtil.Init();
+        Assert.Equal((4, newer), (ConfigUtil.GetIntField(ConfigType.LanguageId), File.ReadAllText(Backup)));
+
+        File.WriteAllText(DataFile("config.json"), "{");
+        Assert.False(ConfigUtil.HasField(ConfigType.LanguageId));
+        Assert.Equal("{", File.ReadAllText(SetAside));
+
+        ConfigUtil.DeleteFile();
+        Assert.False(File.Exists(Backup));
+        ConfigUtil.Init();
+        Assert.Equal(LoginModel.GetLangId(Device.Language), ConfigUtil.GetIntField(ConfigType.LanguageId));
+    }
+
+    // The file as a failing disk may give it back; null when it is gone.
+    private static byte[]? Damaged(byte[] good, string damage)
+    {
+        byte[] bytes = (byte[])good.Clone();
+        switch (damage)
+        {
+            case "a flipped bit":
+                bytes[bytes.AsSpan().IndexOf("\"GameLoginWay\""u8)] ^= 1;
+                return bytes;
+            case "a flipped high bit":
+                bytes[bytes.AsSpan().IndexOf("wren"u8)] ^= 0x80;
+                return bytes;
+            case "a cut inside a text":
+                return bytes[..(bytes.AsSpan().IndexOf("wren"u8) + 2)];
+            case "a cut between members":
+                return bytes[..bytes.AsSpan().IndexOf("\"GameLoginWay\""u8)];
+            case "a sector of zeros":
+                Array.Clear(bytes, Sector, bytes.Length - Sector);
+                return bytes;
+            case "a sector of garbage":
+                for (int i = 0; i < Sector; i++)
+                {
+                    bytes[i] = (byte)((i * 151) + 7);
+                }
+
+                return bytes;
+            case "nothing left":
+                return [];
+            default:
+                return null;
+        }
     }
 
     [Fact]
@@ -108,6 +208,14 @@ public sealed class SettingsTests : ClientTest
         Screen.Report(2400, 1080);
         DeviceManager.ResetDeviceLevel(DeviceType.Low);
         Assert.Equal((2160, 972), (Screen.Width, Screen.Height));
+
+        // Applied again, as at every start of the scripts, the cut stays as it was; a screen of another size is cut afresh.
+        DeviceManager.ResetDeviceLevel(DeviceType.High);
+        DeviceManager.ResetDeviceLevel(DeviceType.Low);
+        Assert.Equal((2160, 972), (Screen.Width, Screen.Height));
+        Screen.Report(1600, 720);
+        DeviceManager.ResetDeviceLevel(DeviceType.Low);
+        Assert.Equal((1440, 648), (Screen.Width, Screen.Height));
     }
 
     [Fact]

@@ -1,12 +1,16 @@
+using System.Text.Unicode;
 using Halvern.Boot;
+using Halvern.Core.Json;
 using Halvern.Engine;
 using Halvern.Services;
 
 namespace Halvern.Core;
 
 /// <summary>
-/// The player's settings: one JSON object in "config.json", rewritten whole after every change. The typed readers give 0, false
-/// or the empty text for a member that is absent or of another kind. Main thread only.
+/// The player's settings: one JSON object in "config.json", rewritten whole after every change, with the same text in
+/// "config.json.backup" beside it. A file that does not read is moved to "config.json.damaged" and the settings start from the
+/// copy; only when neither reads do the defaults stand. The typed readers give 0, false or the empty text for a member that is
+/// absent or of another kind. Main thread only.
 /// </summary>
 [LuaExport]
 public static class ConfigUtil
@@ -20,11 +24,15 @@ public static class ConfigUtil
 
     private static JSONObject Settings => s_config_json ?? throw new InvalidOperationException("The settings are not loaded.");
 
-    /// <summary>Loads the file, or starts afresh when it is damaged, adds the missing defaults and writes it back.</summary>
+    /// <summary>
+    /// Loads the file, or its copy when the file is missing or damaged, or starts afresh when neither reads; adds the missing
+    /// defaults and writes both back.
+    /// </summary>
     public static void Init()
     {
         AtomicFile.ClearLeftovers(GetConfigFullPath());
-        s_config_json = ReadFile() ?? new JSONObject(JSONObject.Type.OBJECT);
+        AtomicFile.ClearLeftovers(BackupPath);
+        s_config_json = ReadFile() ?? Read(BackupPath) ?? new JSONObject(JSONObject.Type.OBJECT);
         foreach (ConfigType type in Enum.GetValues<ConfigType>())
         {
             if (GetField(type) is null)
@@ -37,6 +45,14 @@ public static class ConfigUtil
     }
 
     public static string GetConfigFullPath() => AppFolders.Persistent + "/config.json";
+
+    private static ReadOnlySpan<byte> ByteOrderMark => "\uFEFF"u8;
+
+    /// <summary>The last good copy of the file.</summary>
+    private static string BackupPath => GetConfigFullPath() + ".backup";
+
+    /// <summary>Where a file that did not read is kept, the last one only.</summary>
+    private static string DamagedPath => GetConfigFullPath() + ".damaged";
 
     public static string GetConfigKey(ConfigType type) =>
         (uint)type < (uint)s_keys.Length && s_keys[(int)type] is { } key ? key : type.ToString();
@@ -123,10 +139,11 @@ public static class ConfigUtil
         }
     }
 
-    /// <summary>Deletes the file and forgets the settings until the next <see cref="Init"/>.</summary>
+    /// <summary>Deletes the file and its copy, and forgets the settings until the next <see cref="Init"/>.</summary>
     public static void DeleteFile()
     {
         CFileUtil.DeleteFile(GetConfigFullPath());
+        CFileUtil.DeleteFile(BackupPath);
         s_config_json = null;
     }
 
@@ -136,22 +153,45 @@ public static class ConfigUtil
         return null;
     }
 
-    /// <summary>The object in the file. A file that holds anything else is deleted.</summary>
+    /// <summary>The object in the file. A file that holds anything else is set aside, so that the copy takes its place.</summary>
     private static JSONObject? ReadFile()
     {
-        if (!HasConfigFile())
+        string path = GetConfigFullPath();
+        if (Read(path) is { } settings)
+        {
+            return settings;
+        }
+
+        if (File.Exists(path))
+        {
+            Debuger.LogWarning($"[ConfigUtil] The settings file does not read and is kept as {Path.GetFileName(DamagedPath)}.");
+            CFileUtil.FileAction(() => File.Move(path, DamagedPath, overwrite: true));
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The object that a file holds; null when it is missing, cannot be read, or holds anything else. The game writes the file
+    /// whole and as UTF-8, so a byte that does not decode, a zero byte or an object left open is damage, not an early end.
+    /// </summary>
+    private static JSONObject? Read(string path)
+    {
+        if (!File.Exists(path) || CFileUtil.LoadFileBytes(path) is not { } bytes)
         {
             return null;
         }
 
-        var json = new JSONObject(CFileUtil.LoadFile(GetConfigFullPath()));
-        if (json.IsTable)
+        // A byte-order mark is what an editor may add.
+        ReadOnlySpan<byte> content = bytes;
+        if (content.StartsWith(ByteOrderMark))
         {
-            return json;
+            content = content[ByteOrderMark.Length..];
         }
 
-        CFileUtil.DeleteFile(GetConfigFullPath());
-        return null;
+        return Utf8.IsValid(content) && new Parser().LoadWhole(content) is { } root && new JSONObject(root) is { IsTable: true } json
+            ? json
+            : null;
     }
 
     private static void Save()
@@ -159,7 +199,9 @@ public static class ConfigUtil
         // A value stored under two keys does not print, and an empty file would lose every setting.
         if (Settings.print() is { } text)
         {
+            // The copy follows the file, so that it is never newer than a file that reads.
             CFileUtil.SaveFile(GetConfigFullPath(), text);
+            CFileUtil.SaveFile(BackupPath, text);
         }
         else
         {

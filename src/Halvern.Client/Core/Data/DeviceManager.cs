@@ -22,6 +22,9 @@ public static class DeviceManager
     private static int cpuFrequency;
     private static int memorySize;
 
+    // The resolution that the low tier's cut gave, so that the cut is not made again on top of itself.
+    private static (int Width, int Height) s_cut_resolution;
+
     public static void Init() => Debuger.LogError($"当前配置为{Devicelevel} 帧率：{Clock.TargetFrameRate}");
 
     /// <summary>Takes the tier from the settings; a device that has not been classified counts as high.</summary>
@@ -39,7 +42,10 @@ public static class DeviceManager
 
     public static bool IsHighLevel() => Devicelevel == DeviceType.High;
 
-    /// <summary>Changes the tier and applies it.</summary>
+    /// <summary>
+    /// Changes the tier and applies it. The scripts apply the kept tier at every start, and the screen keeps its resolution over a
+    /// reload, so the low tier's cut is made once: a screen at the resolution that it gave is left as it is.
+    /// </summary>
     public static void ResetDeviceLevel(DeviceType level)
     {
         Devicelevel = level;
@@ -47,10 +53,11 @@ public static class DeviceManager
         VexaGame.Client.PerformanceSettings();
         VexaGame.Client.Inst.OrNull()?.DynamicSetRenderScale();
         VexaGame.Client.Inst.OrNull()?.InitDeviceLevel();
-        if (IsLowLevel() && Device.IsAndroid)
+        if (IsLowLevel() && Device.IsAndroid && (Screen.Width, Screen.Height) != s_cut_resolution)
         {
             int width = (int)(Screen.Width * LowTierResolution);
             Screen.SetResolution(width, width * Screen.Height / Screen.Width);
+            s_cut_resolution = (Screen.Width, Screen.Height);
         }
     }
 

@@ -47,10 +47,31 @@ public sealed partial class Parser
         }
         finally
         {
-            _outer.Clear();
-            _root = _container = null;
-            _next = Expect.TopLevel;
+            Reset();
         }
+    }
+
+    /// <summary>
+    /// As <see cref="Load(ReadOnlySpan{byte})"/> for text that must be whole, such as a file that this program wrote: a zero
+    /// byte or a container left open is a failure, not an early end.
+    /// </summary>
+    public Node? LoadWhole(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return !bytes.Contains((byte)0) && ReadAll(bytes) && _outer.Count == 0 ? _root : null;
+        }
+        finally
+        {
+            Reset();
+        }
+    }
+
+    private void Reset()
+    {
+        _outer.Clear();
+        _root = _container = null;
+        _next = Expect.TopLevel;
     }
 
     private bool ReadAll(ReadOnlySpan<byte> input)
