@@ -25,6 +25,10 @@ public static class DeviceManager
     // The resolution that the low tier's cut gave, so that the cut is not made again on top of itself.
     private static (int Width, int Height) s_cut_resolution;
 
+    // The tier last applied and the screen it left, so that applying it again (a reload of the scripts) changes nothing: the
+    // render scale stays the one worked out for the uncut screen.
+    private static (DeviceType Level, int Width, int Height)? s_applied;
+
     public static void Init() => Debuger.LogError($"当前配置为{Devicelevel} 帧率：{Clock.TargetFrameRate}");
 
     /// <summary>Takes the tier from the settings; a device that has not been classified counts as high.</summary>
@@ -48,6 +52,11 @@ public static class DeviceManager
     /// </summary>
     public static void ResetDeviceLevel(DeviceType level)
     {
+        if (s_applied == (level, Screen.Width, Screen.Height) && Devicelevel == level)
+        {
+            return;
+        }
+
         Devicelevel = level;
         ResMgr.InitResourceLevel();
         VexaGame.Client.PerformanceSettings();
@@ -59,6 +68,8 @@ public static class DeviceManager
             Screen.SetResolution(width, width * Screen.Height / Screen.Width);
             s_cut_resolution = (Screen.Width, Screen.Height);
         }
+
+        s_applied = (level, Screen.Width, Screen.Height);
     }
 
     /// <summary>Changes the target frame rate, unless it was chosen by hand.</summary>
