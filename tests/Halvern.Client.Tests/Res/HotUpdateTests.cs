@@ -171,6 +171,41 @@ public sealed class HotUpdateTests : ResourceTest
     }
 
     [Fact]
+    public void WhatWaitsToBeInstalledOutlivesTheStartOfAnotherGameOnTheFolder()
+    {
+        // Another game that shares the folder starts, and clears it, whenever a finished file waits to be put in place.
+        List<string> waited = [];
+        void ClearAsAnotherStartWould(string waiting)
+        {
+            lock (waited)
+            {
+                waited.Add(waiting[Root.Length..].TrimStart('/'));
+            }
+
+            AssetUpdateManager.ClearLeftovers(Root);
+        }
+
+        AssetUpdateManager.Installing += ClearAsAnotherStartWould;
+        try
+        {
+            InstallPackages();
+            Assert.Null(new Load("maps", "later").text);
+            FramesUntil(() => new Load("maps", "later").text is not null, secondsEach: 0);
+        }
+        finally
+        {
+            AssetUpdateManager.Installing -= ClearAsAnotherStartWould;
+        }
+
+        // The archives, a file from one, the extraction of a zipped one and a file of its own: each was installed at once.
+        string[] kinds = ["maps/maps.1.zip.cdel", "maps/f3.txt.cdel", "maps/f1.txt.part", "maps/later.txt.cdel"];
+        Assert.Superset(kinds.ToHashSet(), waited.ToHashSet());
+        Assert.Equal(Requested.Distinct(), Requested);
+        Assert.Equal(("file 1", "later"), (new Load("maps", "f1").text, new Load("maps", "later").text));
+        Assert.Empty(LoggedErrors);
+    }
+
+    [Fact]
     public void AJournalThatCouldNotBeWrittenStaysDue()
     {
         InstallPackages();

@@ -268,7 +268,7 @@ public static partial class AssetUpdateManager
         InitDownLoadSize();
         m_wait_download_list.Clear();
         m_wait_redownload_list.Clear();
-        m_handle_download_list.Clear();
+        Array.ForEach(m_handle_download_list.Take(), static download => download.m_download_helper.LetGoOfFile());
         m_downloaded_info_list.Clear();
     }
 
