@@ -15,6 +15,10 @@ public static partial class AssetUpdateManager
     /// <summary>Ends the name of the file beside an extracted one that holds its MD5, which its record cannot give.</summary>
     internal const string ExtractedDigest = ".md5";
 
+    // An extraction writes the MD5 beside its file and moves the file in place under it, and whoever writes a lost one again
+    // reads the file under it, so that the two always describe the same file.
+    private static readonly Lock s_keptMd5 = new();
+
     private static readonly HandOverList<DownloadAssetInfo> m_handle_download_list = new();
 
     /// <summary>Raised on the save thread with each file that waits to be put in place, as its turn comes: for the tests.</summary>
@@ -218,15 +222,22 @@ public static partial class AssetUpdateManager
         try
         {
             if (CFileUtil.CreateDirectory(Path.GetDirectoryName(fullName)!) != FileGuard.Done ||
-                (extracted = extractTo(partial)) is null ||
-                CFileUtil.FileAction(() => File.WriteAllText(fullName + ExtractedDigest, VXUtil.GetFileMd5(partial))) !=
-                FileGuard.Done)
+                (extracted = extractTo(partial)) is null)
             {
                 return false;
             }
 
-            Installing?.Invoke(partial);
-            return CFileUtil.FileAction(() => File.Move(partial, fullName, overwrite: true)) == FileGuard.Done;
+            lock (s_keptMd5)
+            {
+                if (CFileUtil.FileAction(() => File.WriteAllText(fullName + ExtractedDigest, VXUtil.GetFileMd5(partial))) !=
+                    FileGuard.Done)
+                {
+                    return false;
+                }
+
+                Installing?.Invoke(partial);
+                return CFileUtil.FileAction(() => File.Move(partial, fullName, overwrite: true)) == FileGuard.Done;
+            }
         }
         finally
         {

@@ -229,8 +229,15 @@ public static partial class AssetUpdateManager
         string path = GetAssetFullName(asset);
         if (InstalledMd5(asset) is not { } md5)
         {
-            // A zipped delivery installed before its MD5 was kept: a script is a zip itself, which tells; a table cannot tell.
-            return asset.m_pkg_name != ScriptPackage || CFileUtil.UnCompressBytes(CFileUtil.LoadObject(path)) is not null;
+            // A zipped delivery whose MD5 is lost: a script is a zip itself, which tells; a table cannot tell. One that is whole
+            // keeps its MD5 again.
+            bool isWhole = asset.m_pkg_name != ScriptPackage || CFileUtil.UnCompressBytes(CFileUtil.LoadObject(path)) is not null;
+            if (isWhole)
+            {
+                KeepMd5(asset);
+            }
+
+            return isWhole;
         }
 
         // Streamed: a start reads every script, and most are never held whole.
