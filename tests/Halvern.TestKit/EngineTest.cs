@@ -44,6 +44,9 @@ public abstract class EngineTest : IDisposable
 
     protected IReadOnlyList<string> LoggedErrors => _lines.Texts(LogKind.Error);
 
+    /// <summary>How many routines the components hold reserved, to start later without allocating.</summary>
+    protected static int ReservedRoutines => RoutineSchedule.Reserved;
+
     /// <summary>An empty folder that is deleted after the test.</summary>
     protected string TempFolder => _folder ??= Directory.CreateTempSubdirectory("halvern-test-").FullName;
 

@@ -11,6 +11,14 @@ public static class AtomicFile
     private const int LockViolation = 33;
     private const int WouldBlock = 11;
 
+    // A write holds its file alone until the file has replaced the old one, so that no clearing takes it for a leftover in
+    // between. Windows renames an open file only when its holder lets others delete it; a clearing asks for the file alone, and
+    // is refused all the same.
+    private static readonly FileShare WhileWriting = OperatingSystem.IsWindows() ? FileShare.Delete : FileShare.None;
+
+    /// <summary>Raised with the temporary file once it is written, before it replaces the file: for the tests.</summary>
+    internal static event Action<string>? Replacing;
+
     /// <summary>Writes UTF-8 without a byte-order mark.</summary>
     public static void WriteText(string path, string text) => WriteBytes(path, Encoding.UTF8.GetBytes(text));
 
@@ -22,12 +30,10 @@ public static class AtomicFile
         string temporary = $"{path}.{Environment.CurrentManagedThreadId}{Suffix}";
         try
         {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-
+            using var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, WhileWriting, bufferSize: 0);
+            file.Write(bytes);
+            file.Flush(flushToDisk: true);
+            Replacing?.Invoke(temporary);
             File.Move(temporary, path, overwrite: true);
         }
         catch when (File.Exists(temporary))

@@ -24,7 +24,14 @@ public abstract partial class Component
     {
         if (finished is not { CanRearm: true } || finished.Owner != this)
         {
-            return StartRoutine(steps);
+            // One that cannot run again yet hands its reservation on to the routine that runs in its place.
+            Routine started = StartRoutine(steps);
+            if (finished is { IsReserved: true } && finished.Owner == this)
+            {
+                (finished.IsReserved, started.IsReserved) = (false, true);
+            }
+
+            return started;
         }
 
         finished.Rearm(steps);
@@ -33,16 +40,39 @@ public abstract partial class Component
 
     /// <summary>
     /// A routine for <see cref="StartRoutine(Routine, IEnumerator)"/>, made now with the room to run it, so that its first start
-    /// allocates no more than its later ones.
+    /// allocates no more than its later ones. The room is kept until <see cref="ReleaseRoutine"/> or the component's destruction.
     /// </summary>
     [LuaHidden]
     public Routine ReserveRoutine()
     {
         MainThread.Verify();
-        (_routines ??= []).EnsureCapacity(++_reservedRoutines);
-        RoutineSchedule.Reserve();
-        return Routine.Finished(this);
+        var routine = Routine.Finished(this);
+        if (!IsDying && !IsDestroyed)
+        {
+            routine.IsReserved = true;
+            (_routines ??= []).EnsureCapacity(++_reservedRoutines);
+            RoutineSchedule.Reserve();
+        }
+
+        return routine;
     }
+
+    /// <summary>
+    /// Gives back the room of a routine from <see cref="ReserveRoutine"/> that will not be started again. It may still run, and
+    /// may be started again, only without room kept for it. Others are ignored.
+    /// </summary>
+    [LuaHidden]
+    public void ReleaseRoutine(Routine? reserved)
+    {
+        if (reserved is { IsReserved: true } && reserved.Owner == this)
+        {
+            reserved.IsReserved = false;
+            GiveBackRoutines(1);
+        }
+    }
+
+    /// <summary>How many routines it holds reserved.</summary>
+    internal int ReservedRoutines => _reservedRoutines;
 
     /// <summary>Starts the iterator method of that name, so that it can be stopped by name. Null when there is none.</summary>
     public Routine? StartRoutine(string methodName) => StartNamed(methodName, hasArgument: false, null);
@@ -127,6 +157,9 @@ public abstract partial class Component
 
     internal void Forget(Routine routine) => _routines?.Remove(routine);
 
+    /// <summary>A destroyed component starts no routine again, so the room of all it reserved goes back.</summary>
+    internal void GiveBackRoutines() => GiveBackRoutines(_reservedRoutines);
+
     internal void Forget(ScheduledCall call) => _calls?.Remove(call);
 
     private Routine? StartNamed(string methodName, bool hasArgument, object? argument)
@@ -138,6 +171,13 @@ public abstract partial class Component
 
         Log.Error($"{this} has no routine '{methodName}'.");
         return null;
+    }
+
+    private void GiveBackRoutines(int count)
+    {
+        count = Math.Min(count, _reservedRoutines);
+        _reservedRoutines -= count;
+        RoutineSchedule.Release(count);
     }
 
     private Routine Launch(IEnumerator steps, string? name) => Launch(new Routine(this, steps, name));

@@ -213,6 +213,7 @@ public abstract partial class Component : EngineObject
 
         StopAllRoutines();
         CancelCalls();
+        GiveBackRoutines();
     }
 
     internal void MarkDestroyed() => IsDestroyed = true;

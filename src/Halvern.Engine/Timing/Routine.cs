@@ -41,6 +41,9 @@ public sealed class Routine : IPending
     /// <summary>In the schedule's list: a routine that is done stays there until the next resuming pass.</summary>
     internal bool IsScheduled { get; set; }
 
+    /// <summary>Counted among its owner's reserved routines, which keep room to start it without allocating.</summary>
+    internal bool IsReserved { get; set; }
+
     /// <summary>Whether <see cref="Rearm"/> may run it again: it is done, and the schedule has let it go.</summary>
     internal bool CanRearm => IsDone && !IsScheduled && !_executing;
 

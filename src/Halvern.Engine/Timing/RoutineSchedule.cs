@@ -5,6 +5,8 @@ internal static class RoutineSchedule
 {
     private static readonly List<Routine> s_routines = [];
     private static readonly List<ScheduledCall> s_calls = [];
+
+    // Routines that their owners hold reserved, to start later: each is given back when it is released or its owner destroyed.
     private static int s_reserved;
 
     /// <summary>Counts the resuming passes, so that a routine is not resumed by the pass in which it began to wait.</summary>
@@ -17,8 +19,14 @@ internal static class RoutineSchedule
         routine.Advance();
     }
 
+    /// <summary>How many routines are held reserved now.</summary>
+    internal static int Reserved => s_reserved;
+
     /// <summary>Makes room for one more routine, so that starting it later does not.</summary>
     public static void Reserve() => s_routines.EnsureCapacity(s_routines.Count + ++s_reserved);
+
+    /// <summary>Gives back the room of routines that will not be started again.</summary>
+    public static void Release(int count) => s_reserved = Math.Max(0, s_reserved - count);
 
     public static void Add(ScheduledCall call) => s_calls.Add(call);
 
@@ -57,5 +65,6 @@ internal static class RoutineSchedule
         s_routines.ForEach(static routine => routine.IsScheduled = false);
         s_routines.Clear();
         s_calls.Clear();
+        s_reserved = 0;
     }
 }

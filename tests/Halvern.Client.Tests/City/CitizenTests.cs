@@ -241,6 +241,34 @@ public class CitizenTests : SampleCityTest
     }
 
     [Fact]
+    public void Each_visit_to_the_city_reserves_its_citizens_routines_anew_and_gives_back_those_of_the_last()
+    {
+        StopCutScenes();
+        int Visit()
+        {
+            Populate(4, "12");
+            Frames(20, Step);
+            Populate(12, "12");
+            Walkers[0].BeginTerminate();
+            Frames(220, Step);
+            int reserved = ReservedRoutines;
+            Send("MainCityPeople:main_city_uninit");
+            Models.Parent!.SceneObject.SetActive(false);
+            Models.Parent!.SceneObject.SetActive(true);
+            return reserved;
+        }
+
+        int first = Visit();
+        int[] later = [.. Enumerable.Range(0, 20).Select(_ => Visit())];
+        Assert.True(first >= 12, $"{first} reserved");
+        Assert.All(later, reserved => Assert.Equal(first, reserved));
+
+        Town.SceneObject.DestroyNow();
+        Assert.Equal(0, ReservedRoutines);
+        Assert.Empty(LoggedErrors);
+    }
+
+    [Fact]
     public void A_pool_that_grows_by_several_figures_made_ahead_takes_them_without_allocating()
     {
         StopCutScenes();

@@ -131,6 +131,46 @@ public sealed class HotUpdateTests : ResourceTest
     }
 
     [Fact]
+    public void AZippedFilesLostMd5IsWrittenAgainSoThatTheFileIsLookedAtFromThenOn()
+    {
+        // A text, looked at when it is loaded, and a table of the world map, which the start looks at.
+        AddSource("packages/static_files/_package.yaml", "{loose: ['*'], force: ['*'], zipped: [fog]}");
+        AddSource("packages/static_files/fog.txt", "fog");
+        InstallPackages();
+        string[] paths = [Root + "maps/f1.txt", Root + "static_files/fog.txt"];
+        string[] Digests() => [.. paths.Select(path => File.ReadAllText(path + AssetUpdateManager.ExtractedDigest))];
+        string[] kept = Digests();
+        Array.ForEach(paths, path => File.Delete(path + AssetUpdateManager.ExtractedDigest));
+
+        // With nothing to go by, each is taken as it is, and its MD5 is kept again.
+        Restart();
+        Assert.Empty(Requested);
+        Assert.Equal(("file 1", "fog"), (new Load("maps", "f1").text, Load.ForceLoadFile("static_files", "fog.txt")));
+        Assert.Equal(kept, Digests());
+
+        foreach (string path in paths)
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            bytes[^1] ^= 0x5A;
+            File.WriteAllBytes(path, bytes);
+        }
+
+        Restart();
+        Assert.Contains("/fog.txt", Assert.Single(Requested));
+        Assert.Equal("fog", Load.ForceLoadFile("static_files", "fog.txt"));
+        Assert.Null(new Load("maps", "f1").text);
+        FramesUntil(() => new Load("maps", "f1").text is not null, secondsEach: 0);
+        Assert.Equal("file 1", new Load("maps", "f1").text);
+
+        // A damaged one tells of damage: the file is fetched again, with its MD5.
+        File.WriteAllText(paths[0] + AssetUpdateManager.ExtractedDigest, "torn");
+        Restart();
+        Assert.Null(new Load("maps", "f1").text);
+        FramesUntil(() => new Load("maps", "f1").text is not null, secondsEach: 0);
+        Assert.Equal(kept, Digests());
+    }
+
+    [Fact]
     public void ADamagedMapTableThatWasFetchedOnDemandIsRequiredAtTheNextStart()
     {
         AddSource("packages/static_files/_package.yaml", "{loose: ['*'], on_demand: [later*]}");
@@ -168,6 +208,41 @@ public sealed class HotUpdateTests : ResourceTest
         Assert.Empty(AppFolders.ListFiles(Root, "*.part", recursive: true));
         Assert.Empty(AppFolders.ListFiles(Root, "*.writing", recursive: true));
         Assert.Equal("file 3", new Load("maps", "f3").text);
+    }
+
+    [Fact]
+    public void WhatWaitsToBeInstalledOutlivesTheStartOfAnotherGameOnTheFolder()
+    {
+        // Another game that shares the folder starts, and clears it, whenever a finished file waits to be put in place.
+        List<string> waited = [];
+        void ClearAsAnotherStartWould(string waiting)
+        {
+            lock (waited)
+            {
+                waited.Add(waiting[Root.Length..].TrimStart('/'));
+            }
+
+            AssetUpdateManager.ClearLeftovers(Root);
+        }
+
+        AssetUpdateManager.Installing += ClearAsAnotherStartWould;
+        try
+        {
+            InstallPackages();
+            Assert.Null(new Load("maps", "later").text);
+            FramesUntil(() => new Load("maps", "later").text is not null, secondsEach: 0);
+        }
+        finally
+        {
+            AssetUpdateManager.Installing -= ClearAsAnotherStartWould;
+        }
+
+        // The archives, a file from one, the extraction of a zipped one and a file of its own: each was installed at once.
+        string[] kinds = ["maps/maps.1.zip.cdel", "maps/f3.txt.cdel", "maps/f1.txt.part", "maps/later.txt.cdel"];
+        Assert.Superset(kinds.ToHashSet(), waited.ToHashSet());
+        Assert.Equal(Requested.Distinct(), Requested);
+        Assert.Equal(("file 1", "later"), (new Load("maps", "f1").text, new Load("maps", "later").text));
+        Assert.Empty(LoggedErrors);
     }
 
     [Fact]

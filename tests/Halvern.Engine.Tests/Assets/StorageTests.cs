@@ -76,6 +76,36 @@ public sealed class StorageTests : EngineTest
     }
 
     [Fact]
+    public void AWriteIsHeldUntilItHasReplacedTheFile()
+    {
+        // As the start of another process that shares the folder clears it, once the new content is written and before it is in place.
+        string path = $"{AppFolders.Persistent}/state.json";
+        AtomicFile.WriteText(path, "old");
+        List<string> cleared = [];
+        void ClearAsAnotherStartWould(string written)
+        {
+            AtomicFile.ClearLeftovers(path);
+            AtomicFile.ClearLeftoversIn(AppFolders.Persistent, recursive: true);
+            cleared.Add(Path.GetFileName(written));
+        }
+
+        AtomicFile.Replacing += ClearAsAnotherStartWould;
+        try
+        {
+            AtomicFile.WriteText(path, "new");
+        }
+        finally
+        {
+            AtomicFile.Replacing -= ClearAsAnotherStartWould;
+        }
+
+        Assert.Equal([$"state.json.{Environment.CurrentManagedThreadId}.writing"], cleared);
+        Assert.Equal("new", File.ReadAllText(path));
+        Assert.Equal(["state.json"], AppFolders.ListFiles(AppFolders.Persistent).Select(Path.GetFileName));
+        Assert.Empty(Logged);
+    }
+
+    [Fact]
     public void ALargeBundleReportsHowFarItHasBeenRead()
     {
         var path = $"{TempFolder}/large";

@@ -210,6 +210,43 @@ public sealed class RoutineTests : EngineTest
         Assert.Equal(8, frames[^1]);
     }
 
+    [Fact]
+    public void ReservedRoomGoesBackWithEachReleaseAndWithItsOwner()
+    {
+        IEnumerator Steps()
+        {
+            yield return null;
+        }
+
+        // As an owner that reserves routines each time it is shown, runs some of them and lets them all go when it is hidden.
+        for (int visit = 0; visit < 50; visit++)
+        {
+            Routine[] reserved = [.. Enumerable.Range(0, 6).Select(_ => _host.ReserveRoutine())];
+            Assert.Same(reserved[0], _host.StartRoutine(reserved[0], Steps()));
+            Frames(2);
+            Array.ForEach(reserved, _host.ReleaseRoutine);
+        }
+
+        Assert.Equal((0, 0), (RoutineSchedule.Reserved, _host.ReservedRoutines));
+
+        // One that cannot run again yet hands its room to the routine that runs in its place.
+        var first = _host.StartRoutine(_host.ReserveRoutine(), Steps());
+        first.Stop();
+        var second = _host.StartRoutine(first, Steps());
+        Assert.NotSame(first, second);
+        _host.ReleaseRoutine(first);
+        Assert.Equal(1, _host.ReservedRoutines);
+
+        var other = new SceneObject().AddComponent<Host>();
+        other.ReserveRoutine();
+        other.ReserveRoutine();
+        Assert.Equal(3, RoutineSchedule.Reserved);
+        other.DestroyNow();
+        other.ReserveRoutine();
+        _host.ReleaseRoutine(second);
+        Assert.Equal((0, 0, 0), (RoutineSchedule.Reserved, _host.ReservedRoutines, other.ReservedRoutines));
+    }
+
     private sealed class Host : Component
     {
         public int Total { get; private set; }

@@ -197,6 +197,18 @@ public sealed class MainCityPeopleManager : Component
     {
         _listeners.Remove();
         StopAllRoutines();
+
+        // The next visit prepares its citizens anew, with routines of their own.
+        foreach (Respawn respawn in _respawns.Values)
+        {
+            ReleaseRoutine(respawn.Routine);
+        }
+
+        foreach (Respawn respawn in _prepared)
+        {
+            ReleaseRoutine(respawn.Routine);
+        }
+
         _respawns.Clear();
         _prepared.Clear();
         m_peopleResourceManager.UnLoad();
@@ -319,6 +331,8 @@ public sealed class MainCityPeopleManager : Component
     {
         if (!_respawns.TryGetValue(walker, out Respawn? respawn) || respawn.Routine is { IsDone: false })
         {
+            // The one that still waits runs on to its end, and is then let go.
+            ReleaseRoutine(respawn?.Routine);
             respawn = _respawns[walker] = new Respawn(this, walker);
         }
 

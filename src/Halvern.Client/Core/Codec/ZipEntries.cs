@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Halvern.Engine;
 
 namespace Halvern.Core;
 
@@ -23,10 +24,20 @@ internal static class ZipEntries
         return output.ToArray();
     }
 
-    public static void WriteTo(this ZipArchiveEntry entry, string path)
+    /// <summary>Writes the entry to a file that is held from its start until the hold is let go of.</summary>
+    public static FileHold WriteHeld(this ZipArchiveEntry entry, string path)
     {
-        using FileStream output = File.Create(path);
-        CopyChecked(entry, output);
+        using FileStream output = FileHold.Create(path, out FileHold hold);
+        try
+        {
+            CopyChecked(entry, output);
+            return hold;
+        }
+        catch
+        {
+            hold.Dispose();
+            throw;
+        }
     }
 
     private static void CopyChecked(ZipArchiveEntry entry, Stream output)

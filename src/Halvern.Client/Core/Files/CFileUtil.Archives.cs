@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.IO.Compression;
 using System.Text;
+using Halvern.Engine;
 using Halvern.Res;
 using Halvern.Services;
 
@@ -67,14 +68,40 @@ public static partial class CFileUtil
         return data;
     }
 
-    public static bool UnCompressBytes(byte[]? in_bytes, string full_name) =>
-        Unpack(() => ZipEntries.Open(in_bytes!), archive => WriteFirstFile(archive, full_name));
+    public static bool UnCompressBytes(byte[]? in_bytes, string full_name) => LetGo(UnCompressBytesHeld(in_bytes, full_name));
 
-    public static bool UnCompressFile(string raw_path, string dest_path) =>
-        Unpack(() => ZipFile.OpenRead(raw_path), archive => WriteFirstFile(archive, dest_path));
+    public static bool UnCompressFile(string raw_path, string dest_path) => LetGo(UnCompressFileHeld(raw_path, dest_path));
+
+    /// <summary>As <see cref="UnCompressBytes(byte[], string)"/>, with the file held until it is in place; null on failure.</summary>
+    internal static FileHold? UnCompressBytesHeld(byte[]? in_bytes, string full_name)
+    {
+        FileHold? hold = null;
+        Unpack(() => ZipEntries.Open(in_bytes!), archive => (hold = WriteFirstFile(archive, full_name)) is not null);
+        return hold;
+    }
+
+    /// <summary>As <see cref="UnCompressFile"/>, with the file held until it is in place; null on failure.</summary>
+    internal static FileHold? UnCompressFileHeld(string raw_path, string dest_path)
+    {
+        FileHold? hold = null;
+        Unpack(() => ZipFile.OpenRead(raw_path), archive => (hold = WriteFirstFile(archive, dest_path)) is not null);
+        return hold;
+    }
 
     /// <summary>Unpacks each "asset---suffix" entry of a package archive to "asset.cdel" in the package's directory.</summary>
     public static bool UnCompressForceZip(string raw_path, string pkg_name, out List<string> file_list)
+    {
+        List<FileHold> holds = [];
+        bool unpacked = UnCompressForceZip(raw_path, pkg_name, out file_list, holds);
+        holds.ForEach(static hold => hold.Dispose());
+        return unpacked;
+    }
+
+    /// <summary>
+    /// As <see cref="UnCompressForceZip(string, string, out List{string})"/>, with each unpacked file held until it is
+    /// installed: the holds are in the order of the list, one for each entry that was unpacked, also after a failure.
+    /// </summary>
+    internal static bool UnCompressForceZip(string raw_path, string pkg_name, out List<string> file_list, List<FileHold> holds)
     {
         List<string> names = file_list = [];
         return Unpack(() => ZipFile.OpenRead(raw_path), archive =>
@@ -92,7 +119,7 @@ public static partial class CFileUtil
                 }
 
                 Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
-                entry.WriteTo(destination);
+                holds.Add(entry.WriteHeld(destination));
             }
 
             return true;
@@ -128,11 +155,12 @@ public static partial class CFileUtil
         data.Write(bytes);
     }
 
-    private static bool WriteFirstFile(ZipArchive archive, string path)
+    private static FileHold? WriteFirstFile(ZipArchive archive, string path) => archive.Files().FirstOrDefault()?.WriteHeld(path);
+
+    private static bool LetGo(FileHold? hold)
     {
-        ZipArchiveEntry? entry = archive.Files().FirstOrDefault();
-        entry?.WriteTo(path);
-        return entry is not null;
+        hold?.Dispose();
+        return hold is not null;
     }
 
     private static bool Unpack(Func<ZipArchive> open, Func<ZipArchive, bool> read)

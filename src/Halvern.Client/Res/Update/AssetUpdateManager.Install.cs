@@ -15,7 +15,14 @@ public static partial class AssetUpdateManager
     /// <summary>Ends the name of the file beside an extracted one that holds its MD5, which its record cannot give.</summary>
     internal const string ExtractedDigest = ".md5";
 
+    // An extraction writes the MD5 beside its file and moves the file in place under it, and whoever writes a lost one again
+    // reads the file under it, so that the two always describe the same file.
+    private static readonly Lock s_keptMd5 = new();
+
     private static readonly HandOverList<DownloadAssetInfo> m_handle_download_list = new();
+
+    /// <summary>Raised on the save thread with each file that waits to be put in place, as its turn comes: for the tests.</summary>
+    internal static event Action<string>? Installing;
     private static readonly HandOverList<DownloadedAssetInfo> m_downloaded_info_list = new();
     private static readonly HandOverList<AssetInfo> m_wait_redownload_list = new();
 
@@ -41,6 +48,8 @@ public static partial class AssetUpdateManager
             }
             else
             {
+                // One that was given up on may have ended after all, as it was stopped.
+                download.m_download_helper.LetGoOfFile();
                 m_wait_download_list.Remove(asset.Id);
                 AddReDownLoadedList([asset]);
             }
@@ -102,6 +111,7 @@ public static partial class AssetUpdateManager
     {
         string fullName = GetAssetFullName(asset_info);
         string temporary = fullName + PERSIST_EXP;
+        Installing?.Invoke(temporary);
         if (fullName.Length == 0 || !File.Exists(temporary))
         {
             Log.Error("[Download]asset error: " + fullName);
@@ -124,7 +134,7 @@ public static partial class AssetUpdateManager
 
         bool installed = asset_info.m_asset_type == ASSET_TYPE.PKG
             ? Enumerable.Range(0, ArchiveAttempts).Any(_ => UnZipForce(asset_info))
-            : Extract(fullName, target => CFileUtil.UnCompressFile(temporary, target));
+            : Extract(fullName, target => CFileUtil.UnCompressFileHeld(temporary, target));
         File.Delete(temporary);
         return installed;
     }
@@ -188,7 +198,7 @@ public static partial class AssetUpdateManager
     {
         byte[]? zip = CFileUtil.LoadObject(ShippedPath(asset.m_pkg_name, asset.m_asset_name + FEATURE_ZIP));
         string fullName = GetAssetFullName(asset);
-        if (zip is null || fullName.Length == 0 || !Extract(fullName, target => CFileUtil.UnCompressBytes(zip, target)))
+        if (zip is null || fullName.Length == 0 || !Extract(fullName, target => CFileUtil.UnCompressBytesHeld(zip, target)))
         {
             Log.Error($"[Raw To Local] Fail:{asset.m_asset_name}{FEATURE_ZIP}");
             return false;
@@ -203,17 +213,36 @@ public static partial class AssetUpdateManager
     /// <summary>
     /// Extracts beside the file and then moves: the lists would take half a file for a whole one. The record's MD5 is the zip's,
     /// so that of the extracted file is kept beside it, for a load to tell a damaged one; the digest goes first, and a kill
-    /// between the two makes the earlier file look damaged, never the reverse.
+    /// between the two makes the earlier file look damaged, never the reverse. The extraction is held until it is in place.
     /// </summary>
-    private static bool Extract(string fullName, Func<string, bool> extractTo)
+    private static bool Extract(string fullName, Func<string, FileHold?> extractTo)
     {
         string partial = fullName + PartialExtraction;
-        bool installed = CFileUtil.CreateDirectory(Path.GetDirectoryName(fullName)!) == FileGuard.Done &&
-            extractTo(partial) &&
-            CFileUtil.FileAction(() => File.WriteAllText(fullName + ExtractedDigest, VXUtil.GetFileMd5(partial))) ==
-            FileGuard.Done &&
-            CFileUtil.FileAction(() => File.Move(partial, fullName, overwrite: true)) == FileGuard.Done;
-        FileGuard.DeletePartial(partial);
-        return installed;
+        FileHold? extracted = null;
+        try
+        {
+            if (CFileUtil.CreateDirectory(Path.GetDirectoryName(fullName)!) != FileGuard.Done ||
+                (extracted = extractTo(partial)) is null)
+            {
+                return false;
+            }
+
+            lock (s_keptMd5)
+            {
+                if (CFileUtil.FileAction(() => File.WriteAllText(fullName + ExtractedDigest, VXUtil.GetFileMd5(partial))) !=
+                    FileGuard.Done)
+                {
+                    return false;
+                }
+
+                Installing?.Invoke(partial);
+                return CFileUtil.FileAction(() => File.Move(partial, fullName, overwrite: true)) == FileGuard.Done;
+            }
+        }
+        finally
+        {
+            extracted?.Dispose();
+            FileGuard.DeletePartial(partial);
+        }
     }
 }

@@ -229,8 +229,15 @@ public static partial class AssetUpdateManager
         string path = GetAssetFullName(asset);
         if (InstalledMd5(asset) is not { } md5)
         {
-            // A zipped delivery installed before its MD5 was kept: a script is a zip itself, which tells; a table cannot tell.
-            return asset.m_pkg_name != ScriptPackage || CFileUtil.UnCompressBytes(CFileUtil.LoadObject(path)) is not null;
+            // A zipped delivery whose MD5 is lost: a script is a zip itself, which tells; a table cannot tell. One that is whole
+            // keeps its MD5 again.
+            bool isWhole = asset.m_pkg_name != ScriptPackage || CFileUtil.UnCompressBytes(CFileUtil.LoadObject(path)) is not null;
+            if (isWhole)
+            {
+                KeepMd5(asset);
+            }
+
+            return isWhole;
         }
 
         // Streamed: a start reads every script, and most are never held whole.
@@ -249,13 +256,13 @@ public static partial class AssetUpdateManager
     /// Deletes what a kill left of this folder's own writes: halves of the lists, downloads and extractions that were never
     /// installed. Nothing is written yet, since the transfers and the save thread of an earlier run have ended.
     /// </summary>
-    private static void ClearLeftovers(string root)
+    internal static void ClearLeftovers(string root)
     {
         string[] lists = [ASSET_PKG_NAME, ASSET_FILE_NAME, UPDATE_FILE_NAME, SVR_FILE_LIST_UTILITY_NAME];
         Array.ForEach(lists, list => AtomicFile.ClearLeftovers(root + list));
 
-        // Each folder below the root is a package's, which only this class writes; a download that another game on the same
-        // folder has under way is kept.
+        // Each folder below the root is a package's, which only this class writes. What another game on the same folder has
+        // under way is kept: a download or an extraction is held from its start until it is installed.
         foreach (string package in Directory.Exists(root) ? Directory.GetDirectories(root) : [])
         {
             foreach (string leftover in AppFolders.ListFiles(package, "*" + PERSIST_EXP)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Halvern.Boot;
 using Halvern.Core;
+using Halvern.Engine;
 
 namespace Halvern.Res;
 
@@ -80,12 +81,22 @@ public static partial class AssetUpdateManager
     /// <summary>Extracts a downloaded archive and installs those of its files that the device lacks. Save thread.</summary>
     internal static bool UnZipForce(AssetInfo archive)
     {
-        string package = archive.m_pkg_name;
-        if (!CFileUtil.UnCompressForceZip(GetAssetFullName(archive) + PERSIST_EXP, package, out List<string> entries))
+        // Each extracted file is held until it is installed, so that the start of another game on the folder leaves it be.
+        List<FileHold> holds = [];
+        try
         {
-            return false;
+            string package = archive.m_pkg_name;
+            return CFileUtil.UnCompressForceZip(GetAssetFullName(archive) + PERSIST_EXP, package, out List<string> entries, holds) &&
+                InstallExtracted(package, entries, holds);
         }
+        finally
+        {
+            holds.ForEach(static hold => hold.Dispose());
+        }
+    }
 
+    private static bool InstallExtracted(string package, List<string> entries, List<FileHold> holds)
+    {
         string listName = $"op_{package}.json";
         string extractedList = GetAssetFullName(package, listName + PERSIST_EXP);
         var list = new JSONObject(entries.Contains(listName) ? CFileUtil.LoadObject(extractedList) : null);
@@ -98,8 +109,14 @@ public static partial class AssetUpdateManager
         SaveServerFileList(list, package);
         JSONObject? files = list.Table("file_list");
         List<DownloadedAssetInfo> installed = [];
-        foreach (string key in entries.Where(entry => entry != listName))
+        for (int i = 0; i < entries.Count; i++)
         {
+            string key = entries[i];
+            if (key == listName)
+            {
+                continue;
+            }
+
             AssetInfo asset = ParseAssetInfo(files.Table(key), package, key);
             InitAssetInfoStatus(asset);
             if (asset.IsUsable)
@@ -114,6 +131,7 @@ public static partial class AssetUpdateManager
                 return false;
             }
 
+            holds[i].Dispose();
             installed.Add(new DownloadedAssetInfo(asset, m_is_local: true));
         }
 

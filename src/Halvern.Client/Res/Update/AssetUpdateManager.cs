@@ -164,16 +164,50 @@ public static partial class AssetUpdateManager
 
     /// <summary>
     /// Whether bytes read from a record's installed file differ from what was downloaded. A zipped download was installed as its
-    /// first entry, which the record's MD5 does not describe: its extraction left that entry's MD5 beside it. One installed
-    /// before that has none, and only the loader's own reading can tell.
+    /// first entry, which the record's MD5 does not describe: its extraction left that entry's MD5 beside it. Where that is gone,
+    /// only the loader's own reading can tell this time, and the file keeps its MD5 again for the next.
     /// </summary>
-    internal static bool IsDamaged(AssetInfo asset, byte[] bytes) =>
-        asset.m_asset_type == ASSET_TYPE.FILE && InstalledMd5(asset) is { } md5 && VXUtil.GetMd5(bytes) != md5;
+    internal static bool IsDamaged(AssetInfo asset, byte[] bytes)
+    {
+        if (asset.m_asset_type != ASSET_TYPE.FILE)
+        {
+            return false;
+        }
 
+        if (InstalledMd5(asset) is { } md5)
+        {
+            return VXUtil.GetMd5(bytes) != md5;
+        }
+
+        KeepMd5(asset);
+        return false;
+    }
+
+    /// <summary>
+    /// The record's MD5, or the one that a zipped delivery's extraction kept beside it; null when that is missing or cannot be
+    /// read. One that reads but is damaged does not match, and the file is fetched again with a new one.
+    /// </summary>
     private static string? InstalledMd5(AssetInfo asset) =>
-        !asset.Has(FEATURE_ZIP) ? asset.m_md5
-        : CFileUtil.LoadFileBytes(GetAssetFullName(asset) + ExtractedDigest) is { } digest ? Encoding.ASCII.GetString(digest)
-        : null;
+        asset.Has(FEATURE_ZIP) ? KeptMd5(GetAssetFullName(asset)) : asset.m_md5;
+
+    private static string? KeptMd5(string path) =>
+        CFileUtil.LoadFileBytes(path + ExtractedDigest) is { } digest ? Encoding.ASCII.GetString(digest) : null;
+
+    /// <summary>
+    /// Writes the MD5 of a zipped delivery's installed file beside it again, when that is missing or cannot be read, so that the
+    /// file is looked at from then on: as it is now is all there is to go by. Any thread.
+    /// </summary>
+    private static void KeepMd5(AssetInfo asset)
+    {
+        string path = GetAssetFullName(asset);
+        lock (s_keptMd5)
+        {
+            if (asset.Has(FEATURE_ZIP) && KeptMd5(path) is null && File.Exists(path))
+            {
+                CFileUtil.FileAction(() => File.WriteAllText(path + ExtractedDigest, VXUtil.GetFileMd5(path)));
+            }
+        }
+    }
 
     /// <summary>
     /// Takes an installed file whose content does not match its record for one that was never downloaded: it is deleted and
@@ -268,7 +302,7 @@ public static partial class AssetUpdateManager
         InitDownLoadSize();
         m_wait_download_list.Clear();
         m_wait_redownload_list.Clear();
-        m_handle_download_list.Clear();
+        Array.ForEach(m_handle_download_list.Take(), static download => download.m_download_helper.LetGoOfFile());
         m_downloaded_info_list.Clear();
     }
 

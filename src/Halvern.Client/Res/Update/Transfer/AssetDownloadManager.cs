@@ -36,7 +36,11 @@ public static class AssetDownloadManager
     public static void UnInit()
     {
         m_wait_download_list.Clear();
-        m_downloading_list.ForEach(static download => download.m_download_helper.UnInit());
+        m_downloading_list.ForEach(static download =>
+        {
+            download.m_download_helper.UnInit();
+            download.m_download_helper.LetGoOfFile();
+        });
         m_downloading_list.Clear();
         m_needful_assets_loading_size = 0;
     }

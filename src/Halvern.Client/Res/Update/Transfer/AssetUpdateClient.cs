@@ -48,7 +48,7 @@ public static class AssetUpdateClient
         s_wake.Set();
         m_save_file_thread?.Join();
         m_save_file_thread = null;
-        m_downloaded_list.Clear();
+        Array.ForEach(m_downloaded_list.Take(), static download => download.m_download_helper.LetGoOfFile());
     }
 
     private static void ProcessAssetsLoading2SaveFile()
@@ -74,7 +74,9 @@ public static class AssetUpdateClient
         List<AssetInfo> retries = [];
         foreach (DownloadAssetInfo download in save_to_disk_list.TakeWhile(static _ => !s_stopping))
         {
-            if (TryInstall(download.m_asset_info))
+            bool isInstalled = TryInstall(download.m_asset_info);
+            download.m_download_helper.LetGoOfFile();
+            if (isInstalled)
             {
                 installed.Add(new DownloadedAssetInfo(download.m_asset_info, m_is_local: false, now - download.m_acc_begin_time));
             }
@@ -89,6 +91,8 @@ public static class AssetUpdateClient
             }
         }
 
+        // Those that this batch did not come to are not installed in this run.
+        Array.ForEach(save_to_disk_list, static download => download.m_download_helper.LetGoOfFile());
         save_to_disk_list = [];
         AssetUpdateManager.AddDownloadedInfoList(installed);
         AssetUpdateManager.AddReDownLoadedList(retries);

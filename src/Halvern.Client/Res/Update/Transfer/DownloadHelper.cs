@@ -6,7 +6,8 @@ namespace Halvern.Res;
 
 /// <summary>
 /// The thread of one download: a single GET, streamed into the asset's temporary file. The file is closed by the time the status
-/// tells the outcome, or <see cref="UnInit"/> returns.
+/// tells the outcome, or <see cref="UnInit"/> returns. A finished one stays held until it is installed, so that the start of
+/// another game on the same folder does not take it for what a killed download left: see <see cref="LetGoOfFile"/>.
 /// </summary>
 [SuppressMessage("Design", "CA1001", Justification = "UnInit ends every download and releases the cancellation source.")]
 public sealed class DownloadHelper
@@ -15,6 +16,7 @@ public sealed class DownloadHelper
 
     private Thread? download_thread;
     private CancellationTokenSource? _cancellation;
+    private FileHold? _finished;
 
     public void BeginDownLoad(DownloadAssetInfo download)
     {
@@ -40,11 +42,14 @@ public sealed class DownloadHelper
         download_thread = null;
     }
 
-    private static void AsyDownLoad(DownloadAssetInfo download, string url, string file, CancellationToken cancelled)
+    /// <summary>Lets go of the finished file, once it is installed or given up on. Any thread, once the download has ended.</summary>
+    internal void LetGoOfFile() => Interlocked.Exchange(ref _finished, null)?.Dispose();
+
+    private void AsyDownLoad(DownloadAssetInfo download, string url, string file, CancellationToken cancelled)
     {
         try
         {
-            Fetch(download, url, file, cancelled);
+            _finished = Fetch(download, url, file, cancelled);
             download.m_down_load_status = ASSET_DOWNLOAD_STATUS.DOWNLOAD_SUC;
         }
         catch (Exception) when (cancelled.IsCancellationRequested)
@@ -63,19 +68,29 @@ public sealed class DownloadHelper
         }
     }
 
-    private static void Fetch(DownloadAssetInfo download, string url, string path, CancellationToken cancelled)
+    private static FileHold Fetch(DownloadAssetInfo download, string url, string path, CancellationToken cancelled)
     {
         // No time-out here: the scheduler gives up on a transfer that makes no progress.
         using var response = HttpDownload.Open(url, timeoutSeconds: 0, cancelled);
         CFileUtil.CreateDirectory(Path.GetDirectoryName(path)!);
 
         // Unbuffered, so that the size on the loading bar is what is on the disk.
-        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
-        byte[] buffer = GC.AllocateUninitializedArray<byte>(BufferSize);
-        for (int length; (length = response.Read(buffer)) > 0;)
+        using FileStream file = FileHold.Create(path, out FileHold hold);
+        try
         {
-            file.Write(buffer, 0, length);
-            download.m_loaded_size += length;
+            byte[] buffer = GC.AllocateUninitializedArray<byte>(BufferSize);
+            for (int length; (length = response.Read(buffer)) > 0;)
+            {
+                file.Write(buffer, 0, length);
+                download.m_loaded_size += length;
+            }
+
+            return hold;
+        }
+        catch
+        {
+            hold.Dispose();
+            throw;
         }
     }
 }
