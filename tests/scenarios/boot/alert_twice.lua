@@ -9,8 +9,9 @@ driver.server("forget")
 driver.forget_logged()
 driver.click("center_btn")
 
--- The start-up that the first click began is past its first answer by the time of the second.
-driver.wait_until(function() return driver.logged("command:init") end, nil, "the second answer")
+-- The start-up that the first click began is past its first answer by the time of the second. The answer's clock line is
+-- no sign of it: that is written only for a round trip shorter than any before, and the refused one may have been shorter.
+driver.wait_until(function() return driver.logged("svr_meta has update data") end, nil, "the second answer")
 local button = driver.find("center_btn")
 local x, y
 if button then x, y = driver.locate(button) end
