@@ -19,6 +19,16 @@ function loading.fill(name, text)
     driver.type(text)
 end
 
+-- Signs in with an e-mail account from the home screen's settings, leaving the settings open.
+function loading.sign_in(email, password)
+    driver.click("menu_settings")
+    driver.click("btn_email")
+    loading.fill("email_input", email)
+    loading.fill("password_input", password)
+    driver.click("can_login_btn")
+    loading.await_gone("AccountLoginPop_uiwindow")
+end
+
 -- Reads the alert and presses its button.
 function loading.dismiss()
     local text = loading.text("error_desc")

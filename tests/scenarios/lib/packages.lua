@@ -52,4 +52,14 @@ function packages.requested(address)
     return names
 end
 
+-- Damages a file as a bad write would: one byte in its middle changed.
+function packages.flip(path)
+    local file <close> = assert(io.open(path, "r+b"))
+    local at = file:seek("end") // 2
+    file:seek("set", at)
+    local byte = file:read(1):byte()
+    file:seek("set", at)
+    file:write(string.char(byte ~ 0x5A))
+end
+
 return packages

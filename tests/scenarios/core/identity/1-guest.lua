@@ -72,12 +72,7 @@ keeper:EnableArchive(true)
 keeper:SetArchiveNode(Node.EnterSLG1)
 check.equal(Engine.Preferences.GetInt("GameUID"), user, "the checkpoint's user")
 
-driver.click("menu_settings")
-driver.click("btn_email")
-loading.fill("email_input", "wren@halvern.invalid")
-loading.fill("password_input", "first_visit")
-driver.click("can_login_btn")
-loading.await_gone("AccountLoginPop_uiwindow")
+loading.sign_in("wren@halvern.invalid", "first_visit")
 driver.click("btn_close")
 loading.await_gone("Settings_uiwindow")
 

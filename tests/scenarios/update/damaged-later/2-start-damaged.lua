@@ -11,15 +11,6 @@ local ZIPPED = "base/chronicle%second_age.txt"
 -- What the client logs of the damage itself, before it mends it.
 local NOTICED = { "^%[Assets%] Cannot open the bundle ", "^get assete bundle error path = " }
 
-local function flip(path)
-    local file <close> = assert(io.open(path, "r+b"))
-    local at = file:seek("end") // 2
-    file:seek("set", at)
-    local byte = file:read(1):byte()
-    file:seek("set", at)
-    file:write(string.char(byte ~ 0x5A))
-end
-
 local function shown(house)
     local crest = driver.find("crest_" .. house)
     local texture = crest and crest:GetComponent(Engine.TextureWidget).Texture
@@ -31,8 +22,8 @@ local function fetched(name)
 end
 
 local root = AssetUpdateManager.GetAssetPath()
-flip(root .. CREST)
-flip(root .. ZIPPED)
+packages.flip(root .. CREST)
+packages.flip(root .. ZIPPED)
 
 driver.boot()
 check.equal(Load.New("base", "chronicle%second_age").text, nil, "the damaged zipped text")

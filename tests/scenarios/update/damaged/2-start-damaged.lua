@@ -20,17 +20,8 @@ local DAMAGED = {
 -- What the client logs of the damage itself, before it mends it.
 local NOTICED = { "^%[Assets%] Cannot open the bundle ", "^get assete bundle error path = " }
 
-local function flip(path)
-    local file <close> = assert(io.open(path, "r+b"))
-    local at = file:seek("end") // 2
-    file:seek("set", at)
-    local byte = file:read(1):byte()
-    file:seek("set", at)
-    file:write(string.char(byte ~ 0x5A))
-end
-
 local root = AssetUpdateManager.GetAssetPath()
-for _, name in ipairs(DAMAGED) do flip(root .. name) end
+for _, name in ipairs(DAMAGED) do packages.flip(root .. name) end
 
 driver.boot()
 -- The battle's first load, which the start waits for, ends only once every one of its panels has opened.

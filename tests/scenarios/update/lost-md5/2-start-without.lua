@@ -18,12 +18,5 @@ for _, name in ipairs(ZIPPED) do
     check.equal((" " .. table.concat(packages.requested(), " ") .. " "):find(" " .. name .. " ", 1, true), nil, name .. " fetched")
 end
 
-for _, name in ipairs(ZIPPED) do
-    local file <close> = assert(io.open(root .. name, "r+b"))
-    local at = file:seek("end") // 2
-    file:seek("set", at)
-    local byte = file:read(1):byte()
-    file:seek("set", at)
-    file:write(string.char(byte ~ 0x5A))
-end
+for _, name in ipairs(ZIPPED) do packages.flip(root .. name) end
 driver.kill()
