@@ -1,8 +1,16 @@
 -- display: yes
--- The ride down to the battle: a camera flies round the hill from waypoint to waypoint, then the battle begins. The second time
--- the key H rides out at once, and only one battle starts.
+-- The ride down to the battle: a camera flies past the riders to the beacon, then the battle begins. Every frame of the way shows
+-- a rider or the beacon, and the camera keeps clear of the riders. The second time the key H rides out at once, only one battle
+-- starts, and the ride's switch shows its view of the field and the cloud's shadow only while that battle runs.
+local check = require("lib.check")
 local glade = require("lib.glade")
 local story = require("lib.story")
+local V = Engine.Vector3
+
+-- A rider stands 2.3 m tall, hat and all; the camera stays this far from every part of one.
+local RIDER_HEIGHT, CLEARANCE = 2.3, 1
+-- On the hill, the beacon's foot and the top of its stack.
+local BEACON = { V.New(2.6, 0.6, 1.6), V.New(2.6, 1.8, 1.6) }
 
 local function ride_out()
     driver.click("menu_story")
@@ -14,30 +22,80 @@ local function ride_out()
     return story.await("ride(Clone)")
 end
 
-require("lib.home").start()
-local ride = ride_out()
-local camera = ride.Transform:Find("camera")
-local route = ride.Transform:Find("route")
-local function passes(name)
-    local waypoint = name and route:Find(name) or route
-    driver.wait_until(function() return Engine.Vector3.Distance(camera.Position, waypoint.Position) < 1.2 end, 10, name)
+-- Follows the ride's camera frame by frame until the story steps aside, and shoots the way at the seconds given.
+local function follow(ride, shots)
+    local hill, eye = driver.find("hill(Clone)").Transform, ride.Transform:Find("camera")
+    local camera = eye:GetComponent(Engine.Camera)
+    local marks = {}
+    for _, name in ipairs({ "archer", "knight", "mage" }) do
+        local foot = hill:Find(name).Position
+        table.insert(marks, { name = name, foot = foot, points = { V.New(foot.x, foot.y + 1, foot.z), V.New(foot.x, foot.y + 1.8, foot.z) } })
+    end
+    table.insert(marks, { name = "beacon", points = { hill:PointToWorld(BEACON[1]), hill:PointToWorld(BEACON[2]) } })
+
+    local function seen(point)
+        local at = camera:WorldToViewport(point)
+        return at.z > camera.Near and at.x >= 0 and at.x <= 1 and at.y >= 0 and at.y <= 1
+    end
+
+    local nearest, blind, started, shot = {}, {}, Engine.Clock.Time, 1
+    while eye.SceneObject.ActiveInHierarchy do
+        local at, any = eye.Position, false
+        for _, mark in ipairs(marks) do
+            if mark.foot then
+                local height = math.max(mark.foot.y, math.min(mark.foot.y + RIDER_HEIGHT, at.y))
+                local distance = V.Distance(at, V.New(mark.foot.x, height, mark.foot.z))
+                nearest[mark.name] = math.min(nearest[mark.name] or math.huge, distance)
+            end
+            any = any or seen(mark.points[1]) or seen(mark.points[2])
+        end
+        local second = Engine.Clock.Time - started
+        if not any then table.insert(blind, ("%.1f"):format(second)) end
+        if shots[shot] and second >= shots[shot][1] then
+            driver.screenshot(shots[shot][2])
+            shot = shot + 1
+        end
+        driver.frames(1)
+    end
+
+    check.equal(table.concat(blind, " "), "", "the seconds of the ride that show neither a rider nor the beacon")
+    for name, distance in pairs(nearest) do
+        assert(distance >= CLEARANCE, ("the camera came within %.2f m of the %s"):format(distance, name))
+    end
+    assert(Engine.Clock.Time - started > 4, "the ride lasts its while")
 end
-passes(nil)
-driver.screenshot("ride.png")
-passes("beacon")
-driver.screenshot("ride-beacon.png")
+
+require("lib.home").start()
+follow(ride_out(), { { 0.5, "ride.png" }, { 2.5, "ride-past.png" }, { 4.5, "ride-beacon.png" } })
 glade.wait("world.phase == 'ready'")
-assert(not driver.find("ride(Clone)") and not driver.find("hill(Clone)"), "the story has stepped aside")
+assert(not driver.find("hill(Clone)") and not driver.find("ride(Clone)/camera"), "the story has stepped aside")
 driver.screenshot("ride-battle.png")
 driver.game("VexaGame.FG_EventSystemMgr.Instance:DispatchEvent(VexaGame.FG_GameEvent.GameOver, true)")
 glade.leave()
 
 driver.game([[starts = 0
     VexaGame.FG_EventSystemMgr.Instance:AddListener(VexaGame.FG_GameEvent.StartGame, function() starts = starts + 1 end)]])
-ride_out()
+local ride = ride_out()
+local shown_for_battle = { ride.Transform:Find("Game/CameraRoot").SceneObject, ride.Transform:Find("fastshadow").SceneObject }
+local function shown()
+    return tostring(shown_for_battle[1].ActiveSelf) .. " " .. tostring(shown_for_battle[2].ActiveSelf)
+end
+driver.frames(2)
+check.equal(shown(), "false false", "the view of the field and the cloud's shadow during the ride, which the switch put away")
+
 Engine.InputQueue.Strike(Engine.Key.H)
 glade.wait("world.phase == 'ready'")
-assert(not driver.find("ride(Clone)") and not driver.find("hill(Clone)"), "the story has stepped aside")
+assert(not driver.find("hill(Clone)") and not driver.find("ride(Clone)/camera"), "the story has stepped aside")
+check.equal(shown(), "true true", "the view of the field and the cloud's shadow in the battle that the key started")
+assert(shown_for_battle[1].ActiveInHierarchy and shown_for_battle[2].ActiveInHierarchy, "both are on the screen")
+driver.wait_until(function() return math.abs(shown_for_battle[2].Transform.Position.x) < 2 end, 10, "the cloud's shadow over the field")
+driver.screenshot("ride-switch-battle.png")
 driver.wait(5)
 assert(driver.game("return starts") == 1, "one battle")
-glade.wait("world.phase == 'ready' or world.phase == 'fighting'")
+
+check.equal(driver.game([[VexaGame.FG_EventSystemMgr.Instance:DispatchEvent(VexaGame.FG_GameEvent.GameOver, true)
+    local ride = Engine.Scene.Find("ride(Clone)").Transform
+    return tostring(ride:Find("Game/CameraRoot").SceneObject.ActiveSelf) .. " " .. tostring(ride:Find("fastshadow").SceneObject.ActiveSelf)]]),
+    "false false", "the view of the field and the cloud's shadow once that battle is over")
+story.await_gone("ride(Clone)")
+glade.leave()
