@@ -50,7 +50,8 @@ local function follow(ride, shots)
             any = any or seen(mark.points[1]) or seen(mark.points[2])
         end
         local second = Engine.Clock.Time - started
-        if not any then table.insert(blind, ("%.1f"):format(second)) end
+        local tenth = ("%.1f"):format(second)
+        if not any and blind[#blind] ~= tenth then table.insert(blind, tenth) end
         if shots[shot] and second >= shots[shot][1] then
             driver.screenshot(shots[shot][2])
             shot = shot + 1
@@ -58,10 +59,12 @@ local function follow(ride, shots)
         driver.frames(1)
     end
 
-    check.equal(table.concat(blind, " "), "", "the seconds of the ride that show neither a rider nor the beacon")
+    local faults = {}
+    if #blind > 0 then table.insert(faults, "neither a rider nor the beacon in view at " .. table.concat(blind, " ") .. " s") end
     for name, distance in pairs(nearest) do
-        assert(distance >= CLEARANCE, ("the camera came within %.2f m of the %s"):format(distance, name))
+        if distance < CLEARANCE then table.insert(faults, ("the camera came within %.2f m of the %s"):format(distance, name)) end
     end
+    assert(#faults == 0, table.concat(faults, "; "))
     assert(Engine.Clock.Time - started > 4, "the ride lasts its while")
 end
 
@@ -76,7 +79,8 @@ glade.leave()
 driver.game([[starts = 0
     VexaGame.FG_EventSystemMgr.Instance:AddListener(VexaGame.FG_GameEvent.StartGame, function() starts = starts + 1 end)]])
 local ride = ride_out()
-local shown_for_battle = { ride.Transform:Find("Game/CameraRoot").SceneObject, ride.Transform:Find("fastshadow").SceneObject }
+local function part(path) return assert(ride.Transform:Find(path), "the ride has nothing at " .. path).SceneObject end
+local shown_for_battle = { part("Game/CameraRoot"), part("fastshadow") }
 local function shown()
     return tostring(shown_for_battle[1].ActiveSelf) .. " " .. tostring(shown_for_battle[2].ActiveSelf)
 end
