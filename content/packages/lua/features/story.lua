@@ -48,18 +48,65 @@ end)
 messages.on("user:action_stop_cur_video_text", stop_subtitles)
 
 -- A battle node only raises the event. The fight then has the screen, and its own way home. The ride's switch starts a battle of
--- its own at a key, ahead of the graph's, which would start another one after it; so that ends the story.
-VexaGame.FG_EventSystemMgr.Instance:AddListener(VexaGame.FG_GameEvent.StartGame, function(map_id)
+-- its own at a key, ahead of the graph's, which would start another one after it: so the story stands still, unseen, while
+-- that battle runs, and ends with it, once the switch has put away what it showed for the battle.
+local Event, held = VexaGame.FG_GameEvent, false
+
+-- The ride's view of the field from above joins the battle camera's stack in the group of scene pictures, which draws after the
+-- field and before every camera of the battle's interface. It draws only while the switch shows it. A destroyed one is passed
+-- over, and dropped when the stack next changes.
+local stacked
+
+local function unstack()
+    if stacked and stacked:IsAlive() then
+        VexaGame.CameraMgr.Instance:RemoveOverlayCamera(VexaGame.OverlayCameraType.SLG_Game, { stacked })
+    end
+    stacked = nil
+end
+
+local function stack(ride)
+    unstack()
+    local view = ride.Transform:Find("Game/CameraRoot/camera")
+    stacked = view and view:GetComponent(Engine.Camera)
+    if stacked then VexaGame.CameraMgr.Instance:AddOverlayCamera(VexaGame.OverlayCameraType.SLG_Game, { stacked }) end
+end
+
+local function release()
+    unstack()
+    if not held then return end
+    held = false
+    local host = StoryGameMgr.instance
+    if host then
+        host.Enabled = true
+        host:StopStory()
+    end
+end
+
+VexaGame.FG_EventSystemMgr.Instance:AddListener(Event.StartGame, function(map_id)
     local hill = Engine.Scene.Find("hill(Clone)")
     if not hill then return end
     player.step_aside()
     whereabouts.enter(whereabouts.BATTLE)
     hill:SetActive(false)
     local ride = Engine.Scene.Find("ride(Clone)")
-    if ride then ride:SetActive(false) end
-    if map_id ~= STORY_BATTLE then StoryGameMgr.instance:StopStory() end
+    if ride then
+        -- Its camera goes, and its switch, so that the key starts no other battle; what the switch shows stays in its hands.
+        ride.Transform:Find("camera").SceneObject:SetActive(false)
+        ride.Transform:Find("switch").SceneObject:SetActive(false)
+        stack(ride)
+    end
+    if map_id ~= STORY_BATTLE then
+        held, StoryGameMgr.instance.Enabled = true, false
+    end
     VexaGame.CGlobalCommonMgr.SwitchGameScene(false, -1)
 end)
+
+-- The switch hears the end of its battle after this, so the story waits for the next frame.
+VexaGame.FG_EventSystemMgr.Instance:AddListener(Event.GameOver, function()
+    unstack()
+    if held then coroutine.start(function() coroutine.wait_frames(1); release() end) end
+end)
+VexaGame.FG_EventSystemMgr.Instance:AddListener(Event.ExitFightGame, release)
 
 local function enter()
     tune.stop()
@@ -67,6 +114,7 @@ local function enter()
 end
 
 local function leave()
+    release()
     stop_subtitles()
     player.stop()
     tune.play()
