@@ -12,21 +12,33 @@ public class CommandListBenchmarks
     private const int Cameras = 20;
     private const int UnseenLayer = 31;
 
+    // Each set-up draws until the frame's code is compiled for good, so that no case measures the compiling that it does
+    // first in the process, whatever order they run in.
     [GlobalSetup(Target = nameof(Visuals5000Under20Cameras))]
-    public void Mixed() => Populate(5000, Cameras, everyOtherIsAMesh: true);
+    public void Mixed()
+    {
+        PopulateMixed();
+        SteadyState.Reach(Graphics.RenderFrame);
+    }
 
     [GlobalSetup(Target = nameof(TheSameBeside50000OnAnUnseenLayer))]
     public void MixedAndUnseen()
     {
-        Mixed();
+        PopulateMixed();
         for (var i = 0; i < 50_000; i++)
         {
             Stage.AddSquare(Color.White, layer: UnseenLayer);
         }
+
+        SteadyState.Reach(Graphics.RenderFrame);
     }
 
     [GlobalSetup(Target = nameof(Sprites2000OfOneAtlas))]
-    public void Sprites() => Populate(2000, cameras: 1, everyOtherIsAMesh: false);
+    public void Sprites()
+    {
+        Populate(2000, cameras: 1, everyOtherIsAMesh: false);
+        SteadyState.Reach(Graphics.RenderFrame);
+    }
 
     [Benchmark]
     public void Visuals5000Under20Cameras() => Graphics.RenderFrame();
@@ -36,6 +48,8 @@ public class CommandListBenchmarks
 
     [Benchmark]
     public void Sprites2000OfOneAtlas() => Graphics.RenderFrame();
+
+    private static void PopulateMixed() => Populate(5000, Cameras, everyOtherIsAMesh: true);
 
     private static void Populate(int visuals, int cameras, bool everyOtherIsAMesh)
     {

@@ -55,6 +55,30 @@ public sealed class PipelineTests : EngineTest
     }
 
     [Fact]
+    public void DrawsThatTieKeepTheOrderTheirVisualsWereMadeInWhileTheyAreHiddenMovedAndShownAgain()
+    {
+        var squares = new[] { "a", "b", "c", "d", "e" }.Select(name =>
+        {
+            var square = AddSquare(Color.White);
+            (square.Material!.Name, square.Material.Queue) = (name, 3000);
+            return square;
+        }).ToArray();
+
+        // Each hiding moves the last of the layer into the hidden one's place.
+        squares[1].Enabled = false;
+        squares[1].Enabled = true;
+        squares[3].SceneObject.Layer = 1;
+        Frames();
+        Assert.Equal(["a", "b", "c", "e"], _recorded.Materials);
+
+        squares[3].SceneObject.Layer = 0;
+        squares[0].Enabled = false;
+        squares[2].SceneObject.Destroy();
+        Frames();
+        Assert.Equal(["b", "d", "e"], _recorded.Materials);
+    }
+
+    [Fact]
     public void OnlyWhatIsEnabledSoundAndInViewIsDrawn()
     {
         var atTheEdge = AddSquare(Color.White, new Vector3(0, 1.45f, 0));

@@ -10,8 +10,8 @@ public sealed class DrawHandle : IMadeAhead
 
     // Room for a busy battle's effects on their layer, whose new highest count would otherwise grow its list in the fight.
     private const int RoomPerLayer = 64;
-    private static readonly List<DrawHandle>[] s_layers =
-        [.. Enumerable.Range(0, ScreenLayer + 1).Select(_ => new List<DrawHandle>(RoomPerLayer))];
+    private static readonly List<Shown>[] s_layers =
+        [.. Enumerable.Range(0, ScreenLayer + 1).Select(_ => new List<Shown>(RoomPerLayer))];
     private static uint s_created;
     private int _layer = Hidden;
     private int _index;
@@ -44,7 +44,7 @@ public sealed class DrawHandle : IMadeAhead
         {
             Hide();
             (_layer, _index) = (onLayer, s_layers[onLayer].Count);
-            s_layers[_layer].Add(this);
+            s_layers[_layer].Add(new Shown(this, Source, Age));
         }
     }
 
@@ -57,12 +57,12 @@ public sealed class DrawHandle : IMadeAhead
 
         var handles = s_layers[_layer];
         handles[_index] = handles[^1];
-        handles[_index]._index = _index;
+        handles[_index].Handle._index = _index;
         handles.RemoveAt(handles.Count - 1);
         _layer = Hidden;
     }
 
-    internal static List<DrawHandle> On(int layer) => s_layers[layer];
+    internal static List<Shown> On(int layer) => s_layers[layer];
 
     /// <summary>A handle made ahead, which takes its age when it is first shown.</summary>
     internal static DrawHandle Unaged(IDrawSource source) => EngineObject.MakeUnnumbered([], () => new DrawHandle(source));
@@ -77,13 +77,19 @@ public sealed class DrawHandle : IMadeAhead
         }
     }
 
+    /// <summary>
+    /// A handle in the list of its layer, with what a camera reads of it, so that walking a layer does not visit each
+    /// handle. A shown handle's age is settled: it is taken at the latest when it is shown.
+    /// </summary>
+    internal readonly record struct Shown(DrawHandle Handle, IDrawSource Source, uint Age);
+
     private static void HideAll()
     {
         foreach (var handles in s_layers)
         {
             while (handles.Count > 0)
             {
-                handles[^1].Hide();
+                handles[^1].Handle.Hide();
             }
         }
     }
