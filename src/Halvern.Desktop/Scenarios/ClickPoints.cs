@@ -2,52 +2,96 @@ using System.Numerics;
 using Halvern.Engine;
 using Halvern.Engine.Physics;
 using Halvern.Engine.Rendering;
+using Halvern.UI;
 using Halvern.Widgets.Canvas;
 using Halvern.Widgets.Retained;
 
 namespace Halvern.Desktop;
 
 /// <summary>
-/// Where on the screen a player would click to hit an object. The click itself goes through the game's hit testing.
+/// Where on the screen a player would click to hit an object, and what else a press there would reach first. The click itself
+/// goes through the game's hit testing.
 /// </summary>
 internal static class ClickPoints
 {
     /// <summary>One locator for each kind of thing that takes clicks; null means that the object is not of that kind.</summary>
-    private static readonly Func<SceneObject, Vector2?>[] Locators = [OfWidget, OfCollider, OfArea, OfCanvasRect];
+    private static readonly Func<SceneObject, Spot?>[] Locators = [OfWidget, OfCollider, OfArea, OfCanvasRect];
 
     /// <summary>
     /// The middle of the object, or else of its first descendant that can be clicked; null when that is off screen or faded out.
     /// </summary>
-    public static Vector2? Of(SceneObject target) => target.GetComponentsInChildren<Transform>()
+    public static Vector2? Of(SceneObject target) => SpotOf(target)?.Point;
+
+    /// <summary>
+    /// What a press at the object's click point would reach instead of it: the uppermost canvas graphic, widget or collider
+    /// there, when that is neither the object nor one of its ancestors or descendants. Null when nothing covers the object, and
+    /// when it is not on screen.
+    /// </summary>
+    public static SceneObject? CoverOf(SceneObject target)
+    {
+        if (SpotOf(target) is not { } spot)
+        {
+            return null;
+        }
+
+        SceneObject? top = CanvasPointers.Cast(spot.Point).OrNull()?.SceneObject.OrNull() ?? EventCamera.ObjectAt(spot.Point);
+        if (!top.IsAlive() && spot.Through.IsAlive())
+        {
+            top = FirstCollider(spot.Through, spot.Point);
+        }
+
+        return top.IsAlive() && !top.Transform.IsUnder(target.Transform) && !target.Transform.IsUnder(top.Transform) ? top : null;
+    }
+
+    private static Spot? SpotOf(SceneObject target) => target.GetComponentsInChildren<Transform>()
         .Where(node => WidgetPanel.Find(node).OrNull() is not { FinalAlpha: 0f })
         .SelectMany(node => Locators.Select(locate => locate(node.SceneObject)))
-        .FirstOrDefault(point => point is { } onScreen && Screen.SafeArea.Contains(onScreen));
+        .FirstOrDefault(spot => spot is { } onScreen && Screen.SafeArea.Contains(onScreen.Point));
 
-    private static Vector2? OfWidget(SceneObject target) => target.GetComponent<BoxCollider>().OrNull() is { Enabled: true } box
-        ? EventCamera.ToScreen(box.Bounds.Center, target.Layer)
-        : null;
+    private static Spot? OfWidget(SceneObject target) => target.GetComponent<BoxCollider>().OrNull() is { Enabled: true } box
+        && EventCamera.ToScreen(box.Bounds.Center, target.Layer) is { } point
+            ? new Spot(point, null)
+            : null;
 
-    private static Vector2? OfCanvasRect(SceneObject target) => target.GetComponent<CanvasRect>().OrNull()?.ScreenCenter();
+    private static Spot? OfCanvasRect(SceneObject target) =>
+        target.GetComponent<CanvasRect>().OrNull()?.ScreenCenter() is { } point ? new Spot(point, null) : null;
 
-    private static Vector2? OfCollider(SceneObject target) =>
+    private static Spot? OfCollider(SceneObject target) =>
         target.GetComponent<Collider>().OrNull() is { Enabled: true } collider ? Project(target, collider.Bounds.Center) : null;
 
-    private static Vector2? OfArea(SceneObject target)
+    private static Spot? OfArea(SceneObject target)
     {
         if (target.GetComponent<AreaCollider>().OrNull() is not { Enabled: true } area)
         {
             return null;
         }
 
+        // An area is met by a test of the point, not by a ray, so whatever collider lies in front of it does not cover it.
         var middle = area.Points.Length == 0 ? Vector2.Zero : area.Points.Aggregate(Vector2.Add) / area.Points.Length;
-        return Project(target, target.Transform.PointToWorld((area.Center + middle).WithZ()));
+        return Project(target, target.Transform.PointToWorld((area.Center + middle).WithZ())) is { } spot
+            ? spot with { Through = null }
+            : null;
     }
 
-    private static Vector2? Project(SceneObject target, Vector3 point) => Camera.All
+    private static Spot? Project(SceneObject target, Vector3 point) => Camera.All
         .Where(camera => camera.Draws(target.Layer) && !camera.Target.IsAlive())
         .OrderByDescending(camera => camera.Depth)
         .Select(camera => (Camera: camera, Place: camera.WorldToScreen(point)))
         .Where(seen => seen.Place.Z >= seen.Camera.Near && seen.Camera.PixelRect.Contains(seen.Place.XY()))
-        .Select(seen => (Vector2?)seen.Place.XY())
+        .Select(seen => (Spot?)new Spot(seen.Place.XY(), seen.Camera))
         .FirstOrDefault();
+
+    /// <summary>The collider that a ray through the point meets first, of those that the camera's input could meet.</summary>
+    private static SceneObject? FirstCollider(Camera camera, Vector2 point)
+    {
+        int layers = camera.LayerMask
+            & (camera.GetComponent<EventCamera>().OrNull()?.ReceiverMask ?? PhysicsWorld.AllLayers)
+            & (camera.GetComponent<SceneCamera>().OrNull()?.eventReceiverMask ?? PhysicsWorld.AllLayers);
+        return PhysicsWorld.CastRay(camera.ScreenRay(point), out RayHit hit, camera.Far - camera.Near, layers)
+            ? hit.Collider.SceneObject
+            : null;
+    }
+
+    /// <summary>A click point, and the camera through which a ray from it meets the scene's colliders, if it does.</summary>
+    private readonly record struct Spot(Vector2 Point, Camera? Through);
 }
