@@ -4,6 +4,7 @@
 --   HALVERN_SOAK_ROUNDS=50 HALVERN_SOAK_SEED=2 ./play --headless --data "$(mktemp -d)" --run tests/scenarios/soak/rounds.lua
 --
 -- timeout: 300
+local dialogs = require("lib.dialogs")
 local faults = require("lib.faults")
 local levels = require("lib.levels")
 local monkey = require("lib.monkey")
@@ -23,17 +24,19 @@ local function is_loading()
     return driver.find("Loading_uiwindow") or not Manager.GameLua
 end
 
--- Starts up in spite of the faults, whose alerts lead back to the start. The clock is hurried towards their time-outs.
+-- Starts up in spite of the faults, whose alerts lead back to the start. The clock is hurried towards their time-outs. An
+-- advert or a payment that was open when the game reloaded is still over it, and is closed first, as a player would.
 local function boot()
     local answering = coroutine.start(function()
         while true do
-            if driver.find("center_btn") then monkey.tap(driver.find("center_btn")) end
+            if not dialogs.close_one() and driver.find("center_btn") then monkey.tap(driver.find("center_btn")) end
             driver.wait(0.2)
             Engine.Clock.Advance(1)
         end
     end)
     driver.boot()
     coroutine.stop(answering)
+    dialogs.close_all()
 end
 
 -- A random click may have restarted the game, even while the server was down.
@@ -120,6 +123,7 @@ end
 math.randomseed(SEED)
 Engine.Rng.Seed(SEED)
 driver.boot()
+dialogs.close_all()
 driver.gauges()
 
 local with_reloads = soak("with reloads", ROUNDS, reload)
