@@ -17,15 +17,23 @@ internal static class ClickPoints
     /// <summary>One locator for each kind of thing that takes clicks; null means that the object is not of that kind.</summary>
     private static readonly Func<SceneObject, Spot?>[] Locators = [OfWidget, OfCollider, OfArea, OfCanvasRect];
 
+    private enum Kind
+    {
+        Widget,
+        Canvas,
+        Collider,
+        Area,
+    }
+
     /// <summary>
     /// The middle of the object, or else of its first descendant that can be clicked; null when that is off screen or faded out.
     /// </summary>
     public static Vector2? Of(SceneObject target) => SpotOf(target)?.Point;
 
     /// <summary>
-    /// What a press at the object's click point would reach instead of it: the uppermost canvas graphic, widget or collider
-    /// there, when that is neither the object nor one of its ancestors or descendants. Null when nothing covers the object, and
-    /// when it is not on screen.
+    /// What a press at the object's click point would reach instead of it: a canvas graphic, a widget or a collider that is in
+    /// front of it there, and is neither the object nor one of its ancestors or descendants. Null when nothing covers the object,
+    /// and when it is not on screen. A press on a canvas that hands presses on to the scene goes to what that finds.
     /// </summary>
     public static SceneObject? CoverOf(SceneObject target)
     {
@@ -34,13 +42,26 @@ internal static class ClickPoints
             return null;
         }
 
-        SceneObject? top = CanvasPointers.Cast(spot.Point).OrNull()?.SceneObject.OrNull() ?? EventCamera.ObjectAt(spot.Point);
-        if (!top.IsAlive() && spot.Through.IsAlive())
+        SceneObject? front = spot.Kind switch
         {
-            top = FirstCollider(spot.Through, spot.Point);
+            // Whatever is drawn under the object takes the press when the object itself does not, as it should.
+            Kind.Canvas => CanvasPointers.CoverOf(spot.Point, spot.Node),
+            _ => CanvasPointers.Cast(spot.Point).OrNull()?.SceneObject.OrNull() ?? EventCamera.ObjectAt(spot.Point),
+        };
+
+        if (front.IsAlive() && front.TryGetComponent(out IScenePointerRelay? relay) && spot.Kind != Kind.Canvas)
+        {
+            // An area is met by a test of the point, so only a relay that found nothing lets the press reach it.
+            front = spot.Kind == Kind.Area ? null : relay.ObjectAt(spot.Point);
+        }
+        else if (!front.IsAlive() && spot.Kind == Kind.Collider && spot.Through.IsAlive())
+        {
+            front = FirstCollider(spot.Through, spot.Point);
         }
 
-        return top.IsAlive() && !top.Transform.IsUnder(target.Transform) && !target.Transform.IsUnder(top.Transform) ? top : null;
+        return front.IsAlive() && !front.Transform.IsUnder(target.Transform) && !target.Transform.IsUnder(front.Transform)
+            ? front
+            : null;
     }
 
     private static Spot? SpotOf(SceneObject target) => target.GetComponentsInChildren<Transform>()
@@ -50,14 +71,16 @@ internal static class ClickPoints
 
     private static Spot? OfWidget(SceneObject target) => target.GetComponent<BoxCollider>().OrNull() is { Enabled: true } box
         && EventCamera.ToScreen(box.Bounds.Center, target.Layer) is { } point
-            ? new Spot(point, null)
+            ? new Spot(point, Kind.Widget, target, null)
             : null;
 
     private static Spot? OfCanvasRect(SceneObject target) =>
-        target.GetComponent<CanvasRect>().OrNull()?.ScreenCenter() is { } point ? new Spot(point, null) : null;
+        target.GetComponent<CanvasRect>().OrNull()?.ScreenCenter() is { } point ? new Spot(point, Kind.Canvas, target, null) : null;
 
     private static Spot? OfCollider(SceneObject target) =>
-        target.GetComponent<Collider>().OrNull() is { Enabled: true } collider ? Project(target, collider.Bounds.Center) : null;
+        target.GetComponent<Collider>().OrNull() is { Enabled: true } collider
+            ? Project(target, collider.Bounds.Center, Kind.Collider)
+            : null;
 
     private static Spot? OfArea(SceneObject target)
     {
@@ -66,19 +89,16 @@ internal static class ClickPoints
             return null;
         }
 
-        // An area is met by a test of the point, not by a ray, so whatever collider lies in front of it does not cover it.
         var middle = area.Points.Length == 0 ? Vector2.Zero : area.Points.Aggregate(Vector2.Add) / area.Points.Length;
-        return Project(target, target.Transform.PointToWorld((area.Center + middle).WithZ())) is { } spot
-            ? spot with { Through = null }
-            : null;
+        return Project(target, target.Transform.PointToWorld((area.Center + middle).WithZ()), Kind.Area);
     }
 
-    private static Spot? Project(SceneObject target, Vector3 point) => Camera.All
+    private static Spot? Project(SceneObject target, Vector3 point, Kind kind) => Camera.All
         .Where(camera => camera.Draws(target.Layer) && !camera.Target.IsAlive())
         .OrderByDescending(camera => camera.Depth)
         .Select(camera => (Camera: camera, Place: camera.WorldToScreen(point)))
         .Where(seen => seen.Place.Z >= seen.Camera.Near && seen.Camera.PixelRect.Contains(seen.Place.XY()))
-        .Select(seen => (Spot?)new Spot(seen.Place.XY(), seen.Camera))
+        .Select(seen => (Spot?)new Spot(seen.Place.XY(), kind, target, seen.Camera))
         .FirstOrDefault();
 
     /// <summary>The collider that a ray through the point meets first, of those that the camera's input could meet.</summary>
@@ -92,6 +112,8 @@ internal static class ClickPoints
             : null;
     }
 
-    /// <summary>A click point, and the camera through which a ray from it meets the scene's colliders, if it does.</summary>
-    private readonly record struct Spot(Vector2 Point, Camera? Through);
+    /// <summary>
+    /// A click point; the object whose middle it is; and for a collider, the camera through which a ray from it meets the scene.
+    /// </summary>
+    private readonly record struct Spot(Vector2 Point, Kind Kind, SceneObject Node, Camera? Through);
 }

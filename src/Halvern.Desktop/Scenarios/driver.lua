@@ -75,6 +75,11 @@ function driver.point(target)
     return click_point(target):Unpack()
 end
 
+function driver.where(object)
+    local point = host:ClickPoint(object)
+    if point then return point:Unpack() end
+end
+
 function driver.locate(object)
     local point, cover = host:ClickPoint(object), host:CoverOf(object)
     if cover then return nil, cover end

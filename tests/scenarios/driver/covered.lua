@@ -69,3 +69,14 @@ check.equal(table.concat(clicked, " "), "widget canvas Crate")
 place("Wall", Vector3.New(2, -4 / 3, 8)).Transform.LocalScale = Vector3.New(2, 2, 1)
 check.equal(select(2, driver.locate(crate)), "Wall")
 check.raises(function() driver.click(crate, PATIENCE) end, "Wall covers it")
+
+-- What is drawn under an object that takes no pointers is not over it: a press there goes on to that, as a player's would.
+local floor = Engine.CanvasSurface.CreateOverlay("Floor", 9000)
+local under = Engine.CanvasRect.Create("under", floor.Transform, Vector2.New(2000, 2000), Vector2.Zero)
+under.SceneObject:AddComponent(Engine.CanvasImage)
+under.SceneObject:AddComponent(Engine.CanvasButton).Clicked = note("floor")
+frame.SceneObject:GetComponent(Engine.CanvasImage).TakesPointers = false
+driver.frames(1)
+check.equal(math.type(select(2, driver.locate(frame.SceneObject))), "float", "the y of a canvas object that takes no pointers")
+driver.click("ProbeCanvas/CanvasProbe")
+check.equal(clicked[#clicked], "floor")
