@@ -114,13 +114,13 @@ local function reload()
     boot()
 end
 
--- The names of the active children of an object.
+-- The active children of an object, if it is there.
 local function children(path)
-    local names = {}
-    for _, child in pairs(driver.find(path).Transform:GetChildren()) do
-        if child.SceneObject.ActiveSelf then table.insert(names, child.Name) end
+    local found = {}
+    for _, child in pairs(driver.find(path) and driver.find(path).Transform:GetChildren() or {}) do
+        if child.SceneObject.ActiveSelf then table.insert(found, child.SceneObject) end
     end
-    return names
+    return found
 end
 
 -- What a place loads the first time it is shown stays, bounded by the content: its bundles and its emoji until a reload, the
@@ -138,8 +138,9 @@ function visit_everything()
         visit(feature)
         monkey.let_pass(SETTLE_FRAMES)
         if feature == "gallery" then
+            -- An alert that a fault raised may cover the tabs: those are seen another time.
             for _, tab in ipairs(children("tab_buttons")) do
-                driver.click(tab)
+                monkey.tap(tab)
                 monkey.let_pass(SETTLE_FRAMES)
             end
         end
