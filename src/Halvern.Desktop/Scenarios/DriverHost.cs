@@ -73,6 +73,9 @@ internal sealed class DriverHost : IDisposable
 
     public Vector2? ClickPoint(SceneObject target) => ClickPoints.Of(target);
 
+    /// <summary>The path of what a click on the object would reach instead of it, or null when nothing covers it.</summary>
+    public string? CoverOf(SceneObject target) => ClickPoints.CoverOf(target).OrNull()?.Transform.Path;
+
     /// <summary>
     /// Runs a chunk in the game's state and returns its results as a list in the state of <paramref name="results"/>.
     /// </summary>

@@ -27,6 +27,7 @@ function driver.wait_until(condition, seconds, what)
         local result = condition()
         if result then return result end
         if host.Elapsed > deadline then
+            if type(what) == "function" then what = what() end
             bridge.fail(("timed out after %g s waiting for %s"):format(seconds, what or "the condition"))
         end
         driver.frames(1)
@@ -46,9 +47,9 @@ local function deliver_input()
 end
 
 -- A window that is still sliding in would move from under the pointer, so the point must hold still for a frame. Something
--- that never does, such as a walker, is clicked where it is.
-local function click_point(target)
-    local last, settled_by
+-- that never does, such as a walker, is clicked where it is. A press there must reach the object, not something over it.
+local function click_point(target, seconds)
+    local last, settled_by, cover
     return driver.wait_until(function()
         local object = target
         if type(target) == "string" then object = driver.find(target) end
@@ -56,12 +57,17 @@ local function click_point(target)
         if not object and type(target) == "string" then point = Engine.GuiTexts.Locate(target) end
         last = point
         settled_by = point and (settled_by or host.Elapsed + SETTLE_SECONDS)
-        return point and (point == previous or host.Elapsed > settled_by) and point
-    end, nil, ("'%s' to be on screen and clickable"):format(target))
+        cover = point and object and host:CoverOf(object)
+        return point and not cover and (point == previous or host.Elapsed > settled_by) and point
+    end, seconds, function()
+        if cover then return ("'%s' to be uncovered: %s covers it"):format(target, cover) end
+        return ("'%s' to be on screen and clickable"):format(target)
+    end)
 end
 
+-- After a target, the second argument is how long to wait for it.
 function driver.click(target, y)
-    InputQueue.Click(y and Vector2.New(target, y) or click_point(target))
+    InputQueue.Click(type(target) == "number" and Vector2.New(target, y) or click_point(target, y))
     deliver_input()
 end
 
@@ -69,8 +75,14 @@ function driver.point(target)
     return click_point(target):Unpack()
 end
 
-function driver.locate(object)
+function driver.where(object)
     local point = host:ClickPoint(object)
+    if point then return point:Unpack() end
+end
+
+function driver.locate(object)
+    local point, cover = host:ClickPoint(object), host:CoverOf(object)
+    if cover then return nil, cover end
     if point then return point:Unpack() end
 end
 
@@ -110,31 +122,36 @@ function driver.launch()
     end
 end
 
--- A button may be gone by the time it could be clicked, so this never waits for one.
+-- A button may be gone by the time it could be clicked, so this never waits for one. It returns what covers one, if anything.
 local function click_through(last_points)
+    local covered
     for _, name in ipairs(BOOT_BUTTONS) do
         local button = driver.find(name)
-        local point = button and host:ClickPoint(button)
+        local cover = button and host:CoverOf(button)
+        local point = button and not cover and host:ClickPoint(button)
         if point and point == last_points[name] and InputQueue.IsEmpty then
             InputQueue.Click(point)
             deliver_input()
             point = nil
         end
         last_points[name] = point
+        covered = covered or cover and ("'%s', which %s covers"):format(name, cover)
     end
+    return covered
 end
 
 function driver.boot(options)
     driver.launch()
-    local last_points = {}
+    local last_points, covered = {}, nil
     driver.wait_until(function()
         local loading = driver.find("Loading_uiwindow")
         if not loading and Manager.GameLua and BinDatabase.LoginOver then return true end
 
         -- The bar falls back to its target, which spares the scenario the time that it takes to creep there.
         if loading and not (options and options.patient) then LoadingView.s_ProgressValue = 1 end
-        if not (loading and driver.find("dev_use_btn")) then click_through(last_points) end
-    end, BOOT_PATIENCE, "the loading flow")
+        covered = nil
+        if not (loading and driver.find("dev_use_btn")) then covered = click_through(last_points) end
+    end, BOOT_PATIENCE, function() return "the loading flow" .. (covered and ", past " .. covered or "") end)
     driver.frames(1)
 end
 

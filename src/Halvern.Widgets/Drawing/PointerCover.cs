@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvern.Engine;
 
 namespace Halvern.Widgets;
 
@@ -19,4 +20,7 @@ internal static class PointerCover
 
     /// <summary>The depth of the camera that shows the uppermost retained widget at a pixel.</summary>
     public static Func<Vector2, float> RetainedDepthAt { get; set; } = static _ => Nothing;
+
+    /// <summary>The uppermost retained widget at a pixel, whatever the canvases have there, and the depth of its camera.</summary>
+    public static Func<Vector2, (SceneObject? Widget, float Depth)> RetainedAt { get; set; } = static _ => (null, Nothing);
 }

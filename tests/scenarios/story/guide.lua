@@ -18,7 +18,11 @@ check.equal(TriggerActionSelector.ActionType, -1)
 driver.click("speech")
 driver.click("speech")
 
-follow_hint("tolls", "btn_close")
+-- A tap on a button beside the focus lands on the shade.
+driver.wait_until(function() return driver.find("hint/text") and story.text("hint/text").Text:find("tolls") end, nil, "tolls")
+local close = driver.find("btn_close")
+check.contains(select(2, driver.locate(close)), "Screen(Clone)/hole/shade_", "what covers the stores' close button")
+driver.click(driver.where(close))
 assert(driver.find("Stores_uiwindow"), "the shade takes the clicks beside the focus")
 follow_hint("tolls", "btn_collect")
 follow_hint("hire", "btn_hire")

@@ -8,7 +8,7 @@ using Halvern.Widgets.Canvas;
 namespace Halvern.Story;
 
 /// <summary>The tutorial's touch surface. It hands a touch to the building under it, and otherwise pans the camera.</summary>
-public sealed class GlobalTouchEvent : Component, IPointerTarget
+public sealed class GlobalTouchEvent : Component, IPointerTarget, IScenePointerRelay
 {
     /// <summary>The layer of the buildings' colliders.</summary>
     public const int StoryGameObjectLayer = 9;
@@ -46,9 +46,10 @@ public sealed class GlobalTouchEvent : Component, IPointerTarget
         }
     }
 
-    private static SceneObject? Pick(CanvasPointer pointer) =>
+    /// <summary>The building that a touch at a pixel goes to, or null.</summary>
+    public SceneObject? ObjectAt(Vector2 screenPoint) =>
         Camera.Main.OrNull() is { } camera
-        && PhysicsWorld.CastRay(camera.ScreenRay(pointer.Position), out RayHit hit, Reach, 1 << StoryGameObjectLayer)
+        && PhysicsWorld.CastRay(camera.ScreenRay(screenPoint), out RayHit hit, Reach, 1 << StoryGameObjectLayer)
             ? hit.Collider.SceneObject
             : null;
 
@@ -77,7 +78,7 @@ public sealed class GlobalTouchEvent : Component, IPointerTarget
             return;
         }
 
-        DownSelectObject = Pick(pointer);
+        DownSelectObject = ObjectAt(pointer.Position);
         ObjectListener = DownSelectObject.OrNull()?.GetComponent<SceneEventListener2>();
         ObjectListener.OrNull()?.OnPointerDown(pointer);
     }
@@ -85,7 +86,7 @@ public sealed class GlobalTouchEvent : Component, IPointerTarget
     private void OnPointerUp(CanvasPointer pointer)
     {
         Log.Error("抬起");
-        SceneObject? released = Pick(pointer);
+        SceneObject? released = ObjectAt(pointer.Position);
         if (released.IsAlive() && ObjectListener.IsAlive() && !SLG_GameMgr.GetInstance().isEditorMode)
         {
             ObjectListener.OnPointerUp(pointer);

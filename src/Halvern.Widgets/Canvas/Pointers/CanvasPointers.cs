@@ -55,6 +55,24 @@ public static class CanvasPointers
         return s_hits.Count > 0 ? s_hits[0] : null;
     }
 
+    /// <summary>
+    /// What a press at a pixel reaches instead of an object on a canvas, which need not take pointers itself: the uppermost
+    /// graphic that takes them there, when it is drawn over the object, or else the widget there, when its camera is in front of
+    /// the object's canvas. Null when what takes the press is the object, one of its ancestors or descendants, or lies under it.
+    /// </summary>
+    [LuaHidden]
+    public static SceneObject? CoverOf(Vector2 screenPoint, SceneObject target)
+    {
+        if (Cast(screenPoint) is { } top)
+        {
+            return CanvasOrder.IsDrawnOver(top.Transform, target.Transform) ? top.SceneObject : null;
+        }
+
+        (SceneObject? widget, float depth) = PointerCover.RetainedAt(screenPoint);
+        bool isKin = widget.IsAlive() && (widget.Transform.IsUnder(target.Transform) || target.Transform.IsUnder(widget.Transform));
+        return widget.IsAlive() && !isKin && depth > CanvasOrder.CameraDepthOf(target.Transform) ? widget : null;
+    }
+
     /// <summary>Every graphic that takes pointers at a pixel, the uppermost first.</summary>
     public static CanvasGraphic[] CastAll(Vector2 screenPoint)
     {

@@ -21,6 +21,9 @@ public sealed partial class EventCamera
         FrameLoop.Add(FramePhase.Events, Dispatch);
         FrameLoop.Resetting += Reset;
         PointerCover.RetainedDepthAt = static point => DepthOf(CastCameras(point));
+        PointerCover.RetainedAt = static point => CastCameras(point) is var hit && hit.Target.IsAlive()
+            ? (hit.Target, DepthOf(hit))
+            : (null, PointerCover.Nothing);
     }
 
     /// <summary>Whether each click is written to the log, with the path of its object.</summary>
