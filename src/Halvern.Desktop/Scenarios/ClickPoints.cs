@@ -33,7 +33,8 @@ internal static class ClickPoints
     /// <summary>
     /// What a press at the object's click point would reach instead of it: a canvas graphic, a widget or a collider that is in
     /// front of it there, and is neither the object nor one of its ancestors or descendants. Null when nothing covers the object,
-    /// and when it is not on screen. A press on a canvas that hands presses on to the scene goes to what that finds.
+    /// and when it is not on screen. A press on a canvas that hands presses on to the scene goes to what that finds there, or
+    /// else stays with the canvas.
     /// </summary>
     public static SceneObject? CoverOf(SceneObject target)
     {
@@ -51,8 +52,8 @@ internal static class ClickPoints
 
         if (front.IsAlive() && front.TryGetComponent(out IScenePointerRelay? relay) && spot.Kind != Kind.Canvas)
         {
-            // An area is met by a test of the point, so only a relay that found nothing lets the press reach it.
-            front = spot.Kind == Kind.Area ? null : relay.ObjectAt(spot.Point);
+            // The relay takes the press itself, and hands it on only to what it finds under the point.
+            front = relay.ObjectAt(spot.Point).OrNull() ?? front;
         }
         else if (!front.IsAlive() && spot.Kind == Kind.Collider && spot.Through.IsAlive())
         {

@@ -3,7 +3,8 @@
 --
 --   HALVERN_SOAK_ROUNDS=50 HALVERN_SOAK_SEED=2 ./play --headless --data "$(mktemp -d)" --run tests/scenarios/soak/rounds.lua
 --
--- HALVERN_SOAK_LEAK=N makes each round keep N meshes that nothing destroys, a leak on purpose that the check must find.
+-- HALVERN_SOAK_LEAK=N makes each round keep N meshes that nothing destroys, a leak on purpose that the check must find once
+-- it passes a gauge's allowance in a quarter: HALVERN_SOAK_LEAK=2 fails at 50 rounds, not at 30.
 --
 -- timeout: 300
 local dialogs = require("lib.dialogs")

@@ -22,6 +22,14 @@ driver.click("btn_refuse")
 driver.click("btn_go_on")
 
 local cottage = story.await("cottage(Clone)")
+
+-- The ground hands a press on to the building under it, and pans with any other: what is no building lies under the ground.
+local post = Engine.SceneObject.New("Post")
+post.Transform.Position = Engine.Vector3.New(2.5, 0.4, 2.5)
+post:AddComponent(Engine.BoxCollider)
+driver.frames(1)
+check.contains(select(2, driver.locate(post)), "ui_root/touch", "what covers a collider that is no building")
+post:SetActive(false)
 local confirm = story.await("btn_confirm"):GetComponent(Engine.CanvasButton)
 drag(cottage, 5, 5)
 assert(not confirm.Interactable, "it overlaps the old cottage")
