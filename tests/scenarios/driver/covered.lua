@@ -1,6 +1,7 @@
 -- options: --hold-boot
 -- A click by name waits while something else is over its target, where a player's click would land, and then fails naming it.
 local check = require("lib.check")
+local probes = require("lib.probes")
 local Vector2, Vector3 = Engine.Vector2, Engine.Vector3
 local UI_LAYER, SCENE_LAYER = 29, 28
 local PATIENCE = 1
@@ -8,21 +9,7 @@ local PATIENCE = 1
 local clicked = {}
 local function note(name) return function() table.insert(clicked, name) end end
 
-local canvas = Engine.CanvasSurface.CreateOverlay("ProbeCanvas", 10000)
-local frame = Engine.CanvasRect.Create("CanvasProbe", canvas.Transform, Vector2.New(80, 40), Vector2.New(-400, 200))
-frame.SceneObject:AddComponent(Engine.CanvasImage)
-frame.SceneObject:AddComponent(Engine.CanvasButton).Clicked = note("canvas")
-
-local eye = Engine.SceneObject.New("ProbeCamera")
-local camera = eye:AddComponent(Engine.Camera)
-camera.LayerMask, camera.Depth, camera.Orthographic = 1 << UI_LAYER, 100, true
-eye:AddComponent(Engine.EventCamera)
-
-local widget = Engine.SceneObject.New("WidgetProbe")
-widget.Layer = UI_LAYER
-widget.Transform.Position = Vector3.New(4, -3, 10)
-widget:AddComponent(Engine.BoxCollider)
-widget:AddComponent(Engine.PointerHooks).Clicked = note("widget")
+local frame = probes.make(UI_LAYER, clicked).frame
 
 -- The scene's own input: a ray through the pointer, as a 3D game casts one.
 local scene_camera = Engine.SceneObject.New("SceneCamera"):AddComponent(Engine.Camera)
