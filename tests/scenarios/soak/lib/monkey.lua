@@ -35,13 +35,20 @@ local function click_anywhere()
     driver.click(anywhere())
 end
 
+-- A random press lands where the control is drawn, covered or not, as a careless player's does.
+local function press(object)
+    local x, y = driver.where(object)
+    if x then InputQueue.Click(Engine.Vector2.New(x, y)) end
+    return x ~= nil
+end
+
 local function click_control()
     local controls = {}
     for _, class in ipairs { Engine.BoxCollider, Engine.CanvasButton } do
         for _, control in pairs(Engine.Scene.FindComponents(class)) do table.insert(controls, control.SceneObject) end
     end
     while #controls > 0 do
-        if monkey.tap(table.remove(controls, math.random(#controls))) then return driver.frames(3) end
+        if press(table.remove(controls, math.random(#controls))) then return driver.frames(3) end
     end
 end
 
