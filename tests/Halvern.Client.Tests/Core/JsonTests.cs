@@ -113,6 +113,24 @@ public sealed class JsonTests : ClientTest
         Assert.Null(json.print());
     }
 
+    [Theory]
+    [InlineData("{\"a\":1}", "nil")]
+    [InlineData("{\"a\":1}", "JSONObject.New('5')")]
+    [InlineData("{\"a\":1}", "JSONObject.New('[{\"b\":2}]')")]
+    [InlineData("{\"a\":1}", "JSONObject.New(JSONObject.Type.NULL)")]
+    [InlineData("[1]", "JSONObject.New('{\"b\":2}')")]
+    public void OnlyAnObjectMergesIntoAnObject(string target, string other)
+    {
+        StartScripts();
+        Assert.Equal(target, RunLua($"""
+            local value, other = JSONObject.New('{target}'), {other}
+            value:AddTotalField(other)
+            value:MergeTotalField(other)
+            return value:ToString()
+            """));
+        Assert.Equal(["cur JSONObject can't merge", "cur JSONObject can't merge"], LoggedErrors);
+    }
+
     [Fact]
     public void NoChangeToOneParsedValueReachesAnotherParse()
     {

@@ -108,4 +108,13 @@ public sealed class LuaHostTests : ClientTest
             text.Length = text.Length - 1
             return text:Append("}"):ToString()
             """));
+
+    [Fact]
+    public void ScriptsKeepThePlayersPlaceInTheirOwnFields() => Assert.Equal(
+        "0 -1 0 | 12 7 3",
+        RunLua("""
+            local before = ("%d %d %d"):format(UtilUserData.m_cur_map_pos, UtilUserData.m_msid, UtilUserData.m_cid)
+            UtilUserData.m_cur_map_pos, UtilUserData.m_msid, UtilUserData.m_cid = 12, 7, 3
+            return before .. (" | %d %d %d"):format(UtilUserData.m_cur_map_pos, UtilUserData.m_msid, UtilUserData.m_cid)
+            """));
 }

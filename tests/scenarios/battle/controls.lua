@@ -42,6 +42,15 @@ glade.wait("fight.input.shooting")
 Input.SetButton(LEFT, false)
 glade.wait("not fight.input.shooting")
 
+-- The panel flipped the client's free-shooting flag as it started; each flip of the mode swaps the crosshair and the aiming
+-- stick for the shoot button.
+local client = VexaGame.Client.Inst
+assert(client.m_FreeMode == false and client.isFreeMode == false, "the shots go off by themselves")
+panel:OnClickBtnMode()
+assert(client.m_FreeMode and driver.find("CrossHair") and driver.find("JoyStickShoot") and not driver.find("BtnShoot"), "free aim")
+panel:OnClickBtnMode()
+assert(not client.isFreeMode and driver.find("BtnShoot") and not driver.find("CrossHair"), "back to the shoot button")
+
 -- The first full bar pauses the fight until its icon is tapped.
 local archer, mage = panel.m_IconList[0], panel.m_IconList[1]
 glade.run("world.hero:set_energy(5000)")

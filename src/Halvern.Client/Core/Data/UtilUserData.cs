@@ -15,6 +15,11 @@ public static class UtilUserData
     private static int m_uid;
     private static bool m_has_ad;
 
+    // Kept for the scripts, which read and write them as they are: the host has no accessors for them.
+    public static int m_cur_map_pos;
+    public static int m_msid = None;
+    public static int m_cid;
+
     /// <summary>The player's public address, sent with every request.</summary>
     public static string ip { get; set; } = "";
 

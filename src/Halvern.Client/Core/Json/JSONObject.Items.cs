@@ -188,7 +188,7 @@ public sealed partial class JSONObject
 
     private void Merge(JSONObject? obj, bool replace)
     {
-        if (obj is null || !IsTable)
+        if (!IsObject(obj) || !IsTable)
         {
             Debuger.LogError("cur JSONObject can't merge");
             return;

@@ -133,6 +133,20 @@ public class BattleStartupTests : ClientTest
             """));
     }
 
+    [Fact]
+    public void TheFreeModeFlagIsOneFieldThatItsPropertyReads()
+    {
+        StartScripts();
+        Assert.Equal("true false true", RunLua("""
+            local client = VexaGame.Client.Inst
+            local before = client.m_FreeMode
+            client.m_FreeMode = false
+            local seen = client.isFreeMode
+            client.isFreeMode = true
+            return ("%s %s %s"):format(before, seen, client.m_FreeMode)
+            """));
+    }
+
     /// <summary>The names in a registry, with a star on those that it does not tick.</summary>
     private static string Roster<T>(SingletonManager<T> registry)
         where T : SingletonManager<T>, new()

@@ -133,6 +133,13 @@ public sealed class RichTextTests : BattleCanvasTest
         Assert.Single(_label.GetComponentsInChildren<UIRichTextRes>());
     }
 
+    [Fact]
+    public void The_editors_picture_copy_is_there_for_the_scripts_and_does_nothing()
+    {
+        StartScripts();
+        Assert.Equal(0.0, RunLua("return select('#', VexaGame.UIRichTextMgr.CopyFiles())"));
+    }
+
     [Theory]
     [InlineData("a_b_64.5x32", 64.5f, 32f)]
     [InlineData("smile_64x0", 48f, 48f)]

@@ -40,6 +40,12 @@ public sealed partial class Client
     public int m_DefaultStageId = 1;
     public bool OpenRealtimeShadow = true;
 
-    [Saved]
-    public bool isFreeMode { get; set; } = true;
+    /// <summary>Whether the player aims the shots; otherwise they go off by themselves. The control panel flips it.</summary>
+    public bool m_FreeMode = true;
+
+    public bool isFreeMode
+    {
+        get => m_FreeMode;
+        set => m_FreeMode = value;
+    }
 }

@@ -86,7 +86,7 @@ public sealed partial class UIPanelBattleControl : UIBase
     /// <summary>Switches between aiming freely and shooting automatically.</summary>
     public void OnClickBtnMode()
     {
-        bool isFree = Settings.isFreeMode = !Settings.isFreeMode;
+        bool isFree = Settings.m_FreeMode = !Settings.m_FreeMode;
         _dynamic.Require<CanvasText>("ModeBtn/Text").Text = isFree ? "模式:\n自由射击" : "模式:\n自动射击";
         _crossHair.SetActive(isFree);
         _shootJoyStick.SceneObject.SetActive(isFree);
@@ -144,7 +144,7 @@ public sealed partial class UIPanelBattleControl : UIBase
     }
 
     /// <summary>The crosshair follows the shooting mode, whatever the caller asks for.</summary>
-    public void ShowCrossHair(bool show) => _crossHair.SetActive(Settings.isFreeMode);
+    public void ShowCrossHair(bool show) => _crossHair.SetActive(Settings.m_FreeMode);
 
     /// <summary>The crosshair's offset from the middle of the screen, in pixels.</summary>
     public Vector3 GetCrossHairScreenPos() => _crossHair.Transform.LocalPosition / new Vector3(GUIMgr.m_uiScreenScale, 1f);

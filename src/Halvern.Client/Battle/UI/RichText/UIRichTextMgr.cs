@@ -62,6 +62,14 @@ public static class UIRichTextMgr
     /// <inheritdoc cref="GetLocalEmojiSprite"/>
     public static Texture? GetLocalEmojiTexture(int number) => null;
 
+    /// <summary>
+    /// Does nothing: new emote pictures are numbered into the icon folder only while the game is not running, and scripts run
+    /// only in a running game.
+    /// </summary>
+    public static void CopyFiles()
+    {
+    }
+
     /// <summary>Takes an image back into the pool.</summary>
     public static void DestroyRichImgTrans(UIRichTextRes? res)
     {
