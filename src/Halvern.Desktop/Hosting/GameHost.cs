@@ -37,6 +37,35 @@ internal sealed class GameHost(HostOptions options)
     /// <summary>Plays, and gives the exit code of the process.</summary>
     public int Run()
     {
+        // Before anything is written there: a second game would clash with this one over every file of the folder.
+        DataFolderLock? folder;
+        try
+        {
+            folder = DataFolderLock.TryTake(options.DataFolder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine(error.Message);
+            return ExitCodes.BadOptions;
+        }
+
+        if (folder is null)
+        {
+            string path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(options.DataFolder));
+            Console.Error.WriteLine(
+                $"The game is already running on the data folder {path}; close it first, or give another folder with --data.");
+            return ExitCodes.FolderInUse;
+        }
+
+        // Held until the process ends, past the last write of the server and the window.
+        using (folder)
+        {
+            return RunOnFolder();
+        }
+    }
+
+    private int RunOnFolder()
+    {
         SampleServer server;
         try
         {
