@@ -80,10 +80,7 @@ public sealed class ResMgrTests : ResourceTest
     public void ABundleThatDoesNotOpenIsFetchedAgainAndTheLoadEndsWithTheFreshCopy(bool isEffect)
     {
         (string package, string file) = isEffect ? ("3dui", "3dui%high%effects%spark.assetbundle") : ("ui", "a%gate.assetbundle");
-        string installed = AssetUpdateManager.GetAssetFullName(package, file);
-        byte[] bytes = File.ReadAllBytes(installed);
-        bytes[bytes.Length / 2] ^= 0x5A;
-        File.WriteAllBytes(installed, bytes);
+        Damage(package, file);
         List<string> served = [];
         Transform stage = new SceneObject().Transform;
         if (isEffect)
