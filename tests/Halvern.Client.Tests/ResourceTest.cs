@@ -43,6 +43,15 @@ public abstract class ResourceTest : ClientTest
         AssetUpdateManager.InitDownLoadSize();
     }
 
+    /// <summary>Damages an installed file as a bad write would: one byte in its middle changed.</summary>
+    protected static void Damage(string package, string name)
+    {
+        string path = AssetUpdateManager.GetAssetFullName(package, name);
+        byte[] bytes = File.ReadAllBytes(path);
+        bytes[bytes.Length / 2] ^= 0x5A;
+        File.WriteAllBytes(path, bytes);
+    }
+
     /// <summary>
     /// Writes a source as it would lie under "content/": "packages/ui/prefab/gate.yaml", "builtin/texture/dot.svg".
     /// </summary>

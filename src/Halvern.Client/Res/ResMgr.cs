@@ -135,23 +135,43 @@ public static partial class ResMgr
         {
             DynamicLoadHelp.DownLoadPrefabPath(pkg_name, flatPath, call_back_func);
         }
-        else if (pool_pro.GetAssetBundle(path).OrNull() is not { } bundle)
-        {
-            pool_pro.UpdateAssetBundle(pkg_name, path, is_syn, call_back_func);
-        }
         else
         {
             try
             {
-                pool_pro.UpdateObjPoolFromAssetBundle(bundle, obj_path, is_syn, call_back_func);
+                if (pool_pro.GetAssetBundle(path).OrNull() is { } bundle)
+                {
+                    pool_pro.UpdateObjPoolFromAssetBundle(bundle, obj_path, is_syn, call_back_func);
+                }
+                else
+                {
+                    pool_pro.UpdateAssetBundle(pkg_name, path, is_syn, call_back_func);
+                }
             }
             catch (BundleLoadException error)
             {
+                // An open copy that fails on its content is closed, so that the load opens the fresh one.
                 pool_pro.CloseBundle(path, destroyAssets: false);
                 AssetUpdateManager.AssetReDownload(pkg_name, key);
                 Debuger.LogError("load assetbundle has exception :" + error.Message);
-                DynamicLoadHelp.DownLoadPrefabPath(pkg_name, flatPath, call_back_func);
+                Retry(pkg_name, flatPath, key, call_back_func);
             }
+        }
+    }
+
+    /// <summary>
+    /// Runs a failed load again. Once its file is off the device the load waits for the fresh copy; a copy that stays, such as
+    /// one that ships with the game, is tried again by the pump instead, once a pass, so that it cannot fail within itself.
+    /// </summary>
+    private static void Retry(string package, string flatPath, string key, Callback? load)
+    {
+        if (AssetUpdateManager.IsAssetDownloaded(package, key, start_download: false))
+        {
+            DynamicLoadHelp.DownLoadPrefabPath(package, flatPath, load);
+        }
+        else
+        {
+            load?.Invoke();
         }
     }
 

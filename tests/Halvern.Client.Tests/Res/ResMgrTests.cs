@@ -26,6 +26,8 @@ public sealed class ResMgrTests : ResourceTest
         AddSource("packages/ui/shipped.yaml");
         AddSource("packages/ui/a/gate.yaml");
         AddSource("packages/ui/a/bubbles.bundle/food.svg", Picture);
+        AddSource("packages/3dui/_package.yaml", "prefix: 3dui/");
+        AddSource("packages/3dui/high/effects/spark.yaml");
         AddSource("packages/ui/prefab/ui/label_font.yaml",
             "/$item: {repeat: [label, label_bold], UILabel: {font: {family: Noto Sans}}}");
         InstallPackages();
@@ -70,6 +72,45 @@ public sealed class ResMgrTests : ResourceTest
         Assert.Single(LoggedErrors, line => line.StartsWith("load assetbundle has exception :", StringComparison.Ordinal));
 
         FramesUntil(() => served == 1, secondsEach: 0);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABundleThatDoesNotOpenIsFetchedAgainAndTheLoadEndsWithTheFreshCopy(bool isEffect)
+    {
+        (string package, string file) = isEffect ? ("3dui", "3dui%high%effects%spark.assetbundle") : ("ui", "a%gate.assetbundle");
+        Damage(package, file);
+        List<string> served = [];
+        Transform stage = new SceneObject().Transform;
+        if (isEffect)
+        {
+            ResMgr.LoadEffect("Spark", (_, effect) => served.Add(effect.Name), null, stage);
+        }
+        else
+        {
+            ResMgr.LoadObject("a/gate", asset => served.Add(asset.Name));
+        }
+
+        Assert.Empty(served);
+        FramesUntil(() => served.Count > 0, secondsEach: 0);
+        Assert.Single(LoggedErrors, line => line.StartsWith("load assetbundle has exception :", StringComparison.Ordinal));
+        Assert.Equal([isEffect ? "spark" : "gate"], served);
+        Assert.Single(Requested, path => path.Contains(file, StringComparison.Ordinal));
+        Assert.Equal(isEffect ? 1 : 0, stage.ChildCount);
+    }
+
+    [Fact]
+    public void AShippedBundleThatDoesNotOpenIsTriedOnceAPassUntilADownloadedCopyServes()
+    {
+        string pack = $"{AppFolders.Application}/{InstallPacks.RelativePath(GooglePackConfig.TargetPackName)}";
+        File.WriteAllBytes(pack, File.ReadAllBytes(pack)[..20]);
+        int served = 0;
+        ResMgr.LoadObject("shipped", _ => served++);
+        Assert.Single(LoggedErrors, line => line.StartsWith("load assetbundle has exception :", StringComparison.Ordinal));
+
+        FramesUntil(() => served == 1, secondsEach: 0);
+        Assert.Single(Requested, path => path.Contains("shipped.assetbundle", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Res;
@@ -7,6 +8,11 @@ namespace Halvern.Client.Tests.Story;
 public class ChapterMapTests : ResourceTest
 {
     private const string Folder = "UI/Scene/RPGSelectChapter/";
+    private const string HeroParent = "model_root/hero_model_root";
+    private const string MonsterParent = "model_root/monster_model_root";
+
+    // The boss that guards a stage of its own, beside the goblin that stands in for a monster that is not there.
+    private const float BossSize = 1.3f;
 
     private readonly Transform _scene;
 
@@ -67,6 +73,43 @@ public class ChapterMapTests : ResourceTest
 
         Assert.Equal([0, 0, 0, 1], parents.Select(parent => parent.ChildCount));
         Assert.Empty(LoggedErrors);
+    }
+
+    [Fact]
+    public void Figures_that_are_fetched_again_arrive_once_where_they_were_sent_and_the_boss_displaces_its_stand_in()
+    {
+        Damage("ui", "ui%high%character%wren.assetbundle");
+        Damage("ui", "ui%high%character%dragon_10021.assetbundle");
+        (Transform heroes, Transform monsters) = (_scene.Find(HeroParent)!, _scene.Find(MonsterParent)!);
+        Send("""{"type": 2, "name": "wren"}""");
+        Send("""{"type": 4, "target_pos": "1,0,2", "next_pos": "3,0,2", "needAnim": true}""");
+        Send("""{"type": 6, "cardType": 10021, "stage": 2}""");
+        Send("""{"type": 7, "target_pos": "3,0,2", "needAnim": true}""");
+        Send("""{"type": 9}""");
+        Assert.Equal((0, 0), (heroes.ChildCount, monsters.ChildCount));
+
+        FramesUntil(() => heroes.ChildCount > 0 && monsters.ChildCount > 0, secondsEach: 0);
+        Frames(10, 0);
+        Assert.Equal((1, 1), (heroes.ChildCount, monsters.ChildCount));
+        Transform hero = heroes.Find("hero")!;
+        Assert.True(Vector3.Distance(new Vector3(1, 0.2f, 2), hero.Position) < 1e-4f, $"the hero at {hero.Position}");
+        Assert.True(Vector3.Distance(Vector3.UnitX, hero.Forward) < 1e-4f, $"the hero facing {hero.Forward}");
+        Transform monster = monsters.Find("monster")!;
+        Assert.True(Vector3.Distance(new Vector3(3, -4.8f, 2), monster.Position) < 1e-4f, $"the monster at {monster.Position}");
+        Assert.Equal(BossSize, monster.Find("model")!.LocalScale.X, 1e-4f);
+    }
+
+    [Fact]
+    public void A_figure_that_is_fetched_again_after_the_figures_were_cleared_does_not_come_back()
+    {
+        Damage("ui", "ui%high%character%wren.assetbundle");
+        Send("""{"type": 2, "name": "wren"}""");
+        Send("""{"type": 11}""");
+        FramesUntil(
+            () => AssetUpdateManager.IsAssetDownloaded("ui", "ui%high%character%wren.assetbundle", start_download: false),
+            secondsEach: 0);
+        Frames(10, 0);
+        Assert.Equal(0, _scene.Find(HeroParent)!.ChildCount);
     }
 
     private static void Send(string text) => VXUtil.BroadcastMsgToHost("RPGSelectChapter:allAction", text);

@@ -38,6 +38,7 @@ public sealed partial class ObjectPoolPro
             ?.Exists(objPath => IsLoadingFromBundle(objPath) || IsLoadingBuiltIn(objPath)) == true;
 
     /// <summary>Opens a bundle. The callback of a synchronous open runs only when that gave one.</summary>
+    /// <exception cref="BundleLoadException">A synchronous open gave none; the pool is as it was.</exception>
     public void UpdateAssetBundle(string pkg_name, string path, bool is_syn, Callback? call_back)
     {
         if (!is_syn)
@@ -48,12 +49,17 @@ public sealed partial class ObjectPoolPro
             }
 
             AddAbCallBack(path, call_back);
+            return;
         }
-        else if (new Load(pkg_name, AssetPaths.BundleFile(path), is_syn: true).assetBundle.OrNull() is { } bundle)
+
+        var load = new Load(pkg_name, AssetPaths.BundleFile(path), is_syn: true);
+        if (load.assetBundle.OrNull() is not { } bundle)
         {
-            AddAssetBundle(path, bundle);
-            call_back?.Invoke();
+            throw new BundleLoadException(load.error ?? path);
         }
+
+        AddAssetBundle(path, bundle);
+        call_back?.Invoke();
     }
 
     /// <summary>Loads an asset from an open bundle. A name that the bundle lacks is passed over in silence.</summary>

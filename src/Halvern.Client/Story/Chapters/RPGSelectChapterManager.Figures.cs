@@ -6,7 +6,8 @@ using Halvern.UI;
 
 namespace Halvern.Story;
 
-// The hero, the monster on the next stage, and the light that marks it.
+// The hero, the monster on the next stage, and the light that marks it. A figure whose bundle has to be fetched first arrives
+// after its load has returned: it takes the place sent meanwhile, and one that a later load or a clear has replaced is dropped.
 public sealed partial class RPGSelectChapterManager
 {
     private const int FallbackMonster = 10021;
@@ -23,6 +24,10 @@ public sealed partial class RPGSelectChapterManager
     private string m_old_hero_card_type = "";
     private int m_old_monster_card_type;
     private float m_last_monster_time;
+    private int _heroLoad;
+    private int _monsterLoad;
+    private (Vector3 Target, Vector3 Next)? _heroPlace;
+    private Vector3? _monsterPlace;
 
     protected override void OnUpdate()
     {
@@ -57,9 +62,27 @@ public sealed partial class RPGSelectChapterManager
 
         m_old_hero_card_type = name;
         Empty(m_hero_model_root);
+        int load = ++_heroLoad;
+        _heroPlace = null;
         if (name.Length > 0)
         {
-            ResMgr.LoadLordNpc(name, (_, model) => m_hero_trans = Named(model, "hero"), null, m_hero_model_root);
+            ResMgr.LoadLordNpc(name, (_, model) => HeroArrived(model, load), null, m_hero_model_root);
+        }
+    }
+
+    private void HeroArrived(Transform model, int load)
+    {
+        if (load != _heroLoad)
+        {
+            VXUI.DestroySelf(model);
+            return;
+        }
+
+        m_hero_trans = Named(model, "hero");
+        if (_heroPlace is { } place)
+        {
+            Place(model, place.Target, needAnim: false);
+            model.LookAt(place.Next);
         }
     }
 
@@ -72,6 +95,10 @@ public sealed partial class RPGSelectChapterManager
             Place(m_hero_trans, target, needAnim);
             m_hero_trans.LookAt(needAnim ? next with { Y = ROLE_UP_POS } : next);
         }
+        else
+        {
+            _heroPlace = (target, next);
+        }
     }
 
     private void MoveHeroToTargetPos(Vector3 target)
@@ -80,6 +107,11 @@ public sealed partial class RPGSelectChapterManager
         {
             m_rotation_tweener = m_hero_trans.TweenLookAt(target, TIME_ROTATION).WithEasing(Easing.Linear);
             Glide(m_hero_trans, m_hero_trans.Position, target, TIME_MOVE);
+        }
+        else
+        {
+            // Facing the way it would have walked.
+            _heroPlace = (target, _heroPlace is { } from ? (2 * target) - from.Target : target);
         }
     }
 
@@ -92,23 +124,45 @@ public sealed partial class RPGSelectChapterManager
 
         m_old_monster_card_type = cardType;
         Empty(m_monster_model_root);
-        if (cardType > 0 && !RequestMonster(cardType, stage))
+        _monsterPlace = null;
+        int load = ++_monsterLoad;
+        if (cardType > 0 && !RequestMonster(cardType, stage, load, isStandIn: false))
         {
             m_old_monster_card_type = FallbackMonster;
-            RequestMonster(FallbackMonster, stage: 1);
+            RequestMonster(FallbackMonster, stage: 1, load, isStandIn: true);
         }
     }
 
     /// <returns>Whether it is there at once.</returns>
-    private bool RequestMonster(int cardType, int stage)
+    private bool RequestMonster(int cardType, int stage, int load, bool isStandIn)
     {
         ResMgr.LoadDragon(
-            MonsterName(cardType, stage), (_, model) => m_monster_trans = Named(model, "monster"), null, m_monster_model_root);
+            MonsterName(cardType, stage), (_, model) => MonsterArrived(model, load, cardType, isStandIn), null,
+            m_monster_model_root);
         return m_monster_trans.IsAlive();
+    }
+
+    /// <summary>The monster that was asked for takes the place of its stand-in when it arrives late, and keeps it.</summary>
+    private void MonsterArrived(Transform model, int load, int cardType, bool isStandIn)
+    {
+        if (load != _monsterLoad || (isStandIn && m_monster_trans.IsAlive()))
+        {
+            VXUI.DestroySelf(model);
+            return;
+        }
+
+        VXUI.DestroySelf(m_monster_trans);
+        m_old_monster_card_type = cardType;
+        m_monster_trans = Named(model, "monster");
+        if (_monsterPlace is { } target)
+        {
+            Place(model, target, needAnim: false);
+        }
     }
 
     private void SetMonsterPos(Vector3 target, bool needAnim)
     {
+        _monsterPlace = target;
         if (m_monster_trans.IsAlive())
         {
             Place(m_monster_trans, target, needAnim);
@@ -128,7 +182,12 @@ public sealed partial class RPGSelectChapterManager
     {
         if (m_monster_trans.IsAlive())
         {
-            Glide(m_monster_trans, m_monster_trans.Position, m_monster_trans.Position - (SinkDepth * Vector3.UnitY), TIME_SINK);
+            _monsterPlace = m_monster_trans.Position - (SinkDepth * Vector3.UnitY);
+            Glide(m_monster_trans, m_monster_trans.Position, _monsterPlace.Value, TIME_SINK);
+        }
+        else if (_monsterPlace is { } target)
+        {
+            _monsterPlace = target - (SinkDepth * Vector3.UnitY);
         }
     }
 
@@ -144,6 +203,9 @@ public sealed partial class RPGSelectChapterManager
 
     private void SetPassAllHeroAndMonsterState()
     {
+        (_heroPlace, _monsterPlace) = (null, null);
+        _heroLoad++;
+        _monsterLoad++;
         ResMgr.UnLoadEffect(effName);
         UnloadHero();
         UnloadMonster();

@@ -9,7 +9,9 @@ local CREST = "dyn_resource_icon/icon_crest_oak.assetbundle"
 local ZIPPED = "base/chronicle%second_age.txt"
 
 -- What the client logs of the damage itself, before it mends it.
-local NOTICED = { "^%[Assets%] Cannot open the bundle ", "^get assete bundle error path = " }
+local NOTICED = {
+    "^%[Assets%] Cannot open the bundle ", "^get assete bundle error path = ", "^load assetbundle has exception :asset is bad, ",
+}
 
 local function shown(house)
     local crest = driver.find("crest_" .. house)

@@ -18,7 +18,9 @@ local DAMAGED = {
 }
 
 -- What the client logs of the damage itself, before it mends it.
-local NOTICED = { "^%[Assets%] Cannot open the bundle ", "^get assete bundle error path = " }
+local NOTICED = {
+    "^%[Assets%] Cannot open the bundle ", "^get assete bundle error path = ", "^load assetbundle has exception :asset is bad, ",
+}
 
 local root = AssetUpdateManager.GetAssetPath()
 for _, name in ipairs(DAMAGED) do packages.flip(root .. name) end
