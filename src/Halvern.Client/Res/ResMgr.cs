@@ -59,8 +59,7 @@ public static partial class ResMgr
         m_has_init = true;
         SpriteAtlas.Requested -= RequestSpriteAtlas;
         SpriteAtlas.Requested += RequestSpriteAtlas;
-        VideoPlayer.Unplayable -= LookAtVideo;
-        VideoPlayer.Unplayable += LookAtVideo;
+        VideoPlayer.FetchFileAgain = FetchVideoAgain;
     }
 
     /// <summary>Empties the keep lists and unloads every bundle that is out of use.</summary>
@@ -180,21 +179,6 @@ public static partial class ResMgr
     /// <summary>The local file of a downloadable video.</summary>
     public static string GetVideoLoadPath(string full_name) =>
         AssetUpdateManager.GetAssetFullName(VideoPackage, ReplaceString(full_name, "/", "%"));
-
-    /// <summary>
-    /// A downloaded video that cannot be played is looked at, which costs nothing while videos play: one whose content does not
-    /// match its record is dropped and fetched again, for its next play.
-    /// </summary>
-    private static void LookAtVideo(string address)
-    {
-        string folder = AssetUpdateManager.GetAssetFullName(VideoPackage, "");
-        if (folder.Length > 0 && address.StartsWith(folder, StringComparison.Ordinal) &&
-            AssetUpdateManager.GetAssetInfo(VideoPackage, address[folder.Length..]) is { m_is_local: LOCAL_STATUS.INSTALLED } video &&
-            AssetUpdateManager.GetAssetFullName(video) == address && !AssetUpdateManager.IsWhole(video))
-        {
-            AssetUpdateManager.TakeAsDamaged(video);
-        }
-    }
 
     /// <summary>The text of a built-in resource, which is not pooled.</summary>
     public static string? LoadText(string path) => BuiltIn.LoadText(path);

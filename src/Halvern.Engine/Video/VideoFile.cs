@@ -4,6 +4,7 @@ using FFMpegCore;
 using FFMpegCore.Pipes;
 using Halvern.Engine.Audio;
 using Halvern.Engine.Rendering;
+using Instances.Exceptions;
 
 namespace Halvern.Engine.Video;
 
@@ -33,6 +34,28 @@ internal sealed record VideoFile(string Path, int Width, int Height, float Frame
         int frameCount = Math.Max(1, (int)Math.Round(duration.TotalSeconds * rate));
         var sound = media.PrimaryAudioStream is null ? null : await ReadSoundAsync(path, cancellation);
         return new VideoFile(path, width, height, (float)rate, frameCount, sound);
+    }
+
+    /// <summary>Why a video did not open or decode, in a few words, and whether ffmpeg was missing rather than the file at fault.</summary>
+    public static (string Reason, bool IsToolMissing) Explain(Exception? failure)
+    {
+        Exception? first = null;
+        for (Exception? cause = failure; cause is not null; cause = cause.InnerException)
+        {
+            if (cause is InstanceFileNotFoundException)
+            {
+                return ($"ffmpeg is not installed ({cause.Message})", true);
+            }
+
+            first ??= cause is AggregateException ? null : cause;
+        }
+
+        return first switch
+        {
+            null => ("the file cannot be decoded", false),
+            FileNotFoundException => ("there is no such file", false),
+            _ => ($"the file cannot be decoded ({first.Message.Split('\n')[0].TrimEnd()})", false),
+        };
     }
 
     /// <summary>Hands the pictures from a frame on to the reader, as RGBA with the bottom row first.</summary>

@@ -5,12 +5,17 @@ namespace Halvern.Engine.Video;
 
 /// <summary>
 /// Plays a video file into a texture, with its sound, in real time. When decoding falls behind, the video waits for it.
-/// A video that cannot be played logs one line and raises <see cref="Ended"/>, so that nobody waits for ever.
+/// A file that is missing or cannot be decoded is asked of <see cref="FetchFileAgain"/> again, and the video waits for the fresh
+/// copy, showing that it waits, and then plays. One that cannot be played and will not come logs one line and raises
+/// <see cref="Ended"/>, so that nobody waits for ever.
 /// </summary>
 [LuaExport]
 public sealed class VideoPlayer : Component
 {
     private const float LargestSoundDrift = 0.25f;
+
+    /// <summary>Seconds of real time after which a fresh copy that has not come is taken as lost.</summary>
+    private const float LongestWaitForFile = 60f;
 
     private CancellationTokenSource? _cancellation;
     private Task<VideoFile>? _opening;
@@ -20,18 +25,27 @@ public sealed class VideoPlayer : Component
     private double _time;
     private int _shown;
     private bool _wantsToPlay;
+    private Func<FreshCopy>? _freshCopy;
 
-    static VideoPlayer() => FrameLoop.Resetting += () => Unplayable = null;
+    // What is opened is the fresh copy: if it does not play either, fetching it once more would bring the same.
+    private bool _isFreshCopy;
+    private float _waited;
+    private int _waitingStep;
 
-    /// <summary>
-    /// A video cannot be played: the handler gets its address, after <see cref="Ended"/>, so that the owner of the file may
-    /// look at it.
-    /// </summary>
+    static VideoPlayer() => FrameLoop.Resetting += () => FetchFileAgain = null;
+
+    /// <summary>Brings fresh copies of files that cannot be played; without it such a video ends at once.</summary>
     [LuaHidden]
-    public static event Action<string>? Unplayable;
+    public static FileFetcher? FetchFileAgain { get; set; }
 
     /// <summary>The measures are known and the first picture is in <see cref="Texture"/>.</summary>
     public event Action<VideoPlayer>? Prepared;
+
+    /// <summary>
+    /// The file cannot be played, and a fresh copy is on its way: <see cref="Texture"/> shows that the video waits, until it is
+    /// prepared from the copy.
+    /// </summary>
+    public event Action<VideoPlayer>? AwaitingFile;
 
     /// <summary>The end was reached; a looping video raises it in every round.</summary>
     public event Action<VideoPlayer>? Ended;
@@ -71,6 +85,12 @@ public sealed class VideoPlayer : Component
 
     public bool IsPlaying => _wantsToPlay && IsPrepared;
 
+    /// <summary>A fresh copy of the file is on its way; <see cref="Play"/> and <see cref="Pause"/> count for when it is in.</summary>
+    public bool IsAwaitingFile => _freshCopy is not null;
+
+    /// <summary>Whether <see cref="Texture"/> has something to show: a picture of the playing video, or the wait for its file.</summary>
+    public bool IsShowingPicture => IsPlaying || IsAwaitingFile;
+
     /// <summary>The number of the picture on show, from 0.</summary>
     public int Frame => Math.Max(_shown, 0);
 
@@ -96,7 +116,7 @@ public sealed class VideoPlayer : Component
     /// <summary>Opens the file in the background, unless that has been done.</summary>
     public void Prepare()
     {
-        if (_cancellation is null)
+        if (_cancellation is null && _freshCopy is null)
         {
             _cancellation = new CancellationTokenSource();
             var (address, token) = (Address, _cancellation.Token);
@@ -126,7 +146,7 @@ public sealed class VideoPlayer : Component
     {
         _ = _cancellation?.CancelAsync();
         ClosePictures();
-        (_cancellation, _opening, _file) = (null, null, null);
+        (_cancellation, _opening, _file, _freshCopy, _isFreshCopy) = (null, null, null, null, false);
         (_wantsToPlay, IsPrepared, _time, _shown) = (false, false, 0, 0);
     }
 
@@ -143,7 +163,11 @@ public sealed class VideoPlayer : Component
 
     protected override void OnUpdate()
     {
-        if (_opening is { IsCompleted: true } opened)
+        if (_freshCopy is not null)
+        {
+            AwaitFreshCopy(_freshCopy);
+        }
+        else if (_opening is { IsCompleted: true } opened)
         {
             _opening = null;
             FinishOpening(opened);
@@ -175,7 +199,7 @@ public sealed class VideoPlayer : Component
         }
 
         _file = opened.Result;
-        Texture = Texture.OrNull() ?? new Texture(1, 1) { Name = "Video", Wrap = TextureWrap.Clamp };
+        Texture = Texture.OrNull() ?? NewTexture(1, 1);
         if ((Texture.Width, Texture.Height) != (_file.Width, _file.Height))
         {
             Texture.Resize(_file.Width, _file.Height);
@@ -193,7 +217,7 @@ public sealed class VideoPlayer : Component
         {
             _shown++;
             Show();
-            IsPrepared = true;
+            (IsPrepared, _isFreshCopy) = (true, false);
             Prepared?.Invoke(this);
         }
         else if (pictures.IsExhausted)
@@ -284,6 +308,8 @@ public sealed class VideoPlayer : Component
         _sound.OrNull()?.Stop();
     }
 
+    private static Texture NewTexture(int width, int height) => new(width, height) { Name = "Video", Wrap = TextureWrap.Clamp };
+
     private void Show()
     {
         Texture!.Upload();
@@ -295,11 +321,57 @@ public sealed class VideoPlayer : Component
 
     private void Fail(Exception? cause)
     {
-        string reason = cause?.Message.Split('\n')[0] ?? "it holds no pictures";
-        string address = Address;
-        Log.Error($"The video '{address}' cannot be played (is ffmpeg installed?): {reason}");
+        (string reason, bool isToolMissing) = VideoFile.Explain(cause);
+        if (!isToolMissing && !_isFreshCopy && FetchFileAgain?.Invoke(Address) is { } freshCopy)
+        {
+            Log.Warning($"The video '{Address}' cannot be played, and waits for a fresh copy of its file: {reason}");
+            bool wantsToPlay = _wantsToPlay;
+            Stop();
+            (_freshCopy, _wantsToPlay, _waited, _waitingStep) = (freshCopy, wantsToPlay, 0f, -1);
+            ShowWaiting();
+            AwaitingFile?.Invoke(this);
+            return;
+        }
+
+        EndUnseen(reason);
+    }
+
+    private void EndUnseen(string reason)
+    {
+        Log.Error($"The video '{Address}' cannot be played: {reason}");
         Stop();
         Ended?.Invoke(this);
-        Unplayable?.Invoke(address);
+    }
+
+    private void AwaitFreshCopy(Func<FreshCopy> freshCopy)
+    {
+        _waited += Clock.UnscaledDeltaTime;
+        FreshCopy state = freshCopy();
+        if (state == FreshCopy.Arrived)
+        {
+            _freshCopy = null;
+            Prepare();
+            _isFreshCopy = true;
+        }
+        else if (state == FreshCopy.Lost || _waited >= LongestWaitForFile)
+        {
+            EndUnseen("no fresh copy of its file came");
+        }
+        else
+        {
+            ShowWaiting();
+        }
+    }
+
+    private void ShowWaiting()
+    {
+        Texture = Texture.OrNull() ?? NewTexture(WaitingPicture.Width, WaitingPicture.Height);
+        int step = WaitingPicture.StepAt(_waited);
+        if (step != _waitingStep)
+        {
+            _waitingStep = step;
+            WaitingPicture.Draw(Texture.Pixels, Texture.Width, Texture.Height, step);
+            Show();
+        }
     }
 }

@@ -79,25 +79,75 @@ public sealed class SampleStoryTests : ResourceTest
         Assert.Same(player.Texture, widget.Texture);
     }
 
-    [Fact]
-    public void ADamagedVideoThatCannotBePlayedIsFetchedAgainForItsNextPlay()
+    [Theory]
+    [InlineData("cut", "window")]
+    [InlineData("moov", "guide")]
+    [InlineData("deleted", "intro")]
+    public void AVideoWhoseFileIsDamagedOrMissingIsFetchedAndThenPlaysInTheSamePlay(string damage, string caller)
     {
-        string path = ResMgr.GetVideoLoadPath("story/glade.mp4");
+        const string Name = "story/glade.mp4";
+        string path = ResMgr.GetVideoLoadPath(Name);
         byte[] bytes = File.ReadAllBytes(path);
-        bytes[bytes.AsSpan().IndexOf("moov"u8)] ^= 0x5A;
-        File.WriteAllBytes(path, bytes);
-        var player = new SceneObject("screen").AddComponent<VideoPlayer>();
+        int requested = Requested.Length;
+        if (damage == "deleted")
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            if (damage == "moov")
+            {
+                bytes[bytes.AsSpan().IndexOf("moov"u8)] ^= 0x5A;
+            }
+
+            File.WriteAllBytes(path, damage == "cut" ? bytes[..(bytes.Length / 2)] : bytes);
+        }
+
+        var screen = new SceneObject("VideoPlayer2");
+        var (widget, player) = (screen.AddComponent<TextureWidget>(), screen.AddComponent<VideoPlayer>());
         int ended = 0;
-        player.Ended += _ => ended++;
+        Func<bool> hasEnded = () => ended > 0;
+        if (caller == "window")
+        {
+            screen.AddComponent<VideoPlayerHelp>().Init(Name, null, () => ended++, null);
+            screen.GetComponent<VideoPlayerHelp>()!.Play();
+        }
+        else if (caller == "guide")
+        {
+            var guide = screen.AddComponent<VideoGuidePlayer>();
+            guide.SetVideo(Name);
+            guide.Play();
+            player.Ended += _ => ended++;
+        }
+        else
+        {
+            // The intro's second video starts a battle at its end.
+            new SceneObject("VideoPlayer1").AddComponent<VideoPlayer>();
+            player.Address = path;
+            FG_EventSystemMgr.CreateInstance(false).AddListener(FG_GameEvent.StartGame, _ => ended++);
+            var videos = VideoMgr.CreateInstance(false);
+            videos.Init();
+            videos.PlayVideo2();
+        }
 
-        player.Address = path;
-        player.Play();
-        FramesUntil(() => ended == 1);
-        Assert.Contains(LoggedErrors, line => line.Contains("cannot be played", StringComparison.Ordinal));
-        FramesUntil(() => AssetUpdateManager.IsAssetDownloaded("video", "story%glade.mp4", false), secondsEach: 0);
+        // The player shows that it waits, where the video is shown.
+        FramesUntil(() => Requested.Length > requested || ended > 0);
+        Frames(2);
+        Assert.Equal(0, ended);
+        if (caller != "intro")
+        {
+            Assert.Same(player.Texture, widget.Texture);
+        }
 
-        player.Address = ResMgr.GetVideoLoadPath("story/glade.mp4");
-        player.Play();
-        FramesUntil(() => player.IsPlaying);
+        FramesUntil(() => player.IsPlaying || ended > 0);
+        Assert.Equal(0, ended);
+        Assert.Equal(AssetUpdateManager.GetAssetInfo("video", "story%glade.mp4")!.m_md5, VXUtil.GetFileMd5(path));
+        Assert.Contains("/story%glade.mp4", Assert.Single(Requested[requested..]));
+        Assert.Contains(Logged, line => line.Contains("damaged file, fetched again: video/story%glade.mp4", StringComparison.Ordinal));
+        Assert.DoesNotContain(LoggedErrors, line => line.Contains("video", StringComparison.Ordinal));
+        if (caller != "guide")
+        {
+            FramesUntil(hasEnded);
+        }
     }
 }

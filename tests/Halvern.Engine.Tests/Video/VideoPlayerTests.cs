@@ -1,6 +1,8 @@
+using System.ComponentModel;
 using Halvern.Engine.Audio;
 using Halvern.Engine.Video;
 using Halvern.TestKit;
+using Instances.Exceptions;
 
 namespace Halvern.Engine.Tests;
 
@@ -61,6 +63,96 @@ public sealed class VideoPlayerTests : EngineTest
         Frames(5);
 
         Assert.Equal(1, _ends);
-        Assert.Contains("broken.mp4", Assert.Single(LoggedErrors));
+        string line = Assert.Single(LoggedErrors);
+        Assert.Contains("broken.mp4", line);
+        Assert.DoesNotContain("ffmpeg", line, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AFileThatCannotBePlayedIsFetchedAgainAndThePlayerWaitsForItShowingSoAndThenPlays()
+    {
+        string path = Path.Combine(TempFolder, "film.mp4");
+        byte[] whole = File.ReadAllBytes(MakeFilm("whole.mp4"));
+        File.WriteAllBytes(path, whole[..(whole.Length / 2)]);
+        FreshCopy copy = FreshCopy.Coming;
+        List<string> asked = [];
+        VideoPlayer.FetchFileAgain = file =>
+        {
+            asked.Add(file);
+            return () => copy;
+        };
+        int awaited = 0;
+        _player.AwaitingFile += _ => awaited++;
+
+        _player.Address = path;
+        _player.Play();
+        FramesUntil(() => _player.IsAwaitingFile || _ends > 0);
+        var brightness = new HashSet<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            Frames();
+            brightness.Add(_player.Texture!.GetPixel(WaitingPicture.Width / 2, (WaitingPicture.Height / 2) + 36).R);
+        }
+
+        Assert.Equal((0, 1, false, true), (_ends, awaited, _player.IsPlaying, _player.IsShowingPicture));
+        Assert.True(brightness.Count > 2 && brightness.Min() > 0.2f, "the ring of dots turns");
+        Assert.True(_player.Texture!.GetPixel(WaitingPicture.Width / 2, WaitingPicture.Height / 2).R < 0.1f);
+        Assert.Empty(LoggedErrors);
+        string warning = Assert.Single(Logged, line => line.Contains("cannot be played", StringComparison.Ordinal));
+        Assert.Contains("film.mp4", warning);
+        Assert.DoesNotContain("ffmpeg is not installed", warning, StringComparison.Ordinal);
+
+        File.WriteAllBytes(path, whole);
+        copy = FreshCopy.Arrived;
+        FramesUntil(() => _player.IsPlaying || _ends > 0);
+        Assert.Equal((0, false), (_ends, _player.IsAwaitingFile));
+        FramesUntil(() => _ends > 0);
+        Assert.Equal([path], asked);
+        Assert.Empty(LoggedErrors);
+    }
+
+    [Theory]
+    [InlineData(FreshCopy.Lost, "no fresh copy")]
+    [InlineData(FreshCopy.Coming, "no fresh copy")]
+    [InlineData(FreshCopy.Arrived, "cannot be decoded")]
+    public void AVideoWhoseFreshCopyDoesNotComeOrDoesNotPlayEndsUnseenOnce(FreshCopy copy, string reason)
+    {
+        string path = Path.Combine(TempFolder, "film.mp4");
+        File.WriteAllText(path, "not a video");
+        int asked = 0;
+        VideoPlayer.FetchFileAgain = _ =>
+        {
+            asked++;
+            return () => copy;
+        };
+
+        _player.Address = path;
+        _player.Play();
+        FramesUntil(() => _player.IsAwaitingFile || _ends > 0);
+        Seconds(61);
+        FramesUntil(() => _ends > 0);
+        Frames(5);
+
+        Assert.Equal((1, 1, false), (_ends, asked, _player.IsShowingPicture));
+        string line = Assert.Single(LoggedErrors);
+        Assert.Contains("film.mp4", line);
+        Assert.Contains(reason, line);
+    }
+
+    [Theory]
+    [InlineData(true, "ffmpeg is not installed")]
+    [InlineData(false, "the file cannot be decoded (moov atom not found)")]
+    public void AFailureBlamesFfmpegOnlyWhenItIsMissing(bool isToolMissing, string reason)
+    {
+        Exception failure = isToolMissing
+            ? new InvalidOperationException("ffprobe was not found", new InstanceFileNotFoundException("ffprobe", new Win32Exception()))
+            : new InvalidOperationException("moov atom not found\nInvalid data found when processing input");
+
+        var explained = VideoFile.Explain(new AggregateException(failure));
+
+        Assert.StartsWith(reason, explained.Reason, StringComparison.Ordinal);
+        Assert.Equal(isToolMissing, explained.IsToolMissing);
+    }
+
+    private string MakeFilm(string name) => Ffmpeg.Make(TempFolder, name, "-f lavfi -i color=white:size=32x32:rate=10:duration=1 -pix_fmt yuv420p");
 }

@@ -73,10 +73,14 @@ public sealed partial class StoryGameMgr
         if (videoPlayer.IsAlive())
         {
             videoPlayer.Prepared += OnVideoPrepare;
+            videoPlayer.AwaitingFile += OnVideoAwaitingFile;
             videoPlayer.Ended += OnVideoPlayEnd;
             videoPlayer.Target = videoTexture;
         }
     }
+
+    // The screen is the film's from the start of the wait, which shows on it.
+    private void OnVideoAwaitingFile(VideoPlayer player) => ShowAVProVideo(true);
 
     private void OnVideoPrepare(VideoPlayer player)
     {

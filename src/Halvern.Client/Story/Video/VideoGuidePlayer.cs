@@ -37,7 +37,7 @@ public sealed class VideoGuidePlayer : Component
 
     protected override void OnUpdate()
     {
-        if (videoPlayer.IsAlive() && videoPlayer.IsPlaying)
+        if (videoPlayer.IsAlive() && videoPlayer.IsShowingPicture)
         {
             textureTarget.Texture = videoPlayer.Texture;
         }

@@ -56,10 +56,13 @@ public sealed class VideoPlayerHelp : Component
 
     protected override void OnUpdate()
     {
-        if (videoPlayer.IsAlive() && videoPlayer.IsPlaying)
+        if (videoPlayer.IsAlive() && videoPlayer.IsShowingPicture)
         {
             textureTarget.OrNull()?.Texture = videoPlayer.Texture;
-            onPlayProgress?.Invoke((float)(videoPlayer.Time * videoPlayer.FrameRate / videoPlayer.FrameCount));
+            if (videoPlayer.IsPlaying)
+            {
+                onPlayProgress?.Invoke((float)(videoPlayer.Time * videoPlayer.FrameRate / videoPlayer.FrameCount));
+            }
         }
     }
 
