@@ -61,7 +61,7 @@ public sealed class OtherWriter : IDisposable
     {
         void Refused(IOException error) => Finish();
         SharedFile.Refused += Refused;
-        return new Unsubscribe(() => SharedFile.Refused -= Refused);
+        return new Undo(() => SharedFile.Refused -= Refused);
     }
 
     public void Dispose()
@@ -141,10 +141,5 @@ public sealed class OtherWriter : IDisposable
         }
 
         return line;
-    }
-
-    private sealed class Unsubscribe(Action action) : IDisposable
-    {
-        public void Dispose() => action();
     }
 }
