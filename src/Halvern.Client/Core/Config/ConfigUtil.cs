@@ -42,8 +42,9 @@ public static class ConfigUtil
         s_config_json = ReadFile(out s_unsaved) ?? Read(BackupPath, out _) ?? new JSONObject(JSONObject.Type.OBJECT);
         if (s_unsaved)
         {
-            Debuger.LogError("[ConfigUtil] The settings are read from their copy, and this run saves no change to them.");
+            Debuger.LogError("[ConfigUtil] The settings file stayed held by another program: this run saves no change to the settings.");
         }
+
         foreach (ConfigType type in Enum.GetValues<ConfigType>())
         {
             if (GetField(type) is null)
