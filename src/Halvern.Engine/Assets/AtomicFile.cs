@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Halvern.Engine;
@@ -6,10 +7,6 @@ namespace Halvern.Engine;
 public static class AtomicFile
 {
     private const string Suffix = ".writing";
-    // How a file that another holds is refused: by the system's error on Windows, by the lock's errno elsewhere.
-    private const int SharingViolation = 32;
-    private const int LockViolation = 33;
-    private const int WouldBlock = 11;
 
     // A write holds its file alone until the file has replaced the old one, so that no clearing takes it for a leftover in
     // between. Windows renames an open file only when its holder lets others delete it; a clearing asks for the file alone, and
@@ -19,22 +16,34 @@ public static class AtomicFile
     /// <summary>Raised with the temporary file once it is written, before it replaces the file: for the tests.</summary>
     internal static event Action<string>? Replacing;
 
+    /// <summary>Raised with the file once it has been replaced, while the write still holds it: for the tests.</summary>
+    internal static event Action<string>? Replaced;
+
     /// <summary>Writes UTF-8 without a byte-order mark.</summary>
     public static void WriteText(string path, string text) => WriteBytes(path, Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Creates the folder when it is missing. A failure is thrown, and leaves no temporary file.</summary>
+    /// <summary>
+    /// Creates the folder when it is missing. A failure is thrown, and leaves no temporary file. Writes of one file may run at
+    /// once, in this process and in others: each has a temporary file of its own, and the last to finish stands.
+    /// </summary>
     public static void WriteBytes(string path, ReadOnlySpan<byte> bytes)
     {
         path = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        string temporary = $"{path}.{Environment.CurrentManagedThreadId}{Suffix}";
+        string temporary = $"{path}.{UniqueNumber()}{Suffix}";
+
+        // Made new, so that a name that is somebody else's after all is refused rather than emptied, and is never deleted here.
+        var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, WhileWriting, bufferSize: 0);
         try
         {
-            using var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, WhileWriting, bufferSize: 0);
-            file.Write(bytes);
-            file.Flush(flushToDisk: true);
-            Replacing?.Invoke(temporary);
-            File.Move(temporary, path, overwrite: true);
+            using (file)
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+                Replacing?.Invoke(temporary);
+                File.Move(temporary, path, overwrite: true);
+                Replaced?.Invoke(path);
+            }
         }
         catch when (File.Exists(temporary))
         {
@@ -103,7 +112,7 @@ public static class AtomicFile
         catch (FileNotFoundException)
         {
         }
-        catch (IOException error) when ((error.HResult & 0xFFFF) is SharingViolation or LockViolation or WouldBlock)
+        catch (IOException error) when (SharedFile.IsBusy(error))
         {
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -112,7 +121,13 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>NAME, a dot, the number of the thread that wrote it, and the suffix.</summary>
+    /// <summary>
+    /// A number that no other write picks, in this process or in another, on this machine or on one that shares the folder. Not
+    /// the engine's randomness, which a seed repeats in every process.
+    /// </summary>
+    private static ulong UniqueNumber() => BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(sizeof(ulong)));
+
+    /// <summary>NAME, a dot, the number of the write that made it, and the suffix.</summary>
     private static bool IsLeftover(string file)
     {
         string stem = file[..^Suffix.Length];

@@ -36,7 +36,8 @@ internal sealed class PendingPurchases
 
     private ReceiptEntry[] Read()
     {
-        if (Cipher.Decipher(File.ReadAllText(_path)) is { } json)
+        // Another game on the folder holds the file for a moment as it replaces it; that is no damage.
+        if (Cipher.Decipher(SharedFile.ReadAllText(_path)) is { } json)
         {
             return JsonSerializer.Deserialize<ReceiptEntry[]>(json)!;
         }

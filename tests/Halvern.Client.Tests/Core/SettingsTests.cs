@@ -2,6 +2,7 @@ using Halvern.Boot;
 using Halvern.Core;
 using Halvern.Engine.Rendering;
 using Halvern.Services;
+using Halvern.TestKit;
 
 namespace Halvern.Client.Tests.Core;
 
@@ -90,6 +91,49 @@ public sealed class SettingsTests : ClientTest
         Assert.False(File.Exists(Backup));
         ConfigUtil.Init();
         Assert.Equal(LoginModel.GetLangId(Device.Language), ConfigUtil.GetIntField(ConfigType.LanguageId));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFileThatAnotherGameHoldsAsItReplacesItIsNeverSetAside(bool lettingGo)
+    {
+        // The other has put its version in place, and holds it for a moment more, or for longer than a start waits.
+        ConfigUtil.ModifyField(ConfigType.LanguageId, new JSONObject(3));
+        string ours = File.ReadAllText(DataFile("config.json"));
+        string theirs = ours.Replace("\"LanguageId\":3", "\"LanguageId\":4");
+        using var other = OtherWriter.Start(DataFile("config.json"), theirs, OtherWriter.Stop.WhileHolding);
+        Assert.True(other.Paused(), string.Join('\n', other.Lines));
+        using (lettingGo ? other.FinishOnRefusal() : null)
+        {
+            ConfigUtil.Init();
+        }
+
+        Assert.True(other.Finish(), string.Join('\n', other.Lines));
+        Assert.False(File.Exists(SetAside));
+        Assert.Equal(lettingGo ? 4 : 3, ConfigUtil.GetIntField(ConfigType.LanguageId));
+
+        // A file that stayed unread is left as it is for the rest of the run, and its copy too.
+        ConfigUtil.ModifyField(ConfigType.SoundOn, new JSONObject(false));
+        string changed = theirs.Replace("\"SoundOn\":true", "\"SoundOn\":false");
+        Assert.Equal(
+            lettingGo ? (changed, changed) : (theirs, ours), (File.ReadAllText(DataFile("config.json")), File.ReadAllText(Backup)));
+    }
+
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(2, 3)]
+    public void ASaveThatFailsIsTriedOnceMore(int failures, int stored)
+    {
+        ConfigUtil.ModifyField(ConfigType.LanguageId, new JSONObject(3));
+        using (FailingWrites.Of(DataFile("config.json"), failures))
+        {
+            ConfigUtil.ModifyField(ConfigType.LanguageId, new JSONObject(5));
+        }
+
+        Assert.Equal(stored, Stored.GetLongField("LanguageId"));
+        Assert.Contains(Logged, line => line.Contains("Cannot save") && line.Contains("config.json, trying once more"));
+        Assert.Equal(failures > 1, LoggedErrors.Any(line => line.Contains("config.json; the file is as it was")));
     }
 
     // The file as a failing disk may give it back; null when it is gone.

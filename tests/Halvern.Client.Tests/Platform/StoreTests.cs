@@ -3,6 +3,7 @@ using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Platform;
 using Halvern.Services;
+using Halvern.TestKit;
 using PayService;
 
 namespace Halvern.Client.Tests;
@@ -229,12 +230,12 @@ public sealed class StoreTests : NetTest
     public void APurchaseThatTheStoreCannotFinishEndsAndIsNotCreditedAgain()
     {
         Buy("store_pay");
-        var obstacle = Directory.CreateDirectory(DataFile($"store_pending.dat.{Environment.CurrentManagedThreadId}.writing"));
+        IDisposable failing = FailingWrites.Of(DataFile("store_pending.dat"), int.MaxValue);
         Settle();
         Assert.Contains(Logged, line => line.Contains("The store cannot finish a purchase"));
         Assert.Equal((550, (0, 0), (0, 0, 0)), (Gems, Codes, Records));
 
-        obstacle.Delete();
+        failing.Dispose();
         Restart();
         Run(() => IsConfirmed);
         Assert.Equal((550, 1, 0), (Gems, Count(Delayed), Records.Awaiting));
@@ -280,14 +281,36 @@ public sealed class StoreTests : NetTest
         AtomicFile.WriteText(IapManager.LocalDataPath, ExternalLib.EncryptString(text));
         IapManager.LoadIapPurchaseRecords();
 
-        Directory.CreateDirectory($"{IapManager.LocalDataPath}.{Environment.CurrentManagedThreadId}.writing");
-        IapManager.DeleteIapPurchaseRecord("good");
+        using (FailingWrites.Of(IapManager.LocalDataPath, count: 2))
+        {
+            IapManager.DeleteIapPurchaseRecord("good");
+        }
+
         Assert.Contains(LoggedErrors, line => line.Contains("Save purchase records fail in SaveIapPurchaseInfoDict"));
         ClearLog();
 
         IapManager.LoadIapPurchaseRecords();
         Assert.Equal("123", Assert.Single(IapManager.m_iap_purchase_info_record_dict, entry => entry.Key == "good").Value.m_extra_json);
         Assert.Empty(LoggedErrors);
+    }
+
+    [Fact]
+    public void RecordsThatAnotherGameHoldsAsItReplacesThemAreNeverDeleted()
+    {
+        // Held for longer than a load waits: the records stay unread, and stay.
+        string good = new IapPurchaseInfo(Product, 1, 0, 5, 0, 0, 0, "123", 0, "").ToJson().ToString();
+        string stored = ExternalLib.EncryptString($$"""{"good":{{good}}}""") + "\n";
+        AtomicFile.WriteText(IapManager.LocalDataPath, stored);
+        using (var other = OtherWriter.Start(IapManager.LocalDataPath, stored, OtherWriter.Stop.WhileHolding))
+        {
+            Assert.True(other.Paused(), string.Join('\n', other.Lines));
+            IapManager.LoadIapPurchaseRecords();
+            Assert.True(other.Finish(), string.Join('\n', other.Lines));
+        }
+
+        Assert.Equal(stored, File.ReadAllText(IapManager.LocalDataPath));
+        IapManager.LoadIapPurchaseRecords();
+        Assert.Equal("123", Assert.Single(IapManager.m_iap_purchase_info_record_dict).Value.m_extra_json);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Halvern.Boot;
 using Halvern.Core;
 using Halvern.Engine;
 using Halvern.Res;
+using Halvern.TestKit;
 
 namespace Halvern.Client.Tests.Res;
 
@@ -93,6 +94,41 @@ public sealed class HotUpdateTests : ResourceTest
         Restart();
         Assert.False(File.Exists(Root + "maps/stray"));
         Assert.Equal(FileCount + 2, Requested.Length);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APackageListThatAnotherGameHoldsAsItReplacesItNeverClearsTheRoot(bool lettingGo)
+    {
+        // The other has put its version in place, and holds it for a moment more, or for longer than a start waits.
+        InstallPackages();
+        AssetUpdateManager.UnInit();
+        Downloads.Control("forget");
+        string list = Root + AssetUpdateManager.ASSET_PKG_NAME;
+        File.WriteAllText(Root + "maps/stray", "x");
+        Dictionary<string, byte[]> lists = ListsOnDisk();
+        using var other = OtherWriter.Start(list, File.ReadAllText(list), OtherWriter.Stop.WhileHolding);
+        Assert.True(other.Paused(), string.Join('\n', other.Lines));
+        using (lettingGo ? other.FinishOnRefusal() : null)
+        {
+            InstallPackages();
+        }
+
+        Assert.True(other.Finish(), string.Join('\n', other.Lines));
+        Assert.True(File.Exists(Root + "maps/stray"));
+        Assert.Equal("file 3", new Load("maps", "f3").text);
+        if (lettingGo)
+        {
+            // Read as it is: nothing is fetched again.
+            Assert.Equal(lists[AssetUpdateManager.ASSET_PKG_NAME], File.ReadAllBytes(list));
+            Assert.Empty(Requested);
+        }
+        else
+        {
+            // Unread, it is left alone, and so are the other lists, which this start cannot tell apart from it.
+            Assert.Equal(lists, ListsOnDisk());
+        }
     }
 
     [Fact]
@@ -263,6 +299,23 @@ public sealed class HotUpdateTests : ResourceTest
     }
 
     [Fact]
+    public void AListWriteThatFailsOnceIsWrittenAtTheSecondTry()
+    {
+        InstallPackages();
+        AssetUpdateManager.SaveLocalAssetsInfo();
+        AssetUpdateManager.UpdateInterval = int.MaxValue;
+        string journal = Root + AssetUpdateManager.UPDATE_FILE_NAME;
+        FramesUntil(() => AssetUpdateManager.IsAssetDownloaded("maps", "later.txt"), secondsEach: 0);
+        using (FailingWrites.Of(journal))
+        {
+            Assert.True(AssetUpdateManager.SaveLocalAssetsInfo());
+        }
+
+        Assert.Contains("later.txt", File.ReadAllText(journal));
+        Assert.Empty(LoggedErrors);
+    }
+
+    [Fact]
     public void AJournalOutlivesAMergeThatCouldNotBeWritten()
     {
         InstallPackages();
@@ -398,6 +451,9 @@ public sealed class HotUpdateTests : ResourceTest
         Assert.False(AssetUpdateManager.SaveAssetFromRaw([1], new AssetInfo { m_pkg_name = "..", m_asset_name = "evil" }));
         Assert.All(AppFolders.ListFiles(TempFolder, "*evil*", recursive: true), path => Assert.StartsWith(Root + "maps/", path));
     }
+
+    private static Dictionary<string, byte[]> ListsOnDisk() =>
+        AppFolders.ListFiles(Root, "*.json").ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes);
 
     /// <summary>What a kill would leave, with every temporary file torn.</summary>
     private static Dictionary<string, byte[]> CaptureDisk() => AppFolders.ListFiles(Root, recursive: true)

@@ -99,10 +99,44 @@ public sealed class StorageTests : EngineTest
             AtomicFile.Replacing -= ClearAsAnotherStartWould;
         }
 
-        Assert.Equal([$"state.json.{Environment.CurrentManagedThreadId}.writing"], cleared);
+        Assert.Matches(@"^state\.json\.[0-9]+\.writing$", Assert.Single(cleared));
         Assert.Equal("new", File.ReadAllText(path));
         Assert.Equal(["state.json"], AppFolders.ListFiles(AppFolders.Persistent).Select(Path.GetFileName));
         Assert.Empty(Logged);
+    }
+
+    [Fact]
+    public void TwoProcessesWritingOneFileAtOnceEachReplaceItWhole()
+    {
+        // The first has written its temporary file and holds it when the second begins, and each finishes in turn.
+        string path = $"{AppFolders.Persistent}/config.json";
+        AtomicFile.WriteText(path, "before both");
+        using var first = OtherWriter.Start(path, "the first's", OtherWriter.Stop.BeforeReplacing);
+        Assert.True(first.Paused(), string.Join('\n', first.Lines));
+        using var second = OtherWriter.Start(path, "the second's", OtherWriter.Stop.BeforeReplacing);
+        bool secondPaused = second.Paused();
+
+        Assert.True(first.Finish(), string.Join('\n', first.Lines));
+        Assert.Equal("the first's", File.ReadAllText(path));
+        Assert.True(secondPaused && second.Finish(), string.Join('\n', second.Lines));
+        Assert.Equal("the second's", File.ReadAllText(path));
+        Assert.Equal(["config.json"], AppFolders.ListFiles(AppFolders.Persistent).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void AReadThatAWriteRefusesIsTriedAgain()
+    {
+        string path = $"{AppFolders.Persistent}/config.json";
+        AtomicFile.WriteText(path, "before");
+        using var other = OtherWriter.Start(path, "after", OtherWriter.Stop.WhileHolding);
+        Assert.True(other.Paused(), string.Join('\n', other.Lines));
+        using (other.FinishOnRefusal())
+        {
+            Assert.Equal("after", SharedFile.ReadAllText(path));
+        }
+
+        Assert.True(other.Finish());
+        Assert.False(SharedFile.IsBusy(Assert.Throws<FileNotFoundException>(() => SharedFile.ReadAllBytes(path + ".gone"))));
     }
 
     [Fact]

@@ -9,8 +9,9 @@ namespace Halvern.Core;
 /// <summary>
 /// The player's settings: one JSON object in "config.json", rewritten whole after every change, with the same text in
 /// "config.json.backup" beside it. A file that does not read is moved to "config.json.damaged" and the settings start from the
-/// copy; only when neither reads do the defaults stand. The typed readers give 0, false or the empty text for a member that is
-/// absent or of another kind. Main thread only.
+/// copy; only when neither reads do the defaults stand. A file that another program holds is not damaged: it is read again for
+/// a moment, and is never set aside. The typed readers give 0, false or the empty text for a member that is absent or of another
+/// kind. Main thread only.
 /// </summary>
 [LuaExport]
 public static class ConfigUtil
@@ -19,6 +20,12 @@ public static class ConfigUtil
     private static readonly string?[] s_keys = KeysByValue();
 
     private static JSONObject? s_config_json;
+
+    /// <summary>
+    /// Set when another program held the file throughout its read: this run's settings come from the copy, or are the defaults,
+    /// and are not saved over the player's.
+    /// </summary>
+    private static bool s_unsaved;
 
     private static string EnvironmentName => UrlReplaceModel.BACKSTAGE_SELECT.ToString();
 
@@ -32,7 +39,12 @@ public static class ConfigUtil
     {
         AtomicFile.ClearLeftovers(GetConfigFullPath());
         AtomicFile.ClearLeftovers(BackupPath);
-        s_config_json = ReadFile() ?? Read(BackupPath) ?? new JSONObject(JSONObject.Type.OBJECT);
+        s_config_json = ReadFile(out s_unsaved) ?? Read(BackupPath, out _) ?? new JSONObject(JSONObject.Type.OBJECT);
+        if (s_unsaved)
+        {
+            Debuger.LogError("[ConfigUtil] The settings file stayed held by another program: this run saves no change to the settings.");
+        }
+
         foreach (ConfigType type in Enum.GetValues<ConfigType>())
         {
             if (GetField(type) is null)
@@ -127,7 +139,7 @@ public static class ConfigUtil
     public static bool HasConfigFile() => File.Exists(GetConfigFullPath());
 
     /// <summary>Whether the file, read afresh, holds a value for the key.</summary>
-    public static bool HasField(ConfigType type) => JSONObject.IsValid(ReadFile()?[GetConfigKey(type)]);
+    public static bool HasField(ConfigType type) => JSONObject.IsValid(ReadFile(out _)?[GetConfigKey(type)]);
 
     /// <summary>Remembers the current user as the last one.</summary>
     public static void ResetUserConfig()
@@ -153,16 +165,23 @@ public static class ConfigUtil
         return null;
     }
 
-    /// <summary>The object in the file. A file that holds anything else is set aside, so that the copy takes its place.</summary>
-    private static JSONObject? ReadFile()
+    /// <summary>
+    /// The object in the file. A file that holds anything else is set aside, so that the copy takes its place; one that another
+    /// program held throughout the read is left as it is.
+    /// </summary>
+    private static JSONObject? ReadFile(out bool held)
     {
         string path = GetConfigFullPath();
-        if (Read(path) is { } settings)
+        if (Read(path, out held) is { } settings)
         {
             return settings;
         }
 
-        if (File.Exists(path))
+        if (held)
+        {
+            Debuger.LogWarning("[ConfigUtil] The settings file is held by another program and is left as it is.");
+        }
+        else if (File.Exists(path))
         {
             Debuger.LogWarning($"[ConfigUtil] The settings file does not read and is kept as {Path.GetFileName(DamagedPath)}.");
             CFileUtil.FileAction(() => File.Move(path, DamagedPath, overwrite: true));
@@ -172,12 +191,14 @@ public static class ConfigUtil
     }
 
     /// <summary>
-    /// The object that a file holds; null when it is missing, cannot be read, or holds anything else. The game writes the file
-    /// whole and as UTF-8, so a byte that does not decode, a zero byte or an object left open is damage, not an early end.
+    /// The object that a file holds; null when it is missing, cannot be read, or holds anything else, and then
+    /// <paramref name="held"/> tells whether another program held it throughout. The game writes the file whole and as UTF-8, so a
+    /// byte that does not decode, a zero byte or an object left open is damage, not an early end.
     /// </summary>
-    private static JSONObject? Read(string path)
+    private static JSONObject? Read(string path, out bool held)
     {
-        if (!File.Exists(path) || CFileUtil.LoadFileBytes(path) is not { } bytes)
+        held = false;
+        if (!File.Exists(path) || CFileUtil.LoadFileBytes(path, out held) is not { } bytes)
         {
             return null;
         }
@@ -196,12 +217,17 @@ public static class ConfigUtil
 
     private static void Save()
     {
+        if (s_unsaved)
+        {
+            return;
+        }
+
         // A value stored under two keys does not print, and an empty file would lose every setting.
         if (Settings.print() is { } text)
         {
             // The copy follows the file, so that it is never newer than a file that reads.
-            CFileUtil.SaveFile(GetConfigFullPath(), text);
-            CFileUtil.SaveFile(BackupPath, text);
+            CFileUtil.SaveFileChecked(GetConfigFullPath(), text);
+            CFileUtil.SaveFileChecked(BackupPath, text);
         }
         else
         {

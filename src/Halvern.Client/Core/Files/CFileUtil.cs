@@ -28,17 +28,34 @@ public static partial class CFileUtil
 
     public static void DeleteFile(string file_name) => FileAction(() => FileGuard.DeleteIfPresent(file_name));
 
+    /// <summary>
+    /// As <see cref="SaveFile"/>, and tried once more when it fails, with the failure logged: for the files that the game cannot
+    /// do without.
+    /// </summary>
+    internal static int SaveFileChecked(string file_name, string? content) =>
+        FileGuard.RunSave(file_name, () => ReplaceText(file_name, content + "\n"));
+
+    // The loads try a file that another holds again for a moment (see FileGuard.Read); the forms with "busy" tell a file that
+    // stayed held from one that is missing or unreadable, for the callers that would otherwise discard it.
+
     /// <summary>The whole text. A missing file is a reported failure and gives the empty text.</summary>
     public static string LoadFile(string file_name) => FileGuard.Read(() => File.ReadAllText(file_name)) ?? "";
 
-    public static byte[]? LoadFileBytes(string file_name) =>
-        FileGuard.Read(() => File.Exists(file_name) ? File.ReadAllBytes(file_name) : null);
+    public static byte[]? LoadFileBytes(string file_name) => LoadFileBytes(file_name, out _);
+
+    internal static byte[]? LoadFileBytes(string file_name, out bool busy) =>
+        FileGuard.Read(() => File.Exists(file_name) ? File.ReadAllBytes(file_name) : null, out busy);
 
     /// <summary>The bytes of a packaged or plain file; null when it is missing.</summary>
-    public static byte[]? LoadObject(string path) => FileGuard.Read(() => PackagedFile.ReadAny(path, logPath: true));
+    public static byte[]? LoadObject(string path) => LoadObject(path, out _);
+
+    internal static byte[]? LoadObject(string path, out bool busy) =>
+        FileGuard.Read(() => PackagedFile.ReadAny(path, logPath: true), out busy);
 
     /// <summary>The text of a packaged or plain file as it is stored: despite the name, nothing is deciphered.</summary>
-    public static string LoadDecryptString(string path) => FileGuard.Read(() =>
+    public static string LoadDecryptString(string path) => LoadDecryptString(path, out _);
+
+    internal static string LoadDecryptString(string path, out bool busy) => FileGuard.Read(() =>
     {
         if (!PackagedFile.IsPackaged(path))
         {
@@ -47,7 +64,7 @@ public static partial class CFileUtil
 
         using HttpTransfer transfer = UrlLoader.Load(path);
         return transfer.Error is null ? transfer.Text : null;
-    }) ?? "";
+    }, out busy) ?? "";
 
     public static bool SaveDecryptString(string content, string path) => SaveFile(path, content) == FileGuard.Done;
 

@@ -47,12 +47,58 @@ internal static class FileGuard
         }
     }
 
+    /// <summary>
+    /// Runs a save, and when it fails, logs that and runs it once more through the guard: a save that the game relies on is
+    /// not given up for a moment's clash with another that holds the file. The first failure is only logged, so that the
+    /// scripts and the crash reports hear of a failure once.
+    /// </summary>
+    public static int RunSave(string path, Action save)
+    {
+        try
+        {
+            save();
+            return Done;
+        }
+        catch (Exception failure)
+        {
+            Debuger.LogWarning($"Cannot save {path}, trying once more: {failure.Message}");
+        }
+
+        int code = Run(save);
+        if (code != Done)
+        {
+            Debuger.LogError($"Cannot save {path}; the file is as it was.");
+        }
+
+        return code;
+    }
+
     /// <summary>The result of a guarded read, or null when it failed.</summary>
     public static T? Read<T>(Func<T?> read)
+        where T : class => Read(read, out _);
+
+    /// <summary>
+    /// The result of a guarded read, or null when it failed. A file that another holds is tried again for a moment;
+    /// <paramref name="busy"/> tells that it was held throughout, which says nothing of its content.
+    /// </summary>
+    public static T? Read<T>(Func<T?> read, out bool busy)
         where T : class
     {
         T? result = null;
-        Run(() => result = read());
+        bool held = false;
+        Run(() =>
+        {
+            try
+            {
+                result = SharedFile.WhenFree(read);
+            }
+            catch (IOException error) when (SharedFile.IsBusy(error))
+            {
+                held = true;
+                throw;
+            }
+        });
+        busy = held;
         return result;
     }
 

@@ -53,7 +53,7 @@ public static class VexaUDID
             AtomicFile.ClearLeftovers(path);
         }
 
-        return File.Exists(path) ? File.ReadAllText(path) : "";
+        return File.Exists(path) ? SharedFile.ReadAllText(path) : "";
     }
 
     public static void WriteLocalFile(string? filePath, string? data)

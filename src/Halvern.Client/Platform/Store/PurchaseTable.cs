@@ -77,7 +77,13 @@ internal sealed class PurchaseTable(string fileName, PurchaseTable.Texts texts, 
             return;
         }
 
-        var json = ReadFile();
+        var json = ReadFile(out bool held);
+        if (held)
+        {
+            // Whole, only unread: deleting it would lose paid purchases.
+            return;
+        }
+
         if (!JSONObject.IsObject(json))
         {
             CFileUtil.DeleteFile(Path);
@@ -122,9 +128,14 @@ internal sealed class PurchaseTable(string fileName, PurchaseTable.Texts texts, 
         : this.Where(entry => !IapManager.IsIapTransactionInvalid(entry.Value.m_transaction_id, entry.Value.m_receipt))
             .DistinctBy(entry => entry.Value.m_product_id);
 
-    private JSONObject? ReadFile()
+    /// <summary>
+    /// The records; null, with a report, when the file does not read, and then <paramref name="held"/> tells whether another
+    /// program held it throughout.
+    /// </summary>
+    private JSONObject? ReadFile(out bool held)
     {
-        if (VXFileUtil.LoadString(Path, out string stored) == 0 && ExternalLib.DecryptString(stored) is { Length: > 0 } text)
+        if (FileGuard.Read(() => File.ReadAllText(Path), out held) is { } stored &&
+            ExternalLib.DecryptString(stored) is { Length: > 0 } text)
         {
             return new JSONObject(text);
         }

@@ -36,6 +36,12 @@ public static partial class AssetUpdateManager
     private static bool pkg_update;
     private static int file_update;
 
+    /// <summary>
+    /// Set when a list in the save root stayed held by another program through its read at start-up: that list is whole but
+    /// unread, so this run goes on from the packaged lists and neither writes nor clears anything of the save root's lists.
+    /// </summary>
+    private static bool m_lists_held;
+
     /// <inheritdoc cref="update_meta_interval"/>
     public static int UpdateInterval
     {
@@ -60,10 +66,20 @@ public static partial class AssetUpdateManager
         AssetSaveFolder.Pin();
         ClearLeftovers(GetAssetPath());
         ReadLocalLists(GetAssetPath());
-        MergeJournalOnDisk();
-        if (!CheckPackageList() || m_local_server_file_data is null)
+        if (m_lists_held)
         {
+            Log.Warning(
+                "[Download] The local lists are held by another program: this run starts from the packaged lists and leaves them alone.");
+            (m_local_file_data, m_update_file_data, m_local_server_file_data) = (new LocalPkgDict(), new LocalPkgDict(), null);
             StartFromPackagedLists();
+        }
+        else
+        {
+            MergeJournalOnDisk();
+            if (!CheckPackageList() || m_local_server_file_data is null)
+            {
+                StartFromPackagedLists();
+            }
         }
 
         m_raw_file_data = ReadList<LocalPkgDict>(ASSETS_RELEASE_PATH + ASSET_FILE_NAME);
@@ -275,10 +291,11 @@ public static partial class AssetUpdateManager
 
     private static void ReadLocalLists(string root)
     {
-        m_local_pkg_data = new JSONObject(CFileUtil.LoadObject(root + ASSET_PKG_NAME));
-        m_local_file_data = ReadList<LocalPkgDict>(root + ASSET_FILE_NAME) ?? new LocalPkgDict();
-        m_update_file_data = ReadList<LocalPkgDict>(root + UPDATE_FILE_NAME) ?? new LocalPkgDict();
-        m_local_server_file_data = ReadList<SvrFileDict>(root + SVR_FILE_LIST_UTILITY_NAME);
+        m_local_pkg_data = new JSONObject(CFileUtil.LoadObject(root + ASSET_PKG_NAME, out bool held));
+        m_local_file_data = ReadList<LocalPkgDict>(root + ASSET_FILE_NAME, ref held) ?? new LocalPkgDict();
+        m_update_file_data = ReadList<LocalPkgDict>(root + UPDATE_FILE_NAME, ref held) ?? new LocalPkgDict();
+        m_local_server_file_data = ReadList<SvrFileDict>(root + SVR_FILE_LIST_UTILITY_NAME, ref held);
+        m_lists_held = held;
     }
 
     private static void MergeJournalOnDisk()
@@ -303,7 +320,7 @@ public static partial class AssetUpdateManager
         }
 
         m_local_pkg_data = ListJson.NewTable();
-        if (Const.IS_RELEASE)
+        if (Const.IS_RELEASE && !m_lists_held)
         {
             Array.ForEach(AppFolders.ListFiles(m_asset_save_path, recursive: true), CFileUtil.DeleteFile);
         }
@@ -343,7 +360,7 @@ public static partial class AssetUpdateManager
         SaveList(ASSET_PKG_NAME, m_local_pkg_data.ToString());
 
     // A start merges an empty journal as a rule, and would write both lists again unchanged.
-    private static bool SaveList(string name, string json) => CFileUtil.FileAction(() =>
+    private static bool SaveList(string name, string json) => !m_lists_held && FileGuard.RunSave(m_asset_save_path + name, () =>
     {
         byte[] bytes = Encoding.UTF8.GetBytes(json + "\n");
         if (!AtomicFile.Holds(m_asset_save_path + name, bytes))
@@ -356,9 +373,19 @@ public static partial class AssetUpdateManager
     private static T? ReadList<T>(string path)
         where T : class
     {
+        bool held = false;
+        return ReadList<T>(path, ref held);
+    }
+
+    /// <summary>As <see cref="ReadList{T}(string)"/>; sets <paramref name="held"/> when another program held the file throughout.</summary>
+    private static T? ReadList<T>(string path, ref bool held)
+        where T : class
+    {
         try
         {
-            return RecordJson.FromJson<T>(CFileUtil.LoadDecryptString(path));
+            string text = CFileUtil.LoadDecryptString(path, out bool busy);
+            held |= busy;
+            return RecordJson.FromJson<T>(text);
         }
         catch (Exception error)
         {

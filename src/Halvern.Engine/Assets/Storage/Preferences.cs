@@ -93,7 +93,7 @@ public static class Preferences
             }
 
             var options = new JsonDocumentOptions { AllowDuplicateProperties = false };
-            return JsonNode.Parse(File.ReadAllText(FilePath), documentOptions: options) as JsonObject
+            return JsonNode.Parse(SharedFile.ReadAllText(FilePath), documentOptions: options) as JsonObject
                 ?? throw new JsonException("It holds no object.");
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
