@@ -1,3 +1,5 @@
+using Halvern.Engine;
+
 namespace Halvern.Desktop;
 
 /// <summary>
@@ -8,11 +10,6 @@ internal sealed class DataFolderLock : IDisposable
 {
     /// <summary>The empty file in the data folder that the lock is held on. It stays there between runs.</summary>
     public const string FileName = "in_use.lock";
-
-    // How a file that another holds is refused: by the system's error on Windows, by the lock's errno elsewhere.
-    private const int SharingViolation = 32;
-    private const int LockViolation = 33;
-    private const int WouldBlock = 11;
 
     private readonly FileStream _file;
 
@@ -30,7 +27,7 @@ internal sealed class DataFolderLock : IDisposable
             return new DataFolderLock(new FileStream(
                 Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.Read, FileShare.None, bufferSize: 1));
         }
-        catch (IOException error) when ((error.HResult & 0xFFFF) is SharingViolation or LockViolation or WouldBlock)
+        catch (IOException error) when (SharedFile.IsBusy(error))
         {
             return null;
         }
