@@ -120,6 +120,26 @@ public sealed class SettingsTests : ClientTest
             lettingGo ? (changed, changed) : (theirs, ours), (File.ReadAllText(DataFile("config.json")), File.ReadAllText(Backup)));
     }
 
+    [Fact]
+    public void ACopyThatAnotherGameHoldsWhenTheFileDoesNotReadIsNeverWrittenOver()
+    {
+        // The file is damaged, and its copy, the one good version, is held for longer than a start waits.
+        ConfigUtil.ModifyField(ConfigType.LanguageId, new JSONObject(3));
+        string copy = File.ReadAllText(Backup);
+        File.WriteAllText(DataFile("config.json"), "{");
+        using var other = OtherWriter.Start(Backup, copy, OtherWriter.Stop.WhileHolding);
+        Assert.True(other.Paused(), string.Join('\n', other.Lines));
+        ConfigUtil.Init();
+        ConfigUtil.ModifyField(ConfigType.SoundOn, new JSONObject(false));
+        Assert.True(other.Finish(), string.Join('\n', other.Lines));
+
+        Assert.Equal(copy, File.ReadAllText(Backup));
+        Assert.False(File.Exists(DataFile("config.json")));
+        Assert.Contains(LoggedErrors, line => line.Contains("config.json.backup stayed held"));
+        ConfigUtil.Init();
+        Assert.Equal((3, true), (ConfigUtil.GetIntField(ConfigType.LanguageId), ConfigUtil.GetBoolField(ConfigType.SoundOn)));
+    }
+
     [Theory]
     [InlineData(1, 5)]
     [InlineData(2, 3)]

@@ -22,8 +22,8 @@ public static class ConfigUtil
     private static JSONObject? s_config_json;
 
     /// <summary>
-    /// Set when another program held the file throughout its read: this run's settings come from the copy, or are the defaults,
-    /// and are not saved over the player's.
+    /// Set when another program held the file throughout its read, or held the copy when the file did not read: this run's
+    /// settings come from the copy, or are the defaults, and are not saved over the player's.
     /// </summary>
     private static bool s_unsaved;
 
@@ -39,10 +39,14 @@ public static class ConfigUtil
     {
         AtomicFile.ClearLeftovers(GetConfigFullPath());
         AtomicFile.ClearLeftovers(BackupPath);
-        s_config_json = ReadFile(out s_unsaved) ?? Read(BackupPath, out _) ?? new JSONObject(JSONObject.Type.OBJECT);
+        // A copy that stays held when the file does not read is the one good version left: the defaults must not replace it.
+        bool copyHeld = false;
+        s_config_json = ReadFile(out bool fileHeld) ?? Read(BackupPath, out copyHeld) ?? new JSONObject(JSONObject.Type.OBJECT);
+        s_unsaved = fileHeld || copyHeld;
         if (s_unsaved)
         {
-            Debuger.LogError("[ConfigUtil] The settings file stayed held by another program: this run saves no change to the settings.");
+            string held = Path.GetFileName(fileHeld ? GetConfigFullPath() : BackupPath);
+            Debuger.LogError($"[ConfigUtil] {held} stayed held by another program: this run saves no change to the settings.");
         }
 
         foreach (ConfigType type in Enum.GetValues<ConfigType>())
