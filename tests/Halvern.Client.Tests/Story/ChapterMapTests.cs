@@ -10,6 +10,8 @@ public class ChapterMapTests : ResourceTest
     private const string Folder = "UI/Scene/RPGSelectChapter/";
     private const string HeroParent = "model_root/hero_model_root";
     private const string MonsterParent = "model_root/monster_model_root";
+    private const string LightParent = "model_root/eff_root";
+    private const string LightBundle = "3dui%high%effects%eff_ui_guanqiaguangzhu.assetbundle";
 
     // The boss that guards a stage of its own, beside the goblin that stands in for a monster that is not there.
     private const float BossSize = 1.3f;
@@ -80,17 +82,22 @@ public class ChapterMapTests : ResourceTest
     {
         Damage("ui", "ui%high%character%wren.assetbundle");
         Damage("ui", "ui%high%character%dragon_10021.assetbundle");
+        Damage("3dui", LightBundle);
         (Transform heroes, Transform monsters) = (_scene.Find(HeroParent)!, _scene.Find(MonsterParent)!);
+        Transform lights = _scene.Find(LightParent)!;
         Send("""{"type": 2, "name": "wren"}""");
         Send("""{"type": 4, "target_pos": "1,0,2", "next_pos": "3,0,2", "needAnim": true}""");
         Send("""{"type": 6, "cardType": 10021, "stage": 2}""");
         Send("""{"type": 7, "target_pos": "3,0,2", "needAnim": true}""");
         Send("""{"type": 9}""");
-        Assert.Equal((0, 0), (heroes.ChildCount, monsters.ChildCount));
+        Send("""{"type": 18, "showEff": true}""");
+        Send("""{"type": 18, "showEff": true}""");
+        Assert.Equal((0, 0, 0), (heroes.ChildCount, monsters.ChildCount, lights.ChildCount));
 
-        FramesUntil(() => heroes.ChildCount > 0 && monsters.ChildCount > 0, secondsEach: 0);
+        FramesUntil(() => heroes.ChildCount > 0 && monsters.ChildCount > 0 && lights.ChildCount > 0, secondsEach: 0);
         Frames(10, 0);
-        Assert.Equal((1, 1), (heroes.ChildCount, monsters.ChildCount));
+        Assert.Equal((1, 1, 1), (heroes.ChildCount, monsters.ChildCount, lights.ChildCount));
+        Assert.NotNull(lights.Find("eff"));
         Transform hero = heroes.Find("hero")!;
         Assert.True(Vector3.Distance(new Vector3(1, 0.2f, 2), hero.Position) < 1e-4f, $"the hero at {hero.Position}");
         Assert.True(Vector3.Distance(Vector3.UnitX, hero.Forward) < 1e-4f, $"the hero facing {hero.Forward}");
@@ -103,13 +110,16 @@ public class ChapterMapTests : ResourceTest
     public void A_figure_that_is_fetched_again_after_the_figures_were_cleared_does_not_come_back()
     {
         Damage("ui", "ui%high%character%wren.assetbundle");
+        Damage("3dui", LightBundle);
         Send("""{"type": 2, "name": "wren"}""");
+        Send("""{"type": 18, "showEff": true}""");
         Send("""{"type": 11}""");
         FramesUntil(
-            () => AssetUpdateManager.IsAssetDownloaded("ui", "ui%high%character%wren.assetbundle", start_download: false),
+            () => AssetUpdateManager.IsAssetDownloaded("ui", "ui%high%character%wren.assetbundle", start_download: false) &&
+                AssetUpdateManager.IsAssetDownloaded("3dui", LightBundle, start_download: false),
             secondsEach: 0);
         Frames(10, 0);
-        Assert.Equal(0, _scene.Find(HeroParent)!.ChildCount);
+        Assert.Equal((0, 0), (_scene.Find(HeroParent)!.ChildCount, _scene.Find(LightParent)!.ChildCount));
     }
 
     private static void Send(string text) => VXUtil.BroadcastMsgToHost("RPGSelectChapter:allAction", text);

@@ -8,6 +8,7 @@ namespace Halvern.Story;
 
 // The hero, the monster on the next stage, and the light that marks it. A figure whose bundle has to be fetched first arrives
 // after its load has returned: it takes the place sent meanwhile, and one that a later load or a clear has replaced is dropped.
+// A light on its way counts as the light that is there, so that showing it again does not bring a second one.
 public sealed partial class RPGSelectChapterManager
 {
     private const int FallbackMonster = 10021;
@@ -28,6 +29,8 @@ public sealed partial class RPGSelectChapterManager
     private int _monsterLoad;
     private (Vector3 Target, Vector3 Next)? _heroPlace;
     private Vector3? _monsterPlace;
+    private int _lightLoad;
+    private bool _isLightComing;
 
     protected override void OnUpdate()
     {
@@ -195,10 +198,24 @@ public sealed partial class RPGSelectChapterManager
 
     private void LoadEff(bool showEff)
     {
-        if (Show(m_eff_root, showEff) && m_eff_root.OrNull()?.ChildCount == 0)
+        if (Show(m_eff_root, showEff) && m_eff_root.OrNull()?.ChildCount == 0 && !_isLightComing)
         {
-            ResMgr.LoadEffect(effName, (_, effect) => Named(effect, "eff"), null, m_eff_root);
+            int load = ++_lightLoad;
+            _isLightComing = true;
+            ResMgr.LoadEffect(effName, (_, effect) => LightArrived(effect, load), null, m_eff_root);
         }
+    }
+
+    private void LightArrived(Transform effect, int load)
+    {
+        if (load != _lightLoad)
+        {
+            VXUI.DestroySelf(effect);
+            return;
+        }
+
+        _isLightComing = false;
+        Named(effect, "eff");
     }
 
     private void SetPassAllHeroAndMonsterState()
@@ -206,6 +223,8 @@ public sealed partial class RPGSelectChapterManager
         (_heroPlace, _monsterPlace) = (null, null);
         _heroLoad++;
         _monsterLoad++;
+        _lightLoad++;
+        _isLightComing = false;
         ResMgr.UnLoadEffect(effName);
         UnloadHero();
         UnloadMonster();
