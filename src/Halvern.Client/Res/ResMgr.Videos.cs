@@ -33,6 +33,31 @@ public static partial class ResMgr
             AssetUpdateManager.IsAssetDownloaded(VideoPackage, video.m_asset_name);
         }
 
-        return () => video.IsUsable ? FreshCopy.Arrived : AssetUpdateManager.m_disk_full ? FreshCopy.Lost : FreshCopy.Coming;
+        int loaded = 0;
+        return () =>
+        {
+            if (video.IsUsable || AssetUpdateManager.m_disk_full)
+            {
+                return video.IsUsable ? FreshCopy.Arrived : FreshCopy.Lost;
+            }
+
+            // A slow copy is waited for as long as it comes; a new try starts again from nothing.
+            int now = LoadedSize(video);
+            (bool isArriving, loaded) = (now > loaded, now);
+            return isArriving ? FreshCopy.Arriving : FreshCopy.Coming;
+        };
+    }
+
+    private static int LoadedSize(AssetInfo video)
+    {
+        foreach (var download in AssetDownloadManager.Running)
+        {
+            if (download.m_asset_info == video)
+            {
+                return download.m_loaded_size;
+            }
+        }
+
+        return 0;
     }
 }

@@ -4,6 +4,10 @@ namespace Halvern.Engine.Video;
 public enum FreshCopy
 {
     Coming,
+
+    /// <summary>Coming, and more of it has come since it was last asked: a slow copy is still on its way.</summary>
+    Arriving,
+
     Arrived,
 
     /// <summary>None will come in this run.</summary>

@@ -14,7 +14,7 @@ public sealed class VideoPlayer : Component
 {
     private const float LargestSoundDrift = 0.25f;
 
-    /// <summary>Seconds of real time after which a fresh copy that has not come is taken as lost.</summary>
+    /// <summary>Seconds of real time in which nothing of a fresh copy comes, after which it is taken as lost.</summary>
     private const float LongestWaitForFile = 60f;
 
     private CancellationTokenSource? _cancellation;
@@ -30,6 +30,7 @@ public sealed class VideoPlayer : Component
     // What is opened is the fresh copy: if it does not play either, fetching it once more would bring the same.
     private bool _isFreshCopy;
     private float _waited;
+    private float _waitedSinceArrival;
     private int _waitingStep;
 
     static VideoPlayer() => FrameLoop.Resetting += () => FetchFileAgain = null;
@@ -327,7 +328,7 @@ public sealed class VideoPlayer : Component
             Log.Warning($"The video '{Address}' cannot be played, and waits for a fresh copy of its file: {reason}");
             bool wantsToPlay = _wantsToPlay;
             Stop();
-            (_freshCopy, _wantsToPlay, _waited, _waitingStep) = (freshCopy, wantsToPlay, 0f, -1);
+            (_freshCopy, _wantsToPlay, _waited, _waitedSinceArrival, _waitingStep) = (freshCopy, wantsToPlay, 0f, 0f, -1);
             ShowWaiting();
             AwaitingFile?.Invoke(this);
             return;
@@ -347,13 +348,14 @@ public sealed class VideoPlayer : Component
     {
         _waited += Clock.UnscaledDeltaTime;
         FreshCopy state = freshCopy();
+        _waitedSinceArrival = state == FreshCopy.Arriving ? 0f : _waitedSinceArrival + Clock.UnscaledDeltaTime;
         if (state == FreshCopy.Arrived)
         {
             _freshCopy = null;
             Prepare();
             _isFreshCopy = true;
         }
-        else if (state == FreshCopy.Lost || _waited >= LongestWaitForFile)
+        else if (state == FreshCopy.Lost || _waitedSinceArrival >= LongestWaitForFile)
         {
             EndUnseen("no fresh copy of its file came");
         }

@@ -139,6 +139,28 @@ public sealed class VideoPlayerTests : EngineTest
         Assert.Contains(reason, line);
     }
 
+    [Fact]
+    public void ACopyThatKeepsComingIsWaitedForPastTheMinuteAndOnlyAMinuteWithNothingEndsTheVideo()
+    {
+        string path = Path.Combine(TempFolder, "film.mp4");
+        File.WriteAllText(path, "not a video");
+        FreshCopy copy = FreshCopy.Arriving;
+        VideoPlayer.FetchFileAgain = _ => () => copy;
+
+        _player.Address = path;
+        _player.Play();
+        FramesUntil(() => _player.IsAwaitingFile || _ends > 0);
+        Seconds(150);
+        Assert.Equal((0, true), (_ends, _player.IsAwaitingFile));
+
+        copy = FreshCopy.Coming;
+        Seconds(59);
+        Assert.Equal(0, _ends);
+        Seconds(2);
+        Assert.Equal(1, _ends);
+        Assert.Contains("no fresh copy", Assert.Single(LoggedErrors));
+    }
+
     [Theory]
     [InlineData(true, "ffmpeg is not installed")]
     [InlineData(false, "the file cannot be decoded (moov atom not found)")]
