@@ -295,22 +295,36 @@ public sealed class StoreTests : NetTest
     }
 
     [Fact]
-    public void RecordsThatAnotherGameHoldsAsItReplacesThemAreNeverDeleted()
+    public void RecordsThatAnotherGameHoldsAsItReplacesThemAreNeverDeletedNorWrittenOver()
     {
-        // Held for longer than a load waits: the records stay unread, and stay.
-        string good = new IapPurchaseInfo(Product, 1, 0, 5, 0, 0, 0, "123", 0, "").ToJson().ToString();
-        string stored = ExternalLib.EncryptString($$"""{"good":{{good}}}""") + "\n";
+        // Held for longer than a load waits, and than the saves made meanwhile: the records stay unread, and stay.
+        static string Record(string product, string extra) =>
+            new IapPurchaseInfo(product, 1, 0, 5, 0, 0, 0, extra, 0, "").ToJson().ToString();
+        const string Kept = "100gems01";
+        const string Gone = "200gems01";
+        string stored = ExternalLib.EncryptString(
+            $$"""{"{{Kept}}":{{Record(Kept, "earlier")}},"{{Product}}":{{Record(Product, "earlier")}},"{{Gone}}":{{Record(Gone, "earlier")}}}""")
+            + "\n";
         AtomicFile.WriteText(IapManager.LocalDataPath, stored);
         using (var other = OtherWriter.Start(IapManager.LocalDataPath, stored, OtherWriter.Stop.WhileHolding))
         {
             Assert.True(other.Paused(), string.Join('\n', other.Lines));
             IapManager.LoadIapPurchaseRecords();
+            Assert.Empty(IapManager.m_iap_purchase_info_record_dict);
+            IapManager.SaveIapPurchaseInfo(new IapPurchaseInfo(Product, 1, 0, 5, 0, 0, 0, "this run's", 0, ""));
+            IapManager.SaveIapPurchaseInfo(new IapPurchaseInfo(Gone, 1, 0, 5, 0, 0, 0, "this run's", 0, ""));
+            IapManager.DeleteIapPurchaseRecord(Gone);
             Assert.True(other.Finish(), string.Join('\n', other.Lines));
         }
 
         Assert.Equal(stored, File.ReadAllText(IapManager.LocalDataPath));
+        Assert.Single(LoggedErrors, line => line.Contains("still held"));
+
+        // Once it reads, the next save keeps what only the file knew, under this run's changes.
+        IapManager.SaveIapPurchaseInfo(new IapPurchaseInfo("300gems01", 1, 0, 5, 0, 0, 0, "later", 0, ""));
         IapManager.LoadIapPurchaseRecords();
-        Assert.Equal("123", Assert.Single(IapManager.m_iap_purchase_info_record_dict).Value.m_extra_json);
+        Assert.Equal([(Kept, "earlier"), (Product, "this run's"), ("300gems01", "later")],
+            IapManager.m_iap_purchase_info_record_dict.Select(entry => (entry.Key, entry.Value.m_extra_json)));
     }
 
     [Fact]

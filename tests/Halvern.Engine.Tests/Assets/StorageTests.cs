@@ -37,6 +37,31 @@ public sealed class StorageTests : EngineTest
     }
 
     [Fact]
+    public void PreferencesThatAnotherProcessHoldsAreNotWrittenOverAndSurviveTheNextChange()
+    {
+        // Held for longer than a read waits, and than the changes made meanwhile.
+        string path = $"{AppFolders.Persistent}/preferences.json";
+        const string Stored = """{"level":3,"name":"theirs","gone":1}""";
+        AtomicFile.WriteText(path, Stored);
+        using (var other = OtherWriter.Start(path, Stored, OtherWriter.Stop.WhileHolding))
+        {
+            Assert.True(other.Paused(), string.Join('\n', other.Lines));
+            Assert.Equal(5, Preferences.GetInt("level", 5));
+            Preferences.SetInt("level", 4);
+            Preferences.Remove("gone");
+            Assert.True(other.Finish(), string.Join('\n', other.Lines));
+        }
+
+        Assert.Equal(Stored, File.ReadAllText(path));
+        Assert.Single(Logged, line => line.Contains("still held"));
+
+        Preferences.SetInt("score", 7);
+        Restart();
+        Assert.Equal((4, "theirs", false, 7),
+            (Preferences.GetInt("level"), Preferences.GetString("name"), Preferences.Has("gone"), Preferences.GetInt("score")));
+    }
+
+    [Fact]
     public void AKilledWriteLeavesNothingAfterItsOwnerHasStartedAgain()
     {
         string folder = AppFolders.Persistent;

@@ -5,11 +5,24 @@ namespace Halvern.Platform;
 
 /// <summary>
 /// Purchase records in order, mirrored in an enciphered file so that a paid purchase survives a crash. A failed save leaves the
-/// earlier file, and a load that meets a bad record writes the good ones back at once.
+/// earlier file, and a load that meets a bad record writes the good ones back at once. A file that another program held through
+/// its load is read again before the next save, which keeps its records under this run's.
 /// </summary>
 internal sealed class PurchaseTable(string fileName, PurchaseTable.Texts texts, bool isByTransaction = false)
     : OrderedDictionary<string, IapPurchaseInfo>
 {
+    /// <summary>
+    /// The keys that this run has had in the table since its file was left unread: one of them that is gone was removed by the
+    /// run, and stays removed when the file's records are taken in.
+    /// </summary>
+    private readonly HashSet<string> _known = [];
+
+    /// <summary>Set while the file is whole but unread, because another program held it: a save must not write over it.</summary>
+    private bool _unread;
+
+    /// <summary>Set once a save has written nothing because the file was still held; that is logged once.</summary>
+    private bool _unwritten;
+
     public string Path => $"{Util.GetPersistentDataPath()}/{fileName}";
 
     public JSONObject ToJson()
@@ -28,6 +41,11 @@ internal sealed class PurchaseTable(string fileName, PurchaseTable.Texts texts, 
 
     public void Save()
     {
+        if (_unread && !TakeInUnread())
+        {
+            return;
+        }
+
         if (isByTransaction)
         {
             IapTrack.Note("[IAP_TRACK] Save awaiting confirm purchase record, json: " + LogForm());
@@ -70,7 +88,18 @@ internal sealed class PurchaseTable(string fileName, PurchaseTable.Texts texts, 
 
     public void Load()
     {
+        // Records that this run could not write yet are not dropped for a file that may still hold none of them.
+        if (_unwritten)
+        {
+            Save();
+            if (_unread)
+            {
+                return;
+            }
+        }
+
         Clear();
+        _unread = false;
         AtomicFile.ClearLeftovers(Path);
         if (!File.Exists(Path))
         {
@@ -81,6 +110,7 @@ internal sealed class PurchaseTable(string fileName, PurchaseTable.Texts texts, 
         if (held)
         {
             // Whole, only unread: deleting it would lose paid purchases.
+            _unread = true;
             return;
         }
 
@@ -90,25 +120,11 @@ internal sealed class PurchaseTable(string fileName, PurchaseTable.Texts texts, 
             json = new JSONObject(JSONObject.Type.OBJECT);
         }
 
-        bool isWhole = true;
-        for (int i = 0; i < json.keys_count; i++)
+        bool isWhole = TakeRecords(json, TryAdd, out bool isOtherStore);
+        if (isOtherStore)
         {
-            if (IapPurchaseInfo.FromJson(json.list_at(i)) is not { } record)
-            {
-                IapTrack.Report($"[IAP_TRACK] {texts.Unreadable}, json: {IapPurchaseInfo.LogForm(json.list_at(i))}");
-                isWhole = false;
-            }
-            else if (record.m_store_name is not ("" or IapPurchaseInfo.CurrentStore))
-            {
-                string form = IapPurchaseInfo.LogForm(json.list_at(i));
-                IapTrack.Report($"[IAP_TRACK] Recorded store name differs from current store name in {texts.LoadName}, json: {form}");
-                Rewrite();
-                return;
-            }
-            else if (!TryAdd(json.keys_at(i), record))
-            {
-                IapTrack.Note($"[IAP_TRACK] {texts.Duplicate}{(isByTransaction ? "" : json.keys_at(i))}");
-            }
+            Rewrite();
+            return;
         }
 
         if (!isWhole)
@@ -142,6 +158,92 @@ internal sealed class PurchaseTable(string fileName, PurchaseTable.Texts texts, 
 
         IapTrack.Report($"[IAP_TRACK] Unknow Exception loading file in {texts.LoadName}, file: {Path}");
         return null;
+    }
+
+    /// <summary>
+    /// Adds the records of a file in order through <paramref name="add"/>, which is false for a key that is there already. False
+    /// when a record did not read; a record of another store ends it, with <paramref name="isOtherStore"/> set. Each is logged.
+    /// </summary>
+    private bool TakeRecords(JSONObject json, Func<string, IapPurchaseInfo, bool> add, out bool isOtherStore)
+    {
+        bool isWhole = true;
+        isOtherStore = false;
+        for (int i = 0; i < json.keys_count; i++)
+        {
+            if (IapPurchaseInfo.FromJson(json.list_at(i)) is not { } record)
+            {
+                IapTrack.Report($"[IAP_TRACK] {texts.Unreadable}, json: {IapPurchaseInfo.LogForm(json.list_at(i))}");
+                isWhole = false;
+            }
+            else if (record.m_store_name is not ("" or IapPurchaseInfo.CurrentStore))
+            {
+                string form = IapPurchaseInfo.LogForm(json.list_at(i));
+                IapTrack.Report($"[IAP_TRACK] Recorded store name differs from current store name in {texts.LoadName}, json: {form}");
+                isOtherStore = true;
+                break;
+            }
+            else if (!add(json.keys_at(i), record))
+            {
+                IapTrack.Note($"[IAP_TRACK] {texts.Duplicate}{(isByTransaction ? "" : json.keys_at(i))}");
+            }
+        }
+
+        return isWhole;
+    }
+
+    /// <summary>
+    /// Reads again the file that was held through the load, and puts its records before this run's, as a load would have, except
+    /// those of keys that this run has had. False, and the file left as it is, while another program still holds it.
+    /// </summary>
+    private bool TakeInUnread()
+    {
+        _known.UnionWith(Keys);
+        string? stored = null;
+        try
+        {
+            stored = SharedFile.WhenFree(() => File.Exists(Path) ? File.ReadAllText(Path) : null);
+        }
+        catch (IOException error) when (SharedFile.IsBusy(error))
+        {
+            if (!_unwritten)
+            {
+                _unwritten = true;
+                IapTrack.Report($"[IAP_TRACK] File still held by another program in {texts.SaveName}, records kept until it reads, file: {Path}");
+            }
+
+            return false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable for another reason, as a load would have found it: it has nothing to give.
+            FileGuard.Report(error);
+        }
+
+        if (stored is not null)
+        {
+            var json = ExternalLib.DecryptString(stored) is { Length: > 0 } text ? new JSONObject(text) : null;
+            if (JSONObject.IsObject(json))
+            {
+                int at = 0;
+                TakeRecords(json, (key, record) =>
+                {
+                    if (!_known.Contains(key) && !ContainsKey(key))
+                    {
+                        Insert(at++, key, record);
+                    }
+
+                    return true;
+                }, out _);
+            }
+            else
+            {
+                IapTrack.Report($"[IAP_TRACK] Unknow Exception loading file in {texts.LoadName}, file: {Path}");
+            }
+        }
+
+        _known.Clear();
+        (_unread, _unwritten) = (false, false);
+        return true;
     }
 
     private void Rewrite()

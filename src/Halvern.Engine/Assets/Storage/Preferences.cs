@@ -5,13 +5,26 @@ namespace Halvern.Engine;
 
 /// <summary>
 /// Small values kept between runs. A change is on disk when the call returns. A key holds a number or a text; asked for as
-/// the other kind, it gives the fallback. Usable from any thread.
+/// the other kind, it gives the fallback. A file that another program held through its read gives the defaults until the next
+/// change, which reads it again and keeps what it holds under this run's changes. Usable from any thread.
 /// </summary>
 [LuaExport]
 public static class Preferences
 {
     private static readonly Lock s_gate = new();
     private static JsonObject? s_values;
+
+    /// <summary>The keys that this run removed while the file was unread: they stay removed when the file is taken in.</summary>
+    private static readonly HashSet<string> s_removed = [];
+
+    /// <summary>Set while the file is whole but unread, because another program held it: a write must not replace it.</summary>
+    private static bool s_unread;
+
+    /// <summary>Set when this run cleared every value while the file was unread, so that nothing of it is kept.</summary>
+    private static bool s_cleared;
+
+    /// <summary>Set once a write has been left out because the file was still held; that is logged once.</summary>
+    private static bool s_unwritten;
 
     private static string FilePath => AppFolders.Persistent + "/preferences.json";
 
@@ -37,7 +50,8 @@ public static class Preferences
     {
         lock (s_gate)
         {
-            if (Values.Remove(key))
+            // While the file is unread the key may be in it.
+            if (Values.Remove(key) | (s_unread && s_removed.Add(key)))
             {
                 Write();
             }
@@ -49,6 +63,7 @@ public static class Preferences
         lock (s_gate)
         {
             s_values = [];
+            s_cleared = s_unread;
             Write();
         }
     }
@@ -59,6 +74,8 @@ public static class Preferences
         lock (s_gate)
         {
             s_values = null;
+            (s_unread, s_cleared, s_unwritten) = (false, false, false);
+            s_removed.Clear();
             AtomicFile.ClearLeftovers(FilePath);
         }
     }
@@ -87,14 +104,13 @@ public static class Preferences
     {
         try
         {
-            if (!File.Exists(FilePath))
-            {
-                return [];
-            }
-
-            var options = new JsonDocumentOptions { AllowDuplicateProperties = false };
-            return JsonNode.Parse(SharedFile.ReadAllText(FilePath), documentOptions: options) as JsonObject
-                ?? throw new JsonException("It holds no object.");
+            return Parse();
+        }
+        catch (IOException error) when (SharedFile.IsBusy(error))
+        {
+            Log.Warning($"[Preferences] {FilePath} is held by another program; using the defaults until it reads. {error.Message}");
+            s_unread = true;
+            return [];
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -103,8 +119,68 @@ public static class Preferences
         }
     }
 
+    /// <summary>The file's object, an empty one when there is no file; a refusal that outlasts the tries is thrown.</summary>
+    private static JsonObject Parse()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return [];
+        }
+
+        var options = new JsonDocumentOptions { AllowDuplicateProperties = false };
+        return JsonNode.Parse(SharedFile.ReadAllText(FilePath), documentOptions: options) as JsonObject
+            ?? throw new JsonException("It holds no object.");
+    }
+
+    /// <summary>
+    /// Reads again the file that was held when it was first read, and puts the values of the keys that this run has not set or
+    /// removed before this run's. False, and the file left as it is, while another program still holds it.
+    /// </summary>
+    private static bool TakeInUnread()
+    {
+        JsonObject stored;
+        try
+        {
+            stored = Parse();
+        }
+        catch (IOException error) when (SharedFile.IsBusy(error))
+        {
+            if (!s_unwritten)
+            {
+                s_unwritten = true;
+                Log.Warning($"[Preferences] {FilePath} is still held by another program; the changes are kept until it reads.");
+            }
+
+            return false;
+        }
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[Preferences] Cannot read {FilePath}; keeping this run's values only. {error.Message}");
+            stored = [];
+        }
+
+        var values = Values;
+        int at = 0;
+        foreach (string key in s_cleared ? [] : stored.Select(entry => entry.Key).ToList())
+        {
+            if (!values.ContainsKey(key) && !s_removed.Contains(key) && stored.Remove(key, out var value))
+            {
+                values.Insert(at++, key, value);
+            }
+        }
+
+        (s_unread, s_cleared, s_unwritten) = (false, false, false);
+        s_removed.Clear();
+        return true;
+    }
+
     private static void Write()
     {
+        if (s_unread && !TakeInUnread())
+        {
+            return;
+        }
+
         try
         {
             AtomicFile.WriteText(FilePath, Values.ToJsonString());
