@@ -79,6 +79,33 @@ public sealed class SampleStoryTests : ResourceTest
         Assert.Same(player.Texture, widget.Texture);
     }
 
+    [Fact]
+    public void AFilmWaitsPastAMinuteWhileEachTryAtItsFreshCopyBringsSomeOfItAndPlaysWhenOneIsWhole()
+    {
+        // Every try is cut off halfway and made again, so some of the file keeps coming though no copy is whole.
+        const string Name = "story/glade.mp4";
+        string path = ResMgr.GetVideoLoadPath(Name);
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..100]);
+        Downloads.Control("drop", "/cdn_dev/", "always");
+        int requested = Requested.Length;
+        var player = new SceneObject("screen").AddComponent<VideoPlayer>();
+        int ended = 0;
+        player.Ended += _ => ended++;
+        player.Address = path;
+        player.Play();
+
+        FramesUntil(() => player.IsAwaitingFile || ended > 0, secondsEach: 0);
+        float start = Clock.UnscaledTime;
+        FramesUntil(() => ended > 0 || Clock.UnscaledTime - start >= 90, secondsEach: 0.25);
+        Assert.Equal((0, true), (ended, player.IsAwaitingFile));
+        Assert.True(Requested[requested..].Count(request => request.Contains("/story%glade.mp4", StringComparison.Ordinal)) > 3);
+
+        Downloads.Control("normal");
+        FramesUntil(() => player.IsPlaying || ended > 0, secondsEach: 0);
+        Assert.Equal(0, ended);
+        Assert.Equal(AssetUpdateManager.GetAssetInfo("video", "story%glade.mp4")!.m_md5, VXUtil.GetFileMd5(path));
+    }
+
     [Theory]
     [InlineData("cut", "window")]
     [InlineData("moov", "guide")]
