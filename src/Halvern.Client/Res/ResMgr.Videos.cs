@@ -33,7 +33,7 @@ public static partial class ResMgr
             AssetUpdateManager.IsAssetDownloaded(VideoPackage, video.m_asset_name);
         }
 
-        int loaded = 0;
+        int furthest = 0;
         return () =>
         {
             if (video.IsUsable || AssetUpdateManager.m_disk_full)
@@ -41,10 +41,16 @@ public static partial class ResMgr
                 return video.IsUsable ? FreshCopy.Arrived : FreshCopy.Lost;
             }
 
-            // A slow copy is waited for as long as it comes; a new try starts again from nothing.
-            int now = LoadedSize(video);
-            (bool isArriving, loaded) = (now > loaded, now);
-            return isArriving ? FreshCopy.Arriving : FreshCopy.Coming;
+            // A slow copy is waited for as long as it gains ground. A new try starts again from nothing, so only what goes past the
+            // furthest that any try reached counts: tries that are all cut short at one place bring no copy.
+            int loaded = LoadedSize(video);
+            if (loaded <= furthest)
+            {
+                return FreshCopy.Coming;
+            }
+
+            furthest = loaded;
+            return FreshCopy.Arriving;
         };
     }
 

@@ -80,9 +80,9 @@ public sealed class SampleStoryTests : ResourceTest
     }
 
     [Fact]
-    public void AFilmWaitsPastAMinuteWhileEachTryAtItsFreshCopyBringsSomeOfItAndPlaysWhenOneIsWhole()
+    public void AFilmWhoseTriesAtAFreshCopyAreAllCutShortEndsUnseenAMinuteAfterTheyStopGainingGround()
     {
-        // Every try is cut off halfway and made again, so some of the file keeps coming though no copy is whole.
+        // Every try is cut off halfway and made again: bytes keep coming, but never more than the first try brought.
         const string Name = "story/glade.mp4";
         string path = ResMgr.GetVideoLoadPath(Name);
         File.WriteAllBytes(path, File.ReadAllBytes(path)[..100]);
@@ -96,14 +96,14 @@ public sealed class SampleStoryTests : ResourceTest
 
         FramesUntil(() => player.IsAwaitingFile || ended > 0, secondsEach: 0);
         float start = Clock.UnscaledTime;
-        FramesUntil(() => ended > 0 || Clock.UnscaledTime - start >= 90, secondsEach: 0.25);
+        FramesUntil(() => ended > 0 || Clock.UnscaledTime - start >= 45, secondsEach: 0.25);
         Assert.Equal((0, true), (ended, player.IsAwaitingFile));
         Assert.True(Requested[requested..].Count(request => request.Contains("/story%glade.mp4", StringComparison.Ordinal)) > 3);
 
-        Downloads.Control("normal");
-        FramesUntil(() => player.IsPlaying || ended > 0, secondsEach: 0);
-        Assert.Equal(0, ended);
-        Assert.Equal(AssetUpdateManager.GetAssetInfo("video", "story%glade.mp4")!.m_md5, VXUtil.GetFileMd5(path));
+        FramesUntil(() => ended > 0 || Clock.UnscaledTime - start >= 120, secondsEach: 0.25);
+        Assert.Equal((1, false), (ended, player.IsAwaitingFile));
+        Assert.Contains(LoggedErrors, line => line.Contains("glade.mp4", StringComparison.Ordinal) &&
+            line.Contains("no fresh copy", StringComparison.Ordinal));
     }
 
     [Theory]
